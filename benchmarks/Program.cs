@@ -1,0 +1,13 @@
+using Brivane.Benchmarks;
+
+(string Name, Action<Report> Run)[] suites =
+[
+];
+
+var report = new Report();
+foreach (var (name, run) in suites.Where(suite => args.Length == 0 || args.Contains(suite.Name)))
+{
+    Console.WriteLine($"\n{name}");
+    run(report);
+}
+return report.AllHold ? 0 : 1;

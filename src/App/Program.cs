@@ -1,0 +1,6 @@
+namespace Brivane;
+
+static class Program
+{
+    static int Main() => 0;
+}

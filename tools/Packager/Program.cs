@@ -1,0 +1,13 @@
+using Brivane.Packaging;
+
+if (args is not [var repository, var output])
+{
+    Console.Error.WriteLine("Usage: Packager REPOSITORY OUTPUT");
+    return 2;
+}
+
+var package = new PackageWriter(repository, output);
+package.CopyFolder("content/Package");
+
+package.RemoveLeftovers();
+return 0;
