@@ -39,6 +39,9 @@ public partial class Node
     /// <summary>Where the node sits in the room that a layout gives it; none leaves that to the layout.</summary>
     public Anchor? Alignment { get; set => ChangeLayout(ref field, value); }
 
+    /// <summary>The node stretches across its row or column even where the others are aligned.</summary>
+    public bool FillsAcross { get; set => ChangeLayout(ref field, value); }
+
     /// <summary>The parent's layout leaves this node to its anchors.</summary>
     public bool IgnoresLayout { get; set => ChangeLayout(ref field, value); }
 

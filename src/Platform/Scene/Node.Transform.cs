@@ -29,6 +29,18 @@ public partial class Node
     public Matrix4x4 LocalToParent =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
+    /// <summary>The same within the x-y plane, which is all that the interface needs.</summary>
+    internal Matrix3x2 PlanarToParent
+    {
+        get
+        {
+            if (LocalRotation.IsIdentity)
+                return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y) with { Translation = AnchorPoint + AnchoredPosition };
+            var m = LocalToParent;
+            return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+    }
+
     /// <summary>For row vectors. Below a canvas, world space is window pixels with y up.</summary>
     public Matrix4x4 LocalToWorld => Parent == null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
 

@@ -1,0 +1,76 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Brivane.Platform.Desktop;
+
+/// <summary>The window's framebuffer: first the backdrop with OpenGL, then the interface with Skia.</summary>
+sealed class WindowSurface : IDisposable
+{
+    const int StencilBits = 8;
+
+    readonly GL gl = GL.GetApi(AppWindow.GetProcAddress);
+    readonly Painter painter = new();
+    readonly GRGlInterface functions;
+    readonly GRContext context;
+    GRBackendRenderTarget? target;
+    SKSurface? surface;
+
+    public WindowSurface()
+    {
+        // GLX hands out an address for any name, and Skia would then call EGL functions that do not exist.
+        functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : AppWindow.GetProcAddress(name));
+        context = GRContext.CreateGl(functions) ?? throw new WindowException(AppWindow.NoOpenGL);
+    }
+
+    public void Draw(Canvas canvas, IBackdrop? backdrop, Color background)
+    {
+        var (width, height) = ((int)canvas.ScreenSize.X, (int)canvas.ScreenSize.Y);
+        Clear(width, height, background);
+        if (backdrop != null)
+            Stage.Guard(() => backdrop.Draw(width, height));
+
+        context.ResetContext();
+        painter.DrawTree(SurfaceOf(width, height).Canvas, canvas);
+        context.Flush();
+    }
+
+    /// <summary>What was last drawn and not yet shown.</summary>
+    public Picture Read()
+    {
+        using var snapshot = surface!.Snapshot();
+        using var opaque = snapshot.ToRasterImage(ensurePixelData: true);
+        return Picture.Draw(opaque.Width, opaque.Height, canvas =>
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.DrawImage(opaque, 0, 0, SKSamplingOptions.Default);
+        });
+    }
+
+    public void Dispose()
+    {
+        context.ResetContext();
+        foreach (var part in new IDisposable?[] { painter, surface, target, context, functions, gl })
+            part?.Dispose();
+    }
+
+    void Clear(int width, int height, Color color)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.ColorMask(true, true, true, true);
+        gl.ClearColor(color.R, color.G, color.B, 1);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+
+    SKSurface SurfaceOf(int width, int height)
+    {
+        if (surface != null && (target!.Width, target.Height) == (width, height))
+            return surface;
+        surface?.Dispose();
+        target?.Dispose();
+        target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat()));
+        return surface = SKSurface.Create(context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+    }
+}

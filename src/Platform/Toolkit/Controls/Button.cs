@@ -1,0 +1,58 @@
+namespace Brivane.Platform.Toolkit;
+
+/// <summary>A box that can be clicked. Its children stand in a row, unless it is given another layout.</summary>
+public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
+{
+    const float DisabledAlpha = 0.4f;
+
+    public Button(Action? onClick = null) : base(Space.Small)
+    {
+        CornerRadius = Space.Corner;
+        if (onClick != null)
+            Clicked.Bind(onClick);
+    }
+
+    public Signal Clicked { get; } = new();
+
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            if (Change(ref field, value))
+                Alpha = value ? 1 : DisabledAlpha;
+        }
+    } = true;
+
+    public bool IsHovered { get; set => Change(ref field, value); }
+
+    public bool IsPressed { get; set => Change(ref field, value); }
+
+    /// <summary>Laid over the fill while the pointer is on the button.</summary>
+    public Color HoverColor { get; set; } = Theme.HoverColor;
+
+    public Color PressColor { get; set; } = Theme.PressColor;
+
+    public override Cursor? Cursor => base.Cursor ?? (Interactable ? Toolkit.Cursor.Hand : Toolkit.Cursor.Arrow);
+
+    public virtual void OnClick(PointerEvent pointer)
+    {
+        if (Interactable)
+            Clicked.Raise();
+    }
+
+    public virtual void OnPress(PointerEvent pointer) => IsPressed = true;
+
+    public virtual void OnRelease(PointerEvent pointer) => IsPressed = false;
+
+    public virtual void OnHover(bool inside) => IsHovered = inside;
+
+    protected override void OnDisable() => IsHovered = IsPressed = false;
+
+    protected internal override void Draw(Painter painter)
+    {
+        base.Draw(painter);
+        if (Interactable && (IsHovered || IsPressed))
+            painter.FillRect(painter.Bounds, IsPressed ? PressColor : HoverColor, CornerRadius);
+    }
+}

@@ -1,0 +1,40 @@
+using Material.Icons;
+using SkiaSharp;
+
+namespace Brivane.Platform.Toolkit;
+
+/// <summary>A named drawing that scales to any box and takes a tint: an icon, a picture, or shapes drawn by code.</summary>
+public sealed class Sprite(string name, Vector2 size, Action<Painter, SKRect, Color> draw)
+{
+    // The icon package draws on a grid of this many units.
+    const float IconGrid = 24;
+
+    static readonly Dictionary<Icon, Sprite> Icons = [];
+
+    public string Name => name;
+
+    public Vector2 Size => size;
+
+    public static implicit operator Sprite(Icon icon) => FromIcon(icon);
+
+    public static Sprite FromIcon(Icon icon)
+    {
+        if (Icons.TryGetValue(icon, out var known))
+            return known;
+        var path = SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(icon));
+        return Icons[icon] = new Sprite(icon.ToString(), new Vector2(Space.Icon), (painter, box, color) =>
+        {
+            using var restore = painter.Save();
+            painter.Skia.Translate(box.Left, box.Top);
+            painter.Skia.Scale(box.Width / IconGrid, box.Height / IconGrid);
+            painter.Skia.DrawPath(path, painter.Fill(color));
+        });
+    }
+
+    public static Sprite FromPicture(string name, Picture picture) =>
+        new(name, picture.Size, (painter, box, color) => painter.DrawPicture(picture, picture.Bounds, box, color));
+
+    public Sprite Renamed(string other) => new(other, size, draw);
+
+    public void Draw(Painter painter, SKRect box, Color color) => draw(painter, box, color);
+}

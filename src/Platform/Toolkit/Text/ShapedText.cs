@@ -1,0 +1,75 @@
+using System.Text;
+using HarfBuzzSharp;
+
+namespace Brivane.Platform.Toolkit;
+
+/// <summary>The look shared by neighbouring glyphs. Without a face they are icons, or blanks.</summary>
+sealed record GlyphRun(Face? Face, float Size, Color? Color);
+
+/// <summary>One drawn sign, and the index in the source text of the character that it stands for.</summary>
+readonly record struct Glyph(GlyphRun Run, ushort Id, int Index, float Advance, Vector2 Offset = default);
+
+/// <summary>A text turned into glyphs, before it is broken into lines.</summary>
+public sealed class ShapedText
+{
+    const float TabWidth = 1.6f;
+    const float IconWidth = 1.2f;
+
+    // Without ligatures every character has a place of its own for the caret.
+    static readonly Feature[] Features = [Feature.Parse("-liga"), Feature.Parse("-calt")];
+
+    public ShapedText(string text, TextStyle style, bool rich)
+    {
+        (Text, Style) = (text, style);
+        using var buffer = new HarfBuzzSharp.Buffer();
+        foreach (var span in rich ? RichText.Parse(text, style) : [new TextSpan(0, text.Length, style.Size, style.Bold, null)])
+            ShapeSpan(span, buffer);
+    }
+
+    public string Text { get; }
+
+    public TextStyle Style { get; }
+
+    internal List<Glyph> Glyphs { get; } = [];
+
+    void ShapeSpan(TextSpan span, HarfBuzzSharp.Buffer buffer)
+    {
+        var (start, face) = (span.Start, default(Face));
+        for (var index = span.Start; index < span.End;)
+        {
+            Rune.DecodeFromUtf16(Text.AsSpan(index, span.End - index), out var rune, out var length);
+            var next = Rune.IsControl(rune) || IconGlyphs.IsIcon(rune.Value) ? null : Fonts.For(rune.Value, span.Bold, Style.Mono);
+            if (next != face)
+            {
+                ShapeRun(start, index, new GlyphRun(face, span.Size, span.Color), buffer);
+                (start, face) = (index, next);
+            }
+            index += length;
+        }
+        ShapeRun(start, span.End, new GlyphRun(face, span.Size, span.Color), buffer);
+    }
+
+    void ShapeRun(int start, int end, GlyphRun run, HarfBuzzSharp.Buffer buffer)
+    {
+        if (run.Face == null)
+        {
+            for (var i = start; i < end; i++)
+                Glyphs.Add(new Glyph(run, 0, i, run.Size * (Text[i] == '\t' ? TabWidth : IconGlyphs.IsIcon(Text[i]) ? IconWidth : 0)));
+            return;
+        }
+        buffer.ClearContents();
+        buffer.AddUtf16(Text.AsSpan(start, end - start));
+        buffer.Direction = Direction.LeftToRight;
+        buffer.GuessSegmentProperties();
+        run.Face.Shaper.Shape(buffer, Features);
+
+        var scale = run.Size / Face.ShapingScale;
+        var infos = buffer.GetGlyphInfoSpan();
+        var places = buffer.GetGlyphPositionSpan();
+        for (var i = 0; i < infos.Length; i++)
+        {
+            var offset = new Vector2(places[i].XOffset, -places[i].YOffset) * scale;
+            Glyphs.Add(new Glyph(run, (ushort)infos[i].Codepoint, start + (int)infos[i].Cluster, places[i].XAdvance * scale, offset));
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+using Brivane.Platform.Desktop;
+
+namespace Brivane.Tests;
+
+/// <summary>
+/// Opens the real window and runs its frames on the test's own thread, which is therefore the main thread.
+/// Frames run only inside the driver's calls; an exception on any thread fails the next one.
+/// </summary>
+public partial class WindowDriver : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly ConcurrentQueue<Exception> failures = [];
+    readonly SynchronizationContext? runnersContext = SynchronizationContext.Current;
+    bool assertionFailed;
+
+    public WindowDriver(int width = AppWindow.DefaultWidth, int height = AppWindow.DefaultHeight)
+    {
+        Window = new AppWindow("Ostrelle", width, height) { IgnoresDevices = true };
+        Stage.Failed += Fail;
+        AppDomain.CurrentDomain.FirstChanceException += NoteFailedAssertion;
+    }
+
+    public AppWindow Window { get; }
+
+    public Canvas Canvas => Window.Canvas;
+
+    /// <summary>Where screenshots go: artifacts/screenshots.</summary>
+    public static string ScreenshotFolder => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots"));
+
+    /// <summary>Fails the test at its next step. Any thread.</summary>
+    public void Fail(Exception exception) => failures.Enqueue(exception);
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            Skip(0);
+    }
+
+    /// <summary>Runs one frame as though this many seconds had passed, so that no test waits for a timer.</summary>
+    public void Skip(float seconds)
+    {
+        Window.RunFrame(seconds);
+        if (failures.TryDequeue(out var failure))
+            throw Failure($"The app failed: {failure}");
+    }
+
+    /// <summary>Lets animations run to their end.</summary>
+    public void Settle()
+    {
+        const int mostSteps = 40;
+        Frames();
+        for (var step = 0; step < mostSteps && (step < 2 || Stage.Tweens.Count > 0); step++)
+            Skip(0.1f);
+    }
+
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var waited = Stopwatch.StartNew();
+        for (Frames(); !condition(); Frames())
+        {
+            if (waited.Elapsed > Patience)
+                throw Failure($"Waited in vain for {what}.\nOn screen: {string.Join(" | ", Texts)}");
+            Window.WaitForWork();
+        }
+    }
+
+    public void Resize(int width, int height)
+    {
+        Window.Resize(width, height);
+        WaitUntil(() => Canvas.ScreenSize == new Vector2(width, height));
+        Settle();
+    }
+
+    public void Minimize(bool minimized = true)
+    {
+        Window.SetMinimized(minimized);
+        Frames();
+    }
+
+    /// <summary>The colour shown at a place in window pixels, y up.</summary>
+    public Color ColorAt(Vector2 screen)
+    {
+        using var picture = Window.Capture();
+        return picture.GetPixel((int)screen.X, picture.Height - 1 - (int)screen.Y);
+    }
+
+    /// <summary>Saves a picture of the window once it has settled, and returns its path.</summary>
+    public string Screenshot([CallerMemberName] string name = "")
+    {
+        Settle();
+        return Save(name);
+    }
+
+    public virtual void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        AppDomain.CurrentDomain.FirstChanceException -= NoteFailedAssertion;
+        if (assertionFailed && AppWindow.Current == Window)
+            Save("failed/" + TestName());
+        Window.Dispose();
+        SynchronizationContext.SetSynchronizationContext(runnersContext);
+        if (failures.TryDequeue(out var failure))
+            throw new InvalidOperationException("The app failed.", failure);
+    }
+
+    static string TestName() => new StackTrace().GetFrames().Select(frame => frame.GetMethod())
+        .FirstOrDefault(method => method?.CustomAttributes.Any(each => each.AttributeType.Namespace == "Xunit") == true)?.Name ?? "window";
+
+    void NoteFailedAssertion(object? sender, FirstChanceExceptionEventArgs thrown) =>
+        assertionFailed |= thrown.Exception.GetType().Namespace == "Xunit.Sdk";
+
+    InvalidOperationException Failure(string message) => new($"{message}\nScreenshot: {Save("failed/" + TestName())}");
+
+    string Save(string name)
+    {
+        var path = Path.Combine(ScreenshotFolder, name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var picture = Window.Capture();
+        File.WriteAllBytes(path, picture.ToPng());
+        return path;
+    }
+}
