@@ -75,7 +75,7 @@ public sealed class TextLayout
                 return glyphs[i].Index;
         }
         // The end of a wrapped line is the start of the next, so the caret stays before the blank that ends it.
-        var wrapped = line.End < glyphs.Count && Char(line.End) != '\n' && LineBreaks.IsBlank(Char(line.End - 1));
+        var wrapped = line.End > line.Start && line.End < glyphs.Count && Char(line.End) != '\n' && LineBreaks.IsBlank(Char(line.End - 1));
         return Index(wrapped ? line.End - 1 : line.End);
     }
 
