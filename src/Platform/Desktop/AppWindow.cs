@@ -1,3 +1,4 @@
+using Brivane.Platform.Rendering;
 using SDL;
 using static SDL.SDL3;
 
@@ -29,6 +30,7 @@ public sealed unsafe partial class AppWindow : IDisposable
         SDL_GL_SetSwapInterval(1);
         (surface, devices, Current) = (new WindowSurface(), new DeviceEvents(Handle), this);
 
+        Backdrop = new Renderer(GetProcAddress);
         Stage.Begin();
         Stage.Waker = Wake;
         Stage.Root.Add(Canvas = new Canvas { ScreenSize = PixelSize, ScaleFactor = Canvas.OrdinaryScale * Dpi / OrdinaryDpi });

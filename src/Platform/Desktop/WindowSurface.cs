@@ -37,8 +37,10 @@ sealed class WindowSurface : IDisposable
     /// <summary>What was last drawn and not yet shown.</summary>
     public Picture Read()
     {
-        using var snapshot = surface!.Snapshot();
-        using var opaque = snapshot.ToRasterImage(ensurePixelData: true);
+        // A snapshot would be stale when only the backdrop has changed, which Skia knows nothing of.
+        using var pixels = new SKBitmap(target!.Width, target.Height);
+        surface!.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
+        using var opaque = SKImage.FromBitmap(pixels);
         return Picture.Draw(opaque.Width, opaque.Height, canvas =>
         {
             canvas.Clear(SKColors.Black);
