@@ -58,6 +58,11 @@ public sealed unsafe partial class AppWindow : IDisposable
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The mouse cannot leave the window.</summary>
+    public bool ConfinesCursor { get; set => SDL_SetWindowMouseGrab(Handle, field = value); }
+
+    public bool KeepsScreenAwake { get; set => _ = (field = value) ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver(); }
+
     internal SDL_Window* Handle { get; }
 
     Vector2 PixelSize

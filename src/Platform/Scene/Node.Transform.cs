@@ -64,6 +64,9 @@ public partial class Node
         set => Rotation = Space3D.Euler(value);
     }
 
+    /// <summary>The scale in the world, as nearly as three numbers can tell it.</summary>
+    public Vector3 WorldScale => LocalScale * (Parent?.WorldScale ?? Vector3.One);
+
     public Vector3 Right => Rotation.Rotate(Space3D.Right);
 
     public Vector3 Up => Rotation.Rotate(Space3D.Up);

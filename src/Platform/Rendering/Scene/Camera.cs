@@ -47,11 +47,16 @@ public sealed class Camera : Component
     public Matrix4x4 View =>
         Matrix4x4.CreateTranslation(-Node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation));
 
+    /// <summary>Stands in for the projection that the other settings give.</summary>
+    public Matrix4x4? CustomProjection { get; set; }
+
     /// <summary>From the left-handed view space to OpenGL's cube, whose depth runs from -1 to 1.</summary>
     public Matrix4x4 Projection
     {
         get
         {
+            if (CustomProjection is { } custom)
+                return custom;
             var (y, depth) = (1 / HalfHeight, Far - Near);
             return Orthographic
                 ? new(y / Aspect, 0, 0, 0, 0, y, 0, 0, 0, 0, 2 / depth, 0, 0, 0, -(Far + Near) / depth, 1)

@@ -34,6 +34,13 @@ public sealed class Collider(Bounds box = default) : Component
     public static RaycastHit Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layers = Layers.All) =>
         RaycastAll(ray, maxDistance, layers).FirstOrDefault();
 
+    /// <summary>The colliders whose box comes within a distance of a point.</summary>
+    public static IEnumerable<Collider> Near(Vector3 point, float distance) => Live.Where(collider =>
+    {
+        var (node, box) = (collider.Node, collider.Mesh?.Bounds ?? collider.Box);
+        return Vector3.Distance(point, node.TransformPoint(Vector3.Clamp(node.InverseTransformPoint(point), box.Min, box.Max))) <= distance;
+    });
+
     protected override void OnEnable() => Live.Add(this);
 
     protected override void OnDisable() => Live.Remove(this);

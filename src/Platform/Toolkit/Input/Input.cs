@@ -26,6 +26,11 @@ public static class Input
 
     public static Modifiers Modifiers { get; private set; }
 
+    /// <summary>The direction that the arrow keys or W, A, S and D hold, each axis from -1 to 1; none while the user types.</summary>
+    public static Vector2 Steering => Focus != null
+        ? default
+        : new(Held(Key.Right, Key.D) - Held(Key.Left, Key.A), Held(Key.Up, Key.W) - Held(Key.Down, Key.S));
+
     public static bool AnyThisFrame { get; private set; }
 
     /// <summary>The interface node under the mouse; none over the bare world.</summary>
@@ -126,6 +131,8 @@ public static class Input
         (AnyThisFrame, MouseDelta, Scroll) = (false, default, default);
         PressedKeys.Clear();
     }
+
+    static int Held(Key key, Key other) => IsHeld(key) || IsHeld(other) ? 1 : 0;
 
     static void Track(PointerEvent pointer)
     {
