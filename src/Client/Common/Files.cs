@@ -1,0 +1,51 @@
+using System.Text;
+
+namespace Brivane;
+
+/// <summary>The one way to write a file, and the one way to make a path from outside text.</summary>
+public static class Files
+{
+    /// <summary>Writes UTF-8 without a byte-order mark; see <see cref="Write"/>.</summary>
+    public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
+
+    public static void WriteBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    /// <summary>Replaces the file whole or not at all, making its folder when missing.</summary>
+    public static void Write(string path, Action<Stream> fill)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temporary = Path.Combine(folder, $".{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                fill(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    /// <summary>The full path of something below a folder.</summary>
+    /// <exception cref="IOException">The parts lead anywhere else.</exception>
+    public static string Inside(string folder, params string[] parts) =>
+        TryInside(folder, parts) ?? throw new IOException($"\"{string.Join('/', parts)}\" is outside its folder.");
+
+    /// <summary>The full path of something below a folder, or none when the parts lead anywhere else.</summary>
+    public static string? TryInside(string folder, params string[] parts)
+    {
+        if (parts.Any(part => part.Contains('\0')))
+            return null;
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        var path = Path.GetFullPath(Path.Combine([root, .. parts]));
+        return path.Length > root.Length && path.StartsWith(root, StringComparison.Ordinal) ? path : null;
+    }
+
+    /// <summary>Whether the file system refused, as opposed to a fault of ours.</summary>
+    public static bool IsFailure(Exception error) => error is IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,44 @@
+namespace Brivane;
+
+/// <summary>The settings of an installation: environment variables, read afresh at every use.</summary>
+public static class Installation
+{
+    public const string DataVariable = "OSTRELLE_DATA";
+    public const string ServiceVariable = "OSTRELLE_SERVICE";
+    public const string StorePasswordVariable = "OSTRELLE_STORE_PASSWORD";
+    public const string DevelopmentVariable = "OSTRELLE_DEVELOPMENT";
+
+    const string DefaultStorePassword = "7A2C94E1B06D3F58";
+
+    /// <summary>Where saves, settings and downloads are kept.</summary>
+    public static string DataFolder => Path.GetFullPath(Read(DataVariable) ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Ostrelle"));
+
+    /// <summary>For files that are only on their way somewhere else.</summary>
+    public static string TemporaryFolder => Path.Combine(DataFolder, "Temporary");
+
+    /// <summary>The read-only content that ships beside the program.</summary>
+    public static string PackageFolder => Path.Combine(AppContext.BaseDirectory, "Package");
+
+    /// <summary>The community service's address, ending with "/"; without one the app is offline.</summary>
+    public static string? Service => Read(ServiceVariable) is { } address && IsTrusted(address) ? address.TrimEnd('/') + "/" : null;
+
+    public static string StorePassword => Read(StorePasswordVariable) ?? DefaultStorePassword;
+
+    public static bool IsDevelopment => Read(DevelopmentVariable) == "1";
+
+    /// <summary>The root of a region's web API, ending with "/".</summary>
+    public static string? ApiRoot(ServiceRegion region) => Service is { } root ? $"{root}{Folder(region)}/api/" : null;
+
+    /// <summary>The root of a region's pictures and documents, ending with "/".</summary>
+    public static string? StaticRoot(ServiceRegion region) => Service is { } root ? $"{root}{Folder(region)}/static/" : null;
+
+    /// <summary>Credentials travel only over https, or over plain http to this computer.</summary>
+    public static bool IsTrusted(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == "https" || uri.Scheme == "http" && uri.IsLoopback);
+
+    static string Folder(ServiceRegion region) => region.ToString().ToLowerInvariant();
+
+    static string? Read(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+}
