@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using Microsoft.ClearScript.V8;
+
+namespace Brivane.VorAviz.Binding;
+
+/// <summary>One JavaScript heap with its contexts. Only <see cref="TerminateExecution"/> may be called from another thread.</summary>
+public sealed class JsEngine : IDisposable
+{
+    const long MiB = 1 << 20;
+
+    // The young generation counts towards the watched heap size, so a huge one would look like a runaway script.
+    const int LargestYoungSpace = 48;
+    const double WatchedShareOfHeap = 0.75;
+
+    static int handles;
+
+    readonly ConcurrentDictionary<int, JsContext> aliveContexts = new();
+    readonly JsTypeDefinitionBuilder typeBuilder;
+    readonly int handle = NextHandle();
+    int currentContextId;
+
+    public JsEngine(int maxYoungSpace, int maxOldSpace) : this(new DefaultJsTypeDefinitionBuilder(), maxYoungSpace, maxOldSpace) { }
+
+    /// <summary>Both limits are in MiB.</summary>
+    public JsEngine(JsTypeDefinitionBuilder defaultTypeBuilder, int maxYoungSpace, int maxOldSpace)
+    {
+        typeBuilder = defaultTypeBuilder;
+        // Reaching the hard limit aborts the process. The lower, watched one gives an error instead,
+        // and the multiplier buys time when a script gets from one to the other between two samples.
+        Runtime = new V8Runtime(new V8RuntimeConstraints
+        {
+            MaxNewSpaceSize = Math.Min(maxYoungSpace, LargestYoungSpace),
+            MaxOldSpaceSize = maxOldSpace,
+            HeapExpansionMultiplier = 2,
+            MaxArrayBufferAllocation = (ulong)(maxOldSpace * MiB),
+        })
+        {
+            MaxHeapSize = (nuint)(maxOldSpace * MiB * WatchedShareOfHeap),
+        };
+    }
+
+    public bool IsDisposed { get; private set; }
+
+    internal V8Runtime Runtime { get; }
+
+    public JsContext CreateContext()
+    {
+        CheckDisposed();
+        var id = ++currentContextId;
+        return aliveContexts[id] = new JsContext(id, this, disposed => aliveContexts.TryRemove(disposed, out _), typeBuilder);
+    }
+
+    public JsContext GetContext(int id) => aliveContexts.GetValueOrDefault(id) ?? throw new ContextNotFoundException(id);
+
+    /// <summary>Stops the running script, if there is one. Its context stays usable.</summary>
+    public void TerminateExecution()
+    {
+        foreach (var context in aliveContexts.Values)
+            context.Interrupt();
+    }
+
+    public void Dispose()
+    {
+        CheckDisposed();
+        foreach (var context in aliveContexts.Values)
+            context.Dispose();
+        IsDisposed = true;
+        Runtime.Dispose();
+    }
+
+    /// <summary>A number that tells engines, contexts and their objects apart in error messages.</summary>
+    internal static int NextHandle() => Interlocked.Increment(ref handles);
+
+    void CheckDisposed()
+    {
+        if (IsDisposed)
+            throw new ObjectDisposedException($"JsEngine:{handle}");
+    }
+}
