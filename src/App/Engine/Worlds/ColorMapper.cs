@@ -1,5 +1,3 @@
-using Brivane.Platform.Scene;
-
 namespace Brivane.VorAviz.Worlds;
 
 /// <summary>The colours of the language: entry i is colour number i / 10.</summary>
@@ -28,6 +26,9 @@ public static class ColorMapper
     ];
 
     public static readonly Color32[] Mappings = [.. Enumerable.Range(0, Count).Select(ComputeARGB)];
+
+    /// <summary>Gives a patch the look of a colour index, on the world thread. The world view puts its art style here.</summary>
+    public static Action<Patch, int> PatchPainter { get; set; } = (patch, index) => patch.Color = Mappings[index];
 
     public static Color32 ComputeARGB(int colorTimesTen)
     {

@@ -1,5 +1,3 @@
-using Brivane.Platform.Scene;
-
 namespace Brivane.VorAviz.Worlds;
 
 /// <summary>The mirror of a link.</summary>

@@ -1,5 +1,3 @@
-using Brivane.Platform.Scene;
-
 namespace Brivane.VorAviz.Worlds;
 
 public enum DrawingType { Initialized = -1, Clear, Line, StampImage, Background }
