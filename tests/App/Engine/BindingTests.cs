@@ -52,13 +52,11 @@ public sealed class BindingTests : IDisposable
         Assert.Equal(2, context.Execute("1 + 1"));
     }
 
-    [Fact]
-    public void A_script_that_eats_memory_ends_its_engine_and_not_the_app()
-    {
-        var failure = Assert.Throws<JsException>(() => context.Execute("const all = []; for (;;) all.push(new Array(1000).fill(0.5));"));
-
-        Assert.True(failure.IsFatal);
-    }
+    [Theory]
+    [InlineData("let all = null; for (;;) all = { all, more: [1, 2, 3] };")]
+    [InlineData("const all = []; for (;;) all.push(new Array(1000).fill(0.5));")]
+    public void A_script_that_eats_memory_ends_its_engine_and_not_the_app(string script) =>
+        Assert.True(Assert.Throws<JsException>(() => context.Execute(script)).IsFatal);
 
     [Fact]
     public void Engines_keep_their_contexts_apart()

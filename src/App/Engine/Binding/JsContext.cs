@@ -103,16 +103,19 @@ public sealed partial class JsContext : IDisposable
     {
         CheckDisposed();
         lock (interruption)
-            // An interruption that came just as the last script ended must not hit this one.
             if (runningDepth++ == 0)
+            {
+                // An interruption that came just as the last script ended must not hit this one.
                 scope.CancelInterrupt();
+                Engine.Watchdog.Start();
+            }
         try
         {
             return step();
         }
         catch (ScriptInterruptedException interrupted)
         {
-            throw new JsInterruptedException(interrupted);
+            throw Engine.Watchdog.Tripped ? JsException.OutOfMemory(interrupted) : new JsInterruptedException(interrupted);
         }
         catch (ScriptEngineException failure)
         {
@@ -121,7 +124,8 @@ public sealed partial class JsContext : IDisposable
         finally
         {
             lock (interruption)
-                runningDepth--;
+                if (--runningDepth == 0)
+                    Engine.Watchdog.Stop();
         }
     }
 

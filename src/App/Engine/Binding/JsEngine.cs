@@ -10,7 +10,7 @@ public sealed class JsEngine : IDisposable
 
     // The young generation counts towards the watched heap size, so a huge one would look like a runaway script.
     const int LargestYoungSpace = 48;
-    const double WatchedShareOfHeap = 0.75;
+    const int HardLimitFactor = 6;
 
     static int handles;
 
@@ -25,23 +25,24 @@ public sealed class JsEngine : IDisposable
     public JsEngine(JsTypeDefinitionBuilder defaultTypeBuilder, int maxYoungSpace, int maxOldSpace)
     {
         typeBuilder = defaultTypeBuilder;
-        // Reaching the hard limit aborts the process. The lower, watched one gives an error instead,
-        // and the multiplier buys time when a script gets from one to the other between two samples.
+        // Reaching the hard limit aborts the process. The lower, watched one gives an error instead;
+        // the room between the two is for what a script allocates between two looks.
         Runtime = new V8Runtime(new V8RuntimeConstraints
         {
             MaxNewSpaceSize = Math.Min(maxYoungSpace, LargestYoungSpace),
-            MaxOldSpaceSize = maxOldSpace,
-            HeapExpansionMultiplier = 2,
+            MaxOldSpaceSize = maxOldSpace * HardLimitFactor,
             MaxArrayBufferAllocation = (ulong)(maxOldSpace * MiB),
         })
         {
-            MaxHeapSize = (nuint)(maxOldSpace * MiB * WatchedShareOfHeap),
+            MaxHeapSize = (nuint)(maxOldSpace * MiB),
         };
+        Watchdog = new MemoryWatchdog(2 * maxOldSpace * MiB, TerminateExecution);
     }
 
     public bool IsDisposed { get; private set; }
 
     internal V8Runtime Runtime { get; }
+    internal MemoryWatchdog Watchdog { get; }
 
     public JsContext CreateContext()
     {
@@ -65,6 +66,7 @@ public sealed class JsEngine : IDisposable
         foreach (var context in aliveContexts.Values)
             context.Dispose();
         IsDisposed = true;
+        Watchdog.Dispose();
         Runtime.Dispose();
     }
 

@@ -50,7 +50,8 @@ public sealed partial class JsContext
     readonly List<JsPropertyDefinition?> properties = [null];
     ScriptObject? gateway;
 
-    ScriptObject Gateway => gateway ??= (ScriptObject)((ScriptObject)scope.Evaluate(GatewaySource)).InvokeAsFunction(Enter);
+    ScriptObject Gateway => gateway ??= (ScriptObject)((ScriptObject)scope.Evaluate(GatewaySource))
+        .InvokeAsFunction(new Action<string, int, object, ScriptObject>(Enter));
 
     public JsTypeDefinition GetJsTypeDefinition(Type type)
     {
