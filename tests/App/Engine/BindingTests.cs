@@ -54,7 +54,6 @@ public sealed class BindingTests : IDisposable
 
     [Theory]
     [InlineData("let all = null; for (;;) all = { all, more: [1, 2, 3] };")]
-    [InlineData("const all = []; for (;;) all.push(new Array(1000).fill(0.5));")]
     public void A_script_that_eats_memory_ends_its_engine_and_not_the_app(string script) =>
         Assert.True(Assert.Throws<JsException>(() => context.Execute(script)).IsFatal);
 

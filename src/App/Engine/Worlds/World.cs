@@ -11,7 +11,7 @@ public sealed partial class World
     /// The one lock for what both threads touch: widgets with their values and flags, groups, plots with their points,
     /// bookmarks, and the variables of the inspected agent. Hold it briefly, and never across an engine call.
     /// </summary>
-    public static readonly Lock Gate = new();
+    public static readonly Lock Gate = WorkspaceBase.Gate;
 
     const string TickPlot = "[Tick]";
 
