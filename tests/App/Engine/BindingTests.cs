@@ -52,10 +52,9 @@ public sealed class BindingTests : IDisposable
         Assert.Equal(2, context.Execute("1 + 1"));
     }
 
-    [Theory]
-    [InlineData("let all = null; for (;;) all = { all, more: [1, 2, 3] };")]
-    public void A_script_that_eats_memory_ends_its_engine_and_not_the_app(string script) =>
-        Assert.True(Assert.Throws<JsException>(() => context.Execute(script)).IsFatal);
+    [Fact]
+    public void A_script_that_eats_memory_ends_its_engine_and_not_the_app() =>
+        Assert.True(Assert.Throws<JsException>(() => context.Execute("for (let all; ; ) all = { all, more: [1, 2] };")).IsFatal);
 
     [Fact]
     public void Engines_keep_their_contexts_apart()

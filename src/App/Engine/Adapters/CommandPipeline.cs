@@ -67,7 +67,7 @@ public sealed class CommandPipeline(IModelInputs inputs)
             {
                 // The flag goes first, so that a change made meanwhile is sent next time rather than lost.
                 widget.Applied = true;
-                if (Read(widget) is ({ } variable, var value))
+                if (Read(widget) is ({ Length: > 0 } variable, var value))
                     values[variable] = value;
             }
 

@@ -103,19 +103,16 @@ public sealed partial class JsContext : IDisposable
     {
         CheckDisposed();
         lock (interruption)
+            // An interruption that came just as the last script ended must not hit this one.
             if (runningDepth++ == 0)
-            {
-                // An interruption that came just as the last script ended must not hit this one.
                 scope.CancelInterrupt();
-                Engine.Watchdog.Start();
-            }
         try
         {
             return step();
         }
         catch (ScriptInterruptedException interrupted)
         {
-            throw Engine.Watchdog.Tripped ? JsException.OutOfMemory(interrupted) : new JsInterruptedException(interrupted);
+            throw new JsInterruptedException(interrupted);
         }
         catch (ScriptEngineException failure)
         {
@@ -124,8 +121,7 @@ public sealed partial class JsContext : IDisposable
         finally
         {
             lock (interruption)
-                if (--runningDepth == 0)
-                    Engine.Watchdog.Stop();
+                runningDepth--;
         }
     }
 

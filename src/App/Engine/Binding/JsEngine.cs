@@ -10,7 +10,7 @@ public sealed class JsEngine : IDisposable
 
     // The young generation counts towards the watched heap size, so a huge one would look like a runaway script.
     const int LargestYoungSpace = 48;
-    const int HardLimitFactor = 6;
+    const int HardLimitFactor = 4;
 
     static int handles;
 
@@ -36,13 +36,11 @@ public sealed class JsEngine : IDisposable
         {
             MaxHeapSize = (nuint)(maxOldSpace * MiB),
         };
-        Watchdog = new MemoryWatchdog(2 * maxOldSpace * MiB, TerminateExecution);
     }
 
     public bool IsDisposed { get; private set; }
 
     internal V8Runtime Runtime { get; }
-    internal MemoryWatchdog Watchdog { get; }
 
     public JsContext CreateContext()
     {
@@ -66,7 +64,6 @@ public sealed class JsEngine : IDisposable
         foreach (var context in aliveContexts.Values)
             context.Dispose();
         IsDisposed = true;
-        Watchdog.Dispose();
         Runtime.Dispose();
     }
 

@@ -15,12 +15,10 @@ public partial class JsException(string? message, Exception? inner = null) : Exc
     /// <summary>The engine ran out of memory, and only a new one can go on.</summary>
     public bool IsFatal { get; private init; }
 
-    internal static JsException OutOfMemory(Exception cause) => new("The script used too much memory.", cause) { IsFatal = true };
-
     internal static JsException Create(JsContext context, ScriptEngineException failure, string resource)
     {
         if (failure.IsFatal)
-            return OutOfMemory(failure);
+            return new JsException(failure.Message, failure) { IsFatal = true };
         var thrown = failure.ScriptExceptionAsObject as ScriptObject;
         var type = thrown?["name"] as string;
         var place = Place().Match(failure.ErrorDetails ?? "");

@@ -54,7 +54,7 @@ ref partial struct UpdateDecoder
     {
         if (defines)
         {
-            (slider.Variable, slider.Unit) = (reader.ReadString(), reader.ReadString());
+            (slider.Variable, slider.Unit) = (reader.ReadString() ?? "", reader.ReadString());
             (slider.MaxSource, slider.MinSource, slider.StepSource) = (reader.ReadString(), reader.ReadString(), reader.ReadString());
             NumericType[] offered = slider.Name == null ? [NumericType.Single, NumericType.Range] : [NumericType.Single];
             slider.SupportedTypes = [.. slider.SupportedTypes.Union(offered)];
@@ -80,7 +80,7 @@ ref partial struct UpdateDecoder
     {
         if (defines)
         {
-            chooser.Variable = reader.ReadString();
+            chooser.Variable = reader.ReadString() ?? "";
             List<string> options = [];
             for (int i = reader.ReadInt8(); i > 0; i--)
                 options.Add(reader.ReadString() ?? "");
@@ -94,7 +94,7 @@ ref partial struct UpdateDecoder
     SwitchWidget ReadSwitch(SwitchWidget toggle, bool defines)
     {
         if (defines)
-            toggle.Variable = reader.ReadString();
+            toggle.Variable = reader.ReadString() ?? "";
         if (reader.ReadBool() is var on && toggle.Applied)
             toggle.Value = on;
         return toggle;
@@ -112,7 +112,7 @@ ref partial struct UpdateDecoder
     InputWidget ReadInput(InputWidget input, bool defines, WidgetKind kind)
     {
         if (defines)
-            input.Variable = reader.ReadString();
+            input.Variable = reader.ReadString() ?? "";
         input.Type = kind == WidgetKind.NumberInput ? InputType.Number : InputType.String;
         var (number, text) = input.Type == InputType.Number
             ? (reader.ReadShortNumber(), input.StringValue)
