@@ -23,6 +23,12 @@ public static class Theme
     public static readonly Color SuccessColor = Color.Hex(0x2E9E6B);
     public static readonly Color EmphasizeColor = Color.Hex(0xE8932C);
 
+    public static readonly Color KeywordColor = Color.Hex(0x8A3FC7);
+    public static readonly Color PrimitiveColor = Color.Hex(0x1C64BC);
+    public static readonly Color ConstantColor = Color.Hex(0xB85C00);
+    public static readonly Color StringColor = Color.Hex(0x1E7F52);
+    public static readonly Color CommentColor = Color.Hex(0x7C8797);
+
     public static readonly Color SelectionColor = LinkColor.WithAlpha(0.25f);
     public static readonly Color HoverColor = TitleColor.WithAlpha(0.07f);
     public static readonly Color PressColor = TitleColor.WithAlpha(0.15f);

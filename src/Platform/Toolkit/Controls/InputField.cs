@@ -61,6 +61,9 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
 
     public bool IsFocused => Input.Focus == this;
 
+    /// <summary>An input method is still building a word.</summary>
+    public bool IsComposing => composition.Length > 0;
+
     /// <summary>The last edit was ended with Escape.</summary>
     public bool WasCancelled { get; private set; }
 

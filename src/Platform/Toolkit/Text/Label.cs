@@ -34,6 +34,9 @@ public class Label : Graphic
 
     public bool IsRich { get; set => ChangeText(ref field, value); } = true;
 
+    /// <summary>The looks of the text's parts, for a text that is styled by other means than tags.</summary>
+    public IReadOnlyList<TextSpan>? Spans { get; set => ChangeText(ref field, value); }
+
     public Anchor TextAnchor { get; set => ChangeText(ref field, value); } = Anchor.Left;
 
     public bool Wraps { get; set => ChangeText(ref field, value); } = true;
@@ -95,8 +98,11 @@ public class Label : Graphic
     Vector2 Extent(ShapedText source, float maxWidth) =>
         Vector2.Round(new TextLayout(source, new Vector2(maxWidth, float.PositiveInfinity), Wraps, MaxLines).Size, MidpointRounding.ToPositiveInfinity);
 
-    ShapedText Shape(string source, TextStyle style) =>
-        new(source.Length > LongestText ? source[..LongestText] + "…" : source, style, IsRich);
+    ShapedText Shape(string source, TextStyle style)
+    {
+        var shown = source.Length > LongestText ? source[..LongestText] + "…" : source;
+        return Spans == null ? new(shown, style, IsRich) : new(shown, style, Spans);
+    }
 
     TextLayout Place(Vector2 room)
     {

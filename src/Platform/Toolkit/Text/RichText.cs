@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace Brivane.Platform.Toolkit;
 
 /// <summary>A stretch of the source text that has one look. A span without a colour takes the text's own.</summary>
-readonly record struct TextSpan(int Start, int End, float Size, bool Bold, Color? Color);
+public readonly record struct TextSpan(int Start, int End, float Size, bool Bold, Color? Color, bool Mono = false);
 
 /// <summary>Reads the nestable tags b, size and color. A tag that is unknown or has no partner is ordinary text.</summary>
 public static partial class RichText

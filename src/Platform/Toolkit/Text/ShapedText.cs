@@ -19,11 +19,15 @@ public sealed class ShapedText
     static readonly Feature[] Features = [Feature.Parse("-liga"), Feature.Parse("-calt")];
 
     public ShapedText(string text, TextStyle style, bool rich)
+        : this(text, style, rich ? RichText.Parse(text, style) : [new TextSpan(0, text.Length, style.Size, style.Bold, null)]) { }
+
+    /// <summary>Only what the spans cover is shaped.</summary>
+    public ShapedText(string text, TextStyle style, IEnumerable<TextSpan> spans)
     {
         (Text, Style) = (text, style);
         using var buffer = new HarfBuzzSharp.Buffer();
-        foreach (var span in rich ? RichText.Parse(text, style) : [new TextSpan(0, text.Length, style.Size, style.Bold, null)])
-            ShapeSpan(span, buffer);
+        foreach (var span in spans)
+            ShapeSpan(span with { End = Math.Min(span.End, text.Length) }, buffer);
     }
 
     public string Text { get; }
@@ -38,7 +42,7 @@ public sealed class ShapedText
         for (var index = span.Start; index < span.End;)
         {
             Rune.DecodeFromUtf16(Text.AsSpan(index, span.End - index), out var rune, out var length);
-            var next = Rune.IsControl(rune) || IconGlyphs.IsIcon(rune.Value) ? null : Fonts.For(rune.Value, span.Bold, Style.Mono);
+            var next = Rune.IsControl(rune) || IconGlyphs.IsIcon(rune.Value) ? null : Fonts.For(rune.Value, span.Bold, Style.Mono || span.Mono);
             if (next != face)
             {
                 ShapeRun(start, index, new GlyphRun(face, span.Size, span.Color), buffer);

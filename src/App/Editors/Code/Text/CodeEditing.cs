@@ -1,0 +1,184 @@
+using System.Globalization;
+
+namespace Brivane.UI.Editors;
+
+/// <summary>A caret and a selection in a document, and the edits that a modeller makes with them.</summary>
+public sealed class CodeEditing(CodeDocument document)
+{
+    const string CommentMark = "; ";
+
+    /// <summary>A run of the same kind of edit is undone as one.</summary>
+    enum Run { None, Typing, Deleting }
+
+    Run run;
+
+    public TextPlace Caret { get; private set; }
+
+    /// <summary>The end of the selection that stays put.</summary>
+    public TextPlace Mark { get; private set; }
+
+    public TextRange Selection => TextRange.Between(Mark, Caret);
+
+    public string Selected => document[Selection];
+
+    string Line => document[Caret.Line];
+
+    /// <summary>The lines that the selection touches; one that ends at a line's start leaves that line out.</summary>
+    (int First, int Last) Lines => Selection is var (start, end) && end.Column == 0 && end.Line > start.Line
+        ? (start.Line, end.Line - 1)
+        : (start.Line, end.Line);
+
+    public void Select(TextPlace mark, TextPlace caret) => (Mark, Caret, run) = (document.Clamp(mark), document.Clamp(caret), Run.None);
+
+    public void Select(TextRange range) => Select(range.Start, range.End);
+
+    public void MoveTo(TextPlace caret, bool extend = false) => Select(extend ? Mark : caret, caret);
+
+    public void SelectWord(TextPlace place) =>
+        Select(CodeSyntax.WordAt(document[place.Line], place.Column) is { } word ? new(place.Line, word.Start, word.End) : PlainWord(place));
+
+    public void SelectLines() => Select(new(Lines.First, 0), new(Lines.Last + 1, 0));
+
+    /// <summary>The line's first word, or its very start when the caret is there already.</summary>
+    public TextPlace Home() => CodeSyntax.IndentOf(Line).Length is var indent && Caret.Column != indent ? new(Caret.Line, indent) : new(Caret.Line, 0);
+
+    /// <summary>The place one character, or one word, away from the caret.</summary>
+    public TextPlace Step(int direction, bool byWord)
+    {
+        var (line, column) = (Line, Caret.Column);
+        if (column == (direction < 0 ? 0 : line.Length))
+            return document.Clamp(new(Caret.Line + direction, direction < 0 ? int.MaxValue : 0));
+        if (!byWord)
+            return Caret.Plus(direction > 0 ? StringInfo.GetNextTextElementLength(line, column) : column > 1 && char.IsLowSurrogate(line[column - 1]) ? -2 : -1);
+        while (Ahead() is ' ' or '\t')
+            column += direction;
+        var from = column;
+        while (Ahead() is { } next && IsWordPart(next))
+            column += direction;
+        return Caret with { Column = column == from && Ahead() != null ? column + direction : column };
+
+        char? Ahead() => (direction < 0 ? column - 1 : column) is var index and >= 0 && index < line.Length ? line[index] : null;
+    }
+
+    /// <summary>Takes typed text. A closing bracket that begins a line goes under the line that opened it.</summary>
+    public void Type(string text)
+    {
+        Begin(text.Any(char.IsWhiteSpace) || !Selection.IsEmpty ? Run.None : Run.Typing);
+        Put(Selection, text);
+        if (text is "]" or ")" && Line[..Caret.Column].Trim() == text && CodeSyntax.BracketsAt(document, Caret)?.Partner is { } opening)
+            Reindent(CodeSyntax.IndentOf(document[opening.Line]));
+        run = Run.Typing;
+    }
+
+    public void Paste(string text)
+    {
+        Begin(Run.None);
+        Put(Selection, string.Concat(text.ReplaceLineEndings("\n").Where(each => each is '\n' or '\t' || !char.IsControl(each))));
+    }
+
+    /// <summary>Starts a line at the depth that the code has there; between two brackets it opens a block.</summary>
+    public void BreakLine()
+    {
+        Begin(Run.None);
+        Put(Selection, "");
+        if (Line[..Caret.Column].Trim().Equals("end", StringComparison.OrdinalIgnoreCase))
+            Reindent("");
+        var (before, after) = (Line[..Caret.Column].TrimEnd(), Line[Caret.Column..].TrimStart());
+        var inner = before == "" ? Line[..Caret.Column] : CodeSyntax.IndentAfter(before);
+        var closes = before.EndsWith('[') && after.StartsWith(']');
+        Put(new(Caret.Line, before.Length, Line.Length - after.Length), "\n" + inner);
+        if (closes)
+            document.Replace(new(Caret, Caret), "\n" + CodeSyntax.IndentOf(before));
+    }
+
+    public void Delete(int direction, bool byWord)
+    {
+        Begin(Selection.IsEmpty ? Run.Deleting : Run.None);
+        var inIndent = direction < 0 && Caret.Column > 0 && !Line.AsSpan(0, Caret.Column).ContainsAnyExcept(' ');
+        var reach = inIndent ? Caret.Plus(-1 - (Caret.Column - 1) % CodeSyntax.Indent.Length) : Step(direction, byWord);
+        Put(Selection.IsEmpty ? TextRange.Between(Caret, reach) : Selection, "");
+    }
+
+    public void Indent()
+    {
+        if (Mark.Line == Caret.Line)
+            Paste(CodeSyntax.Indent);
+        else
+            ChangeLines(line => (0, 0, line == "" ? "" : CodeSyntax.Indent));
+    }
+
+    public void Outdent() => ChangeLines(line => (0, line.StartsWith('\t') ? 1 : Math.Min(CodeSyntax.IndentOf(line).Length, CodeSyntax.Indent.Length), ""));
+
+    public void ToggleComment()
+    {
+        var texts = Enumerable.Range(Lines.First, Lines.Last - Lines.First + 1).Select(line => document[line]).Where(line => line.Trim() != "").ToList();
+        if (texts.Count == 0)
+            return;
+        var margin = texts.Min(line => CodeSyntax.IndentOf(line).Length);
+        var commented = texts.TrueForAll(line => line.TrimStart().StartsWith(';'));
+        ChangeLines(line => line.Trim() == "" ? (0, 0, "")
+            : commented ? (line.IndexOf(';'), line.TrimStart().StartsWith(CommentMark) ? CommentMark.Length : 1, "")
+            : (margin, 0, CommentMark));
+    }
+
+    public void Undo() => MoveTo(document.Undo() ?? Caret);
+
+    public void Redo() => MoveTo(document.Redo() ?? Caret);
+
+    /// <summary>Every place where a text occurs, whatever its case.</summary>
+    public List<TextRange> FindAll(string wanted) =>
+        [.. Enumerable.Range(0, document.LineCount).SelectMany(line => FindInLine(line, wanted))];
+
+    public IEnumerable<TextRange> FindInLine(int line, string wanted)
+    {
+        for (var at = 0; wanted != "" && (at = document[line].IndexOf(wanted, at, StringComparison.OrdinalIgnoreCase)) >= 0; at += wanted.Length)
+            yield return new(line, at, at + wanted.Length);
+    }
+
+    public void ReplaceAll(string wanted, string replacement)
+    {
+        Begin(Run.None);
+        foreach (var match in Enumerable.Reverse(FindAll(wanted)))
+            Put(match, replacement);
+    }
+
+    static bool IsWordPart(char each) => !char.IsWhiteSpace(each) && !"[](){}\";,".Contains(each);
+
+    TextRange PlainWord(TextPlace place)
+    {
+        var (line, start, end) = (document[place.Line], place.Column, place.Column);
+        while (start > 0 && IsWordPart(line[start - 1]))
+            start--;
+        while (end < line.Length && IsWordPart(line[end]))
+            end++;
+        return new(place.Line, start, end);
+    }
+
+    void Begin(Run kind)
+    {
+        if (kind == Run.None || kind != run)
+            document.CloseStep();
+        run = kind;
+    }
+
+    void Put(TextRange range, string text) => Mark = Caret = document.Replace(range, text);
+
+    void Reindent(string indent) => Alter(new(Caret.Line, 0, CodeSyntax.IndentOf(Line).Length), indent);
+
+    void ChangeLines(Func<string, (int At, int Removed, string Added)> change)
+    {
+        Begin(Run.None);
+        for (var (line, last) = Lines; line <= last; line++)
+        {
+            var (at, removed, added) = change(document[line]);
+            Alter(new(line, at, at + removed), added);
+        }
+    }
+
+    /// <summary>Changes text beside the selection, which keeps to its characters.</summary>
+    void Alter(TextRange range, string text)
+    {
+        var end = document.Replace(range, text);
+        (Mark, Caret) = (Mark.Following(range, end), Caret.Following(range, end));
+    }
+}
