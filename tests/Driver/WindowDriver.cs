@@ -22,12 +22,16 @@ public partial class WindowDriver : IDisposable
     {
         Window = new AppWindow("Ostrelle", width, height) { IgnoresDevices = true };
         Stage.Failed += Fail;
+        Launcher.Opener = OpenedAddresses.Add;
         AppDomain.CurrentDomain.FirstChanceException += NoteFailedAssertion;
     }
 
     public AppWindow Window { get; }
 
     public Canvas Canvas => Window.Canvas;
+
+    /// <summary>What the app has asked the system to open.</summary>
+    public List<string> OpenedAddresses { get; } = [];
 
     /// <summary>Where screenshots go: artifacts/screenshots.</summary>
     public static string ScreenshotFolder => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots"));

@@ -54,6 +54,23 @@ public sealed unsafe partial class AppWindow : IDisposable
         ? new Vector2(mode->w, mode->h) * mode->pixel_density
         : PixelSize;
 
+    /// <summary>The name that the driver gives what draws.</summary>
+    public string GraphicsDevice => surface.Device;
+
+    public bool DrawsInSoftware => Array.Exists(["llvmpipe", "softpipe", "Software"], GraphicsDevice.Contains);
+
+    /// <summary>The user's first language, in the form "zh-cn".</summary>
+    public static string PreferredLocale
+    {
+        get
+        {
+            using var locales = SDL_GetPreferredLocales();
+            return locales is { Count: > 0 } && locales[0] is var first
+                ? $"{PtrToStringUTF8(first.language)}-{PtrToStringUTF8(first.country)}".TrimEnd('-').ToLowerInvariant()
+                : "en";
+        }
+    }
+
     public bool IsMinimized { get; private set; }
 
     public bool HasFocus { get; private set; } = true;

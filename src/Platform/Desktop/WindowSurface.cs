@@ -22,6 +22,8 @@ sealed class WindowSurface : IDisposable
         context = GRContext.CreateGl(functions) ?? throw new WindowException(AppWindow.NoOpenGL);
     }
 
+    public string Device => field ??= gl.GetStringS(StringName.Renderer);
+
     public void Draw(Canvas canvas, IBackdrop? backdrop, Color background)
     {
         var (width, height) = ((int)canvas.ScreenSize.X, (int)canvas.ScreenSize.Y);

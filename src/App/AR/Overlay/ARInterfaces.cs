@@ -1,0 +1,81 @@
+namespace Brivane.AR;
+
+/// <summary>The overlay of the AR mode: progress, hint, buttons and joystick.</summary>
+public sealed class ARInterfaces : BaseBehaviour
+{
+    public ARInterfaces() => RootTransform = BuildOverlay();
+
+    public Node RootTransform { get; }
+
+    public ARProgressBar ProgressBar { get; } = new();
+
+    public UIBehaviour ButtonConfirm { get; } = new();
+
+    public UIBehaviour ButtonRescan { get; } = new();
+
+    public ARJoystick Joystick { get; } = new();
+
+    public ARLabel LabelInformation { get; } = new();
+
+    public Action<float>? ProgressCallback { get; set; }
+
+    public void SetLabel(string? target)
+    {
+        LabelInformation.Node.Active = !string.IsNullOrEmpty(target);
+        LabelInformation.LabelContent.Text = Localized[target ?? ""];
+    }
+
+    public void ClearLabel() => SetLabel("");
+
+    /// <param name="additive">The report cannot lower the progress.</param>
+    public void SetProgress(float progress, string content, bool additive)
+    {
+        if (additive)
+            progress = Math.Max(progress, ProgressBar.Goal);
+        if (content.Length > 0)
+            ProgressBar.LabelContent = Localized[content];
+        ProgressCallback?.Invoke(progress);
+        ProgressBar.SetProgress(progress);
+    }
+
+    public void HideInterfaces()
+    {
+        foreach (var element in new[] { ProgressBar, ButtonConfirm, ButtonRescan, Joystick })
+            element.SetStatus(false);
+        LabelInformation.Node.Active = ARKit!.Scanner.Node.Active = false;
+    }
+
+    internal void Offer(ARControls controls) => RootTransform.Add(controls.Node.Pin(Anchor.Left, Space.Large).FitContent());
+
+    protected override void OnCreate()
+    {
+        UI.ExperimentUI.Add(RootTransform);
+        RootTransform.MoveToFirst();
+    }
+
+    protected override void OnEnable() => (RootTransform.Active, ButtonConfirm.Node.Active) = (true, false);
+
+    protected override void OnDisable() => RootTransform.Active = ButtonRescan.Node.Active = Joystick.Node.Active = false;
+
+    Node BuildOverlay() => new Box
+    {
+        ProgressBar.Node.Pin(Anchor.Top, y: -120),
+        LabelInformation.Node.Pin(Anchor.Top, y: -192).FitContent(),
+        new TextButton(Localized["放在这里"], Confirm, ButtonKind.Main, Icon.Check).With(ButtonConfirm).Pin(Anchor.Bottom, y: 200).FitContent(),
+        new TextButton(Localized["重新扫描"], Rescan, icon: Icon.Refresh).With(ButtonRescan).Pin(Anchor.Bottom, y: 128).FitContent().Hidden(),
+        Joystick.Node.Pin(Anchor.BottomRight, -160, 128),
+    }.Fill().With(root => root.KeepsColors = true);
+
+    void Confirm()
+    {
+        ARKit!.FinishScanning();
+        HideInterfaces();
+        ButtonRescan.SetStatus(true);
+    }
+
+    void Rescan()
+    {
+        ButtonRescan.SetStatus(false);
+        ARKit!.RestartScanning();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Brivane.AR;
+
+/// <summary>A knob that walks the viewer while it is held off centre.</summary>
+public sealed class ARJoystick : UIBehaviour, IPressHandler, IDragHandler
+{
+    public Box JoystickKnob { get; } = new Box().Card(elevation: 4).Rounded(Box.Round).Sized(88, 88);
+
+    public float MaximumDistance { get; set; } = 100;
+
+    public Vector2 CurrentDirection => JoystickKnob.AnchoredPosition / MaximumDistance;
+
+    public void OnPress(PointerEvent pointer) => Input.HandDragTo(Node);
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        var offset = Node.ToLocal(pointer.Position) - Node.Rect.Center;
+        JoystickKnob.AnchoredPosition = offset * Math.Min(1, MaximumDistance / offset.Length());
+    }
+
+    public void OnEndDrag(PointerEvent pointer) => JoystickKnob.AnchoredPosition = Vector2.Zero;
+
+    protected override Node Build() =>
+        new Box { JoystickKnob }.Colored(Theme.WorldColor.WithAlpha(0.45f)).Rounded(Box.Round).Sized(240, 240).Hidden();
+
+    protected override void OnDisable()
+    {
+        JoystickKnob.AnchoredPosition = Vector2.Zero;
+        base.OnDisable();
+    }
+}

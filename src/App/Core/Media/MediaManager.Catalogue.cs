@@ -1,0 +1,70 @@
+using Newtonsoft.Json;
+
+namespace Brivane.Core;
+
+// The models that come with the app.
+public sealed partial class MediaManager
+{
+    const string Catalogue = "Assets/Offlines/Models/";
+
+    /// <summary>Reads the catalogue's index, unless that has been done, and then calls back.</summary>
+    public void EnsureOffline(Action callback)
+    {
+        if (APIManager.Database.OfflineSummaries is { Count: > 0 })
+        {
+            callback();
+            return;
+        }
+        ReadAllText(Catalogue + "Metadata.json", text =>
+        {
+            var (index, database) = (Parse<CatalogueIndex>(text) ?? new([], []), APIManager.Database);
+            foreach (var (id, summary) in index.Summaries)
+                summary.PreviewPath = $"{Catalogue}{id}.jpg";
+            if (database.OfflineSummaries is not { Count: > 0 })
+                database.OfflineSummaries = index.Summaries;
+            if (database.ContentTags is not { Count: > 0 })
+                database.ContentTags = index.Tags;
+            callback();
+        });
+    }
+
+    public void LoadDescription(ExperimentSummary summary, Action<ContentPackage?> callback) => ReadAllText($"{Catalogue}{summary.ID}.txt", text =>
+    {
+        var described = Parse<ExperimentSummary>(text);
+        if (described != null)
+            (summary.Description, summary.LocalizedDescription) = (described.Description, described.LocalizedDescription);
+        callback(described == null ? null : new ContentPackage { Summary = summary });
+    });
+
+    public void LoadWorkspace<T>(ExperimentSummary summary, Action<T?> callback) where T : WorkspaceBase =>
+        ReadAllText($"{Catalogue}{summary.ID}.bytes", text =>
+        {
+            if (Parse<WorkspacePackage>(text) is not { } package || Parse<T>(package.Workspace) is not { } workspace)
+            {
+                callback(null);
+                return;
+            }
+            (workspace.ID, workspace.Summary) = (package.ID, summary);
+            LoadLocalizations(workspace, package.Localizations);
+            if (workspace is VorAviz.Workspace model)
+                (model.TutorialCode, model.ModelCode) = (package.TutorialCode ?? model.TutorialCode, package.ModelCode ?? model.ModelCode);
+            workspace.MachineTranslated = package.MachineTranslated ?? [];
+            callback(workspace);
+        });
+
+    /// <summary>None for a text that is missing or damaged.</summary>
+    static T? Parse<T>(string? text) where T : class
+    {
+        try
+        {
+            return Interactions.Deserialize<T>(text);
+        }
+        catch (JsonException failure)
+        {
+            Interactions.LogException(failure);
+            return null;
+        }
+    }
+
+    sealed record CatalogueIndex(Dictionary<string, ExperimentSummary> Summaries, List<ContentTag> Tags);
+}

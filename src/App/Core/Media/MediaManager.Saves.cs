@@ -1,0 +1,227 @@
+using System.Collections.Concurrent;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Workspace = Brivane.VorAviz.Workspace;
+
+namespace Brivane.Core;
+
+// Saved models: four files of one random stem, found again by the name that the user gave.
+public sealed partial class MediaManager
+{
+    public const string SaveDirectory = "Circuit";
+
+    // Held while the folder is scanned, written or cleared, so that none of those meets another half done.
+    readonly Lock folderGate = new();
+    ExperimentSummary[]? selectedExperiments;
+
+    public string LocalDirectory { get; } = Path.Combine(Installation.DataFolder, SaveDirectory);
+
+    public bool LocalExperimentsLoaded { get; private set; }
+
+    /// <summary>From a save's name to its stem.</summary>
+    public ConcurrentDictionary<string, string> LocalExperiments { get; private set; } = [];
+
+    /// <summary>From a published work's ID to its newest save.</summary>
+    public ConcurrentDictionary<string, ExperimentSummary> ExistingExperiments { get; private set; } = [];
+
+    public void CreateAutosave(string? subject) =>
+        SaveExperiment(Localized["自动保存"] + (subject == null ? "" : "-" + Localized[subject, "General"]), toast: false);
+
+    /// <summary>Saves the open model under a name.</summary>
+    public void SaveExperiment(string name, bool toast, Action<bool>? done = null) => Interactions.SaveExperiment(snapshot =>
+    {
+        snapshot.InternalName = name;
+        SaveExperiment(snapshot, toast, done);
+    });
+
+    /// <summary>Stores a snapshot under its internal name. The files are written off the main thread, and a failure is told to the user.</summary>
+    public void SaveExperiment(WorkspaceBase workspace, bool toast, Action<bool>? done = null)
+    {
+        var name = workspace.InternalName ?? "";
+        var summary = workspace.Summary ??= new ExperimentSummary { Subject = name };
+        var contents = Pack(workspace);
+        var open = UI.Workspace;
+        Interactions.AsyncExecute(() =>
+        {
+            var stored = Store(name, summary, contents);
+            Interactions.UIExecute(() =>
+            {
+                if (!stored)
+                    UI.ShowToast("实验未能保存。请检查磁盘空间和数据文件夹后重试。");
+                else if (toast)
+                    Congratulate(open, name);
+                done?.Invoke(stored);
+            });
+        });
+    }
+
+    /// <summary>Lists the saves, newest first. Any thread.</summary>
+    public ExperimentSummary[] LoadLocalExperiments()
+    {
+        lock (folderGate)
+        {
+            ExperimentSummary[] saves = [];
+            Interactions.TryExecute(() => saves = [.. Directory.CreateDirectory(LocalDirectory).GetFiles("*.sav")
+                .OrderByDescending(file => file.LastWriteTimeUtc).Select(ReadListing).OfType<ExperimentSummary>()], _ => { });
+            LocalExperiments = new(saves.DistinctBy(save => save.InternalName).ToDictionary(save => save.InternalName!, StemOf));
+            ExistingExperiments = new(saves.Where(save => save.ID != null).DistinctBy(save => save.ID).ToDictionary(save => save.ID!));
+            LocalExperimentsLoaded = true;
+            return saves;
+        }
+    }
+
+    /// <summary>The callback runs on the worker thread.</summary>
+    public void LoadLocalExperimentsAsync(Action<ExperimentSummary[]> callback) => Interactions.AsyncExecute(() => callback(LoadLocalExperiments()));
+
+    public void RemoveLocalExperiment(ExperimentSummary summary, Action<bool> callback) =>
+        UI.ShowConfirm("删除内容", "是否确定删除内容？本地存档将无法找回！", () => callback(Remove(summary)), () => callback(false));
+
+    /// <summary>The saves that come with the app. Any thread.</summary>
+    public ExperimentSummary[] LoadSelectedExperiments() => selectedExperiments ??=
+        [.. Directory.GetFiles(Path.Combine(Installation.PackageFolder, "Workspaces"), "*.sav").Order().Select(ReadExample).OfType<ExperimentSummary>()];
+
+    /// <summary>None for a text that is missing or damaged.</summary>
+    public Workspace? ParseWorkspace(string? text) => Parse<Workspace>(text);
+
+    /// <summary>Reads no further into a save than its summary and its name.</summary>
+    public ExperimentSummary? ParseWorkspaceToSummary(TextReader source)
+    {
+        using var reader = new JsonTextReader(source) { DateParseHandling = DateParseHandling.None, MaxDepth = null };
+        var (summary, name) = (default(ExperimentSummary), default(string));
+        while ((summary == null || name == null) && reader.Read())
+        {
+            if (reader is not { TokenType: JsonToken.PropertyName, Depth: 1 })
+                continue;
+            if ("InternalName".Equals(reader.Value))
+                name = reader.ReadAsString();
+            else if ("Summary".Equals(reader.Value) && reader.Read() && reader.TokenType == JsonToken.StartObject)
+                summary = Interactions.Deserialize<ExperimentSummary>(JObject.Load(reader));
+        }
+        summary?.InternalName = name;
+        return summary;
+    }
+
+    /// <summary>Gives a workspace the translations and the guide that lie beside its file.</summary>
+    public void LoadExternal(string path, Workspace workspace, Action<Workspace> callback) =>
+        ReadAllText(Path.ChangeExtension(path, ".txt"), translations => ReadAllText(Path.ChangeExtension(path, ".json"), guide =>
+        {
+            LoadLocalizations(workspace, translations);
+            workspace.TutorialCode = guide ?? workspace.TutorialCode;
+            callback(workspace);
+        }));
+
+    public bool LoadLocalizations(WorkspaceBase workspace, string? text)
+    {
+        var loaded = true;
+        Interactions.TryExecute(() => LocalizationUtilities.LoadLocalizations(workspace, text), _ => loaded = false);
+        return loaded;
+    }
+
+    /// <summary>Makes a guide file the open model's own guide, if the engine accepts it.</summary>
+    public void LoadTutorial(string path, Action<bool> callback) => ReadAllText(path, text =>
+    {
+        if (Parse<JObject>(text)?.ToString(Formatting.None) is not { } guide || UI.Workspace is not { } open)
+        {
+            callback(false);
+            return;
+        }
+        Worlds.EnqueueAction(() =>
+        {
+            var accepted = Worlds.Adapter.ImportTutorial(guide, null, true, open.ModelCode ?? "");
+            if (accepted)
+                open.TutorialCode = guide;
+            Interactions.UIExecute(() => callback(accepted));
+        });
+    });
+
+    static string StemOf(ExperimentSummary save) => Path.GetFileNameWithoutExtension(save.SavingPath)!;
+
+    static void Locate(ExperimentSummary summary, string path) => (summary.SavingPath, summary.PreviewPath) = (path, Path.ChangeExtension(path, ".jpg"));
+
+    static SaveContents Pack(WorkspaceBase workspace)
+    {
+        var model = workspace as Workspace;
+        var guide = model?.TutorialCode;
+        model?.TutorialCode = null;
+        var document = Interactions.Serialize(workspace);
+        model?.TutorialCode = guide;
+        using var picture = Interactions.ShareSupport.CreateScreenshot(640, 480, false);
+        return new(document, LocalizationUtilities.SaveLocalizations(workspace.Localizations, null), guide, picture?.ToJpeg(90));
+    }
+
+    static void Congratulate(WorkspaceBase? open, string name)
+    {
+        Interactions.EnqueueEvent(EventCategory.General, null, "SaveLocal");
+        open?.InternalName = name;
+        open?.Logs.ActivityCounter = 0;
+        UI.ShowToast("成功保存了您的实验进度！");
+        Interactions.TriggerSurvey("Save");
+    }
+
+    bool Store(string name, ExperimentSummary summary, SaveContents contents)
+    {
+        lock (folderGate)
+        {
+            if (LocalExperiments.IsEmpty)
+                LoadLocalExperiments();
+            var stem = LocalExperiments.GetValueOrDefault(name) ?? Guid.NewGuid().ToString();
+            var path = Path.Combine(LocalDirectory, stem);
+            // The document comes last: it alone makes a save appear in the list.
+            if (!Interactions.WriteSave(path + ".txt", contents.Translations)
+                || (contents.Guide != null && !Interactions.WriteSave(path + ".json", contents.Guide))
+                || (contents.Picture != null && !Interactions.WriteSave(path + ".jpg", contents.Picture))
+                || !Interactions.WriteSave(path + ".sav", contents.Document))
+                return false;
+            if (contents.Guide == null)
+                Interactions.RemoveSave(path + ".json");
+            (LocalExperiments[name], summary.InternalName) = (stem, name);
+            Locate(summary, path + ".sav");
+            Forget(stem);
+            if (summary.ID != null && ReadListing(new FileInfo(path + ".sav")) is { } listed)
+                ExistingExperiments[summary.ID] = listed;
+            return true;
+        }
+    }
+
+    bool Remove(ExperimentSummary summary)
+    {
+        var (stem, removed) = (StemOf(summary), true);
+        Interactions.TryExecute(() =>
+        {
+            lock (folderGate)
+            {
+                Array.ForEach([".sav", ".txt", ".json", ".jpg"], extension => File.Delete(Path.Combine(LocalDirectory, stem + extension)));
+                LocalExperiments = new(LocalExperiments.Where(entry => entry.Value != stem));
+                Forget(stem);
+            }
+        }, _ => removed = false);
+        if (!removed)
+            UI.ShowToast("删除过程中遇到错误。");
+        return removed;
+    }
+
+    void Forget(string stem) => ExistingExperiments = new(ExistingExperiments.Where(entry => StemOf(entry.Value) != stem));
+
+    ExperimentSummary? ReadListing(FileInfo file)
+    {
+        ExperimentSummary? summary = null;
+        Interactions.TryExecute(() => summary = ParseWorkspaceToSummary(file.OpenText()), _ => DebugLog.Write($"Skipping the save {file.Name}."));
+        if (summary?.InternalName == null)
+            return null;
+        Locate(summary, file.FullName);
+        summary.CreationDate = new DateTimeOffset(file.LastWriteTimeUtc).ToUnixTimeMilliseconds();
+        return summary;
+    }
+
+    ExperimentSummary? ReadExample(string path)
+    {
+        if (ParseWorkspace(ReadAllText(path)) is not { Summary: { User: { } author } summary } workspace)
+            return null;
+        (author.ID, summary.Workspace) = ("Local", workspace);
+        Locate(summary, path);
+        LoadLocalizations(workspace, ReadAllText(Path.ChangeExtension(path, ".txt")));
+        return summary;
+    }
+
+    sealed record SaveContents(string Document, string Translations, string? Guide, byte[]? Picture);
+}

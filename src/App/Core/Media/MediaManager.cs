@@ -1,0 +1,93 @@
+using System.Text;
+
+namespace Brivane.Core;
+
+/// <summary>Reads bytes, text and pictures from files, the web, and the package, whose addresses begin with "Assets/".</summary>
+public sealed partial class MediaManager : BaseBehaviour
+{
+    const string PackageScheme = "jar:";
+
+    static readonly TimeSpan PictureLifetime = TimeSpan.FromDays(30);
+    static readonly HttpClient Web = new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = 64 << 20 };
+
+    public MediaManager() => Instance = this;
+
+    public static MediaManager Instance { get; private set; } = null!;
+
+    /// <summary>Stands in for a missing picture. It is shared, so never dispose it.</summary>
+    public static Picture WhiteTexture { get; } = Picture.FromPixels(1, 1, [255, 255, 255, 255]);
+
+    /// <summary>Empty when there is nothing to read. Any thread.</summary>
+    public byte[] ReadAllBytes(string path) => ReadFile(path) ?? [];
+
+    public string ReadAllText(string path) => Decode(ReadAllBytes(path));
+
+    /// <summary>Calls back on the main thread, with none when there is nothing to read.</summary>
+    public void ReadAllBytes(string? path, Action<byte[]?> callback) => Read(path, bytes => bytes, callback);
+
+    public void ReadAllText(string? path, Action<string?> callback) => Read(path, bytes => bytes == null ? null : Decode(bytes), callback);
+
+    public Picture LoadTexture(byte[]? bytes) => Picture.Decode(bytes) ?? WhiteTexture;
+
+    /// <summary>Calls back with the path that was asked for and its picture. One from the web is kept in the download cache.</summary>
+    public void LoadTexture(string? path, Action<string?, Picture> callback)
+    {
+        if (IsWeb(path))
+            Cache.LoadFile(path!, PictureLifetime, (file, found) => Interactions.UIExecute(() => Load(found ? file : null)), "Images");
+        else
+            Load(path);
+
+        void Load(string? file) => Read(file, LoadTexture, picture => callback(path, picture));
+    }
+
+    public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);
+
+    static bool IsWeb(string? path) => path?.Split("://", 2) is ["http" or "https", _];
+
+    static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+
+    /// <summary>Reads and converts off the main thread.</summary>
+    static void Read<T>(string? path, Func<byte[]?, T> convert, Action<T> callback)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            callback(convert(null));
+            return;
+        }
+        var controller = Interactions;
+        Task.Run(() => controller.TryExecute(() =>
+        {
+            var result = convert(IsWeb(path) ? Download(path) : ReadFile(path));
+            controller.UIExecute(() => callback(result));
+        }));
+    }
+
+    static byte[]? ReadFile(string path)
+    {
+        var file = path.StartsWith("Assets/", StringComparison.Ordinal) ? Files.TryInside(Installation.PackageFolder, path)
+            : path.StartsWith(PackageScheme, StringComparison.Ordinal) ? Files.TryInside(Installation.PackageFolder, path[PackageScheme.Length..])
+            : path;
+        try
+        {
+            return File.Exists(file) ? File.ReadAllBytes(file) : null;
+        }
+        catch (Exception failure) when (Files.IsFailure(failure))
+        {
+            DebugLog.Write(failure.Message);
+            return null;
+        }
+    }
+
+    static byte[]? Download(string address)
+    {
+        try
+        {
+            return Web.GetByteArrayAsync(address).GetAwaiter().GetResult();
+        }
+        catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or UriFormatException)
+        {
+            DebugLog.Write($"{address}\n{failure.Message}");
+            return null;
+        }
+    }
+}

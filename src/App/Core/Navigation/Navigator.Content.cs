@@ -1,0 +1,92 @@
+using Brivane.UI.Library;
+using Workspace = Brivane.VorAviz.Workspace;
+
+namespace Brivane.Core;
+
+// Opening the page of a work or a person, and opening a model.
+public sealed partial class Navigator
+{
+    const string WorkIsGone = "指定实验已被删除或您无权查看！";
+    const string LoadTitle = "读取实验";
+
+    public void ShowContent(string category, string id, string? currentTab = null, Action<ExperimentSummary>? fetched = null) =>
+        ProviderContent.GetAsync(category, id, provider =>
+        {
+            fetched?.Invoke(provider.Summary);
+            UI.ScreenContent.ShowScreen(provider.GetMetadata(currentTab));
+        });
+
+    /// <summary>Shows a work's page; a work that has none worth reading opens at once.</summary>
+    public void ShowContent(ExperimentSummary? summary, string? currentTab = null)
+    {
+        if (summary == null)
+            UI.ShowToast(WorkIsGone);
+        else if (summary.ID == null || summary.SavingPath != null || IsUntranslatedPackage(summary))
+            EnterExperiment(summary);
+        else
+            UI.ScreenContent.ShowScreen(new ProviderContent(summary).GetMetadata(currentTab));
+    }
+
+    public void VisitPeople(string userID, string? currentTab = null, Action<UserPackage>? fetched = null) =>
+        ProviderUser.GetAsync(userID, provider =>
+        {
+            fetched?.Invoke(provider.Package);
+            UI.ScreenContent.ShowScreen(provider.GetMetadata(currentTab));
+        });
+
+    public void VisitPeople(UserPackage package, string? currentTab = null) =>
+        UI.ScreenContent.ShowScreen(new ProviderUser(package).GetMetadata(currentTab));
+
+    public void EnterExperiment(string category, string id) => ForumLogic.GetSummary(category, id, summary =>
+    {
+        if (summary == null)
+            UI.ShowToast(WorkIsGone);
+        else
+            EnterExperiment(summary);
+    });
+
+    /// <summary>Opens a model from wherever it is: in memory, on disk, in the package or on the server.</summary>
+    public void EnterExperiment(ExperimentSummary summary, bool withTutorial = true)
+    {
+        if (summary.Workspace is Workspace carried)
+            Interactions.LoadWorkspace(carried, withTutorial, false);
+        else if (summary.SavingPath != null)
+            OpenSave(summary.SavingPath, withTutorial);
+        else if (!Medias.LocalExperimentsLoaded)
+            Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() => EnterExperiment(summary, withTutorial)));
+        else if (summary.ID != null && Medias.ExistingExperiments.TryGetValue(summary.ID, out var save))
+            UI.ShowConfirm(LoadTitle, "您之前保存过这个实验。是否加载存档？", () => EnterExperiment(save), () => Fetch(summary, withTutorial), LoadTitle, "重新开始");
+        else
+            Fetch(summary, withTutorial);
+    }
+
+    static bool IsUntranslatedPackage(ExperimentSummary summary) =>
+        summary is { PreviewPath: not null, LocalizedDescription: null } && summary.Language != Localized.Language;
+
+    static void OpenSave(string path, bool withTutorial) => Medias.ReadAllText(path, text =>
+    {
+        if (Medias.ParseWorkspace(text) is not { } workspace)
+        {
+            UI.ShowToast("实验存档读取失败！");
+            return;
+        }
+        workspace.Summary?.SavingPath = path;
+        Medias.LoadExternal(path, workspace, _ => Interactions.LoadWorkspace(workspace, withTutorial, false));
+    });
+
+    static void Fetch(ExperimentSummary summary, bool withTutorial)
+    {
+        if (summary.PreviewPath != null)
+            Medias.LoadWorkspace<Workspace>(summary, Open);
+        else
+            ForumLogic.GetWorkspace<Workspace>(summary, Open);
+
+        void Open(Workspace? workspace)
+        {
+            if (workspace?.Version > APIManager.Version)
+                UI.ShowConfirm(LoadTitle, "即将读取的实验版本比您的客户端更新，可能遇到不兼容问题。是否继续？", () => Interactions.LoadWorkspace(workspace, withTutorial, false));
+            else if (workspace != null)
+                Interactions.LoadWorkspace(workspace, withTutorial, false);
+        }
+    }
+}

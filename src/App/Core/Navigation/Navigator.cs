@@ -1,0 +1,92 @@
+namespace Brivane.Core;
+
+/// <summary>One page of the history: how to enter it again, and what to do on going back from it.</summary>
+public sealed record Navigation(string Name, Action Callback, Action? ExitCallback = null);
+
+/// <summary>The history of pages, and the one place that opens content.</summary>
+public sealed partial class Navigator : BaseBehaviour
+{
+    const int ChangesWorthAsking = 10;
+
+    public Navigator() => Instance = this;
+
+    public static Navigator Instance { get; private set; } = null!;
+
+    /// <summary>The pages to go back to, oldest first; none has the name of another or of the current one.</summary>
+    public List<Navigation> NavigationStack { get; } = [];
+
+    public Navigation? CurrentPage { get; private set; }
+
+    /// <summary>Makes a page current. Visiting one again forgets all before its earlier visit.</summary>
+    public void Register(string name, Action callback, bool requiresSignIn = false, Action? exitCallback = null)
+    {
+        if (CurrentPage != null && CurrentPage.Name != name)
+            NavigationStack.Add(CurrentPage);
+        NavigationStack.RemoveRange(0, NavigationStack.FindIndex(page => page.Name == name) + 1);
+        CurrentPage = new Navigation(name, () => (!requiresSignIn || UI.EnsureAuthenticate() ? callback : VisitHomepage)(), exitCallback);
+    }
+
+    public void ClearNavigation() => NavigationStack.Clear();
+
+    public void NavigateBack()
+    {
+        CurrentPage?.ExitCallback?.Invoke();
+        if (NavigationStack is not [.., var previous])
+        {
+            VisitHomepage();
+            return;
+        }
+        NavigationStack.RemoveAt(NavigationStack.Count - 1);
+        (CurrentPage = previous).Callback();
+        UI.Schedule(UI.RequestReview, 3);
+    }
+
+    public void VisitHomepage()
+    {
+        CurrentPage = null;
+        ClearNavigation();
+        UI.ScreenLibrary.Visit("Homepage");
+    }
+
+    /// <summary>Leaves the model's page, after offering to save what was changed.</summary>
+    public void LeaveWorkspace(Action? leave = null)
+    {
+        leave ??= Leave;
+        if (UI.Workspace is not { } open || open.Logs.ActivityCounter < (WasSavedBefore(open) ? 1 : ChangesWorthAsking))
+        {
+            leave();
+            return;
+        }
+        UI.ShowConfirm("保存到本地", "你的修改还没有被保存。想要先保存实验吗？", SaveAndLeave, leave, "是", "否", cancelAllowed: true);
+
+        void SaveAndLeave() => UI.CardMore.SaveWorkspace(saved => (saved ? leave : null)?.Invoke(), true);
+    }
+
+    public void ShowActivities() => ActivityLogic.SyncActivities(false, error =>
+    {
+        if (string.IsNullOrEmpty(error))
+            UI.DialogActivity.ShowDialog();
+        UI.ShowAPIMessage(error);
+    });
+
+    public void ShowComments<T>(string category, string id, string? commentID) => UI.ScreenComments.ShowComments<T>(category, id, commentID);
+
+    public void ShowMessages() => UI.ScreenNotifications.ShowScreen();
+
+    public void ShowFriends() => UI.ScreenFriends.ShowScreen();
+
+    public void ShowSettings() => UI.ScreenSettings.ShowScreen();
+
+    static bool WasSavedBefore(WorkspaceBase workspace) =>
+        (workspace.InternalName ?? workspace.Summary?.InternalName ?? workspace.Summary?.SavingPath) != null;
+
+    void Leave()
+    {
+        UI.DisableAR();
+        NavigateBack();
+        MIDI.Clear();
+        var summary = UI.Workspace?.Summary;
+        Interactions.TriggerSurvey("Leave-Workspace",
+            summary?.ID, summary?.GetSubject("English"), UI.Tutorial.IsActivated ? "Tutorial.Activated" : "Tutorial.Deactivated");
+    }
+}

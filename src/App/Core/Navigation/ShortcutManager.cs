@@ -1,0 +1,69 @@
+namespace Brivane.Core;
+
+/// <summary>The keys that work everywhere: Escape goes back and F12 takes a picture.</summary>
+public sealed class ShortcutManager : BaseBehaviour
+{
+    const float SecondPressSeconds = 3;
+
+    readonly List<(Key[] Chord, Action Action)> handlers = [];
+    double escapeTime = double.NegativeInfinity;
+
+    public void Initialize()
+    {
+        CreateHandler(EscapeInterface, Key.Escape);
+        CreateHandler(TakeScreenshot, Key.F12);
+    }
+
+    /// <summary>Gives keys that are held together an action, in place of any that they had.</summary>
+    public void CreateHandler(Action action, params Key[] chord)
+    {
+        handlers.RemoveAll(handler => handler.Chord.ToHashSet().SetEquals(chord));
+        handlers.Add((chord, action));
+    }
+
+    public void EscapeInterface()
+    {
+        if (UI.DialogInput.IsActiveAndEnabled)
+            UI.DialogInput.NoHandler();
+        // Leaving the page would take the question away unanswered.
+        else if (UI.DialogConfirm.IsActiveAndEnabled)
+            UI.DialogConfirm.CancelHandler();
+        else if (!UI.IsScreenActive && UI.GetActiveCard() is { } card)
+            CloseCard(card);
+        else if (!UI.IsScreenActive)
+            Navigator.LeaveWorkspace();
+        else if (Navigator.NavigationStack.Count > 0)
+            Navigator.NavigateBack();
+        else if (Stage.UnscaledTime < escapeTime + SecondPressSeconds)
+            Interactions.Quit();
+        else
+            OfferToQuit();
+    }
+
+    public void TakeScreenshot() => Interactions.ShareSupport.ShareScreenshot();
+
+    protected override void OnEnable() => Initialize();
+
+    protected override void Update()
+    {
+        if (!Input.AnyThisFrame)
+            return;
+        foreach (var (chord, action) in handlers.ToList())
+        {
+            if (chord.Any(Input.WasPressed) && chord.All(key => Input.IsHeld(key) || Input.WasPressed(key)))
+                action();
+        }
+    }
+
+    static void CloseCard(string name)
+    {
+        UI.Buttons[name]?.SetStatus(false);
+        UI.ToggleCard(null);
+    }
+
+    void OfferToQuit()
+    {
+        UI.ShowToast("再次按下返回键以退出应用。");
+        escapeTime = Stage.UnscaledTime;
+    }
+}

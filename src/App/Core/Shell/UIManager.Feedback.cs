@@ -1,0 +1,110 @@
+namespace Brivane.Core;
+
+// Toasts, questions and the busy indicator. Texts are source texts, translated here.
+public partial class UIManager
+{
+    const string Ok = "确定";
+    const string Cancel = "取消";
+
+    readonly Queue<Action> waitingQuestions = [];
+
+    public virtual bool WhiteToast => false;
+
+    /// <summary>Any thread.</summary>
+    public virtual void ShowToast(string content, params object?[] parameters) =>
+        Interactions.UIExecute(() => Toast.Show(Localized.Format(content, parameters), WhiteToast));
+
+    public virtual void HideToast() => Toast.Hide();
+
+    /// <param name="timeout">Seconds; 0 for none.</param>
+    public void ShowIndicator(string content, float timeout = 0)
+    {
+        Unschedule(HideIndicatorTimeout);
+        DialogIndicator.ShowDialog(content);
+        if (timeout != 0)
+            Schedule(HideIndicatorTimeout, timeout);
+    }
+
+    public void HideIndicator()
+    {
+        Unschedule(HideIndicatorTimeout);
+        DialogIndicator.HideDialog();
+    }
+
+    public void ShowConfirm(string title, string content, Action? yes, Action? no = null) => ShowConfirm(title, content, yes, no, Ok, Cancel);
+
+    /// <summary>Asks a question, as soon as no other is waiting for its answer.</summary>
+    /// <param name="noText">With none there is only one button.</param>
+    public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText, bool cancelAllowed = false)
+    {
+        waitingQuestions.Enqueue(() =>
+        {
+            (DialogConfirm.YesCallback, DialogConfirm.NoCallback) = (yes, no);
+            DialogConfirm.SetContents(title, Localized[content], yesText, noText);
+            DialogConfirm.ShowDialog();
+            DialogConfirm.CancelAllowed = cancelAllowed;
+        });
+        AskNextQuestion();
+    }
+
+    public void ShowMessage(string title, string content, Action? yes = null) => ShowConfirm(title, content, yes, null, Ok, null);
+
+    public void ShowError(string title, string content, params string?[] arguments) => ShowMessage(title, Localized.Format(content, arguments));
+
+    /// <param name="result">Gets the text, or none when the user cancels.</param>
+    public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit, Action<string?> result)
+    {
+        DialogInput.ResultCallback = result;
+        DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
+        DialogInput.ShowDialog();
+    }
+
+    public void ShowAPIMessage(string? code) => ShowAPIMessage(code, silent: false);
+
+    /// <param name="silent">Being offline is not worth a word.</param>
+    public void ShowAPIMessage(string? code, bool silent)
+    {
+        if (!(silent && code == "Network.Offline"))
+            ShowAPIMessage(code, parameters: []);
+    }
+
+    public void ShowAPIMessage(string? code, params object?[] parameters)
+    {
+        if (!string.IsNullOrEmpty(code))
+            ShowToast(APIMessages.GetMessage(code), parameters);
+    }
+
+    public void ShowUnsupported() => ShowToast("更多功能将于后续版本中更新。");
+
+    public void ShowUnsupportedWithUpgrade() => ShowToast("请升级到最新版本以继续……");
+
+    public void ShowUnsupportedWithBinding()
+    {
+        if (EnsureBinding())
+            ShowUnsupported();
+    }
+
+    public virtual void ReceiveBonuses(Bonuses bonuses) => DialogBonus.ShowDialog(bonuses);
+
+    public virtual void ShowUpgrade(int before, int after, Bonuses bonuses) => DialogUpgrade.ShowDialog(before, after, bonuses);
+
+    public virtual void ShowSurvey(SurveySummary summary, string trigger, string[] conditions)
+    {
+        if (!(IsScreenActive && IsDialogActive))
+            RegionSurvey[IsScreenActive ? 0 : 1].ShowRegion(summary, trigger, conditions);
+    }
+
+    public virtual void RefreshPush() => Interactions.SetPushTarget();
+
+    void AskNextQuestion()
+    {
+        if (!DialogConfirm.Node.IsActiveInScene && waitingQuestions.TryDequeue(out var ask))
+            ask();
+    }
+
+    void HideIndicatorTimeout()
+    {
+        HideIndicator();
+        ShowToast("抱歉，您执行的操作已超时！");
+    }
+}

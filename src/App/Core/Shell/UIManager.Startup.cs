@@ -1,0 +1,116 @@
+namespace Brivane.Core;
+
+// The shell's start, the sign-in that follows it, and the gates that an action may have to pass.
+public partial class UIManager
+{
+    const string Disconnected = "网络断开，部分功能可能无法使用！";
+
+    /// <summary>This is the first start in the current region.</summary>
+    public bool IsStartup { get; private set; }
+
+    /// <summary>True when the user is signed in. Otherwise starts the sign-in, whose outcome goes to the result.</summary>
+    public bool EnsureAuthenticate(Action<bool>? result = null)
+    {
+        if (!UserLogic.IsUserSynchronized)
+        {
+            UserLogic.Authenticate(null, null, error => AfterSignIn(error, result));
+            return false;
+        }
+        StartEngine();
+        RefreshUser();
+        result?.Invoke(true);
+        return true;
+    }
+
+    public bool EnsureBinding()
+    {
+        if (!EnsureAuthenticate())
+            return false;
+        if (!Storage.User!.IsBinded)
+            DialogConnect.ShowDialog();
+        return Storage.User.IsBinded;
+    }
+
+    public bool EnsureNickname()
+    {
+        if (!EnsureAuthenticate())
+            return false;
+        if (!string.IsNullOrEmpty(Storage.User!.Nickname))
+            return true;
+        ShowToast("您需要填写昵称来使用特定功能。");
+        ShowInput("请输入你的昵称", "长度介于 2 到 10 汉字之间", null, null, 20, nickname =>
+        {
+            if (!string.IsNullOrEmpty(nickname))
+                UserLogic.Rename(Storage.User, nickname, ShowAPIMessage);
+        });
+        return false;
+    }
+
+    public bool EnsureNetwork()
+    {
+        if (!APIManager.Instance.Online)
+            ShowDisconnected();
+        return APIManager.Instance.Online;
+    }
+
+    public virtual void RefreshUser()
+    {
+        Settings.SaveSettings();
+        if (Storage.User is { ID: not null } user)
+            Interactions.TryExecute(() => Describe(user, Storage.Statistic));
+        Node.Broadcast<IUserUpdate>(receiver => receiver.UserUpdate());
+    }
+
+    /// <summary>Shows the home page, and signs in once that is on screen.</summary>
+    public virtual void Initialize()
+    {
+        (Dialogs, Bottoms) = (FindAllInChildren<DialogBase>(includeInactive: true), BottomContainer.FindAllInChildren<DialogBase>(true));
+        (Screens, Cards) = (ScreenContainer.FindAllInChildren<ScreenBase>(true), FindAllInChildren<Brivane.UI.Cards.CardBase>(true));
+        RefreshDPI();
+        Settings.ApplySettings();
+        HideHeaders();
+        Navigator.VisitHomepage();
+        (APIManager.UI, APIManager.Device) = (this, Settings.GetDevice());
+        StatusBarManager.StatusChanged = () => Interactions.UIExecuteDelayed(RefreshResolution, 1);
+        Stage.AtEndOfFrame(() =>
+        {
+            IsStartup = !APIManager.IsUserAvailable;
+            if (Installation.Service != null)
+                EnsureAuthenticate();
+            else
+                StartEngine();
+        });
+    }
+
+    static void StartEngine() => VorAviz.AdapterWorld.Instance.AutoUpdate();
+
+    static void Describe(User user, Statistic? statistic)
+    {
+        Interactions.SetUserID(user.ID);
+        Interactions.SetUserProperty("Identity", statistic?.Identity.ToString());
+        Interactions.SetUserProperty("Education", statistic?.Education.ToString());
+        Interactions.SetUserProperty("Verification", user.Verification);
+        Interactions.SetUserProperty("Experiment", statistic?.Experiment);
+    }
+
+    void ShowDisconnected() => ShowToast(Installation.Service != null ? Disconnected : "此功能需要社区服务，而应用目前没有连接任何服务。");
+
+    void AfterSignIn(string error, Action<bool>? result)
+    {
+        StartEngine();
+        DebugLog.Write($"Authenticate: {error} / {UserLogic.IsUserSynchronized} / {Interactions.IsMainThread}");
+        if (!UserLogic.IsUserSynchronized)
+        {
+            ShowDisconnected();
+            RefreshUser();
+            result?.Invoke(false);
+            return;
+        }
+        if (result == null && !Interactions.WaitingNotification && Storage.Current.LastShowActivity < APIManager.ServerTime.Date)
+            DialogActivity.ShowDialog();
+        Interactions.TriggerSurvey(result != null ? "Switch" : IsStartup ? "Startup" : "Start");
+        Interactions.TriggerSurvey("Leave");
+        result?.Invoke(true);
+        AskForConsent();
+    }
+}

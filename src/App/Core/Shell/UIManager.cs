@@ -1,0 +1,108 @@
+using Brivane.UI.Cards;
+
+namespace Brivane.Core;
+
+/// <summary>The UI shell: it knows every dialog, screen and card, and is how the rest of the app speaks to the user.</summary>
+public partial class UIManager : BaseBehaviour, IUIRespondent
+{
+    const string ModelPage = "实验";
+
+    public UIManager() => Instance = this;
+
+    public static UIManager Instance { get; private set; } = null!;
+
+    public static bool DarkMode => Canvas.Current.Recolor != null;
+
+    public List<DialogBase> Dialogs { get; private set; } = [];
+
+    public List<DialogBase> Bottoms { get; private set; } = [];
+
+    public List<ScreenBase> Screens { get; private set; } = [];
+
+    public List<CardBase> Cards { get; private set; } = [];
+
+    /// <summary>The components that can hold the model still with their <see cref="BaseBehaviour.Paused"/>.</summary>
+    public List<BaseBehaviour> Pausables { get; } = [];
+
+    public Action? HideKeyboardHandler { get; set; }
+
+    /// <summary>The open model; none before the first.</summary>
+    public WorkspaceBase? Workspace { get; protected set; }
+
+    public bool IsScreenActive => Screens.Exists(screen => screen.IsEnabled);
+
+    public bool IsDialogActive => Dialogs.Exists(dialog => dialog is { IsFullScreen: true, IsActiveAndEnabled: true });
+
+    public bool IsCardActive => Cards.Exists(card => card.IsActiveAndEnabled);
+
+    public bool UIPaused => Pausables.Exists(pausable => pausable.Paused);
+
+    public new bool Paused => Workspace == null || Workspace.Paused || UIPaused;
+
+    public virtual string GetActiveScreen() => Screens.Find(screen => screen.IsEnabled)?.GetType().Name ?? "Experiment";
+
+    public void HideDialogs()
+    {
+        Dialogs.ForEach(dialog => dialog.HideDialog());
+        DialogContainer.Active = false;
+    }
+
+    public void HideBottoms() => Bottoms.ForEach(bottom => bottom.HideDialog());
+
+    public void HideHeaders()
+    {
+        foreach (var header in ScreenContainer.Children.Where(child => child.Find<HeaderBase>() != null).ToList())
+            header.Active = false;
+    }
+
+    /// <summary>Hides every screen but the one being shown; without one, returns to the model.</summary>
+    public virtual void HideScreens(ScreenBase? shown = null)
+    {
+        NavigationMenu.HideBar();
+        foreach (var screen in Screens.Where(screen => screen != shown))
+            screen.Node.Active = false;
+        if (shown != null)
+            return;
+        StatusBarManager.SetStatus(0);
+        (ScreenContainer.Active, ExperimentUI.Active) = (false, true);
+        MainCamera?.Node.Active = true;
+        Navigator.Register(ModelPage, () => HideScreens());
+        if (Workspace != null)
+            Interactions.RecordWorkspace(Workspace);
+    }
+
+    public void HideCards(CardBase? kept = null)
+    {
+        foreach (var card in Cards.Where(card => card != kept))
+            card.HideCard();
+        if (kept == null)
+            Interactions.RecordReturn();
+    }
+
+    public void HideMetadata()
+    {
+        CardGrandeur.HideCard();
+        CardAusterity.Node.Active = ContextOperations.Node.Active = false;
+        Oscilloscopes.HideDialog();
+    }
+
+    public void HideKeyboard() => Interactions.TryExecute(() => HideKeyboardHandler?.Invoke());
+
+    public virtual void EnableHighlighter() { }
+
+    public virtual void DisableHighlighter() { }
+
+    public virtual void ShowInformation() { }
+
+    public virtual void LoadWorkspace(WorkspaceBase target)
+    {
+        Workspace = target;
+        RegionTiming?.Active = true;
+        PlayControl.LoadWorkspace();
+        if (target.Get(ChartExpanded, false))
+            ShowChart(target.GetActivePlot());
+        else
+            ShowChartMini(target.GetActivePlot());
+        ChartTabs.Render(target.Plots);
+    }
+}

@@ -1,0 +1,55 @@
+using Brivane.Core;
+
+namespace Brivane.Tests;
+
+/// <summary>The whole app on a data folder of its own, in English and offline unless told otherwise.</summary>
+public sealed partial class AppDriver : WindowDriver
+{
+    readonly Options options;
+    bool keepsData;
+
+    AppDriver(Options options)
+    {
+        this.options = options;
+        Environment.SetEnvironmentVariable(Installation.DataVariable, DataFolder);
+        Environment.SetEnvironmentVariable(Installation.ServiceVariable, options.Service);
+        Environment.SetEnvironmentVariable(Installation.DevelopmentVariable, options.Development ? "1" : null);
+        AppScene.Start(Window, options.Arguments, options.Locale);
+        Frames(2);
+    }
+
+    public string DataFolder => options.DataFolder;
+
+    public VorAviz.UIManager UI => BaseBehaviour.UI;
+
+    /// <param name="locale">The system's language, such as "zh-cn".</param>
+    /// <param name="service">The address of a running community service.</param>
+    public static AppDriver Start(string locale = "en-us", string? service = null, bool development = false, params string[] arguments) =>
+        new(new Options(Directory.CreateTempSubdirectory("ostrelle-").FullName, locale, service, development, arguments));
+
+    /// <summary>Closes the window and starts again on the same data; use the driver that this returns.</summary>
+    public AppDriver Restart()
+    {
+        keepsData = true;
+        Dispose();
+        return new AppDriver(options);
+    }
+
+    /// <summary>Puts a file where a folder of the app's data should be, so that writing there fails.</summary>
+    public void BreakFolder(string name)
+    {
+        var path = Path.Combine(DataFolder, name);
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        File.WriteAllText(path, "");
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (!keepsData && Directory.Exists(DataFolder))
+            Directory.Delete(DataFolder, recursive: true);
+    }
+
+    sealed record Options(string DataFolder, string Locale, string? Service, bool Development, string[] Arguments);
+}
