@@ -4,8 +4,8 @@ namespace Brivane.Platform.Rendering;
 public sealed class MeshBuilder
 {
     // Few enough that thousands of round things stay quick without a graphics card.
-    const int Sides = 10;
-    const int SphereRings = 5;
+    const int Sides = 12;
+    const int SphereRings = 6;
 
     readonly List<Vertex> vertices = [];
     readonly List<int> triangles = [];
