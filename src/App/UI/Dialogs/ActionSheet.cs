@@ -1,0 +1,13 @@
+namespace Brivane.UI;
+
+/// <summary>A menu, as <see cref="DialogActions"/> shows it.</summary>
+public sealed class ActionSheet
+{
+    /// <summary>The title, shown as it stands.</summary>
+    public string? Subject { get; set; }
+
+    public List<ActionItem> Actions { get; set; } = [];
+
+    /// <summary>Without it the menu closes only by a choice.</summary>
+    public ActionItem? Cancel { get; set; }
+}

@@ -1,0 +1,51 @@
+namespace Brivane.UI;
+
+/// <summary>A dialog. Of those under one parent, one is open at a time.</summary>
+public class DialogBase : BaseBehaviour
+{
+    /// <summary>While it is open, the model takes no input and no survey interrupts.</summary>
+    public bool IsFullScreen { get; set; }
+
+    /// <summary>It opens beside the others instead of closing them.</summary>
+    public virtual bool IsFunction => false;
+
+    public virtual void ShowDialog()
+    {
+        if (!IsFunction)
+            HideSiblings();
+        if (Node.IsActiveInScene)
+            return;
+        UI.DialogContainer.Active = true;
+        Node.Active = true;
+    }
+
+    public virtual void HideDialog()
+    {
+        var wasVisible = Node.IsActiveInScene;
+        Node.Active = false;
+        if (!wasVisible)
+            return;
+        HideSiblings();
+        Interactions.RecordReturn();
+    }
+
+    public virtual void ToggleDialog()
+    {
+        if (Node.IsActiveInScene)
+            HideDialog();
+        else
+            ShowDialog();
+    }
+
+    /// <summary>The buttons at the foot of a dialog, gathered at the right with the main one last.</summary>
+    protected static Row Footer(params Node[] buttons) => new Row(Space.Medium) { Line = { Justify = 1 } }.Holding(buttons);
+
+    void HideSiblings()
+    {
+        foreach (var other in Node.Parent?.FindAllInChildren<DialogBase>() ?? [])
+        {
+            if (other != this && other.Node.IsActiveInScene)
+                other.Node.Active = false;
+        }
+    }
+}

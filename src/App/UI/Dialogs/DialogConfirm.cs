@@ -1,0 +1,65 @@
+namespace Brivane.UI;
+
+/// <summary>A message with one button, or a question with two.</summary>
+public sealed class DialogConfirm : DialogBase
+{
+    readonly TextButton yes;
+    readonly TextButton no;
+    readonly ScrollView scroll;
+
+    public DialogConfirm()
+    {
+        yes = new TextButton("", YesHandler, ButtonKind.Main).AtLeast(128, Space.Control);
+        no = new TextButton("", NoHandler).AtLeast(128, Space.Control);
+        scroll = new ScrollView(new Column { TextContent }.Padded(new Edges(0, Space.Medium, 0, Space.Small)));
+    }
+
+    public Label TextSubject { get; } = new(TextStyle.Heading) { MaxLines = 2 };
+
+    public LinkedLabel TextContent { get; } = new();
+
+    public Label TextYes => yes.Label;
+
+    public Label TextNo => no.Label;
+
+    public Action? YesCallback { get; set; }
+
+    public Action? NoCallback { get; set; }
+
+    /// <summary>A click beside the box closes it without an answer.</summary>
+    public bool CancelAllowed { get; set; }
+
+    /// <param name="content">Shown as it stands, with its links; the other texts are translated.</param>
+    public void SetContents(string? title, string? content, string? yesText, string? noText)
+    {
+        TextContent.Render(content);
+        (TextSubject.Text, yes.Text, no.Text) = (Localized[title], Localized[yesText], Localized[noText]);
+        (no.Active, CancelAllowed) = (noText != null, false);
+    }
+
+    public override void ShowDialog()
+    {
+        base.ShowDialog();
+        scroll.ScrollTo(default);
+    }
+
+    public void YesHandler() => Close(YesCallback);
+
+    public void NoHandler() => Close(NoCallback);
+
+    public void CancelHandler()
+    {
+        if (CancelAllowed)
+            Close(null);
+    }
+
+    protected override Node Build() =>
+        new Modal(new Column(Space.Medium) { TextSubject, scroll.Stretch(), Footer(no, yes) }, onOutside: CancelHandler);
+
+    void Close(Action? answer)
+    {
+        HideDialog();
+        YesCallback = NoCallback = null;
+        answer?.Invoke();
+    }
+}

@@ -1,0 +1,50 @@
+namespace Brivane.UI;
+
+/// <summary>A line of the property editor whose value is typed.</summary>
+public abstract class EditorTextField : EditorFieldBase
+{
+    protected EditorTextField(InputField input)
+    {
+        InputField = input;
+        // A field also loses the keyboard as its dialog closes; that is no edit.
+        input.EditEnded += _ =>
+        {
+            if (input.IsActiveInScene)
+                SubmitHandler();
+        };
+    }
+
+    public InputField InputField { get; }
+
+    protected override Node Control => InputField;
+
+    protected abstract string Formatted { get; }
+
+    public override void Render(EditorField field)
+    {
+        base.Render(field);
+        (InputField.Text, InputField.Placeholder) = (Formatted, Localized[field.Information.Tips]);
+    }
+
+    public override void RefreshHelp()
+    {
+        base.RefreshHelp();
+        (InputField.TextColor, InputField.PlaceholderColor, InputField.BorderColor) = Validated && Field.Error == null
+            ? (Theme.TitleColor, Theme.LightBodyColor, Theme.LineColor)
+            : (Theme.CriticalColor, Theme.CriticalColor, Theme.CriticalColor);
+    }
+
+    public override void SubmitHandler()
+    {
+        if (Parse(InputField.Text) is { } value)
+            Validated = Field.SetValue(value);
+        else
+            (Validated, Field.ValidationError) = (false, "请输入有效的数字！");
+        if (Validated)
+            InputField.Text = Formatted;
+        RefreshHelp();
+    }
+
+    /// <summary>None when the text is not the number that it should be.</summary>
+    protected abstract object? Parse(string text);
+}

@@ -1,0 +1,77 @@
+namespace Brivane.UI;
+
+/// <summary>A picture from an address, cropped to fill its frame. It is held in memory only while it is shown.</summary>
+public sealed class DynamicImage : BaseBehaviour
+{
+    Action<Picture>? callback;
+    Picture? loaded;
+
+    public RawImage Target { get; } = new() { CropsToFill = true };
+
+    /// <summary>A web address, a packaged asset or a file.</summary>
+    public string? TargetLink { get; set; }
+
+    /// <summary>What is loaded or on its way.</summary>
+    public string? CurrentLink { get; private set; }
+
+    public float CornerRadius { get => Target.CornerRadius; set => Target.CornerRadius = value; }
+
+    /// <summary>Shown while no picture is.</summary>
+    public Node? Indicator { get; set; }
+
+    /// <summary>With it, the picture loads only if it overlaps this node when it is switched on.</summary>
+    public Node? TargetRegion { get; set; }
+
+    public Picture? DefaultTexture { get; set; }
+
+    public void LoadTexture(string? target, Action<Picture>? onShown = null)
+    {
+        if (target == TargetLink)
+            return;
+        Deactivate();
+        (TargetLink, callback) = (target, onShown);
+        CheckActivate();
+    }
+
+    public bool CheckActivate()
+    {
+        if (string.IsNullOrEmpty(TargetLink) || !IsActiveAndEnabled || TargetRegion?.ScreenRect.Overlaps(Node.ScreenRect) == false)
+        {
+            Deactivate();
+            return false;
+        }
+        Activate();
+        return true;
+    }
+
+    public void Activate()
+    {
+        if (!string.IsNullOrEmpty(TargetLink) && TargetLink != CurrentLink)
+            Medias.LoadTexture(CurrentLink = TargetLink, ShowTexture);
+    }
+
+    public void Deactivate()
+    {
+        Medias?.ReleaseTexture(loaded);
+        (loaded, CurrentLink, Target.Picture) = (null, null, DefaultTexture);
+        Indicator?.Active = true;
+    }
+
+    protected override Node Build() => Target;
+
+    protected override void OnEnable() => CheckActivate();
+
+    protected override void OnDisable() => Deactivate();
+
+    void ShowTexture(string path, Picture picture)
+    {
+        if (path != CurrentLink || loaded != null)
+        {
+            Medias.ReleaseTexture(picture);
+            return;
+        }
+        Target.Picture = loaded = picture;
+        Indicator?.Active = false;
+        callback?.Invoke(picture);
+    }
+}

@@ -1,0 +1,59 @@
+using Brivane.Core;
+
+namespace Brivane.UI;
+
+/// <summary>A page. One is shown at a time, and the model stands still behind it.</summary>
+public class ScreenBase : BaseBehaviour
+{
+    public bool IsEnabled { get; private set; }
+
+    /// <summary>It covers the world, which is therefore not drawn.</summary>
+    public bool FullScreen { get; set; } = true;
+
+    public void ShowScreen() => TryShowScreen();
+
+    /// <summary>False when the page is already shown.</summary>
+    public virtual bool TryShowScreen()
+    {
+        if (Node.IsActiveInScene && Stage.Frame != 0)
+            return false;
+        UI.HideDialogs();
+        UI.HideScreens(this);
+        (UI.ScreenContainer.Active, UI.ExperimentUI.Active, Node.Active) = (true, false, true);
+        if (FullScreen)
+            MainCamera?.Node.Active = false;
+        else
+            InteractionManager.UIExecuteDelayed(() => Node.Send<IResolutionUpdate>(receiver => receiver.ResolutionUpdate()), 0);
+        return true;
+    }
+
+    /// <summary>Returns to the model.</summary>
+    public virtual void HideScreen()
+    {
+        IsEnabled = false;
+        if (IsActiveAndEnabled)
+            UI.HideScreens();
+    }
+
+    public virtual void ToggleScreen()
+    {
+        if (Node.IsActiveInScene)
+            HideScreen();
+        else
+            TryShowScreen();
+    }
+
+    /// <summary>The usual node of a page: it starts hidden, covers the window and gives its content the room below the header.</summary>
+    protected static Overlay Page(params Node[] content) =>
+        new Overlay().Colored(Theme.PageColor).Padded(new Edges(0, 0, HeaderBase.Height, 0)).Fill().Hidden().Holding(content);
+
+    protected override void OnEnable() => SetShown(true);
+
+    protected override void OnDisable() => SetShown(false);
+
+    void SetShown(bool shown)
+    {
+        IsEnabled = shown;
+        UIUtilities.SetActive(UI?.Tutorial, !shown);
+    }
+}
