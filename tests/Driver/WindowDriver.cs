@@ -34,7 +34,7 @@ public partial class WindowDriver : IDisposable
     public List<string> OpenedAddresses { get; } = [];
 
     /// <summary>Where screenshots go: artifacts/screenshots.</summary>
-    public static string ScreenshotFolder => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots"));
+    public static string ScreenshotFolder => Repository.PathOf("artifacts/screenshots");
 
     /// <summary>Fails the test at its next step. Any thread.</summary>
     public void Fail(Exception exception) => failures.Enqueue(exception);

@@ -8,6 +8,8 @@ if (args is not [var repository, var output])
 
 var package = new PackageWriter(repository, output);
 package.CopyFolder("content/Package");
+StringTables.Write(package);
+Catalogue.Write(package);
 
 package.RemoveLeftovers();
 return 0;

@@ -99,7 +99,7 @@ public sealed class ARAnchor : BaseBehaviour
         var (position, step) = (Node.Position, MetresASecond * Stage.UnscaledDeltaTime);
         var gap = Math.Abs(height - position.Y);
         if (gap >= Tolerance && !IsSynchronizing)
-            DebugLog.Write($"缓慢校正：{position.Y} 到 {height}");
+            DebugLog.Write(Localized.Format("缓慢校正：{0} 到 {1}", position.Y, height));
         IsSynchronizing = gap >= Tolerance || (IsSynchronizing && gap > 0);
         if (IsSynchronizing)
             Node.Position = position with { Y = Math.Clamp(height, position.Y - step, position.Y + step) };

@@ -68,7 +68,7 @@ public sealed partial class ARKitManager : BaseBehaviour
 
     public void FrameUpdate(ARFrame frame) => (PointCloudUpdated, ARState, PointCloudData) = (true, true, frame.PointCloud);
 
-    public void SessionFailed(string reason) => Interfaces.SetLabel(Localized["错误："] + reason);
+    public void SessionFailed(string reason) => Interfaces.SetLabel($"{Localized["错误："]} {reason}");
 
     public void SessionInterrupted() => Interfaces.SetLabel("AR 体验已被中断。");
 
