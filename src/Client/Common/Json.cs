@@ -61,6 +61,14 @@ public static class Json
         return reader.Read() ? throw new JsonReaderException("There is text after the end of the document.") : token;
     });
 
+    /// <summary>The elements of a list that came from XML, where a list of one is not an array.</summary>
+    public static IEnumerable<JToken> Items(JToken? token) => token switch
+    {
+        JArray array => array,
+        null or { Type: JTokenType.Null } => [],
+        _ => [token],
+    };
+
     public static T Clone<T>(T value) => Read<T>(Write(value))!;
 
     // The library lets some conversion failures through as they are; callers should have one kind to catch.

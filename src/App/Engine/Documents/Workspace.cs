@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 namespace Brivane.VorAviz;
 
 /// <summary>The saved document of one VorAviz model.</summary>
-public sealed partial class Workspace : WorkspaceBase
+public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
 {
     public const string SectionSeparator = "@#$#@#$#@";
     public const string BlockCodeBegin = "; --- BLOCKCODE BEGIN ---";

@@ -16,6 +16,19 @@ public sealed class ActivityRecord
     public DateTime Expiration { get; set; }
     public DateTime LastModified { get; set; }
     public bool Finished { get; set; }
+
+    /// <summary>Counts one action towards every task that asks for it.</summary>
+    public void Count(Activity activity, string condition)
+    {
+        Counters = [.. Counters, .. new int[Math.Max(0, activity.Items.Count - Counters.Length)]];
+        foreach (var (index, task) in activity.Items.Index().Where(pair => pair.Item.Condition == condition))
+        {
+            if (Counters[index] < task.Counter)
+                Counters[index]++;
+            if (Counters[index] >= task.Counter && !Avails.Contains(index) && !Gains.Contains(index))
+                Avails.Add(index);
+        }
+    }
 }
 
 public sealed class Achievement

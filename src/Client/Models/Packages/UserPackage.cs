@@ -1,5 +1,3 @@
-using Brivane.Models.Feedbacks;
-
 namespace Brivane.Models;
 
 /// <summary>A reply about a user.</summary>

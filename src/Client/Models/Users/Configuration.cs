@@ -12,6 +12,18 @@ public static class Configuration
     /// <summary>Further addresses, by name.</summary>
     public static Dictionary<string, string> DomainRecords { get; } = [];
 
+    /// <summary>Goes back to what the installation says.</summary>
+    public static void Reset()
+    {
+        Proxy = null;
+        APIDomains.Clear();
+        StaticDomains.Clear();
+        DomainRecords.Clear();
+        foreach (var region in Enum.GetValues<ServiceRegion>())
+            if ((Installation.ApiRoot(region), Installation.StaticRoot(region)) is ({ } api, { } content))
+                (APIDomains[region], StaticDomains[region]) = (api, content);
+    }
+
     /// <summary>None when there is no such picture, or no host to fetch it from.</summary>
     internal static string? Picture(ServiceRegion region, string? path, string subtype) =>
         path != null && StaticDomains.TryGetValue(region, out var root) ? root + path + subtype : null;

@@ -31,6 +31,20 @@ public sealed class ExperimentQuery
             : (Category == "Model" || Languages != null) && (Tags?.Length ?? 0) <= MostTags;
         return narrowEnough && From?.Length is null or UploadRequest.IdLength && Take <= LargestPage;
     }
+
+    /// <summary>The page of works that has the tags, model and parent asked for.</summary>
+    public ExperimentSummary[] Select(IEnumerable<ExperimentSummary> works)
+    {
+        var matching = works.Where(work => HasAll(work.Tags, Tags) && HasAll(work.ModelTags, ModelTags)
+            && (ModelID == null || work.ModelID == ModelID) && (ParentID == null || work.ParentID == ParentID));
+        var ordered = Sort == ExperimentSort.Popularity
+            ? matching.OrderByDescending(work => work.Popularity).Skip(Skip)
+            : matching.Where(work => string.IsNullOrEmpty(From) || string.CompareOrdinal(work.ID, From) < 0)
+                .OrderByDescending(work => work.ID, StringComparer.Ordinal);
+        return [.. ordered.Take(Take)];
+    }
+
+    static bool HasAll(List<string> held, string[]? wanted) => (wanted ?? []).All(tag => string.IsNullOrEmpty(tag) || held.Contains(tag));
 }
 
 public enum ExperimentSort { Default, Popularity }

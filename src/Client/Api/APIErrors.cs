@@ -1,0 +1,15 @@
+namespace Brivane.Intermediates;
+
+/// <summary>The error codes that the client makes itself. An empty code is success.</summary>
+public static class APIErrors
+{
+    public const string NetworkOffline = "Network.Offline";
+    public const string ServerOffline = "Server.Offline";
+    public const string ServerException = "Server.Exception";
+    public const string Incompatible = "Client.Incompatible";
+    public const string LoginExpired = "Login.Expired";
+    public const string UploadCancelled = "Upload.Cancelled";
+
+    /// <summary>The code for a call that is known to have failed, which must not read as success.</summary>
+    internal static string Failure(string? code) => string.IsNullOrEmpty(code) ? ServerException : code;
+}

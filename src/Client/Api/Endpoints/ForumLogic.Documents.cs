@@ -1,0 +1,156 @@
+namespace Brivane.Intermediates;
+
+// A fetched document remembers the fingerprints of its long texts, so that publishing can leave out the unchanged ones.
+public abstract partial class ForumLogic
+{
+    public const string CodeKey = "Cache.CodeID", TutorialKey = "Cache.TutorialID", LocalizationKey = "Cache.LocalizationID";
+    const string KeywordKey = "Cache.KeywordID", TranslationKey = "Cache.TranslationID";
+
+    /// <summary>Publishes a work. The workspace is changed, so pass a copy; without one only the summary is updated.</summary>
+    public static void SubmitExperiment(
+        WorkspaceBase? workspace, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback)
+    {
+        var body = workspace == null ? [] : Pack(workspace);
+        workspace?.Summary = summary;
+        Submit(body, summary, jpeg, callback);
+    }
+
+    public static void SubmitCircuit(
+        Circuits.Experiment experiment, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback) =>
+        Submit(new() { ["Experiment"] = From(experiment) }, summary, jpeg, callback);
+
+    /// <summary>Stores the reply to a submission and then delivers the cover.</summary>
+    public static void HandleSubmission(byte[]? jpeg, Action<string, ExperimentSummary?> callback, ExperimentPackage? package, string message)
+    {
+        RemoveCache(package?.Summary?.ID);
+        ReadUserPackage(package);
+        if (package?.Summary is not { } summary)
+            callback(APIErrors.Failure(message), null);
+        else if (message != "" || jpeg == null)
+            callback(message, summary);
+        else
+            DeliverPicture(jpeg, package.Token,
+                file => ConfirmExperiment(summary, summary.Image + 1, file, callback), () => callback(APIErrors.UploadCancelled, summary));
+    }
+
+    public static void ConfirmExperiment(ExperimentSummary summary, int image, byte[]? jpeg, Action<string, ExperimentSummary?> callback) =>
+        Post<ExperimentSummary>(
+            "Contents/ConfirmExperiment", new { Category = summary.GetCategory(), SummaryID = summary.ID, Image = image, Extension = Jpeg },
+            (confirmed, code) => callback(code, confirmed ?? summary), new() { File = jpeg });
+
+    /// <summary>Answers a work's document, or none when it cannot be fetched or read.</summary>
+    public static void GetWorkspace<T>(ExperimentSummary summary, Action<T?> callback) where T : WorkspaceBase
+    {
+        if (summary.Workspace != null)
+        {
+            callback(summary.Workspace as T);
+            return;
+        }
+        var mayEdit = summary.User?.ID == Storage.User.ID || Storage.User.IsJunior;
+        var body = new
+        {
+            ContentID = string.IsNullOrEmpty(summary.ContentID) ? summary.ID : summary.ContentID,
+            Language = mayEdit ? "" : APIManager.Device.Language,
+        };
+        Post<JObject>("Contents/GetWorkspace", body, (reply, _) => callback(reply == null ? null : TryUnpack<T>(reply, summary)),
+            Cached(Day, $"Workspace-{summary.ID}"));
+    }
+
+    public static void GetExperiment(ExperimentSummary summary, Action<Circuits.Workspace?> callback)
+    {
+        if (summary.Workspace != null)
+            callback(summary.Workspace as Circuits.Workspace);
+        else
+            Post<Circuits.Experiment>("Contents/GetExperiment", new { summary.ContentID },
+                (experiment, _) => callback(experiment == null ? null : new(experiment, Json.Clone(summary))),
+                Cached(Day, $"Workspace-{summary.ID}"));
+    }
+
+    static void Submit(JObject body, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback)
+    {
+        if (jpeg != null)
+            body["Request"] = From(RequestUpload(jpeg, Jpeg));
+        body["Summary"] = From(summary);
+        Post<ExperimentPackage>("Contents/SubmitExperiment", body, (package, code) => HandleSubmission(jpeg, callback, package, code),
+            new() { Timeout = 20000 });
+    }
+
+    static JObject Pack(WorkspaceBase workspace)
+    {
+        workspace.Summary = null;
+        if (workspace is IProgramWorkspace program)
+        {
+            program.ModelCode = UnlessKnown(workspace, CodeKey, program.ModelCode);
+            program.TutorialCode = UnlessKnown(workspace, TutorialKey, program.TutorialCode);
+            (program.UnappliedCode, program.TutorialState) = (null, null);
+            workspace.Bookmarks.Clear();
+        }
+        var body = new JObject { ["Workspace"] = JObject.FromObject(workspace, APIInvoker.GetSerializer()) };
+        if (workspace.Localizations.ExportKeywords() is not "" and var keywords)
+        {
+            var text = workspace.Localizations.SaveLocalizations();
+            if (!IsKnown(workspace, KeywordKey, keywords) || !IsKnown(workspace, TranslationKey, text))
+            {
+                body["Localization"] = text;
+                workspace.Set(LocalizationKey, null);
+            }
+            workspace.Set(KeywordKey, null);
+        }
+        return body;
+    }
+
+    static string? UnlessKnown(WorkspaceBase workspace, string key, string? text)
+    {
+        if (text != null && IsKnown(workspace, key, text))
+            return null;
+        if (text != null)
+            workspace.Set(key, null);
+        return text;
+    }
+
+    static bool IsKnown(WorkspaceBase workspace, string key, string text) => workspace.Get<string>(key) == APIInvoker.GetFingerprint(text);
+
+    static T? TryUnpack<T>(JObject reply, ExperimentSummary summary) where T : WorkspaceBase
+    {
+        try
+        {
+            var package = reply.ContainsKey("Workspace") ? Json.Read<WorkspacePackage>(reply) : null;
+            if ((package == null ? Json.Read<T>(reply) : Json.Read<T>(package.Workspace)) is not { } workspace)
+                return null;
+            (workspace.ID, workspace.Summary) = (package?.ID ?? summary.ID, summary);
+            if (package != null)
+                RestoreTexts(workspace, package);
+            return workspace;
+        }
+        catch (JsonException failure)
+        {
+            APIManager.LogException(failure);
+            RemoveCache(summary.ID);
+            return null;
+        }
+    }
+
+    static void RestoreTexts(WorkspaceBase workspace, WorkspacePackage package)
+    {
+        workspace.MachineTranslated = package.MachineTranslated;
+        if (package.Localizations != null)
+        {
+            workspace.LoadLocalizations(package.Localizations);
+            workspace.Set(LocalizationKey, package.LocalizationID);
+            Remember(KeywordKey, workspace.Localizations.ExportKeywords());
+            Remember(TranslationKey, workspace.Localizations.SaveLocalizations());
+        }
+        if (workspace is IProgramWorkspace program)
+        {
+            program.TutorialCode = Remember(TutorialKey, package.TutorialCode) ?? program.TutorialCode;
+            program.ModelCode = Remember(CodeKey, package.ModelCode) ?? program.ModelCode;
+        }
+
+        string? Remember(string key, string? text)
+        {
+            if (text != null)
+                workspace.Set(key, APIInvoker.GetFingerprint(text));
+            return text;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Brivane.Intermediates;
+
+/// <summary>The pages of the library, from the service or from a packaged document.</summary>
+public abstract class LibraryLogic : UserLogic
+{
+    public static void GetLibrary(string identifier, string? language, Action<Library?> callback) => Post<Library>(
+        "Contents/GetLibrary", new { Identifier = identifier, Language = language }, (library, _) => callback(library),
+        Cached(identifier == "Workspace" ? 2 : 10));
+
+    /// <summary>Reads a page from XML that was turned into JSON.</summary>
+    /// <exception cref="JsonException">It is no page.</exception>
+    public static Library LoadLibrary(string json)
+    {
+        if ((Json.Parse(json) as JObject)?["Library"] is not JObject page || page["Block"] is not (JArray or JObject))
+            throw new JsonSerializationException("The document holds no library with blocks.");
+        var library = Json.Read<Library>(page)!;
+        library.Blocks.AddRange(Json.Items(page["Block"]).OfType<JObject>().Select(ReadBlock).OfType<LibraryBlock>());
+        return library;
+    }
+
+    static LibraryBlock? ReadBlock(JObject block)
+    {
+        foreach (var list in (string[])["Locations", "ContentTags", "Sections"])
+            block[list] = new JArray(Json.Items(block[list]));
+        return block["Type"]?.ToString() switch
+        {
+            "Topic" => Json.Read<TopicBlock>(block),
+            "List" => Json.Read<ListBlock>(block),
+            "Split" => Json.Read<SplitBlock>(block),
+            _ => null,
+        };
+    }
+}
