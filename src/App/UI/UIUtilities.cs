@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Brivane.Core;
 using Brivane.Platform.Desktop;
 using SkiaSharp;
 

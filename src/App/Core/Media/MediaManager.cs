@@ -42,6 +42,13 @@ public sealed partial class MediaManager : BaseBehaviour
 
     public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);
 
+    /// <summary>Frees a picture that was loaded here.</summary>
+    public static void Release(Picture? picture)
+    {
+        if (picture != WhiteTexture)
+            picture?.Dispose();
+    }
+
     static bool IsWeb(string? path) => path?.Split("://", 2) is ["http" or "https", _];
 
     static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');

@@ -12,14 +12,14 @@ public sealed class RegionLabel(ServiceRegion region, string caption) : BaseBeha
     public void Refresh() =>
         (TextLabel.Color, TextLabel.Style) = IsActive ? (Theme.BodyColor, TextStyle.Strong) : (Theme.LinkColor, TextStyle.Body);
 
-    public void ClickHandler() => Interactions.SwitchRegion(region, switched =>
+    public void ClickHandler() => Interactions.SwitchRegion(region, null, switched =>
     {
         if (!switched)
             return;
         if (UI.DialogConnect.IsActiveAndEnabled && Storage.User?.IsBinded == true)
             UI.DialogConnect.HideDialog();
         Node.Parent?.Broadcast<IRefresh>(each => each.Refresh());
-    }, null);
+    });
 
     protected override Node Build() => new Button(ClickHandler) { TextLabel }.Padded(Space.Medium, Space.Small);
 

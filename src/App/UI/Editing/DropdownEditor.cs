@@ -1,5 +1,4 @@
 using System.Reflection;
-using Brivane.Workspaces;
 
 namespace Brivane.UI;
 

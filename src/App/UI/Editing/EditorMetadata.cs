@@ -1,5 +1,4 @@
 using System.Reflection;
-using Brivane.Workspaces;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI;

@@ -33,7 +33,7 @@ public sealed class AreaExclusion : BaseBehaviour, IResolutionUpdate
     public void ResolutionUpdate()
     {
         ResolutionRefresh();
-        Core.InteractionManager.UIExecuteDelayed(ResolutionRefresh, 1);
+        Interactions.UIExecuteDelayed(ResolutionRefresh, 1);
     }
 
     public void ResolutionRefresh()

@@ -13,7 +13,7 @@ public class DockingContainer(params DockingItem[] elements) : DockingItem, IRes
     /// <summary>The container's size delta follows what is docked at its top.</summary>
     public bool ResizeY { get; set; }
 
-    static Core.UIManager? UI => BaseBehaviour.UI;
+    static UIManager? UI => BaseBehaviour.UI;
 
     public void ForceRefresh() => (Container ?? this).Refresh();
 
@@ -74,7 +74,7 @@ public class DockingContainer(params DockingItem[] elements) : DockingItem, IRes
         };
     }
 
-    void Place(DockingItem item, Core.UIManager shell)
+    void Place(DockingItem item, UIManager shell)
     {
         var (node, inset, scale) = (item.Node, shell.SafeOffset, shell.InterfaceScale);
         var right = Keep(item, edges => edges.Right, taken, shell.IndentedX && StartingRight, inset.X, scale);

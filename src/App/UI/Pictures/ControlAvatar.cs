@@ -40,7 +40,7 @@ public sealed class ControlAvatar(float size = 56, bool clickable = true) : Base
             if (path == CurrentPath)
                 Show(picture.Width > PlaceholderWidth ? path : null, picture.Width > PlaceholderWidth ? picture : null);
             if (picture != loaded)
-                Medias.ReleaseTexture(picture);
+                MediaManager.Release(picture);
         });
     }
 
@@ -70,7 +70,7 @@ public sealed class ControlAvatar(float size = 56, bool clickable = true) : Base
 
     void Show(string? path, Picture? picture)
     {
-        Medias.ReleaseTexture(loaded);
+        MediaManager.Release(loaded);
         (CurrentPath, loaded, ImageAvatar.Picture) = (path, picture, picture ?? References.AvatarDefault);
     }
 }

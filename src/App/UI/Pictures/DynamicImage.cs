@@ -52,7 +52,7 @@ public sealed class DynamicImage : BaseBehaviour
 
     public void Deactivate()
     {
-        Medias?.ReleaseTexture(loaded);
+        MediaManager.Release(loaded);
         (loaded, CurrentLink, Target.Picture) = (null, null, DefaultTexture);
         Indicator?.Active = true;
     }
@@ -63,11 +63,11 @@ public sealed class DynamicImage : BaseBehaviour
 
     protected override void OnDisable() => Deactivate();
 
-    void ShowTexture(string path, Picture picture)
+    void ShowTexture(string? path, Picture picture)
     {
         if (path != CurrentLink || loaded != null)
         {
-            Medias.ReleaseTexture(picture);
+            MediaManager.Release(picture);
             return;
         }
         Target.Picture = loaded = picture;

@@ -37,7 +37,7 @@ public sealed partial class HeaderHomepage : HeaderBase, IResolutionUpdate, IUse
         ResolutionUpdate();
         UserUpdate();
         if (UserLogic.IsUserSynchronized)
-            ActivityLogic.SyncActivities(_ => UserUpdate(), true);
+            ActivityLogic.SyncActivities(true, _ => UserUpdate());
     }
 
     static float ProgressOf(User user)

@@ -1,5 +1,3 @@
-using Brivane.Core;
-
 namespace Brivane.UI;
 
 /// <summary>A page. One is shown at a time, and the model stands still behind it.</summary>
@@ -23,7 +21,7 @@ public class ScreenBase : BaseBehaviour
         if (FullScreen)
             MainCamera?.Node.Active = false;
         else
-            InteractionManager.UIExecuteDelayed(() => Node.Send<IResolutionUpdate>(receiver => receiver.ResolutionUpdate()), 0);
+            Interactions.UIExecuteDelayed(() => Node.Send<IResolutionUpdate>(receiver => receiver.ResolutionUpdate()), 0);
         return true;
     }
 
