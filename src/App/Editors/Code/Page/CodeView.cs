@@ -1,0 +1,195 @@
+using SkiaSharp;
+
+namespace Brivane.UI.Editors;
+
+/// <summary>The text area of the code editor. Only the lines in sight are ever laid out.</summary>
+public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHandler, IWheelHandler
+{
+    const float BlinkSeconds = 0.53f;
+
+    /// <summary>The share of its distance beyond the edge that a selecting pointer scrolls each second.</summary>
+    const float EdgeScrollRate = 12;
+
+    readonly Scrollbar bar;
+    readonly List<TextRange> faults = [];
+    string composition = "";
+    Vector2 scroll;
+    bool caretLit, selecting;
+    int revision;
+
+    public CodeView()
+    {
+        Editing = new(Document);
+        (Color, Cursor, Clips) = (Theme.CardColor, Platform.Toolkit.Cursor.Text, true);
+        Add(bar = new(top => ScrollTo(scroll with { Y = top })));
+        Document.Replaced += Follow;
+    }
+
+    public CodeDocument Document { get; } = new();
+
+    public CodeEditing Editing { get; }
+
+    public bool IsReadOnly { get; set => Change(ref field, value); }
+
+    /// <summary>The text whose occurrences are lit.</summary>
+    public string Sought { get; set => Change(ref field, value); } = "";
+
+    /// <summary>The underlined ranges. They move with the text.</summary>
+    public IReadOnlyList<TextRange> Faults => faults;
+
+    public Rect CaretRect => Rect.Between(ScreenPlace(CaretBox.Left, CaretBox.Top), ScreenPlace(CaretBox.Left + 1, CaretBox.Bottom));
+
+    /// <summary>The room for text, beside the line numbers.</summary>
+    Vector2 Room => new(Width - TextLeft - Space.Large, Height - 2 * Margin);
+
+    SKRect CaretBox => BoxOf(Editing.Caret.Plus(composition.Length));
+
+    /// <summary>Raised when the user has changed the text.</summary>
+    public event Action? Edited;
+
+    public event Action? CaretMoved;
+
+    public void Focus() => Input.Focus = this;
+
+    public void ShowFaults(IEnumerable<TextRange> ranges)
+    {
+        faults.Clear();
+        faults.AddRange(ranges);
+        Redraw();
+    }
+
+    /// <summary>Selects a range and brings it to the middle of the view if it is out of sight.</summary>
+    public void GoTo(TextRange range)
+    {
+        Canvas.Current.LayOutNow();
+        var top = range.Start.Line * LineHeight;
+        if (top < scroll.Y || top + LineHeight > scroll.Y + Room.Y)
+            ScrollTo(new(0, top - Room.Y / 3));
+        Act(() => Editing.Select(range));
+    }
+
+    /// <summary>Makes a change of the text as the user's own, unless the text is locked.</summary>
+    public void Edit(Action change)
+    {
+        var before = revision;
+        if (!IsReadOnly)
+            Act(change);
+        if (revision != before)
+            Edited?.Invoke();
+    }
+
+    public void OnFocus(bool focused)
+    {
+        composition = "";
+        WakeCaret();
+    }
+
+    public void OnText(string text)
+    {
+        composition = "";
+        Edit(() => Editing.Type(text));
+    }
+
+    public void OnComposition(string text) => Act(() => composition = IsReadOnly ? "" : text);
+
+    public void OnPress(PointerEvent pointer) => Act(() =>
+    {
+        composition = "";
+        var place = PlaceAt(pointer.Position);
+        Editing.MoveTo(place, extend: Input.Modifiers.HasFlag(Modifiers.Shift));
+        if (pointer.Clicks > 2 || ToLocal(pointer.Position).X - Rect.XMin < GutterWidth)
+            Editing.SelectLines();
+        else if (pointer.Clicks == 2)
+            Editing.SelectWord(place);
+    });
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        selecting = true;
+        ExtendToPointer();
+    }
+
+    public void OnRelease(PointerEvent pointer) => selecting = false;
+
+    public void OnWheel(PointerEvent pointer)
+    {
+        var steps = Input.Modifiers.HasFlag(Modifiers.Shift) ? new Vector2(-pointer.Scroll.Y, 0) : pointer.Scroll * new Vector2(1, -1);
+        ScrollTo(scroll + steps * ScrollView.WheelStep);
+    }
+
+    protected override void Update()
+    {
+        if (!selecting)
+            return;
+        var local = ToLocal(Input.MousePosition);
+        var beyond = local - Vector2.Clamp(local, new(Rect.XMin, Rect.YMin), new(Rect.XMax, Rect.YMax));
+        if (beyond == default)
+            return;
+        ScrollTo(scroll + beyond * new Vector2(1, -1) * EdgeScrollRate * Stage.DeltaTime);
+        ExtendToPointer();
+    }
+
+    protected override void OnSizeChanged() => ScrollTo(scroll);
+
+    void ExtendToPointer()
+    {
+        Editing.MoveTo(PlaceAt(Input.MousePosition), extend: true);
+        NoteCaret();
+    }
+
+    /// <summary>Moves the caret or changes the text, then brings the caret into view.</summary>
+    void Act(Action action)
+    {
+        action();
+        var caret = CaretBox;
+        var wanted = Vector2.Max(scroll, new Vector2(caret.Left, caret.Bottom) - Room);
+        ScrollTo(Room.X > 0 && Room.Y > 0 ? Vector2.Min(wanted, new(caret.Left - Space.Huge, caret.Top)) : scroll);
+        NoteCaret();
+    }
+
+    void NoteCaret()
+    {
+        (brackets, keptLeft) = (Editing.Selection.IsEmpty ? CodeSyntax.BracketsAt(Document, Editing.Caret) : null, null);
+        WakeCaret();
+        CaretMoved?.Invoke();
+    }
+
+    void WakeCaret()
+    {
+        caretLit = Input.Focus == this;
+        Unschedule(Blink);
+        if (caretLit)
+            ScheduleRepeating(Blink, BlinkSeconds, BlinkSeconds);
+        Redraw();
+    }
+
+    void Blink() => Change(ref caretLit, !caretLit);
+
+    void ScrollTo(Vector2 offset)
+    {
+        var extent = new Vector2(Math.Max(widestInSight, Look(Editing.Caret.Line).Size.X), Document.LineCount * LineHeight);
+        Change(ref scroll, Vector2.Max(Vector2.Zero, Vector2.Min(offset, extent - Room)));
+        bar.Show(scroll.Y, Room.Y, extent.Y);
+    }
+
+    void Follow(TextRange removed, TextPlace end)
+    {
+        revision++;
+        for (var i = 0; i < faults.Count; i++)
+            faults[i] = new(faults[i].Start.Following(removed, end), faults[i].End.Following(removed, end));
+    }
+
+    /// <summary>The caret's box at a place, from the upper left corner of the text.</summary>
+    SKRect BoxOf(TextPlace place) => SKRect.Create(Look(place.Line).CaretBox(place.Column).Left, place.Line * LineHeight, 0, LineHeight);
+
+    TextPlace PlaceAt(int line, float left) =>
+        Document.Clamp(line < 0 || line >= Document.LineCount ? new(line, 0) : new(line, Look(line).CaretAt(new(left, 0))));
+
+    TextPlace PlaceAt(Vector2 screen)
+    {
+        var local = ToLocal(screen);
+        return PlaceAt((int)MathF.Floor((Rect.YMax - local.Y - Margin + scroll.Y) / LineHeight), local.X - Rect.XMin - TextLeft + scroll.X);
+    }
+
+    Vector2 ScreenPlace(float left, float top) => ToScreen(new(Rect.XMin + TextLeft + left - scroll.X, Rect.YMax - Margin - top + scroll.Y));
+}

@@ -1,0 +1,142 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.UI.Editors;
+
+/// <summary>The command center: what was asked and answered, a choice of who is to act, and a line to type in.</summary>
+public sealed class CommandPane : Column, IHelpLinks
+{
+    const string Observer = "observer";
+
+    static readonly (string Source, string Name)[] AgentSets = [(Observer, "观察者"), ("turtles", "海龟"), ("patches", "格子"), ("links", "链接")];
+
+    readonly PageTexts texts;
+    readonly Action<JObject> send;
+    readonly Dictionary<string, TextButton> choices = [];
+    readonly List<(string Source, string Command)> history = [];
+    string source = Observer, draft = "";
+    int recalled, lastInput;
+
+    public CommandPane(PageTexts texts, Action<JObject> send) : base(0)
+    {
+        (this.texts, this.send) = (texts, send);
+        texts.Bind(Transcript.Hint, "在下面输入命令并按回车键，模型会立即执行。输入 help 获得帮助。");
+        foreach (var (each, name) in AgentSets)
+            choices[each] = texts.Bind(new TextButton("", () => Pick(each)), name).Sized(height: 44).Rounded(Box.Round);
+        Line = texts.Bind(new CodeField(HandleKey), "输入命令，或输入 help");
+        Add([
+            Transcript.Stretch(), new Divider(),
+            new Column(Space.Small)
+            {
+                new Row(Space.Tiny) { choices.Values },
+                new Row(Space.Small) { Line.Stretch(), texts.Bind(new IconButton(Icon.SendOutline, Submit, ""), "执行命令") },
+            }.Padded(Space.Medium),
+        ]);
+        Choose(Observer);
+    }
+
+    public Transcript Transcript { get; } = new();
+
+    public InputField Line { get; }
+
+    public Vocabulary Vocabulary { get; set; } = new([]);
+
+    public void ClearInput()
+    {
+        history.Clear();
+        (recalled, Line.Text) = (0, "");
+        Choose(Observer);
+    }
+
+    public void PrintInput(string? agentSet, string command)
+    {
+        var prompt = $"{(agentSet is null or Observer ? "" : NameOf(agentSet) + " ")}› ";
+        var size = TextStyle.Code.Size;
+        var line = command.ReplaceLineEndings(" ");
+        lastInput = Transcript.Count;
+        Transcript.Append(new(prompt + line, ParagraphKind.Input)
+        {
+            Spans = [new(0, prompt.Length, size, true, Theme.CaptionColor), .. Vocabulary.Highlight(line, size, prompt.Length)],
+        });
+        Transcript.ScrollToEnd();
+    }
+
+    public void PrintOutput(string text) => Transcript.Write(text.EndsWith('\n') ? text : text + "\n");
+
+    /// <summary>Shows how a command ended, or an answer of the help system.</summary>
+    public void FinishExecution(string? status, JToken result)
+    {
+        if (status == "Help")
+        {
+            HelpMarkup.Read(HelpAnswers.ToMarkup(result, texts, NameOf), Vocabulary, this).ForEach(Transcript.Append);
+            Transcript.Reveal(lastInput);
+        }
+        else if (status != "Succeeded")
+        {
+            var problem = $"{texts[status == "CompilationError" ? "无法理解这条命令：" : "执行命令时出错："]}{(string?)result}";
+            Transcript.Append(new(problem, ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CriticalColor } });
+        }
+        else if ((string?)result is { Length: > 0 } message)
+        {
+            PrintOutput(message);
+        }
+    }
+
+    public void RunCommand(string? source, string command)
+    {
+        PrintInput(source, command);
+        send(new() { ["Type"] = "CommandExecute", ["Source"] = source, ["Command"] = command });
+    }
+
+    public void Trigger(string name, string dialog) => send(new() { ["Type"] = "Trigger", ["Name"] = name, ["Dialog"] = dialog });
+
+    public void PressButton(string dialog, int index) => send(new() { ["Type"] = "Button", ["Dialog"] = dialog, ["Index"] = index });
+
+    string NameOf(string agentSet) => texts[agentSet == "utilities" ? "工具" : Array.Find(AgentSets, each => each.Source == agentSet).Name ?? agentSet];
+
+    bool HandleKey(KeyEvent key)
+    {
+        if (key.Key == Key.Enter)
+            Submit();
+        else if (key.Key is Key.Up or Key.Down)
+            Recall(key.Key == Key.Up ? -1 : 1);
+        else if (key.Key == Key.Tab)
+            Choose(AgentSets[(Array.FindIndex(AgentSets, each => each.Source == source) + (key.Shift ? AgentSets.Length - 1 : 1)) % AgentSets.Length].Source);
+        else
+            return false;
+        return true;
+    }
+
+    void Submit()
+    {
+        Line.Focus();
+        if (Line.Text.Trim() is not { Length: > 0 } command)
+            return;
+        if (history.LastOrDefault() != (source, command))
+            history.Add((source, command));
+        (recalled, Line.Text) = (history.Count, "");
+        RunCommand(source, command);
+    }
+
+    /// <summary>Walks through the earlier commands; below the last lies what was being typed.</summary>
+    void Recall(int direction)
+    {
+        if (recalled == history.Count)
+            draft = Line.Text;
+        recalled = Math.Clamp(recalled + direction, 0, history.Count);
+        (var agentSet, Line.Text) = recalled < history.Count ? history[recalled] : (source, draft);
+        Choose(agentSet);
+    }
+
+    void Pick(string agentSet)
+    {
+        Choose(agentSet);
+        Line.Focus();
+    }
+
+    void Choose(string agentSet)
+    {
+        source = agentSet;
+        foreach (var (each, button) in choices)
+            button.Kind = each == agentSet ? ButtonKind.Main : ButtonKind.Quiet;
+    }
+}

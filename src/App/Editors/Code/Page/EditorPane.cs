@@ -1,0 +1,125 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.UI.Editors;
+
+/// <summary>The code, with the find bar above it, and its errors and a line about the word at the caret below.</summary>
+public sealed class EditorPane : Column
+{
+    const int MostErrors = 4;
+
+    readonly PageTexts texts;
+    readonly Column errors = new Column(0).Colored(Theme.CriticalColor.WithAlpha(0.08f)).Hidden();
+    readonly Label description = new(TextStyle.Caption) { IsRich = false, MaxLines = 2 };
+    readonly Label position = new(TextStyle.Caption) { Color = Theme.LightBodyColor, Wraps = false };
+    readonly Action<JObject> send;
+
+    public EditorPane(PageTexts texts, Action<JObject> send) : base(0)
+    {
+        (this.texts, this.send) = (texts, send);
+        Add([
+            Finder = new(View, texts), View.Stretch(), errors, new Divider(),
+            new Row(Space.Medium) { description.Stretch(), position }.Padded(Space.Medium, 0).Sized(height: Space.Control + Space.Small),
+        ]);
+        View.Edited += () => Send(Document.IsApplied ? "CodeRestored" : "CodeChanged");
+        View.CaretMoved += DescribeCaret;
+        View.Shortcut = HandleKey;
+    }
+
+    public CodeView View { get; } = new();
+
+    public FindBar Finder { get; }
+
+    CodeDocument Document => View.Document;
+
+    (string Text, TokenKind Kind)? Word =>
+        Document[View.Editing.Caret.Line] is var line && CodeSyntax.WordAt(line, View.Editing.Caret.Column) is { } word
+            ? (line[word.Start..word.End], word.Kind)
+            : null;
+
+    /// <summary>Shows a text. One of the same model can be undone, so that a reset loses nothing for good.</summary>
+    public void SetContent(string text, bool unapplied, bool sameModel)
+    {
+        text = text.ReplaceLineEndings("\n");
+        if (!sameModel || text != Document.Text)
+        {
+            var caret = sameModel ? View.Editing.Caret : default;
+            Document.CloseStep();
+            if (sameModel)
+                Document.Replace(new(default, Document.End), text);
+            else
+                Document.Load(text);
+            View.Editing.MoveTo(caret);
+            View.GoTo(View.Editing.Selection);
+            ShowErrors([]);
+        }
+        if (!unapplied)
+            Document.MarkApplied();
+    }
+
+    public void SetApplied()
+    {
+        Document.MarkApplied();
+        ShowErrors([]);
+    }
+
+    /// <summary>Lists the compiler's errors, underlines those that have a place, and goes to the first.</summary>
+    public void ShowErrors(JArray found)
+    {
+        errors.DestroyChildren();
+        var ranges = new List<TextRange>();
+        foreach (var error in found.OfType<JObject>().Take(MostErrors))
+        {
+            var placed = (long?)error["start"] is >= 0 and < int.MaxValue;
+            if (placed)
+                ranges.Add(TextRange.Between(Document.PlaceOf((int)error["start"]!), Document.PlaceOf((int?)error["end"] ?? (int)error["start"]!)));
+            errors.Add(ErrorRow((string?)error["message"] ?? texts["编译过程遇到错误。"], placed ? ranges.Count - 1 : null, ranges));
+        }
+        errors.Active = errors.Children.Count > 0;
+        View.ShowFaults(ranges);
+        if (ranges is [var first, ..])
+            View.GoTo(new(first.Start, first.Start));
+    }
+
+    public void JumpTo(string text)
+    {
+        if (View.Editing.FindAll(text) is [var found, ..])
+            View.GoTo(found);
+    }
+
+    Button ErrorRow(string message, int? fault, List<TextRange> ranges)
+    {
+        var line = fault is { } index ? string.Format(texts["第 {0} 行"], ranges[index].Start.Line + 1) : "";
+        return new Button(GoThere)
+        {
+            new Image(Icon.AlertCircleOutline) { Color = Theme.CriticalColor }.Sized(Space.Icon, Space.Icon),
+            new Label(message) { IsRich = false, MaxLines = 4, Color = Theme.TitleColor }.Stretch(),
+            new Label(line, TextStyle.Caption) { Wraps = false },
+        }.Rounded(0).Padded(Space.Medium, Space.Medium);
+
+        void GoThere()
+        {
+            if (fault is { } known)
+                View.GoTo(View.Faults[known]);
+            View.Focus();
+        }
+    }
+
+    bool HandleKey(KeyEvent key)
+    {
+        if (key is { Key: Key.Enter, Control: true })
+            Send("Compile");
+        else if (key.Key == Key.F1)
+            send(new() { ["Type"] = "ShowHelp", ["Topic"] = Word is var (word, _) && View.Vocabulary.Knows(word) ? word + " -full" : null });
+        else
+            return Finder.HandleKey(key);
+        return true;
+    }
+
+    void Send(string type) => send(new() { ["Type"] = type });
+
+    void DescribeCaret()
+    {
+        description.Text = Word is var (word, kind) ? View.Vocabulary.Describe(word, kind) : "";
+        position.Text = $"{View.Editing.Caret.Line + 1}:{View.Editing.Caret.Column + 1}";
+    }
+}

@@ -1,0 +1,107 @@
+namespace Brivane.UI.Editors;
+
+/// <summary>Finds and replaces text in the code view.</summary>
+public sealed class FindBar : Column
+{
+    const float ControlHeight = 48;
+
+    readonly CodeView view;
+    readonly PageTexts texts;
+    readonly InputField sought, replacement;
+    readonly Label tally = new(TextStyle.Caption) { TextAnchor = Anchor.Center, Wraps = false };
+    readonly Node replaceRow;
+
+    public FindBar(CodeView view, PageTexts texts) : base(Space.Small)
+    {
+        (this.view, this.texts) = (view, texts);
+        sought = Field("查找", key => Advance(key.Shift ? -1 : 1));
+        replacement = Field("替换为", _ => ReplaceOne());
+        sought.Changed += _ => Advance(0);
+        view.Edited += () => Count();
+        Add(new Row(Space.Tiny)
+        {
+            sought, tally.Sized(width: 104),
+            Button(Icon.ChevronUp, () => Advance(-1), "上一个"), Button(Icon.ChevronDown, () => Advance(1), "下一个"), Button(Icon.Close, Close, "关闭查找"),
+        });
+        Add(replaceRow = new Row(Space.Small)
+        {
+            replacement,
+            texts.Bind(new TextButton("", ReplaceOne), "替换此处").Sized(height: ControlHeight),
+            texts.Bind(new TextButton("", ReplaceAll), "全部替换").Sized(height: ControlHeight),
+        });
+        this.Colored(Theme.PageColor).Padded(Space.Medium, Space.Small).Hidden();
+    }
+
+    /// <summary>Shows the bar, set to seek the selected word.</summary>
+    public void Open(bool replacing)
+    {
+        (Active, replaceRow.Active) = (true, replacing);
+        if (view.Editing.Selected is { Length: > 0 } selected && !selected.Contains('\n'))
+            sought.Text = selected;
+        sought.Focus();
+        sought.SelectAll();
+        Count();
+    }
+
+    public void Close()
+    {
+        (Active, view.Sought) = (false, "");
+        view.Focus();
+    }
+
+    /// <summary>The keys of finding, wherever in the editor they are pressed.</summary>
+    public bool HandleKey(KeyEvent key)
+    {
+        if (key is { Key: Key.F or Key.H, Control: true })
+            Open(replacing: key.Key == Key.H);
+        else if (key is { Key: Key.F3 } or { Key: Key.G, Control: true })
+            Advance(key.Shift ? -1 : 1);
+        else if (key.Key == Key.Escape && Active)
+            Close();
+        else
+            return false;
+        return true;
+    }
+
+    /// <summary>Goes to the next or previous occurrence, around the ends; with no direction the present one will do.</summary>
+    void Advance(int direction)
+    {
+        if (view.Editing.FindAll(sought.Text) is { Count: > 0 } matches)
+        {
+            var (start, end) = view.Editing.Selection;
+            var index = direction < 0
+                ? matches.FindLastIndex(match => match.Start < start)
+                : matches.FindIndex(match => !(match.Start < (direction == 0 ? start : end)));
+            view.GoTo(matches[index >= 0 ? index : direction < 0 ? ^1 : 0]);
+        }
+        Count();
+    }
+
+    void ReplaceOne()
+    {
+        if (sought.Text != "" && view.Editing.Selected.Equals(sought.Text, StringComparison.OrdinalIgnoreCase))
+            view.Edit(() => view.Editing.Paste(replacement.Text));
+        Advance(1);
+    }
+
+    void ReplaceAll() => view.Edit(() => view.Editing.ReplaceAll(sought.Text, replacement.Text));
+
+    void Count()
+    {
+        if (!Active)
+            return;
+        var matches = view.Editing.FindAll(view.Sought = sought.Text);
+        var missing = matches.Count == 0 && sought.Text != "";
+        tally.Text = missing ? texts["无结果"] : matches.Count == 0 ? "" : $"{matches.IndexOf(view.Editing.Selection) + 1} / {matches.Count}";
+        tally.Color = missing ? Theme.CriticalColor : Theme.CaptionColor;
+    }
+
+    InputField Field(string placeholder, Action<KeyEvent> enter) => texts.Bind(new CodeField(key =>
+    {
+        if (key.Key == Key.Enter)
+            enter(key);
+        return key.Key == Key.Enter || HandleKey(key);
+    }), placeholder).Padded(Space.Medium, 0).Sized(height: ControlHeight).Stretch();
+
+    IconButton Button(Icon icon, Action click, string tip) => texts.Bind(new IconButton(icon, click, ""), tip).Sized(ControlHeight, ControlHeight);
+}

@@ -1,0 +1,63 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.VorAviz.Adapters;
+
+// A model's message dialogs, and its run-time errors with the place where they happened.
+public sealed partial class MessageHandler
+{
+    static void HandleError(JObject message)
+    {
+        var name = Text(message, "Name");
+        message["Title"] = $"{Localized[RuntimeError]} {name}".Trim();
+        (message["Target"], message["Name"], message["Localized"]) = (name, "__error$" + name, false);
+        StopExecution(message);
+        ShowMessage(message);
+    }
+
+    static void ShowMessage(JObject message)
+    {
+        var said = Text(message, "Message");
+        var text = new StringBuilder((bool?)message["Localized"] == false ? said : Localized[said, "Messages"]);
+        var (code, stack) = ((string?)message["Code"], message["Stack"] as JArray);
+        if (stack is { Count: > 0 })
+            Interactions.TryExecute(() => AppendStack(text, stack));
+        else if (stack != null && code == null)
+            text.Append('\n').Append(Localized["抱歉，没有错误的位置信息。"]);
+        else if (stack == null && Text(message, "InternalStack") is { Length: > 0 } internalStack)
+            text.Clear().AppendJoin('\n', Heading("内部错误："), Localized["如果你觉得这可能是应用 BUG，请和开发者联系。"], internalStack);
+        if (code != null)
+            text.Append($"\n{Heading("相关代码：")}\n{code}");
+
+        var dialog = new Dialog
+        {
+            Name = (string?)message["Name"] ?? "__user",
+            Type = code != null || stack is { Count: > 0 } ? DialogType.Dialog : DialogType.Message,
+            DismissBehavior = ButtonBehavior.Hide,
+            Title = new() { Content = Text(message, "Title") },
+            Content = new() { Content = text.ToString() },
+        };
+        UI.Tutorial.ShowDialog(dialog, false, false);
+    }
+
+    static string Heading(string source) => $"<b>{Localized[source]}</b>";
+
+    static void AppendStack(StringBuilder text, JArray stack)
+    {
+        text.Append('\n').Append(Heading("错误发生在："));
+        var code = Workspace.AppliedCode;
+        foreach (var frame in stack)
+            text.Append('\n').Append(DescribeFrame(frame, code));
+    }
+
+    static string DescribeFrame(JToken frame, string code)
+    {
+        var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => "" };
+        var (word, name) = (Localized[kind].ToLowerInvariant(), $"<b>{frame["name"]}</b>");
+        var place = frame["location"] as JObject;
+        var (start, end) = ((int?)place?["start"] ?? int.MaxValue, (int?)place?["end"] ?? int.MaxValue);
+        return start < 0 || end < start || end == int.MaxValue
+            ? string.Format(Localized["调用{0} {1} 时"], word, name)
+            : string.Format(Localized["调用{0} {1} 时 (第 {2} 行代码)"], word, name, 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n'));
+    }
+}

@@ -1,0 +1,251 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Binding;
+
+namespace Brivane.VorAviz.Worlds;
+
+/// <summary>Owns the world thread, the only one that calls the engine, and runs the shown model on it.</summary>
+public sealed partial class WorldManager : ModelBehaviour
+{
+    const int IdleMilliseconds = 20;
+    const int SliceMilliseconds = 5;
+
+    /// <summary>Events go to the model between ticks only when this much of the wait is left.</summary>
+    const int FlushMilliseconds = 10;
+
+    const decimal UnknownSpeed = -1;
+
+    readonly ConcurrentQueue<Action> actionQueue = new();
+    readonly AutoResetEvent posted = new(false);
+    readonly Pace pace = new();
+    volatile Thread? tickThread;
+    volatile bool stopping, tickRefreshed, sensorConsumed, isRenderingPaused, isRenderingLagged;
+    decimal currentSpeed = UnknownSpeed;
+
+    public static WorldManager Instance { get; private set; } = null!;
+
+    public AdapterBase Adapter { get; private set; } = null!;
+
+    /// <summary>Replaced at every model load.</summary>
+    public World CurrentWorld { get; private set; } = new();
+
+    /// <summary>The view is changing renderers; nothing may change the world meanwhile.</summary>
+    public bool IsRenderingPaused { get => isRenderingPaused; set => isRenderingPaused = value; }
+
+    /// <summary>The view has not drawn the last update yet, which holds back the next one.</summary>
+    public bool IsRenderingLagged { get => isRenderingLagged; set => isRenderingLagged = value; }
+
+    public float TickPerSecond => Pace.TicksPerSecond(UI.Workspace?.Speed ?? 1);
+
+    public bool HasModel => Adapter?.CurrentModel != null;
+
+    bool IsEnding => stopping || Interactions.HasExited;
+
+    /// <summary>The workspace to run; none while there is no reason to call the engine.</summary>
+    Workspace? RunningWorkspace => IsRenderingPaused || UI.IsScreenActive ? null : UI.Workspace;
+
+    /// <summary>Starts the world thread. <paramref name="finalized"/> is told whether the app is exiting.</summary>
+    public void Initialize(AdapterBase adapter, Action initialize, Action<bool> finalized, Action<Exception> failed)
+    {
+        if (tickThread != null)
+            return;
+        Adapter = adapter;
+        tickThread = Interactions.AsyncExecute(() => TickLoop(initialize, finalized), failed);
+    }
+
+    /// <summary>Runs the action on the world thread, between engine calls. Any thread.</summary>
+    public void EnqueueAction(Action action)
+    {
+        actionQueue.Enqueue(action);
+        posted.Set();
+    }
+
+    /// <summary>Restarts the model, also one that is stuck. Any thread.</summary>
+    public void Setup() => EnqueueUrgent(Restart);
+
+    /// <summary>One engine call of the run loop; gives its duration in milliseconds, or 0 without a model.</summary>
+    public float TickHandler(bool paused, int times)
+    {
+        if (!HasModel)
+            return 0;
+        var started = Stopwatch.GetTimestamp();
+        var pipeline = new CommandPipeline(this);
+        if (times > 0)
+        {
+            pipeline.ExportWidgets(false);
+            sensorConsumed = true;
+        }
+        Commit(pipeline.ExportEvents().ExecuteTicks(paused, times, CurrentWorld.GoWidget?.GetCommand()));
+        var elapsed = Stopwatch.GetElapsedTime(started);
+        if (!paused)
+            CurrentWorld.CountTick(elapsed.Ticks);
+        return (float)elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Exchanges events and messages without a tick; gives the duration in milliseconds.</summary>
+    public float ForceUpdate()
+    {
+        if (!HasModel)
+            return 0;
+        var started = Stopwatch.GetTimestamp();
+        Commit(new CommandPipeline(this).ExportEvents());
+        return (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    public void SetupHandler() => RunProcedure(new(this), CurrentWorld.SetupWidget?.GetCommand(), optional: false);
+
+    public void StartupHandler()
+    {
+        var (width, height) = (UI.InterfaceWidth, UI.InterfaceHeight);
+        var behavior = Graphics?.Interaction.Perspective ?? PerspectiveBehavior.MatchViewport;
+        var pipeline = new CommandPipeline(this).SetWorldAspect(behavior, Math.Max(width / height, height / width));
+        RunProcedure(pipeline, "startup", optional: true);
+    }
+
+    /// <summary>Forgets everything about the previous model.</summary>
+    public void InitializeWorld()
+    {
+        (CurrentWorld, currentSpeed, sensorConsumed) = (new World(), UnknownSpeed, false);
+        Interactions.UIExecute(Sensors.Reset);
+        Interactions.ResetEvents();
+    }
+
+    protected override void OnEnable() => Instance = this;
+
+    protected override void LateUpdate()
+    {
+        if (tickRefreshed && UI.Chart is { IsActiveAndEnabled: true } chart)
+        {
+            tickRefreshed = false;
+            chart.Refresh();
+        }
+        if (sensorConsumed)
+            Sensors.RefreshSensors();
+        HandleJoystick();
+        WatchForStalls();
+    }
+
+    void Restart()
+    {
+        if (HasModel)
+            SetupHandler();
+        else if (UI.Workspace is { } workspace)
+            AdapterWorld.Instance.Reload(workspace);
+    }
+
+    void RunProcedure(CommandPipeline pipeline, string? name, bool optional) =>
+        Commit(pipeline.ExportWidgets(true).ExportEvents().ExecuteProcedure(name, optional));
+
+    void Commit(CommandPipeline pipeline)
+    {
+        pipeline.ImportMessages().Commit(Adapter, true);
+        tickRefreshed = true;
+    }
+
+    void TickLoop(Action initialize, Action<bool> finalized)
+    {
+        initialize();
+        try
+        {
+            while (!IsEnding)
+            {
+                if (RunningWorkspace is { } workspace)
+                    RunPass(workspace);
+                else
+                    Idle();
+            }
+        }
+        catch (Exception failure) when (IsFatal(failure))
+        {
+            Interactions.UIExecute(ReportLostEngine);
+        }
+        finally
+        {
+            tickThread = null;
+            finalized(IsEnding);
+        }
+    }
+
+    void Idle()
+    {
+        if (UI.IsScreenActive)
+            DequeueActions();
+        posted.WaitOne(IdleMilliseconds);
+    }
+
+    void RunPass(Workspace workspace)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var ticks = Pace.TicksPerCall(workspace.Speed);
+        var took = 0f;
+        Attempt(() => took = TickHandler(workspace.Paused, UI.UIPaused ? 0 : ticks));
+        DequeueActions();
+        NoteSpeed(workspace.Speed);
+        workspace.SpeedReal = pace.Record(took / ticks, workspace.Speed, workspace.SpeedMinimum);
+        WaitOut(workspace, started, ticks);
+    }
+
+    void NoteSpeed(decimal speed)
+    {
+        if (speed == currentSpeed)
+            return;
+        if (currentSpeed != UnknownSpeed)
+            Interactions.EnqueueEvent(EventCategory.General, "Speed", "Change", fields => fields["Value"] = speed, true);
+        currentSpeed = speed;
+        pace.Forget();
+    }
+
+    /// <summary>Serves posted work and events until the ticks of this pass have had their time and the view has caught up.</summary>
+    void WaitOut(Workspace workspace, long started, int ticks)
+    {
+        while (!IsEnding && RunningWorkspace == workspace)
+        {
+            var left = Math.Round(Pace.Budget(workspace.Speed) * ticks - Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (left <= 0 && !IsRenderingLagged)
+                return;
+            if (left >= FlushMilliseconds && !Interactions.EventQueue.IsEmpty)
+                Attempt(() => TickHandler(true, 1));
+            posted.WaitOne((int)Math.Clamp(left, 1, SliceMilliseconds));
+            DequeueActions();
+        }
+    }
+
+    void DequeueActions()
+    {
+        while (!IsEnding && actionQueue.TryDequeue(out var action))
+            Attempt(action);
+        lock (queuedCommands)
+            queuedCommands.Clear();
+    }
+
+    /// <summary>Only a failure of the engine itself ends the thread.</summary>
+    void Attempt(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception failure) when (!IsFatal(failure))
+        {
+            if (!IsEnding)
+                ReportFailure(failure);
+        }
+    }
+
+    static bool IsFatal(Exception failure) => failure is JsException { IsFatal: true };
+
+    void ReportFailure(Exception failure)
+    {
+        Interactions.LogException(failure);
+        UI.ShowToast("操作未能完成：{0}", failure.Message);
+    }
+
+    void ReportLostEngine()
+    {
+        if (UI.Workspace is { } workspace)
+            (workspace.Paused, workspace.Invalidated) = (true, true);
+        UI.HideIndicator();
+        UI.ShowMessage("运行错误", "模型耗尽了内存，已被停止。你的代码完好无损：可以修改后重新编译，或重新开始。", null);
+    }
+}

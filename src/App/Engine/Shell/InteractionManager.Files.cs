@@ -1,0 +1,59 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.VorAviz;
+
+// Between the text of model files and workspaces.
+public sealed partial class InteractionManager
+{
+    const int InfoSection = 2;
+
+    /// <summary>Makes a workspace of a model file, or puts the file into the shown one.</summary>
+    public Workspace LoadVorAviz(string name, string content, bool newWorkspace)
+    {
+        var workspace = newWorkspace ? new() : UI.Workspace!;
+        if (!newWorkspace)
+        {
+            // From here on the engine's model is no longer this workspace's, and must not write its sections into it.
+            Adapters.AdapterWorld.Instance.UnloadModel();
+            (workspace.UnappliedCode, workspace.WorldState) = (null, null);
+            foreach (var key in (string[])["Procedure.Setup", "Procedure-Setup", "Procedure.Go", "Procedure-Go"])
+                workspace.Interfaces.Remove(key);
+        }
+        var summary = workspace.Summary ??= new() { Subject = name, ParentName = name };
+        workspace.ModelCode = content.ReplaceLineEndings("\n");
+        if (workspace.ExtractSection(InfoSection, "")?.Trim() is { Length: > 0 } info && summary.Category is null or "Model")
+            summary.SetDescription(info, null);
+        workspace.Set(Workspace.ImportedSetting, true);
+        return workspace;
+    }
+
+    /// <summary>The same for a block file. A damaged one is refused before any workspace is touched.</summary>
+    public Workspace LoadBCJson(string name, string content, bool newWorkspace)
+    {
+        if (Json.Parse(content) is not JObject file || file["code"] is not JValue { Value: string code } || file["spaces"] is not JArray listed)
+            throw new InvalidDataException("A block file needs code and spaces.");
+        var spaces = listed.Select(space => space is JObject found && found["id"] is JValue { Value: long id and >= 0 and <= int.MaxValue }
+            ? (Id: (int)id, Space: found, Code: (found["vorAvizDisplay"] as JValue)?.Value as string)
+            : throw new InvalidDataException("A block space needs an id.")).ToList();
+
+        var workspace = LoadVorAviz(name, code, newWorkspace);
+        workspace.Summary!.Subject = (file["title"] as JValue)?.Value as string ?? workspace.Summary.Subject + " (BlockCode)";
+        foreach (var (id, space, generated) in spaces)
+            (workspace.Blockspaces[id], workspace.GeneratedCodes[id]) = (space, generated);
+        return workspace;
+    }
+
+    /// <summary>The block file of a saved copy, which already holds the editor's latest blocks.</summary>
+    public string ExportBCJson(Workspace workspace)
+    {
+        foreach (var (id, space) in workspace.Blockspaces)
+            space["id"] = id;
+        return new JObject
+        {
+            ["title"] = workspace.Summary?.Subject ?? workspace.InternalName,
+            ["code"] = workspace.ModelCode,
+            ["spaces"] = new JArray(workspace.Blockspaces.Values),
+        }.ToString(Formatting.Indented);
+    }
+}
