@@ -1,3 +1,5 @@
+using Brivane.UI.Cards;
+
 namespace Brivane.UI.Editors;
 
 /// <summary>What the code card and the block card share: the editing verbs, and a bar that shows how compiling goes.</summary>
@@ -38,7 +40,7 @@ public abstract class CardEditorBase(float width = CardBase.OrdinaryWidth) : Car
         var done = value >= 1;
         if (value == 0)
             Progress.Value = 0;
-        (Progress.TargetValue, Progress.Color) = (value, status ? Theme.LinkColor : Theme.CriticalColor);
+        (Progress.TargetValue, Progress.BarColor) = (value, status ? Theme.LinkColor : Theme.CriticalColor);
         Progress.Text = Localized[!status ? "编译过程遇到错误。" : done ? "你的模型编译成功！" : "正在进行编译……"];
         (progressCover!.Active, RegionHeader.Active, ButtonCompile.Active) = (true, false, done);
         Unschedule(TryHideProgress);

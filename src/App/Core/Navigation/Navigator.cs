@@ -85,6 +85,7 @@ public sealed partial class Navigator : BaseBehaviour
         UI.DisableAR();
         NavigateBack();
         MIDI.Clear();
+        Worlds.EnqueueUrgent();
         var summary = UI.Workspace?.Summary;
         Interactions.TriggerSurvey("Leave-Workspace",
             summary?.ID, summary?.GetSubject("English"), UI.Tutorial.IsActivated ? "Tutorial.Activated" : "Tutorial.Deactivated");

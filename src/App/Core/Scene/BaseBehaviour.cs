@@ -1,7 +1,9 @@
 using Brivane.AR;
+using Brivane.Core.MIDI;
 using Brivane.Platform.Rendering;
 using Brivane.VorAviz;
 using Brivane.VorAviz.Graphics;
+using Brivane.VorAviz.Worlds;
 
 namespace Brivane.Core;
 

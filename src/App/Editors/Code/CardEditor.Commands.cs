@@ -1,4 +1,7 @@
 using System.Text;
+using Brivane.UI.Guides;
+using Brivane.VorAviz;
+using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;

@@ -1,3 +1,5 @@
+using Brivane.VorAviz;
+using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;

@@ -1,4 +1,5 @@
 using Brivane.Platform.Desktop;
+using Brivane.UI.Cards;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;

@@ -84,7 +84,7 @@ public sealed partial class AdapterWorld
     {
         Interactions.RecordEvent("Workspace", "SaveExternal", copy.Blockspaces.Count > 0 ? "BlockCode" : "VorAviz");
         Interactions.TryExecute(
-            () => Interactions.SaveLocalFile(WriteExport(copy), UploadType.VorAviz, null),
+            () => Interactions.SaveLocalFile(WriteExport(copy)),
             failure => UI.ShowToast("操作未能完成：{0}", failure.Message));
     });
 

@@ -176,7 +176,7 @@ public sealed partial class AdapterWorld
             workspace.Artstyles = new() { [RendererType.Rectangular2D] = new(), [RendererType.Rectangular3D] = new() };
         // Clicks and drags then belong to the model, not to the camera.
         if (workspace.ModelCode is { } code && (code.Contains("mouse-inside?") || code.Contains("mouse-down?")))
-            workspace.Interaction2D = new() { TurtleClicked = ClickBehavior.Transparent, PerspectiveFixed = true };
+            workspace.Interaction2D = workspace.Interaction3D = new() { TurtleClicked = ClickBehavior.Transparent, PerspectiveFixed = true };
         workspace.Set(Workspace.ImportedSetting, false);
     }
 

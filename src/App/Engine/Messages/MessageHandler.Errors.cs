@@ -1,4 +1,5 @@
 using System.Text;
+using Brivane.UI.Guides;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.VorAviz.Adapters;

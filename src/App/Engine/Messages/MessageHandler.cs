@@ -1,3 +1,4 @@
+using Brivane.Core.MIDI;
 using Brivane.VorAviz.Worlds;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -46,15 +46,12 @@ public sealed partial class WorldManager
     {
         if (UI.Workspace is not { } workspace)
             return;
-        if (mayInterrupt)
-        {
-            EnqueuePatient(Save);
-            EnqueuePatient();
-        }
-        else
+        Interactions.UIExecute(() => UI.CardEditor.FetchEdits(() =>
         {
             EnqueueAction(Save);
-        }
+            if (mayInterrupt)
+                EnqueuePatient();
+        }));
 
         void Save()
         {

@@ -50,6 +50,8 @@ public sealed partial class WorldManager
             Adapter.Interrupt();
     }
 
+    protected override void OnCreate() => Interactions.Exiting.Register(Stop);
+
     protected override void OnDestroy() => Stop();
 
     void WatchForStalls()

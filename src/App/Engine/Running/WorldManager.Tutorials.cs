@@ -59,7 +59,7 @@ public sealed partial class WorldManager
             return;
         }
         if (!string.IsNullOrEmpty(workspace.Summary?.ID))
-            presenter.TutorialHash = APIInvoker.GetMD5HashedText(tutorial).Substring(4, 24);
+            presenter.TutorialHash = APIInvoker.GetFingerprint(tutorial);
         Adapter.ImportTutorial(tutorial, workspace.TutorialState, withTutorial, workspace.ModelCode!);
         TutorialActivated = withTutorial;
     }
@@ -74,7 +74,7 @@ public sealed partial class WorldManager
     /// <summary>The guide without what the model lacks and the user has seen; none when nothing is left.</summary>
     string? TailorGuide(string text, string builtin, Workspace workspace)
     {
-        var guide = Json.ParseObject(text);
+        var guide = Json.Parse(text);
         var sections = (JArray)guide["Sections"]!;
         var prefix = $"v1-{builtin}-";
         var seen = Storage.Tutorials.Where(entry => entry.StartsWith(prefix, StringComparison.Ordinal)).Select(entry => entry[prefix.Length..]);

@@ -23,6 +23,8 @@ public sealed partial class WorldManager : ModelBehaviour
     volatile bool stopping, tickRefreshed, sensorConsumed, isRenderingPaused, isRenderingLagged;
     decimal currentSpeed = UnknownSpeed;
 
+    public WorldManager() => Instance = this;
+
     public static WorldManager Instance { get; private set; } = null!;
 
     public AdapterBase Adapter { get; private set; } = null!;
@@ -110,8 +112,6 @@ public sealed partial class WorldManager : ModelBehaviour
         Interactions.UIExecute(Sensors.Reset);
         Interactions.ResetEvents();
     }
-
-    protected override void OnEnable() => Instance = this;
 
     protected override void LateUpdate()
     {

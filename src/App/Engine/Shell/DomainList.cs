@@ -20,6 +20,5 @@ public sealed record DomainList(string[] Roots, Dictionary<string, string> Recor
         return new(lines[..RootCount], records);
     }
 
-    static bool IsSafeRoot(string line) => line.EndsWith('/') && Uri.TryCreate(line, UriKind.Absolute, out var root)
-        && (root.Scheme == Uri.UriSchemeHttps || (root.Scheme == Uri.UriSchemeHttp && root.IsLoopback));
+    static bool IsSafeRoot(string line) => line.EndsWith('/') && Installation.IsTrusted(line);
 }

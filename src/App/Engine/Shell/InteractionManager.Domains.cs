@@ -42,7 +42,7 @@ public sealed partial class InteractionManager
             return;
         foreach (var (index, region) in ListedRegions.Index())
         {
-            Override(Storage.APIDomains, region, list.Roots[2 * index], Installation.APIRoot(region));
+            Override(Storage.APIDomains, region, list.Roots[2 * index], Installation.ApiRoot(region));
             Override(Storage.StaticDomains, region, list.Roots[2 * index + 1], Installation.StaticRoot(region));
         }
         Storage.DomainRecords = list.Records;
@@ -60,7 +60,7 @@ public sealed partial class InteractionManager
     void ApplyDomains()
     {
         foreach (var region in ListedRegions)
-            (Configuration.APIDomains[region], Configuration.StaticDomains[region]) = (Installation.APIRoot(region)!, Installation.StaticRoot(region)!);
+            (Configuration.APIDomains[region], Configuration.StaticDomains[region]) = (Installation.ApiRoot(region)!, Installation.StaticRoot(region)!);
         base.SetDomains();
     }
 }

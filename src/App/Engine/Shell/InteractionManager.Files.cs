@@ -1,3 +1,4 @@
+using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -15,7 +16,7 @@ public sealed partial class InteractionManager
         if (!newWorkspace)
         {
             // From here on the engine's model is no longer this workspace's, and must not write its sections into it.
-            Adapters.AdapterWorld.Instance.UnloadModel();
+            AdapterWorld.Instance.UnloadModel();
             (workspace.UnappliedCode, workspace.WorldState) = (null, null);
             foreach (var key in (string[])["Procedure.Setup", "Procedure-Setup", "Procedure.Go", "Procedure-Go"])
                 workspace.Interfaces.Remove(key);

@@ -1,4 +1,5 @@
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Worlds;
 
 namespace Brivane.VorAviz;
 
@@ -61,7 +62,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
             return;
         base.CreateAutosave();
         autosaving = true;
-        TryExecute(() => Medias.CreateAutosave(null));
+        TryExecute(() => Medias.CreateAutosave(UI.Workspace.Summary?.GetSubject(Localized.Language)));
         autosaving = false;
     }
 
@@ -78,7 +79,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
     Workspace CopyForOpening(Workspace source, bool translated)
     {
         Workspace copy;
-        lock (Worlds.World.Gate)
+        lock (World.Gate)
             copy = Copy(source);
         copy.Summary?.SavingPath = source.Summary?.SavingPath;
         copy.Localizations = translated ? source.Localizations : [];

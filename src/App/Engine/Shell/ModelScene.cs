@@ -1,3 +1,9 @@
+using Brivane.Core.MIDI;
+using Brivane.UI.Cards;
+using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Graphics;
+using Brivane.VorAviz.Worlds;
+
 namespace Brivane.VorAviz;
 
 /// <summary>Builds the engine's managers and the model's page. Other areas bind their cards to the strip's buttons by name.</summary>

@@ -1,3 +1,8 @@
+using Brivane.UI.Cards;
+using Brivane.UI.Editors;
+using Brivane.UI.Guides;
+using Brivane.VorAviz.Graphics;
+
 namespace Brivane.VorAviz;
 
 /// <summary>The UI shell with what belongs to an open model: its cards and their buttons, and its two views.</summary>

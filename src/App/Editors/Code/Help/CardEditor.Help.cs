@@ -1,3 +1,4 @@
+using Brivane.UI.Guides;
 using Newtonsoft.Json.Linq;
 using static Brivane.UI.Editors.HelpMarkup;
 

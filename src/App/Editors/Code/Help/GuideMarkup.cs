@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brivane.UI.Guides;
 using static Brivane.UI.Editors.HelpMarkup;
 
 namespace Brivane.UI.Editors;

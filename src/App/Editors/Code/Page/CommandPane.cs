@@ -22,13 +22,13 @@ public sealed class CommandPane : Column, IHelpLinks
         texts.Bind(Transcript.Hint, "在下面输入命令并按回车键，模型会立即执行。输入 help 获得帮助。");
         foreach (var (each, name) in AgentSets)
             choices[each] = texts.Bind(new TextButton("", () => Pick(each)), name).Sized(height: 44).Rounded(Box.Round);
-        Line = texts.Bind(new CodeField(HandleKey), "输入命令，或输入 help");
+        Field = texts.Bind(new CodeField(HandleKey), "输入命令，或输入 help");
         Add([
             Transcript.Stretch(), new Divider(),
             new Column(Space.Small)
             {
                 new Row(Space.Tiny) { choices.Values },
-                new Row(Space.Small) { Line.Stretch(), texts.Bind(new IconButton(Icon.SendOutline, Submit, ""), "执行命令") },
+                new Row(Space.Small) { Field.Stretch(), texts.Bind(new IconButton(Icon.SendOutline, Submit, ""), "执行命令") },
             }.Padded(Space.Medium),
         ]);
         Choose(Observer);
@@ -36,14 +36,14 @@ public sealed class CommandPane : Column, IHelpLinks
 
     public Transcript Transcript { get; } = new();
 
-    public InputField Line { get; }
+    public InputField Field { get; }
 
     public Vocabulary Vocabulary { get; set; } = new([]);
 
     public void ClearInput()
     {
         history.Clear();
-        (recalled, Line.Text) = (0, "");
+        (recalled, Field.Text) = (0, "");
         Choose(Observer);
     }
 
@@ -108,12 +108,12 @@ public sealed class CommandPane : Column, IHelpLinks
 
     void Submit()
     {
-        Line.Focus();
-        if (Line.Text.Trim() is not { Length: > 0 } command)
+        Field.Focus();
+        if (Field.Text.Trim() is not { Length: > 0 } command)
             return;
         if (history.LastOrDefault() != (source, command))
             history.Add((source, command));
-        (recalled, Line.Text) = (history.Count, "");
+        (recalled, Field.Text) = (history.Count, "");
         RunCommand(source, command);
     }
 
@@ -121,16 +121,16 @@ public sealed class CommandPane : Column, IHelpLinks
     void Recall(int direction)
     {
         if (recalled == history.Count)
-            draft = Line.Text;
+            draft = Field.Text;
         recalled = Math.Clamp(recalled + direction, 0, history.Count);
-        (var agentSet, Line.Text) = recalled < history.Count ? history[recalled] : (source, draft);
+        (var agentSet, Field.Text) = recalled < history.Count ? history[recalled] : (source, draft);
         Choose(agentSet);
     }
 
     void Pick(string agentSet)
     {
         Choose(agentSet);
-        Line.Focus();
+        Field.Focus();
     }
 
     void Choose(string agentSet)

@@ -113,7 +113,7 @@ public sealed class EditorPage : Node, IEditorPage
     {
         (Editor.Active, Commands.Active) = (pane == Editor, pane == Commands);
         if (IsLive)
-            Input.Focus = pane == Editor ? Editor.View : Commands.Line;
+            Input.Focus = pane == Editor ? Editor.View : Commands.Field;
     }
 
     void Blur()

@@ -1,0 +1,50 @@
+using Brivane.Core;
+using Brivane.VorAviz;
+using Brivane.VorAviz.Worlds;
+
+namespace Brivane.Tests;
+
+public sealed partial class AppDriver
+{
+    const string Buttons = "BUTTON\n0\n0\n0\n0\nsetup\nsetup\nNIL\n1\nT\nOBSERVER\nNIL\nNIL\nNIL\nNIL\n1\n\n"
+        + "BUTTON\n0\n0\n0\n0\ngo\ngo\nT\n1\nT\nOBSERVER\nNIL\nNIL\nNIL\nNIL\n1\n";
+
+    public Workspace Workspace => UI.Workspace!;
+
+    public World World => BaseBehaviour.Worlds.CurrentWorld;
+
+    /// <summary>Opens a model file's text and waits until it shows. Bare code gets setup and go buttons, and the given widget records.</summary>
+    /// <param name="prepare">Changes the workspace before it is opened, for instance to give it a tutorial.</param>
+    public AppDriver OpenText(string text, string widgets = "", bool paused = false, Action<Workspace>? prepare = null)
+    {
+        if (!text.Contains(Workspace.SectionSeparator))
+            text += $"\n{Workspace.SectionSeparator}\n{Buttons}\n{widgets}\n{Workspace.SectionSeparator}\n";
+        var workspace = BaseBehaviour.Interactions.LoadVorAviz("Test model", text, newWorkspace: true);
+        workspace.Paused = paused;
+        prepare?.Invoke(workspace);
+        return Open(workspace);
+    }
+
+    /// <summary>Opens a workspace with its own tutorial, and so without the built-in guide.</summary>
+    public AppDriver Open(Workspace workspace, bool withTutorial = true)
+    {
+        BaseBehaviour.Interactions.LoadWorkspace(workspace, withTutorial);
+        WaitUntil(() => !BaseBehaviour.Interactions.Paused, "the model to open");
+        Frames();
+        return this;
+    }
+
+    /// <summary>Runs a command in the model and waits for its effects; an error fails the test.</summary>
+    public void Run(string command)
+    {
+        var (worlds, state) = (BaseBehaviour.Worlds, default(VorAviz.Adapters.ExecutionState));
+        worlds.EnqueueAction(() =>
+        {
+            var outcome = worlds.Adapter.ExecuteSnippet(command, Workspace.ModelCode!);
+            worlds.ForceUpdate();
+            BaseBehaviour.Interactions.UIExecute(() => state = outcome);
+        });
+        WaitUntil(() => state != null, command);
+        Assert.True(state!.Status == VorAviz.Adapters.ExecutionStatus.Succeeded, state.Message);
+    }
+}
