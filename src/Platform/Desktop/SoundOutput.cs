@@ -25,7 +25,7 @@ public sealed unsafe class SoundOutput : IDisposable
     /// <param name="fill">Writes left and right samples in turn, from -1 to 1, over silence.</param>
     public SoundOutput(Action<Span<float>> fill)
     {
-        var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = SampleRate };
+        var format = Format;
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
         if (stream != null)
@@ -33,6 +33,8 @@ public sealed unsafe class SoundOutput : IDisposable
         pump = new(() => Stage.Guard(() => Pump(fill))) { IsBackground = true, Name = "Sound" };
         pump.Start();
     }
+
+    internal static SDL_AudioSpec Format => new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Channels, freq = SampleRate };
 
     public void Dispose()
     {

@@ -72,7 +72,7 @@ public sealed class EditorPane : Column
             var placed = (long?)error["start"] is >= 0 and < int.MaxValue;
             if (placed)
                 ranges.Add(TextRange.Between(Document.PlaceOf((int)error["start"]!), Document.PlaceOf((int?)error["end"] ?? (int)error["start"]!)));
-            errors.Add(ErrorRow((string?)error["message"] ?? texts["编译过程遇到错误。"], placed ? ranges.Count - 1 : null, ranges));
+            errors.Add(ErrorRow((string?)error["message"] ?? texts["代码无法编译。"], placed ? ranges.Count - 1 : null, ranges));
         }
         errors.Active = errors.Children.Count > 0;
         View.ShowFaults(ranges);
