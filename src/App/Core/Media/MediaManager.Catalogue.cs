@@ -22,7 +22,7 @@ public sealed partial class MediaManager
                 summary.PreviewPath = $"{Catalogue}{id}.jpg";
             if (database.OfflineSummaries is not { Count: > 0 })
                 database.OfflineSummaries = index.Summaries;
-            if (database.ContentTags is not { Count: > 0 })
+            if (database.ContentTags.Length == 0)
                 database.ContentTags = index.Tags;
             callback();
         });
@@ -66,5 +66,5 @@ public sealed partial class MediaManager
         }
     }
 
-    sealed record CatalogueIndex(Dictionary<string, ExperimentSummary> Summaries, List<ContentTag> Tags);
+    sealed record CatalogueIndex(Dictionary<string, ExperimentSummary> Summaries, ContentTag[] Tags);
 }

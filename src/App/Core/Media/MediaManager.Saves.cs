@@ -38,7 +38,8 @@ public sealed partial class MediaManager
     public void SaveExperiment(WorkspaceBase workspace, bool toast, Action<bool>? done = null)
     {
         var name = workspace.InternalName ?? "";
-        var summary = workspace.Summary ??= new ExperimentSummary { Subject = name };
+        // The snapshot shares its summary with the open model, which an autosave must not tie to the autosave's file.
+        var summary = workspace.Summary = Interactions.Copy(workspace.Summary) ?? new ExperimentSummary { Subject = name };
         var contents = Pack(workspace);
         var open = UI.Workspace;
         Interactions.AsyncExecute(() =>
@@ -49,7 +50,7 @@ public sealed partial class MediaManager
                 if (!stored)
                     UI.ShowToast("实验未能保存。请检查磁盘空间和数据文件夹后重试。");
                 else if (toast)
-                    Congratulate(open, name);
+                    Congratulate(open, name, summary);
                 done?.Invoke(stored);
             });
         });
@@ -149,10 +150,11 @@ public sealed partial class MediaManager
         return new(document, LocalizationUtilities.SaveLocalizations(workspace.Localizations, null), guide, picture?.ToJpeg(90));
     }
 
-    static void Congratulate(WorkspaceBase? open, string name)
+    static void Congratulate(WorkspaceBase? open, string name, ExperimentSummary saved)
     {
         Interactions.EnqueueEvent(EventCategory.General, null, "SaveLocal");
         open?.InternalName = name;
+        (open?.Summary ??= saved)?.SavingPath = saved.SavingPath;
         open?.Logs.ActivityCounter = 0;
         UI.ShowToast("成功保存了您的实验进度！");
         Interactions.TriggerSurvey("Save");

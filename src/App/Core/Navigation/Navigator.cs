@@ -62,7 +62,7 @@ public sealed partial class Navigator : BaseBehaviour
         void SaveAndLeave() => UI.CardMore.SaveWorkspace(saved => (saved ? leave : null)?.Invoke(), true);
     }
 
-    public void ShowActivities() => ActivityLogic.SyncActivities(false, error =>
+    public void ShowActivities() => ActivityLogic.SyncActivities(error =>
     {
         if (string.IsNullOrEmpty(error))
             UI.DialogActivity.ShowDialog();

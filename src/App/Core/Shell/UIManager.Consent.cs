@@ -66,7 +66,7 @@ public partial class UIManager
 
     void AskForConsent()
     {
-        if (Localized.IsChinese || Storage.Region != ServiceRegion.China || Storage.States.ContainsKey(ServiceRegion.US))
+        if (Localized.IsChinese || Storage.Region != ServiceRegion.China || Storage.Regions.ContainsKey(ServiceRegion.US))
         {
             EnsureTerms(Storage.Region, agreed =>
             {

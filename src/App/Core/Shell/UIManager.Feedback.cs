@@ -86,7 +86,7 @@ public partial class UIManager
 
     public virtual void ReceiveBonuses(Bonuses bonuses) => DialogBonus.ShowDialog(bonuses);
 
-    public virtual void ShowUpgrade(int before, int after, Bonuses bonuses) => DialogUpgrade.ShowDialog(before, after, bonuses);
+    public virtual void ShowUpgrade(int before, int after, Bonuses? bonuses) => DialogUpgrade.ShowDialog(before, after, bonuses);
 
     public virtual void ShowSurvey(SurveySummary summary, string trigger, string[] conditions)
     {

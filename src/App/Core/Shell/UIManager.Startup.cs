@@ -26,7 +26,7 @@ public partial class UIManager
     {
         if (!EnsureAuthenticate())
             return false;
-        if (!Storage.User!.IsBinded)
+        if (!Storage.User.IsBinded)
             DialogConnect.ShowDialog();
         return Storage.User.IsBinded;
     }
@@ -35,7 +35,7 @@ public partial class UIManager
     {
         if (!EnsureAuthenticate())
             return false;
-        if (!string.IsNullOrEmpty(Storage.User!.Nickname))
+        if (!string.IsNullOrEmpty(Storage.User.Nickname))
             return true;
         ShowToast("您需要填写昵称来使用特定功能。");
         ShowInput("请输入你的昵称", "长度介于 2 到 10 汉字之间", null, null, 20, nickname =>
@@ -84,13 +84,13 @@ public partial class UIManager
 
     static void StartEngine() => VorAviz.AdapterWorld.Instance.AutoUpdate();
 
-    static void Describe(User user, Statistic? statistic)
+    static void Describe(User user, UserStatistic statistic)
     {
         Interactions.SetUserID(user.ID);
-        Interactions.SetUserProperty("Identity", statistic?.Identity.ToString());
-        Interactions.SetUserProperty("Education", statistic?.Education.ToString());
+        Interactions.SetUserProperty("Identity", statistic.Identity.ToString());
+        Interactions.SetUserProperty("Education", statistic.Education.ToString());
         Interactions.SetUserProperty("Verification", user.Verification);
-        Interactions.SetUserProperty("Experiment", statistic?.Experiment);
+        Interactions.SetUserProperty("Experiment", statistic.Experiment);
     }
 
     void ShowDisconnected() => ShowToast(Installation.Service != null ? Disconnected : "此功能需要社区服务，而应用目前没有连接任何服务。");

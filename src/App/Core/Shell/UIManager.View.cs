@@ -93,6 +93,12 @@ public partial class UIManager
 
     public CardMore CardMore { get; set; } = null!;
 
+    public CardPublish CardPublish { get; set; } = null!;
+
+    public CardSocial CardSocial { get; set; } = null!;
+
+    public DialogChoose DialogChoose { get; } = new();
+
     public DialogConnect DialogConnect { get; set; } = null!;
 
     public DialogUpgrade DialogUpgrade { get; set; } = null!;
@@ -112,6 +118,7 @@ public partial class UIManager
         BottomContainer,
         DialogContainer.Holding(
             Forms.Holding(DialogEditor),
+            Alone(DialogChoose),
             Alone(DialogTextarea),
             Alone(DialogBonus),
             Alone(DialogActions),

@@ -1,0 +1,24 @@
+namespace Brivane.UI.Community;
+
+/// <summary>Builds the settings, the account dialogs, the community's screens and the cards that save and publish.</summary>
+public static class CommunityScene
+{
+    public static void Build(VorAviz.UIManager ui)
+    {
+        AddCards(ui);
+        ui.ScreenContainer.Add(ui.ScreenSettings = new());
+        ui.ScreenSettings.Node.MoveToFirst();
+        ui.DialogActivity = new();
+        ui.DialogContainer.Add(new Node { (ui.DialogUpgrade = new()) }.Fill());
+    }
+
+    static void AddCards(VorAviz.UIManager ui)
+    {
+        (ui.CardMore, ui.CardPublish, ui.CardSocial) = (new(), new(), new());
+        ui.CardEditor.Node.Parent!.Add([ui.CardMore, ui.CardPublish, ui.CardSocial]);
+        ui.Pausables.AddRange(ui.CardMore, ui.CardPublish);
+        ui.BindCard("More", ui.CardMore);
+        ui.BindCard("Social", ui.CardSocial);
+        ui.Buttons["More"]!.OffCallback.Bind(ui.CardPublish.HideCard);
+    }
+}
