@@ -18,6 +18,11 @@ public sealed class DialogUser : DialogBase
     public void ShowDialog(string id) { }
 }
 
+public sealed class DialogSurvey : DialogBase
+{
+    public void ShowDialog(SurveySummary summary, Survey survey, string trigger, string[] conditions) { }
+}
+
 public sealed class RegionSurvey : BaseBehaviour
 {
     public void ShowRegion(SurveySummary summary, string trigger, string[] conditions) { }

@@ -6,6 +6,7 @@ public static class Installation
     public const string DataVariable = "OSTRELLE_DATA";
     public const string ServiceVariable = "OSTRELLE_SERVICE";
     public const string StorePasswordVariable = "OSTRELLE_STORE_PASSWORD";
+    public const string TrackingVariable = "OSTRELLE_TRACKING_ID";
     public const string DevelopmentVariable = "OSTRELLE_DEVELOPMENT";
 
     const string DefaultStorePassword = "7A2C94E1B06D3F58";
@@ -25,6 +26,9 @@ public static class Installation
     public static string? Service => Read(ServiceVariable) is { } address && IsTrusted(address) ? address.TrimEnd('/') + "/" : null;
 
     public static string StorePassword => Read(StorePasswordVariable) ?? DefaultStorePassword;
+
+    /// <summary>Without one, no analytics hit is queued or sent.</summary>
+    public static string? TrackingID => Read(TrackingVariable);
 
     public static bool IsDevelopment => Read(DevelopmentVariable) == "1";
 

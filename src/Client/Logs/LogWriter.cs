@@ -156,7 +156,8 @@ public sealed class LogWriter
     internal void FlushText()
     {
         lock (gate)
-            Mirror(text => text.WriteLine());
+            if (Available)
+                Mirror(text => text.WriteLine());
     }
 
     /// <summary>An ID that is not of the right form becomes zeros, so that the fields after it stay in place.</summary>

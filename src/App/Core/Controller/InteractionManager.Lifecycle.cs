@@ -59,6 +59,7 @@ public partial class InteractionManager
         DebugLog.Write("Application Pausing!");
         (ApplicationPaused, LastPausing) = (true, LogWriter.GetUnixTimestamp());
         RecordEvent("Lifecycle", "Pause", null, 1);
+        GoogleTracker.SubmitPayloads();
         Settings.SaveSettings();
         APIManager.Flush(true);
     }

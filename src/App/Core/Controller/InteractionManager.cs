@@ -39,11 +39,7 @@ public partial class InteractionManager : BaseBehaviour
 
     public void ResetEvents() => (EventQueue, IgnoringEvents) = (new(), false);
 
-    protected override void OnCreate()
-    {
-        Stage.Failed += LogException;
-        Prepare();
-    }
+    protected override void OnCreate() => Stage.Failed += LogException;
 
     protected override void OnEnable()
     {

@@ -108,6 +108,7 @@ public partial class UIManager
     public DialogActivity DialogActivity { get; set; } = null!;
 
     /// <summary>The survey invitation for full screens, then the one for the model's page.</summary>
+    public DialogSurvey DialogSurvey { get; set; } = null!;
     public RegionSurvey[] RegionSurvey { get; set; } = [];
 
     protected override Node Build() => new Node("Shell")

@@ -10,7 +10,7 @@ public static class Configuration
     public static Dictionary<ServiceRegion, string> StaticDomains { get; } = [];
 
     /// <summary>Further addresses, by name.</summary>
-    public static Dictionary<string, string> DomainRecords { get; } = [];
+    public static Dictionary<string, string> DomainRecords { get; set; } = [];
 
     /// <summary>Goes back to what the installation says.</summary>
     public static void Reset()
@@ -18,7 +18,7 @@ public static class Configuration
         Proxy = null;
         APIDomains.Clear();
         StaticDomains.Clear();
-        DomainRecords.Clear();
+        DomainRecords = [];
         foreach (var region in Enum.GetValues<ServiceRegion>())
             if ((Installation.ApiRoot(region), Installation.StaticRoot(region)) is ({ } api, { } content))
                 (APIDomains[region], StaticDomains[region]) = (api, content);
