@@ -29,6 +29,7 @@ public static class Theme
     public static readonly Color StringColor = Color.Hex(0x1E7F52);
     public static readonly Color CommentColor = Color.Hex(0x7C8797);
 
+    public static readonly Color AccentColor = Color.Hex(0x00CCFF);
     public static readonly Color SelectionColor = LinkColor.WithAlpha(0.25f);
     public static readonly Color HoverColor = TitleColor.WithAlpha(0.07f);
     public static readonly Color PressColor = TitleColor.WithAlpha(0.15f);

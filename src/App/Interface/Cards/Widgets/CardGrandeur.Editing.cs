@@ -1,0 +1,233 @@
+namespace Brivane.UI.Cards;
+
+// The card's edit mode: adding, changing, removing and rearranging groups and widgets.
+public sealed partial class CardGrandeur
+{
+    public void ShowEditing()
+    {
+        if (UI.Workspace!.Invalidated)
+            UI.ShowToast("请先修复模型中的编译错误，然后再编辑元件。");
+        else
+            ShowCard(GetEditingMetadata(), resetScroll: true);
+    }
+
+    public CardMetadata GetEditingMetadata()
+    {
+        var card = new CardMetadata
+        {
+            CustomName = Localized["编辑界面"],
+            ReturnCallback = LeaveEditing,
+            Button1Icon = PlusIcon,
+            Button1Callback = AddGroup,
+        };
+        card.AddGroup(Localized["世界设置"], EditIcon).SubjectCallback = EditView;
+        lock (WorkspaceBase.Gate)
+        {
+            PruneGroups();
+            foreach (var group in Workspace.WidgetGroups)
+                AddEditedGroup(card.AddGroup(group), group);
+        }
+        return card;
+    }
+
+    public void EditView()
+    {
+        if (Worlds.CurrentWorld?.View is not { } view)
+            return;
+        var editor = WidgetEditors.GetViewMetadata(view);
+        ShowEditor(editor, () =>
+        {
+            UI.Workspace!.Interaction?.Perspective = PerspectiveBehavior.MatchViewport;
+            Worlds.EnqueueAction(() => Worlds.UpdateWidget(view, editor, false));
+        });
+    }
+
+    public void AddGroup()
+    {
+        var group = new WidgetGroup();
+        var editor = WidgetEditors.GetGroupMetadata(Workspace, group, creating: true);
+        ShowEditor(editor, () =>
+        {
+            editor.ApplyChanges();
+            lock (WorkspaceBase.Gate)
+                Workspace.WidgetGroups.Add(group);
+            RefreshEditing();
+            Node.LayOutNow();
+            scroll.NormalizedPosition = 0;
+        });
+    }
+
+    public void EditGroup(WidgetGroup group)
+    {
+        var editor = WidgetEditors.GetGroupMetadata(Workspace, group, creating: false);
+        editor.RemoveCallback = () => RemoveGroup(group);
+        ShowEditor(editor, editor.ApplyChanges);
+    }
+
+    public void ShowGroupActions(WidgetGroup group)
+    {
+        Widget[] kinds = [new SliderWidget(), new ButtonWidget(), new SwitchWidget(), new DropdownWidget(), new MonitorWidget(), new InputWidget()];
+        UI.DialogActions.ShowDialog(new ActionSheet
+        {
+            Actions = [.. kinds.Select(kind => new ActionItem(Localized.Format("创建{0}", Localized[kind.TypeName]), () => AddWidget(group, kind)))],
+            Cancel = new ActionItem("取消操作"),
+        });
+    }
+
+    public void AddWidget(WidgetGroup group, Widget widget)
+    {
+        var workspace = Workspace;
+        var editor = WidgetEditors.GetWidgetMetadata(workspace, widget, creating: true);
+        ShowEditor(editor, () => ChangeOnWorldThread(() =>
+        {
+            Worlds.AddWidget(widget, editor);
+            PlaceNewWidget(workspace, widget, group);
+        }));
+    }
+
+    public void EditWidget(Widget widget)
+    {
+        var editor = WidgetEditors.GetWidgetMetadata(Workspace, widget, creating: false);
+        var variable = editor.GetField(WidgetEditors.Variable);
+        editor.SubmitCallback = () =>
+        {
+            if (variable is not { Changed: true })
+            {
+                EditWidgetComplete(widget, editor, refactoring: false);
+                return;
+            }
+            var question = Localized["你正在将全局变量 {0} 的名称更改为 {1}，这可能导致模型无法运行。是否自动更改受影响的变量名？"];
+            UI.ShowConfirm("修改全局变量", string.Format(question, variable.DefaultValue, variable.Value),
+                () => EditWidgetComplete(widget, editor, refactoring: true), () => EditWidgetComplete(widget, editor, refactoring: false));
+        };
+        editor.RemoveCallback = () =>
+        {
+            if (variable == null)
+            {
+                RemoveWidget(widget, recompiling: false);
+                return;
+            }
+            var question = Localized["你正在将全局变量 {0} 从模型中删除，这可能导致模型无法运行。是否继续？"];
+            UI.ShowConfirm("删除全局变量", string.Format(question, variable.DefaultValue), () => RemoveWidget(widget, recompiling: true), null);
+        };
+        UI.DialogEditor.ShowDialog(editor);
+    }
+
+    public void EditWidgetComplete(Widget widget, EditorMetadata editor, bool refactoring)
+    {
+        WidgetEditors.OwnGroup(Workspace, widget)?.Subject = editor.GetField(WidgetEditors.Name)!.GetValue<string>();
+        Worlds.EnqueueAction(() => Worlds.UpdateWidget(widget, editor, refactoring));
+        UI.DialogEditor.HideDialog();
+    }
+
+    public void RemoveWidget(Widget widget, bool recompiling)
+    {
+        ChangeOnWorldThread(() => Worlds.RemoveWidget(widget, recompiling));
+        UI.DialogEditor.HideDialog();
+    }
+
+    /// <summary>Puts a group right after another, or first when that is the world's settings.</summary>
+    public bool DragGroup(WidgetGroup current, WidgetGroup? target)
+    {
+        if (target == null || target == current)
+            return false;
+        lock (WorkspaceBase.Gate)
+            MoveAfter(Workspace.WidgetGroups, current, Workspace.WidgetGroups, target);
+        MoveAfter(Metadata.Groups, FindGroup(current)!, Metadata.Groups, FindGroup(target));
+        return true;
+    }
+
+    /// <summary>Puts a widget right after another, or first in the group when there is none.</summary>
+    public bool DragField(Widget current, WidgetGroup? targetGroup, Widget? target)
+    {
+        lock (WorkspaceBase.Gate)
+        {
+            if (target == current || targetGroup == null || !Workspace.WidgetGroups.Contains(targetGroup)
+                || Workspace.GetWidgetGroup(current) is not { } source)
+                return false;
+            MoveAfter(source.Members, current.Name, targetGroup.Members, target?.Name);
+            var (from, to) = (FindGroup(source)!.Fields, FindGroup(targetGroup)!.Fields);
+            MoveAfter(from, from.Find(row => row.Current == current)!, to, to.Find(row => row.Current == target));
+            return true;
+        }
+    }
+
+    static void MoveAfter<T>(List<T> from, T item, List<T> to, T? before) where T : class
+    {
+        from.Remove(item);
+        to.Insert(before == null ? 0 : to.IndexOf(before) + 1, item);
+    }
+
+    static void ShowEditor(EditorMetadata editor, Action submit)
+    {
+        editor.SubmitCallback = () =>
+        {
+            UI.DialogEditor.HideDialog();
+            submit();
+        };
+        UI.DialogEditor.ShowDialog(editor);
+    }
+
+    /// <summary>A chooser gets a group of its own, before the one whose menu was used.</summary>
+    static void PlaceNewWidget(WorkspaceBase workspace, Widget widget, WidgetGroup group)
+    {
+        lock (WorkspaceBase.Gate)
+        {
+            if (!workspace.Widgets.Contains(widget))
+                return;
+            var subject = widget is DropdownWidget ? widget.Name : group.Subject;
+            workspace.AddWidgetToGroup(widget, subject, overriding: true, workspace.WidgetGroups.IndexOf(group));
+        }
+    }
+
+    MetadataGroup? FindGroup(WidgetGroup group) => Metadata.Groups.Find(each => each.Current == group);
+
+    void AddEditedGroup(MetadataGroup edited, WidgetGroup group)
+    {
+        (edited.Visible, edited.ActionIcon) = (true, PlusIcon);
+        edited.ActionCallback = () => ShowGroupActions(group);
+        edited.SubjectCallback = () => EditGroup(group);
+        edited.DragCallback = target => DragGroup(group, target);
+        foreach (var name in group.Members)
+        {
+            if (edited.AddField(Workspace.GetWidget(name)) is not { } row)
+                continue;
+            row.SetFunction(MetadataField.Drag, _ => EditWidget(row.Current)).Visible = true;
+            row.DragCallback = (targetGroup, target) => DragField(row.Current, targetGroup, target);
+        }
+    }
+
+    void RemoveGroup(WidgetGroup group)
+    {
+        if (group.Members.Count > 0)
+        {
+            UI.ShowToast("只有控件群组为空时才能删除！");
+            return;
+        }
+        lock (WorkspaceBase.Gate)
+            Workspace.WidgetGroups.Remove(group);
+        UI.DialogEditor.HideDialog();
+        RefreshEditing();
+    }
+
+    void ChangeOnWorldThread(Action change) => Worlds.EnqueueAction(() =>
+    {
+        change();
+        Interactions.UIExecute(RefreshEditing);
+    });
+
+    /// <summary>Shows a changed interface, unless the user has closed the card or left the editor meanwhile.</summary>
+    void RefreshEditing()
+    {
+        if (Node.Active && UI.Workspace != null)
+            ShowCard(Metadata.ReturnCallback != null ? GetEditingMetadata() : GetWidgetMetadata(), resetScroll: false);
+    }
+
+    void LeaveEditing()
+    {
+        if (HasVisibleWidget)
+            ShowPropertiesInternal();
+        else
+            Close();
+    }
+}

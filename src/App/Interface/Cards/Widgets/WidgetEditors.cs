@@ -1,0 +1,144 @@
+using System.Text.RegularExpressions;
+
+namespace Brivane.UI.Cards;
+
+/// <summary>The property editors of the world, of groups and of widgets, with the rules for what may be entered in them.</summary>
+public static partial class WidgetEditors
+{
+    public const string Name = nameof(Widget.Name);
+    public const string Variable = nameof(SliderWidget.Variable);
+
+    const string GroupTaken = "模型中已经存在标题为 {0} 的群组！";
+    const int LargestPatchSize = 128;
+
+    [GeneratedRegex(@"^[^\s\[\(\]\)]+$")]
+    private static partial Regex VariableName { get; }
+
+    public static EditorMetadata GetViewMetadata(ViewWidget view)
+    {
+        var editor = EditorMetadata.Parse(view, false);
+        editor.Fields.RemoveAll(field => field == editor.GetField(Name) || field == editor.GetField("Hidden") || field == editor.GetField("Bookmark"));
+        // The origin is always in the world, and a patch's coordinates travel as signed bytes.
+        Limit(nameof(view.MinimumX), sbyte.MinValue, 0);
+        Limit(nameof(view.MinimumY), sbyte.MinValue, 0);
+        Limit(nameof(view.MaximumX), 0, sbyte.MaxValue);
+        Limit(nameof(view.MaximumY), 0, sbyte.MaxValue);
+        Limit(nameof(view.PatchSize), 1, LargestPatchSize);
+        return editor;
+
+        void Limit(string name, int least, int most) => editor.GetField(name)!.ValidateCallback = (ref value) =>
+        {
+            value = Math.Clamp((int)value!, least, most);
+            return null;
+        };
+    }
+
+    public static EditorMetadata GetGroupMetadata(WorkspaceBase workspace, WidgetGroup group, bool creating)
+    {
+        var editor = EditorMetadata.Parse(group, creating);
+        editor.TypeName = () => "控件群组";
+        editor.GetField(nameof(group.Subject))!.ValidateCallback =
+            (ref value) => CheckSubject(workspace, (string)value!, group) ? null : Error(GroupTaken, value);
+        return editor;
+    }
+
+    public static EditorMetadata GetWidgetMetadata(WorkspaceBase workspace, Widget widget, bool creating)
+    {
+        var editor = EditorMetadata.Parse(widget, creating);
+        var title = editor.GetField(Name)!;
+        title.ValidateCallback = (ref value) => TitleError(workspace, (string)value!, widget, creating);
+
+        var reporter = editor.GetField(nameof(ButtonWidget.Command)) ?? editor.GetField(nameof(MonitorWidget.Source));
+        reporter?.ValidateCallback = (ref value) =>
+        {
+            LetTitleFollow(reporter, value);
+            return null;
+        };
+
+        var variable = editor.GetField(Variable);
+        variable?.ValidateCallback = (ref value) =>
+        {
+            value = ((string)value!).Trim();
+            var error = VariableError(workspace, (string)value, widget);
+            if (error == null)
+                LetTitleFollow(variable, value);
+            return error;
+        };
+
+        editor.GetField(nameof(ButtonWidget.ActionKey))?.ValidateCallback = (ref value) =>
+        {
+            value = char.ToUpperInvariant((char)value!);
+            return null;
+        };
+        ShowEngineErrors(editor, widget);
+        return editor;
+
+        // The title goes along with the code for as long as the user has not given it one of its own.
+        void LetTitleFollow(EditorField leader, object? next)
+        {
+            if (OneLine(title.Value) == OneLine(leader.Value) && OneLine(next) is { Length: > 0 } text
+                && TitleError(workspace, text, widget, creating) == null)
+                editor.IsDirty |= title.SetValue(text);
+        }
+    }
+
+    /// <summary>The group that is named after the widget and is renamed with it.</summary>
+    public static WidgetGroup? OwnGroup(WorkspaceBase workspace, Widget widget) =>
+        workspace.GetWidgetGroup(widget) is { } group && group.Subject == widget.Name ? group : null;
+
+    /// <summary>Groups list their widgets by title, so no two may share one, whatever their kinds.</summary>
+    public static bool CheckSubject(WorkspaceBase workspace, string title, Widget widget) =>
+        IsFree(workspace.Widgets, widget, other => other.Name == title);
+
+    public static bool CheckSubject(WorkspaceBase workspace, string title, WidgetGroup? group) =>
+        IsFree(workspace.WidgetGroups, group, other => other.Subject == title);
+
+    /// <summary>The language ignores case, so this does too.</summary>
+    public static bool CheckVariable(WorkspaceBase workspace, string variable, Widget widget) =>
+        IsFree(workspace.Widgets, widget, other => variable.Equals(VariableOf(other), StringComparison.OrdinalIgnoreCase));
+
+    static bool IsFree<T>(List<T> all, T? own, Func<T, bool> clashes) where T : class
+    {
+        lock (WorkspaceBase.Gate)
+            return !all.Exists(other => other != own && clashes(other));
+    }
+
+    static string? VariableOf(Widget widget) => widget switch
+    {
+        SliderWidget slider => slider.Variable,
+        SwitchWidget toggle => toggle.Variable,
+        DropdownWidget chooser => chooser.Variable,
+        InputWidget input => input.Variable,
+        _ => null,
+    };
+
+    static string? TitleError(WorkspaceBase workspace, string title, Widget widget, bool creating)
+    {
+        if (!CheckSubject(workspace, title, widget))
+            return Error("模型中已经存在标题为 {0} 的控件！", title);
+        var own = creating ? null : OwnGroup(workspace, widget);
+        var namesGroup = own != null || (creating && widget is DropdownWidget);
+        return namesGroup && !CheckSubject(workspace, title, own) ? Error(GroupTaken, title) : null;
+    }
+
+    static string? VariableError(WorkspaceBase workspace, string variable, Widget widget) =>
+        !VariableName.IsMatch(variable) ? Error("变量名称中不能出现空格或中括号。", variable)
+        : !CheckVariable(workspace, variable, widget) ? Error("模型中已经存在全局变量名为 {0} 的控件！", variable)
+        : null;
+
+    static void ShowEngineErrors(EditorMetadata editor, Widget widget)
+    {
+        lock (WorkspaceBase.Gate)
+        {
+            foreach (var (key, message) in widget.Errors)
+            {
+                var field = editor.Fields.Find(each => each.Information.InternalName == key);
+                (field ?? (key == "reporter" ? editor.GetField(nameof(MonitorWidget.Source)) : null))?.DefaultError = message;
+            }
+        }
+    }
+
+    static string OneLine(object? text) => (text as string ?? "").Trim().ReplaceLineEndings(" ");
+
+    static string Error(string source, object? value) => BaseBehaviour.Localized.Format(source, value);
+}

@@ -1,0 +1,15 @@
+namespace Brivane.UI.Cards;
+
+/// <summary>The page of an open model: the room for the world, then the open card, then the strip of card buttons.</summary>
+public sealed class ModelScreen : Row
+{
+    public ModelScreen(Node worldArea, IEnumerable<Node> cards, Node strip)
+    {
+        Add(worldArea.Stretch().FullHeight().Clipped());
+        Add(cards);
+        Add(Strip = strip.FullHeight());
+        this.Fill();
+    }
+
+    public Node Strip { get; }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+
+namespace Brivane.UI.Cards;
+
+/// <summary>Edits a slider widget with one thumb, two thumbs or a typed number. Only the user's changes write to the widget.</summary>
+public sealed class NumericSlider : BaseBehaviour
+{
+    const int LongestLabel = 6;
+
+    readonly Label textValue = new(TextStyle.Title with { Color = Theme.LinkColor }) { MaxLines = 1, TextAnchor = Anchor.Center, IsRich = false };
+    readonly Label textUnit = new() { Wraps = false, IsRich = false };
+    readonly InputField inputValue = new() { Style = TextStyle.Heading };
+    readonly Column thumbs = new(Space.Small);
+    readonly Row typing = new(Space.Medium);
+    SliderWidget widget = new();
+    Bookmark? bookmark;
+    (double Minimum, double Maximum, double Step, string? Unit)? markedFor;
+    OperationData inputUnit = new(0, null);
+
+    public MarkTrack Track { get; } = new();
+    public Action? ChangeCallback { get; set; }
+    public Action? SubmitCallback { get; set; }
+
+    public bool HasMarks => Track.Marks.Count > 1;
+
+    Marks Marks => Track.Marks;
+    bool IsRange => widget.Type == NumericType.Range;
+    decimal Value1 => Marks.ToDecimal(IsRange ? widget.Range1 : widget.Value) ?? 0;
+    decimal Value2 => Marks.ToDecimal(widget.Range2) ?? 0;
+
+    public void Bind(SliderWidget edited, Bookmark? record)
+    {
+        // Typing that is still under way belongs to the previous widget.
+        inputValue.EndEditing();
+        (widget, bookmark, markedFor) = (edited, record, null);
+        RefreshWidget();
+    }
+
+    public void RefreshWidget()
+    {
+        RefreshMarks();
+        Track.Position1 = Marks.IndexNearest(Value1);
+        Track.Position2 = IsRange ? Marks.IndexNearest(Value2) : null;
+        textValue.Text = IsRange ? $"{GenerateName(Value1)} ~ {GenerateName(Value2)}" : $"{GenerateName(Value1)}";
+        if (inputValue.IsFocused)
+            return;
+        inputUnit = GenerateName(Value1);
+        (inputValue.Text, textUnit.Text) = (inputUnit.Number6, inputUnit.SymbolText);
+        textUnit.Active = textUnit.Text != "";
+    }
+
+    public void SwitchToSingle() => SwitchTo(NumericType.Single, typed: false);
+
+    public void SwitchToRange()
+    {
+        SwitchTo(NumericType.Range, typed: false);
+        if (Value1 == Value2 && HasMarks)
+            Write(widget.Minimum, widget.Maximum);
+    }
+
+    public void SwitchToInput()
+    {
+        SwitchTo(NumericType.Single, typed: true);
+        inputValue.Focus();
+    }
+
+    /// <summary>The value at a place among the marks. Between two it is a whole number of steps from the minimum.</summary>
+    public decimal GetValue(float position)
+    {
+        var below = (int)position;
+        if (below == position || below + 1 >= Marks.Count || Marks.ToDecimal(widget.Step) is not (> 0 and var step))
+            return Marks[below];
+        var between = Marks[below] + (Marks[below + 1] - Marks[below]) * (decimal)(position - below);
+        return Math.Clamp(Marks[0] + Math.Round((between - Marks[0]) / step) * step, Marks[0], Marks[Marks.Count - 1]);
+    }
+
+    public OperationData GenerateName(decimal value) => new((double)value, widget.Unit);
+
+    public string GetNameForLabel(decimal value)
+    {
+        var data = GenerateName(value);
+        return $"{data}" is { Length: <= LongestLabel } whole ? whole : data.Number + data.Prefix;
+    }
+
+    protected override Node Build()
+    {
+        Track.Dragged += MoveThumb;
+        inputValue.EditEnded += InputHandler;
+        inputValue.Submitted += text =>
+        {
+            if (Parse(text) != null)
+                SubmitCallback?.Invoke();
+        };
+        return new Column { thumbs.Holding(textValue, Track), typing.Holding(inputValue.Stretch(), textUnit) }
+            .AtLeast(height: 120).With(body => body.Line.Justify = 0.5f);
+    }
+
+    protected override void Update() => RefreshWidget();
+
+    static double? Parse(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && Marks.ToDecimal(number) != null ? number : null;
+
+    void RefreshMarks()
+    {
+        var limits = (widget.Minimum, widget.Maximum, widget.Step, widget.Unit);
+        if (limits.Equals(markedFor))
+            return;
+        markedFor = limits;
+        var marks = (Marks.ToDecimal(widget.Minimum), Marks.ToDecimal(widget.Maximum)) is ({ } minimum, { } maximum)
+            ? Marks.ForSlider(minimum, maximum, Marks.ToDecimal(widget.Step) ?? 0)
+            : new Marks();
+        Track.Show(marks, GetNameForLabel);
+    }
+
+    void SwitchTo(NumericType type, bool typed)
+    {
+        (thumbs.Active, typing.Active) = (!typed, typed);
+        if (widget.Type != type)
+        {
+            var item = type == NumericType.Range
+                ? new BookmarkItem(widget.Name, widget.Range1, widget.Range2, widget.Range1, widget.Range2)
+                : new BookmarkItem(widget.Name, widget.Value, widget.Value);
+            item.Switched = true;
+            Change(item, () => widget.Type = type);
+        }
+        RefreshWidget();
+    }
+
+    /// <summary>Two thumbs stay at least one mark apart.</summary>
+    void MoveThumb(int thumb, float position)
+    {
+        position = Marks.AreDecades ? MathF.Round(position) : position;
+        if (thumb == 1)
+            Write(widget.Range1, (double)GetValue(Math.Min(Marks.Count - 1, Math.Max(position, Track.Position1 + 1))));
+        else
+            Write((double)GetValue(Math.Max(0, Math.Min(position, Track.Position2 - 1 ?? position))), widget.Range2);
+    }
+
+    void InputHandler(string text)
+    {
+        if (inputValue.WasCancelled || text == inputUnit.Number6 || Parse(text) is not { } typed)
+            return;
+        var value = typed / inputUnit.Coefficient;
+        Write(widget.Minimum < widget.Maximum ? Math.Clamp(value, widget.Minimum, widget.Maximum) : value, widget.Range2);
+    }
+
+    void Write(double first, double second)
+    {
+        if (IsRange && (first, second) != (widget.Range1, widget.Range2))
+            Change(new BookmarkItem(widget.Name, widget.Range1, widget.Range2, first, second), () => (widget.Range1, widget.Range2) = (first, second));
+        else if (!IsRange && first != widget.Value)
+            Change(new BookmarkItem(widget.Name, widget.Value, first), () => widget.Value = first);
+        RefreshWidget();
+    }
+
+    void Change(BookmarkItem item, Action change)
+    {
+        lock (WorkspaceBase.Gate)
+        {
+            if (widget.Bookmark)
+                bookmark?.UpdateItem(item);
+            change();
+            widget.Applied = false;
+        }
+        ChangeCallback?.Invoke();
+    }
+}

@@ -1,0 +1,101 @@
+namespace Brivane.UI.Cards;
+
+/// <summary>Play, restart and speed. They change only the workspace, which the world thread reads on its next round.</summary>
+public sealed class PlayControl : BaseBehaviour
+{
+    public const float Height = 72;
+    public const float Width = 240;
+    const string Expanded = "Play.Expanded";
+
+    readonly Label textSpeed = new(TextStyle.Strong) { Wraps = false };
+
+    public PlayControl()
+    {
+        SpeedControl = new SpeedControl(this);
+        ButtonPause = new IconButton(Icon.Play, ToggleSimulation, "").Colored(Theme.LinkColor);
+        ButtonPause.Image.Color = Theme.InverseColor;
+        ButtonRestart = new IconButton(Icon.Restart, RestartSimulation, Localized["重新开始"]);
+        ButtonSpeed = new Button(ToggleSpeed) { textSpeed }.Tip(Localized["运行速度"]).Sized(height: Space.Control).Stretch();
+        ButtonSpeed.Line.Justify = 0.5f;
+    }
+
+    public IconButton ButtonPause { get; }
+    public IconButton ButtonRestart { get; }
+    public Button ButtonSpeed { get; }
+    public SpeedControl SpeedControl { get; }
+
+    /// <summary>Says "2D" or "3D"; the views write it.</summary>
+    public Label TextRendering { get; set; } = new();
+
+    /// <summary>What makes way for the speed panel.</summary>
+    public List<Node> ExtraGroups { get; } = [];
+
+    public Action? RestartHandler { get; set; }
+
+    public void ToggleSimulation() => SetPaused(UI.Workspace?.Paused == false);
+
+    public void ResumeSimulation() => SetPaused(false);
+
+    public void PauseSimulation() => SetPaused(true);
+
+    public void RestartSimulation()
+    {
+        Interactions.EnqueueEvent(EventCategory.General, null, "Restart");
+        RestartHandler?.Invoke();
+    }
+
+    public void ToggleSpeed() => ToggleSpeed(!SpeedControl.Node.Active);
+
+    public void ToggleSpeed(bool status)
+    {
+        if (status)
+        {
+            UI.ToggleCard(null, false);
+            UI.CardMore?.HideCard();
+            SpeedControl.ShowDialog();
+        }
+        else
+        {
+            SpeedControl.HideDialog();
+        }
+        SetSpeedStatus(status);
+    }
+
+    public void SetSpeedStatus(bool status)
+    {
+        ExtraGroups.ForEach(group => group.Active = !status);
+        (ButtonSpeed.Color, textSpeed.Color) = status ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.BodyColor);
+        UI.Workspace?.Set(Expanded, status);
+    }
+
+    public void LoadWorkspace()
+    {
+        UI.Workspace!.SpeedReal = 0;
+        ToggleSpeed(UI.Workspace.Get(Expanded, false));
+    }
+
+    protected override Node Build() => new Row(Space.Small) { ButtonPause, ButtonRestart, ButtonSpeed }.Card().Padded(Space.Small).Sized(Width, Height);
+
+    protected override void Update()
+    {
+        if (UI.Workspace is not { } workspace)
+        {
+            UI.RegionTiming?.Active = false;
+            return;
+        }
+        // A card that is still sliding shut is no longer the active one.
+        if (SpeedControl.Node.Active && UI.IsCardActive && UI.GetActiveCard() != null)
+            ToggleSpeed(false);
+        ButtonPause.Image.Sprite = workspace.Paused ? Icon.Play : Icon.Pause;
+        ButtonPause.Tooltip = Localized[workspace.Paused ? "播放" : "暂停"];
+        textSpeed.Text = SpeedControl.GenerateName(workspace.SpeedReal != 0 ? workspace.SpeedReal : workspace.Speed, expanded: false);
+    }
+
+    static void SetPaused(bool paused)
+    {
+        if (UI.Workspace is not { } workspace || workspace.Paused == paused)
+            return;
+        workspace.Paused = paused;
+        Interactions.EnqueueEvent(EventCategory.General, null, paused ? "Pause" : "Play");
+    }
+}
