@@ -1,5 +1,3 @@
-using Brivane.UI.Cards;
-
 namespace Brivane.UI.Editors;
 
 /// <summary>What the code card and the block card share: the editing verbs, and a bar that shows how compiling goes.</summary>

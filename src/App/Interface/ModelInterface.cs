@@ -27,7 +27,7 @@ public sealed class ModelInterface
 
     public Node Screen(Node topBar, Node strip, params Node[] otherCards)
     {
-        WorldArea.Holding(topBar, ui.CardAusterity, ui.ContextOperations, Foot());
+        WorldArea.Holding(topBar.Dock(Anchor.Top, CardSubject.Height), ui.CardAusterity, ui.ContextOperations, Foot());
         var screen = new ModelScreen(WorldArea, [ui.CardGrandeur, .. otherCards], strip);
         SpotlightKeys.Mark(ui);
         return screen;

@@ -1,4 +1,3 @@
-using Brivane.UI.Guides;
 using Brivane.VorAviz.Worlds;
 
 namespace Brivane.VorAviz.Graphics;

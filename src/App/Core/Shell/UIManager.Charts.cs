@@ -1,5 +1,3 @@
-using Brivane.UI.Plots;
-
 namespace Brivane.Core;
 
 public partial class UIManager

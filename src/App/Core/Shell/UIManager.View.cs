@@ -1,8 +1,5 @@
-using Brivane.UI.Cards;
 using Brivane.UI.Community;
-using Brivane.UI.Guides;
 using Brivane.UI.Library;
-using Brivane.UI.Plots;
 
 namespace Brivane.Core;
 

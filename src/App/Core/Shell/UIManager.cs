@@ -1,5 +1,3 @@
-using Brivane.UI.Cards;
-
 namespace Brivane.Core;
 
 /// <summary>The UI shell: it knows every dialog, screen and card, and is how the rest of the app speaks to the user.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Brivane.UI.Guides;
 using Brivane.VorAviz;
 using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json.Linq;

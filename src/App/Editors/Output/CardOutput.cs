@@ -1,5 +1,4 @@
 using Brivane.Platform.Desktop;
-using Brivane.UI.Cards;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;

@@ -1,5 +1,4 @@
 using System.Text;
-using Brivane.UI.Guides;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.VorAviz.Adapters;

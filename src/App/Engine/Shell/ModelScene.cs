@@ -1,5 +1,4 @@
 using Brivane.Core.MIDI;
-using Brivane.UI.Cards;
 using Brivane.VorAviz.Adapters;
 using Brivane.VorAviz.Graphics;
 using Brivane.VorAviz.Worlds;

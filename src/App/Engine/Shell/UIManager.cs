@@ -1,6 +1,4 @@
-using Brivane.UI.Cards;
 using Brivane.UI.Editors;
-using Brivane.UI.Guides;
 using Brivane.VorAviz.Graphics;
 
 namespace Brivane.VorAviz;

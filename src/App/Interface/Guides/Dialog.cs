@@ -1,3 +1,4 @@
+using Brivane.Models.Feedbacks;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

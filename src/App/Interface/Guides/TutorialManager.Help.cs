@@ -1,3 +1,5 @@
+using Brivane.UI.Editors;
+using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

@@ -45,7 +45,7 @@ public sealed class NumericSlider : BaseBehaviour
         if (inputValue.IsFocused)
             return;
         inputUnit = GenerateName(Value1);
-        (inputValue.Text, textUnit.Text) = (inputUnit.Number6, inputUnit.SymbolText);
+        (inputValue.Text, textUnit.Text) = (inputUnit.Number6, FormulaLabel.Plain(inputUnit.SymbolName));
         textUnit.Active = textUnit.Text != "";
     }
 

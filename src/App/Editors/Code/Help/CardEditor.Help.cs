@@ -1,4 +1,3 @@
-using Brivane.UI.Guides;
 using Newtonsoft.Json.Linq;
 using static Brivane.UI.Editors.HelpMarkup;
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Brivane.UI.Guides;
 using static Brivane.UI.Editors.HelpMarkup;
 
 namespace Brivane.UI.Editors;

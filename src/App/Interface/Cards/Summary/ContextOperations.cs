@@ -1,3 +1,5 @@
+using Brivane.Platform.Rendering;
+
 namespace Brivane.UI.Cards;
 
 /// <summary>A row of buttons, with a slider if the card has one, that stays under a thing in the world.</summary>

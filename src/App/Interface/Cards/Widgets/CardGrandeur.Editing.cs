@@ -1,3 +1,5 @@
+using Brivane.VorAviz.Adapters;
+
 namespace Brivane.UI.Cards;
 
 // The card's edit mode: adding, changing, removing and rearranging groups and widgets.
