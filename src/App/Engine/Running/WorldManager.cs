@@ -118,7 +118,7 @@ public sealed partial class WorldManager : ModelBehaviour
         if (tickRefreshed && UI.Chart is { IsActiveAndEnabled: true } chart)
         {
             tickRefreshed = false;
-            chart.Refresh();
+            chart.RefreshFrame();
         }
         if (sensorConsumed)
             Sensors.RefreshSensors();

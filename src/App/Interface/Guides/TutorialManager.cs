@@ -28,6 +28,7 @@ public sealed partial class TutorialManager : BaseBehaviour
     public Dictionary<string, SpotlightTarget>? Spotlights { get; private set; }
 
     public bool Activated => IsActiveAndEnabled;
+    public bool IsMessageBarActive => Message.IsActiveAndEnabled;
     public bool IsActivated => Activated && State is { Current: not null } or { Minimized.Count: > 0 };
 
     Dialog? Current => State?.Current;

@@ -19,7 +19,7 @@ public sealed class TutorialMask : Graphic
     public Vector2 MaskCenter { get; private set => Change(ref field, value); }
 
     /// <summary>The hole's half-extents; zero is no hole.</summary>
-    public Vector2 MaskSize { get; private set => Change(ref field, value); }
+    public Vector2 MaskSize { get; set => Change(ref field, value); }
 
     public TutorialMaskType MaskType { get; set => Change(ref field, value); }
     public Node? FollowingObject { get; private set; }

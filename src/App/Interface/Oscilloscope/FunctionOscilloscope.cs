@@ -60,7 +60,7 @@ public sealed class FunctionOscilloscope : Graphic
             (RegulateNumber(minimum, -2), RegulateNumber(maximum, -1)),
             (minimum - Math.Abs(minimum) / 10, maximum + Math.Abs(maximum) / 10),
         ];
-        return ranges.FirstOrDefault(range => range.High - range.Low > Flat, (minimum - 2, maximum + 2));
+        return ranges.FirstOrDefault(range => range.High - range.Low > Flat, (Low: minimum - 2, High: maximum + 2));
     }
 
     public void Bind(string? name, BrivaneHistory? history, string fieldName, string unitName) =>

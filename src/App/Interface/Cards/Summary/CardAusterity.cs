@@ -30,6 +30,6 @@ public sealed class CardAusterity : BaseBehaviour
             .SelectMany(group => group.Fields.Where(field => field.InSummary), (group, field) => (group, field)).ToList();
         foreach (var (view, (group, field)) in fieldPool.Take(rows.Count).Zip(rows))
             view.Render(metadata, group, field, isLast: field == rows[^1].field);
-        background.Sprite = Node.AnchorMax.X == 0 ? References.Instance.CardCorner1 : References.Instance.CardCorner2;
+        background.Sprite = Node.AnchorMax.X == 0 ? References.CardCorner1 : References.CardCorner2;
     }
 }
