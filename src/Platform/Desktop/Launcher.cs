@@ -14,4 +14,7 @@ public static class Launcher
         if (Uri.TryCreate(address, UriKind.Absolute, out var parsed) && parsed.Scheme is "http" or "https" or "mailto")
             Opener(parsed.AbsoluteUri);
     }
+
+    /// <summary>Opens a file that the app itself has written.</summary>
+    public static void OpenFile(string path) => Opener(new Uri(path).AbsoluteUri);
 }

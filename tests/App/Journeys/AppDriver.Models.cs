@@ -6,8 +6,7 @@ namespace Brivane.Tests;
 
 public sealed partial class AppDriver
 {
-    const string Buttons = "BUTTON\n0\n0\n0\n0\nsetup\nsetup\nNIL\n1\nT\nOBSERVER\nNIL\nNIL\nNIL\nNIL\n1\n\n"
-        + "BUTTON\n0\n0\n0\n0\ngo\ngo\nT\n1\nT\nOBSERVER\nNIL\nNIL\nNIL\nNIL\n1\n";
+    static readonly string Buttons = Records.Button("setup", "setup") + Records.Button("go", "go", forever: true);
 
     public Workspace Workspace => UI.Workspace!;
 
@@ -18,7 +17,7 @@ public sealed partial class AppDriver
     public AppDriver OpenText(string text, string widgets = "", bool paused = false, Action<Workspace>? prepare = null)
     {
         if (!text.Contains(Workspace.SectionSeparator))
-            text += $"\n{Workspace.SectionSeparator}\n{Buttons}\n{widgets}\n{Workspace.SectionSeparator}\n";
+            text += $"\n{Workspace.SectionSeparator}\n{Buttons}{widgets}{Workspace.SectionSeparator}\n";
         var workspace = BaseBehaviour.Interactions.LoadVorAviz("Test model", text, newWorkspace: true);
         workspace.Paused = paused;
         prepare?.Invoke(workspace);

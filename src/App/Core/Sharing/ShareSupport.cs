@@ -45,7 +45,7 @@ public sealed class ShareSupport : BaseBehaviour
         {
             using (picture)
                 Files.WriteBytes(path, picture.ToJpeg(JpegQuality));
-            Interactions.UIExecute(() => Launcher.Open(new Uri(path).AbsoluteUri));
+            Interactions.UIExecute(() => Launcher.OpenFile(path));
         }, failure => UI.ShowToast("操作未能完成：{0}", failure.Message));
     });
 

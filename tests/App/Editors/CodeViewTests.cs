@@ -1,0 +1,138 @@
+using Brivane.Platform.Desktop;
+using Brivane.UI.Editors;
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.Tests;
+
+/// <summary>The editor page by itself. In the tables a bar is the caret.</summary>
+public sealed class CodeViewTests : IDisposable
+{
+    readonly WindowDriver app = new(900, 600);
+    readonly EditorPage page = new();
+
+    public CodeViewTests() => app.Canvas.Add(page.Fill());
+
+    CodeView View => page.Editor.View;
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData("|", "to go\nask turtles [\nfd 1\n]\nend\n", "to go\n  ask turtles [\n    fd 1\n  ]\nend\n")]
+    [InlineData("  if x [|]", "\ndie", "  if x [\n    die\n  ]")]
+    [InlineData("print \"[\" ; [|", "\nx", "print \"[\" ; [\nx")]
+    [InlineData("a|b", "海龟", "a海龟b")]
+    public void Typing_keeps_the_code_indented(string before, string typed, string after)
+    {
+        Show(before);
+        foreach (var each in typed)
+        {
+            if (each == '\n')
+                app.Press(Key.Enter);
+            else
+                app.Type(each.ToString());
+        }
+        Assert.Equal(after, View.Document.Text);
+    }
+
+    [Theory]
+    [InlineData("set max-speed| 3", "Control+Backspace", "set  3")]
+    [InlineData("    |fd 1", "Backspace", "  fd 1")]
+    [InlineData("a|\nb", "Delete", "ab")]
+    [InlineData("a😀|", "Backspace", "a")]
+    [InlineData("|a\n  b\nc", "Shift+Down Shift+End Tab", "  a\n    b\nc")]
+    [InlineData("  |a\n  b", "Control+A Control+Slash", "  ; a\n  ; b")]
+    [InlineData("  ; a|", "Control+Slash Shift+Tab", "a")]
+    [InlineData("one|\ntwo\n", "Control+X Down Control+V", "two\none\n")]
+    [InlineData("abc|d\na\nabcd", "Down Down Delete", "abcd\na\nabc")]
+    [InlineData("  ab|", "Shift+Home Delete Control+Z Control+Z Control+Y", "  ")]
+    public void The_usual_keys_work(string before, string keys, string after)
+    {
+        Show(before);
+        foreach (var chord in keys.Split().Select(each => each.Split('+')))
+            app.Press(Enum.Parse<Key>(chord[^1]), chord.Length > 1 ? Enum.Parse<Modifiers>(chord[0]) : Modifiers.None);
+        Assert.Equal(after, View.Document.Text);
+    }
+
+    [Fact]
+    public void Any_edits_can_be_undone_and_redone()
+    {
+        const string Start = "to go\n  ask turtles [ fd 1 ]\nend";
+        var (random, editing) = (new Random(7), View.Editing);
+        Action[] edits =
+        [
+            () => editing.Type("]"), () => editing.Paste("x [\ny"), editing.BreakLine, editing.Indent, editing.Outdent, editing.ToggleComment,
+            () => editing.Delete(-1, true), () => editing.Delete(1, false), () => editing.ReplaceAll("x", "end"), editing.Undo,
+            () => editing.Select(new(random.Next(6), random.Next(9)), new(random.Next(6), random.Next(9))),
+        ];
+        Show("|" + Start);
+        for (var i = 0; i < 2000; i++)
+            edits[random.Next(edits.Length)]();
+        var (edited, steps) = (View.Document.Text, 0);
+
+        for (; View.Document.Undo() != null; steps++) { }
+        Assert.Equal((Start, true), (View.Document.Text, View.Document.IsApplied));
+        for (; steps > 0; steps--)
+            View.Document.Redo();
+        Assert.Equal(edited, View.Document.Text);
+    }
+
+    [Fact]
+    public void The_mouse_selects_and_an_input_method_composes_at_the_caret()
+    {
+        Show("set max-|speed 3");
+        app.Click(View.CaretRect.Center, clicks: 2);
+        app.Press(Key.C, Modifiers.Control);
+        Assert.Equal("max-speed", Clipboard.Text);
+
+        app.Compose("su");
+        app.Press(Key.Backspace);
+        Assert.Equal("set max-speed 3", View.Document.Text);
+        app.Type("速度");
+        Assert.Equal("set 速度 3", View.Document.Text);
+    }
+
+    [Fact]
+    public void Each_statement_gets_its_own_outcome_whatever_happens_to_the_one_before()
+    {
+        const string Awkward = "\"a\"); Editor.Undo(); \\\n; (b";
+        var (browser, outcomes) = (new BrowserControl(page), new List<string>());
+        browser.ExecuteScript(Statement.Write("Editor.SetContent", Awkward, false));
+        browser.ExecuteScript("Editor.Missing();", outcomes.Add, _ => outcomes.Add("unknown"));
+        browser.ExecuteScript("Editor.Undo(", outcomes.Add, _ => outcomes.Add("cut"));
+        browser.ExecuteScript("Editor.GetContent(false);", outcomes.Add);
+        browser.LoadUri("editor");
+
+        app.WaitUntil(() => outcomes.Count == 3);
+        Assert.Equal(["unknown", "cut", Awkward], outcomes);
+    }
+
+    [Fact]
+    public void A_guides_text_cannot_become_markup_and_its_links_carry_whole_commands()
+    {
+        var clicks = new List<JToken>();
+        page.Messaged += json => clicks.Add(JToken.Parse(json));
+        var dialog = new UI.Guides.Dialog
+        {
+            Name = "a\"b",
+            Title = new() { Content = "<a class='command'>clear-all</a>" },
+            Content = new() { Content = "<command=turtles,print \"it's\">Speak</command> or <trigger=Next,red>go on</trigger>" },
+        };
+        page.Evaluate("Commands.Show();" + Statement.Write("Commands.FinishExecution", "Help", GuideMarkup.TutorialToHTML(dialog)), null, null);
+
+        app.Click("clear-all");
+        app.Click("Speak");
+        app.Click("go on");
+
+        app.WaitUntil(() => clicks.Count == 2);
+        Assert.Equal(["CommandExecute", "turtles", "print \"it's\""], clicks[0].Values().Select(each => (string?)each));
+        Assert.Equal(["Trigger", "Next", "a\"b"], clicks[1].Values().Select(each => (string?)each));
+    }
+
+    void Show(string marked)
+    {
+        page.Editor.SetContent(marked.Replace("|", ""), unapplied: false, sameModel: false);
+        View.Editing.MoveTo(View.Document.PlaceOf(marked.IndexOf('|')));
+        View.Focus();
+        app.Frames();
+    }
+}
