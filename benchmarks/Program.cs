@@ -2,6 +2,7 @@ using Brivane.Benchmarks;
 
 (string Name, Action<Report> Run)[] suites =
 [
+    ("editor", EditorSuite.Run),
 ];
 
 var report = new Report();

@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.Platform.Desktop;
 using Brivane.VorAviz;
 using Brivane.VorAviz.Worlds;
 
@@ -45,5 +46,22 @@ public sealed partial class AppDriver
         });
         WaitUntil(() => state != null, command);
         Assert.True(state!.Status == VorAviz.Adapters.ExecutionStatus.Succeeded, state.Message);
+    }
+
+    /// <summary>What a save would write.</summary>
+    public Workspace SavedCopy()
+    {
+        Workspace? copy = null;
+        BaseBehaviour.Interactions.SaveExperiment(saved => copy = (Workspace)saved);
+        WaitUntil(() => copy != null, "the saved copy");
+        return copy!;
+    }
+
+    /// <summary>Answers the system's file dialogs from now on; no path cancels them.</summary>
+    public void Picks(string? path) => BaseBehaviour.Interactions.Picker = new FixedPicker(path);
+
+    sealed class FixedPicker(string? path) : IFilePicker
+    {
+        public void Pick(PickKind kind, string title, Action<Picked> answer) => Stage.Post(() => answer(new(path)));
     }
 }

@@ -1,0 +1,194 @@
+using Brivane.UI.Editors;
+
+namespace Brivane.Tests;
+
+public sealed class CodeEditorJourneys : IDisposable
+{
+    const string Model = """
+        globals [ total ]  ; what go has added up
+
+        to setup
+          clear-all
+          create-turtles 12 [ set size 2 fd 8 ]
+          ask patches [ set pcolor scale-color sky (distancexy 0 0) 40 -10 ]
+          reset-ticks
+        end
+
+        to go
+          set total total + 1
+          ask turtles [ right 4 fd 0.5 set label "hi" ]
+          tick
+        end
+        """;
+
+    const string Guide = """
+        { "Sections": [], "Helps": [{ "Target": "CommandCenter", "Name": "Big Herd", "Title": "A herd",
+          "Content": "Try <command=observer,create-turtles 30>thirty more</command>." }] }
+        """;
+
+    readonly AppDriver app = AppDriver.Start();
+
+    CardEditor Card => app.UI.CardEditor;
+
+    CodeView View => Card.Page.Editor.View;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Code_is_edited_found_replaced_and_compiled_into_the_running_model()
+    {
+        OpenCode(Records.Button("kill", "ask turtles [ die ]", key: "K"));
+        Assert.InRange(app.UI.CameraRect.Width, 0.4f, 0.5f);
+
+        Append(" ; k");
+        app.Press(Key.K);
+        WaitForButton(Theme.CriticalColor);
+        app.Press(Key.Z, Modifiers.Control);
+        WaitForButton(Theme.LinkColor);
+        app.Click("Redo");
+        WaitForButton(Theme.CriticalColor);
+
+        app.Press(Key.H, Modifiers.Control);
+        app.Type("\"HI\"");
+        app.Sees("1 / 1");
+        app.Fill("Replace with", "\"bye\"");
+        app.Screenshot("code-find");
+        app.Click("Replace all");
+        app.Press(Key.Escape);
+        app.Click("Compile");
+
+        app.Sees("Your model compiled.");
+        app.WaitUntil(() => app.World.Turtles.Count(turtle => turtle.Label == "bye") == 12);
+        app.Skip(3);
+        app.DoesNotSee("Your model compiled.");
+        Assert.Equal((null, Theme.LinkColor), (app.Workspace.UnappliedCode, Card.ButtonCompile.Color));
+    }
+
+    [Fact]
+    public void Broken_code_is_underlined_while_the_old_code_runs_on()
+    {
+        OpenCode();
+        Append("\n\nto stumble\n  forwrd 1\nend");
+        app.Press(Key.Enter, Modifiers.Control);
+
+        app.Sees("line 17");
+        Assert.Equal("forwrd", View.Document[View.Faults.Single()]);
+        Assert.Equal((Theme.CriticalColor, false), (Card.Progress.BarColor, View.IsReadOnly));
+        var tick = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > tick);
+        Assert.Equal(Model, app.Workspace.AppliedCode);
+        app.Screenshot("code-error");
+    }
+
+    [Fact]
+    public void An_edit_outlives_closing_the_card_but_not_a_reset()
+    {
+        OpenCode();
+        Append(" ; mine");
+        app.UI.ToggleCard("Code");
+        app.WaitUntil(() => !Card.Node.Active);
+        Assert.Equal((Model + " ; mine", 1f), (app.Workspace.UnappliedCode, app.UI.CameraRect.Width));
+
+        app.Click(app.UI.Buttons["Code"]!.Node);
+        WaitForButton(Theme.CriticalColor);
+        app.Click("Discard the changes");
+        app.Click("Compile");
+        app.Sees("Your model compiled.");
+        Assert.Equal((Model, Model, null), (View.Document.Text, app.Workspace.AppliedCode, app.Workspace.UnappliedCode));
+
+        app.Resize(800, 600);
+        app.WaitUntil(() => app.UI.UIPaused && app.UI.CameraRect.Width < 0.01f);
+        Card.HideProgress();
+        app.Screenshot("code-narrow");
+    }
+
+    [Fact]
+    public void Commands_act_on_a_paused_model_and_what_it_printed_earlier_is_waiting()
+    {
+        app.OpenText(Model, paused: true).Run("print \"early bird\"");
+        app.WaitUntil(() => Card.IconNewMessage.Active);
+        app.Click("Code");
+        app.Sees("early bird");
+
+        Command("create-turtles 3");
+        app.WaitUntil(() => app.World.TurtleCount == 15);
+        app.Click("Turtles");
+        Command("if who > 4 [ die ] ; most of them");
+        app.WaitUntil(() => app.World.TurtleCount == 5);
+        Command("flyy 2");
+        app.Sees("not understood");
+        app.Press(Key.Up);
+        app.Press(Key.Up);
+        Assert.Equal("if who > 4 [ die ] ; most of them", Card.Page.Commands.Field.Text);
+        app.Screenshot("command-center");
+    }
+
+    [Fact]
+    public void Help_leads_from_the_overview_to_an_article_and_to_the_guides_own_entries()
+    {
+        app.OpenText(Model, paused: true, prepare: workspace => workspace.TutorialCode = Guide);
+        app.Click("Code");
+        app.Click("Commands");
+
+        Command("help");
+        foreach (var link in (string[])["help all", "help all turtles", "Next page", "Previous page"])
+            app.Click(link);
+        app.Screenshot("help-list");
+        Command("help forward");
+        app.Click("Read more");
+        app.Sees("VorAviz Dictionary");
+        app.Screenshot("help-article");
+        Command("help <b>nonsense");
+        app.Sees("no help on <b>nonsense");
+
+        Command("help big herd");
+        app.Click("thirty more");
+        app.WaitUntil(() => app.World.TurtleCount == 42);
+    }
+
+    [Fact]
+    public void The_output_card_follows_its_end_unless_scrolled_back()
+    {
+        var output = app.UI.CardOutput;
+        app.OpenText(Model, paused: true).Run("foreach range 200 [ n -> output-type \"line \" output-print n ]");
+        app.WaitUntil(() => output.IconNewMessage.Active);
+        app.Run("app:show \"output\"");
+        app.Sees("line 199");
+        app.Screenshot("output-card");
+
+        app.Scroll(output.Transcript.ScreenRect.Center, 5);
+        app.DoesNotSee("line 199");
+        var shown = app.Texts.ToList();
+        app.Run("output-print \"news\"");
+        app.Frames(2);
+        Assert.Equal(shown, app.Texts);
+        app.Scroll(output.Transcript.ScreenRect.Center, -50);
+        app.Run("output-print \"latest\"");
+        app.Sees("latest");
+
+        app.Run("clear-output");
+        app.Sees("What the model writes");
+    }
+
+    void OpenCode(string widgets = "")
+    {
+        app.OpenText(Model, widgets).Click("Code");
+        app.WaitUntil(() => View.Document.Text == Model);
+        app.Click(View);
+    }
+
+    void Append(string text)
+    {
+        app.Press(Key.End, Modifiers.Control);
+        app.Type(text);
+    }
+
+    void Command(string line)
+    {
+        app.Click(Card.Page.Commands.Field);
+        app.Type(line);
+        app.Press(Key.Enter);
+    }
+
+    void WaitForButton(Color color) => app.WaitUntil(() => Card.ButtonCompile.Color == color);
+}

@@ -1,0 +1,107 @@
+using Brivane.Core;
+using Brivane.VorAviz.Worlds;
+
+namespace Brivane.Tests;
+
+/// <summary>No model can take the app, or the user's code, with it.</summary>
+public sealed class RunawayJourneys : IDisposable
+{
+    const string Stuck = """
+        globals [ stuck? ]
+        to setup clear-all set stuck? false create-turtles 3 reset-ticks end
+        to go while [ stuck? ] [ ] tick end
+        """;
+
+    readonly AppDriver app = AppDriver.Start();
+
+    static WorldManager Worlds => BaseBehaviour.Worlds;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Restarting_leaving_and_quitting_end_an_endless_loop()
+    {
+        app.OpenText(Stuck);
+        GetStuck("create-turtles 1");
+        app.UI.PlayControl.RestartHandler!();
+        app.WaitUntil(() => app.World.TurtleCount == 3);
+
+        GetStuck();
+        BaseBehaviour.Navigator.LeaveWorkspace();
+        app.WaitUntil(() => app.UI.IsScreenActive && Worlds.Adapter.BusyFor == default);
+
+        app.OpenText(Stuck);
+        GetStuck();
+        BaseBehaviour.Interactions.StopThreads();
+        Assert.False(Worlds.Adapter.Initialized);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("save")]
+    [InlineData("open")]
+    public void A_user_who_has_waited_long_enough_gets_the_app_back(string action)
+    {
+        app.OpenText(Stuck);
+        if (action != "open")
+            GetStuck();
+        Worlds.LongPatience = TimeSpan.FromSeconds(1);
+
+        if (action == "pause")
+            app.Workspace.Paused = true;
+        else if (action == "save")
+            Assert.NotNull(app.SavedCopy().WorldState);
+        else
+            app.OpenText("to setup loop [ ] end to go end");
+
+        app.Sees("interrupted and paused");
+        app.Run("create-turtles 1");
+        Assert.True(app.Workspace.Paused);
+    }
+
+    [Fact]
+    public void An_autosave_waits_for_the_model_however_long_it_takes()
+    {
+        app.OpenText(Stuck);
+        GetStuck();
+        (Worlds.LongPatience, BaseBehaviour.Settings["Global.Autosave"]) = (TimeSpan.Zero, true);
+
+        BaseBehaviour.Interactions.CreateAutosave();
+        app.Frames(10);
+
+        Assert.False(app.Workspace.Paused);
+    }
+
+    [Fact]
+    public void A_model_that_eats_memory_gets_a_fresh_engine_and_keeps_its_code()
+    {
+        app.OpenText("globals [ all ] to setup create-turtles 2 end to go set all [] loop [ set all lput (range 100000) all ] end");
+
+        app.Sees("ran out of memory");
+        app.Click("OK");
+        Assert.Contains("loop [ set all", app.SavedCopy().ModelCode);
+        app.WaitUntil(() => app.World.TurtleCount == 0);
+        app.UI.PlayControl.RestartHandler!();
+        app.WaitUntil(() => app.World.TurtleCount == 2);
+    }
+
+    [Fact]
+    public void A_failed_action_and_an_endless_recursion_leave_the_model_running()
+    {
+        app.OpenText(Stuck + "\nto-report deeper report 1 + deeper end", Records.Button("dive", "print deeper", key: "D"));
+
+        Worlds.EnqueueAction(() => throw new IOException("The disk is full."));
+        app.Sees("The disk is full.");
+        app.Press(Key.D);
+        app.Sees("Runtime error");
+
+        app.Run("create-turtles 1");
+        Assert.Equal(4, app.World.TurtleCount);
+    }
+
+    void GetStuck(string first = "")
+    {
+        app.Run(first + " set stuck? true");
+        app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
+    }
+}
