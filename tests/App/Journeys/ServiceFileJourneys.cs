@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+
+namespace Brivane.Tests;
+
+/// <summary>What the app fetches from its service's plain files: engine updates and the domain list.</summary>
+public sealed class ServiceFileJourneys : IDisposable
+{
+    const string Model = "to setup create-turtles 2 end to go end";
+
+    readonly ConcurrentDictionary<string, byte[]> files = [];
+    readonly WebApplication host;
+    AppDriver app;
+
+    public ServiceFileJourneys()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        host = builder.Build();
+        host.Run(context => (files.TryGetValue(context.Request.Path, out var file) ? Results.Bytes(file) : Results.NotFound()).ExecuteAsync(context));
+        Task.Run(() => host.StartAsync()).Wait();
+        app = AppDriver.Start(service: Address);
+    }
+
+    string Address => host.Urls.Single();
+
+    public void Dispose()
+    {
+        app.Dispose();
+        Task.Run(() => host.DisposeAsync().AsTask()).Wait();
+    }
+
+    [Fact]
+    public void An_update_is_installed_only_under_its_own_checksum_and_drops_the_compiled_models()
+    {
+        var (installed, victim) = (Path.Combine(app.DataFolder, "Dependency/Box2D.js"), Path.Combine(app.DataFolder, "victim"));
+        app.OpenText(Model);
+        File.WriteAllText(victim, "");
+        var updated = File.ReadAllText(installed) + "// updated";
+        var archive = Zip("../deep/Box2D.js", updated);
+        var (right, wrong) = (Convert.ToHexStringLower(MD5.HashData(archive)), new string('0', 32));
+        files[$"/dist/kv-dependency/{right}.zip"] = files[$"/dist/kv-dependency/{wrong}.zip"] = archive;
+
+        foreach (var name in (string[])["../victim", wrong, right])
+        {
+            BaseBehaviour.Storage.Dependency = name;
+            app = app.Restart().OpenText(Model);
+            Assert.Equal((name == right, name == right), (File.ReadAllText(installed) == updated, BaseBehaviour.Worlds.Adapter.Recompiled));
+        }
+
+        Assert.Equal([right], Directory.GetFiles(Path.Combine(app.DataFolder, "Updates")).Select(Path.GetFileName));
+        Assert.True(File.Exists(victim));
+    }
+
+    [Fact]
+    public void The_roots_that_the_domain_list_moves_hold_over_restarts()
+    {
+        var moved = $"{Address}/moved/";
+        foreach (var record in (string[])["first", "second"])
+        {
+            files["/vrem/Domain-VorAviz.txt"] = Encoding.UTF8.GetBytes($"{moved}\n{moved}\n{moved}\n{moved}\nvisit,{record}");
+            app = app.Restart();
+            app.WaitUntil(() => BaseBehaviour.Storage.DomainRecords.GetValueOrDefault("visit") == record);
+        }
+
+        files.Clear();
+        app = app.Restart();
+
+        Assert.Equal((moved, moved), (Configuration.APIDomains[ServiceRegion.China], Configuration.StaticDomains[ServiceRegion.US]));
+    }
+
+    static byte[] Zip(string name, string content)
+    {
+        using var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        using (var entry = archive.CreateEntry(name).Open())
+            entry.Write(Encoding.UTF8.GetBytes(content));
+        return bytes.ToArray();
+    }
+}
