@@ -52,12 +52,12 @@ public sealed class ExamineFields : BaseBehaviour
         lock (World.Gate)
         {
             var variables = Read(agent.Numbers, GetStringForNumber)
-                .Concat(Read(agent.Strings, text => text))
+                .Concat(Read(agent.Strings, text => text ?? ""))
                 .Concat(Read(agent.Booleans, yes => Localized[yes ? "是" : "否"]));
             return [.. (chosen.Contains("breed") ? variables.Prepend(("BREED", "Breed", Translate(agent.Breed))) : variables).Take(MostRows)];
         }
 
-        IEnumerable<(string, string, string)> Read<T>(AgentStore<T>? store, Func<T, string> show) => (store ?? [])
+        IEnumerable<(string, string, string)> Read<T>(AgentStore<T>? store, Func<T?, string> show) => (store ?? [])
             .Where(variable => chosen.Count == 0 || chosen.Contains(variable.Key))
             .Select(variable => (variable.Key, Translate(variable.Key), show(variable.Value)));
     }

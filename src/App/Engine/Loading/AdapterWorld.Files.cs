@@ -25,7 +25,7 @@ public sealed partial class AdapterWorld
         var sheet = new ActionSheet { Cancel = new("取消操作", null) };
         sheet.Actions.Add(new("读取 VorAviz/BlockCode 模型", LoadVorAviz));
         var (summary, user) = (UI.Workspace?.Summary, Storage.User);
-        if (summary?.Tags?.Contains("禁止改编") != true || (user != null && (summary.User?.ID == user.ID || user.IsEditor())))
+        if (summary?.Tags?.Contains("禁止改编") != true || (user.ID != null && summary.User?.ID == user.ID) || user.IsEditor)
             sheet.Actions.Add(new("保存 VorAviz/BlockCode 模型", SaveVorAviz));
         UI.DialogActions.ShowDialog(sheet);
     }

@@ -138,7 +138,7 @@ public sealed partial class MessageHandler
                 break;
             case "Choose" when message["Choices"] is JArray { Count: > 0 } choices:
                 var sheet = new ActionSheet { Subject = prompt };
-                foreach (var choice in choices.Values<string>())
+                foreach (var choice in choices.Values<string>().OfType<string>())
                     sheet.Actions.Add(new(Localized[choice, "Messages"], () => RegisterEvent("Choose$", choice)));
                 UI.DialogActions.ShowDialog(sheet);
                 break;

@@ -61,7 +61,7 @@ public sealed partial class UIManager : Core.UIManager
             return;
         if (status)
             Buttons[More]?.SetStatus(false);
-        if (status || string.IsNullOrEmpty(name) || name == workspace.Get<string?>(ActiveCard, null))
+        if (status || string.IsNullOrEmpty(name) || name == workspace.Get<string>(ActiveCard))
             workspace.Set(ActiveCard, status ? name : null);
         RefreshButtons(false);
     }
@@ -71,7 +71,7 @@ public sealed partial class UIManager : Core.UIManager
     {
         if (Workspace is not { } workspace)
             return;
-        var active = more ? null : workspace.Get<string?>(ActiveCard, null);
+        var active = more ? null : workspace.Get<string>(ActiveCard);
         // Closing comes first, because a card that closes gives the world the whole window.
         foreach (var (name, shownByDefault) in CardButtons.OrderBy(each => each.Name == active))
         {
@@ -85,7 +85,7 @@ public sealed partial class UIManager : Core.UIManager
         Buttons.RefreshSize();
     }
 
-    public string? GetActiveCard() => Buttons[More] is { Status: true } ? More : Workspace?.Get<string?>(ActiveCard, null);
+    public string? GetActiveCard() => Buttons[More] is { Status: true } ? More : Workspace?.Get<string>(ActiveCard);
 
     public override Dictionary<float, Bookmark>? GetBookmarks(Plot plot) => Workspace?.Bookmarks;
 
