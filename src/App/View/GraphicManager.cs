@@ -145,6 +145,8 @@ public abstract partial class GraphicManager : ModelBehaviour
         var world = Worlds.CurrentWorld;
         target.EnableCallback = () => Requeue(world);
         target.Node.Parent!.Active = true;
+        // A page may have switched this camera off, and will switch on only that of the view then active.
+        StandaloneCamera.Node.Active = true;
         UI.RequireRendering("Switch", 0);
     }
 
