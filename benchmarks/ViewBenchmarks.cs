@@ -47,12 +47,13 @@ sealed class ViewBenchmarks(Report report, WindowDriver window)
 
         var (calls, bytes) = (Renderer.Current.DrawCalls, GC.GetAllocatedBytesForCurrentThread());
         Frame();
-        report.Figure("Allocated in that frame, for each turtle", (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / Crowd, atMost: 1, "B");
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        report.Figure("Allocated in that frame, for each turtle", (double)bytes / Crowd, atMost: 1, "B");
         report.Figure("Draw calls in that frame", Renderer.Current.DrawCalls - calls, atMost: Crowd / InstanceBatch.Capacity + 2, "");
 
         void Frame()
         {
-            turtles.ForEach(static turtle => turtle.Heading += 3);
+            TurnAll();
             while (!World.RenderingQueue.IsEmpty)
                 View.DrainFrame();
             Renderer.Current.Draw((int)window.Canvas.ScreenSize.X, (int)window.Canvas.ScreenSize.Y);
@@ -68,7 +69,8 @@ sealed class ViewBenchmarks(Report report, WindowDriver window)
         material.MainTexture = View.GetTurtleSprite("default")!.Texture!.Colors;
         (camera.Node.Position, camera.OrthographicSize) = (View.StandaloneCamera.Node.Position, View.StandaloneCamera.OrthographicSize);
         camera.Target = new RenderTarget((int)window.Canvas.ScreenSize.X, (int)window.Canvas.ScreenSize.Y);
-        turtles.ForEach(turtle => quads.Add(new Placement(turtle.Position, Placement.Heading(turtle.Heading), Vector3.One, turtle.Color).ToInstance(0)));
+        foreach (var turtle in turtles)
+            quads.Add(new Placement(turtle.Position, Placement.Heading(turtle.Heading), Vector3.One, turtle.Color).ToInstance(0));
         return () =>
         {
             quads.MarkChanged();
@@ -82,7 +84,7 @@ sealed class ViewBenchmarks(Report report, WindowDriver window)
     void Responsiveness()
     {
         Open(side: 101, 10 * Crowd);
-        report.Figure("Longest frame with 100,000 moving turtles", LongestFrame(() => turtles.ForEach(turtle => turtle.Heading += 3)), 500, "ms");
+        report.Figure("Longest frame with 100,000 moving turtles", LongestFrame(TurnAll), atMost: 500, "ms");
         Open(side: 256, 0);
         var patches = World.Patches!.OfType<Patch>().ToList();
         report.Figure("Longest frame with 256 x 256 changing patches", LongestFrame(() => patches.ForEach(Recolor)), atMost: 500, "ms");
@@ -158,6 +160,8 @@ sealed class ViewBenchmarks(Report report, WindowDriver window)
         turtle.Position = new Vector3(World.RandomPosition(), 0);
         return turtle;
     }
+
+    void TurnAll() => turtles.ForEach(static turtle => turtle.Heading += 3);
 
     void Recolor(Patch patch) => GraphicManager.MapPatch(patch, random.Next(ColorMapper.Count));
 }

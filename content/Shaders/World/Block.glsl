@@ -13,7 +13,8 @@ void main()
     uv = texCoord;
     patchAt = instanceTransform[3].xz;
     // Black is lifted a little, so that an unpainted world still shows its ground and the shadows on it.
-    surface = _Color.rgb * (instanceColor.rgb + vec3(0.13, 0.14, 0.17) * pow(1.0 - max(instanceColor.r, max(instanceColor.g, instanceColor.b)), 4.0));
+    float darkness = 1.0 - max(instanceColor.r, max(instanceColor.g, instanceColor.b));
+    surface = _Color.rgb * (instanceColor.rgb + vec3(0.13, 0.14, 0.17) * pow(darkness, 4.0));
     joint = smoothstep(4.0, 16.0, length(_World[0].xyz) / pixelAt(world));
     receiveLight(world, normal);
 

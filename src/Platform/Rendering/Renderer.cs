@@ -86,7 +86,8 @@ public sealed unsafe class Renderer : IBackdrop, IDisposable
             var shadowed = light is { CastsShadows: true } && calls.Exists(static call => call.Material.CastsShadows);
             if (shadowed)
                 shadows.Draw(this, light!, calls);
-            camera.Effects.Begin(this, destination).Clear(Gl, camera.Background, depth: calls.Exists(static call => call.Material.TestsDepth));
+            var surface = camera.Effects.Begin(this, destination);
+            surface.Clear(Gl, camera.Background, depth: calls.Exists(static call => call.Material.TestsDepth));
             var projection = camera.Projection;
             Draw(calls, new Pass(camera.View * projection, 2 / (projection.M22 * destination.Height), light, shadowed ? shadows : null));
             camera.Effects.Apply(this, destination);

@@ -66,7 +66,12 @@ public class BatchTests
         Assert.True(mesh.IsDisposed);
 
         void Add(int id, ShapeType type, params float[] data) =>
-            figures.Handle(new() { Type = ShapeEventType.Add, ID = id, Shape = new() { ID = id, Type = type, Data = data, Filled = true } });
+            figures.Handle(new()
+            {
+                Type = ShapeEventType.Add,
+                ID = id,
+                Shape = new() { ID = id, Type = type, Data = data, Filled = true },
+            });
     }
 
     [Theory]

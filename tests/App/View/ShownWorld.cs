@@ -13,8 +13,9 @@ sealed class ShownWorld : IDisposable
 
     public ShownWorld(string code = "", string shapes = "", Action<Workspace>? prepare = null)
     {
-        // Darker corners would shift the colours that are compared.
-        BaseBehaviour.Settings["Graphic.Vignette"] = BaseBehaviour.Settings["Graphic.Bloom"] = BaseBehaviour.Settings["Graphic.Shadow"] = false;
+        // These would shift the colours that are compared.
+        foreach (var effect in new[] { "Graphic.Vignette", "Graphic.Bloom", "Graphic.Shadow" })
+            BaseBehaviour.Settings[effect] = false;
         var workspace = new Workspace { ModelCode = string.Join("\n@#$#@#$#@\n", code, "", "", shapes) };
         prepare?.Invoke(workspace);
         Open(workspace);
@@ -40,7 +41,7 @@ sealed class ShownWorld : IDisposable
         ExecutionState? outcome = null;
         BaseBehaviour.Worlds.EnqueueAction(() => outcome = BaseBehaviour.Worlds.Adapter.ExecuteSnippet(commands));
         App.WaitUntil(() => outcome != null);
-        Assert.Equal(new ExecutionState(ExecutionStatus.Succeeded), outcome! with { Message = outcome.Status == 0 ? null : outcome.Message });
+        Assert.True(outcome!.Status == ExecutionStatus.Succeeded, outcome.Message);
         Settle();
     }
 
@@ -74,8 +75,10 @@ sealed class ShownWorld : IDisposable
         {
             var pixel = Screen(place.X, place.Y);
             var seen = picture.GetPixel((int)pixel.X, picture.Height - 1 - (int)pixel.Y).ToVector();
-            return place with { Color = palette.MinBy(color => Vector4.Distance(seen, ((Color)ColorMapper.Mappings[color * 10]).ToVector())) };
+            return place with { Color = palette.MinBy(color => Vector4.Distance(seen, Named(color).ToVector())) };
         }));
+
+        static Color Named(int color) => ColorMapper.Mappings[color * 10];
     }
 
     public void Dispose() => App.Dispose();

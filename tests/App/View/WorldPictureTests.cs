@@ -14,11 +14,13 @@ public class WorldPictureTests
     [Fact]
     public void Turtles_have_their_shape_colour_size_and_heading_and_vanish_when_hidden_or_dead()
     {
-        using var world = new ShownWorld(shapes: HalfShape("still", false) + string.Concat(Enumerable.Range(0, 40).Select(i => HalfShape($"s{i}", true))));
+        var many = string.Concat(Enumerable.Range(0, 40).Select(i => HalfShape($"s{i}", true)));
+        using var world = new ShownWorld(shapes: HalfShape("still", false) + many);
         world.Run("""
             ask patches [ set pcolor blue ]
             crt 1 [ set shape "still" set heading 90 set size 4 set color red setxy -6 6 ]
-            crt 40 [ set shape (word "s" (who - 1)) set heading 90 set size 2 set color green setxy (who mod 8) * 3 - 10 (floor (who / 8)) * 3 - 12 ]
+            crt 40 [ set shape (word "s" (who - 1)) set heading 90 set size 2 set color green
+              setxy (who mod 8) * 3 - 10 (floor (who / 8)) * 3 - 12 ]
             """);
         world.Shows((-7.5f, 7.5f, Red), (-7.5f, 4.5f, White), (-8.4f, 6, Blue), (-9.5f, 3, Green), (-10.5f, 3, White), (-6.5f, -12, Green));
         world.App.Screenshot();
@@ -74,8 +76,8 @@ public class WorldPictureTests
     {
         var style = new ArtStyle { Name = name, PatchMappings = "Water;15,oops\nMissing;45" };
         using var world = new ShownWorld(prepare: workspace => workspace.Artstyles[RendererType.Rectangular2D] = style);
-        world.Run("ask patches [ set pcolor one-of [55 55 55 55 53 125 35] ] ask patch 0 0 [ set pcolor red ] ask patch 1 0 [ set pcolor yellow ]");
-        world.Run("crt 20 [ set size 2 fd 8 ]");
+        world.Run("ask patches [ set pcolor one-of [55 55 55 55 53 125 35] ]");
+        world.Run("ask patch 0 0 [ set pcolor red ] ask patch 1 0 [ set pcolor yellow ] crt 20 [ set size 2 fd 8 ]");
 
         world.Shows((0, 0, redPatch), (1, 0, Yellow));
         world.App.Screenshot($"Style {redPatch}");
@@ -87,7 +89,8 @@ public class WorldPictureTests
         using var world = new ShownWorld();
         world.Run("""
             crt 1 [ set color yellow set size 9 set heading 0
-              set shape figure:combine (list figure:circle -5 0 2 true figure:polygon [[3 0] [7 0] [5 4]] true figure:rectangle 0 -5 4 2 false) ]
+              set shape figure:combine (list figure:circle -5 0 2 true figure:polygon [[3 0] [7 0] [5 4]] true
+                figure:rectangle 0 -5 4 2 false) ]
             """);
         for (var visit = 0; visit < 2; visit++)
         {
@@ -136,7 +139,8 @@ public class WorldPictureTests
     public void Each_graphics_setting_changes_the_picture_and_a_paused_model_draws_no_frames()
     {
         using var world = new ShownWorld();
-        world.Run("ask patches [ set pcolor one-of [55 55 55 54 35 62 105] ] crt 60 [ set shape one-of shapes set size 2 setxy random-xcor random-ycor ]");
+        world.Run("ask patches [ set pcolor one-of [55 55 55 54 35 62 105] ]");
+        world.Run("crt 60 [ set shape one-of shapes set size 2 setxy random-xcor random-ycor ]");
         world.Toggle();
         Graphic3DManager.Instance.CameraListener.DragHandler(new(-40, -45));
         world.Settle();

@@ -71,7 +71,8 @@ public sealed class CompoundManager(Mesh simpleQuad)
         return figure.Type switch
         {
             ShapeType.Circle => Quad(new(first), PointAt(1), filled ? Piece.Circle : Piece.CircleOutline),
-            ShapeType.Rectangle => Quad(data.Length > 1 ? PointAt(0) : new(first), PointAt(2), filled ? Piece.Solid : Piece.RectangleOutline),
+            ShapeType.Rectangle =>
+                Quad(data.Length > 1 ? PointAt(0) : new(first), PointAt(2), filled ? Piece.Solid : Piece.RectangleOutline),
             ShapeType.Polygon when filled => Fan(ConvexHull(Points())),
             _ => Polyline(Points(), loop: !filled),
         };
@@ -83,13 +84,16 @@ public sealed class CompoundManager(Mesh simpleQuad)
 
     (IEnumerable<Vertex>, IEnumerable<int>) Quad(Vector2 halfSize, Vector2 center, Piece piece) => (
         simpleQuad.Vertices.Select(corner => new Vertex(
-            new(center + 2 * halfSize * new Vector2(corner.Position.X, corner.Position.Y), 0), corner.UV, Data: new((int)piece, (int)piece, halfSize.X, halfSize.Y))),
+            new(center + 2 * halfSize * corner.Position.AsVector2(), 0),
+            corner.UV,
+            Data: new((int)piece, (int)piece, halfSize.X, halfSize.Y))),
         simpleQuad.Triangles);
 
     static Vertex Solid(Vector3 position) => new(position, new Vector2(0.5f), Data: new((int)Piece.Solid, (int)Piece.Solid, 1, 1));
 
-    static (IEnumerable<Vertex>, IEnumerable<int>) Fan(List<Vector2> hull) =>
-        (hull.Select(point => Solid(new(point, 0))), Enumerable.Range(2, Math.Max(0, hull.Count - 2)).SelectMany(i => new[] { 0, i - 1, i }));
+    static (IEnumerable<Vertex>, IEnumerable<int>) Fan(List<Vector2> hull) => (
+        hull.Select(point => Solid(new(point, 0))),
+        Enumerable.Range(2, Math.Max(0, hull.Count - 2)).SelectMany(i => new[] { 0, i - 1, i }));
 
     static (IEnumerable<Vertex>, IEnumerable<int>) Polyline(Vector2[] points, bool loop)
     {

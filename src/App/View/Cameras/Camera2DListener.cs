@@ -36,7 +36,9 @@ public sealed class Camera2DListener : CameraListener
         PlaceCamera(CameraDepth, zoomed);
 
         var radius = 20 + target.X.Length() * View.CurrentScale * UI.InterfaceHeight / (2 * DistanceCurrent);
-        Overlay.ShowFocus(perspective, Observer.Target, place, perspective == Perspective.Inspect ? Math.Max(radius * 1.2f, InspectRadius) : radius);
+        if (perspective == Perspective.Inspect)
+            radius = Math.Max(radius * 1.2f, InspectRadius);
+        Overlay.ShowFocus(perspective, Observer.Target, place, radius);
     }
 
     public override RaycastHit MapPointerToHit(Vector2 screen, bool findTurtles = false, Collider? limitation = null)

@@ -81,7 +81,9 @@ public sealed class Camera3DListener : CameraListener
         PlaceCamera(distance, changed);
 
         var radius = 2 * target.X.Length() * view.CurrentScale * UI.InterfaceHeight / distance;
-        Overlay.ShowFocus(perspective, Observer.Target, Center, perspective == Perspective.Inspect ? Math.Max(radius, InspectRadius) : radius);
+        if (perspective == Perspective.Inspect)
+            radius = Math.Max(radius, InspectRadius);
+        Overlay.ShowFocus(perspective, Observer.Target, Center, radius);
     }
 
     public override RaycastHit MapPointerToHit(Vector2 screen, bool findTurtles = false, Collider? limitation = null)

@@ -25,6 +25,12 @@ public sealed class CameraInteractor : ModelBehaviour, IHoverHandler, IPressHand
     /// <summary>The pointer's last place inside the world, in model coordinates.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    public bool MouseDowned { get; set; }
+
+    public float ZoomInitialDistance { get; set; }
+
+    public float ZoomInitialScale { get; set; }
+
     /// <summary>Where the running pan began, in window pixels.</summary>
     public Vector2? DragInitial { get; private set; }
 
@@ -74,7 +80,8 @@ public sealed class CameraInteractor : ModelBehaviour, IHoverHandler, IPressHand
 
     protected override void Update() => RefreshMouse();
 
-    static RaycastHit Hit(Vector2 screen, bool findTurtles = false) => CameraListener.Active?.MapPointerToHit(screen, findTurtles) ?? default;
+    static RaycastHit Hit(Vector2 screen, bool findTurtles = false) =>
+        CameraListener.Active?.MapPointerToHit(screen, findTurtles) ?? default;
 
     static Vector2 InModel(RaycastHit hit) => new(hit.Point.X, hit.Point.Z);
 
@@ -112,8 +119,8 @@ public sealed class CameraInteractor : ModelBehaviour, IHoverHandler, IPressHand
             return;
         var (hit, world) = (Hit(Input.MousePosition, findTurtles: true), Worlds.CurrentWorld.View);
         var place = InModel(hit);
-        MouseInside = hit.IsHit
-            && place == Vector2.Clamp(place, new(world.MinimumX - 0.5f, world.MinimumY - 0.5f), new(world.MaximumX + 0.5f, world.MaximumY + 0.5f));
+        var (lowest, highest) = (new Vector2(world.MinimumX, world.MinimumY), new Vector2(world.MaximumX, world.MaximumY));
+        MouseInside = hit.IsHit && place == Vector2.Clamp(place, lowest - new Vector2(0.5f), highest + new Vector2(0.5f));
         if (MouseInside)
             MousePosition = place;
     }

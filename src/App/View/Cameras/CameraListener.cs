@@ -105,7 +105,7 @@ public abstract class CameraListener(GraphicManager view, WorldOverlay overlay) 
     {
         X = GroundCenter.X,
         Y = GroundCenter.Y,
-        Height = DistanceMaximum > DistanceMinimum ? Math.Clamp((Distance - DistanceMinimum) / (DistanceMaximum - DistanceMinimum), 0, 1) : 0,
+        Height = DistanceMaximum - DistanceMinimum is var range and > 0 ? Math.Clamp((Distance - DistanceMinimum) / range, 0, 1) : 0,
     };
 
     public void ImportSnapshot(CameraSnapshot? snapshot)
@@ -127,8 +127,11 @@ public abstract class CameraListener(GraphicManager view, WorldOverlay overlay) 
     protected override void OnDestroy() => Active = null;
 
     /// <summary>The observer's perspective with its target's transform; plain observing while there is no target to be seen.</summary>
-    protected (Perspective, Matrix4x4 Target) FindFocus() =>
-        view.GetWorldTransform(Observer.Target) is var target && target != default ? (Observer.Perspective, target) : (Perspective.Observe, target);
+    protected (Perspective, Matrix4x4 Target) FindFocus()
+    {
+        var target = view.GetWorldTransform(Observer.Target);
+        return (target == default ? Perspective.Observe : Observer.Perspective, target);
+    }
 
     /// <summary>Eases the zoom by one frame; false when it had already arrived.</summary>
     protected bool EaseDistance()

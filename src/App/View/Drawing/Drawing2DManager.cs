@@ -63,10 +63,11 @@ public sealed class Drawing2DManager : DrawingManager
     public override void RenderImage(ImageDrawing stamp)
     {
         base.RenderImage(stamp);
+        var (place, size) = (new Vector3(stamp.Position1, Depth), new Vector3(stamp.Size, stamp.Size, 1));
         if (stamp.StampType == AgentType.Link)
             AddLine(stamp, stamp.Position1, stamp.Position2, LinkRenderer.WidthOf(stamp.Size));
         else
-            Add(stamp, stamp.Model, new(new(stamp.Position1, Depth), Placement.Heading(stamp.Heading), new(stamp.Size, stamp.Size, 1), stamp.Color, stamp.Origin));
+            Add(stamp, stamp.Model, new Placement(place, Placement.Heading(stamp.Heading), size, stamp.Color, stamp.Origin));
     }
 
     public override void RenderBackground(BackgroundDrawing background)
@@ -125,7 +126,9 @@ public sealed class Drawing2DManager : DrawingManager
     {
         if (drawing.IsErasing != int.IsOddInteger(order))
             order++;
-        renderers.GetTurtleRenderer(shape)?.Register(null, shape!, order, drawing.IsErasing ? placement with { Color = Color32.White } : placement);
+        if (drawing.IsErasing)
+            placement = placement with { Color = Color32.White };
+        renderers.GetTurtleRenderer(shape)?.Register(null, shape!, order, placement);
     }
 
     void SetBackground(Texture2D? picture)
@@ -147,7 +150,8 @@ public sealed class Drawing2DManager : DrawingManager
     {
         var (center, world) = (view.CameraListener.GetVisionCenter(), view.CameraBoundary);
         var away = view.StandaloneCamera.Node.Position - center;
-        var reach = Math.Min(view.CameraListener.DistanceMaximum * 2, MathF.Ceiling(Math.Max(new Vector2(away.X, away.Z).Length() + 3, away.Y)));
+        var distance = MathF.Ceiling(Math.Max(new Vector2(away.X, away.Z).Length() + 3, away.Y));
+        var reach = Math.Min(view.CameraListener.DistanceMaximum * 2, distance);
         // When that is more than the world, the world alone gives sharper lines.
         var whole = Math.Max(world.Width, world.Height) / 2;
         var area = reach < whole
@@ -195,7 +199,8 @@ public sealed class Drawing2DManager : DrawingManager
         if (backgroundMaterial.MainTexture is { } picture && (clear || backgroundPending))
         {
             var size = new Vector2(picture.Width, picture.Height);
-            camera.Draw(graphic2D.TerrainMesh, backgroundMaterial, Cover(world.Center, size * Math.Min(world.Width / size.X, world.Height / size.Y)));
+            size *= Math.Min(world.Width / size.X, world.Height / size.Y);
+            camera.Draw(graphic2D.TerrainMesh, backgroundMaterial, Cover(world.Center, size));
         }
         renderers.Render(camera, lineWidth);
         camera.Render();

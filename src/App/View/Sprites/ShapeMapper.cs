@@ -68,8 +68,8 @@ public static partial class ShapeMapper
         if (string.IsNullOrEmpty(text))
             return Color.Clear;
         var parts = RgbaPattern().Match(text).Groups;
-        return byte.TryParse(parts[1].Value, out var r) && byte.TryParse(parts[2].Value, out var g) && byte.TryParse(parts[3].Value, out var b)
-            && float.TryParse(parts[4].Value, CultureInfo.InvariantCulture, out var alpha)
+        return byte.TryParse(parts[1].Value, out var r) && byte.TryParse(parts[2].Value, out var g)
+            && byte.TryParse(parts[3].Value, out var b) && float.TryParse(parts[4].Value, CultureInfo.InvariantCulture, out var alpha)
             ? Color.FromBytes(r, g, b, (byte)(Math.Min(alpha, 1) * 255))
             : throw new FormatException($"\"{text}\" is not a colour.");
     }

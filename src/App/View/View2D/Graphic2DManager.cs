@@ -118,7 +118,7 @@ public sealed class Graphic2DManager : TypedGraphicManager<Patch2DRenderer, Turt
     protected override void Preload(AssetFolder folder, PatchMappings patches, TurtleMappings turtles)
     {
         pictureMappings = turtles;
-        foreach (var model in turtles.Mappings.Select(mapping => mapping.Model).OfType<string>().Where(model => !styleTextures.ContainsKey(model)))
+        foreach (var model in turtles.Mappings.Select(mapping => mapping.Model).OfType<string>().Except(styleTextures.Keys).ToList())
             styleTextures[model] = folder.LoadPicture($"Turtles/{model}", ShapeMapper.TextureSize);
 
         if (patches.Count == 0)

@@ -19,8 +19,9 @@ public sealed class Turtle2DRenderer(Graphic2DManager view) : TurtleRenderer(vie
         base.Render(agent);
         // The world thread may be writing, so each value is read once.
         var (model, order, size, place) = (agent.Model, agent.Order, agent.Scale, agent.Position);
-        var placement = new Placement(place with { Z = 5 - 0.1f * order }, Placement.Heading(agent.Heading), new(size), agent.Color, agent.Origin);
-        WorldTransform = (Matrix4x4.CreateFromQuaternion(placement.Rotation) * size) with { W = new(place.X + 0.5f, place.Y + 0.5f, 0, 1) };
+        var turn = Placement.Heading(agent.Heading);
+        var placement = new Placement(place with { Z = 5 - 0.1f * order }, turn, new(size), agent.Color, agent.Origin);
+        WorldTransform = (Matrix4x4.CreateFromQuaternion(turn) * size) with { W = new(place.X + 0.5f, place.Y + 0.5f, 0, 1) };
         if (agent.Hidden || model == null)
         {
             OnPoolRecycling();

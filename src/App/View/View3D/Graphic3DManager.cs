@@ -46,6 +46,9 @@ public sealed class Graphic3DManager : TypedGraphicManager<Patch3DRenderer, Turt
     /// <summary>The level of the blocks' tops, reaching far past the world so that a drag may start beside it.</summary>
     public Collider Ground { get; } = new(new Bounds(new(-1e4f, 0, -1e4f), new(1e4f, Grid3DRenderer.BlockHeight, 1e4f)));
 
+    /// <summary>A place for models that are kept out of sight.</summary>
+    public Node? TemplateContainer { get; set; }
+
     public override Interaction Interaction => UI.Workspace?.Interaction3D ?? base.Interaction;
 
     protected override (string, string) Styles => ("Artworks-3D", "Simplistic");
@@ -76,9 +79,10 @@ public sealed class Graphic3DManager : TypedGraphicManager<Patch3DRenderer, Turt
     }
 
     /// <summary>The copies of a loaded model, named as "turtles/ant" or "decorations/tuft".</summary>
-    public ObjectPool? GetRendererPool(string name) => rendererPools.TryGetValue(name, out var pool) || !models.TryGetValue(name, out var mesh)
-        ? pool
-        : rendererPools[name] = new ObjectPool(turtleContainer, mesh, modelMaterial, canBePicked: name.StartsWith("turtles/"));
+    public ObjectPool? GetRendererPool(string name) =>
+        rendererPools.TryGetValue(name, out var pool) || !models.TryGetValue(name, out var mesh)
+            ? pool
+            : rendererPools[name] = new ObjectPool(turtleContainer, mesh, modelMaterial, canBePicked: name.StartsWith("turtles/"));
 
     /// <summary>The style's model for a shape, else one of the shape's own name, else a cut-out of its picture, else the default.</summary>
     public ObjectPool GetTurtlePool(string shape) =>
@@ -172,8 +176,10 @@ public sealed class Graphic3DManager : TypedGraphicManager<Patch3DRenderer, Turt
     ObjectPool? GetCutoutPool(string shape)
     {
         var key = $"cutouts/{shape}";
-        if (rendererPools.TryGetValue(key, out var pool) || Graphic2DManager.Instance.GetTurtleSprite(shape) is not { Texture: { } texture } sprite)
+        if (rendererPools.TryGetValue(key, out var pool))
             return pool;
+        if (Graphic2DManager.Instance.GetTurtleSprite(shape) is not { Texture: { } texture } sprite)
+            return null;
         return rendererPools[key] = new ObjectPool(turtleContainer, cutoutMesh, Cutout.CreateMaterial(texture), canBePicked: true)
         {
             Rotates = sprite.Rotatable,
@@ -185,6 +191,7 @@ public sealed class Graphic3DManager : TypedGraphicManager<Patch3DRenderer, Turt
     {
         var (world, near) = (CameraBoundary, CameraListener.DistanceCurrent * 0.9f);
         var whole = world.Size.Length() * 0.58f;
-        (sun.ShadowCenter, sun.ShadowRadius) = near < whole ? (CameraListener.Center, near) : (new(world.Center.X, 0, world.Center.Y), whole);
+        sun.ShadowCenter = near < whole ? CameraListener.Center : new(world.Center.X, 0, world.Center.Y);
+        sun.ShadowRadius = Math.Min(near, whole);
     }
 }

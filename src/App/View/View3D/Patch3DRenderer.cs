@@ -23,7 +23,7 @@ public sealed class Patch3DRenderer(Graphic3DManager view) : PatchRenderer(view)
             UnregisterDecoration();
             (currentDecoration, decorationPool) = (name, view.GetRendererPool($"decorations/{name}"));
             decoration = decorationPool?.Create();
-            decoration?.Node.LocalPosition = new Vector3(agent.Position.X, currentBlock.Height * Grid3DRenderer.BlockHeight, agent.Position.Y);
+            decoration?.Node.LocalPosition = new(agent.Position.X, agent.Height * Grid3DRenderer.BlockHeight, agent.Position.Y);
             decoration?.Node.LocalRotation = Space3D.Euler(0, ScatteredAngle(agent.Position), 0);
         }
         decoration?.Color = agent.Color;

@@ -12,7 +12,8 @@ sealed class MeshBatcher
         var transforms = new SiblingTransforms();
         foreach (var each in MeshRenderer.Live)
         {
-            if (each is not { Mesh: { IsDisposed: false } mesh, Material: { } material } || !Layers.Has(camera.CullingMask, each.Node.Layer))
+            if (each is not { Mesh: { IsDisposed: false } mesh, Material: { } material }
+                || !Layers.Has(camera.CullingMask, each.Node.Layer))
                 continue;
             if (!batches.TryGetValue((mesh, material), out var instances))
                 batches[(mesh, material)] = instances = new InstanceBuffer();

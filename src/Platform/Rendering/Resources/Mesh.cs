@@ -23,7 +23,8 @@ public sealed unsafe class Mesh : GpuResource
     public static Mesh Quad()
     {
         Vector2[] corners = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
-        return new([.. corners.Select(uv => new Vertex(new(uv.X - 0.5f, uv.Y - 0.5f, 0), uv, -Space3D.Forward, Vector4.One))], [0, 1, 2, 0, 2, 3]);
+        var vertices = corners.Select(uv => new Vertex(new(uv.X - 0.5f, uv.Y - 0.5f, 0), uv, -Space3D.Forward, Vector4.One));
+        return new([.. vertices], [0, 1, 2, 0, 2, 3]);
     }
 
     public void Set(Vertex[] vertices, int[] triangles)

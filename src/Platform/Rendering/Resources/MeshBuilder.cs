@@ -1,6 +1,6 @@
 namespace Brivane.Platform.Rendering;
 
-/// <summary>Joins simple solids into one mesh. Each fills the unit cube around the origin before <see cref="Transform"/> places it.</summary>
+/// <summary>Joins simple solids into one mesh. Each fills the unit cube until <see cref="Transform"/> places it.</summary>
 public sealed class MeshBuilder
 {
     // Few enough that thousands of round things stay quick without a graphics card.

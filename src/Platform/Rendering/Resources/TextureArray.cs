@@ -21,8 +21,8 @@ public sealed unsafe class TextureArray(int size) : Texture(size, size, TextureF
 
     private protected override void UploadPixels(GL gl)
     {
-        var side = (uint)Width;
-        gl.TexImage3D(Kind, 0, InternalFormat.Rgba8, side, side, (uint)Math.Max(1, Count), 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        var (side, depth) = ((uint)Width, (uint)Math.Max(1, Count));
+        gl.TexImage3D(Kind, 0, InternalFormat.Rgba8, side, side, depth, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
         for (var i = 0; i < Count; i++)
             gl.TexSubImage3D<Color32>(Kind, 0, 0, 0, i, side, side, 1, PixelFormat.Rgba, PixelType.UnsignedByte, layers[i]);
     }

@@ -72,7 +72,7 @@ public sealed class Camera : Component
     /// <summary>Raised before each picture: the time to call <see cref="Draw"/>.</summary>
     public event Action? BeforeRender;
 
-    /// <summary>Adds a mesh to the camera's next picture: once, or once for each instance. The order is added to the material's queue.</summary>
+    /// <summary>Adds a mesh, or its instances, to the next picture. The order is added to the material's queue.</summary>
     public void Draw(Mesh mesh, RenderMaterial material, in Matrix4x4 world, InstanceBuffer? instances = null, int order = 0) =>
         calls.Add(new DrawCall(mesh, material, world, instances, material.Queue + order, calls.Count));
 

@@ -24,8 +24,10 @@ public sealed class Collider(Bounds box = default) : Component
         {
             if (!Layers.Has(layers, collider.Node.Layer) || !Matrix4x4.Invert(transforms.LocalToWorld(collider.Node), out var toLocal))
                 continue;
-            if (collider.Hit(ray.Transformed(toLocal)) is var (distance, normal) && distance <= maxDistance)
-                hits.Add(new(ray.At(distance), Vector3.TransformNormal(normal, Matrix4x4.Transpose(toLocal)).Normalized(), distance, collider));
+            if (collider.Hit(ray.Transformed(toLocal)) is not var (distance, normal) || distance > maxDistance)
+                continue;
+            var facing = Vector3.TransformNormal(normal, Matrix4x4.Transpose(toLocal)).Normalized();
+            hits.Add(new RaycastHit(ray.At(distance), facing, distance, collider));
         }
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return hits;
