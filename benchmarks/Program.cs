@@ -3,6 +3,7 @@ using Brivane.Benchmarks;
 (string Name, Action<Report> Run)[] suites =
 [
     ("editor", EditorSuite.Run),
+    ("view", ViewBenchmarks.Run),
 ];
 
 var report = new Report();

@@ -143,11 +143,11 @@ sealed class ViewBenchmarks(Report report, WindowDriver window)
 
     void Open(int side, int turtleCount, RendererType renderer = RendererType.Rectangular2D)
     {
-        var (former, low, high) = (World, -side / 2, (side - 1) / 2);
+        var (low, high) = (-side / 2, (side - 1) / 2);
         var view = $"GRAPHICS-WINDOW 0 0 0 0 0 0 13 0 0 0 0 0 0 1 1 0 {low} {high} {low} {high} 0 0 0 0 0".Replace(' ', '\n');
         var workspace = new Workspace { ModelCode = $"\n@#$#@#$#@\n{view}\n", CurrentRenderer = renderer, Paused = true };
-        BaseBehaviour.Interactions.LoadWorkspace(workspace, withTutorial: false);
-        window.WaitUntil(() => World != former && !BaseBehaviour.UI.IsScreenActive && !BaseBehaviour.UI.DialogIndicator.IsLive);
+        BaseBehaviour.Interactions.LoadWorkspace(workspace, withTutorial: true);
+        window.WaitUntil(() => !BaseBehaviour.Interactions.Paused);
         turtles = [.. Enumerable.Range(0, turtleCount).Select(_ => Hatch())];
         window.WaitUntil(() => World.RenderingQueue.IsEmpty);
         window.Settle();

@@ -180,7 +180,7 @@ public abstract class TypedGraphicManager<TPatch, TTurtle, TLink, TCamera>(Rende
         shownWorkspace?.CurrentRenderer = Type;
         (var callback, EnableCallback) = (EnableCallback, null);
         callback?.Invoke();
-        UI.PlayControl?.TextRendering.Text = Type == RendererType.Rectangular2D ? "2D" : "3D";
+        UI.PlayControl.TextRendering?.Text = Type == RendererType.Rectangular2D ? "2D" : "3D";
     }
 
     protected override void OnDisable() => ClearWorld();

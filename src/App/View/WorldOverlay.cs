@@ -49,7 +49,7 @@ public sealed class WorldOverlay : Node
         if (!watchMask.Active)
             return;
         watchMask.SetPosition(place);
-        watchMask.MaskSize = new Vector2(radius);
+        watchMask.SetSize(new Vector2(radius));
         if (perspective == Perspective.Inspect)
             examineFields.Render(agent, watchMask.MaskCenter * new Vector2(1, -1), radius + PanelMargin);
     }

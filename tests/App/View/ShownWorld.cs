@@ -1,6 +1,5 @@
 using Brivane.Core;
 using Brivane.VorAviz;
-using Brivane.VorAviz.Adapters;
 using Brivane.VorAviz.Graphics;
 using Brivane.VorAviz.Worlds;
 
@@ -16,32 +15,26 @@ sealed class ShownWorld : IDisposable
         // These would shift the colours that are compared.
         foreach (var effect in new[] { "Graphic.Vignette", "Graphic.Bloom", "Graphic.Shadow" })
             BaseBehaviour.Settings[effect] = false;
-        var workspace = new Workspace { ModelCode = string.Join("\n@#$#@#$#@\n", code, "", "", shapes) };
-        prepare?.Invoke(workspace);
-        Open(workspace);
+        App.OpenText(string.Join("\n@#$#@#$#@\n", code, "", "", shapes), paused: true, prepare: prepare);
+        Settle();
     }
 
     public AppDriver App { get; } = AppDriver.Start();
 
     public GraphicManager View => BaseBehaviour.Graphics!;
 
-    public World World => BaseBehaviour.Worlds.CurrentWorld;
+    public World World => App.World;
 
     public void Open(Workspace workspace)
     {
-        var former = World;
-        BaseBehaviour.Interactions.LoadWorkspace(workspace, withTutorial: false);
-        App.WaitUntil(() => World != former && World.Patches != null && !App.UI.IsScreenActive && !App.UI.DialogIndicator.IsLive);
+        App.Open(workspace);
         Settle();
     }
 
     /// <summary>Runs commands as the observer, and waits until their effect is drawn.</summary>
     public void Run(string commands)
     {
-        ExecutionState? outcome = null;
-        BaseBehaviour.Worlds.EnqueueAction(() => outcome = BaseBehaviour.Worlds.Adapter.ExecuteSnippet(commands));
-        App.WaitUntil(() => outcome != null);
-        Assert.True(outcome!.Status == ExecutionStatus.Succeeded, outcome.Message);
+        App.Run(commands);
         Settle();
     }
 

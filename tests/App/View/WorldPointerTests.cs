@@ -70,7 +70,7 @@ public class WorldPointerTests
     public void A_painting_model_gets_the_patch_under_the_pointer_beside_an_open_card(bool solid)
     {
         const string paint = "to paint if mouse-down? [ ask patch mouse-xcor mouse-ycor [ set pcolor red ] ] end";
-        using var world = new ShownWorld(paint, prepare: workspace => workspace.Set(Workspace.ImportedSetting, true));
+        using var world = new ShownWorld(paint);
         if (solid)
             world.Toggle();
         world.App.UI.CardGrandeur.ShowProperties();
