@@ -1,0 +1,64 @@
+namespace Brivane.UI.Community;
+
+/// <summary>One person in a list, with the button that follows them.</summary>
+public sealed class RelationBlock : BaseBehaviour
+{
+    public ControlAvatar ControlAvatar { get; } = new(72, clickable: false);
+
+    public Label TextNickname { get; } = new(TextStyle.Strong) { MaxLines = 1, IsRich = false };
+
+    public Label TextSignature { get; } = new(TextStyle.Caption) { MaxLines = 1, IsRich = false };
+
+    public ButtonConnect ButtonConnect { get; } = new(compact: true);
+
+    public User CurrentUser { get; private set; } = new();
+
+    public void Render(UserPackage package)
+    {
+        CurrentUser = package.User ?? new();
+        ControlAvatar.Render(CurrentUser);
+        (TextNickname.Text, TextSignature.Text, ButtonConnect.UserID) = (Localized[CurrentUser], CurrentUser.Signature, CurrentUser.ID);
+        ButtonConnect.Render(package.Relation);
+    }
+
+    public void ClickHandler() => UI.DialogUser.ShowDialog(CurrentUser.ID!);
+
+    protected override Node Build() =>
+        new Button(ClickHandler) { ControlAvatar, new Column { TextNickname, TextSignature }.Padded(Space.Small, 0).Stretch(), ButtonConnect }
+            .Card().Padded(Space.Large);
+}
+
+/// <summary>A paged grid of people.</summary>
+public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpdate
+{
+    const float WidthOfThree = 1550;
+    const float WidthOfTwo = 760;
+
+    readonly GridLayout grid = new() { Spacing = new Vector2(Space.Large) };
+
+    public RelationList()
+    {
+        var container = new Node { Layout = grid }.Padded(Space.Large);
+        Rows.Add(container);
+        RelationPool = new(container, () => new RelationBlock());
+        ImageDefault.Label.Text = Localized["这里还没有人"];
+    }
+
+    public BehaviourPool<RelationBlock> RelationPool { get; }
+
+    public void ResolutionUpdate() => grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
+
+    public override void Render(UserPackage[] targets, bool append)
+    {
+        if (!append)
+        {
+            RelationPool.RecycleAll();
+            ScrollRect.ScrollTo(default);
+        }
+        foreach (var package in targets)
+            RelationPool.Create().Render(package);
+        ImageDefault.Active = RelationPool.Currents.Count == 0;
+    }
+
+    protected override void OnSizeChanged() => ResolutionUpdate();
+}
