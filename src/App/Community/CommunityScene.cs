@@ -6,8 +6,8 @@ public static class CommunityScene
     public static void Build(VorAviz.UIManager ui)
     {
         AddCards(ui);
-        ui.ScreenContainer.Add(ui.ScreenSettings = new());
-        ui.ScreenSettings.Node.MoveToFirst();
+        ui.AddScreens(ui.ScreenSettings = new(), ui.ScreenFriends = new());
+        ui.Forms.Add([ui.DialogConnect = new(), ui.DialogLogin = new(), ui.DialogProfile = new(), ui.DialogUser = new()]);
         ui.DialogActivity = new();
         ui.DialogContainer.Add(new Node { (ui.DialogUpgrade = new()) }.Fill());
     }

@@ -5,21 +5,13 @@ public sealed class ScreenComments : ScreenBase
     public void ShowComments<T>(string category, string id, string? commentID) { }
 }
 
-public sealed class ScreenFriends : ScreenBase;
-
 public sealed class ScreenNotifications : ScreenBase;
-
-public sealed class DialogConnect : DialogBase;
 
 public sealed class DialogActivity : DialogBase;
 
-public sealed class DialogUser : DialogBase
-{
-    public void ShowDialog(string id) { }
-}
-
 public sealed class DialogSurvey : DialogBase
 {
+    public bool IsHeld => false;
     public void ShowDialog(SurveySummary summary, Survey survey, string trigger, string[] conditions) { }
 }
 

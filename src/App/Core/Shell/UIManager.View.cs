@@ -96,6 +96,10 @@ public partial class UIManager
 
     public DialogChoose DialogChoose { get; } = new();
 
+    public DialogLogin DialogLogin { get; set; } = null!;
+
+    public DialogProfile DialogProfile { get; set; } = null!;
+
     public DialogConnect DialogConnect { get; set; } = null!;
 
     public DialogUpgrade DialogUpgrade { get; set; } = null!;
@@ -107,6 +111,9 @@ public partial class UIManager
     /// <summary>The survey invitation for full screens, then the one for the model's page.</summary>
     public DialogSurvey DialogSurvey { get; set; } = null!;
     public RegionSurvey[] RegionSurvey { get; set; } = [];
+
+    /// <summary>The headers are added last, so that they lie over every screen.</summary>
+    public void AddScreens(params ScreenBase[] screens) => ScreenContainer.Add(screens.Select(screen => screen.Node));
 
     protected override Node Build() => new Node("Shell")
     {

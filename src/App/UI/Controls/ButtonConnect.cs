@@ -47,6 +47,7 @@ public sealed class ButtonConnect(bool compact = false) : BaseBehaviour
         UI.ShowToast(follow ? changed ? "成功关注了指定用户！" : "你已经关注了该用户！" : changed ? "取消关注了指定用户。" : "你尚未关注该用户……");
         if (changed)
             Interactions.RecordEvent("Social", follow ? "Follow" : "Unfollow", target, 1);
+        UI.DialogUser.Forget(target);
         if (target != UserID)
             return;
         var followsBack = Type is RelationType.Followed or RelationType.Friend;
