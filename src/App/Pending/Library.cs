@@ -12,6 +12,10 @@ public static class LibraryScene
 public sealed class NavigationMenu : BaseBehaviour
 {
     public void HideBar() { }
+    public void ShowMenu() { }
+    public void ShowBar(string? tab = null) { }
+    public void UserUpdate() { }
+    public bool ShowNavigation => true;
 }
 
 public sealed class ScreenLibrary : ScreenBase

@@ -26,7 +26,7 @@ public sealed partial class ScreenSettings
         new("Privacy", "隐私", Group(
         [
             Switch("Privacy.Logging", "发送匿名日志", "连接社区服务时，向开发者发送匿名的使用记录。"),
-            .. Interactions.CanPush ? [Switch("Privacy.Pushing", "推送通知", null), Switch("Privacy.ShowBadge", "显示未读角标", null)] : (Node[])[],
+            .. Interactions.Push != null ? [Switch("Privacy.Pushing", "推送通知", null), Switch("Privacy.ShowBadge", "显示未读角标", null)] : (Node[])[],
         ])),
     ];
 

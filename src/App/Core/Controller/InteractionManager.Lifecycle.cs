@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Brivane.Models.Feedbacks;
 using Brivane.Platform.Desktop;
 
 namespace Brivane.Core;
@@ -49,7 +50,7 @@ public partial class InteractionManager
             ExecuteQueue();
             APIManager.Update();
         };
-        ScheduleRepeating(() => APIManager.Instance.Online = APIManager.Instance.Online || IsReachable, ReachabilityPeriod, ReachabilityPeriod);
+        ScheduleRepeating(() => APIManager.Online |= IsReachable, ReachabilityPeriod, ReachabilityPeriod);
         AppWindow.Current.MinimizedChanged += minimized => (minimized ? (Action)Pause : Resume)();
         AppWindow.Current.Closing += BeforeQuit;
     }

@@ -28,7 +28,7 @@ public partial class InteractionManager : BaseBehaviour
         if (IgnoringEvents)
             return;
         var happened = TurtleEvent.CreateEvent(category, source, type);
-        filler?.Invoke(happened.Fields);
+        filler?.Invoke(happened.Fields!);
         if (EventFilter?.Invoke(happened) == false)
             return;
         EventQueue.Enqueue(happened);
@@ -58,7 +58,7 @@ public partial class InteractionManager : BaseBehaviour
         var builtin = Medias.ReadAllText(Path.Combine(caches, "Directory.txt"))
             .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         APIManager.Initialize(Installation.DataFolder, Installation.StorePassword, [.. builtin.Select(name => Path.Combine(caches, name))]);
-        APIManager.Instance.Online = IsReachable;
+        APIManager.Online = IsReachable;
         var version = typeof(InteractionManager).Assembly.GetName().Version!;
         APIManager.Version = version.Major * 1000 + version.Minor * 100 + version.Build;
     }

@@ -130,7 +130,7 @@ public sealed partial class LocalizationManager : BaseBehaviour
 
     protected override void OnCreate()
     {
-        APIMessages.Register(Medias.ReadAllText(Path.Combine(Installation.PackageFolder, "Localizations", "Messages.xml")));
+        APIMessages.Register(XDocument.Load(Path.Combine(Installation.PackageFolder, "Localizations", "Messages.xml")));
         ChooseLanguage();
         var tables = Models.LocalizedText.Languages.Select(language => ("Common", language)).Concat(ExtraModules.Select(module => (module, Language)));
         foreach (var (module, language) in tables)

@@ -18,7 +18,7 @@ public partial class UIManager
         }
         if (!Workspace.Get(ChartExpanded, false) || !Chart.Node.IsActiveInScene)
             Interactions.EnqueueEvent(EventCategory.Layout, "Plots", "Show");
-        if (Workspace.Get<string?>(ChartActive, null) != plot.Name)
+        if (Workspace.Get<string>(ChartActive, null) != plot.Name)
             Interactions.EnqueueEvent(EventCategory.Plot, plot.Name, "Activate");
         (MiniChart.Node.Active, ChartPanel.Active) = (false, true);
         Chart.Render(plot, plot.TimeScaling ? GetBookmarks(plot) : null);

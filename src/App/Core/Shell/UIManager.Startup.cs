@@ -48,9 +48,9 @@ public partial class UIManager
 
     public bool EnsureNetwork()
     {
-        if (!APIManager.Instance.Online)
+        if (!APIManager.Online)
             ShowDisconnected();
-        return APIManager.Instance.Online;
+        return APIManager.Online;
     }
 
     public virtual void RefreshUser()
@@ -82,7 +82,7 @@ public partial class UIManager
         });
     }
 
-    static void StartEngine() => VorAviz.AdapterWorld.Instance.AutoUpdate();
+    static void StartEngine() => VorAviz.Adapters.AdapterWorld.Instance.AutoUpdate();
 
     static void Describe(User user, UserStatistic statistic)
     {

@@ -78,6 +78,8 @@ public partial class UIManager
 
     public ScreenContent ScreenContent { get; set; } = null!;
 
+    public ScreenBase ScreenCategory { get; set; } = null!;
+
     public ScreenContents ScreenContents { get; set; } = null!;
 
     public ScreenComments ScreenComments { get; set; } = null!;

@@ -54,7 +54,7 @@ public partial class InteractionManager
     {
         if (verbose)
             return;
-        UI.Workspace?.Logs.ActivityCounter++;
+        UI.Workspace?.Logs.ActivityCounter += 1;
         var probability = happened.Category switch { EventCategory.Dialog => 2, EventCategory.Component => 0.1f, _ => 0.2f };
         var setting = NameSetting(happened.Category);
         RecordEvent(setting ?? "Workspace", $"{happened.Category}.{happened.Type}", happened.Source,
