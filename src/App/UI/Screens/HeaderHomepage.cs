@@ -37,7 +37,7 @@ public sealed partial class HeaderHomepage : HeaderBase, IResolutionUpdate, IUse
         ResolutionUpdate();
         UserUpdate();
         if (UserLogic.IsUserSynchronized)
-            ActivityLogic.SyncActivities(true, _ => UserUpdate());
+            ActivityLogic.SyncActivities(_ => UserUpdate(), silent: true);
     }
 
     static float ProgressOf(User user)
