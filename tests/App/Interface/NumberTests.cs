@@ -1,0 +1,73 @@
+using Brivane.UI.Cards;
+using Brivane.UI.Plots;
+using Brivane.Workspaces;
+
+namespace Brivane.Tests.Interface;
+
+public class NumberTests
+{
+    [Theory]
+    [InlineData(0, 100, 1, 101, "0 20 40 60 80 100")]
+    [InlineData(1, 7, 0.5, 13, "0 3 8 12")]
+    [InlineData(0.5, 3, 1, 3, "0 2")]
+    [InlineData(0, 1000, 1, 29, "0 10 19 28")]
+    [InlineData(-100, 100, 0.1, 57, "0 9 18 38 47 56")]
+    [InlineData(0, 50, 0, 42, "0 10 19 28 37 41")]
+    [InlineData(5, 1, 1, 0, "")]
+    public void A_slider_has_marks_by_steps_or_by_decades(double minimum, double maximum, double step, int count, string labels)
+    {
+        var marks = Marks.ForSlider((decimal)minimum, (decimal)maximum, (decimal)step);
+        Assert.Equal((count, labels), (marks.Count, string.Join(' ', marks.Labels)));
+    }
+
+    [Theory]
+    [InlineData(-10, 0, 0)]
+    [InlineData(-10, 10, -1)]
+    [InlineData(-9e26, 9e26, 1e-20)]
+    public void Odd_limits_still_give_a_short_ascending_list(double minimum, double maximum, double step)
+    {
+        var marks = Marks.ForSlider((decimal)minimum, (decimal)maximum, (decimal)step).Values;
+        Assert.InRange(marks.Count, 2, 999);
+        Assert.Equal(marks.Distinct().Order(), marks);
+        Assert.Equal((decimal)maximum, marks[^1]);
+    }
+
+    [Theory]
+    [InlineData(0.1, 100, 28, "0 9 18 27")]
+    [InlineData(0.5, 20, 16, "0 5 14 15")]
+    [InlineData(-3, 5, 6, "0 5")]
+    public void Speeds_go_by_decades_and_never_below_zero(double minimum, double maximum, int count, string labels)
+    {
+        var marks = Marks.ForSpeeds((decimal)minimum, (decimal)maximum);
+        Assert.Equal((count, labels), (marks.Count, string.Join(' ', marks.Labels)));
+    }
+
+    [Theory]
+    [InlineData(12.5, "12")]
+    [InlineData(2.25, "2.2")]
+    [InlineData(0.125, "0.12")]
+    [InlineData(-0.001, "0")]
+    [InlineData(-7, "-7")]
+    [InlineData(1e300, "1e300")]
+    [InlineData(double.NaN, "")]
+    public void Plots_show_fewer_decimals_the_larger_a_number_is(double value, string text) => Assert.Equal(text, PlotLegend.ConvertNumber(value));
+
+    [Fact]
+    public void A_line_is_cut_to_the_window_and_thinning_keeps_its_peaks()
+    {
+        var points = Enumerable.Range(0, 20).Select(x => new DataPoint(x, x switch { 3 => 9, 7 => -9, _ => 0 })).ToList();
+
+        Assert.Equal([3, 4, 5, 6, 7, 8], SeriesLine.VisibleStretch(points, 3.5, 7.5).Select(point => point.X));
+        Assert.Equal([0, 3, 7, 19], Downsampling.LTTBDownsample([.. points], buckets: [0, 5, 10, 15]).Select(point => point.X));
+        Assert.Equal([0, 3, 7, 13, 19], Downsampling.LTTBDownsample(points, threshold: 5).Select(point => point.X));
+        Assert.Equal([0, 1], Downsampling.FindBuckets([new(1e12, 0), new(1e12 + 1, 0)], 0, 2e12, 0.5));
+    }
+
+    [Fact]
+    public void Axes_and_scales_take_round_limits()
+    {
+        Assert.Equal(new PlotAxis(0, 4, 10), PlotAxis.Over(0.5, 2000, 10));
+        Assert.Equal((200, 0.2), FunctionOscilloscopes.FitScaleBar(1000));
+        Assert.Equal([(4.5, 5.5), (-2, 2), (-15, 250)], (List<(double, double)>)[FunctionOscilloscope.FitRange(5, 5), FunctionOscilloscope.FitRange(0, 0), FunctionOscilloscope.FitRange(-12, 230)]);
+    }
+}
