@@ -1,0 +1,161 @@
+using Brivane.Core;
+using Brivane.UI.Guides;
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.Tests.Interface;
+
+public class GuideTests
+{
+    const string Questions = """
+        { "Sections": [
+            { "Name": "Hello", "Dialogs": [{ "Title": "A meadow", "Content": "Cows roam here.", "Buttons": ["Go on"] }] },
+            { "Name": "Choose", "Dialogs": [{ "Content": "Do they herd?", "Buttons": [
+                { "Text": "They gather", "Style": "Option" }, { "Text": "They scatter", "Style": "Option" }] }] },
+            { "Name": "Name", "Dialogs": [{ "Type": "Task", "Title": "Name a cow", "Input": "cow" }] },
+            { "Name": "Echo", "Dialogs": [{ "Content": { "Content": "Hello, {cow}!", "Arguments": { "{cow}": "guide:answer \"cow\"" } } }] }],
+          "Helps": [] }
+        """;
+
+    const string Helps = """
+        { "Sections": [], "Helps": [
+            { "Target": "Widget", "Name": "Ring once", "Title": "The bell", "Content": "Every cow rings." },
+            { "Target": "Widget", "Name": "Herd size", "Title": "The herd", "Content": "How many cows there are." },
+            { "Target": "Plot", "Name": "Weather", "Title": "The sky", "Content": "Waves and showers." }] }
+        """;
+
+    static List<Graphic> HelpIcons(Node within) => within.FindAllInChildren<Graphic>().FindAll(each => each.Tooltip == "Help");
+
+    [Theory]
+    [InlineData("en-us", "Show me around", "Stop and go", "Start over", "Next", "Start exploring")]
+    [InlineData("zh-cn", "带我看看", "暂停与播放", "从头再来", "下一步", "开始探索")]
+    public void The_built_in_tour_points_at_controls_and_blocks_the_rest(string locale, string begin, string play, string restart, string next, string end)
+    {
+        using var app = Meadow.Open(locale: locale);
+        var (button, guide) = (app.UI.PlayControl.ButtonPause, app.UI.Tutorial);
+        BaseBehaviour.Worlds.LoadTutorial("Model-General", false);
+        app.Sees(begin);
+        app.Screenshot($"Tour start {locale}");
+        app.Click(begin);
+        app.Sees(play);
+
+        var rest = button.Image.ScreenRect;
+        app.Skip(0.1f);
+        app.Screenshot($"Tour {locale}");
+        Assert.NotEqual(rest, button.Image.ScreenRect);
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+        Assert.False(app.UI.IsCardActive);
+
+        app.Click(button);
+        app.Sees(restart);
+        Assert.False(app.Workspace.Paused);
+        while (!app.Shows(end))
+        {
+            var step = guide.State!.Current;
+            app.Screenshot($"Tour {step!.Name} {locale}");
+            app.Click(next);
+            app.WaitUntil(() => guide.State.Current is { } now && now.Name != step.Name);
+        }
+        app.Click(end);
+        app.WaitUntil(() => guide.BuiltinType == null);
+        Assert.DoesNotContain(guide.Spotlights!.Values, target => target.Activated);
+    }
+
+    [Fact]
+    public void A_guide_collapses_offers_options_and_takes_an_answer()
+    {
+        using var app = Meadow.Open(guide: Questions);
+        app.Click("Collapse");
+        app.DoesNotSee("Cows roam here.");
+        app.Screenshot("Guide collapsed");
+        app.Click("A meadow");
+        app.Click("Go on");
+        app.Sees("They gather");
+        app.Screenshot("Guide options");
+        app.Click("They scatter");
+
+        app.Click("Submit");
+        app.Sees("Skip this question?");
+        app.Click("Cancel");
+        app.Click(app.UI.Tutorial.Dialog.FindInChildren<InputField>()!);
+        app.Type("Clover");
+        app.Resize(1100, 700);
+        app.UI.Tutorial.RefreshDialog();
+        app.Screenshot("Guide input");
+        app.Click("Submit");
+
+        app.Sees("Hello, Clover!");
+    }
+
+    [Fact]
+    public void Help_is_offered_only_where_the_guide_has_some()
+    {
+        using var app = Meadow.Open(guide: Helps);
+        app.Click("Widgets");
+        app.WaitUntil(() => HelpIcons(app.UI.CardGrandeur).Count == 2);
+        var icon = HelpIcons(app.UI.CardGrandeur)[0];
+
+        app.Click(icon);
+        app.Sees("Every cow rings.");
+        app.Screenshot("Widget help");
+        app.Click(icon);
+        app.DoesNotSee("Every cow rings.");
+        app.Click("Ring once");
+        app.WaitUntil(() => app.Widget<Workspaces.MonitorWidget>("Bells").Value == 30);
+
+        app.Click("Herd size");
+        app.Sees("How many cows there are.");
+        app.Press(Key.Enter);
+        app.Click("Open the plot");
+        app.Click(Assert.Single(HelpIcons(app.UI.ChartTabs)));
+        app.Sees("Waves and showers.");
+        app.Click("Places");
+        Assert.Empty(HelpIcons(app.UI.ChartTabs));
+    }
+
+    [Fact]
+    public void An_error_holds_the_run_until_its_dialog_is_closed()
+    {
+        using var app = AppDriver.Start().OpenText("to setup reset-ticks end to go tick if ticks = 3 [ print 1 / (ticks - 3) ] end");
+
+        app.WaitUntil(() => app.UI.Tutorial.Dialog.IsActiveAndEnabled);
+        app.Screenshot("Run-time error");
+        Assert.True(app.UI.UIPaused);
+        app.Click("Close");
+        Assert.False(app.UI.UIPaused);
+    }
+
+    [Fact]
+    public void A_broken_guide_gives_a_message_and_the_model_still_runs()
+    {
+        using var app = Meadow.Open(paused: false, guide: "{ \"Sections\": [ oops");
+
+        app.Sees("guide");
+        app.Screenshot("Broken guide");
+        app.WaitUntil(() => app.World.TickNumber > 3);
+    }
+
+    [Fact]
+    public void The_guide_hears_what_becomes_of_its_dialogs()
+    {
+        using var app = AppDriver.Start();
+        var (guide, heard) = (app.UI.Tutorial, new List<string>());
+        guide.EnterState(new State());
+        BaseBehaviour.Interactions.EventFilter = each =>
+        {
+            heard.Add($"{each.Source} {each.Type}");
+            return false;
+        };
+        const string options = "{ Name: 'b', DismissBehavior: 'Back', Title: null, Buttons: [{ Style: 2, Activated: true }] }";
+
+        Send("Action: 'Show', Minimized: false, Dialog: { Name: 'a' }");
+        Send($"Action: 'Show', Minimized: false, Dialog: {options}");
+        Send($"Action: 'Show', Minimized: false, Dialog: {options}");
+        Assert.True(guide.Dialog.Node.Active);
+        Send("Action: 'Back'");
+        Send("Action: 'Hide', Target: 'unknown'");
+        Send("Action: 'Clear', WithEvent: true");
+
+        Assert.Equal(["a Initialize", "a Show", "a Minimize", "b Initialize", "b Show", "b Hide", "a Show", "a Hide"], heard);
+        void Send(string members) => guide.HandleMessage(JObject.Parse($"{{ {members} }}"));
+    }
+}

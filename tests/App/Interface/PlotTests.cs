@@ -1,0 +1,103 @@
+using Brivane.UI.Plots;
+using Brivane.Workspaces;
+
+namespace Brivane.Tests.Interface;
+
+public class PlotTests
+{
+    static Vector2 Middle(AppDriver app) => app.UI.Chart.Grids!.ScreenRect.Center;
+
+    static bool Paints(AppDriver app, Color color) => Enumerable.Range(-120, 240).Any(y =>
+        Vector4.Distance(app.ColorAt(Middle(app) + new Vector2(3, y)).ToVector(), color.ToVector()) < 0.15f);
+
+    [Fact]
+    public void The_strip_opens_into_a_chart_whose_tabs_switch_plots()
+    {
+        using var app = Meadow.Open();
+        app.Run("repeat 90 [ go ]");
+        app.Sees("Waves 10");
+        app.Screenshot("Plot strip");
+
+        app.Click("Open the plot");
+        app.Sees("Amount");
+        app.Screenshot("Plot");
+        app.Click("Places");
+        app.Sees("Cows 30");
+        app.Screenshot("Scatter");
+
+        app.Click("Fold the plot away");
+        app.Sees("Places 30");
+        Assert.False(app.UI.Chart.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_a_long_run_while_it_is_paused()
+    {
+        using var app = Meadow.Open();
+        var plot = app.Workspace.GetPlot("Weather")!;
+        app.Run("repeat 10500 [ tick ]");
+        app.Click("Open the plot");
+        app.Sees("10400");
+
+        for (var i = 0; i < 8; i++)
+            app.Scroll(Middle(app), -5);
+        app.DoesNotSee("10400");
+        app.Screenshot("Long plot");
+        Assert.Equal((0, 10500), (plot.DisplayBound.MinimumX, plot.DisplayBound.MaximumX));
+
+        app.Scroll(Middle(app), 5);
+        app.Sees("10400");
+    }
+
+    [Fact]
+    public void A_change_during_a_run_leaves_a_bookmark()
+    {
+        using var app = Meadow.Open();
+        var track = app.UI.NumericInput.Slider.Track;
+        app.Run("repeat 50 [ go ]");
+        foreach (var value in (int[])[40, 55])
+        {
+            app.Click("Widgets");
+            app.Click("Herd size");
+            app.Settle();
+            app.Click(track.PlaceOf(value));
+            app.Press(Key.Enter);
+            app.Click("Close");
+        }
+        app.Run("repeat 30 [ go ]");
+        app.Click("Open the plot");
+
+        app.Click(Middle(app));
+        app.Sees("30 => 55");
+        app.Screenshot("Bookmark");
+        app.Click(Middle(app));
+        app.DoesNotSee("30 => 55");
+    }
+
+    [Theory]
+    [InlineData(0, 100, 0)]
+    [InlineData(0, 10000, 10)]
+    [InlineData(5, 5, 0)]
+    [InlineData(double.NaN, double.PositiveInfinity, 2)]
+    public void Odd_ranges_and_points_draw_sensibly_or_not_at_all(double minimum, double maximum, double logarithmBase)
+    {
+        using var app = Meadow.Open();
+        double[] values = [20, 0, -5, double.NaN, 1e308, double.NegativeInfinity, 60, 60, 60, 60, 60, 60, 60, 60];
+        var bounds = new DataBounds(0, minimum, values.Length, maximum);
+        var plot = new Plot { Name = "Odd", Bound = bounds, RecentBound = bounds, AxisBaseY = logarithmBase };
+        plot.Series.AddRange(Enum.GetValues<SeriesType>().Select(type => new PlotSeries
+        {
+            Type = type,
+            Interval = 1,
+            Color = type == SeriesType.Line ? [255, 0, 0, 255] : [0, 0, 255, 255],
+            Points = [.. values.Select((y, x) => new DataPoint(x, y))],
+        }));
+
+        app.UI.ShowChart(plot);
+        app.Screenshot($"Odd plot {maximum}");
+
+        Assert.Equal(maximum > minimum, Paints(app, new Color(1, 0, 0)));
+        if (logarithmBase == 10)
+            Assert.Equal(new DataBounds(0, 0, 0, 4), app.UI.Chart.LogarithmBound);
+    }
+}

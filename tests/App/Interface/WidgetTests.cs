@@ -1,0 +1,146 @@
+using Brivane.UI.Cards;
+using Brivane.Workspaces;
+
+namespace Brivane.Tests.Interface;
+
+public class WidgetTests
+{
+    [Fact]
+    public void The_world_makes_room_for_one_card_at_a_time()
+    {
+        using var app = Meadow.Open();
+        var card = app.UI.CardGrandeur.Node;
+
+        app.Click("Widgets");
+        app.Sees("Herd size");
+        app.Resize(1000, 700);
+        Assert.Equal(card.ScreenRect.XMin, app.UI.CameraRect.Width * 1000, tolerance: 1);
+
+        app.Resize(1440, 900);
+        app.Click("Code");
+        app.DoesNotSee("Herd size");
+        app.Click("Widgets");
+        app.Settle();
+        Assert.Equal(card.ScreenRect.XMin, app.UI.CameraRect.Width * 1440, tolerance: 1);
+
+        app.Click("Close");
+        Assert.Equal(1, app.UI.CameraRect.Width);
+        Assert.False(app.UI.Buttons["Widgets"]!.Status);
+    }
+
+    [Fact]
+    public void Every_kind_of_widget_reaches_the_model()
+    {
+        using var app = Meadow.Open(paused: false);
+        app.Click("Widgets");
+
+        app.Click("Ring once");
+        app.WaitUntil(() => app.Widget<MonitorWidget>("Bells").Value == 30);
+        app.Click("Ring on");
+        app.WaitUntil(() => app.Widget<MonitorWidget>("Bells").Value > 150);
+        app.Click("Wind");
+        app.Click("spring");
+        app.Screenshot("Widgets");
+        app.Click("winter");
+        app.Click("luck");
+        app.Fill("7", "many");
+        app.Press(Key.Enter);
+        app.Sees("not a value");
+        app.Click("luck");
+        app.Fill("7", "12");
+        app.Press(Key.Enter);
+
+        app.Sees("winter true 12 30");
+    }
+
+    [Fact]
+    public void The_slider_dialog_holds_the_run_and_writes_only_what_the_user_changes()
+    {
+        using var app = Meadow.Open(paused: false);
+        var (herd, track) = (app.Widget<SliderWidget>("Herd size"), app.UI.NumericInput.Slider.Track);
+        app.Click("Widgets");
+
+        app.Click("Herd size");
+        app.Settle();
+        Assert.True(app.UI.Paused);
+        Assert.True(herd.Applied);
+        app.Drag(track.PlaceOf(30), track.PlaceOf(64));
+        app.Screenshot("Slider");
+        Assert.Equal(64, herd.Value);
+
+        app.Click("Type");
+        app.Type("5");
+        app.Press(Key.Escape);
+        Assert.Equal(64, herd.Value);
+        app.Click("Type");
+        app.Type("5000");
+        app.Press(Key.Enter);
+        app.Sees("spring false 7 100");
+        Assert.False(app.UI.Paused);
+
+        app.Click("Rainfall");
+        app.Settle();
+        app.Drag(track.PlaceOf(1), Vector2.Lerp(track.PlaceOf(0), track.PlaceOf(1), 0.2f));
+        Assert.Equal(0.2, app.Widget<SliderWidget>("Rainfall").Value);
+    }
+
+    [Fact]
+    public void The_thumbs_of_a_range_cannot_cross()
+    {
+        using var app = AppDriver.Start();
+        var range = new SliderWidget { Name = "Ages", Maximum = 10, Step = 1, Type = NumericType.Range, SupportedTypes = [NumericType.Range] };
+        var track = app.UI.NumericInput.Slider.Track;
+        app.UI.NumericInput.ShowDialog(new SliderWidget { Minimum = 50, Maximum = 99, Step = 1 }, null, null, null);
+        app.UI.NumericInput.ShowDialog(range, null, null, null);
+        app.Settle();
+
+        app.Drag(track.PlaceOf(10), track.PlaceOf(6));
+        app.Drag(track.PlaceOf(0), track.PlaceOf(9));
+
+        Assert.Equal((5, 6), (range.Range1, range.Range2));
+    }
+
+    [Fact]
+    public void Play_restart_and_speed_steer_the_run()
+    {
+        using var app = Meadow.Open();
+        var track = app.UI.PlayControl.SpeedControl.Slider;
+
+        app.Click("Speed");
+        app.Drag(track.PlaceOf(9), track.PlaceOf(0));
+        app.Sees("0.1x");
+        app.Drag(track.PlaceOf(0), track.PlaceOf(27));
+        app.Screenshot("Speed");
+        Assert.Equal(100, app.Workspace.Speed);
+        app.Click("Play");
+        app.WaitUntil(() => app.World.TickNumber > 600);
+        app.Click("Pause");
+        app.Click(app.UI.PlayControl.ButtonRestart);
+        app.WaitUntil(() => app.World.TickNumber == 0);
+
+        app.Click("Widgets");
+        Assert.False(track.IsActiveInScene);
+    }
+
+    [Fact]
+    public void A_summary_shows_only_its_rows_and_opens_the_whole_card()
+    {
+        using var app = Meadow.Open();
+        var (card, volts) = (new CardMetadata { DisplayName = "Lamp", IsBroken = () => true }, 3.0);
+        card.AddGroup("Electrics", null);
+        card.AddField("Voltage", "Number", () => (volts, 0, 10, 1), value => volts = value, inSummary: true);
+        card.AddField("Hours lit", "Number", () => 41.0);
+
+        app.UI.CardAusterity.ShowCard(card);
+        app.Sees("Lamp (burnt out)");
+        app.Screenshot("Summary");
+        Assert.False(app.Shows("Hours lit"));
+
+        app.Click(app.UI.CardAusterity.FindInChildren<IconButton>()!);
+        app.Sees("Hours lit");
+        app.Click("Voltage");
+        app.Settle();
+        app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(8));
+        Assert.Equal(8, volts);
+    }
+}
