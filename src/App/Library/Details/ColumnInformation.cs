@@ -1,0 +1,112 @@
+using Brivane.UI.Community;
+
+namespace Brivane.UI.Library;
+
+/// <summary>The tabs of a detail page. It also stands alone, in a card beside the running model.</summary>
+public sealed class ColumnInformation : BaseBehaviour
+{
+    readonly Tab[] tabs;
+
+    public ColumnInformation() => tabs =
+    [
+        new(ContentMetadata.Information, SectionIntroduction, page => page.InformationTab, FillIntroduction),
+        new(ContentMetadata.Comments, SectionComments, page => page.CommentsTab, page => page.CommentsCallback?.Invoke(SectionComments)),
+        new(ContentMetadata.Contents, SectionContents, page => page.ContentsTab, page => page.ContentsCallback?.Invoke(SectionContents)),
+        new(ContentMetadata.People, SectionPeople, page => page.PeopleTab, page => page.PeopleCallback?.Invoke(SectionPeople)),
+    ];
+
+    public ContentIntroduction SectionIntroduction { get; } = new();
+
+    public CommentComplex SectionComments { get; } = new();
+
+    public QueryableExperiments SectionContents { get; } = new();
+
+    public RelationList SectionPeople { get; } = new();
+
+    /// <summary>The column is part of a page, and records visits. Otherwise it tells the model which tab is chosen.</summary>
+    public bool Independent { get; init; }
+
+    public ContentMetadata Metadata { get; private set; } = new();
+
+    public string? CurrentTab { get; set; }
+
+    /// <summary>Shows a button only if it has a caption.</summary>
+    public static void RenderButton(TextButton button, string? subject, Action? callback)
+    {
+        RenderButton(button, callback);
+        (button.Active, button.Text) = (subject != null, subject ?? "");
+    }
+
+    /// <summary>Shows a button only if it has something to do.</summary>
+    public static void RenderButton(Button button, Action? callback)
+    {
+        button.Active = callback != null;
+        button.Clicked.Clear();
+        button.Clicked.Add(() => callback?.Invoke());
+    }
+
+    /// <param name="independent">No page is around the column, so it shows the record's first tab itself.</param>
+    public void ShowColumn(ContentMetadata metadata, bool independent)
+    {
+        if (metadata != Metadata)
+        {
+            FindAllInChildren<ScrollView>(includeInactive: true).ForEach(view => view.ScrollTo(default));
+            (Metadata, CurrentTab) = (metadata, null);
+        }
+        if (!independent || CurrentTab == metadata.CurrentTab)
+            return;
+        (metadata.RefreshHandler, metadata.TabHandler) = (Render, SwitchTab);
+        SwitchTab(metadata.CurrentTab);
+    }
+
+    public void Render()
+    {
+        foreach (var tab in tabs)
+        {
+            var selected = tab.Name == CurrentTab;
+            RenderButton(tab.Button, tab.Title(Metadata), () => SwitchTab(tab.Name));
+            (tab.Button.Label.Color, tab.Marker.Active, tab.Section.Active) = (selected ? Theme.TitleColor : Theme.CaptionColor, selected, selected);
+        }
+    }
+
+    /// <summary>Switching to none and back fills a tab afresh.</summary>
+    public void SwitchTab(string? name)
+    {
+        (var former, CurrentTab) = (CurrentTab, name);
+        RecordPage();
+        if (!Independent && name != null)
+            Interactions.EnqueueEvent(EventCategory.Layout, "Social", name);
+        if (name == former)
+            return;
+        Render();
+        Array.Find(tabs, tab => tab.Name == name)?.Fill(Metadata);
+        // Filling a tab may change its title.
+        Render();
+    }
+
+    public void RecordPage()
+    {
+        if (Independent)
+            Interactions.RecordPage($"{Metadata.AnalyticLink}{Metadata.CurrentTab}/", $"{Metadata.AnalyticSubject} - {Metadata.CurrentTab}", true);
+    }
+
+    protected override Node Build() => new Column
+    {
+        new Row { tabs.Select(tab => tab.Button.Holding(tab.Marker)) }.Padded(Space.Medium, 0),
+        new Divider(),
+        new Overlay { tabs.Select(tab => tab.Section.Hidden()) }.Stretch(),
+    };
+
+    void FillIntroduction(ContentMetadata page)
+    {
+        SectionIntroduction.HideSections();
+        page.InformationCallback?.Invoke(SectionIntroduction);
+    }
+
+    sealed record Tab(string Name, Node Section, Func<ContentMetadata, string?> Title, Action<ContentMetadata> Fill)
+    {
+        public TextButton Button { get; } = new TextButton("", kind: ButtonKind.Quiet).Rounded(0).Padded(Space.Medium, 0).Sized(height: 72);
+
+        public Box Marker { get; } = new Box { IgnoresPointer = true }.Colored(Theme.LinkColor).Dock(Anchor.Bottom, Space.Tiny);
+    }
+}

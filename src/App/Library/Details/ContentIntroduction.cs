@@ -1,0 +1,85 @@
+namespace Brivane.UI.Library;
+
+/// <summary>The first tab of a detail page: the author, the description and blocks of related works, whichever are given.</summary>
+public sealed class ContentIntroduction : BaseBehaviour
+{
+    /// <summary>Headings come out two units larger than this.</summary>
+    const int HeadingBase = 21;
+
+    readonly Column container = new(Space.Large);
+    readonly Row author = new(Space.Medium);
+    readonly Column description = new(12);
+
+    public ContentIntroduction() => ItemsPool = new(container, () => new ExperimentItems());
+
+    public EmptyNote ImageDefault { get; } = new(Localized["这里还没有作品"]);
+
+    public ControlAvatar ControlAvatar { get; } = new(64);
+
+    public AvatarList ListSupporters { get; } = new() { Maximum = 5 };
+
+    public Label TextNickname { get; } = new(TextStyle.Strong) { MaxLines = 1, IsRich = false };
+
+    public Label TextSignature { get; } = new(TextStyle.Caption) { MaxLines = 2, IsRich = false };
+
+    public Label TextDescriptionName { get; } = new(TextStyle.Heading with { Size = 28 });
+
+    public LinkedLabel TextDescription { get; } = new(TextStyle.Body with { Size = 21, LineHeight = 1.6f });
+
+    public BehaviourPool<ExperimentItems> ItemsPool { get; }
+
+    /// <summary>Who is filling the tab; a reply to anyone else comes too late.</summary>
+    public object? Owner { get; set; }
+
+    public void ShowAuthor(UserSummary? user)
+    {
+        ControlAvatar.Render(user);
+        (TextNickname.Text, TextSignature.Text) = (Localized[user], string.IsNullOrEmpty(user?.Signature) ? Localized["尚未设置签名"] : user.Signature);
+        Show(author);
+    }
+
+    /// <param name="trigger">Gets the parameter of a clicked "trigger" link.</param>
+    public void ShowDescription(string title, string content, Action<string> trigger)
+    {
+        TextDescriptionName.Text = title;
+        TextDescription.Render(UIUtilities.RenderMarkdown(content, HeadingBase));
+        TextDescription.ClickHandler = link =>
+        {
+            if (link.Category == "trigger")
+                trigger(link.Parameter);
+            return link.Category == "trigger";
+        };
+        Show(description);
+    }
+
+    /// <param name="targetLink">Where "more" leads; none leaves it out.</param>
+    public void ShowExperiments(string title, ExperimentSummary[] summaries, string? targetLink = null, int siblingIndex = -1)
+    {
+        if (summaries.Length == 0)
+            return;
+        var block = ItemsPool.Create();
+        if (siblingIndex >= 0)
+            block.Node.SiblingIndex = siblingIndex;
+        (block.TextSubject.Text, ImageDefault.Active) = (title, false);
+        block.Render(summaries, Localized.Language, targetLink == null ? null : () => Navigator.VisitURL(targetLink));
+    }
+
+    public void HideSections()
+    {
+        ItemsPool.RecycleAll();
+        (author.Active, description.Active, ImageDefault.Active, Owner) = (false, false, true, null);
+    }
+
+    protected override Node Build() => new ScrollView(container.Padded(Space.Huge).Holding(
+        ImageDefault.Stretch(),
+        author.Holding(ControlAvatar, new Column { TextNickname, TextSignature }.Stretch(), ListSupporters).Hidden(),
+        description.Holding(new Divider(), TextDescriptionName.Padded(new Edges(0, 0, Space.Medium, 0)), TextDescription).Hidden()));
+
+    // A section that is filled again keeps its place.
+    void Show(Node section)
+    {
+        if (!section.Active)
+            section.MoveToLast();
+        (section.Active, ImageDefault.Active) = (true, false);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Brivane.UI.Library;
+
+/// <summary>The page of one work or one user.</summary>
+public sealed partial class ScreenContent : ScreenBase
+{
+    public ContentMetadata Metadata { get; private set; } = new();
+
+    public void ShowScreen(ContentMetadata metadata)
+    {
+        ShowScreen();
+        UI.HideHeaders();
+        Navigator.Register("内容-" + metadata.Identifier, () => ShowScreen(metadata));
+        (metadata.RefreshHandler, metadata.TabHandler) = (() => Refresh(metadata), Informations.SwitchTab);
+        if (metadata == Metadata && Informations.CurrentTab == metadata.CurrentTab)
+        {
+            Informations.RecordPage();
+            return;
+        }
+        Informations.ShowColumn(Metadata = metadata, independent: false);
+        Refresh(metadata);
+    }
+
+    public void Render()
+    {
+        var page = Metadata;
+        picture.Image.LoadTexture(page.Screenshot);
+        TextSubject.Text = page.Subject;
+        RenderTags(page);
+        RenderStars(page);
+        Button0.Node.Active = false;
+        ColumnInformation.RenderButton(Button1, page.Button1, page.Button1Callback);
+        ColumnInformation.RenderButton(Button2, page.Button2, page.Button2Callback);
+        ColumnInformation.RenderButton(ButtonMore, page.MoreCallback ?? (page.MoreActions is { Actions: [_, ..] } ? ShowMore : null));
+        ColumnInformation.RenderButton(ButtonSetting, page.SettingCallback);
+        ColumnInformation.RenderButton(ButtonReturn, page.ReturnCallback ?? Navigator.NavigateBack);
+        ColumnInformation.RenderButton(ButtonCover, page.Cover?.GetSubject(Localized.Language), ShowCover);
+        Informations.Render();
+        page.InitializeHandler?.Invoke(this);
+    }
+
+    public void CopyHandler() => Metadata.CopyCallback?.Invoke();
+
+    // A reply may ask for this after the user has gone on to another page.
+    void Refresh(ContentMetadata metadata)
+    {
+        if (metadata != Metadata)
+            return;
+        Render();
+        Informations.CurrentTab = null;
+        Informations.SwitchTab(metadata.CurrentTab);
+    }
+
+    void RenderTags(ContentMetadata page)
+    {
+        (CategoryTag.Node.Active, CategoryTag.TextSubject.Text) = (page.CategoryName != null, page.CategoryName);
+        (CategoryTag.Identifier, CategoryTag.Callback) = (page.Category ?? "", page.CategoryCallback ?? (_ => false));
+        CategoryTag.ShowIcon(References.FindSprite(References.SpriteCategories, page.Category));
+        (WidgetTags.ExtraTags, WidgetTags.Callback) = (page.ExtraTags, page.TagCallback ?? (_ => false));
+        WidgetTags.Render(APIManager.Database.GetContentTags(page.Category ?? ""), page.Tags ?? []);
+    }
+
+    void RenderStars(ContentMetadata page)
+    {
+        WidgetStar.Node.Active = WidgetSupport.Node.Active = page.StarCallback != null;
+        WidgetStar.TextCount.Text = WorkTexts.Count(page.Stars);
+        WidgetStar.Callback = change => WidgetStar.TextCount.Text = WorkTexts.Count(page.Stars += change);
+        WidgetSupport.Callback = _ => Informations.SectionIntroduction.ListSupporters.RenderMe();
+        page.StarCallback?.Invoke(WidgetStar, WidgetSupport);
+    }
+
+    void ShowMore() => UI.DialogActions.ShowDialog(Metadata.MoreActions);
+
+    void ShowCover() => Navigator.ShowContent(Metadata.Cover!.GetCategory(), Metadata.Cover.ID!);
+}

@@ -1,0 +1,28 @@
+namespace Brivane.UI.Library;
+
+/// <summary>The view of one block of a library: a header and some works.</summary>
+public abstract class LibraryBase : AdaptiveBlock
+{
+    protected LibraryBase(bool compactRows) => ItemPool = new(ItemContainer, () => new ExperimentItem(compactRows));
+
+    public Label TextHeader { get; } = new(TextStyle.Heading) { MaxLines = 1 };
+
+    public Column ItemContainer { get; } = new();
+
+    public BehaviourPool<ExperimentItem> ItemPool { get; }
+
+    public LibraryBlock? Block { get; private set; }
+
+    public abstract void Render(LibraryBlock block);
+
+    protected void Render(LibraryBlock block, int number)
+    {
+        (Block, TextHeader.Text) = (block, block.Header);
+        var works = block.Summaries.OfType<ExperimentSummary>().Take(number).ToList();
+        // Rows that stay keep their pictures, and so do not blink.
+        if (works.SequenceEqual(ItemPool.Currents.Select(row => row.Summary)))
+            return;
+        ItemPool.RecycleAll();
+        works.ForEach(work => ItemPool.Create().Render(work, Localized.Language));
+    }
+}

@@ -1,0 +1,192 @@
+using System.Runtime.CompilerServices;
+using System.Xml;
+using Newtonsoft.Json;
+
+namespace Brivane.UI.Library;
+
+/// <summary>A page of blocks: the home page, from the service or the package, or one of the service's named libraries.</summary>
+public sealed class ScreenLibrary : ScreenBase, IUserUpdate
+{
+    const string Home = "Homepage";
+
+    /// <summary>How long a start waits for the service's home page before it shows the packaged one.</summary>
+    const float Patience = 0.5f;
+
+    /// <summary>Up to this day, only blocks of models are shown.</summary>
+    static readonly DateTime ModelsOnlyUntil = new(2021, 6, 4);
+
+    readonly ConditionalWeakTable<LibraryBlock, object?> filled = [];
+    string wanted = Home;
+
+    public ScreenLibrary()
+    {
+        Group.Container.Padding = Space.Huge;
+        Group.RegisterBlock(() => new LibraryTopic());
+        Group.RegisterBlock(() => new LibraryList());
+        Group.RegisterBlock(() => new LibrarySplit());
+    }
+
+    public AdaptiveLayoutGroup Group { get; } = new()
+    {
+        Spacing = new Vector2(Space.Large), MinimumWidth = 480, MaximumWidth = 800, OptimalWidth = 600, OptimalHeight = 660,
+    };
+
+    public Models.Library? Library { get; private set; }
+
+    /// <summary>The language in which named libraries are asked for.</summary>
+    public string? Language { get; private set; }
+
+    static Models.Library? OnlineHomepage => APIManager.Database.HomepageLibrary is { Identifier: not null } page ? page : null;
+
+    public void Visit(string identifier)
+    {
+        if (identifier != Home && !UI.EnsureService())
+            return;
+        wanted = identifier;
+        ShowScreen();
+        Navigator.Register("图书馆-" + identifier, () => Visit(identifier));
+        if (identifier == Home && OnlineHomepage != null)
+            LoadOnlineHomepage();
+        else if (Library?.Identifier == identifier)
+            Render(Library);
+        else if (identifier != Home)
+            Fetch(identifier);
+        else if (Stage.UnscaledTime > 1 || !APIManager.Online || APIManager.OfflineUntil > DateTime.Now)
+            LoadOfflineHomepage();
+        else
+            ShowEmptyHomepage(thenLoadAfter: Patience);
+    }
+
+    public void UserUpdate()
+    {
+        if (wanted == Home)
+            Visit(Home);
+    }
+
+    public void LoadOnlineHomepage() => Render(OnlineHomepage);
+
+    public void LoadOfflineHomepage()
+    {
+        if (wanted != Home)
+            return;
+        if (Library?.Identifier != Home)
+            ShowEmptyHomepage();
+        Medias.EnsureOffline(() => ReadAllBytes("Assets/Offlines/Homepage-{0}.xml", bytes =>
+        {
+            if (wanted == Home)
+                Render(OnlineHomepage ?? ReadPackaged(bytes));
+        }));
+    }
+
+    public void Render(Models.Library? target)
+    {
+        if (target == null)
+            return;
+        Unschedule(LoadOfflineHomepage);
+        if (target != Library)
+            ShowBlocks(Library = target);
+        foreach (var block in target.Blocks.Where(block => block.FetchSource == "Local"))
+            ListSaves(block);
+        if (IsEnabled)
+            RenderHeader(target);
+    }
+
+    public void RenderBlock(LibraryBlock block) => Group.Blocks.OfType<LibraryBase>().FirstOrDefault(view => view.Block == block)?.Render(block);
+
+    protected override Node Build() => Page(Group);
+
+    static void ReadAllBytes(string pattern, Action<byte[]?> callback) => Medias.ReadAllBytes(string.Format(pattern, Localized.Language), bytes =>
+    {
+        if (bytes != null)
+            callback(bytes);
+        else
+            Medias.ReadAllBytes(string.Format(pattern, Localized.IsChinese ? "Chinese" : "English"), callback);
+    });
+
+    static Models.Library? ReadPackaged(byte[]? bytes)
+    {
+        if (bytes == null)
+            return null;
+        var document = new XmlDocument();
+        document.Load(new MemoryStream(bytes));
+        return LibraryLogic.LoadLibrary(JsonConvert.SerializeXmlNode(document.DocumentElement));
+    }
+
+    void ShowEmptyHomepage(float? thenLoadAfter = null)
+    {
+        Render(new Models.Library { Identifier = Home, IsNavigation = true });
+        if (thenLoadAfter is { } seconds)
+            Schedule(LoadOfflineHomepage, seconds);
+    }
+
+    void Fetch(string identifier)
+    {
+        var language = Language ??= Localized.Language;
+        LibraryLogic.GetLibrary(identifier, language, library =>
+        {
+            if (wanted != identifier || Language != language || !IsEnabled)
+                return;
+            if (string.IsNullOrEmpty(library?.Subject))
+                Navigator.VisitHomepage();
+            else
+                Render(library);
+        });
+    }
+
+    void ShowBlocks(Models.Library library)
+    {
+        UI.ScreenContents.Queryable.DefaultLanguage = library.Language;
+        if (DateTime.Today <= ModelsOnlyUntil)
+            library.Blocks.RemoveAll(block => block.GetString("Category") != "Model");
+        Group.RecycleAll();
+        Group.ScrollRect.ScrollTo(default);
+        foreach (var block in library.Blocks)
+        {
+            CreateView(block)?.Render(block);
+            if (block.FetchSource?.StartsWith("Offline-", StringComparison.Ordinal) == true && filled.TryAdd(block, null))
+                ListPackaged(block);
+        }
+        Group.Recalculate();
+    }
+
+    LibraryBase? CreateView(LibraryBlock block) => block switch
+    {
+        ListBlock => Group.CreateBlock<LibraryList>(),
+        TopicBlock => Group.CreateBlock<LibraryTopic>(),
+        SplitBlock => Group.CreateBlock<LibrarySplit>(),
+        _ => null,
+    };
+
+    void ListPackaged(LibraryBlock block) => Medias.EnsureOffline(() =>
+    {
+        OfflineLogic.PopulateBlock(Localized.Language, block);
+        RenderBlock(block);
+    });
+
+    void ListSaves(LibraryBlock block) => Medias.LoadLocalExperimentsAsync(saves => Interactions.UIExecute(() =>
+    {
+        block.Summaries = [.. saves.Take(block.FetchAmount)];
+        RenderBlock(block);
+    }));
+
+    void RenderHeader(Models.Library library)
+    {
+        var identifier = library.Identifier ?? wanted;
+        if (identifier == Home || library.IsNavigation)
+        {
+            UI.NavigationMenu.CurrentTab = identifier;
+            Navigator.ClearNavigation();
+            Interactions.RecordPage(identifier == Home ? "/" : $"/{identifier}/", library.Subject ?? identifier, true);
+            UI.HeaderHomepage.ShowHeader(identifier == Home ? null : library.Subject);
+            return;
+        }
+        Interactions.RecordPage($"/Library/{identifier}/", $"Library ({identifier})", true);
+        UI.NavigationMenu.HideBar();
+        UI.HeaderStandard.ShowHeader(library.Subject);
+        UI.HeaderStandard.SetLanguage(Language, chosen =>
+        {
+            Language = chosen;
+            Fetch(identifier);
+        });
+    }
+}

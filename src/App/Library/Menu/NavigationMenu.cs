@@ -1,0 +1,102 @@
+using Brivane.Platform.Desktop;
+
+namespace Brivane.UI.Library;
+
+/// <summary>The way between the top pages: a bar along the bottom, or a drawer where a low window has no room for one.</summary>
+public sealed class NavigationMenu : BaseBehaviour
+{
+    const float BarHeight = 80;
+
+    readonly BehaviourPool<NavigationItem> barItems;
+    readonly BehaviourPool<NavigationItem> drawerItems;
+
+    public NavigationMenu()
+    {
+        var bar = new Row(Space.Small) { new Divider().Dock(Anchor.Top, Space.Line) }.With(row => row.Line.Justify = 0.5f);
+        var drawer = new Column(Space.Small).Colored(Theme.CardColor).Padded(Space.Medium).Dock(Anchor.Left, 320);
+        GroupBar = bar.Colored(Theme.CardColor).Padded(Space.Small, 0).Dock(Anchor.Bottom, BarHeight).Hidden();
+        GroupMenu = new Node { new Button(HideMenu) { HoverColor = default }.Colored(Theme.WorldColor.WithAlpha(0.5f)).Rounded(0).Fill(), drawer }.Fill().Hidden();
+        (barItems, drawerItems) = (new(bar, () => new NavigationItem()), new(drawer, () => new NavigationItem()));
+    }
+
+    public Node GroupBar { get; }
+
+    public Node GroupMenu { get; }
+
+    /// <summary>The entry to mark; none on an inner page.</summary>
+    public string? CurrentTab { get; set; }
+
+    /// <summary>The bar is in use, and not the drawer.</summary>
+    public bool ShowNavigation => UI.TabletMode || UI.InterfaceHeight > UI.InterfaceWidth;
+
+    public void ShowBar()
+    {
+        Refresh();
+        SetBar(ShowNavigation);
+    }
+
+    public void HideBar()
+    {
+        CurrentTab = null;
+        SetBar(false);
+    }
+
+    public void ShowMenu()
+    {
+        Refresh();
+        GroupMenu.Active = !ShowNavigation;
+    }
+
+    public void HideMenu() => GroupMenu.Active = false;
+
+    public void UserUpdate() => Refresh();
+
+    public void Refresh()
+    {
+        InitializeMenu();
+        UI.HeaderHomepage.ImageReddot.Active = barItems.Currents.Concat(drawerItems.Currents).Count(item => item.SetStatus(CurrentTab)) > 0;
+    }
+
+    public void InitializeMenu()
+    {
+        if (drawerItems.Currents.Count > 0)
+            return;
+        // Without a service, the saves and the packaged models stand in for the two libraries that would list them.
+        CreateItem("首页", "Homepage", Navigator.VisitHomepage);
+        CreateItem("我的", "Workspace", Visit("library://Workspace", offline: "experiments://Local"));
+        CreateItem("Pellast", "Social-VorAviz", Visit("library://Discussions"), identifier: "Discussions");
+        CreateItem("模型库", "Library", Visit("library://Library", offline: "models://Offline/true/Sort/Popularity"));
+        CreateItem("通知", "Notifications", Visit("internal://messages"), HasUnread);
+        CreateItem("退出", "Exit", () => AppWindow.Current.Close());
+    }
+
+    public void CreateItem(string subject, string icon, Action callback, Func<bool>? reddot = null, string? identifier = null, bool menuOnly = false)
+    {
+        if (!menuOnly)
+            barItems.Create().Render(subject, icon, callback, reddot, identifier);
+        drawerItems.Create().Render(subject, icon, callback, reddot, identifier);
+    }
+
+    protected override Node Build() => new Node(nameof(NavigationMenu)) { GroupBar, GroupMenu }.Fill();
+
+    // Pages and headers are added after the menu, which has to lie over them all.
+    protected override void Start() => Node.MoveToLast();
+
+    static bool HasUnread() => APIManager.IsUserAvailable && Storage.Statistic.UnreadLetters + Storage.Statistic.UnreadMessages > 0;
+
+    static Action Visit(string link, string? offline = null) => () =>
+    {
+        if (Installation.Service == null && offline != null)
+            Navigator.VisitURL(offline);
+        else if (UI.EnsureService())
+            Navigator.VisitURL(link);
+    };
+
+    void SetBar(bool shown)
+    {
+        GroupBar.Active = shown;
+        GroupMenu.Active &= !shown;
+        foreach (var page in UI.Screens.Select(screen => screen.Node))
+            page.Padding = page.Padding with { Bottom = shown ? BarHeight : 0 };
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brivane.UI.Library;
+
+/// <summary>The base of what builds a detail page or a moderator's menu.</summary>
+public abstract class ProviderBase
+{
+    protected static VorAviz.UIManager UI => BaseBehaviour.UI;
+
+    protected static LocalizationManager Localized => BaseBehaviour.Localized;
+
+    protected static Navigator Navigator => BaseBehaviour.Navigator;
+
+    protected static InteractionManager Interactions => BaseBehaviour.Interactions;
+
+    /// <summary>Whoever is signed in.</summary>
+    protected static User Viewer => APIManager.Storage.User;
+
+    public virtual ContentMetadata? GetMetadata(string? currentTab) => null;
+
+    public static string FormulateNumber(int number, string unit) => new OperationData(number, unit).ToString();
+
+    protected static void CopyIdentifier(string? id)
+    {
+        UIUtilities.CopyToClipboard(id ?? "");
+        UI.ShowToast("已将序号复制到剪贴板！");
+    }
+}

@@ -1,0 +1,128 @@
+using Brivane.UI.Community;
+
+namespace Brivane.UI.Library;
+
+/// <summary>Makes the page of a published or packaged work.</summary>
+public sealed partial class ProviderContent(ExperimentSummary summary) : ProviderBase
+{
+    public ExperimentSummary Summary { get; private set; } = summary;
+
+    /// <summary>The works and people around it; none until they have arrived.</summary>
+    public ContentPackage? Derivatives { get; private set; }
+
+    /// <summary>Calls back only if the work exists, on the service or else in the package.</summary>
+    public static void GetAsync(string category, string id, Action<ProviderContent> callback) => BaseBehaviour.Medias.EnsureOffline(() =>
+    {
+        var packaged = OfflineLogic.Summaries.GetValueOrDefault(id);
+        if (packaged != null && !APIManager.Online)
+            Deliver(null);
+        else if (UI.EnsureService())
+            ForumLogic.GetDerivatives(category, id, Deliver);
+
+        void Deliver(ContentPackage? package)
+        {
+            if ((package?.Summary ?? packaged) is { } found)
+                callback(new ProviderContent(found) { Derivatives = package });
+            else if (APIManager.Online)
+                UI.ShowToast("指定实验已被删除或您无权查看！");
+        }
+    });
+
+    /// <summary>A work's page always opens on its first tab.</summary>
+    public override ContentMetadata GetMetadata(string? currentTab)
+    {
+        var page = new ContentMetadata();
+        Fill(page);
+        return page;
+    }
+
+    static string Counted(string format, int count) => Localized.Format(format, $"({count:N0})");
+
+    void Fill(ContentMetadata page)
+    {
+        var (work, category) = (Summary, Summary.GetCategory());
+        if (work.Visibility == ContentVisibility.NotReady)
+            UI.ShowToast("请在发布界面上传截图，这样才能成功发布实验。");
+        (page.Identifier, page.Subject, page.Screenshot) = (work.ID, WorkTexts.TitleOf(work, Localized.Language), work.GetImageLocation("!full"));
+        (page.Category, page.CategoryName, page.Tags, page.Stars) = (category, WorkTexts.GetCategoryName(category), work.Tags, work.Stars);
+        (page.AnalyticLink, page.AnalyticSubject) = ($"/{category}/{work.ID}/", $"{category} ({work.ID})");
+        (page.TagCallback, page.CopyCallback) = (VisitTag, () => CopyIdentifier(work.ID));
+        page.ExtraTags["Visits"] = FormulateNumber(work.Visits, "Number");
+        (page.InformationTab, page.InformationCallback) = (Localized["简介"], ShowIntroduction);
+        if (Installation.Service != null)
+            FillCommunity(page);
+        FillButtons(page);
+    }
+
+    void FillCommunity(ContentMetadata page)
+    {
+        page.StarCallback = (star, support) => Array.ForEach([star, support], Bind);
+        (page.CommentsTab, page.CommentsCallback) = (Counted("评论{0}", Summary.Comments), ShowComments);
+        if (Summary.Remixes > 0 || Summary.Category == "Model")
+            (page.ContentsTab, page.ContentsCallback) = (Counted("改编{0}", Summary.Remixes), ShowRemixes);
+        (page.Button2, page.Button2Callback) = (Localized["参与讨论"], () => page.TabHandler?.Invoke(ContentMetadata.Comments));
+        page.MoreActions = new ContentManagement(() => Summary).GetManagement(changed => ShowChanged(page, changed), LeaveRemoved);
+    }
+
+    void FillButtons(ContentMetadata page)
+    {
+        var explore = (Localized[Summary.Category == "Model" ? "开始探索" : "进入实验"], (Action)(() => Navigator.EnterExperiment(Summary, false)));
+        if (Summary.Category == "Model" && Summary.Tags.Contains("指南"))
+        {
+            (page.Button1, page.Button1Callback) = (Localized["打开指南"], () => Navigator.EnterExperiment(Summary, true));
+            (page.Button2, page.Button2Callback) = explore;
+        }
+        else
+        {
+            (page.Button1, page.Button1Callback) = explore;
+        }
+    }
+
+    bool VisitTag(string identifier)
+    {
+        Navigator.VisitTag(Summary.GetCategory(), identifier);
+        return false;
+    }
+
+    void Bind(WidgetStar widget)
+    {
+        (widget.Category, widget.ContentID, widget.AuthorID) = (Summary.GetCategory(), Summary.ID ?? "", Summary.User?.ID);
+        widget.Refresh();
+    }
+
+    // All pages share the panel, so it may last have served another.
+    void ShowComments(CommentComplex panel)
+    {
+        if (panel.TargetID == Summary.ID)
+        {
+            panel.SetDataSource<ExperimentSummary>(Summary.GetCategory(), Summary.ID!, null, null);
+            return;
+        }
+        panel.LoadComments<ExperimentSummary>(Summary.GetCategory(), Summary.ID!, null, null);
+        if (Summary.Category != "Model")
+            panel.CommentField.ContentLanguage = Summary.Language ?? "";
+    }
+
+    void ShowRemixes(QueryableExperiments list) => list.DoQuery(Summary.Category == "Model"
+        ? new ExperimentQuery { ModelID = Summary.ID, Category = "Experiment", Languages = [] }
+        : new ExperimentQuery { ParentID = Summary.ID, Category = Summary.GetCategory(), Languages = [] });
+
+    void ShowChanged(ContentMetadata page, ExperimentSummary changed)
+    {
+        if (UI.Workspace is { } open && open.Summary?.ID == changed.ID)
+            open.Summary = changed;
+        Summary = changed;
+        UI.ScreenContents.Queryable.Forget();
+        Fill(page);
+        page.RefreshHandler?.Invoke();
+    }
+
+    void LeaveRemoved(ExperimentSummary removed)
+    {
+        if (UI.Workspace?.Summary is { } open && open.ID == removed.ID)
+            open.ID = null;
+        Summary = removed;
+        UI.ScreenContents.Queryable.Forget();
+        Navigator.NavigateBack();
+    }
+}

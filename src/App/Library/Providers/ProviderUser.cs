@@ -1,0 +1,151 @@
+using Brivane.UI.Community;
+
+namespace Brivane.UI.Library;
+
+/// <summary>Makes the page of a user: one's own or another's.</summary>
+public sealed class ProviderUser(UserPackage package) : ProviderBase
+{
+    const string Following = "Following", Follower = "Follower";
+
+    /// <summary>The lists of a profile in the order shown, each with its title and the end of its "more" link.</summary>
+    static readonly (string Name, string Title, string Filter)[] Lists =
+    [
+        ("Featured-Models", "精选模型", "/Tags/精选"), ("Featured-Experiments", "精选实验", "/Tags/精选"), ("Featured-Discussions", "Pellast精选", "/Tags/精选"),
+        ("Popular-Models", "热门模型", "/Sort/Popularity"), ("Popular-Experiments", "热门实验", "/Sort/Popularity"),
+        ("Popular-Discussions", "热门讨论", "/Sort/Popularity"),
+        ("Latest-Models", "最新模型", ""), ("Latest-Experiments", "最新实验", ""), ("Latest-Discussions", "最新讨论", ""),
+    ];
+
+    public UserPackage Package => package;
+
+    public User User => package.User!;
+
+    public UserStatistic Statistic => package.Statistic ??= new();
+
+    /// <summary>The user's works; none until they have arrived.</summary>
+    public ProfilePackage? Derivatives { get; private set; }
+
+    /// <summary>Whom the last tab lists.</summary>
+    public RelationDisplayType PeopleType { get; private set; }
+
+    bool IsOwn => User.ID == Viewer.ID;
+
+    /// <summary>Calls back only if the user exists.</summary>
+    public static void GetAsync(string id, Action<ProviderUser> callback) => SocialLogic.GetUser(id, found =>
+    {
+        if (found?.User != null)
+            callback(new ProviderUser(found));
+    });
+
+    /// <param name="currentTab">A tab, or "Following" or "Follower" for those people.</param>
+    public override ContentMetadata GetMetadata(string? currentTab)
+    {
+        PeopleType = currentTab == Following ? RelationDisplayType.Following : RelationDisplayType.Followed;
+        var page = new ContentMetadata
+        {
+            Identifier = User.ID,
+            CurrentTab = currentTab is Following or Follower ? ContentMetadata.People : currentTab ?? ContentMetadata.Information,
+            AnalyticLink = IsOwn ? "/Profile/" : $"/User/{User.ID}/",
+            AnalyticSubject = IsOwn ? "User Profile" : $"User ({User.ID})",
+            ExtraTags = { [Following] = $"{Localized["关注"]} {Statistic.FollowingCount}", [Follower] = $"{Localized["粉丝"]} {Statistic.FollowerCount}" },
+            CopyCallback = () => CopyIdentifier(User.ID),
+            InformationTab = Counted("作品", Statistic.ExperimentCount),
+            InformationCallback = ShowWorks,
+            CommentsTab = Counted("留言", Statistic.CommentCount),
+            CommentsCallback = ShowWall,
+        };
+        (page.TagCallback, page.PeopleCallback) = (tag => ChoosePeople(page, tag), list => ShowPeople(page, list));
+        SetPeopleTab(page);
+        FillButtons(page);
+        FillStanding(page);
+        return page;
+    }
+
+    public void SetPeopleTab(ContentMetadata page) => page.PeopleTab =
+        PeopleType == RelationDisplayType.Following ? Counted("关注", Statistic.FollowingCount) : Counted("粉丝", Statistic.FollowerCount);
+
+    static string Counted(string title, int count) => $"{Localized[title]} ({count})";
+
+    void FillButtons(ContentMetadata page)
+    {
+        if (IsOwn)
+        {
+            (page.Button1, page.Button1Callback) = (Localized["基本信息"], () => UI.DialogProfile.ShowDialog(0));
+            (page.Button2, page.Button2Callback) = (Localized["安全中心"], () => UI.DialogProfile.ShowDialog(1));
+            page.SettingCallback = Navigator.ShowSettings;
+            return;
+        }
+        (page.Button2, page.Button2Callback) = (Localized["给我留言"], () => page.TabHandler?.Invoke(ContentMetadata.Comments));
+        page.InitializeHandler = screen =>
+        {
+            (screen.Button0.UserID, screen.Button0.Node.Active) = (User.ID, true);
+            screen.Button0.Render(package.Relation);
+            screen.Button0.Changed = relation => package.Relation = relation;
+        };
+    }
+
+    /// <summary>What a moderator's action can change.</summary>
+    void FillStanding(ContentMetadata page)
+    {
+        var (hasRole, isWithheld) = (!string.IsNullOrEmpty(User.Verification), User.IsBanned && !IsOwn);
+        page.Subject = Localized[User];
+        (page.Category, page.CategoryName) = hasRole ? (User.Verification, Localized[User.GetVerification()]) : (null, null);
+        page.Cover = IsOwn || isWithheld ? null : Statistic.Cover;
+        page.Screenshot = isWithheld ? "" : Statistic.Cover?.GetImageLocation("!full") ?? (User.Avatar > 0 ? User.GetImageLocation("!full") : "");
+        page.MoreActions = new UserManagement(() => User).GetManagement(changed =>
+        {
+            package.User = changed;
+            FillStanding(page);
+            page.RefreshHandler?.Invoke();
+        });
+    }
+
+    void ShowWorks(ContentIntroduction introduction)
+    {
+        introduction.Owner = this;
+        if (Derivatives != null)
+        {
+            ShowDerivatives(introduction, Derivatives);
+            return;
+        }
+        ForumLogic.GetProfile(User.ID, profile =>
+        {
+            if (Derivatives == null && (Derivatives = profile) != null && introduction.Owner == this)
+                ShowDerivatives(introduction, Derivatives);
+        });
+    }
+
+    void ShowDerivatives(ContentIntroduction introduction, ProfilePackage profile)
+    {
+        // In the link, a slash of the nickname would begin another key.
+        var whose = $"UserID/{User.ID}/UserName/{User.Nickname?.Replace('/', '∕')}";
+        foreach (var (name, title, filter) in Lists)
+        {
+            var scheme = name.Split('-')[1].ToLowerInvariant();
+            introduction.ShowExperiments(Localized[title], profile.Experiments.GetValueOrDefault(name) ?? [], $"{scheme}://{whose}{filter}");
+        }
+    }
+
+    void ShowWall(CommentComplex panel)
+    {
+        if (panel.TargetID != User.ID)
+            panel.LoadComments<User>("User", User.ID!, null, owner => package.User = owner ?? User);
+    }
+
+    void ShowPeople(ContentMetadata page, RelationList list)
+    {
+        SetPeopleTab(page);
+        var type = PeopleType;
+        list.SetDataSource((take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
+    }
+
+    bool ChoosePeople(ContentMetadata page, string tag)
+    {
+        var chosen = tag == Following ? RelationDisplayType.Following : RelationDisplayType.Followed;
+        if (chosen != PeopleType)
+            page.TabHandler?.Invoke(null);
+        PeopleType = chosen;
+        page.TabHandler?.Invoke(ContentMetadata.People);
+        return false;
+    }
+}

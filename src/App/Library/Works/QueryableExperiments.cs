@@ -1,0 +1,171 @@
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.UI.Library;
+
+/// <summary>Fills a grid with the works of one query, a page at a time, from the service or the package.</summary>
+public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviour
+{
+    const string LocalHash = "Local";
+    const string Featured = "精选";
+
+    /// <summary>Minutes for which a reply is reused.</summary>
+    const int NoCache = -1, LaterPageCache = 1;
+
+    object? latestRequest;
+
+    public ExperimentBlocks Blocks { get; } = new() { DisableRecycle = keepsCells };
+
+    /// <summary>Its paging members say which page was asked for last.</summary>
+    public ExperimentQuery Query { get; private set; } = new();
+
+    /// <summary>For queries that name no language.</summary>
+    public string? DefaultLanguage { get; set; }
+
+    public string DisplayLanguage => Query.Languages?.FirstOrDefault() ?? DefaultLanguage ?? Localized.Language;
+
+    public string QueryHash => GetQueryHash(Query);
+
+    public ExperimentSummary[]? LastResults { get; private set; }
+
+    public Action<ExperimentSummary>? RemoveCallback { get; private set; }
+
+    /// <summary>Equal for two queries that list the same works, whichever page each is at.</summary>
+    public static string GetQueryHash(ExperimentQuery query)
+    {
+        var members = JObject.FromObject(query);
+        Array.ForEach([nameof(query.Skip), nameof(query.Take), nameof(query.From)], paging => members.Remove(paging));
+        members[nameof(query.ShowOffline)] = query.ShowOffline;
+        return members.ToString();
+    }
+
+    public static string GetQuerySubject(ExperimentQuery query)
+    {
+        var (kind, popular) = (WorkTexts.GetCategoryName(query.Category), query.Sort == ExperimentSort.Popularity);
+        if (query.UserID != null && (query.UserID is "" or "Mine" || query.UserID == Storage.User.ID))
+            return Localized.Format(query.Special switch { "Star" or "Favorite" => "我收藏的{0}", "Support" => "我支持的{0}", _ => "我发布的{0}" }, kind);
+        if (query.UserID != null)
+            return Localized.Format(query.Special switch { "Star" => "{0} 收藏的{1}", "Support" => "{0} 支持的{1}", _ => "{0} 的{1}" }, query.UserName, kind);
+        if (APIManager.Database.ContentTags.Length == 0)
+            return Localized.Format(popular ? "热门{0}" : "最新{0}", kind);
+        var tag = query.Tags?.FirstOrDefault(each => each != Featured);
+        var topic = APIManager.Database.GetContentTag(tag)?.Subject is { } subject ? Localized[subject] : tag;
+        var format = query.Tags?.Contains(Featured) == true ? "精选{0}{1}" : popular ? "热门{0}{1}" : "最新{0}{1}";
+        return Localized.Format(format, topic, kind).Replace("  ", " ");
+    }
+
+    public void DoQuery(ExperimentQuery query)
+    {
+        Interactions.RecordPage(QueryPath.PageOf(query), "Search of " + query.Category, true);
+        Complete(query);
+        (var former, Query) = (Query, query);
+        (RemoveCallback, Blocks.ImageDefault.Label.Text) = (query.Special == "Favorite" ? Unstar : null, Localized["这里还没有作品"]);
+        if (Blocks.DisableRecycle && Blocks.ContentHash == QueryHash)
+        {
+            (query.From, query.Skip, query.Take) = (former.From, former.Skip, former.Take);
+            return;
+        }
+        LastResults = null;
+        Blocks.StartWaiting();
+        PullRefresh();
+    }
+
+    /// <summary>Makes the next query ask afresh, even if it is the one shown.</summary>
+    public void Forget() => Blocks.ContentHash = null;
+
+    public void PullRefresh() => QueryExperiments(NoCache, refresh: true);
+
+    public void DownRefresh()
+    {
+        if (LastResults is [_, ..] && LastResults.Length >= Query.Take)
+            QueryExperiments(LaterPageCache, refresh: false);
+    }
+
+    public void ShowLocal()
+    {
+        (RemoveCallback, Blocks.ImageDefault.Label.Text) = (RemoveSave, Localized["你保存的模型会出现在这里"]);
+        if (Blocks.ContentHash != LocalHash)
+            Blocks.StartWaiting();
+        var request = latestRequest = new object();
+        Medias.LoadLocalExperimentsAsync(saves => Interactions.UIExecute(() =>
+        {
+            if (request == latestRequest)
+                Blocks.Render(LocalHash, Localized.Language, saves, save => Navigator.EnterExperiment(save), RemoveSave, hideUser: true);
+        }));
+    }
+
+    /// <summary>Whole rows; a later page first makes up for cells that were removed.</summary>
+    public int CalculateTake(bool adding)
+    {
+        Canvas.Current.LayOutNow();
+        Blocks.ResolutionUpdate();
+        var size = Blocks.ColumnCount switch { 3 => 18, 4 => 20, 5 => 25, _ => 16 };
+        return adding ? size - Blocks.ExperimentPool.Currents.Count % size : size;
+    }
+
+    protected override Node Build() => Blocks;
+
+    void Complete(ExperimentQuery query)
+    {
+        if (query.UserID == null)
+        {
+            query.Languages ??= query.Category == "Model" ? null : [DefaultLanguage ?? Localized.Language];
+            query.Tags ??= [];
+        }
+        if (query.Special != null)
+            query.UserID ??= "";
+    }
+
+    void QueryExperiments(int cacheMinutes, bool refresh)
+    {
+        var (query, request, before) = (Query, latestRequest = new object(), (Query.From, Query.Skip, Query.Take));
+        (query.From, query.Skip) = refresh ? (null, 0) : (LastResults![^1].ID, query.Skip + query.Take);
+        query.Take = CalculateTake(adding: !refresh);
+        Blocks.PullCallback = Blocks.DownCallback = null;
+        if (query.ShowOffline)
+            Medias.EnsureOffline(() => Receive(OfflineLogic.QuerySummaries(query)));
+        else
+            ForumLogic.QueryExperiments(query, cacheMinutes, Receive);
+
+        void Receive(ExperimentSummary[]? page)
+        {
+            if (request != latestRequest)
+                return;
+            if (page != null)
+            {
+                ShowPage(page, refresh);
+                return;
+            }
+            (query.From, query.Skip, query.Take) = before;
+            AllowRetry(request);
+        }
+    }
+
+    void ShowPage(ExperimentSummary[] page, bool refresh)
+    {
+        if (page.Length == 0)
+            UI.ShowToast("已经为您展示了所有实验……");
+        LastResults = page;
+        Blocks.Render(
+            QueryHash, Localized.Language, page, work => Navigator.ShowContent(work), RemoveCallback,
+            PullRefresh, DownRefresh, refresh, hideUser: !string.IsNullOrEmpty(Query.UserID));
+    }
+
+    void AllowRetry(object request)
+    {
+        const float pause = 3;
+        Blocks.StopWaiting();
+        (Blocks.PullCallback, Blocks.ScrollRect.Elastic) = (PullRefresh, true);
+        // A list that is still at its end would otherwise ask again in every frame.
+        Schedule(() => Blocks.DownCallback ??= request == latestRequest ? DownRefresh : null, pause);
+    }
+
+    void Unstar(ExperimentSummary work) => ForumLogic.StarContent(work.GetCategory(), work.ID!, false, StarType.Star, (_, error) =>
+    {
+        if (string.IsNullOrEmpty(error))
+            Blocks.Remove(work);
+        else
+            UI.ShowAPIMessage(error);
+    });
+
+    void RemoveSave(ExperimentSummary save) => Medias.RemoveLocalExperiment(save, removed => _ = removed && Blocks.Remove(save));
+}
