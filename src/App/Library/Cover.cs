@@ -24,7 +24,8 @@ public sealed class Cover : Box
         var paint = painter.Fill(SKColors.Black);
         paint.Shader = fade;
         painter.Skia.DrawRoundRect(box, radius, radius, paint);
-    }), Theme.WorldColor) { KeepsAspect = false }.Fill();
+    }), Theme.WorldColor)
+    { KeepsAspect = false }.Fill();
 
     protected override Vector2 MeasureContent(float maxWidth) => float.IsFinite(maxWidth) ? new(maxWidth, maxWidth / Aspect) : default;
 }

@@ -53,6 +53,9 @@ public partial class UIManager
         return APIManager.Online;
     }
 
+    /// <summary>True when the app has a service to ask, reachable or not; otherwise says that it has none.</summary>
+    public bool EnsureService() => Installation.Service != null || EnsureNetwork();
+
     public virtual void RefreshUser()
     {
         Settings.SaveSettings();

@@ -78,7 +78,7 @@ public partial class UIManager
 
     public ScreenContent ScreenContent { get; set; } = null!;
 
-    public ScreenBase ScreenCategory { get; set; } = null!;
+    public ScreenCategory ScreenCategory { get; set; } = null!;
 
     public ScreenContents ScreenContents { get; set; } = null!;
 

@@ -28,7 +28,11 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
 
     public AdaptiveLayoutGroup Group { get; } = new()
     {
-        Spacing = new Vector2(Space.Large), MinimumWidth = 480, MaximumWidth = 800, OptimalWidth = 600, OptimalHeight = 660,
+        Spacing = new Vector2(Space.Large),
+        MinimumWidth = 480,
+        MaximumWidth = 800,
+        OptimalWidth = 600,
+        OptimalHeight = 660,
     };
 
     public Models.Library? Library { get; private set; }

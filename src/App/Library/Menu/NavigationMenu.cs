@@ -1,5 +1,3 @@
-using Brivane.Platform.Desktop;
-
 namespace Brivane.UI.Library;
 
 /// <summary>The way between the top pages: a bar along the bottom, or a drawer where a low window has no room for one.</summary>
@@ -67,7 +65,7 @@ public sealed class NavigationMenu : BaseBehaviour
         CreateItem("Pellast", "Social-VorAviz", Visit("library://Discussions"), identifier: "Discussions");
         CreateItem("模型库", "Library", Visit("library://Library", offline: "models://Offline/true/Sort/Popularity"));
         CreateItem("通知", "Notifications", Visit("internal://messages"), HasUnread);
-        CreateItem("退出", "Exit", () => AppWindow.Current.Close());
+        CreateItem("退出", "Exit", Interactions.Quit);
     }
 
     public void CreateItem(string subject, string icon, Action callback, Func<bool>? reddot = null, string? identifier = null, bool menuOnly = false)

@@ -7,6 +7,9 @@ public sealed class ButtonConnect(bool compact = false) : BaseBehaviour
 
     public RelationType Type { get; private set; }
 
+    /// <summary>Told the new relation after the service has confirmed it.</summary>
+    public Action<RelationType>? Changed { get; set; }
+
     bool IsFollowing => Type is RelationType.Following or RelationType.Friend;
 
     public void Render(RelationType type)
@@ -52,5 +55,6 @@ public sealed class ButtonConnect(bool compact = false) : BaseBehaviour
             return;
         var followsBack = Type is RelationType.Followed or RelationType.Friend;
         Render(follow ? followsBack ? RelationType.Friend : RelationType.Following : followsBack ? RelationType.Followed : RelationType.None);
+        Changed?.Invoke(Type);
     }
 }

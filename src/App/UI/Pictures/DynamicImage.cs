@@ -70,8 +70,9 @@ public sealed class DynamicImage : BaseBehaviour
             MediaManager.Release(picture);
             return;
         }
-        Target.Picture = loaded = picture;
-        Indicator?.Active = false;
+        // A picture that could not be read leaves the stand-in, which looks better than a white box.
+        Target.Picture = (loaded = picture) == MediaManager.WhiteTexture ? DefaultTexture : picture;
+        Indicator?.Active = Target.Picture != picture;
         callback?.Invoke(picture);
     }
 }

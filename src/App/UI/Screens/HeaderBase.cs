@@ -40,8 +40,11 @@ public abstract class HeaderBase : BaseBehaviour
 
     public void HamburgerHandler() => UI.NavigationMenu.ShowMenu();
 
-    /// <summary>The bar, with the controls that every header has between its own.</summary>
-    protected Node Bar(Node[] start, Node[] end) => new Row(Space.Medium)
-        .Holding([.. start, SearchField, WidgetDropdown, ButtonCategory, .. end, new Divider().Dock(Anchor.Bottom, Space.Line)])
-        .Colored(Theme.CardColor).Padded(Space.Large, 0).Dock(Anchor.Top, Height).Hidden();
+    /// <summary>The look of a header, also for a page that has one of its own.</summary>
+    public static Row Bar(params Node[] content) => new Row(Space.Medium)
+        .Holding([.. content, new Divider().Dock(Anchor.Bottom, Space.Line)])
+        .Colored(Theme.CardColor).Padded(Space.Large, 0).Dock(Anchor.Top, Height);
+
+    /// <summary>The controls that every header has, between those of its kind.</summary>
+    protected Node Around(Node[] start, Node[] end) => Bar([.. start, SearchField, WidgetDropdown, ButtonCategory, .. end]).Hidden();
 }

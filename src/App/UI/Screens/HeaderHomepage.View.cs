@@ -22,7 +22,7 @@ public sealed partial class HeaderHomepage
 
     public IconButton ButtonNavigation => field ??= new IconButton(Icon.Menu, HamburgerHandler, Localized["菜单"]).Holding(ImageReddot);
 
-    protected override Node Build() => Bar(
+    protected override Node Build() => Around(
         [
             ButtonNavigation,
             brand.Holding(new Image(Art.Logo).Sized(48, 48), new Label("Ostrelle", TextSubject.Style) { Wraps = false }).Stretch(),
