@@ -81,6 +81,7 @@ public sealed class CodeViewTests : IDisposable
     {
         Show("set max-|speed 3");
         app.Click(View.CaretRect.Center, clicks: 2);
+        Assert.Equal("max-speed", View.Editing.Selected);
         app.Press(Key.C, Modifiers.Control);
         Assert.Equal("max-speed", Clipboard.Text);
 
@@ -117,7 +118,7 @@ public sealed class CodeViewTests : IDisposable
             Title = new() { Content = "<a class='command'>clear-all</a>" },
             Content = new() { Content = "<command=turtles,print \"it's\">Speak</command> or <trigger=Next,red>go on</trigger>" },
         };
-        page.Evaluate("Commands.Show();" + Statement.Write("Commands.FinishExecution", "Help", GuideMarkup.TutorialToHTML(dialog)), null, null);
+        page.Evaluate("Commands.Show();" + Statement.Write("Commands.FinishExecution", "Help", GuideMarkup.TutorialToHTML(dialog)), null, Assert.Fail);
 
         app.Click("clear-all");
         app.Click("Speak");
