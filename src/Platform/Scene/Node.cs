@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Brivane.Platform.Scene;
 
@@ -62,6 +63,10 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
     public void MoveToLast() => SiblingIndex = int.MaxValue;
 
     public void Add(Node child) => child.SetParent(this);
+
+    // Without this, a list in brackets would itself become a node, one without a size, around the children.
+    [OverloadResolutionPriority(1)]
+    public void Add(ReadOnlySpan<Node> many) => Add(many.ToArray().AsEnumerable());
 
     public void Add(IEnumerable<Node> many)
     {
