@@ -112,7 +112,8 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         if (bytes == null)
             return null;
         var document = new XmlDocument();
-        document.Load(new MemoryStream(bytes));
+        using var reader = XmlReader.Create(new MemoryStream(bytes), new XmlReaderSettings { IgnoreComments = true });
+        document.Load(reader);
         return LibraryLogic.LoadLibrary(JsonConvert.SerializeXmlNode(document.DocumentElement));
     }
 
