@@ -1,0 +1,97 @@
+// What the app was last told of each turtle and link. Comparing with it finds the changes, so the run time marks nothing.
+
+/** Hands out the lowest free ID, because the IDs of a followed agent and of a link's ends have only 16 bits. */
+class SentAgents {
+  slots = [];
+
+  constructor(Record) {
+    this.Record = Record;
+  }
+
+  write(out, world, agents) {
+    const countAt = out.take(4);
+    let count = this.writeDeaths(out);
+    for (let i = 0, free = 0; i < agents.length; i++) {
+      const agent = agents[i];
+      if (agent.dead) continue;
+      if (agent.sent === null) {
+        while (this.slots[free]) free++;
+        this.slots[free] = agent.sent = new this.Record(free, agent);
+      }
+      const { sent } = agent, start = out.length;
+      out.i32(sent.id);
+      sent.writeChanges(out, agent, world);
+      if (out.length === start + 4 && sent.hidden === agent.hidden) {
+        out.length = start;
+        continue;
+      }
+      out.u8((sent.hidden = agent.hidden) ? HIDE : END);
+      count++;
+    }
+    out.view.setInt32(countAt, count, true);
+  }
+
+  writeDeaths(out) {
+    const slots = this.slots;
+    let count = 0;
+    for (let id = 0; id < slots.length; id++) {
+      if (slots[id] === null || !slots[id].agent.dead) continue;
+      out.i32(id).u8(DESTROY);
+      slots[id] = null;
+      count++;
+    }
+    while (slots.at(-1) === null) slots.pop();
+    return count;
+  }
+}
+
+// No coordinate travels as this, so a new record differs from its agent in everything.
+const UNSENT = -100000;
+
+class SentAgent {
+  constructor(id, agent) {
+    this.id = id;
+    this.agent = agent;
+    this.x = this.y = this.heading = this.size = UNSENT;
+    this.shape = this.breed = this.color = null;
+    this.label = "";
+    this.labelColor = null;
+    this.hidden = false;
+  }
+
+  writePlace(out, ops, x, y, heading) {
+    if (x !== this.x || y !== this.y) out.u8(ops.position).i16((this.x = x)).i16((this.y = y));
+    // Headings travel minus 180 so that a full turn fits a signed 16-bit count of hundredths.
+    if (heading !== this.heading) out.u8(ops.heading).i16((this.heading = heading) - 18000);
+  }
+
+  writeLook(out, ops, agent) {
+    if (agent.color !== this.color) writeColor(out, ops.color, (this.color = agent.color));
+    if (agent.shape !== this.shape) out.u8(ops.shape).string((this.shape = agent.shape));
+    if (agent.breed !== this.breed) out.u8(ops.breed).u8(Math.min((this.breed = agent.breed).index, MOST_I8));
+    if (agent.label !== this.label) out.u8(ops.label).string(formatValue((this.label = agent.label)));
+    if (agent.labelColor !== this.labelColor) writeColor(out, ops.labelColor, (this.labelColor = agent.labelColor));
+  }
+}
+
+class SentTurtle extends SentAgent {
+  writeChanges(out, turtle) {
+    this.writePlace(out, TURTLE_OP, toCenti(turtle.x), toCenti(turtle.y), Math.round(turtle.heading * 100) | 0);
+    const size = toCenti(turtle.size);
+    if (size !== this.size) out.u8(TURTLE_OP.size).i16((this.size = size));
+    this.writeLook(out, TURTLE_OP, turtle);
+  }
+}
+
+class SentLink extends SentAgent {
+  thickness = UNSENT;
+
+  writeChanges(out, link, world) {
+    if (this.x === UNSENT) out.u8(LINK_OP.ends).i16(link.end1.sent.id).i16(link.end2.sent.id).u8(LINK_OP.directed).bool(link.directed);
+    const { x, y, heading, length } = measureLink(world, link);
+    this.writePlace(out, LINK_OP, toCenti(x), toCenti(y), Math.round(heading * 100) | 0);
+    if (toCenti(length) !== this.size) out.u8(LINK_OP.length).i16((this.size = toCenti(length)));
+    if (link.thickness !== this.thickness) out.u8(LINK_OP.thickness).tenths((this.thickness = link.thickness));
+    this.writeLook(out, LINK_OP, link);
+  }
+}
