@@ -2,10 +2,6 @@
 
 const LONGEST_STRING = 32767;
 
-function clamp(value, least, most) {
-  return value > most ? most : value > least ? value : least;
-}
-
 /** Hundredths, as coordinates, headings and sizes travel. */
 function toCenti(value) {
   return clamp(Math.round(value * 100), -32768, 32767);

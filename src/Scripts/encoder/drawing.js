@@ -43,13 +43,14 @@ class Drawing {
   }
 
   stampTurtle(turtle, rgba, erasing) {
-    const { shape, size, heading, x, y } = turtle;
+    const { shape, size, heading, xcor: x, ycor: y } = turtle;
     this.add([DRAWING_OP.turtleStamp, +erasing, shape, toCenti(size), stampHeading(heading), rgba, toCenti(x), toCenti(y)]);
   }
 
-  stampLink(link, { x, y, heading }, rgba, erasing) {
+  stampLink(link, rgba, erasing) {
+    const { x, y, heading } = measureLink(link);
     const { shape, thickness, end1, end2, directed } = link;
-    const places = [end1.x, end1.y, end2.x, end2.y, x, y].map(toCenti);
+    const places = [end1.xcor, end1.ycor, end2.xcor, end2.ycor, x, y].map(toCenti);
     this.add([DRAWING_OP.linkStamp, +erasing, shape, toCenti(thickness), stampHeading(heading), rgba, ...places, +directed]);
   }
 

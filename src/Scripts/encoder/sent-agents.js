@@ -3,24 +3,26 @@
 /** Hands out the lowest free ID, because the IDs of a followed agent and of a link's ends have only 16 bits. */
 class SentAgents {
   slots = [];
+  mostSlots = 0;
 
   constructor(Record) {
     this.Record = Record;
   }
 
-  write(out, world, agents) {
+  write(out, agents, breeds) {
+    const orders = new Map(breeds.map((breed, order) => [breed, order]));
     const countAt = out.take(4);
     let count = this.writeDeaths(out);
     for (let i = 0, free = 0; i < agents.length; i++) {
       const agent = agents[i];
-      if (agent.dead) continue;
       if (agent.sent === null) {
         while (this.slots[free]) free++;
         this.slots[free] = agent.sent = new this.Record(free, agent);
+        this.mostSlots = Math.max(this.mostSlots, free + 1);
       }
       const { sent } = agent, start = out.length;
       out.i32(sent.id);
-      sent.writeChanges(out, agent, world);
+      sent.writeChanges(out, agent, orders);
       if (out.length === start + 4 && sent.hidden === agent.hidden) {
         out.length = start;
         continue;
@@ -29,6 +31,14 @@ class SentAgents {
       count++;
     }
     out.view.setInt32(countAt, count, true);
+  }
+
+  /** After an update was lost, nothing is known of the app's agents but that their IDs are below the highest ever used. */
+  forget() {
+    for (let id = 0; id < this.mostSlots; id++) {
+      const agent = this.slots[id]?.agent ?? { dead: true };
+      this.slots[id] = agent.sent = Object.assign(new this.Record(id, agent), { label: null });
+    }
   }
 
   writeDeaths(out) {
@@ -65,33 +75,46 @@ class SentAgent {
     if (heading !== this.heading) out.u8(ops.heading).i16((this.heading = heading) - 18000);
   }
 
-  writeLook(out, ops, agent) {
+  writeLook(out, ops, agent, orders) {
     if (agent.color !== this.color) writeColor(out, ops.color, (this.color = agent.color));
     if (agent.shape !== this.shape) out.u8(ops.shape).string((this.shape = agent.shape));
-    if (agent.breed !== this.breed) out.u8(ops.breed).u8(Math.min((this.breed = agent.breed).index, MOST_I8));
+    if (agent.breed !== this.breed) out.u8(ops.breed).u8(orders.get((this.breed = agent.breed)) ?? 0);
     if (agent.label !== this.label) out.u8(ops.label).string(formatValue((this.label = agent.label)));
     if (agent.labelColor !== this.labelColor) writeColor(out, ops.labelColor, (this.labelColor = agent.labelColor));
   }
 }
 
 class SentTurtle extends SentAgent {
-  writeChanges(out, turtle) {
-    this.writePlace(out, TURTLE_OP, toCenti(turtle.x), toCenti(turtle.y), Math.round(turtle.heading * 100) | 0);
+  writeChanges(out, turtle, orders) {
+    this.writePlace(out, TURTLE_OP, toCenti(turtle.xcor), toCenti(turtle.ycor), Math.round(turtle.heading * 100) | 0);
     const size = toCenti(turtle.size);
     if (size !== this.size) out.u8(TURTLE_OP.size).i16((this.size = size));
-    this.writeLook(out, TURTLE_OP, turtle);
+    this.writeLook(out, TURTLE_OP, turtle, orders);
   }
 }
 
 class SentLink extends SentAgent {
   thickness = UNSENT;
 
-  writeChanges(out, link, world) {
+  writeChanges(out, link, orders) {
     if (this.x === UNSENT) out.u8(LINK_OP.ends).i16(link.end1.sent.id).i16(link.end2.sent.id).u8(LINK_OP.directed).bool(link.directed);
-    const { x, y, heading, length } = measureLink(world, link);
+    const { x, y, heading, length } = measureLink(link);
     this.writePlace(out, LINK_OP, toCenti(x), toCenti(y), Math.round(heading * 100) | 0);
     if (toCenti(length) !== this.size) out.u8(LINK_OP.length).i16((this.size = toCenti(length)));
     if (link.thickness !== this.thickness) out.u8(LINK_OP.thickness).tenths((this.thickness = link.thickness));
-    this.writeLook(out, LINK_OP, link);
+    this.writeLook(out, LINK_OP, link, orders);
   }
+}
+
+/** The middle, heading and length of a link, the shortest way round the world. */
+function measureLink({ end1, end2 }) {
+  const dx = world.offsetX(end1.xcor, end2.xcor), dy = world.offsetY(end1.ycor, end2.ycor);
+  const length = Math.sqrt(dx * dx + dy * dy);
+  return { x: world.wrapX(end1.xcor + dx / 2), y: world.wrapY(end1.ycor + dy / 2), heading: length > 0 ? headingOf(dx, dy) : 0, length };
+}
+
+/** The breeds of a kind in drawing order: the agents without a breed lowest, then as declared. */
+function breedsInOrder(kind) {
+  const plain = kind === TURTLE ? world.turtles : world.links;
+  return [plain, ...[...world.breeds.values()].filter(breed => breed.kind === kind && breed !== plain)].slice(0, MOST_I8);
 }

@@ -30,5 +30,9 @@ function colorIndex(number) {
 /** A colour number goes by its op, and a list of channels by the op that follows it. */
 function writeColor(out, op, color) {
   if (typeof color === "number") out.u8(op).i16(colorIndex(color));
-  else out.u8(op + 1).rgba(packColor(...color));
+  else out.u8(op + 1).rgba(packedColor(color));
+}
+
+function packedColor(color) {
+  return packColor(...colorToRgba(color));
 }

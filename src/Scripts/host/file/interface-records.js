@@ -1,17 +1,20 @@
 // The interface section of a model file. One table says which line of a record holds what, for reading and for writing.
 
-const field = (read, write = String) => (key, start) => ({ key, start, read, write });
+const recordField = (read, write = String) => (key, start) => ({ key, start, read, write });
 
-const textField = field(
+const textField = recordField(
   line => (line === "NIL" ? "" : line.replace(/\\(.)/g, (escape, letter) => (letter === "n" ? "\n" : letter === "\\" ? "\\" : escape))),
   // An empty line would end the record, and the separator the section.
   text => (text.trim() === "" ? "NIL" : text.replace(/\\(?=[n\\\n]|$)/g, "\\\\").replace(/\r?\n|\r/g, "\\n").replace(/^@#\$/, " $&")));
-const numberField = field(line => (line.trim() !== "" && Number.isFinite(Number(line)) ? Number(line) : undefined));
-const flagField = (yes, no) => field(line => line.trim() === yes, on => (on ? yes : no));
+const numberField = recordField(line => (line.trim() !== "" && Number.isFinite(Number(line)) ? Number(line) : undefined));
+const flagField = (yes, no) => recordField(line => line.trim() === yes, on => (on ? yes : no));
 const digitField = flagField("1", "0");
-const wordField = field(line => line.trim());
+const wordField = recordField(line => line.trim());
 
-/** A plain string stands for a line that is kept and not used, and is what a new record gets there. */
+/**
+ * A plain string stands for a line that is kept and not used, and is what a new record gets there.
+ * An optional line holds what only the widget editor sets, and is written only when there is something to say.
+ */
 const RECORD_LAYOUTS = new Map([
   ["GRAPHICS-WINDOW", { type: "view", fields: [
     "-1", "-1", numberField("patchSize", 13), "1", "10", "1", "1", "1", "0", digitField("wrapsX", true), digitField("wrapsY", true), "1",
@@ -29,13 +32,17 @@ const RECORD_LAYOUTS = new Map([
     textField("display", ""), textField("variable", ""), flagField("0", "1")("value", false), "1", "-1000",
   ] }],
   ["CHOOSER", { type: "chooser", fields: [
-    textField("display", ""), textField("variable", ""), field(line => (line === "NIL" ? "" : line), text => text || "NIL")("choices", ""),
+    textField("display", ""), textField("variable", ""), recordField(line => (line === "NIL" ? "" : line), text => text || "NIL")("choices", ""),
     numberField("value", 0),
   ] }],
   ["INPUTBOX", { type: "inputBox", fields: [
     textField("variable", ""), textField("value", ""), "1", digitField("multiline", false), wordField("inputType", "String"),
+    { ...textField("display", ""), optional: true },
   ] }],
-  ["MONITOR", { type: "monitor", fields: [textField("display", ""), textField("source", ""), numberField("precision", 17), "1", "11"] }],
+  ["MONITOR", { type: "monitor", fields: [
+    textField("display", ""), textField("source", ""), numberField("precision", 17), "1", "11",
+    { ...textField("unit", ""), optional: true },
+  ] }],
   ["PLOT", { type: "plot", fields: [
     textField("display", ""), textField("labelX", ""), textField("labelY", ""), numberField("minX", 0), numberField("maxX", 10),
     numberField("minY", 0), numberField("maxY", 10),
@@ -66,6 +73,7 @@ function writeInterfaceRecord(record) {
   const lines = [...record.lines];
   RECORD_LAYOUTS.get(lines[0].trim())?.fields.forEach((field, i) => {
     const at = 1 + POSITION_LINES + i;
+    if (field.optional && lines[at] === undefined && !record[field.key]) return;
     while (lines.length < at) lines.push("0");
     if (!field.key) lines[at] ??= field;
     else if (lines[at] === undefined || field.read(lines[at]) !== record[field.key]) lines[at] = field.write(record[field.key]);

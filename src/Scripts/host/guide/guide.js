@@ -15,7 +15,6 @@ class Guide {
   satisfied = new Set();
   moves = 0;
 
-  /** The model gives `run(code)`, `ask(reporter)` and `post(message)`; `ask` gives undefined when it fails. */
   constructor(source, model) {
     this.source = source;
     this.model = model;
@@ -25,8 +24,8 @@ class Guide {
   start(saved, active) {
     this.post("Clear", { WithEvent: false });
     this.post("Import-Help", { Data: this.source.helps });
-    const place = saved?.version === GUIDE_STATE_VERSION ? saved : {};
-    this.answers = new Map(place.answers?.map(([name, answer]) => [String(name), String(answer)]));
+    const place = saved ?? {};
+    this.answers = new Map(place.answers);
     this.finished = place.finished === true && !active;
     const section = this.source.sections.find(({ name }) => name === place.section);
     if (section) this.activate(section, section.dialogs.find(({ name }) => name === place.dialog), !active);
@@ -185,4 +184,9 @@ class Guide {
 function matchesEvent(pattern, event) {
   return ["Category", "Source", "Type"].every(member => pattern[member] === undefined || pattern[member] === event[member])
     && Object.entries(pattern.Fields ?? {}).every(([name, value]) => event.Fields?.[name] === value);
+}
+
+function checkGuidePlace(saved) {
+  if (saved?.version !== GUIDE_STATE_VERSION) throw new Error("The place in the guide is of another version.");
+  return { ...saved, answers: saved.answers.map(([name, answer]) => [String(name), String(answer)]) };
 }

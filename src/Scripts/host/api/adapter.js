@@ -1,0 +1,26 @@
+// The statements by which the app runs the open model and learns what changed.
+
+const Adapter = {
+  /** A step runs the Go button once, and then each other forever button. */
+  ExecuteTicks(paused, times, foreverCommands, goCommand) {
+    if (!paused) session?.runSteps(times, goCommand ? [goCommand, ...foreverCommands] : foreverCommands);
+  },
+
+  ExecuteCommand(command, optional) {
+    const defined = ({ name, isReporter }) => name === command && !isReporter;
+    if (!optional || session?.program.procedures.some(defined)) session?.runCommand(command);
+  },
+
+  CompressUpdates(changes) {
+    return session?.encodeUpdate(changes !== null) ?? new ByteWriter().f64(-1).i32(0).finish();
+  },
+
+  DumpShapes() {
+    return JSON.stringify([Object.fromEntries(session?.shapes ?? [])]);
+  },
+};
+
+/** The encoder finds the changes itself, by comparing the world with what it last sent. */
+const Updater = {
+  collectUpdates: () => world,
+};

@@ -1,0 +1,67 @@
+// The running model's plots, the current one among them, and their own code.
+
+class Plots {
+  all = [];
+  running = false;
+
+  constructor(records) {
+    for (const record of records) {
+      this.all.push(new Plot(record, uniqueName(record.display.trim() || "Plot", name => this.find(name))));
+    }
+    this.current = this.all[0];
+  }
+
+  /** The current plot, for a primitive that cannot do without one. */
+  get plot() {
+    if (!this.current) throw new RunError("This model has no plot to draw in.");
+    return this.current;
+  }
+
+  get pen() {
+    if (!this.plot.pen) throw new RunError(`The plot ${this.plot.name} has no pen to draw with.`);
+    return this.plot.pen;
+  }
+
+  find(name) {
+    return this.all.find(plot => plot.name.toLowerCase() === name.toLowerCase());
+  }
+
+  clear() {
+    for (const plot of this.all) plot.clear();
+  }
+
+  /** Runs the "setup" or the "update" code of every plot and pen. Such code may itself tick, which must not start it again. */
+  run(stage, session) {
+    if (this.running || this.all.length === 0) return;
+    const current = this.current;
+    this.running = true;
+    try {
+      withLocalRandomness(() => this.all.forEach(plot => this.runPlot(plot, stage, session)));
+    } finally {
+      this.running = false;
+      this.current = current;
+    }
+  }
+
+  runPlot(plot, stage, session) {
+    const pen = plot.pen;
+    for (const owner of [plot.record, ...plot.pens]) {
+      if (owner[stage].trim() === "") continue;
+      this.current = plot;
+      plot.pen = owner instanceof Pen ? owner : pen;
+      try {
+        runCode(session.loadCommands(owner[stage]));
+      } catch (error) {
+        throw plotError(plot, error);
+      } finally {
+        plot.pen = plot.pens.includes(pen) ? pen : plot.pens[0];
+      }
+    }
+  }
+}
+
+function plotError(plot, cause) {
+  const error = cause instanceof RunError ? cause : new RunError(cause.message);
+  error.frames.push({ name: plot.name, type: "plot", location: { start: 0, end: -1 } });
+  return error;
+}
