@@ -1,0 +1,65 @@
+// Music. The app plays series of timed events; a single note is a series too, under an ID that no model can choose.
+
+const NOTE_ON = 0, NOTE_OFF = 1, STOP_SERIES = 2, STOP_INSTRUMENT = 3;
+const LAST_TUNE_ID = 9999;
+const SPARE_TUNE_IDS = 1000000;
+const LONGEST_TUNE = 2 ** 30;
+const USUAL_LOUDNESS = 96;
+
+let spareTunes = 0;
+
+function midiValue(number) {
+  return wholeWithin(number, 0, 127);
+}
+
+function tuneId(id) {
+  if (Number.isInteger(id) && id >= 1 && id <= LAST_TUNE_ID) return id;
+  throw new RunError(`A tune's id is a whole number from 1 to ${LAST_TUNE_ID}, but this one is ${id}.`);
+}
+
+function seriesMessage(instrument, Events, series = {}) {
+  const ID = LAST_TUNE_ID + 1 + (spareTunes++ % SPARE_TUNE_IDS);
+  const Series = { ID, ChannelID: 0, Bank: 0, Instrument: midiValue(instrument), Length: 0, Loop: false, Events, ...series };
+  return { Type: "MIDI", Action: "Execute", Data: { Series } };
+}
+
+function noteEvent(Type, key = 0, loudness = 0, Duration = 0, Time = 0) {
+  return { Type, Time, Duration, Value: midiValue(key), Velocity: midiValue(loudness) };
+}
+
+function tuneMessage(id, instrument, notes, Loop) {
+  let time = 0;
+  const events = notes.flatMap(note => {
+    const [keys, length, loudness = USUAL_LOUDNESS] = Array.isArray(note) ? note : [];
+    if (![keys, length, loudness].flat().every(Number.isFinite) || !(length >= 0)) {
+      throw new RunError(`A note is [key milliseconds] or [key milliseconds loudness], but this one is ${formatValue(note, true)}.`);
+    }
+    const start = time;
+    time = Math.min(time + Math.round(length), LONGEST_TUNE);
+    return [keys].flat().map(key => noteEvent(NOTE_ON, key, loudness, time - start, start));
+  });
+  return seriesMessage(instrument, events, { ID: tuneId(id), Length: time, Loop });
+}
+
+topic("Music");
+messageCommand("tune:note instrument key loudness milliseconds", [NUMBER, NUMBER, NUMBER, NUMBER],
+  ["Plays one note. Instrument, key and loudness go from 0 to 127; key 60 is middle C.", "演奏一个音符。乐器、音高和音量都在 0 到 127 之间；音高 60 是中央 C。"],
+  (instrument, key, loudness, length) => seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, wholeWithin(length, 0, LONGEST_TUNE))]));
+messageCommand("tune:hold instrument key loudness", [NUMBER, NUMBER, NUMBER], ["Starts a note that sounds until tune:release.", "奏响一个音符，直到 tune:release 为止。"],
+  (instrument, key, loudness) => seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, -1)]));
+messageCommand("tune:release instrument key", [NUMBER, NUMBER], ["Ends a note that tune:hold started.", "结束由 tune:hold 奏响的音符。"],
+  (instrument, key) => seriesMessage(instrument, [noteEvent(NOTE_OFF, key)]));
+messageCommand("tune:play id instrument notes", [NUMBER, NUMBER, LIST],
+  ["Plays notes such as [[60 250] [64 500]] in turn, each a key and its milliseconds.", "依次演奏 [[60 250] [64 500]] 这样的音符，每个由音高和毫秒数组成。"],
+  (id, instrument, notes) => tuneMessage(id, instrument, notes, false));
+messageCommand("tune:loop id instrument notes", [NUMBER, NUMBER, LIST], ["Plays notes as tune:play does, again and again.", "像 tune:play 一样演奏音符，并不断重复。"],
+  (id, instrument, notes) => tuneMessage(id, instrument, notes, true));
+command("tune:on-end id command", {
+  inputs: [NUMBER, COMMAND], help: ["Runs the command each time the tune of this id ends or starts over.", "每当这个编号的乐曲结束或重新开始时运行命令。"],
+  run: (self, id, procedure) => void session.inputs.tunes.set(`Loop.${tuneId(id)}`, procedure),
+});
+messageCommand("tune:stop id", [NUMBER], ["Stops the tune of this id.", "停止这个编号的乐曲。"],
+  id => seriesMessage(0, [noteEvent(STOP_SERIES)], { ID: tuneId(id) }));
+messageCommand("tune:stop-instrument instrument", [NUMBER], ["Ends all the notes that an instrument holds.", "结束一件乐器正在保持的所有音符。"],
+  instrument => seriesMessage(instrument, [noteEvent(STOP_INSTRUMENT)]));
+actionCommand("tune:clear", "MIDI", "Clear", {}, ["Stops all music.", "停止所有音乐。"]);
