@@ -115,6 +115,5 @@ function measureLink({ end1, end2 }) {
 
 /** The breeds of a kind in drawing order: the agents without a breed lowest, then as declared. */
 function breedsInOrder(kind) {
-  const plain = kind === TURTLE ? world.turtles : world.links;
-  return [plain, ...[...world.breeds.values()].filter(breed => breed.kind === kind && breed !== plain)].slice(0, MOST_I8);
+  return [world.turtles, world.links, ...world.breeds.values()].filter(breed => breed.kind === kind).slice(0, MOST_I8);
 }

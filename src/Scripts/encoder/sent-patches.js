@@ -47,6 +47,6 @@ class SentPatches {
 
   writeColor(out, color) {
     if (typeof color === "number") out.u8(PATCH_OP.color).i16(colorIndex(color));
-    else out.u8(PATCH_OP.rgb).u8(color[0]).u8(color[1]).u8(color[2]);
+    else out.u8(PATCH_OP.rgb).u8(Math.round(color[0])).u8(Math.round(color[1])).u8(Math.round(color[2]));
   }
 }

@@ -1,6 +1,5 @@
 // The model that is open: its file, its compiled program, and everything around the world that the app sees of it.
 
-const WORLD_LIMIT = 127;
 const NO_FOCUS = { perspective: OBSERVE, target: null };
 
 /** The open model, or null. */
@@ -122,8 +121,7 @@ class Session {
 
   /** The agent in focus, as long as it is still in the world. */
   get subject() {
-    const { target } = this.focus;
-    if (target && (target instanceof Patch ? world.patches.members[target.id] !== target : target.dead)) this.focus = NO_FOCUS;
+    if (this.focus.target?.dead) this.focus = NO_FOCUS;
     return this.focus.target;
   }
 
@@ -136,7 +134,7 @@ class Session {
 
 /** Whatever a file or an edit asks for, the world holds the origin and stays within what an update can say. */
 function viewDimensions({ minX, maxX, minY, maxY, wrapsX, wrapsY, patchSize }) {
-  const least = value => clamp(Math.trunc(value), -WORLD_LIMIT - 1, 0) | 0, most = value => clamp(Math.trunc(value), 0, WORLD_LIMIT) | 0;
+  const least = value => clamp(Math.trunc(value), LOWEST_COORDINATE, 0) | 0, most = value => clamp(Math.trunc(value), 0, HIGHEST_COORDINATE) | 0;
   return {
     minPxcor: least(minX), maxPxcor: most(maxX), minPycor: least(minY), maxPycor: most(maxY),
     wrapsX, wrapsY, patchSize: patchSize > 0 ? patchSize : 1,

@@ -19,8 +19,7 @@ class WorldHost {
   }
 
   clearAll() {
-    const { drawing, figures, plots, outbox } = this.session;
-    drawing.clear();
+    const { figures, plots, outbox } = this.session;
     figures.clear();
     plots.clear();
     outbox.post({ Type: "Output", Action: "Clear" });

@@ -6,7 +6,7 @@ const GESTURES = ["tap", "doubletap", "longpress", "pan", "swipe", "rotate", "pi
 
 function oneOfNames(word, name, names) {
   if (names.includes(name.toLowerCase())) return name.toLowerCase();
-  throw new RunError(`${word} does not know "${name}". It knows ${names.join(", ")}.`);
+  throw new RunError(`"${word}" does not know "${name}". It knows ${names.join(", ")}.`);
 }
 
 function sensorName(word, name) {

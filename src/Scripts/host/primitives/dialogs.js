@@ -8,13 +8,13 @@ function askUser(Action, key, text, answered, Choices) {
 }
 
 function openGuide(word) {
-  if (!session.guide) throw new RunError(`${word} needs a guide, and this model has none open.`);
+  if (!session.guide) throw new RunError(`"${word}" needs a guide, and this model has none open.`);
   return session.guide;
 }
 
 function guideDialog(word, name) {
   const dialog = openGuide(word).source.dialogs.get(name);
-  if (!dialog) throw new RunError(`${word} found no dialog named "${name}" in the guide.`);
+  if (!dialog) throw new RunError(`"${word}" found no dialog named "${name}" in the guide.`);
   return dialog;
 }
 
@@ -47,8 +47,8 @@ command("dialog:choose text choices command", {
 
 topic("Guides");
 command("guide:show dialog", {
-  inputs: [STRING], help: ["Shows the guide's dialog of this name.", "显示教程中这个名称的对话框。"],
-  run: (self, name) => openGuide("guide:show").show(guideDialog("guide:show", name)),
+  inputs: [STRING], effects: ACTS, help: ["Shows the guide's dialog of this name.", "显示教程中这个名称的对话框。"],
+  run: (self, myself, name) => openGuide("guide:show").show(guideDialog("guide:show", name)),
 });
 command("guide:hide dialog", {
   inputs: [STRING], help: ["Closes the guide's dialog of this name.", "关闭教程中这个名称的对话框。"],
@@ -63,12 +63,12 @@ command("guide:submit", {
   run: () => openGuide("guide:submit").submit(),
 });
 command("guide:next", {
-  help: ["Goes on to the guide's next section.", "进入教程的下一节。"],
+  effects: ACTS, help: ["Goes on to the guide's next section.", "进入教程的下一节。"],
   run: () => openGuide("guide:next").goTo(null),
 });
 command("guide:go-to section", {
-  inputs: [STRING], help: ["Goes to the guide's section of this name.", "进入教程中这个名称的一节。"],
-  run: (self, name) => openGuide("guide:go-to").goTo(name),
+  inputs: [STRING], effects: ACTS, help: ["Goes to the guide's section of this name.", "进入教程中这个名称的一节。"],
+  run: (self, myself, name) => openGuide("guide:go-to").goTo(name),
 });
 command("guide:end", { help: ["Ends the guide.", "结束教程。"], run: () => session.guide?.end() });
 reporter("guide:section", {

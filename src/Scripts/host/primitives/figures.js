@@ -11,12 +11,12 @@ function figureShape(type, filled, data) {
 function figurePoints(word, points, fewest) {
   const isPoint = point => Array.isArray(point) && point.length === 2 && point.every(Number.isFinite);
   if (points.length >= fewest && points.length <= MOST_FIGURE_POINTS && points.every(isPoint)) return points.flat();
-  throw new RunError(`${word} needs a list of ${fewest} to ${MOST_FIGURE_POINTS} points, each like [1 2].`);
+  throw new RunError(`"${word}" needs a list of ${fewest} to ${MOST_FIGURE_POINTS} points, each like [1 2].`);
 }
 
 function figuresOf(word, shape) {
   const ids = typeof shape === "string" && figureIds(shape);
-  if (!ids) throw new RunError(`${word} needs a figure, but got ${formatValue(shape, true)}.`);
+  if (!ids) throw new RunError(`"${word}" needs a figure, but got ${formatValue(shape, true)}.`);
   return ids;
 }
 
@@ -44,7 +44,7 @@ reporter("figure:line points", {
 reporter("figure:combine figures", {
   inputs: [LIST], gives: STRING, help: ["The name of a shape made of all the figures in a list.", "由列表中所有图形组成的形状名称。"],
   run(self, shapes) {
-    if (shapes.length === 0) throw new RunError("figure:combine needs at least one figure.");
+    if (shapes.length === 0) throw new RunError(`"figure:combine" needs at least one figure.`);
     return `$${shapes.flatMap(shape => figuresOf("figure:combine", shape)).join(";")}`;
   },
 });
@@ -62,7 +62,7 @@ command("drawing:set-background picture", {
   inputs: [STRING], help: ["Lays a picture over the patches: a PNG or JPEG file, written in Base64.", "在格子上铺一张图片：用 Base64 表示的 PNG 或 JPEG 文件。"],
   run(self, picture) {
     const base64 = picture.replace(/^data:[^,]*,|\s/g, "");
-    if (base64.length % 4 !== 0 || !/^[A-Za-z0-9+/]+={0,2}$/.test(base64)) throw new RunError("drawing:set-background needs a picture written in Base64.");
+    if (base64.length % 4 !== 0 || !/^[A-Za-z0-9+/]+={0,2}$/.test(base64)) throw new RunError(`"drawing:set-background" needs a picture written in Base64.`);
     session.drawing.setBackground(base64);
   },
 });

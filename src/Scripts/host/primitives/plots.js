@@ -2,7 +2,7 @@
 
 function positive(word, number) {
   if (number > 0) return number;
-  throw new RunError(`${word} needs a number above 0, but got ${number}.`);
+  throw new RunError(`"${word}" needs a number above 0, but got ${number}.`);
 }
 
 topic("Plots");
@@ -21,7 +21,7 @@ command("histogram numbers", {
 command("set-current-plot name", {
   inputs: [STRING], help: ["Chooses the plot that plot commands draw in.", "选择绘图命令所使用的图表。"],
   run(self, name) {
-    if (!session.plots.find(name)) throw new RunError(`set-current-plot found no plot named "${name}".`);
+    if (!session.plots.find(name)) throw new RunError(`"set-current-plot" found no plot named "${name}".`);
     session.plots.current = session.plots.find(name);
   },
 });
@@ -29,7 +29,7 @@ command("set-current-plot-pen name", {
   inputs: [STRING], help: ["Chooses the pen that plot commands draw with.", "选择绘图命令所使用的画笔。"],
   run(self, name) {
     const { plot } = session.plots;
-    if (!plot.findPen(name)) throw new RunError(`set-current-plot-pen found no pen named "${name}" in the plot ${plot.name}.`);
+    if (!plot.findPen(name)) throw new RunError(`"set-current-plot-pen" found no pen named "${name}" in the plot ${plot.name}.`);
     plot.pen = plot.findPen(name);
   },
 });
@@ -48,7 +48,7 @@ command("clear-plot", { help: ["Erases the current plot and restores its setting
 command("clear-all-plots", { help: ["Erases every plot.", "清空所有图表。"], run: () => session.plots.clear() });
 command("set-plot-pen-color color", {
   inputs: [NUMBER | LIST], help: ["Sets the current pen's colour.", "设置当前画笔的颜色。"],
-  run: (self, color) => session.plots.pen.restyle({ rgba: packedColor(checkColor(color, "set-plot-pen-color")) }),
+  run: (self, color) => session.plots.pen.restyle({ rgba: packedColor(checkedColor("set-plot-pen-color", color)) }),
 });
 command("set-plot-pen-interval interval", {
   inputs: [NUMBER], help: ["Sets how far plot moves the current pen, and how wide its bars are.", "设置当前画笔每次前进的距离，也是柱子的宽度。"],
@@ -57,7 +57,7 @@ command("set-plot-pen-interval interval", {
 command("set-plot-pen-mode mode", {
   inputs: [NUMBER], help: ["Makes the current pen draw a line (0), bars (1) or points (2).", "让当前画笔绘制折线（0）、柱子（1）或散点（2）。"],
   run(self, mode) {
-    if (![PEN_LINE, PEN_BAR, PEN_POINTS].includes(mode)) throw new RunError(`set-plot-pen-mode needs 0, 1 or 2, but got ${mode}.`);
+    if (![PEN_LINE, PEN_BAR, PEN_POINTS].includes(mode)) throw new RunError(`"set-plot-pen-mode" needs 0, 1 or 2, but got ${mode}.`);
     session.plots.pen.restyle({ mode });
   },
 });
@@ -72,7 +72,7 @@ for (const [axis, least, most] of [["x", "minX", "maxX"], ["y", "minY", "maxY"]]
   command(`set-plot-${axis}-range least most`, {
     inputs: [NUMBER, NUMBER], help: [`Sets the ends of the current plot's ${axis} axis.`, `设置当前图表 ${axis} 轴的范围。`],
     run(self, from, to) {
-      if (from >= to) throw new RunError(`set-plot-${axis}-range needs the smaller number first, but got ${from} and ${to}.`);
+      if (from >= to) throw new RunError(`"set-plot-${axis}-range" needs the smaller number first, but got ${from} and ${to}.`);
       session.plots.plot.setRange({ [least]: from, [most]: to });
     },
   });
@@ -85,5 +85,5 @@ for (const [axis, least, most] of [["x", "minX", "maxX"], ["y", "minY", "maxY"]]
 }
 command("auto-plot-on", { help: ["Lets the current plot's axes grow with its points.", "让当前图表的坐标轴随数据扩大。"], run: () => void (session.plots.plot.autoScale = true) });
 command("auto-plot-off", { help: ["Keeps the current plot's axes as they are.", "让当前图表的坐标轴保持不变。"], run: () => void (session.plots.plot.autoScale = false) });
-command("setup-plots", { help: ["Runs the set-up code of every plot and pen.", "运行所有图表和画笔的初始化代码。"], run: () => world.host.setupPlots() });
-command("update-plots", { help: ["Runs the update code of every plot and pen.", "运行所有图表和画笔的更新代码。"], run: () => world.host.updatePlots() });
+command("setup-plots", { effects: ACTS, help: ["Runs the set-up code of every plot and pen.", "运行所有图表和画笔的初始化代码。"], run: () => world.host.setupPlots() });
+command("update-plots", { effects: ACTS, help: ["Runs the update code of every plot and pen.", "运行所有图表和画笔的更新代码。"], run: () => world.host.updatePlots() });

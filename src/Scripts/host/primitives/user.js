@@ -6,7 +6,7 @@ for (const [prefix, type, place, chinesePlace] of [["", "Print", "the command ce
     ["print", "and ends the line", "并换行", (self, value) => `${formatValue(value)}\n`],
     ["type", "and stays on the line", "不换行", (self, value) => formatValue(value)],
     ["write", "after a space, with texts in quotes", "前面加空格，文字带引号", (self, value) => ` ${formatValue(value, true)}`],
-    ["show", "behind the name of the agent, and ends the line", "前面注明主体，并换行", (self, value) => `${speaker(self)}: ${formatValue(value, true)}\n`],
+    ["show", "behind the name of the agent, and ends the line", "前面注明主体，并换行", (self, value) => `${formatValue(self)}: ${formatValue(value, true)}\n`],
   ]) {
     command(`${prefix}${word} value`, {
       inputs: [ANY], help: [`Writes a value to ${place}, ${english}.`, `把一个值写到${chinesePlace}，${chinese}。`],
@@ -16,14 +16,10 @@ for (const [prefix, type, place, chinesePlace] of [["", "Print", "the command ce
 }
 actionCommand("clear-output", "Output", "Clear", {}, ["Empties the output card.", "清空输出卡片。"]);
 
-function speaker(agent) {
-  return agent instanceof Turtle || agent instanceof Patch || agent instanceof Link ? formatValue(agent) : "observer";
-}
-
 for (const [word, perspective, kinds, english, chinese] of [
   ["follow", FOLLOW, TURTLE, "Lets the camera follow", "让镜头跟随"],
   ["ride", RIDE, TURTLE, "Lets the camera ride on", "让镜头骑在"],
-  ["watch", WATCH, TURTLE | PATCH | LINK, "Puts a spotlight on", "用聚光灯照亮"],
+  ["watch", WATCH, AGENT, "Puts a spotlight on", "用聚光灯照亮"],
 ]) {
   command(`${word} agent`, {
     inputs: [kinds], help: [`${english} an agent.`, `${chinese}一个主体${perspective === RIDE ? "上" : ""}。`],
@@ -35,11 +31,11 @@ for (const [word, perspective, kinds, english, chinese] of [
   });
 }
 command("inspect agent", {
-  inputs: [TURTLE | PATCH | LINK], help: ["Puts a spotlight on an agent, and shows a turtle's variables around it.", "用聚光灯照亮一个主体，并在海龟周围显示它的变量。"],
+  inputs: [AGENT], help: ["Puts a spotlight on an agent, and shows a turtle's variables around it.", "用聚光灯照亮一个主体，并在海龟周围显示它的变量。"],
   run: (self, agent) => session.focusOn(INSPECT, agent),
 });
 command("reset-perspective", { help: ["Lets the camera show the whole world again.", "让镜头重新显示整个世界。"], run: () => session.focusOn(OBSERVE, null) });
 reporter("subject", {
-  gives: TURTLE | PATCH | LINK | NOBODY, help: ["The agent that the camera follows, rides or watches, or nobody.", "镜头正在跟随、骑乘或注视的主体；没有时为 nobody。"],
+  gives: AGENT | NOBODY, help: ["The agent that the camera follows, rides or watches, or nobody.", "镜头正在跟随、骑乘或注视的主体；没有时为 nobody。"],
   run: () => session.subject,
 });
