@@ -3,6 +3,7 @@ using Brivane.Benchmarks;
 (string Name, Action<Report> Run)[] suites =
 [
     ("editor", EditorSuite.Run),
+    ("engine", EngineSuite.Run),
     ("view", ViewBenchmarks.Run),
 ];
 

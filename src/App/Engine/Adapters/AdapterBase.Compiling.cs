@@ -71,10 +71,10 @@ public abstract partial class AdapterBase
     public ExecutionState ExecuteSnippet(string content, string fullCode)
     {
         if (!EnsureCompiled(fullCode))
-            return new ExecutionState(ExecutionStatus.CompilationError, "编译过程遇到错误。");
+            return new ExecutionState(ExecutionStatus.CompilationError, LocalizationManager.Instance["编译过程遇到错误。"]);
         return ExecuteScript($"Compiler.ExecuteSnippet({Quote(content)});") is { Length: > 0 } reply
             ? Json.Parse(reply).ToObject<ExecutionState>()!
-            : new ExecutionState(ExecutionStatus.RuntimeError, "命令在完成之前被中止了。");
+            : new ExecutionState(ExecutionStatus.RuntimeError, LocalizationManager.Instance["命令在完成之前被中止了。"]);
     }
 
     static CompilationState? Refusal(string? reply, string failureStart) =>

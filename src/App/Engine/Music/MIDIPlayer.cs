@@ -66,8 +66,10 @@ public sealed class MIDIPlayer
         while (pending.TryDequeue(out var series))
         {
             series.Start = now;
-            if (!current.Exists(playing => playing.ID == series.ID))
+            if (current.Find(playing => playing.ID == series.ID) is not { } namesake)
                 current.Add(series);
+            else if (series.Events is [{ Type: MIDIEventType.StopSeries }])
+                namesake.Stop();
         }
         current.RemoveAll(series => !Advance(series, now));
     }
