@@ -15,7 +15,7 @@ class SentAgents {
     let count = this.writeDeaths(out);
     for (let i = 0, free = 0; i < agents.length; i++) {
       const agent = agents[i];
-      if (agent.sent === null) {
+      if (!agent.sent) {
         while (this.slots[free]) free++;
         this.slots[free] = agent.sent = new this.Record(free, agent);
         this.mostSlots = Math.max(this.mostSlots, free + 1);
