@@ -21,7 +21,7 @@ public abstract class LibraryLogic : UserLogic
     static LibraryBlock? ReadBlock(JObject block)
     {
         foreach (var list in (string[])["Locations", "ContentTags", "Sections"])
-            block[list] = new JArray(Json.Items(block[list]));
+            block[list] = new JArray(Json.Items(block[list]).ToList());
         return block["Type"]?.ToString() switch
         {
             "Topic" => Json.Read<TopicBlock>(block),
