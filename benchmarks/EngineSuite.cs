@@ -14,7 +14,8 @@ static class EngineSuite
         var library = Directory.CreateTempSubdirectory("ostrelle-bench-");
         using var adapter = new AdapterDulmere();
         adapter.Initialize("android", Path.Combine(Installation.PackageFolder, "Dependency"), library.FullName, _ => { });
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "workloads", "wealth.voraviz"), Path.Combine(library.FullName, "wealth.voraviz"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "workloads", "wealth.voraviz"),
+            Path.Combine(library.FullName, "wealth.voraviz"));
         adapter.LoadModel("wealth");
         library.Delete(recursive: true);
 
@@ -30,13 +31,15 @@ static class EngineSuite
         adapter.QueueUpdates(update);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // The fraction of a byte is what the update's few widgets cost, shared among the turtles.
-        report.Figure("wealth: allocated in decoding, for each turtle that moved", (double)allocated / adapter.World.TurtleCount, atMost: 0.5, "B");
+        report.Figure("wealth: allocated in decoding, for each turtle that moved", (double)allocated / adapter.World.TurtleCount,
+            atMost: 0.5, "B");
 
         void BareTick() => adapter.ExecuteScript("""Adapter.ExecuteTicks(false, 1, [], "go");""");
 
         void WholeCall()
         {
-            new CommandPipeline(inputs).ExportWidgets(false).ExportEvents().ExecuteTicks(false, 1, "go").ImportMessages().Commit(adapter, true);
+            new CommandPipeline(inputs).ExportWidgets(false).ExportEvents()
+                .ExecuteTicks(false, 1, "go").ImportMessages().Commit(adapter, true);
             while (adapter.World.DequeueAgent() is { } agent)
                 agent.IsDirty = false;
         }

@@ -14,7 +14,9 @@ function jsonFromBase64(base64) {
   const bytes = bytesFromBase64(base64);
   const pieceLength = 8192;
   let text = "";
-  for (let at = 0; at < bytes.length; at += pieceLength) text += String.fromCharCode.apply(null, bytes.subarray(at, at + pieceLength));
+  for (let at = 0; at < bytes.length; at += pieceLength) {
+    text += String.fromCharCode.apply(null, bytes.subarray(at, at + pieceLength));
+  }
   return JSON.parse(text);
 }
 

@@ -97,7 +97,9 @@ class SentLink extends SentAgent {
   thickness = UNSENT;
 
   writeChanges(out, link, orders) {
-    if (this.x === UNSENT) out.u8(LINK_OP.ends).i16(link.end1.sent.id).i16(link.end2.sent.id).u8(LINK_OP.directed).bool(link.directed);
+    if (this.x === UNSENT) {
+      out.u8(LINK_OP.ends).i16(link.end1.sent.id).i16(link.end2.sent.id).u8(LINK_OP.directed).bool(link.directed);
+    }
     const { x, y, heading, length } = measureLink(link);
     this.writePlace(out, LINK_OP, toCenti(x), toCenti(y), Math.round(heading * 100) | 0);
     if (toCenti(length) !== this.size) out.u8(LINK_OP.length).i16((this.size = toCenti(length)));
@@ -110,7 +112,8 @@ class SentLink extends SentAgent {
 function measureLink({ end1, end2 }) {
   const dx = world.offsetX(end1.xcor, end2.xcor), dy = world.offsetY(end1.ycor, end2.ycor);
   const length = Math.sqrt(dx * dx + dy * dy);
-  return { x: world.wrapX(end1.xcor + dx / 2), y: world.wrapY(end1.ycor + dy / 2), heading: length > 0 ? headingOf(dx, dy) : 0, length };
+  const heading = length > 0 ? headingOf(dx, dy) : 0;
+  return { x: world.wrapX(end1.xcor + dx / 2), y: world.wrapY(end1.ycor + dy / 2), heading, length };
 }
 
 /** The breeds of a kind in drawing order: the agents without a breed lowest, then as declared. */

@@ -43,7 +43,9 @@ class UpdateEncoder {
 
   /** The agent that the app knows by an ID, or null. */
   findAgent(kind, id) {
-    const agent = kind === WIRE_AGENT.patch ? world.patches.members[id] : (kind === WIRE_AGENT.turtle ? this.turtles : this.links).slots[id]?.agent;
+    const agent = kind === WIRE_AGENT.patch
+      ? world.patches.members[id]
+      : (kind === WIRE_AGENT.turtle ? this.turtles : this.links).slots[id]?.agent;
     return agent && !agent.dead ? agent : null;
   }
 

@@ -23,7 +23,9 @@ class Outbox {
   drain() {
     const messages = this.messages.splice(0);
     // The command center gives each message lines of its own.
-    for (const message of messages) if (message.Type === "Print" && message.Message) message.Message = message.Message.replace(/\n$/, "");
+    for (const message of messages) {
+      if (message.Type === "Print" && message.Message) message.Message = message.Message.replace(/\n$/, "");
+    }
     return messages.length > 0 ? JSON.stringify(messages) : "";
   }
 }

@@ -90,7 +90,9 @@ class Session {
       return true;
     } catch (error) {
       const clean = error instanceof RunError || error instanceof CompileError;
-      const place = clean ? { Stack: error.frames ?? [], Code: error.frames?.length ? undefined : code } : { InternalStack: String(error.stack) };
+      const place = clean
+        ? { Stack: error.frames ?? [], Code: error.frames?.length ? undefined : code }
+        : { InternalStack: String(error.stack) };
       this.outbox.post({ Type: "Error", Name: name, Message: error.message, ...place });
       return false;
     }
@@ -134,7 +136,8 @@ class Session {
 
 /** Whatever a file or an edit asks for, the world holds the origin and stays within what an update can say. */
 function viewDimensions({ minX, maxX, minY, maxY, wrapsX, wrapsY, patchSize }) {
-  const least = value => clamp(Math.trunc(value), LOWEST_COORDINATE, 0) | 0, most = value => clamp(Math.trunc(value), 0, HIGHEST_COORDINATE) | 0;
+  const least = value => clamp(Math.trunc(value), LOWEST_COORDINATE, 0) | 0;
+  const most = value => clamp(Math.trunc(value), 0, HIGHEST_COORDINATE) | 0;
   return {
     minPxcor: least(minX), maxPxcor: most(maxX), minPycor: least(minY), maxPycor: most(maxY),
     wrapsX, wrapsY, patchSize: patchSize > 0 ? patchSize : 1,

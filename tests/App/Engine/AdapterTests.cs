@@ -100,7 +100,8 @@ public sealed class AdapterTests : IDisposable
         rig.Open(Colony, Graph).Run("setup repeat 3 [ go ] clear-drawing ask one-of ants [ stamp fd 1 ]");
         var saved = rig.Adapter.ExportState();
         var intact = Json.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(saved)));
-        JToken[] junk = [JValue.CreateNull(), -1, 0.5, 1e300, 7, "__proto__", "ants", true, new JArray(), new JArray("table", 0), new JObject()];
+        JToken[] junk =
+            [JValue.CreateNull(), -1, 0.5, 1e300, 7, "__proto__", "ants", true, new JArray(), new JArray("table", 0), new JObject()];
         var (random, refused) = (new Random(3), 0);
 
         for (var i = 0; i < 2000; i++)
@@ -117,7 +118,8 @@ public sealed class AdapterTests : IDisposable
             }
             rig.Call(pipeline => pipeline.ExecuteTicks(false, 1, "go"));
             rig.Adapter.CollectUpdates();
-            Assert.DoesNotContain(rig.Take("Error"), error => $"{error}".Contains("inside the engine") || error["InternalStack"] != null);
+            Assert.DoesNotContain(rig.Take("Error"), error =>
+                $"{error}".Contains("inside the engine") || error["InternalStack"] != null);
             Assert.True(rig.Adapter.ImportState(saved));
         }
 

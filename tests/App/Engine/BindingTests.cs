@@ -117,7 +117,8 @@ public sealed class BindingTests : IDisposable
 
         definition.WriteDefinitionToStream(new BinaryWriter(stream));
 
-        Assert.Equal([1, 0, 0, 1, 'T', 0, 0, 1, 0, 9, 1, 'p'], stream.ToArray().Chunk(2).Select(pair => (int)BitConverter.ToInt16(pair)));
+        Assert.Equal([1, 0, 0, 1, 'T', 0, 0, 1, 0, 9, 1, 'p'],
+            stream.ToArray().Chunk(2).Select(pair => (int)BitConverter.ToInt16(pair)));
     }
 
     public class Animal;

@@ -16,7 +16,8 @@ sealed class EngineRig : IModelInputs, IDisposable
     public EngineRig(AdapterBase? adapter = null)
     {
         Adapter = adapter ?? new AdapterDulmere();
-        Adapter.Initialize("android", Scripts, Library, batch => Messages.AddRange(batch is { Length: > 0 } ? Json.Parse(batch) : []));
+        Adapter.Initialize("android", Scripts, Library, batch =>
+            Messages.AddRange(batch is { Length: > 0 } ? Json.Parse(batch) : []));
     }
 
     public static string Scripts => Path.Combine(Installation.PackageFolder, "Dependency");

@@ -56,12 +56,14 @@ public sealed class LiveWidgetTests : IDisposable
     public void Edits_come_back_in_the_file_with_its_unknown_records()
     {
         var later = $"{Separator}About it\n{Separator}{Separator}kept\n";
-        rig.Load($"to go end{Separator}{Record("NOTE|a note")}{Record(Speed)}{Record(Button("Old", "go"))}{later}".Replace("\n", "\r\n"));
+        rig.Load($"to go end{Separator}{Record("NOTE|a note")}{Record(Speed)}{Record(Button("Old", "go"))}{later}".Replace("\n",
+            "\r\n"));
 
         rig.Adapter.ExecuteScript("""
             States.RemoveWidget(1);
             States.UpdateWidget(0, { display: "Pace", variable: "pace", max: "50" }, false);
-            States.AddWidget({ type: "button", display: "New", source: "print \"a\\nb\"\nfd 1", buttonKind: "Turtle", actionKey: "W" });
+            States.AddWidget({ type: "button", display: "New", source: "print \"a\\nb\"\nfd 1", buttonKind: "Turtle",
+                actionKey: "W" });
             States.AddWidget({ type: "chooser", display: "Pick", variable: "pick", choices: ["1", "two words"] });
             States.AddWidget({ type: "inputBox", display: "Your age", variable: "age", boxedValue: { type: "Number" } });
             States.UpdateWidget(-1, { type: "view", dimensions: { maxPxcor: 500, wrappingAllowedInX: false } }, true);

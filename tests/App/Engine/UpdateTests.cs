@@ -33,7 +33,8 @@ public sealed class UpdateTests : IDisposable
         Assert.Equal((new Color32(1, 2, 3, 4), true), (other.Color, other.Hidden));
         Assert.Equal((other, hare, true, 0.3f), (link.EndTurtle1, link.EndTurtle2, link.IsDirected, link.Thickness));
         Assert.Equal((2f, 270f, -16f), (link.Length, link.Heading, link.Midpoint.X));
-        Assert.Equal((1050, "7", new Color32(9, 8, 7)), (World.Patches![0, 32]!.ModelColor, World.Patches[0, 32]!.Label, World.GetPatch(0, 0)!.Color));
+        Assert.Equal((1050, "7", new Color32(9, 8, 7)),
+            (World.Patches![0, 32]!.ModelColor, World.Patches[0, 32]!.Label, World.GetPatch(0, 0)!.Color));
         Assert.Equal((0, 20), (World.TickNumber, World.Shapes.Count));
     }
 
@@ -54,7 +55,8 @@ public sealed class UpdateTests : IDisposable
         rig.Open("").Run("resize-world -128 127 -128 127 set-patch-size 128 ask patches [ set pcolor (pxcor + 3 * pycor) mod 140 ]");
 
         Assert.Equal((65536, 128), (World.Patches!.Length, World.View.PatchSize));
-        Assert.DoesNotContain(World.Patches.Cast<Patch>(), patch => patch.ModelColor != (patch.Position.X + 3 * patch.Position.Y + 700) % 140 * 10);
+        Assert.DoesNotContain(World.Patches.Cast<Patch>(), patch =>
+            patch.ModelColor != (patch.Position.X + 3 * patch.Position.Y + 700) % 140 * 10);
     }
 
     [Fact]
@@ -91,7 +93,8 @@ public sealed class UpdateTests : IDisposable
 
         DrawingEvent[] marks = [.. World.DrawingQueue];
         Assert.IsType<ClearDrawing>(marks[0]);
-        Assert.Equal([(16f, 16.5f), (-16.5f, -16f)], marks[1..3].Cast<LineDrawing>().Select(line => (line.Position1.X, line.Position2.X)));
+        Assert.Equal([(16f, 16.5f), (-16.5f, -16f)],
+            marks[1..3].Cast<LineDrawing>().Select(line => (line.Position1.X, line.Position2.X)));
         Assert.True(marks[3] is ImageDrawing { IsErasing: true, Heading: -90, Model: "default" });
         Assert.Equal(picture, ((BackgroundDrawing)marks[4]).Texture);
         Assert.InRange(marks.Length, 70_005, 70_006);
@@ -129,7 +132,8 @@ public sealed class UpdateTests : IDisposable
     [Fact]
     public void A_cut_or_garbled_update_is_survived()
     {
-        rig.Open("", Graph, "SLIDER|S|s|0|9|3|1|1|NIL|HORIZONTAL").Run("resize-world 0 1 0 1 crt 2 [ pd fd 1 create-links-with other turtles ]");
+        rig.Open("", Graph,
+            "SLIDER|S|s|0|9|3|1|1|NIL|HORIZONTAL").Run("resize-world 0 1 0 1 crt 2 [ pd fd 1 create-links-with other turtles ]");
         rig.Adapter.ImportState(rig.Adapter.ExportState());
         rig.Adapter.Recompile(rig.Text);
         var update = Convert.FromBase64String(rig.Adapter.ExportBase64("Adapter.CompressUpdates(Updater.collectUpdates());"));

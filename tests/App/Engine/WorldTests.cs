@@ -13,7 +13,8 @@ public sealed class WorldTests
     [InlineData(50, 141, 141, 141)]
     [InlineData(155, 219, 71, 63)]
     [InlineData(1399, 254, 253, 253)]
-    public void A_colour_number_has_its_shade(int index, byte r, byte g, byte b) => Assert.Equal(new(r, g, b), ColorMapper.Mappings[index]);
+    public void A_colour_number_has_its_shade(int index, byte r, byte g, byte b) =>
+        Assert.Equal(new(r, g, b), ColorMapper.Mappings[index]);
 
     [Fact]
     public void A_changed_agent_waits_in_the_queue_once()
@@ -45,7 +46,8 @@ public sealed class WorldTests
     [Fact]
     public void Roles_are_guessed_only_when_no_button_holds_them()
     {
-        ButtonWidget once = Button("go once", "go"), go = Button("Go", "run"), setup = Button("setup", "setup"), own = Button("fresh", "x");
+        ButtonWidget once = Button("go once", "go"), go = Button("Go", "run"), setup = Button("setup", "setup"), own =
+            Button("fresh", "x");
         own.Role = ButtonRole.Setup;
         world.Widgets = [once, go, setup, own, Button("go", "go 5")];
 

@@ -15,18 +15,21 @@ public sealed class CommandPipeline(IModelInputs inputs)
     readonly StringBuilder script = new();
     readonly World world = inputs.CurrentWorld;
 
-    public CommandPipeline SetWorldAspect(PerspectiveBehavior behavior, double aspect) => behavior == PerspectiveBehavior.MatchViewport
-        ? this
-        : Add("States.SetWorldAspect", behavior == PerspectiveBehavior.AdaptHorizontally, aspect);
+    public CommandPipeline SetWorldAspect(PerspectiveBehavior behavior, double aspect) =>
+        behavior == PerspectiveBehavior.MatchViewport
+            ? this
+            : Add("States.SetWorldAspect", behavior == PerspectiveBehavior.AdaptHorizontally, aspect);
 
     public CommandPipeline ExportWidgets(bool initializing) => Add("States.ImportWidgets", CollectWidgets(), initializing);
 
-    public CommandPipeline ExportEvents() => inputs.TakeEvents() is { Count: > 0 } events ? Add("Interfaces.ImportEvents", events) : this;
+    public CommandPipeline ExportEvents() =>
+        inputs.TakeEvents() is { Count: > 0 } events ? Add("Interfaces.ImportEvents", events) : this;
 
     public CommandPipeline ExecuteTicks(bool paused, int times, string? name) =>
         Add("Adapter.ExecuteTicks", paused, times, ForeverCommands(), name);
 
-    public CommandPipeline ExecuteProcedure(string? name, bool optional) => name == null ? this : Add("Adapter.ExecuteCommand", name, optional);
+    public CommandPipeline ExecuteProcedure(string? name, bool optional) =>
+        name == null ? this : Add("Adapter.ExecuteCommand", name, optional);
 
     public CommandPipeline ImportMessages() => Add("Interfaces.ExportMessages");
 
@@ -41,7 +44,8 @@ public sealed class CommandPipeline(IModelInputs inputs)
         SliderWidget { Type: NumericType.Range } range =>
             (range.Variable, new JObject { ["Minimum"] = range.Range1, ["Maximum"] = range.Range2, ["Step"] = range.Step }),
         SliderWidget slider => (slider.Variable, slider.Value),
-        DropdownWidget { Options: { Count: > 0 } options } chooser => (chooser.Variable, options[Math.Clamp(chooser.Value, 0, options.Count - 1)]),
+        DropdownWidget { Options: { Count: > 0 } options } chooser =>
+            (chooser.Variable, options[Math.Clamp(chooser.Value, 0, options.Count - 1)]),
         SwitchWidget toggle => (toggle.Variable, toggle.Value),
         InputWidget { Type: InputType.Number } input => (input.Variable, input.NumericValue),
         InputWidget input => (input.Variable, input.StringValue ?? ""),

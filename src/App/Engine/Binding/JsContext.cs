@@ -19,7 +19,8 @@ public sealed partial class JsContext : IDisposable
     internal JsContext(int id, JsEngine engine, Action<int> notifyDispose, JsTypeDefinitionBuilder typeBuilder)
     {
         (ID, Engine, this.notifyDispose, this.typeBuilder) = (id, engine, notifyDispose, typeBuilder);
-        scope = engine.Runtime.CreateScriptEngine(V8ScriptEngineFlags.EnableDateTimeConversion | V8ScriptEngineFlags.DisableGlobalMembers);
+        scope = engine.Runtime.CreateScriptEngine(
+            V8ScriptEngineFlags.EnableDateTimeConversion | V8ScriptEngineFlags.DisableGlobalMembers);
         Converter = new JsConvert(this);
     }
 

@@ -46,7 +46,11 @@ public sealed partial class World
         var (name, command) = NameAndCommand(button);
         var score = -1;
         foreach (var (i, word) in SetupWords.Index())
-            score = name == word ? 40 - i : command == word ? 30 - i : name.Contains(word) ? 20 - i : command.Contains(word) ? 10 - i : score;
+            score = name == word ? 40 - i
+                : command == word ? 30 - i
+                : name.Contains(word) ? 20 - i
+                : command.Contains(word) ? 10 - i
+                : score;
         return button.NeedTicks ? -1 : score;
     }
 

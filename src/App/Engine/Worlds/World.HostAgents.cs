@@ -35,7 +35,8 @@ public sealed partial class World
 
     public int AskPatches(Action<Patch> action) => AskPatches(null, action);
 
-    public int AskPatches(Predicate<Patch>? condition, Action<Patch> action) => Ask(Patches?.OfType<Patch>() ?? [], condition, action);
+    public int AskPatches(Predicate<Patch>? condition, Action<Patch> action) =>
+        Ask(Patches?.OfType<Patch>() ?? [], condition, action);
 
     public TurtleBreed GetTurtleBreed(string name) =>
         CollectionsMarshal.GetValueRefOrAddDefault(TurtleBreeds, name, out _) ??= new TurtleBreed(this, name);

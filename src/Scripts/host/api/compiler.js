@@ -25,7 +25,8 @@ const Compiler = {
   },
 
   RecompileIncremental(code, names) {
-    const replaced = () => replaceProcedures((session?.file ?? unopenedFile)?.code ?? "", code, names.map(name => name.toLowerCase()));
+    const replaced = () =>
+      replaceProcedures((session?.file ?? unopenedFile)?.code ?? "", code, names.map(name => name.toLowerCase()));
     return compileReply(() => void recompile(replaced()), outcome => outcome);
   },
 

@@ -3,9 +3,13 @@
 const recordField = (read, write = String) => (key, start) => ({ key, start, read, write });
 
 const textField = recordField(
-  line => (line === "NIL" ? "" : line.replace(/\\(.)/g, (escape, letter) => (letter === "n" ? "\n" : letter === "\\" ? "\\" : escape))),
+  line => (line === "NIL"
+    ? ""
+    : line.replace(/\\(.)/g, (escape, letter) => (letter === "n" ? "\n" : letter === "\\" ? "\\" : escape))),
   // An empty line would end the record, and the separator the section.
-  text => (text.trim() === "" ? "NIL" : text.replace(/\\(?=[n\\\n]|$)/g, "\\\\").replace(/\r?\n|\r/g, "\\n").replace(/^@#\$/, " $&")));
+  text => (text.trim() === ""
+    ? "NIL"
+    : text.replace(/\\(?=[n\\\n]|$)/g, "\\\\").replace(/\r?\n|\r/g, "\\n").replace(/^@#\$/, " $&")));
 const numberField = recordField(line => (line.trim() !== "" && Number.isFinite(Number(line)) ? Number(line) : undefined));
 const flagField = (yes, no) => recordField(line => line.trim() === yes, on => (on ? yes : no));
 const digitField = flagField("1", "0");
@@ -17,12 +21,14 @@ const wordField = recordField(line => line.trim());
  */
 const RECORD_LAYOUTS = new Map([
   ["GRAPHICS-WINDOW", { type: "view", fields: [
-    "-1", "-1", numberField("patchSize", 13), "1", "10", "1", "1", "1", "0", digitField("wrapsX", true), digitField("wrapsY", true), "1",
-    numberField("minX", -16), numberField("maxX", 16), numberField("minY", -16), numberField("maxY", 16), "1", "1", "1", "ticks", "30",
+    "-1", "-1", numberField("patchSize", 13), "1", "10", "1", "1", "1", "0",
+    digitField("wrapsX", true), digitField("wrapsY", true), "1",
+    numberField("minX", -16), numberField("maxX", 16), numberField("minY", -16), numberField("maxY", 16),
+    "1", "1", "1", "ticks", "30",
   ] }],
   ["BUTTON", { type: "button", fields: [
-    textField("display", ""), textField("source", ""), flagField("T", "NIL")("forever", false), "1", "T", wordField("agent", "OBSERVER"),
-    "NIL", textField("actionKey", ""), "NIL", "NIL", flagField("0", "1")("needsTicks", false),
+    textField("display", ""), textField("source", ""), flagField("T", "NIL")("forever", false), "1", "T",
+    wordField("agent", "OBSERVER"), "NIL", textField("actionKey", ""), "NIL", "NIL", flagField("0", "1")("needsTicks", false),
   ] }],
   ["SLIDER", { type: "slider", fields: [
     textField("display", ""), textField("variable", ""), textField("min", "0"), textField("max", "100"), numberField("value", 0),
@@ -32,7 +38,8 @@ const RECORD_LAYOUTS = new Map([
     textField("display", ""), textField("variable", ""), flagField("0", "1")("value", false), "1", "-1000",
   ] }],
   ["CHOOSER", { type: "chooser", fields: [
-    textField("display", ""), textField("variable", ""), recordField(line => (line === "NIL" ? "" : line), text => text || "NIL")("choices", ""),
+    textField("display", ""), textField("variable", ""),
+    recordField(line => (line === "NIL" ? "" : line), text => text || "NIL")("choices", ""),
     numberField("value", 0),
   ] }],
   ["INPUTBOX", { type: "inputBox", fields: [
@@ -88,7 +95,8 @@ function readPlotLines([autoScale = "true", legend = "false", code = "", , ...pe
 
 function readPenLine(line) {
   const [name = "", interval, mode, color, , setup = "", update = ""] = splitQuoted(line);
-  return { name, interval: Number(interval) > 0 ? Number(interval) : 1, mode: clamp(mode | 0, 0, 2), argb: color | 0, setup, update };
+  const step = Number(interval);
+  return { name, interval: step > 0 && step < Infinity ? step : 1, mode: clamp(mode | 0, 0, 2), argb: color | 0, setup, update };
 }
 
 /** The words of a line, of which one in double quotes may hold spaces and escapes. */

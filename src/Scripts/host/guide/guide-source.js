@@ -1,6 +1,7 @@
 // Reads a guide's JSON into records that the player can trust. docs/guides.md describes the format.
 
-const EVENT_CATEGORIES = ["General", "Layout", "Widget", "Plot", "Dialog", "Turtle", "Patch", "Link", "BlockCode", "Component", "Code"];
+const EVENT_CATEGORIES =
+  ["General", "Layout", "Widget", "Plot", "Dialog", "Turtle", "Patch", "Link", "BlockCode", "Component", "Code"];
 const HELP_TARGETS = ["Widget", "WidgetGroup", "Plot", "BlockCode", "CommandCenter"];
 const DIALOG_TYPES = ["Message", "Prompt", "Dialog", "Question", "Help", "Task"];
 const DIALOG_ANCHORS = ["Spotlight", "Center", "Bottom", "Top"];
@@ -23,7 +24,9 @@ class GuideSource {
   }
 
   readSection(source) {
-    const section = { name: this.word(source, "Name") ?? "", condition: this.word(source, "Condition"), code: this.word(source, "Code") };
+    const section = {
+      name: this.word(source, "Name") ?? "", condition: this.word(source, "Condition"), code: this.word(source, "Code"),
+    };
     section.dialogs = this.list(source, "Dialogs").map((dialog, i) => this.readDialog(dialog, `${section.name}.${i}`, section));
     section.handlers = this.list(source, "Handlers").map(handler => this.readHandler(handler));
     return section;
@@ -59,7 +62,9 @@ class GuideSource {
   }
 
   readHandler(source) {
-    const event = source.Event ? { ...source.Event, Category: this.choice(source.Event, "Category", EVENT_CATEGORIES) ?? undefined } : null;
+    const event = source.Event
+      ? { ...source.Event, Category: this.choice(source.Event, "Category", EVENT_CATEGORIES) ?? undefined }
+      : null;
     return { event, condition: this.word(source, "Condition"), action: this.readAction(source) };
   }
 

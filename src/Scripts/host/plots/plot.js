@@ -72,7 +72,7 @@ class Plot {
     this.name = name;
     this.pens = [];
     for (const pen of record.pens.slice(0, MOST_PENS)) {
-      this.pens.push(new Pen(this, { ...pen, name: uniqueName(pen.name || "pen", name => this.pens.some(pen => pen.name === name)) }, false));
+      this.pens.push(new Pen(this, { ...pen, name: uniqueName(pen.name || "pen", name => this.findPen(name)) }, false));
     }
     this.clear();
   }

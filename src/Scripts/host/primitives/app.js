@@ -14,7 +14,9 @@ function actionCommand(signature, Type, Action, members, help) {
 
 /** A command that names a widget, group, plot or space and gives a place in a list, which the app reads as a whole number. */
 function moveCommand(signature, Type, help) {
-  messageCommand(signature, [STRING, NUMBER], help, (Target, place) => ({ Type, Action: "Move", Target, Value: wholeWithin(place, 0, MOST_U8) }));
+  messageCommand(signature, [STRING, NUMBER], help, (Target, place) => ({
+    Type, Action: "Move", Target, Value: wholeWithin(place, 0, MOST_U8),
+  }));
 }
 
 function wholeWithin(number, least, most) {
@@ -48,7 +50,7 @@ actionCommand("app:clear-commands", "Print", "Clear", {}, ["Empties the command 
 command("app:on-event type command", {
   inputs: [STRING, COMMAND],
   help: [
-    'Runs the command whenever the user causes an event of this type, such as "Play", "Click" or "Change". It gets the name of the source.',
+    'Runs the command whenever the user causes an event of this type, such as "Play" or "Click", with the source\'s name.',
     '每当用户触发此类事件（如 "Play"、"Click"、"Change"）时运行命令，输入是事件来源的名称。',
   ],
   run: (self, type, procedure) => void session.inputs.events.set(type.toLowerCase(), procedure),
@@ -57,7 +59,8 @@ command("app:on-event type command", {
 topic("Widgets");
 actionCommand("widget:show name", "Widget", "Show", { Target: STRING }, ["Shows the widget of this name.", "显示这个名称的控件。"]);
 actionCommand("widget:hide name", "Widget", "Hide", { Target: STRING }, ["Hides the widget of this name.", "隐藏这个名称的控件。"]);
-moveCommand("widget:move name place", "Widget", ["Moves a widget to a place in its group, counted from 0.", "把控件移到所在群组中的某个位置，从 0 数起。"]);
+moveCommand("widget:move name place", "Widget",
+  ["Moves a widget to a place in its group, counted from 0.", "把控件移到所在群组中的某个位置，从 0 数起。"]);
 actionCommand("widget:set-group name group", "Widget", "SetGroup", { Target: STRING, Value: STRING },
   ["Puts a widget into a group, which is made when there is none.", "把控件放入一个群组；群组不存在时会新建。"]);
 actionCommand("widget:show-group name", "WidgetGroup", "Show", { Target: STRING }, ["Shows a group of widgets.", "显示一个控件群组。"]);
@@ -81,7 +84,9 @@ for (const [word, Action, help] of [
   ["activate space", "Activate", ["Opens the block space of this number in the editor.", "在编辑器中打开这个序号的编程空间。"]],
   ["switch program", "Switch", ["Switches the open block space to the program of this number.", "把当前编程空间切换到这个序号的程序。"]],
 ]) {
-  messageCommand(`blocks:${word}`, [NUMBER], help, index => ({ Type: "BlockCode", Action, Value: wholeWithin(index, -1, MOST_U16) }));
+  messageCommand(`blocks:${word}`, [NUMBER], help, index => ({
+    Type: "BlockCode", Action, Value: wholeWithin(index, -1, MOST_U16),
+  }));
 }
 actionCommand("blocks:recompile", "BlockCode", "Recompile", {}, ["Turns the blocks into code again.", "重新把积木编译成代码。"]);
 for (const [verb, english, chinese] of [["Show", "Shows", "显示"], ["Hide", "Hides", "隐藏"], ["Highlight", "Highlights", "突出显示"]]) {

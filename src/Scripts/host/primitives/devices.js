@@ -47,7 +47,8 @@ reporter("joystick:y", {
   run: () => finiteOrZero(session.inputs.mouse.JoystickY),
 });
 
-messageCommand("sensor:enable name", [STRING], ['Switches on a sensor of the device, such as "gravity" or "light".', '开启设备的一个传感器，例如 "gravity" 或 "light"。'],
+messageCommand("sensor:enable name", [STRING],
+  ['Switches on a sensor of the device, such as "gravity" or "light".', '开启设备的一个传感器，例如 "gravity" 或 "light"。'],
   name => ({ Type: "Sensor", Action: "Enable", Target: sensorName("sensor:enable", name) }));
 messageCommand("sensor:disable name", [STRING], ["Switches a sensor off.", "关闭一个传感器。"],
   name => ({ Type: "Sensor", Action: "Disable", Target: sensorName("sensor:disable", name) }));
@@ -70,7 +71,8 @@ reporter("sensor:available? name", {
 });
 
 messageCommand("gesture:bind name command", [STRING, COMMAND], [
-  'Runs the command, in place of moving the camera, for each "tap", "doubletap", "longpress", "pan", "swipe", "rotate" or "pinch". Its first inputs are x and y.',
+  'Runs the command for each "tap", "doubletap", "longpress", "pan", "swipe", "rotate" or "pinch", and leaves the camera alone. '
+    + "Its first inputs are x and y.",
   '每当出现 "tap"、"doubletap"、"longpress"、"pan"、"swipe"、"rotate" 或 "pinch" 手势时运行命令，而不移动镜头。前两个输入是 x 和 y。',
 ], (name, procedure) => {
   const Target = oneOfNames("gesture:bind", name, GESTURES);

@@ -29,14 +29,17 @@ command("dialog:message text command", {
 });
 command("dialog:confirm text command", {
   inputs: [ANY, COMMAND], help: ["Asks yes or no, and runs the command with true or false.", "询问是或否，并以 true 或 false 为输入运行命令。"],
-  run: (self, text, then) => askUser("Confirm", "Confirm$", text, yes => session.inputs.call("dialog:confirm", then, [yes === true])),
+  run: (self, text, then) =>
+    askUser("Confirm", "Confirm$", text, yes => session.inputs.call("dialog:confirm", then, [yes === true])),
 });
 command("dialog:input text command", {
   inputs: [ANY, COMMAND], help: ["Asks for a line of text, and runs the command with it.", "请用户输入一行文字，并以它为输入运行命令。"],
-  run: (self, text, then) => askUser("Input", "Input$", text, line => session.inputs.call("dialog:input", then, [String(line ?? "")])),
+  run: (self, text, then) =>
+    askUser("Input", "Input$", text, line => session.inputs.call("dialog:input", then, [String(line ?? "")])),
 });
 command("dialog:choose text choices command", {
-  inputs: [ANY, LIST, COMMAND], help: ["Lets the user pick from a list, and runs the command with the choice.", "请用户从列表中选择一项，并以它为输入运行命令。"],
+  inputs: [ANY, LIST, COMMAND],
+  help: ["Lets the user pick from a list, and runs the command with the choice.", "请用户从列表中选择一项，并以它为输入运行命令。"],
   run(self, text, choices, then) {
     const texts = choices.map(choice => formatValue(choice));
     askUser("Choose", "Choose$", text, picked => {
@@ -54,10 +57,13 @@ command("guide:hide dialog", {
   inputs: [STRING], help: ["Closes the guide's dialog of this name.", "关闭教程中这个名称的对话框。"],
   run: (self, name) => openGuide("guide:hide").hide(guideDialog("guide:hide", name)),
 });
-actionCommand("guide:minimize dialog", "Dialog", "Minimize", { Target: STRING }, ["Folds the dialog of this name away.", "收起这个名称的对话框。"]);
-actionCommand("guide:back", "Dialog", "Back", {}, ["Closes the dialog, and brings back the one folded away last.", "关闭当前对话框，并恢复最近收起的一个。"]);
+actionCommand("guide:minimize dialog", "Dialog", "Minimize", { Target: STRING },
+  ["Folds the dialog of this name away.", "收起这个名称的对话框。"]);
+actionCommand("guide:back", "Dialog", "Back", {},
+  ["Closes the dialog, and brings back the one folded away last.", "关闭当前对话框，并恢复最近收起的一个。"]);
 actionCommand("guide:clear", "Dialog", "Clear", {}, ["Closes all of the guide's dialogs.", "关闭教程的所有对话框。"]);
-actionCommand("guide:survey name", "Dialog", "Survey", { Value: STRING }, ["Offers the survey of this name, when there is one.", "若有这个名称的问卷，则邀请用户填写。"]);
+actionCommand("guide:survey name", "Dialog", "Survey", { Value: STRING },
+  ["Offers the survey of this name, when there is one.", "若有这个名称的问卷，则邀请用户填写。"]);
 command("guide:submit", {
   help: ["Submits what the user typed into the guide's dialog.", "提交用户在教程对话框中输入的内容。"],
   run: () => openGuide("guide:submit").submit(),
@@ -76,6 +82,7 @@ reporter("guide:section", {
   run: () => session.guide?.section?.name ?? "",
 });
 reporter("guide:answer name", {
-  inputs: [STRING], gives: STRING, help: ['What the user typed into the guide\'s input of this name, or "".', '用户在教程中这个名称的输入框里填写的内容；没有时为 ""。'],
+  inputs: [STRING], gives: STRING,
+  help: ['What the user typed into the guide\'s input of this name, or "".', '用户在教程中这个名称的输入框里填写的内容；没有时为 ""。'],
   run: (self, name) => session.guide?.answers.get(name) ?? "",
 });

@@ -29,11 +29,15 @@ reporter("figure:circle x y radius filled?", {
 reporter("figure:rectangle x y width height filled?", {
   inputs: [NUMBER, NUMBER, NUMBER, NUMBER, BOOLEAN], gives: STRING,
   help: ["The name of a shape that is a rectangle with its centre at x, y.", "一个中心位于 x、y 的矩形的形状名称。"],
-  run: (self, x, y, width, height, filled) => figureShape(FIGURE_TYPES.rectangle, filled, [Math.abs(width) / 2, Math.abs(height) / 2, x, y]),
+  run: (self, x, y, width, height, filled) =>
+    figureShape(FIGURE_TYPES.rectangle, filled, [Math.abs(width) / 2, Math.abs(height) / 2, x, y]),
 });
 reporter("figure:polygon points filled?", {
   inputs: [LIST, BOOLEAN], gives: STRING,
-  help: ["The name of a shape that is a polygon through points such as [[0 1] [1 0] [-1 0]].", "经过 [[0 1] [1 0] [-1 0]] 这样一组点的多边形的形状名称。"],
+  help: [
+    "The name of a shape that is a polygon through points such as [[0 1] [1 0] [-1 0]].",
+    "经过 [[0 1] [1 0] [-1 0]] 这样一组点的多边形的形状名称。",
+  ],
   run: (self, points, filled) => figureShape(FIGURE_TYPES.polygon, filled, figurePoints("figure:polygon", points, 3)),
 });
 reporter("figure:line points", {
@@ -59,11 +63,17 @@ reporter("shapes", {
 });
 
 command("drawing:set-background picture", {
-  inputs: [STRING], help: ["Lays a picture over the patches: a PNG or JPEG file, written in Base64.", "在格子上铺一张图片：用 Base64 表示的 PNG 或 JPEG 文件。"],
+  inputs: [STRING],
+  help: ["Lays a picture over the patches: a PNG or JPEG file, written in Base64.", "在格子上铺一张图片：用 Base64 表示的 PNG 或 JPEG 文件。"],
   run(self, picture) {
     const base64 = picture.replace(/^data:[^,]*,|\s/g, "");
-    if (base64.length % 4 !== 0 || !/^[A-Za-z0-9+/]+={0,2}$/.test(base64)) throw new RunError(`"drawing:set-background" needs a picture written in Base64.`);
+    if (base64.length % 4 !== 0 || !/^[A-Za-z0-9+/]+={0,2}$/.test(base64)) {
+      throw new RunError(`"drawing:set-background" needs a picture written in Base64.`);
+    }
     session.drawing.setBackground(base64);
   },
 });
-command("drawing:clear-background", { help: ["Takes the background picture away.", "移除背景图片。"], run: () => session.drawing.setBackground("") });
+command("drawing:clear-background", {
+  help: ["Takes the background picture away.", "移除背景图片。"],
+  run: () => session.drawing.setBackground(""),
+});

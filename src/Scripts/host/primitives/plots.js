@@ -41,10 +41,22 @@ command("create-temporary-plot-pen name", {
     plot.pen = plot.findPen(name) ?? plot.addTemporaryPen(name);
   },
 });
-command("plot-pen-down", { help: ["Lets the current pen draw again.", "让当前画笔恢复绘制。"], run: () => void (session.plots.pen.down = true) });
-command("plot-pen-up", { help: ["Lets the current pen move without drawing.", "让当前画笔只移动而不绘制。"], run: () => void (session.plots.pen.down = false) });
-command("plot-pen-reset", { help: ["Erases the current pen's points and restores its settings.", "清除当前画笔的点并恢复其设置。"], run: () => session.plots.pen.reset() });
-command("clear-plot", { help: ["Erases the current plot and restores its settings.", "清空当前图表并恢复其设置。"], run: () => session.plots.plot.clear() });
+command("plot-pen-down", {
+  help: ["Lets the current pen draw again.", "让当前画笔恢复绘制。"],
+  run: () => void (session.plots.pen.down = true),
+});
+command("plot-pen-up", {
+  help: ["Lets the current pen move without drawing.", "让当前画笔只移动而不绘制。"],
+  run: () => void (session.plots.pen.down = false),
+});
+command("plot-pen-reset", {
+  help: ["Erases the current pen's points and restores its settings.", "清除当前画笔的点并恢复其设置。"],
+  run: () => session.plots.pen.reset(),
+});
+command("clear-plot", {
+  help: ["Erases the current plot and restores its settings.", "清空当前图表并恢复其设置。"],
+  run: () => session.plots.plot.clear(),
+});
 command("clear-all-plots", { help: ["Erases every plot.", "清空所有图表。"], run: () => session.plots.clear() });
 command("set-plot-pen-color color", {
   inputs: [NUMBER | LIST], help: ["Sets the current pen's colour.", "设置当前画笔的颜色。"],
@@ -77,13 +89,29 @@ for (const [axis, least, most] of [["x", "minX", "maxX"], ["y", "minY", "maxY"]]
     },
   });
   reporter(`plot-${axis}-min`, {
-    gives: NUMBER, help: [`The lower end of the current plot's ${axis} axis.`, `当前图表 ${axis} 轴的下限。`], run: () => session.plots.plot.range[least],
+    gives: NUMBER,
+    help: [`The lower end of the current plot's ${axis} axis.`, `当前图表 ${axis} 轴的下限。`],
+    run: () => session.plots.plot.range[least],
   });
   reporter(`plot-${axis}-max`, {
-    gives: NUMBER, help: [`The upper end of the current plot's ${axis} axis.`, `当前图表 ${axis} 轴的上限。`], run: () => session.plots.plot.range[most],
+    gives: NUMBER,
+    help: [`The upper end of the current plot's ${axis} axis.`, `当前图表 ${axis} 轴的上限。`],
+    run: () => session.plots.plot.range[most],
   });
 }
-command("auto-plot-on", { help: ["Lets the current plot's axes grow with its points.", "让当前图表的坐标轴随数据扩大。"], run: () => void (session.plots.plot.autoScale = true) });
-command("auto-plot-off", { help: ["Keeps the current plot's axes as they are.", "让当前图表的坐标轴保持不变。"], run: () => void (session.plots.plot.autoScale = false) });
-command("setup-plots", { effects: ACTS, help: ["Runs the set-up code of every plot and pen.", "运行所有图表和画笔的初始化代码。"], run: () => world.host.setupPlots() });
-command("update-plots", { effects: ACTS, help: ["Runs the update code of every plot and pen.", "运行所有图表和画笔的更新代码。"], run: () => world.host.updatePlots() });
+command("auto-plot-on", {
+  help: ["Lets the current plot's axes grow with its points.", "让当前图表的坐标轴随数据扩大。"],
+  run: () => void (session.plots.plot.autoScale = true),
+});
+command("auto-plot-off", {
+  help: ["Keeps the current plot's axes as they are.", "让当前图表的坐标轴保持不变。"],
+  run: () => void (session.plots.plot.autoScale = false),
+});
+command("setup-plots", {
+  effects: ACTS, help: ["Runs the set-up code of every plot and pen.", "运行所有图表和画笔的初始化代码。"],
+  run: () => world.host.setupPlots(),
+});
+command("update-plots", {
+  effects: ACTS, help: ["Runs the update code of every plot and pen.", "运行所有图表和画笔的更新代码。"],
+  run: () => world.host.updatePlots(),
+});

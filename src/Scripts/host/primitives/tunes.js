@@ -43,16 +43,21 @@ function tuneMessage(id, instrument, notes, Loop) {
 
 topic("Music");
 messageCommand("tune:note instrument key loudness milliseconds", [NUMBER, NUMBER, NUMBER, NUMBER],
-  ["Plays one note. Instrument, key and loudness go from 0 to 127; key 60 is middle C.", "演奏一个音符。乐器、音高和音量都在 0 到 127 之间；音高 60 是中央 C。"],
-  (instrument, key, loudness, length) => seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, wholeWithin(length, 0, LONGEST_TUNE))]));
-messageCommand("tune:hold instrument key loudness", [NUMBER, NUMBER, NUMBER], ["Starts a note that sounds until tune:release.", "奏响一个音符，直到 tune:release 为止。"],
+  ["Plays one note. Instrument, key and loudness go from 0 to 127; key 60 is middle C.",
+    "演奏一个音符。乐器、音高和音量都在 0 到 127 之间；音高 60 是中央 C。"],
+  (instrument, key, loudness, length) =>
+    seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, wholeWithin(length, 0, LONGEST_TUNE))]));
+messageCommand("tune:hold instrument key loudness", [NUMBER, NUMBER, NUMBER],
+  ["Starts a note that sounds until tune:release.", "奏响一个音符，直到 tune:release 为止。"],
   (instrument, key, loudness) => seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, -1)]));
 messageCommand("tune:release instrument key", [NUMBER, NUMBER], ["Ends a note that tune:hold started.", "结束由 tune:hold 奏响的音符。"],
   (instrument, key) => seriesMessage(instrument, [noteEvent(NOTE_OFF, key)]));
 messageCommand("tune:play id instrument notes", [NUMBER, NUMBER, LIST],
-  ["Plays notes such as [[60 250] [64 500]] in turn, each a key and its milliseconds.", "依次演奏 [[60 250] [64 500]] 这样的音符，每个由音高和毫秒数组成。"],
+  ["Plays notes such as [[60 250] [64 500]] in turn, each a key and its milliseconds.",
+    "依次演奏 [[60 250] [64 500]] 这样的音符，每个由音高和毫秒数组成。"],
   (id, instrument, notes) => tuneMessage(id, instrument, notes, false));
-messageCommand("tune:loop id instrument notes", [NUMBER, NUMBER, LIST], ["Plays notes as tune:play does, again and again.", "像 tune:play 一样演奏音符，并不断重复。"],
+messageCommand("tune:loop id instrument notes", [NUMBER, NUMBER, LIST],
+  ["Plays notes as tune:play does, again and again.", "像 tune:play 一样演奏音符，并不断重复。"],
   (id, instrument, notes) => tuneMessage(id, instrument, notes, true));
 command("tune:on-end id command", {
   inputs: [NUMBER, COMMAND], help: ["Runs the command each time the tune of this id ends or starts over.", "每当这个编号的乐曲结束或重新开始时运行命令。"],

@@ -28,13 +28,13 @@ function saveAgent(agent, values) {
   return [agent.breed.name, birth, fields.map(([field]) => agent[field]), values.save(agent.label), variables];
 }
 
-function checkSavedAgents({ turtles, links, dimensions, nextWho }) {
+function checkSavedAgents({ turtles, links, nextWho, dimensions: { minPxcor, maxPxcor, minPycor, maxPycor } }) {
   const within = (value, least, most) => typeof value === "number" && value >= least - 0.5 && value < most + 0.5;
   const seen = new Set();
   expectSaved(turtles.length <= MOST_AGENTS && links.length <= MOST_AGENTS, "the number of agents");
   for (const [breed, [x, y, who], fields] of turtles) {
     savedBreed(breed, TURTLE);
-    expectSaved(within(x, dimensions.minPxcor, dimensions.maxPxcor) && within(y, dimensions.minPycor, dimensions.maxPycor), "a turtle's place");
+    expectSaved(within(x, minPxcor, maxPxcor) && within(y, minPycor, maxPycor), "a turtle's place");
     expectSaved(isCount(who) && who < nextWho && !seen.has(who) && seen.add(who), "a turtle's number");
     checkSavedFields(TURTLE_FIELDS, fields);
   }
@@ -52,7 +52,8 @@ function checkSavedFields(fields, saved) {
 /** Gives the new turtles and links, in the order in which they were saved. */
 function restoreAgents(saved) {
   const turtles = saved.turtles.map(([breed, birth]) => world.addTurtle(world.breed(breed), ...birth.slice(0, 3)));
-  const links = saved.links.map(([breed, [end1, end2, directed]]) => world.addLink(world.breed(breed), turtles[end1], turtles[end2], directed));
+  const links = saved.links.map(([breed, [end1, end2, directed]]) =>
+    world.addLink(world.breed(breed), turtles[end1], turtles[end2], directed));
   for (const [agents, records, fields] of [[turtles, saved.turtles, TURTLE_FIELDS], [links, saved.links, LINK_FIELDS]]) {
     agents.forEach((agent, i) => fields.forEach(([field], j) => (agent[field] = records[i][2][j])));
   }

@@ -7,7 +7,9 @@ function saveDisplays({ plots, figures, drawing }) {
     plots: plots.all.map(plot => ({
       name: plot.name, bounds: plot.bounds, range: plot.range, autoScale: plot.autoScale,
       isCurrent: plot === plots.current, pen: plot.pen?.name ?? "",
-      pens: plot.pens.map(({ name, interval, mode, rgba, down, nextX, points }) => ({ name, interval, mode, rgba, down, nextX, points })),
+      pens: plot.pens.map(({ name, interval, mode, rgba, down, nextX, points }) => ({
+        name, interval, mode, rgba, down, nextX, points,
+      })),
     })),
     figures: [...figures.byId],
     marks: drawing.history,
@@ -22,11 +24,13 @@ function checkSavedDisplays({ plots, figures, marks, background }) {
     expectSaved(areNumbers(PLOT_BOUND_NAMES.flatMap(bound => [bounds[bound], range[bound]])), "a plot's range");
     for (const { name, interval, mode, rgba, down, nextX, points } of pens) {
       expectSaved(isText(name) && isFlag(down) && [PEN_LINE, PEN_BAR, PEN_POINTS].includes(mode), "a pen");
-      expectSaved(areNumbers([interval, rgba, nextX]) && interval > 0 && areNumbers(points) && points.length % 2 === 0, "a pen's points");
+      expectSaved(areNumbers([interval, rgba, nextX]) && interval > 0, "a pen's step");
+      expectSaved(areNumbers(points) && points.length % 2 === 0, "a pen's points");
     }
   }
   for (const [id, [type, filled, data]] of figures) {
-    expectSaved(isCount(id) && id <= MOST_U16 && Object.values(FIGURE_TYPES).includes(type) && isFlag(filled) && areNumbers(data, MOST_U8), "a figure");
+    expectSaved(isCount(id) && id <= MOST_U16 && Object.values(FIGURE_TYPES).includes(type), "a figure");
+    expectSaved(isFlag(filled) && areNumbers(data, MOST_U8), "a figure's outline");
   }
   expectSaved(Array.isArray(marks) && marks.every(isMark) && isText(background), "the drawing");
 }
@@ -51,5 +55,7 @@ function restorePlot(plot, saved) {
     const pen = plot.findPen(name) ?? (plot.pens.length < MOST_PENS ? plot.addTemporaryPen(name) : {});
     Object.assign(pen, { interval, mode, rgba, down, nextX, points });
   }
-  Object.assign(plot, { bounds: pick(saved.bounds), range: pick(saved.range), autoScale: saved.autoScale, pen: plot.findPen(saved.pen) ?? plot.pens[0] });
+  Object.assign(plot, {
+    bounds: pick(saved.bounds), range: pick(saved.range), autoScale: saved.autoScale, pen: plot.findPen(saved.pen) ?? plot.pens[0],
+  });
 }

@@ -12,7 +12,8 @@ function saveWorld(session) {
     nextWho: world.nextWho,
     nextLinkId: world.nextLinkId,
     random: [...RANDOM_STATE],
-    breeds: [world.turtles, world.links, ...world.breeds.values()].map(({ name, defaultShape, variables }) => [name, defaultShape, variables]),
+    breeds: [world.turtles, world.links, ...world.breeds.values()].map(({ name, defaultShape, variables }) =>
+      [name, defaultShape, variables]),
     globals: world.globalNames.map(name => [name, values.save(world.global(name).value)]),
     patches: world.patchVariables.map(name => [name, world.column(name).map(value => values.save(value))]),
     turtles: world.turtles.living().map(turtle => saveAgent(turtle, values)),
@@ -27,7 +28,7 @@ function loadWorld(session, saved) {
   checkSavedWorld(saved);
   world.resize(Object.fromEntries(DIMENSION_NAMES.map(name => [name, saved.dimensions[name]])));
   const [turtles, links] = restoreAgents(saved);
-  Object.assign(world, { ticks: saved.ticks, nextWho: saved.nextWho, nextLinkId: saved.nextLinkId });
+  Object.assign(world, { ticks: saved.ticks ?? null, nextWho: saved.nextWho, nextLinkId: saved.nextLinkId });
   RANDOM_STATE.set(saved.random);
   for (const [name, defaultShape] of saved.breeds) if (world.breed(name)) world.breed(name).defaultShape = defaultShape;
 
@@ -65,7 +66,7 @@ function checkSavedWorld(saved) {
   const fits = (least, most) => least === clamp(least | 0, LOWEST_COORDINATE, 0) && most === clamp(most | 0, 0, HIGHEST_COORDINATE);
   expectSaved(fits(minPxcor, maxPxcor) && fits(minPycor, maxPycor), "its size");
   expectSaved(isFlag(wrapsX) && isFlag(wrapsY) && Number.isFinite(patchSize) && patchSize > 0, "a setting");
-  expectSaved((saved.ticks === null || Number.isFinite(saved.ticks)) && isCount(saved.nextWho) && isCount(saved.nextLinkId), "a counter");
+  expectSaved([saved.nextWho, saved.nextLinkId].every(isCount) && Number.isFinite(saved.ticks ?? 0), "a counter");
   expectSaved(saved.random.length === RANDOM_STATE.length && saved.random.every(Number.isInteger), "the random state");
   expectSaved(saved.breeds.every(([, shape, names]) => (shape === null || isText(shape)) && Array.isArray(names)), "a breed");
   expectSaved([OBSERVE, RIDE, FOLLOW, WATCH, INSPECT].includes(saved.focus[0]), "the perspective");
@@ -80,9 +81,12 @@ function checkSavedValues(saved, patchCount) {
   const values = new ValueLoader(saved.table, new Map(counts.map(([kind, length]) => [kind, { length }])));
   values.load(saved.focus[1]);
   for (const [, value] of saved.globals) values.load(value);
-  for (const [, , , label, variables] of [...saved.turtles, ...saved.links]) [label, ...variables.values()].forEach(value => values.load(value));
+  for (const [, , , label, variables] of [...saved.turtles, ...saved.links]) {
+    for (const value of [label, ...variables.values()]) values.load(value);
+  }
   for (const [name, column] of saved.patches) {
     const loaded = column.map(value => values.load(value));
-    expectSaved(loaded.length === patchCount && (name !== "pcolor" && name !== "plabel-color" || loaded.every(isSavedColor)), `the patches' ${name}`);
+    const isColor = name === "pcolor" || name === "plabel-color";
+    expectSaved(loaded.length === patchCount && (!isColor || loaded.every(isSavedColor)), `the patches' ${name}`);
   }
 }

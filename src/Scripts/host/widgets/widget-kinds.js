@@ -58,7 +58,9 @@ class LiveChooser extends VariableWidget {
   held = this.choices[this.record.value] ?? this.choices[0] ?? 0;
 
   compile() {
-    if (!literalsOrNull(this.record.choices)) this.errors.set("choices", "Each choice must be a number, a text in quotes or a list.");
+    if (!literalsOrNull(this.record.choices)) {
+      this.errors.set("choices", "Each choice must be a number, a text in quotes or a list.");
+    }
   }
 
   refresh() {
@@ -191,7 +193,8 @@ class LiveButton extends LiveWidget {
 
   writeDefinition(out) {
     const { actionKey, forever, needsTicks, source } = this.record;
-    out.u8(this.agent).u8(actionKey.charCodeAt(0) <= MOST_I8 ? actionKey.charCodeAt(0) : 0).bool(forever).bool(needsTicks).string(source);
+    const key = actionKey.charCodeAt(0);
+    out.u8(this.agent).u8(key <= MOST_I8 ? key : 0).bool(forever).bool(needsTicks).string(source);
   }
 }
 

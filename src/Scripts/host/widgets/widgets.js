@@ -1,7 +1,8 @@
 // The running model's widgets, in the order of the indices by which the app edits them.
 
 const WIDGET_CLASSES = new Map([
-  ["slider", LiveSlider], ["switch", LiveSwitch], ["chooser", LiveChooser], ["inputBox", LiveInput], ["monitor", LiveMonitor], ["button", LiveButton],
+  ["slider", LiveSlider], ["switch", LiveSwitch], ["chooser", LiveChooser], ["inputBox", LiveInput], ["monitor", LiveMonitor],
+  ["button", LiveButton],
 ]);
 
 class Widgets {

@@ -45,10 +45,9 @@ ref partial struct UpdateDecoder
         while ((PatchOp)reader.ReadByte() is var op and not PatchOp.End)
             switch (op)
             {
-                case PatchOp.Position: world.SyncPatch(patch, patch.position = new Vector2(reader.ReadInt8(), reader.ReadInt8())); break;
+                case PatchOp.Position: world.SyncPatch(patch, patch.position = new(reader.ReadInt8(), reader.ReadInt8())); break;
                 case PatchOp.ColorIndex: ColorMapper.PatchPainter(patch, patch.ModelColor = reader.ReadColorIndex()); break;
-                // Forgetting the number keeps a change of art style from painting the older colour again.
-                case PatchOp.Color: (patch.color, patch.ModelColor, patch.texture, patch.decoration) = (reader.ReadColor24(), -1, null, null); break;
+                case PatchOp.Color: PaintPlain(patch, reader.ReadColor24()); break;
                 case PatchOp.Label: patch.label = reader.ReadString(); break;
                 case PatchOp.LabelColorIndex: patch.labelColor = reader.ReadTableColor(); break;
                 case PatchOp.LabelColor: patch.labelColor = reader.ReadColor32(); break;
@@ -118,6 +117,10 @@ ref partial struct UpdateDecoder
                 store.Remove(name);
         }
     }
+
+    // Forgetting the number keeps a change of art style from painting the older colour again.
+    static void PaintPlain(Patch patch, Color32 color) =>
+        (patch.color, patch.ModelColor, patch.texture, patch.decoration) = (color, -1, null, null);
 
     readonly string BreedName(int order) =>
         (uint)order < world.Breeds.Count ? world.Breeds[order] : throw new InvalidDataException("No such breed.");

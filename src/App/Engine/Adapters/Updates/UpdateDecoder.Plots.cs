@@ -26,7 +26,8 @@ ref partial struct UpdateDecoder
         plot.RecentBound = ReadDataBounds();
         var count = reader.ReadByte();
         for (var penIndex = 0; penIndex < count; penIndex++)
-            ReadPoints(plot, plot.Series.Find(pen => pen.Index == penIndex && pen.SourceType == SourceType.Builtin) ?? new PlotSeries());
+            ReadPoints(plot,
+                plot.Series.Find(pen => pen.Index == penIndex && pen.SourceType == SourceType.Builtin) ?? new PlotSeries());
         return plot;
     }
 
@@ -37,7 +38,8 @@ ref partial struct UpdateDecoder
         if (plot == null)
             world.Plots.Add(plot = new Plot { Name = name });
         plot.Subject ??= name;
-        (plot.Index, plot.LabelX, plot.LabelY, plot.LegendEnabled) = (index, reader.ReadString(), reader.ReadString(), reader.ReadBool());
+        (plot.Index, plot.LabelX, plot.LabelY, plot.LegendEnabled) =
+            (index, reader.ReadString(), reader.ReadString(), reader.ReadBool());
         (plot.Bound, plot.RecentBound) = (ReadDataBounds(), ReadDataBounds());
         plot.TimeScaling = TimeWord().IsMatch(plot.LabelX ?? "");
         if (plot.TimeScaling)

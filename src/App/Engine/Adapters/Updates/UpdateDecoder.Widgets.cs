@@ -55,13 +55,15 @@ ref partial struct UpdateDecoder
         if (defines)
         {
             (slider.Variable, slider.Unit) = (reader.ReadString() ?? "", reader.ReadString());
-            (slider.MaxSource, slider.MinSource, slider.StepSource) = (reader.ReadString(), reader.ReadString(), reader.ReadString());
+            (slider.MaxSource, slider.MinSource, slider.StepSource) =
+                (reader.ReadString(), reader.ReadString(), reader.ReadString());
             NumericType[] offered = slider.Name == null ? [NumericType.Single, NumericType.Range] : [NumericType.Single];
             slider.SupportedTypes = [.. slider.SupportedTypes.Union(offered)];
         }
         if (reader.ReadShortNumber() is var value && slider.Applied)
             slider.Value = value;
-        (slider.Maximum, slider.Minimum, slider.Step) = (reader.ReadShortNumber(), reader.ReadShortNumber(), reader.ReadShortNumber());
+        (slider.Maximum, slider.Minimum, slider.Step) =
+            (reader.ReadShortNumber(), reader.ReadShortNumber(), reader.ReadShortNumber());
         return slider;
     }
 

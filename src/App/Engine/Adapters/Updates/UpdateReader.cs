@@ -51,7 +51,9 @@ ref struct UpdateReader(ReadOnlySpan<byte> bytes)
     public byte[]? ReadBase64()
     {
         var text = Take(Math.Max(ReadInt32(), 0));
-        return !text.IsEmpty && System.Buffers.Text.Base64.IsValid(text) ? Convert.FromBase64String(Encoding.ASCII.GetString(text)) : null;
+        return !text.IsEmpty && System.Buffers.Text.Base64.IsValid(text)
+            ? Convert.FromBase64String(Encoding.ASCII.GetString(text))
+            : null;
     }
 
     public Color32 ReadColor24() => new(ReadByte(), ReadByte(), ReadByte());

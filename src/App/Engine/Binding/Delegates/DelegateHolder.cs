@@ -14,7 +14,8 @@ abstract class DelegateHolder
 
     protected void Run(params object?[] args) => function.Invoke(args);
 
-    protected T? Call<T>(params object?[] args) => JsConvert.Fit(function.Invoke(args), typeof(T)) is { } result ? (T)result : default;
+    protected T? Call<T>(params object?[] args) =>
+        JsConvert.Fit(function.Invoke(args), typeof(T)) is { } result ? (T)result : default;
 }
 
 sealed class ActionDelegateHolder : DelegateHolder

@@ -28,7 +28,9 @@ public sealed partial class JsContext
         }
         catch (Exception failure)
         {
-            return JsValue.Failure(failure is TargetInvocationException ? KeepAliveFailure.GetterFailed : KeepAliveFailure.ReadFailed);
+            return JsValue.Failure(failure is TargetInvocationException
+                ? KeepAliveFailure.GetterFailed
+                : KeepAliveFailure.ReadFailed);
         }
     }
 

@@ -13,7 +13,8 @@ public sealed class ManagedMethodArgs(JsConvert converter, object? self, object?
 }
 
 /// <summary>A host method, or all the overloads of one name.</summary>
-public sealed class JsMethodDefinition(string name, params MethodInfo[] overloads) : JsTypeMemberDefinition(name, JsMemberKind.Method)
+public sealed class JsMethodDefinition(string name, params MethodInfo[] overloads)
+    : JsTypeMemberDefinition(name, JsMemberKind.Method)
 {
     const int ExactMatch = 255;
     const int NoMatch = -1;
@@ -22,7 +23,8 @@ public sealed class JsMethodDefinition(string name, params MethodInfo[] overload
     {
         if ((overloads is [var only] ? only : SelectBestMethod(args.Arguments)) is not { } method)
             return;
-        var inputs = method.GetParameters().Select((input, i) => JsConvert.Fit(args.Arguments.ElementAtOrDefault(i), input.ParameterType));
+        var inputs =
+            method.GetParameters().Select((input, i) => JsConvert.Fit(args.Arguments.ElementAtOrDefault(i), input.ParameterType));
         var result = method.Invoke(args.This, BindingFlags.DoNotWrapExceptions, null, [.. inputs], null);
         if (method.ReturnType != typeof(void))
             args.SetResultObj(result);

@@ -21,7 +21,8 @@ public sealed class JsConvert(JsContext context)
         Tag.Wrapped or Tag.Dictionary => new JsObject(context, (ScriptObject)value.Ref!),
         Tag.Function => new JsFunction(context, (ScriptObject)value.Ref!),
         Tag.JsTypeWrap => context.GetObjectProxy(value.I32).WrapObject,
-        Tag.ManagedError when context.KeepAliveGet(value.I32) is Exception inner => new JsException(value.Ref as string ?? inner.Message, inner),
+        Tag.ManagedError when context.KeepAliveGet(value.I32) is Exception inner =>
+            new JsException(value.Ref as string ?? inner.Message, inner),
         Tag.UnknownError when value.Ref == null => new JsInteropException("unknown error without reason"),
         Tag.UnknownError or Tag.StringError or Tag.ManagedError or Tag.Error => new JsException(value.Ref as string),
         _ => throw new InvalidOperationException($"unknown type code: {value.Type}"),
@@ -68,7 +69,8 @@ public sealed class JsConvert(JsContext context)
     internal static object? Fit(object? value, Type type) => value switch
     {
         JsFunction function when type.IsSubclassOf(typeof(Delegate)) => function.MakeDelegate(type),
-        int or double when (type.ExtGetInnerTypeIfNullableValue() ?? type) is { IsPrimitive: true } number => Convert.ChangeType(value, number),
+        int or double when (type.ExtGetInnerTypeIfNullableValue() ?? type) is { IsPrimitive: true } number =>
+            Convert.ChangeType(value, number),
         _ => value,
     };
 }

@@ -10,5 +10,6 @@ public sealed class JsFunction : JsObject
     public object? Invoke(params object?[] args) => Context.Invoke(this, args);
 
     /// <summary>A delegate of up to four parameters that calls this function.</summary>
-    public Delegate MakeDelegate(Type delegateType) => Context.GetDelegateTemplate(delegateType).CreateNewDelegate(delegateType, this);
+    public Delegate MakeDelegate(Type delegateType) =>
+        Context.GetDelegateTemplate(delegateType).CreateNewDelegate(delegateType, this);
 }

@@ -69,7 +69,8 @@ public abstract class Agent
 
     protected void Change(ref Vector3 field, Vector3 value) => Store(ref field, value, Near(field, value));
 
-    protected void Change(ref Quaternion field, Quaternion value) => Store(ref field, value, Quaternion.Dot(field, value) > 0.999999f);
+    protected void Change(ref Quaternion field, Quaternion value) =>
+        Store(ref field, value, Quaternion.Dot(field, value) > 0.999999f);
 
     protected void Store<T>(ref T field, T value, bool unchanged)
     {
