@@ -62,7 +62,7 @@ public sealed partial class CodeView
 
     void DrawLine(Painter painter, int line)
     {
-        foreach (var match in Editing.FindInLine(line, Sought))
+        foreach (var match in Editing.FindInLine(line, Sought).Where(match => match != Editing.Selection))
             painter.FillRect(Cover(match, line), Theme.EmphasizeColor.WithAlpha(0.3f), Space.Tiny);
         if (!Editing.Selection.IsEmpty && Touches(Editing.Selection, line))
             painter.FillRect(Cover(Editing.Selection, line), Theme.SelectionColor);

@@ -21,7 +21,7 @@ public sealed class CommandPane : Column, IHelpLinks
         (this.texts, this.send) = (texts, send);
         texts.Bind(Transcript.Hint, "在下面输入命令并按回车键，模型会立即执行。输入 help 获得帮助。");
         foreach (var (each, name) in AgentSets)
-            choices[each] = texts.Bind(new TextButton("", () => Pick(each)), name).Sized(height: 44).Rounded(Box.Round);
+            choices[each] = texts.Bind(new TextButton("", () => Pick(each)), name).AtLeast(height: 44).Sized(height: 44).Rounded(Box.Round);
         Field = texts.Bind(new CodeField(HandleKey), "输入命令，或输入 help");
         Add([
             Transcript.Stretch(), new Divider(),

@@ -120,6 +120,6 @@ public sealed class EditorPane : Column
     void DescribeCaret()
     {
         description.Text = Word is var (word, kind) ? View.Vocabulary.Describe(word, kind) : "";
-        position.Text = $"{View.Editing.Caret.Line + 1}:{View.Editing.Caret.Column + 1}";
+        position.Text = string.Format(texts["行 {0}，列 {1}"], View.Editing.Caret.Line + 1, View.Editing.Caret.Column + 1);
     }
 }

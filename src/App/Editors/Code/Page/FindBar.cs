@@ -3,8 +3,6 @@ namespace Brivane.UI.Editors;
 /// <summary>Finds and replaces text in the code view.</summary>
 public sealed class FindBar : Column
 {
-    const float ControlHeight = 48;
-
     readonly CodeView view;
     readonly PageTexts texts;
     readonly InputField sought, replacement;
@@ -26,8 +24,8 @@ public sealed class FindBar : Column
         Add(replaceRow = new Row(Space.Small)
         {
             replacement,
-            texts.Bind(new TextButton("", ReplaceOne), "替换此处").Sized(height: ControlHeight),
-            texts.Bind(new TextButton("", ReplaceAll), "全部替换").Sized(height: ControlHeight),
+            texts.Bind(new TextButton("", ReplaceOne), "替换此处"),
+            texts.Bind(new TextButton("", ReplaceAll), "全部替换"),
         });
         this.Colored(Theme.PageColor).Padded(Space.Medium, Space.Small).Hidden();
     }
@@ -101,7 +99,7 @@ public sealed class FindBar : Column
         if (key.Key == Key.Enter)
             enter(key);
         return key.Key == Key.Enter || HandleKey(key);
-    }), placeholder).Padded(Space.Medium, 0).Sized(height: ControlHeight).Stretch();
+    }), placeholder).Stretch();
 
-    IconButton Button(Icon icon, Action click, string tip) => texts.Bind(new IconButton(icon, click, ""), tip).Sized(ControlHeight, ControlHeight);
+    IconButton Button(Icon icon, Action click, string tip) => texts.Bind(new IconButton(icon, click, ""), tip);
 }
