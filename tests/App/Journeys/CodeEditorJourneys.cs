@@ -128,7 +128,7 @@ public sealed class CodeEditorJourneys : IDisposable
     {
         app.OpenText(Model, paused: true, prepare: workspace => workspace.TutorialCode = Guide);
         app.Click("Code");
-        app.Click("Commands");
+        app.Sees("Type a command below");
 
         Command("help");
         foreach (var link in (string[])["help all", "help all turtles", "Next page", "Previous page"])
@@ -174,6 +174,8 @@ public sealed class CodeEditorJourneys : IDisposable
     {
         app.OpenText(Model, widgets).Click("Code");
         app.WaitUntil(() => View.Document.Text == Model);
+        app.Click("Editor");
+        app.WaitUntil(() => View.IsLive);
         app.Click(View);
     }
 

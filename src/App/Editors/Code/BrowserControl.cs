@@ -6,13 +6,21 @@ namespace Brivane.UI.Editors;
 public sealed record ExecutionPackage(string Code, Action<string>? SuccessHandler, Action<Exception> ErrorHandler);
 
 /// <summary>Holds the editor page, runs statements in it strictly one after another and passes its messages on.</summary>
-public sealed class BrowserControl : Component
+public sealed class BrowserControl : BaseBehaviour
 {
+    const int BufferBytes = 1 << 20;
+    const float PortraitZoom = 0.44f, LandscapeZoom = 0.42f, TabletZoom = 1.1f;
+
     readonly ConcurrentQueue<ExecutionPackage> executionQueue = new();
     readonly IEditorPage page;
     ExecutionPackage? currentExecution;
 
     public BrowserControl(IEditorPage page) => (this.page = page).Messaged += CodeCallback;
+
+    /// <summary>Where a page that answers in bytes would put them. Ours answers in text.</summary>
+    public static byte[] ExecutionBuffer => field ??= new byte[BufferBytes];
+
+    public static int ExecuteLength { get; private set; }
 
     public string? CurrentUri { get; private set; }
 
@@ -22,6 +30,9 @@ public sealed class BrowserControl : Component
     public Action? LoadHandler { get; set; }
 
     public Action<string>? CodeHandler { get; set; }
+
+    [MonoPInvokeCallback(typeof(Action<int>))]
+    public static void ByteArrayHandler(int length) => DebugLog.Write($"Byte[]: {ExecuteLength = length}");
 
     public void LoadUri(string address)
     {
@@ -41,6 +52,20 @@ public sealed class BrowserControl : Component
     }
 
     protected override Node Build() => page.Node;
+
+    protected override void OnSizeChanged()
+    {
+        Unschedule(RefreshDimension);
+        Schedule(RefreshDimension, 0);
+    }
+
+    /// <summary>Tells the page its zoom, outside the queue and without a result.</summary>
+    void RefreshDimension()
+    {
+        var zoom = (UI.InterfaceHeight > UI.InterfaceWidth ? PortraitZoom : LandscapeZoom) * (UI.TabletMode ? TabletZoom : 1);
+        if (CurrentLoaded)
+            page.Evaluate(Statement.Write("Editor.Resize", Math.Round(zoom / UI.InterfaceScale, 2)), null, null);
+    }
 
     void ExecuteFromQueue()
     {

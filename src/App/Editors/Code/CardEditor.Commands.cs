@@ -119,13 +119,12 @@ public sealed partial class CardEditor
             IconNewMessage.Active = true;
     }
 
-    /// <summary>A model opens on its code, unless it has already printed something or its guide has a word of welcome.</summary>
+    /// <summary>A model first shows the command center, with its guide's word of welcome; one that cannot run shows its code.</summary>
     void ChooseFirstPane()
     {
+        SwitchPane(commands: !workspace!.Invalidated, manually: true);
         if (UI.Tutorial.CheckHelp(TargetType.CommandCenter, "guide"))
             ShowHelp("guide");
-        else
-            SwitchPane(commands: commandBuffer.Length > 0 || printQueue.Count > 0, manually: true);
     }
 
     void SwitchPane(bool commands, bool manually)

@@ -8,7 +8,7 @@ public sealed partial class CardEditor
     public CardEditor()
     {
         Browser = new(Page) { LoadHandler = Initialize, CodeHandler = ActionCallback };
-        tabEditor = new(Localized["代码"], () => HideCommands(manually: true), ButtonKind.Quiet);
+        tabEditor = new(Localized["编辑器"], () => HideCommands(manually: true), ButtonKind.Quiet);
         tabCommands = new(Localized["命令中心"], () => ShowCommands(manually: true), ButtonKind.Quiet);
         ButtonCompile = new TextButton(Localized["编译"], Recompile, ButtonKind.Main).Tip(Localized["编译并应用代码 (Ctrl+Enter)"]);
         buttonReturn = new IconButton(Icon.Close, () => UI.ToggleCard(CardName, false), Localized["关闭"]);

@@ -32,7 +32,7 @@ public sealed partial class AdapterWorld
     /// <summary>Compiles and starts a model that the engine does not hold, after a failed load or a lost engine. World thread.</summary>
     public CompilationState Revive(Workspace workspace, string content)
     {
-        var state = Install(workspace, CacheText(content), recompile: true);
+        var state = LoadModelInternal(workspace, CacheText(content), recompile: true);
         if (!state.Succeeded)
             return state;
         workspace.ModelCode = content;
@@ -98,25 +98,25 @@ public sealed partial class AdapterWorld
     {
         if (loading != request)
             return;
-        var (workspace, running) = (request.Workspace, false);
+        var (workspace, answered) = (request.Workspace, false);
         try
         {
             Interactions.UIExecute(UI.BeforeLoadWorkspace);
             // A guide may hold code, which needs the compiler to have seen the model.
-            var state = Install(workspace, workspace.ModelHash!, recompile: workspace.TutorialCode != null);
+            var state = LoadModelInternal(workspace, workspace.ModelHash!, recompile: workspace.TutorialCode != null);
             if (state.Succeeded)
                 StartModel(workspace);
             Interactions.UIExecute(() => Finish(request, state.Succeeded, state.Message));
-            running = true;
+            answered = true;
         }
         finally
         {
-            if (!running)
+            if (!answered)
                 Interactions.UIExecute(() => Finish(request, false, null));
         }
     }
 
-    CompilationState Install(Workspace workspace, string hash, bool recompile)
+    CompilationState LoadModelInternal(Workspace workspace, string hash, bool recompile)
     {
         Workspace = workspace;
         CreateWorld(workspace);

@@ -33,11 +33,7 @@ public sealed partial class AdapterWorld : ModelBehaviour
             return;
         autoUpdated = true;
         var update = Storage.Dependency;
-        Interactions.AsyncExecute(() =>
-        {
-            files.Install(FetchUpdate(update));
-            Interactions.UIExecute(Initialize);
-        }, GiveUp);
+        Interactions.AsyncExecute(() => AutoUpdateInternal(update), GiveUp);
     }
 
     public void Initialize()
@@ -56,10 +52,10 @@ public sealed partial class AdapterWorld : ModelBehaviour
                 CreateWorld(interrupted);
         }
 
-        void EndEngine(bool exiting)
+        void EndEngine(bool forGood)
         {
             adapter.Dispose();
-            if (exiting)
+            if (forGood)
                 return;
             Adapter = null;
             Interactions.UIExecute(Initialize);
@@ -70,6 +66,12 @@ public sealed partial class AdapterWorld : ModelBehaviour
     {
         (Instance, Adapter, Workspace) = (this, null, null);
         files = new(Installation.DataFolder, Installation.PackageFolder);
+    }
+
+    void AutoUpdateInternal(string? update)
+    {
+        files.CopyAssets(FetchUpdate(update));
+        Interactions.UIExecute(Initialize);
     }
 
     string? FetchUpdate(string? md5)

@@ -43,7 +43,7 @@ public sealed partial class EngineFiles(string dataFolder, string packageFolder)
     }
 
     /// <summary>Brings the installed scripts up to date, and drops the models that older ones compiled.</summary>
-    public void Install(string? archivePath)
+    public void CopyAssets(string? archivePath)
     {
         Directory.CreateDirectory(LibrariesPath);
         var updated = ReadArchive(archivePath);

@@ -47,7 +47,7 @@ public sealed partial class WorldManager : ModelBehaviour
     /// <summary>The workspace to run; none while there is no reason to call the engine.</summary>
     Workspace? RunningWorkspace => IsRenderingPaused || UI.IsScreenActive ? null : UI.Workspace;
 
-    /// <summary>Starts the world thread. <paramref name="finalized"/> is told whether the app is exiting.</summary>
+    /// <summary>Starts the world thread. <paramref name="finalized"/> is told whether it has ended for good.</summary>
     public void Initialize(AdapterBase adapter, Action initialize, Action<bool> finalized, Action<Exception> failed)
     {
         if (tickThread != null)
@@ -145,9 +145,11 @@ public sealed partial class WorldManager : ModelBehaviour
 
     void TickLoop(Action initialize, Action<bool> finalized)
     {
-        initialize();
+        var running = false;
         try
         {
+            initialize();
+            running = true;
             while (!IsEnding)
             {
                 if (RunningWorkspace is { } workspace)
@@ -156,14 +158,14 @@ public sealed partial class WorldManager : ModelBehaviour
                     Idle();
             }
         }
-        catch (Exception failure) when (IsFatal(failure))
+        catch (Exception failure) when (running && IsFatal(failure))
         {
             Interactions.UIExecute(ReportLostEngine);
         }
         finally
         {
             tickThread = null;
-            finalized(IsEnding);
+            finalized(IsEnding || !running);
         }
     }
 
