@@ -35,7 +35,7 @@ sealed class ModelFolder(string folder)
         Tags = about["Tags"]!.ToObject<List<string>>()!,
         Popularity = (int)about["Popularity"]!,
         CreationDate = Published + (int)about["Popularity"]!,
-        User = new UserSummary { ID = new string('0', 24), Nickname = "Ostrelle" },
+        User = new UserSummary { ID = new string('0', 24), Nickname = "Ostrelle", Signature = "随应用附带的模型" },
     };
 
     /// <summary>The saved form, in which the widgets and plots are still to be taken from the model's text.</summary>

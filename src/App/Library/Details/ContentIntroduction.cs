@@ -34,7 +34,7 @@ public sealed class ContentIntroduction : BaseBehaviour
     public void ShowAuthor(UserSummary? user)
     {
         ControlAvatar.Render(user);
-        (TextNickname.Text, TextSignature.Text) = (Localized[user], string.IsNullOrEmpty(user?.Signature) ? Localized["尚未设置签名"] : user.Signature);
+        (TextNickname.Text, TextSignature.Text) = (Localized[user], Localized[user?.Signature is { Length: > 0 } own ? own : "尚未设置签名"]);
         Show(author);
     }
 

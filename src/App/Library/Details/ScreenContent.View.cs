@@ -3,6 +3,7 @@ namespace Brivane.UI.Library;
 public sealed partial class ScreenContent
 {
     readonly Cover picture = new(Space.Medium);
+    readonly Label heading = new(HeaderBase.TitleStyle) { MaxLines = 1 };
 
     public ColumnInformation Informations { get; } = new() { Independent = true };
 
@@ -34,7 +35,8 @@ public sealed partial class ScreenContent
         new AdaptiveColumns(
             Pane(Summary(), new Edges(Space.Huge, Space.Medium, Space.Huge, Space.Medium), width: 880, height: 760),
             Pane(new Overlay { Informations }.Card().Clipped(), new Edges(Space.Medium, Space.Huge, Space.Huge, Space.Huge), width: 1000, height: 760)),
-        HeaderBase.Bar(ButtonReturn, new Spacer(), new IconButton(Icon.ContentCopy, CopyHandler, Localized["复制序号"]), ButtonSetting, ButtonMore));
+        HeaderBase.Bar(
+            ButtonReturn, heading.Stretch(), new IconButton(Icon.ContentCopy, CopyHandler, Localized["复制序号"]), ButtonSetting, ButtonMore));
 
     static DockingContainer Pane(Node content, Edges margin, float width, float height)
     {

@@ -24,7 +24,7 @@ public sealed partial class ScreenContent : ScreenBase
     {
         var page = Metadata;
         picture.Image.LoadTexture(page.Screenshot);
-        TextSubject.Text = page.Subject;
+        (TextSubject.Text, heading.Text) = (page.Subject, page.CategoryName);
         RenderTags(page);
         RenderStars(page);
         Button0.Node.Active = false;

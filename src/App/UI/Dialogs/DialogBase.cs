@@ -38,7 +38,8 @@ public class DialogBase : BaseBehaviour
     }
 
     /// <summary>The buttons at the foot of a dialog, gathered at the right with the main one last.</summary>
-    protected static Row Footer(params Node[] buttons) => new Row(Space.Medium) { Line = { Justify = 1 } }.Holding(buttons);
+    protected static Row Footer(params Node[] buttons) =>
+        new Row(Space.Medium) { buttons.Select(button => button is TextButton ? button.AtLeast(128, Space.Control) : button) }.With(row => row.Line.Justify = 1);
 
     void HideSiblings()
     {

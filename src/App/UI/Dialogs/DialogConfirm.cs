@@ -9,8 +9,8 @@ public sealed class DialogConfirm : DialogBase
 
     public DialogConfirm()
     {
-        yes = new TextButton("", YesHandler, ButtonKind.Main).AtLeast(128, Space.Control);
-        no = new TextButton("", NoHandler).AtLeast(128, Space.Control);
+        yes = new TextButton("", YesHandler, ButtonKind.Main);
+        no = new TextButton("", NoHandler);
         scroll = new ScrollView(new Column { TextContent }.Padded(new Edges(0, Space.Medium, 0, Space.Small)));
     }
 

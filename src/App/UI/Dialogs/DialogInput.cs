@@ -8,8 +8,8 @@ public sealed class DialogInput : DialogBase
 
     public DialogInput()
     {
-        yes = new TextButton("", YesHandler, ButtonKind.Main).AtLeast(128, Space.Control);
-        no = new TextButton("", NoHandler).AtLeast(128, Space.Control);
+        yes = new TextButton("", YesHandler, ButtonKind.Main);
+        no = new TextButton("", NoHandler);
         TextContent.Submitted += _ => YesHandler();
     }
 

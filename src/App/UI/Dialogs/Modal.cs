@@ -13,7 +13,7 @@ public sealed class Modal : Box, IClickHandler
     public Modal(Box card, float width = 680, Action? onOutside = null)
     {
         (Card, CardWidth, this.onOutside) = (card, width, onOutside);
-        card.Card(elevation: 12).Rounded(Space.Medium).Padded(card.Padding == default ? Space.Huge : card.Padding);
+        card.Card(elevation: 12).Rounded(Space.Medium).Bordered().Padded(card.Padding == default ? Space.Huge : card.Padding);
         this.Colored(Theme.WorldColor.WithAlpha(Dimming)).Fill().Hidden().Add(card);
     }
 

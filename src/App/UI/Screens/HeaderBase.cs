@@ -5,6 +5,8 @@ public abstract class HeaderBase : BaseBehaviour
 {
     public const float Height = 88;
 
+    public static readonly TextStyle TitleStyle = TextStyle.Heading with { Size = 28 };
+
     static readonly Sprite[] SpriteButtons = Art.Icons("Button-", ("Friends", Icon.AccountMultipleOutline), ("Category", Icon.ShapeOutline));
 
     public IconButton ButtonCategory { get; } = new IconButton(Icon.ShapeOutline, null, "").Hidden();
@@ -13,7 +15,7 @@ public abstract class HeaderBase : BaseBehaviour
 
     public SearchField SearchField { get; } = new();
 
-    public Label TextSubject { get; } = new(TextStyle.Heading with { Size = 28 }) { MaxLines = 1, IsRich = false };
+    public Label TextSubject { get; } = new(TitleStyle) { MaxLines = 1, IsRich = false };
 
     public virtual void ShowHeader(string? subject)
     {
