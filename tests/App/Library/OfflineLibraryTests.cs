@@ -65,7 +65,7 @@ public class OfflineLibraryTests
     {
         using var app = AppDriver.Start();
         app.Sees("Forest fire");
-        foreach (var (width, height, columns) in new[] { (1440, 900, 3), (800, 600, 2), (640, 900, 1) })
+        foreach (var (width, height, columns) in new[] { (1440, 900, 3), (1000, 700, 2), (800, 1000, 1) })
         {
             app.Resize(width, height);
             WaitForPictures(app);
@@ -176,5 +176,5 @@ public class OfflineLibraryTests
     public void Words_are_counted_in_both_scripts(string text, int count) => Assert.Equal(count, ProviderContent.ReturnWordCount(text));
 
     static void WaitForPictures(AppDriver app) =>
-        app.WaitUntil(() => app.Canvas.FindAllInChildren<Brivane.UI.DynamicImage>().TrueForAll(image => image.Target.Picture != null));
+        app.WaitUntil(() => app.Canvas.FindAllInChildren<Brivane.UI.DynamicImage>().TrueForAll(image => !image.IsLoading));
 }

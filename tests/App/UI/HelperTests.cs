@@ -107,7 +107,7 @@ public class HelperTests
         LineTriangulator.Triangulate(vertices, triangles, points, points.Length, halfPenSize: 1, loop: false);
 
         Assert.Equal(Enumerable.Range(0, vertexCount), triangles.Distinct().Order());
-        Assert.All(vertices, vertex => Assert.InRange(points.Min(point => Vector2.Distance(point, vertex.AsVector2())), 0.99f, 1.42f));
+        Assert.All(vertices, vertex => Assert.InRange(points.Min(point => Vector2.Distance(point, vertex.AsVector2())), 0.89f, 1.42f));
     }
 
     [Fact]

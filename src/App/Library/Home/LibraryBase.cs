@@ -15,6 +15,8 @@ public abstract class LibraryBase : AdaptiveBlock
 
     public abstract void Render(LibraryBlock block);
 
+    public override void Relayout(float height) => Node.AtLeast(height: height);
+
     protected void Render(LibraryBlock block, int number)
     {
         (Block, TextHeader.Text) = (block, block.Header);

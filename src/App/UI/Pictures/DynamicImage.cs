@@ -14,6 +14,8 @@ public sealed class DynamicImage : BaseBehaviour
     /// <summary>What is loaded or on its way.</summary>
     public string? CurrentLink { get; private set; }
 
+    public bool IsLoading => CurrentLink != null && loaded == null;
+
     public float CornerRadius { get => Target.CornerRadius; set => Target.CornerRadius = value; }
 
     /// <summary>Shown while no picture is.</summary>
