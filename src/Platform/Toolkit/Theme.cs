@@ -29,6 +29,11 @@ public static class Theme
     public static readonly Color StringColor = Color.Hex(0x1E7F52);
     public static readonly Color CommentColor = Color.Hex(0x7C8797);
 
+    public static readonly Color ProcedureBlockColor = Color.Hex(0x8257D0);
+    public static readonly Color ControlBlockColor = Color.Hex(0xD9781A);
+    public static readonly Color CommandBlockColor = Color.Hex(0x2B7FD9);
+    public static readonly Color HighlightBlockColor = Color.Hex(0xFFD23F);
+    public static readonly Color PendingBlockColor = LightBodyColor.WithAlpha(0.45f);
     public static readonly Color AccentColor = Color.Hex(0x00CCFF);
     public static readonly Color SelectionColor = LinkColor.WithAlpha(0.25f);
     public static readonly Color HoverColor = TitleColor.WithAlpha(0.07f);

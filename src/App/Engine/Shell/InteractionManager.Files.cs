@@ -1,3 +1,4 @@
+using Brivane.UI.Editors;
 using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -35,7 +36,7 @@ public sealed partial class InteractionManager
         if (Json.Parse(content) is not JObject file || file["code"] is not JValue { Value: string code } || file["spaces"] is not JArray listed)
             throw new InvalidDataException("A block file needs code and spaces.");
         var spaces = listed.Select(space => space is JObject found && found["id"] is JValue { Value: long id and >= 0 and <= int.MaxValue }
-            ? (Id: (int)id, Space: found, Code: (found["vorAvizDisplay"] as JValue)?.Value as string)
+            ? (Id: (int)id, Space: found, Code: ReadGeneratedCode(found))
             : throw new InvalidDataException("A block space needs an id.")).ToList();
 
         var workspace = LoadVorAviz(name, code, newWorkspace);
@@ -43,6 +44,13 @@ public sealed partial class InteractionManager
         foreach (var (id, space, generated) in spaces)
             (workspace.Blockspaces[id], workspace.GeneratedCodes[id]) = (space, generated);
         return workspace;
+    }
+
+    /// <summary>Reads the whole space, which proves it sound, and writes its code unless the file has that too.</summary>
+    static string ReadGeneratedCode(JObject source)
+    {
+        var space = CardBlockCode.ReadBlockspace(source);
+        return (source[CardBlockCode.CodeKey] as JValue)?.Value as string ?? new BlockCode.Definitions.Formatter().Format(space).ToString();
     }
 
     /// <summary>The block file of a saved copy, which already holds the editor's latest blocks.</summary>

@@ -16,16 +16,17 @@ public static class ModelScene
     {
         Stage.Root.Add([new SensorManager(new NoSensors()), new MIDIManager(), new WorldManager(), new AdapterWorld()]);
         ui.Renderers = WorldView.Build(Canvas.Current);
-        (ui.CardEditor, ui.CardOutput) = (new(), new());
-        ui.Pausables.AddRange(BaseBehaviour.Interactions, ui.CardEditor);
+        (ui.CardEditor, ui.CardOutput, ui.CardBlockCode) = (new(), new(), new());
+        ui.Pausables.AddRange(BaseBehaviour.Interactions, ui.CardEditor, ui.CardBlockCode);
 
         var strip = BuildStrip(ui, out var rendering);
         var model = new ModelInterface(ui);
         ui.PlayControl.TextRendering = rendering.Label;
-        ui.ExperimentUI.Add(model.Screen(ui.TopBar, strip, ui.CardEditor, ui.CardOutput));
+        ui.ExperimentUI.Add(model.Screen(ui.TopBar, strip, ui.CardEditor, ui.CardOutput, ui.CardBlockCode));
         model.WorldArea.Add(ui.Joystick.Sized(JoystickSide, JoystickSide).Pin(Anchor.BottomRight, -Space.Huge, Space.Huge).Hidden());
 
         ui.BindCard("Widgets", ui.CardGrandeur, ui.CardGrandeur.ShowProperties);
+        ui.BindCard("BlockCode", ui.CardBlockCode);
         ui.BindCard("Code", ui.CardEditor).Add(ui.CardEditor.IconNewMessage);
         ui.BindCard("Outputs", ui.CardOutput).Add(ui.CardOutput.IconNewMessage);
     }

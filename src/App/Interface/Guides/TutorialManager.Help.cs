@@ -24,6 +24,7 @@ public sealed partial class TutorialManager
         // A model's guide starts after its remembered card and chart have opened.
         UI.ChartTabs.RefreshActive();
         UI.CardGrandeur.RefreshHelp();
+        UI.CardBlockCode?.RefreshHelp();
     }
 
     public bool CheckHelp(TargetType targetType, string? name) => HelpMappings?.ContainsKey(HelpKey(targetType, name)) == true;
