@@ -15,7 +15,7 @@ sealed class ModelFolder(string folder)
 
     public string Name => Path.GetFileName(folder);
 
-    public string Code => Read("model.voraviz")!;
+    public string Code => Read("model.voraviz") ?? (string)BlockFile!["code"]!;
 
     public string? Guide => Read("guide.json");
 
@@ -44,8 +44,11 @@ sealed class ModelFolder(string folder)
         get
         {
             var workspace = new JObject { ["Interfaces"] = new JObject { ["General-Imported"] = true, ["Cards-Active"] = "Widgets" } };
-            if (Read("blocks.json") is { } blocks)
-                workspace.Merge(JObject.Parse(blocks));
+            if (BlockFile?["spaces"] is { } spaces)
+            {
+                workspace["Blockspaces"] = new JObject(spaces.Select(space => new JProperty((string)space["id"]!, space)));
+                workspace["GeneratedCodes"] = new JObject(spaces.Select(space => new JProperty((string)space["id"]!, space["vorAvizDisplay"])));
+            }
             workspace.Merge(about["Workspace"]!);
             return workspace;
         }
@@ -57,7 +60,7 @@ sealed class ModelFolder(string folder)
         {
             var chinese = about["Chinese"]!.ToObject<Dictionary<string, string>>()!;
             var categories = new Dictionary<string, LocalizedTexts>();
-            foreach (var (category, source) in new[] { ("Widgets", Code), ("Plots", Code), ("Messages", Code), ("Tutorial", Guide), ("BlockCode", Read("blocks.json")) })
+            foreach (var (category, source) in new[] { ("Widgets", Code), ("Plots", Code), ("Messages", Code), ("Tutorial", Guide), ("BlockCode", Read("model.bcjson")) })
             {
                 categories[category] = [];
                 foreach (var (english, translation) in chinese.Where(text => source?.Contains(text.Key) == true))
@@ -66,6 +69,9 @@ sealed class ModelFolder(string folder)
             return LocalizationUtilities.SaveLocalizations(categories, null);
         }
     }
+
+    /// <summary>A model with blocks is kept as the file that the app exports.</summary>
+    JObject? BlockFile => Read("model.bcjson") is { } text ? JObject.Parse(text) : null;
 
     string? Read(string name) => Path.Combine(folder, name) is var path && File.Exists(path) ? File.ReadAllText(path) : null;
 

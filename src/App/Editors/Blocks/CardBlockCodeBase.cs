@@ -55,7 +55,7 @@ public abstract class CardBlockCodeBase : CardEditorBase
         if (wasOpen)
             return;
         Report("Show");
-        Interactions.TriggerSurvey("Show-BlockCode", null);
+        Interactions.TriggerSurvey("Show-BlockCode", []);
     }
 
     public override void HideCard()
@@ -66,7 +66,7 @@ public abstract class CardBlockCodeBase : CardEditorBase
         Container.ProcessFrame();
         UI.Tutorial.RefreshDialog();
         Report("Hide", verbose: true);
-        Interactions.TriggerSurvey("Hide-BlockCode", null);
+        Interactions.TriggerSurvey("Hide-BlockCode", []);
     }
 
     public override void FitViewport()

@@ -1,0 +1,176 @@
+using Brivane.BlockCode.Definitions;
+using Brivane.Core;
+using Brivane.UI.Editors;
+using Brivane.VorAviz;
+using Brivane.Workspaces;
+
+namespace Brivane.Tests.Editors;
+
+public class BlockEditorTests
+{
+    const string EachBee = "Every tick, each bee";
+
+    static string Sample(string name) => File.ReadAllText(Repository.PathOf($"content/Models/bee-garden/{name}"));
+
+    static AppDriver OpenGarden(bool guided = false)
+    {
+        var app = AppDriver.Start();
+        var workspace = BaseBehaviour.Interactions.LoadBCJson("Garden", Sample("model.bcjson"), newWorkspace: true);
+        (workspace.TutorialCode, workspace.Speed, workspace.Paused) = (guided ? Sample("guide.json") : null, 10, false);
+        app.Open(workspace).UI.ToggleCard("BlockCode", true);
+        app.Settle();
+        return app;
+    }
+
+    static CardBlockCode Card(AppDriver app) => app.UI.CardBlockCode!;
+
+    static BlockRenderer? Block(BlockContainer area, string action) =>
+        area.Chains.SelectMany(chain => chain.Blocks).LastOrDefault(view => view.Block.Template.Action == action);
+
+    static Vector2 Grip(BlockRenderer view) => view.WorldCorners[1] + new Vector2(60, -15);
+
+    /// <summary>Drags a block so that its top is this many units below the top of another.</summary>
+    static void Drop(AppDriver app, BlockContainer from, string action, string onto, float below = 40, bool release = true)
+    {
+        from.ScrollView.Reveal(Block(from, action)!);
+        app.Frames();
+        var start = Grip(Block(from, action)!);
+        app.Drag(start, start - new Vector2(12, 0), release: false);
+        app.MoveTo(Grip(Block(Card(app).Container, onto)!) - new Vector2(0, below * app.Canvas.ScaleFactor));
+        if (release)
+            app.MouseUp();
+    }
+
+    static void Compiles(AppDriver app, string code) => app.WaitUntil(() => app.Workspace.ModelCode!.Contains(code), code);
+
+    [Fact]
+    public void Blocks_snap_into_procedures_and_arms_and_the_running_model_follows()
+    {
+        using var app = OpenGarden();
+        var (card, honey) = (Card(app), (MonitorWidget)app.Workspace.GetWidget("Honey")!);
+        app.Screenshot("Blocks narrow");
+        Drop(app, card.Container, "Fly forward", EachBee);
+        Assert.Equal("Turn", card.Container.Space!.ActiveProgram.Chains[1].Blocks[1].Template.Action);
+
+        app.Click("Edit");
+        Drop(app, card.Toolbox, "If on a flower", EachBee);
+        Drop(app, card.Container, "Turn", "If on a flower", below: 125);
+        Drop(app, card.Toolbox, "Drink nectar", "If on a flower", release: false);
+        app.Screenshot("Blocks dragging");
+        app.MouseUp();
+
+        Compiles(app, "to bee-step\n  ifelse on-flower? [\n    drink\n  ] [\n    right (random 60) - 30\n    forward 0.5\n  ]\nend");
+        app.WaitUntil(() => honey.Value > 0);
+        app.Screenshot("Blocks");
+    }
+
+    [Fact]
+    public void Tags_ends_and_limits_are_respected()
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        var program = card.Container.Space!.ActiveProgram;
+        app.Click("Edit");
+
+        Drop(app, card.Toolbox, "Drink nectar", "Add bees");
+        Assert.Null(Block(card.Toolbox, "Drink nectar"));
+        Assert.Equal([true, true, false], program.Chains.Select(chain => chain.Settled));
+        app.Drag(Grip(Block(card.Container, "Drink nectar")!), card.Toolbox.Node.ScreenRect.Center);
+        Assert.NotNull(Block(card.Toolbox, "Drink nectar"));
+
+        Drop(app, card.Toolbox, "Rest until the next tick", "Fly forward");
+        Drop(app, card.Toolbox, "Say", "Rest until the next tick");
+        Drop(app, card.Container, EachBee, "When the garden starts", below: -10);
+
+        Compiles(app, "to bee-step\n  right (random 60) - 30\n  forward 0.5\n  stop\nend\n\nto start-bees");
+    }
+
+    [Fact]
+    public void Holding_a_chain_at_the_edge_scrolls_and_an_interrupted_drag_loses_nothing()
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        app.Click("Edit");
+        for (var i = 0; i < 4; i++)
+            Drop(app, card.Toolbox, "If on a flower", EachBee);
+        var area = card.Container.Node.ScreenRect;
+
+        app.Drag(Grip(Block(card.Container, "Add bees")!), new Vector2(area.XMin + 100, area.YMin + 5), release: false);
+        app.Skip(0.2f);
+        Assert.True(card.Container.ScrollView.Offset.Y > 50);
+        card.SwitchExpansion(manual: false);
+        app.MouseUp();
+
+        Assert.Null(card.Container.Drag);
+        Assert.NotNull(Block(card.Container, "Add bees"));
+    }
+
+    [Fact]
+    public void Chips_set_values_which_survive_saving_and_exporting_with_the_card_open()
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        app.Click("Edit");
+        Drop(app, card.Toolbox, "Say", "Fly forward");
+        Drop(app, card.Toolbox, "Leave a trail", "Say");
+        Drop(app, card.Toolbox, "Drink nectar", "Leave a trail", below: 200);
+        var loose = card.Container.Space!.ActiveProgram.Chains[^1].Position;
+
+        app.Click("Yes");
+        app.Click("buzz");
+        app.Type("a \"b\"");
+        app.Press(Key.Enter);
+        app.Click("at random");
+        app.Click("left");
+        app.Click("0.5");
+        app.Settle();
+        app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(12));
+        app.Press(Key.Enter);
+        const string code = "  right -15\n  forward 1.2\n  set label \"a \\\"b\\\"\"\n  trail false\nend";
+        Compiles(app, code);
+
+        Workspace? saved = null;
+        BaseBehaviour.Worlds.SaveExperiment(copy => saved = copy);
+        app.WaitUntil(() => saved != null);
+        app.Open(BaseBehaviour.Interactions.LoadBCJson("Again", BaseBehaviour.Interactions.ExportBCJson(saved!), newWorkspace: true));
+        var again = card.GetActiveBlockspace()!;
+        Assert.Contains(code, new Formatter().Format(again).ToString());
+        Assert.Equal(loose, again.ActiveProgram.Chains[^1].Position);
+
+        app.UI.ToggleCard("BlockCode", true);
+        card.ShowCode();
+        app.WaitUntil(() => app.UI.GetActiveCard() == "Code");
+        app.Settle();
+        app.Screenshot("Blocks as code");
+    }
+
+    [Fact]
+    public void A_guide_hides_highlights_switches_and_explains_blocks()
+    {
+        using var app = OpenGarden(guided: true);
+        var card = Card(app);
+
+        app.Click("Let's try");
+        app.WaitUntil(() => card.Expanded && Block(card.Toolbox, "Drink nectar")?.Block.Template.Highlighted == true);
+        app.Settle();
+        app.Screenshot("Blocks guide");
+        Assert.Null(Block(card.Toolbox, "Say"));
+        app.Click("Show me one way");
+        app.Click("Keep building");
+        Assert.NotNull(Block(card.Container, "Drink nectar"));
+
+        app.Click(Block(card.Toolbox, "If on a flower")!.FindInChildren<IconButton>()!);
+        app.Sees("The upper arm");
+        app.Click("Bees");
+        app.Click("Flowers");
+        app.Sees("Make nectar");
+    }
+
+    [Fact]
+    public void A_file_with_damaged_blocks_is_refused()
+    {
+        using var app = AppDriver.Start();
+        var damaged = Sample("model.bcjson").Replace("\"definitionId\": 3", "\"definitionId\": 33");
+        Assert.Throws<InvalidDataException>(() => BaseBehaviour.Interactions.LoadBCJson("Garden", damaged, newWorkspace: true));
+    }
+}

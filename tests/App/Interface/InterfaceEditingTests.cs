@@ -1,0 +1,107 @@
+using Brivane.Core;
+using Brivane.UI;
+using Brivane.VorAviz;
+using Brivane.Workspaces;
+
+namespace Brivane.Tests.Interface;
+
+public class InterfaceEditingTests
+{
+    static AppDriver StartEditing()
+    {
+        var app = Meadow.Open();
+        app.Click("Widgets");
+        app.Click("Edit the interface");
+        return app;
+    }
+
+    /// <summary>Types into the editor's lines, which are named by the members that they edit, and confirms.</summary>
+    static void Submit(AppDriver app, params (string Member, string Text)[] entries)
+    {
+        app.Settle();
+        foreach (var (member, text) in entries)
+        {
+            var line = app.UI.DialogEditor.CurrentFields.Single(view => view.Field == app.UI.DialogEditor.Metadata.GetField(member));
+            line.FindInChildren<InputField>()!.Focus();
+            app.Press(Key.A, Modifiers.Control);
+            app.Type(text);
+        }
+        app.Click("OK");
+    }
+
+    static void AddTo(AppDriver app, string group, string kind)
+    {
+        app.Click(app.Find(group).FindInParents<UI.Cards.GrandeurGroup>()!.FindInChildren<IconButton>()!);
+        app.Click(kind);
+    }
+
+    static string Layout(Workspace workspace) =>
+        string.Join("; ", workspace.WidgetGroups.TakeLast(2).Select(group => $"{group.Subject}: {string.Join(", ", group.Members)}"));
+
+    [Fact]
+    public void Widgets_are_added_renamed_and_removed_and_stay_so_when_reopened()
+    {
+        using var app = StartEditing();
+        app.Screenshot("Editing");
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Add"));
+        Submit(app, ("Subject", "Mine"));
+        AddTo(app, "Mine", "New Slider");
+        Submit(app, ("Variable", "WIND?"), ("Name", "Bells"));
+        app.Sees("already has the variable");
+        app.Sees("already has the title");
+        app.Screenshot("Editing a widget");
+        Submit(app, ("Variable", "hunger"), ("Name", "Hunger"));
+        app.Find("Hunger");
+        AddTo(app, "Mine", "New Chooser");
+        Submit(app, ("Variable", "breed-name"), ("Options", "brown\nspotted"));
+        app.Find("breed-name");
+
+        app.Click("Herd size");
+        Submit(app, ("Variable", "cows"));
+        app.Sees("Rename it in the code too?");
+        app.Click("OK");
+        app.Click("Rainfall");
+        app.Click("Remove");
+        app.Click("OK");
+        app.Click("OK");
+        app.DoesNotSee("Rainfall");
+
+        Workspace? saved = null;
+        BaseBehaviour.Worlds.SaveExperiment(copy => saved = copy);
+        app.WaitUntil(() => saved != null);
+        app.Open(saved!).Run("set hunger cows + length breed-name");
+        app.WaitUntil(() => app.Widget<SliderWidget>("Hunger").Value == 35);
+        Assert.Equal("breed-name: breed-name; Mine: Hunger", Layout(app.Workspace));
+        Assert.Contains("create-turtles cows", app.Workspace.AppliedCode);
+        Assert.Null(app.Workspace.GetWidget("Rainfall"));
+    }
+
+    [Fact]
+    public void Rows_and_groups_are_dragged_and_the_world_is_resized()
+    {
+        using var app = StartEditing();
+        app.Resize(1200, 600);
+        var (card, groups) = (app.UI.CardGrandeur, app.Workspace.WidgetGroups);
+        var (last, list) = (groups[^1], card.FindInChildren<ScrollView>()!);
+
+        app.Drag(app.Find("Ring once").ScreenRect.Center, list.ScreenRect.Min + new Vector2(100, 40), release: false);
+        for (var i = 0; i < 30; i++)
+            app.Skip(0.2f);
+        app.Screenshot("Dragging a row");
+        app.MouseUp();
+        Assert.Equal(0, list.NormalizedPosition);
+        Assert.Contains("Ring once", last.Members);
+
+        app.Drag(card.GroupPool.Currents[^1].ButtonSubject.ScreenRect.Center, list.ScreenRect.Max - new Vector2(200, 30), release: false);
+        for (var i = 0; i < 30; i++)
+            app.Skip(0.2f);
+        app.MouseUp();
+        Assert.Same(last, groups[0]);
+
+        app.Click("World settings");
+        Submit(app, ("MaximumX", "500"), ("MinimumX", "5"));
+        app.WaitUntil(() => app.World.View is { MinimumX: 0, MaximumX: 127 });
+        app.Run("setup if world-width != 128 [ error \"not resized\" ]");
+        app.Screenshot("Wide world");
+    }
+}
