@@ -5,6 +5,7 @@ using Brivane.Benchmarks;
     ("editor", EditorSuite.Run),
     ("engine", EngineSuite.Run),
     ("view", ViewBenchmarks.Run),
+    ("plots", PlotSuite.Run),
 ];
 
 var report = new Report();
