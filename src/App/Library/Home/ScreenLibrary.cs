@@ -29,8 +29,8 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     public AdaptiveLayoutGroup Group { get; } = new()
     {
         Spacing = new Vector2(Space.Large),
-        MinimumWidth = 480,
-        MaximumWidth = 800,
+        MinimumWidth = 520,
+        MaximumWidth = 1100,
         OptimalWidth = 600,
         OptimalHeight = 660,
     };
