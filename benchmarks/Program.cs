@@ -1,7 +1,11 @@
 using Brivane.Benchmarks;
 
+if (args is [StartSuite.Child, var what])
+    return StartSuite.RunChild(what);
+
 (string Name, Action<Report> Run)[] suites =
 [
+    ("start", StartSuite.Run),
     ("editor", EditorSuite.Run),
     ("engine", EngineSuite.Run),
     ("view", ViewBenchmarks.Run),

@@ -49,7 +49,7 @@ static class StartSuite
         app.WaitUntil(() => DateTime.Now > read);
         var clicked = DateTime.Now;
         app.Click("Start exploring");
-        app.WaitUntil(() => !BaseBehaviour.UI.IsScreenActive && BaseBehaviour.Worlds.CurrentWorld.Ticks > 0);
+        app.WaitUntil(() => !BaseBehaviour.UI.IsScreenActive && BaseBehaviour.Worlds.CurrentWorld.TickNumber > 0);
         return clicked;
     }
 
