@@ -10,11 +10,7 @@ public static class SpotlightKeys
         MarkAbove(ui.PlayControl.ButtonPause, "Controls", "Play");
         MarkAbove(ui.PlayControl.ButtonRestart, "Controls", "Restart");
         MarkAbove(ui.PlayControl.ButtonSpeed, "Controls", "Speed");
-        MarkAbove(ui.MiniChart.Legends, "Plots", "Strip").Initializers.Bind(() =>
-        {
-            ui.PlayControl.ToggleSpeed(false);
-            ui.HideCharts();
-        });
+        MarkAbove(ui.MiniChart.Legends, "Plots", "Strip").Initializers.Bind(ui.HideCharts);
         foreach (var name in CardButtons)
             MarkBeside(ui.Buttons[name]?.Node, "Cards", name);
         MarkBeside(ui.ButtonRendering, "View", "Switch");

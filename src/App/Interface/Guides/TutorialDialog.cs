@@ -94,6 +94,7 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
         Mask.Active = !IsMessage || Mask.FollowingUI != null;
         if (!Mask.Active)
             return;
+        UI.HideBottoms();
         if (UI.CardEditor.Node.Active)
             UI.ToggleCard("Code", false);
         if (Mask.FollowingUI != null && UI.CardBlockCode is { IsActiveAndEnabled: true, Expanded: true } blocks && blocks.Width >= UI.InterfaceWidth)

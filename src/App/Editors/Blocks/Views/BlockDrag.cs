@@ -78,7 +78,7 @@ public sealed class BlockDrag
         Chain.Position = workspace.ToContent(pointer) - grip;
         view.Corner = Chain.Position - workspace.ScrollView.Offset;
         removing = Chain.Position.X >= workspace.Node.Width - RemoveZone || Mask.ContainsScreenPoint(pointer);
-        Mask.Color = (removing ? Theme.CriticalColor : Theme.WorldColor).WithAlpha(0.6f);
+        Mask.Color = (removing ? Theme.CriticalColor : Theme.CaptionColor).WithAlpha(0.9f);
         WaitAt(removing ? null : FindGap());
     }
 

@@ -37,7 +37,7 @@ public sealed partial class CardGrandeur
         var workspace = Workspace;
         var card = new CardMetadata
         {
-            CustomName = workspace.Summary?.GetSubject(Localized.Language),
+            // The top bar beside the card already has the model's title.
             DisplayName = Localized["界面控件"],
             Button1Icon = EditIcon,
             Button1Callback = ShowEditing,
