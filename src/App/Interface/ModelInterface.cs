@@ -17,7 +17,8 @@ public sealed class ModelInterface
         ui.RegionTiming = ui.PlayControl.Node.Hidden();
         ui.Pausables.AddRange([ui.NumericInput, ui.Tutorial.Dialog, ui.Chart.Bookmarks!]);
 
-        ui.BottomContainer.Add(ui.PlayControl.SpeedControl.Node.Pin(Anchor.BottomLeft, PlayControl.Width + 2 * Space.Medium, Space.Medium));
+        ui.BottomContainer.Add(ui.PlayControl.SpeedControl.Node.Pin(Anchor.BottomLeft,
+            PlayControl.Width + 2 * Space.Medium, Space.Medium));
         ui.GuideContainer.Add(ui.Tutorial);
         ui.Forms.Holding(ui.NumericInput, ui.Oscilloscopes);
     }

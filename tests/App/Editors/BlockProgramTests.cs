@@ -23,7 +23,8 @@ public class BlockProgramTests
         """;
 
     static BlockSpace Read(JObject source) =>
-        BlockSpace.ImportBCJson(source, ((string[])["Procedure", "Control", "Command"]).Select(name => new BlockStyle { Name = name }));
+        BlockSpace.ImportBCJson(source, ((string[])["Procedure", "Control", "Command"])
+            .Select(name => new BlockStyle { Name = name }));
 
     static BlockSpace Read(string chains = Chains, string definitions = Definitions) =>
         Read(JObject.Parse($$"""{ "id": 0, "activeId": 5, "defs": { "blocks": {{definitions}}, "program": { "chains": {{chains}} } } }"""));
@@ -42,7 +43,8 @@ public class BlockProgramTests
 
         Assert.Equal(Code(space), Code(again));
         Assert.Equal(6, again.ActiveProgram.Blocks.Count);
-        Assert.Equal([(new Vector2(12, -30), true), (default, false)], again.ActiveProgram.Chains.Select(chain => (chain.Position, chain.Settled)));
+        Assert.Equal([(new Vector2(12, -30), true), (default, false)],
+            again.ActiveProgram.Chains.Select(chain => (chain.Position, chain.Settled)));
         Assert.Equal(7, (int)again.Templates[0].ExportBCJson()["mine"]!);
     }
 
@@ -64,7 +66,8 @@ public class BlockProgramTests
     {
         var space = Read();
         var (procedure, step, print) = (space.ActiveProgram.Chains[0].Blocks, space.Templates[1], space.Templates[3]);
-        BlockCollection[] lists = [procedure, procedure[2].GetClause(0), procedure[1].GetClause(1), space.Templates[4].GetTemplateChain().Blocks];
+        BlockCollection[] lists =
+            [procedure, procedure[2].GetClause(0), procedure[1].GetClause(1), space.Templates[4].GetTemplateChain().Blocks];
 
         Assert.All(lists, list => Assert.True(list.ValidateBlock(step)));
         Assert.Equal([false, false, true, true], lists.Select(list => list.ValidateBlock(print)));
@@ -99,5 +102,6 @@ public class BlockProgramTests
     [InlineData("[]", "[{ 'id': 1, 'action': 'a' }, { 'id': 1, 'action': 'b' }]")]
     [InlineData("[]", "[{ 'id': [], 'action': 'a' }]")]
     [InlineData("[]", "[{ 'id': 1, 'action': 'a', 'params': [{ 'type': 'colour', 'name': 'c' }] }]")]
-    public void A_damaged_space_is_refused(string chains, string definitions) => Assert.Throws<InvalidDataException>(() => Read(chains, definitions));
+    public void A_damaged_space_is_refused(string chains, string definitions) =>
+        Assert.Throws<InvalidDataException>(() => Read(chains, definitions));
 }

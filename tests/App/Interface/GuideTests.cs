@@ -28,7 +28,8 @@ public class GuideTests
     [Theory]
     [InlineData("en-us", "Show me around", "Stop and go", "Start over", "Next", "Start exploring")]
     [InlineData("zh-cn", "带我看看", "暂停与播放", "从头再来", "下一步", "开始探索")]
-    public void The_built_in_tour_points_at_controls_and_blocks_the_rest(string locale, string begin, string play, string restart, string next, string end)
+    public void The_built_in_tour_points_at_controls_and_blocks_the_rest(string locale, string begin,
+        string play, string restart, string next, string end)
     {
         using var app = Meadow.Open(locale: locale);
         var (button, guide) = (app.UI.PlayControl.ButtonPause, app.UI.Tutorial);

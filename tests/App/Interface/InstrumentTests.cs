@@ -34,7 +34,8 @@ public class InstrumentTests
     {
         using var app = Meadow.Open();
         var (scope, history) = (app.UI.Oscilloscopes, new BrivaneHistory());
-        history.AddRange(Enumerable.Range(0, 600).Select(i => new BrivaneData { Time = i / 100.0, ["in"] = 5 * Math.Sin(i / 12.0), ["out"] = i / 80 % 2 }));
+        history.AddRange(Enumerable.Range(0, 600)
+            .Select(i => new BrivaneData { Time = i / 100.0, ["in"] = 5 * Math.Sin(i / 12.0), ["out"] = i / 80 % 2 }));
 
         Assert.True(scope.ShowDialog("In", history, "in", "Volt"));
         Assert.True(scope.ShowDialog("Out", history, "out", "Volt"));

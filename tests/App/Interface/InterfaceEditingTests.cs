@@ -92,7 +92,8 @@ public class InterfaceEditingTests
         Assert.Equal(0, list.NormalizedPosition);
         Assert.Contains("Ring once", last.Members);
 
-        app.Drag(card.GroupPool.Currents[^1].ButtonSubject.ScreenRect.Center, list.ScreenRect.Max - new Vector2(200, 30), release: false);
+        app.Drag(card.GroupPool.Currents[^1].ButtonSubject.ScreenRect.Center,
+            list.ScreenRect.Max - new Vector2(200, 30), release: false);
         for (var i = 0; i < 30; i++)
             app.Skip(0.2f);
         app.MouseUp();

@@ -38,7 +38,8 @@ static class Meadow
         PLOT|0|0|0|0|Places|x|y|-17|17|-17|17|true|true|"" "clear-plot"|PENS|"Cows" 1 2 -13722005 true "" "ask turtles [ plotxy xcor ycor ]"
         """;
 
-    public static AppDriver Open(bool paused = true, string? guide = null, string locale = "en-us") => AppDriver.Start(locale).OpenText(
+    public static AppDriver Open(bool paused = true, string? guide = null, string locale = "en-us") =>
+        AppDriver.Start(locale).OpenText(
         Code, Widgets.Replace("\n", "\n\n").Replace('|', '\n') + "\n", paused, workspace => workspace.TutorialCode = guide);
 
     public static T Widget<T>(this AppDriver app, string name) where T : Widget => (T)app.Workspace.GetWidget(name)!;

@@ -50,7 +50,8 @@ public class NumberTests
     [InlineData(-7, "-7")]
     [InlineData(1e300, "1e300")]
     [InlineData(double.NaN, "")]
-    public void Plots_show_fewer_decimals_the_larger_a_number_is(double value, string text) => Assert.Equal(text, PlotLegend.ConvertNumber(value));
+    public void Plots_show_fewer_decimals_the_larger_a_number_is(double value, string text) =>
+        Assert.Equal(text, PlotLegend.ConvertNumber(value));
 
     [Fact]
     public void A_line_is_cut_to_the_window_and_thinning_keeps_its_peaks()
@@ -68,6 +69,7 @@ public class NumberTests
     {
         Assert.Equal(new PlotAxis(0, 4, 10), PlotAxis.Over(0.5, 2000, 10));
         Assert.Equal((200, 0.2), FunctionOscilloscopes.FitScaleBar(1000));
-        Assert.Equal([(4.5, 5.5), (-2, 2), (-15, 250)], (List<(double, double)>)[FunctionOscilloscope.FitRange(5, 5), FunctionOscilloscope.FitRange(0, 0), FunctionOscilloscope.FitRange(-12, 230)]);
+        Assert.Equal([(4.5, 5.5), (-2, 2), (-15, 250)], (List<(double, double)>)[FunctionOscilloscope.FitRange(5, 5),
+            FunctionOscilloscope.FitRange(0, 0), FunctionOscilloscope.FitRange(-12, 230)]);
     }
 }

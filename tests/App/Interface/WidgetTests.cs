@@ -88,7 +88,14 @@ public class WidgetTests
     public void The_thumbs_of_a_range_cannot_cross()
     {
         using var app = AppDriver.Start();
-        var range = new SliderWidget { Name = "Ages", Maximum = 10, Step = 1, Type = NumericType.Range, SupportedTypes = [NumericType.Range] };
+        var range = new SliderWidget
+        {
+            Name = "Ages",
+            Maximum = 10,
+            Step = 1,
+            Type = NumericType.Range,
+            SupportedTypes = [NumericType.Range],
+        };
         var track = app.UI.NumericInput.Slider.Track;
         app.UI.NumericInput.ShowDialog(new SliderWidget { Minimum = 50, Maximum = 99, Step = 1 }, null, null, null);
         app.UI.NumericInput.ShowDialog(range, null, null, null);

@@ -29,7 +29,8 @@ public sealed partial class CardBlockCode
             case "Recompile":
                 RecompileSilently(forced: true);
                 break;
-            case "ShowBlocks" or "ShowBlocksExcept" or "HideBlocks" or "HideBlocksExcept" or "HighlightBlocks" or "HighlightBlocksExcept" when active != null:
+            case "ShowBlocks" or "HideBlocks" or "HighlightBlocks" when active != null:
+            case "ShowBlocksExcept" or "HideBlocksExcept" or "HighlightBlocksExcept" when active != null:
                 MarkBlocks(active, action, value is JArray tags ? [.. tags.Values<string>()] : [(string?)value]);
                 break;
         }

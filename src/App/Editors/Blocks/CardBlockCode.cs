@@ -4,7 +4,9 @@ using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;
 
-/// <summary>The block editor of the open model: it reads the model's spaces as they are needed, and stores and compiles each change.</summary>
+/// <summary>
+/// The block editor of the open model: it reads the model's spaces as they are needed, and stores and compiles each change.
+/// </summary>
 public sealed partial class CardBlockCode : CardBlockCodeBase
 {
     /// <summary>Where a block file keeps the code of a space.</summary>
@@ -54,7 +56,9 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
     public BlockSpace? GetActiveBlockspace() => LoadBlockspace(ActiveIndex);
 
     public string GetSubject(int index) =>
-        LoadBlockspace(index)?.Subject is { Length: > 0 } subject ? Localized[subject, BlockRenderer.Category] : Localized.Format("编程区 {0}", index + 1);
+        LoadBlockspace(index)?.Subject is { Length: > 0 } subject
+            ? Localized[subject, BlockRenderer.Category]
+            : Localized.Format("编程区 {0}", index + 1);
 
     /// <summary>False when there is no such space.</summary>
     public bool SwitchBlockspace(int targetIndex, bool manual)
@@ -95,7 +99,8 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
     public string[] ExportLocalizations() =>
     [
         .. LoadAll().SelectMany(space => space.Templates.Values)
-            .SelectMany(template => template.Properties.Concat(template.Parameters).SelectMany(TextsOf).Prepend(template.Note).Prepend(template.Action))
+            .SelectMany(template => template.Properties.Concat(template.Parameters).SelectMany(TextsOf)
+            .Prepend(template.Note).Prepend(template.Action))
             .OfType<string>().Where(text => text != "").Distinct(),
     ];
 
@@ -104,7 +109,9 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
         if (workspace is not { } target || target != UI.Workspace)
             return;
         var codes = target.Blockspaces.Keys.Order().ToDictionary(index => index, index =>
-            blockspaces.TryGetValue(index, out var space) ? new Formatter().Format(space).ToString() : postedCodes.GetValueOrDefault(index));
+            blockspaces.TryGetValue(index, out var space)
+                ? new Formatter().Format(space).ToString()
+                : postedCodes.GetValueOrDefault(index));
         if (!forced && codes.All(entry => entry.Value == postedCodes.GetValueOrDefault(entry.Key)))
             return;
         postedCodes = codes;
@@ -131,7 +138,8 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             UI.CardEditor.ExternallyChanged |= state.Succeeded;
             if (!state.Succeeded)
                 UI.ShowToast("编译过程遇到错误。");
-            Interactions.EnqueueEvent(EventCategory.BlockCode, null, state.Succeeded ? "Recompiled" : "Recompile-Failed", null, state.Succeeded);
+            Interactions.EnqueueEvent(EventCategory.BlockCode, null, state.Succeeded ? "Recompiled" : "Recompile-Failed",
+                null, state.Succeeded);
         });
     }
 
@@ -171,7 +179,8 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
         : DropdownMetadata<int>(dropdown, card.ActiveIndex, index => card.SwitchBlockspace(index, manual: true))
     {
         protected override IEnumerable<(int Value, string Label)> Choices =>
-            card.workspace!.Blockspaces.Keys.Order().Where(index => card.LoadBlockspace(index) is { Hidden: false }).Select(index => (index, card.GetSubject(index)));
+            card.workspace!.Blockspaces.Keys.Order().Where(index => card.LoadBlockspace(index) is { Hidden: false })
+                .Select(index => (index, card.GetSubject(index)));
 
         public override void Render() => Dropdown.TextSubject.Text = card.GetSubject(Value);
     }

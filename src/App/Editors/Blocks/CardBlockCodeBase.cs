@@ -2,7 +2,9 @@ using Brivane.BlockCode.Definitions;
 
 namespace Brivane.UI.Editors;
 
-/// <summary>The card with the block editor: narrow to look at the program and set its values, wide with a toolbox to build it.</summary>
+/// <summary>
+/// The card with the block editor: narrow to look at the program and set its values, wide with a toolbox to build it.
+/// </summary>
 public abstract class CardBlockCodeBase : CardEditorBase
 {
     public const string CardName = "BlockCode";
@@ -143,7 +145,8 @@ public abstract class CardBlockCodeBase : CardEditorBase
         ValueColor = Theme.TitleColor,
     };
 
-    static void Report(string type, bool verbose = false) => Interactions.EnqueueEvent(EventCategory.Layout, CardName, type, null, verbose);
+    static void Report(string type, bool verbose = false) =>
+        Interactions.EnqueueEvent(EventCategory.Layout, CardName, type, null, verbose);
 
     void RecalculateDimension()
     {

@@ -69,7 +69,8 @@ public abstract class CardBase(float width = CardBase.OrdinaryWidth) : BaseBehav
 
     /// <summary>The closed, white column that a card builds itself on.</summary>
     protected static Column Frame(params Node[] children) =>
-        new Column().Holding(children).Holding(new Divider().Dock(Anchor.Left, Space.Line)).Colored(Theme.CardColor).FullHeight().Clipped().Hidden();
+        new Column().Holding(children).Holding(new Divider().Dock(Anchor.Left, Space.Line))
+            .Colored(Theme.CardColor).FullHeight().Clipped().Hidden();
 
     protected override void OnEnable() => ResolutionUpdate();
 

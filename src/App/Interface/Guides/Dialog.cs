@@ -50,13 +50,17 @@ public sealed class Dialog
     [JsonIgnore] public bool HasInput => !string.IsNullOrEmpty(Input);
 
     /// <summary>It goes in the dialog box, and not in the message bar.</summary>
-    [JsonIgnore] public bool ShowAsDialog => ForcedAsDialog || Type is DialogType.Prompt or DialogType.Dialog || (Type == DialogType.Task && HasInput);
+    [JsonIgnore]
+    public bool ShowAsDialog =>
+        ForcedAsDialog || Type is DialogType.Prompt or DialogType.Dialog || (Type == DialogType.Task && HasInput);
 
     /// <exception cref="JsonException">It is not a dialog.</exception>
-    public static Dialog Read(JToken? source) => (source as JObject)?.ToObject<Dialog>(Reader) ?? throw new JsonException("A dialog is missing.");
+    public static Dialog Read(JToken? source) =>
+        (source as JObject)?.ToObject<Dialog>(Reader) ?? throw new JsonException("A dialog is missing.");
 
     /// <summary>The option buttons that are shown, or the others.</summary>
-    public List<Button> GetButtons(bool options) => Buttons.FindAll(button => button is { Activated: true } && button.Style == ButtonStyle.Option == options);
+    public List<Button> GetButtons(bool options) =>
+        Buttons.FindAll(button => button is { Activated: true } && button.Style == ButtonStyle.Option == options);
 
     public sealed class Button
     {

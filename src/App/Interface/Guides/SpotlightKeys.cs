@@ -16,7 +16,8 @@ public static class SpotlightKeys
         MarkBeside(ui.ButtonRendering, "View", "Switch");
     }
 
-    static SpotlightTarget MarkAbove(Node node, string region, string subregion) => node.Attach(new SpotlightTarget(region, subregion) { Animated = node });
+    static SpotlightTarget MarkAbove(Node node, string region, string subregion) =>
+        node.Attach(new SpotlightTarget(region, subregion) { Animated = node });
 
     static void MarkBeside(Node? node, string region, string subregion) =>
         node?.Attach(new SpotlightTarget(region, subregion) { Animated = node, Anchor = Anchor.Left, Pivot = Anchor.Right });

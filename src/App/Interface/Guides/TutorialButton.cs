@@ -4,7 +4,8 @@ namespace Brivane.UI.Guides;
 public sealed class TutorialButton : TextButton
 {
     public TutorialButton(Dialog.Button button, Action callback)
-        : base(button.Text.GetContent(BaseBehaviour.Localized), callback, button.Style == ButtonStyle.Standard ? ButtonKind.Main : ButtonKind.Quiet)
+        : base(button.Text.GetContent(BaseBehaviour.Localized), callback,
+            button.Style == ButtonStyle.Standard ? ButtonKind.Main : ButtonKind.Quiet)
     {
         if (button.Style != ButtonStyle.Option)
             return;

@@ -26,12 +26,22 @@ public sealed partial class TutorialDialog
     {
         var margin = new Edges(Space.Large, Space.Large, 0, Space.Large);
         input.Submitted += _ => manager.SubmitInput(share: false);
-        titleBand = new Button(OperationHandler) { sectionTitle.Node.Stretch() }.Rounded(0).Padded(new Edges(Space.Large, CornerRoom, Space.Medium, Space.Medium));
-        buttonOperation = new IconButton(Icon.Close, OperationHandler, "").Sized(48, 48).Pin(Anchor.TopRight, -Space.Small, -Space.Small);
+        titleBand = new Button(OperationHandler) { sectionTitle.Node.Stretch() }.Rounded(0)
+            .Padded(new Edges(Space.Large, CornerRoom, Space.Medium, Space.Medium));
+        buttonOperation =
+            new IconButton(Icon.Close, OperationHandler, "").Sized(48, 48).Pin(Anchor.TopRight, -Space.Small, -Space.Small);
         sectionContents = new ScrollView(contents = new Column(Space.Medium) { sectionContent, sectionOptions });
-        sectionInput = new Row(Space.Small) { input.Stretch(), new TextButton(Localized["提交"], () => manager.SubmitInput(share: false), ButtonKind.Main) };
+        sectionInput = new Row(Space.Small)
+        {
+            input.Stretch(),
+            new TextButton(Localized["提交"], () => manager.SubmitInput(share: false), ButtonKind.Main),
+        };
         foot = new Row { new Spacer(), sectionButtons };
-        box = new Column { new Column { titleBand, sectionContents.Stretch(), sectionInput.Padded(margin), foot.Padded(margin) }.Rounded().Clipped().Stretch(), buttonOperation };
+        box = new Column
+        {
+            new Column { titleBand, sectionContents.Stretch(), sectionInput.Padded(margin), foot.Padded(margin) }.Rounded().Clipped().Stretch(),
+            buttonOperation,
+        };
         return new Node { Mask.Fill(), box.Card(elevation: 10) }.Fill().Hidden();
     }
 

@@ -97,7 +97,8 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
         UI.HideBottoms();
         if (UI.CardEditor.Node.Active)
             UI.ToggleCard("Code", false);
-        if (Mask.FollowingUI != null && UI.CardBlockCode is { IsActiveAndEnabled: true, Expanded: true } blocks && blocks.Width >= UI.InterfaceWidth)
+        if (Mask.FollowingUI != null && UI.CardBlockCode is { IsActiveAndEnabled: true, Expanded: true } blocks
+            && blocks.Width >= UI.InterfaceWidth)
             blocks.SwitchExpansion(false);
     }
 

@@ -2,7 +2,9 @@ using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Guides;
 
-/// <summary>The presenter of the model's guide: it keeps which dialogs are up, shows them, and tells the guide what becomes of them.</summary>
+/// <summary>
+/// The presenter of the model's guide: it keeps which dialogs are up, shows them, and tells the guide what becomes of them.
+/// </summary>
 public sealed partial class TutorialManager : BaseBehaviour
 {
     /// <summary>On a screen of at most this many inches, a button stands in for the collapsed message bar.</summary>
@@ -40,7 +42,8 @@ public sealed partial class TutorialManager : BaseBehaviour
         RefreshDialog();
     }
 
-    public SpotlightTarget? GetSpotlight(Spotlight? spotlight) => Spotlights?.GetValueOrDefault($"{spotlight?.Region}-{spotlight?.Subregion}");
+    public SpotlightTarget? GetSpotlight(Spotlight? spotlight) =>
+        Spotlights?.GetValueOrDefault($"{spotlight?.Region}-{spotlight?.Subregion}");
 
     public void HandleMessage(JObject message)
     {

@@ -15,7 +15,8 @@ public sealed class MarkTrack : Graphic, IPressHandler, IDragHandler
     Func<decimal, string> name = _ => "";
     int held;
 
-    public MarkTrack() => (Color, Cursor, PreferredHeight, labelPool) = (Theme.LinkColor, Platform.Toolkit.Cursor.Hand, 60, new(this, () => new()));
+    public MarkTrack() =>
+        (Color, Cursor, PreferredHeight, labelPool) = (Theme.LinkColor, Platform.Toolkit.Cursor.Hand, 60, new(this, () => new()));
 
     public Marks Marks { get; private set; } = new();
     public int Position1 { get; set => Change(ref field, value); }
@@ -58,7 +59,8 @@ public sealed class MarkTrack : Graphic, IPressHandler, IDragHandler
     {
         var track = SKRect.Create(Inset, TrackY - TrackHeight / 2, Width - 2 * Inset, TrackHeight);
         painter.FillRect(track, Theme.LineColor, Box.Round);
-        painter.FillRect(track with { Left = XOf(Position2 == null ? 0 : Position1), Right = XOf(Position2 ?? Position1) }, Color, Box.Round);
+        painter.FillRect(track with { Left = XOf(Position2 == null ? 0 : Position1), Right = XOf(Position2 ?? Position1) },
+            Color, Box.Round);
         DrawThumb(painter, Position1);
         if (Position2 is { } second)
             DrawThumb(painter, second);

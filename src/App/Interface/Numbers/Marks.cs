@@ -1,6 +1,8 @@
 namespace Brivane.UI.Cards;
 
-/// <summary>The values at which a slider's thumb can stand, and which of them get a label. Decimals keep repeated steps exact.</summary>
+/// <summary>
+/// The values at which a slider's thumb can stand, and which of them get a label. Decimals keep repeated steps exact.
+/// </summary>
 public sealed class Marks
 {
     /// <summary>With more steps than this, the marks go by powers of ten.</summary>
@@ -32,7 +34,8 @@ public sealed class Marks
             return new Marks();
         var steps = step > 0 ? (double)(maximum - minimum) / (double)step : double.PositiveInfinity;
         if (steps <= MostSteps)
-            return Steps(minimum, maximum, step, steps switch { <= 10 => 2, <= 20 => 5, <= 50 => 10, <= 100 => 20, <= 250 => 50, _ => 100 });
+            return Steps(minimum, maximum, step,
+                steps switch { <= 10 => 2, <= 20 => 5, <= 50 => 10, <= 100 => 20, <= 250 => 50, _ => 100 });
 
         // Without a step, marks that approach zero from below need a finest decade to ever get there.
         var finest = step > 0 ? step : Math.Min(1, GetCoefficient((maximum > 0 ? maximum : -minimum) / 10000));

@@ -12,7 +12,8 @@ public sealed class NumericInput : DialogBase
     int opening;
 
     public NumericInput() =>
-        (tabSingle, tabRange, tabInput) = (Tab("滑动", Slider.SwitchToSingle), Tab("范围", Slider.SwitchToRange), Tab("输入", Slider.SwitchToInput));
+        (tabSingle, tabRange, tabInput) =
+            (Tab("滑动", Slider.SwitchToSingle), Tab("范围", Slider.SwitchToRange), Tab("输入", Slider.SwitchToInput));
 
     public NumericSlider Slider { get; } = new();
 
@@ -81,7 +82,8 @@ public sealed class NumericInput : DialogBase
     void Mark(TextButton? chosen)
     {
         foreach (var tab in Tabs)
-            (tab.Color, tab.Label.Color) = tab == chosen ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.CaptionColor);
+            (tab.Color, tab.Label.Color) =
+                tab == chosen ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.CaptionColor);
     }
 
     void AskGuide(SliderWidget widget)

@@ -2,12 +2,15 @@ using System.Globalization;
 
 namespace Brivane.UI.Cards;
 
-/// <summary>Edits a slider widget with one thumb, two thumbs or a typed number. Only the user's changes write to the widget.</summary>
+/// <summary>
+/// Edits a slider widget with one thumb, two thumbs or a typed number. Only the user's changes write to the widget.
+/// </summary>
 public sealed class NumericSlider : BaseBehaviour
 {
     const int LongestLabel = 6;
 
-    readonly Label textValue = new(TextStyle.Title with { Color = Theme.LinkColor }) { MaxLines = 1, TextAnchor = Anchor.Center, IsRich = false };
+    readonly Label textValue =
+        new(TextStyle.Title with { Color = Theme.LinkColor }) { MaxLines = 1, TextAnchor = Anchor.Center, IsRich = false };
     readonly Label textUnit = new() { Wraps = false, IsRich = false };
     readonly InputField inputValue = new() { Style = TextStyle.Heading };
     readonly Column thumbs = new(Space.Small);
@@ -98,7 +101,9 @@ public sealed class NumericSlider : BaseBehaviour
     protected override void Update() => RefreshWidget();
 
     static double? Parse(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && Marks.ToDecimal(number) != null ? number : null;
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && Marks.ToDecimal(number) != null
+            ? number
+            : null;
 
     void RefreshMarks()
     {
@@ -147,7 +152,8 @@ public sealed class NumericSlider : BaseBehaviour
     void Write(double first, double second)
     {
         if (IsRange && (first, second) != (widget.Range1, widget.Range2))
-            Change(new BookmarkItem(widget.Name, widget.Range1, widget.Range2, first, second), () => (widget.Range1, widget.Range2) = (first, second));
+            Change(new BookmarkItem(widget.Name, widget.Range1, widget.Range2, first, second),
+                () => (widget.Range1, widget.Range2) = (first, second));
         else if (!IsRange && first != widget.Value)
             Change(new BookmarkItem(widget.Name, widget.Value, first), () => widget.Value = first);
         RefreshWidget();

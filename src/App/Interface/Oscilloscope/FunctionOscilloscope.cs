@@ -23,7 +23,12 @@ public sealed class FunctionOscilloscope : Graphic
         for (var i = 0; i <= LabelCount; i++)
         {
             var at = new Vector2(x, i / (float)LabelCount);
-            labels.Add(new Label(TextStyle.Caption) { Wraps = false, Pivot = new(1 - x, 0.5f), AnchoredPosition = new((2 * x - 1) * Space.Medium, 0) });
+            labels.Add(new Label(TextStyle.Caption)
+            {
+                Wraps = false,
+                Pivot = new(1 - x, 0.5f),
+                AnchoredPosition = new((2 * x - 1) * Space.Medium, 0),
+            });
             labels[i].FitContent().SetAnchors(at, at);
         }
         Add(labels);
@@ -37,7 +42,9 @@ public sealed class FunctionOscilloscope : Graphic
     /// <summary>The line over the trace names it instead of giving its extremes.</summary>
     public bool ShowSubject { get; set; }
 
-    /// <summary>Mode -1 rounds up and -2 down to half a unit of the leading digit; any other is the most decimals after that digit.</summary>
+    /// <summary>
+    /// Mode -1 rounds up and -2 down to half a unit of the leading digit; any other is the most decimals after that digit.
+    /// </summary>
     public static double RegulateNumber(double value, int mode)
     {
         if (value == 0 || !double.IsFinite(value))
@@ -74,7 +81,8 @@ public sealed class FunctionOscilloscope : Graphic
             : $"{localized.Format("最大值 {0}", Quantity(ChartData.Maximum))} / {localized.Format("最小值 {0}", Quantity(ChartData.Minimum))}";
         (ChartData.MinimumValue, ChartData.MaximumValue) = FitRange(ChartData.Minimum, ChartData.Maximum);
         foreach (var (i, label) in labels.Index())
-            (label.Text, label.Color) = (Quantity(double.Lerp(ChartData.MinimumValue, ChartData.MaximumValue, i / (double)LabelCount)), color);
+            (label.Text, label.Color) =
+                (Quantity(double.Lerp(ChartData.MinimumValue, ChartData.MaximumValue, i / (double)LabelCount)), color);
         Redraw();
     }
 
@@ -89,7 +97,8 @@ public sealed class FunctionOscilloscope : Graphic
         if (TracePath() is not [var head, .., var tail] path)
             return;
         var shade = painter.ToSkia(Color);
-        using var fade = SKShader.CreateLinearGradient(head with { Y = 0 }, tail with { Y = 0 }, [shade, shade, shade.WithAlpha(0)], [0, 0.9f, 1], SKShaderTileMode.Clamp);
+        using var fade = SKShader.CreateLinearGradient(head with { Y = 0 }, tail with { Y = 0 },
+            [shade, shade, shade.WithAlpha(0)], [0, 0.9f, 1], SKShaderTileMode.Clamp);
         var stroke = painter.Stroke(Color, PathWidth);
         stroke.Shader = fade;
         painter.Skia.DrawPoints(SKPointMode.Polygon, path, stroke);
@@ -101,8 +110,10 @@ public sealed class FunctionOscilloscope : Graphic
     /// <summary>About one point to a sample's width: crowded ones are dropped, and gaps are bridged by a spline.</summary>
     SKPoint[] TracePath()
     {
-        var (time, value) = (new PlotAxis(ChartData.MinimumTime, ChartData.MaximumTime), new PlotAxis(ChartData.MinimumValue, ChartData.MaximumValue));
-        var places = ChartData.Data.Select(each => new Vector2((float)time.InverseLerp(each.Time), 1 - (float)value.InverseLerp(each.Value)) * Size)
+        var (time, value) = (new PlotAxis(ChartData.MinimumTime, ChartData.MaximumTime),
+            new PlotAxis(ChartData.MinimumValue, ChartData.MaximumValue));
+        var places = ChartData.Data.Select(each => new Vector2((float)time.InverseLerp(each.Time),
+            1 - (float)value.InverseLerp(each.Value)) * Size)
             .Where(place => float.IsFinite(place.X + place.Y)).ToList();
         var path = places.Take(1).ToList();
         for (var i = 1; i < places.Count; i++)

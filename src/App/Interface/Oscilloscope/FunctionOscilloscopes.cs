@@ -41,10 +41,13 @@ public sealed class FunctionOscilloscopes : DialogBase, IDragHandler, IWheelHand
         return (width, seconds);
     }
 
-    /// <summary>Shows a quantity in place of the older one, or takes it away if it is shown; true when it is shown afterwards.</summary>
+    /// <summary>
+    /// Shows a quantity in place of the older one, or takes it away if it is shown; true when it is shown afterwards.
+    /// </summary>
     public bool ShowDialog(string? subject, BrivaneHistory history, string fieldName, string unitName)
     {
-        var showing = Array.FindIndex(Oscilloscopes, trace => trace.Active && trace.History == history && trace.FieldName == fieldName);
+        var showing =
+            Array.FindIndex(Oscilloscopes, trace => trace.Active && trace.History == history && trace.FieldName == fieldName);
         if (showing < 0)
         {
             SetData(next, subject, history, fieldName, unitName);
@@ -93,13 +96,15 @@ public sealed class FunctionOscilloscopes : DialogBase, IDragHandler, IWheelHand
     void Render()
     {
         var zoom = Math.Max(MaximumPPS / 10, Math.Min(PixelPerSecond, MaximumPPS));
-        PixelPerSecond = Math.Max(PPSScale * PPSScale * 100, Math.Min(float.IsFinite(zoom) ? zoom : 10000, MathF.Pow(PPSScale, 3) * 1e9f));
+        PixelPerSecond =
+            Math.Max(PPSScale * PPSScale * 100, Math.Min(float.IsFinite(zoom) ? zoom : 10000, MathF.Pow(PPSScale, 3) * 1e9f));
         (ScalerWidth, var seconds) = FitScaleBar(Math.Max(1, PixelPerSecond));
         imageScaler.Sized(ScalerWidth, Space.Tiny);
         textScaler.Text = $"{new OperationData(seconds, PPSUnit)}";
 
         var (traces, samples) = (Shown, Math.Max(2, (int)MathF.Round(canvas.Width / SampleInterval)));
-        traces.ForEach(trace => trace.History!.ExportChart(trace.ChartData, trace.FieldName, samples, canvas.Width / PixelPerSecond / samples));
+        traces.ForEach(trace => trace.History!.ExportChart(trace.ChartData, trace.FieldName,
+            samples, canvas.Width / PixelPerSecond / samples));
         if (traces is [var first, var second] && first.UnitName == second.UnitName)
         {
             first.ChartData.Maximum = second.ChartData.Maximum = Math.Max(first.ChartData.Maximum, second.ChartData.Maximum);

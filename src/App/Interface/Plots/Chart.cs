@@ -1,6 +1,8 @@
 namespace Brivane.UI.Plots;
 
-/// <summary>Shows one plot: in full, or as a strip of its legend alone. It redraws only when the plot or its window has changed.</summary>
+/// <summary>
+/// Shows one plot: in full, or as a strip of its legend alone. It redraws only when the plot or its window has changed.
+/// </summary>
 public sealed partial class Chart : BaseBehaviour
 {
     public const string Category = "Plots";
@@ -59,7 +61,8 @@ public sealed partial class Chart : BaseBehaviour
     {
         var plot = Setting!;
         var shown = plot is { TimeScaling: true, TimeConstraint: > 0 } ? TimeWindow(plot) : plot.RecentBound;
-        var (x, y) = Axes = (PlotAxis.Over(shown.MinimumX, shown.MaximumX, plot.AxisBaseX), PlotAxis.Over(shown.MinimumY, shown.MaximumY, plot.AxisBaseY));
+        var (x, y) = Axes = (PlotAxis.Over(shown.MinimumX, shown.MaximumX, plot.AxisBaseX),
+            PlotAxis.Over(shown.MinimumY, shown.MaximumY, plot.AxisBaseY));
         plot.DisplayBound = new DataBounds(x.ValueAt(0), y.ValueAt(0), x.ValueAt(1), y.ValueAt(1));
         var (exponentsX, exponentsY) = (x.IsLinear ? default : x, y.IsLinear ? default : y);
         LogarithmBound = new DataBounds(exponentsX.From, exponentsY.From, exponentsX.To, exponentsY.To);
@@ -69,7 +72,8 @@ public sealed partial class Chart : BaseBehaviour
 
     static DataBounds TimeWindow(Plot plot)
     {
-        var newest = plot.Series.Where(pen => pen is { Type: SeriesType.Line, Points.Count: > 0 }).Max(pen => (double?)pen.Points[^1].X);
+        var newest =
+            plot.Series.Where(pen => pen is { Type: SeriesType.Line, Points.Count: > 0 }).Max(pen => (double?)pen.Points[^1].X);
         var end = Math.Max(plot.Bound.MaximumX, newest ?? plot.RecentBound.MaximumX);
         return plot.RecentBound with { MinimumX = Math.Max(plot.RecentBound.MinimumX, end - plot.TimeConstraint), MaximumX = end };
     }

@@ -72,7 +72,9 @@ public sealed class ChartTab(ChartTabs tabs) : BaseBehaviour
     public void Render(Plot plot) => (Setting, textSubject.Text) = (plot, Localized[plot.Subject, Chart.Category]);
 
     public void SetStatus(bool active) =>
-        (((Button)Node).Color, textSubject.Color) = active ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.CaptionColor);
+        (((Button)Node).Color, textSubject.Color) =
+            active ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.CaptionColor);
 
-    protected override Node Build() => new Button(() => tabs.ClickHandler(Setting)) { textSubject }.Padded(Space.Medium, 0).Sized(height: 48);
+    protected override Node Build() =>
+        new Button(() => tabs.ClickHandler(Setting)) { textSubject }.Padded(Space.Medium, 0).Sized(height: 48);
 }

@@ -1,6 +1,8 @@
 namespace Brivane.UI.Plots;
 
-/// <summary>Thins a dense line by keeping, of each bucket of points, the one that makes the largest triangle with its neighbours.</summary>
+/// <summary>
+/// Thins a dense line by keeping, of each bucket of points, the one that makes the largest triangle with its neighbours.
+/// </summary>
 public static class Downsampling
 {
     /// <param name="buckets">The index at which each bucket starts, ascending; at least one.</param>

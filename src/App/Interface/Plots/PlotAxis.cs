@@ -5,7 +5,9 @@ public readonly record struct PlotAxis(double From, double To, double Base = 0)
 {
     public bool IsLinear => Base == 0;
 
-    /// <summary>A logarithmic axis spans whole powers and never starts below 1; a base that has no logarithms makes a linear one.</summary>
+    /// <summary>
+    /// A logarithmic axis spans whole powers and never starts below 1; a base that has no logarithms makes a linear one.
+    /// </summary>
     public static PlotAxis Over(double minimum, double maximum, double logarithmBase)
     {
         if (!(logarithmBase > 1))

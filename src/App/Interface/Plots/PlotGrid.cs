@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Brivane.UI.Plots;
 
-/// <summary>The backdrop of a chart: grid lines, numbers along the axes, and a line for each moment at which widgets were changed.</summary>
+/// <summary>
+/// The backdrop of a chart: grid lines, numbers along the axes, and a line for each moment at which widgets were changed.
+/// </summary>
 public sealed class PlotGrid : GraphicBase, IClickHandler
 {
     /// <summary>How far a bookmark's line reaches below the plot area.</summary>
@@ -59,7 +61,8 @@ public sealed class PlotGrid : GraphicBase, IClickHandler
         for (var i = YPartitions; i >= 0; i--)
             Line(SKRect.Create(0, height - height / YPartitions * i, width, thin), i == 0 ? Theme.LightBodyColor : Theme.LineColor);
         foreach (var (x, bookmark) in BookmarkLines)
-            Line(SKRect.Create(x - thin, 0, 2 * thin, height + BookmarkExtra), Chart.Bookmarks!.Shows(bookmark) ? Theme.LinkColor : Theme.EmphasizeColor);
+            Line(SKRect.Create(x - thin, 0, 2 * thin, height + BookmarkExtra),
+                Chart.Bookmarks!.Shows(bookmark) ? Theme.LinkColor : Theme.EmphasizeColor);
 
         void Line(SKRect box, Color color)
         {
@@ -75,7 +78,9 @@ public sealed class PlotGrid : GraphicBase, IClickHandler
         Chart.ShowAxisNames(!x.IsLinear, y.IsLinear);
         foreach (var (label, ratio) in Spread(xLabels, x.IsLinear ? 2 : XPartitions))
         {
-            label.Text = x.IsLinear && ratio == 0.5f ? BaseBehaviour.Localized[Setting.LabelX, Chart.Category] : PlotLegend.ConvertNumber(x.ValueAt(ratio));
+            label.Text = x.IsLinear && ratio == 0.5f
+                ? BaseBehaviour.Localized[Setting.LabelX, Chart.Category]
+                : PlotLegend.ConvertNumber(x.ValueAt(ratio));
             Put(label, new Vector2(ratio, 0), new Vector2(ratio, 1), new Vector2(0, -Space.Small));
         }
         foreach (var (label, ratio) in Spread(yLabels, y.IsLinear ? 1 : YPartitions))

@@ -28,7 +28,8 @@ public sealed class PlotLegend : BaseBehaviour
     {
         var size = Math.Abs(value);
         if (!(size < LargestPlain))
-            return double.IsNaN(value) ? "" : double.IsInfinity(value) ? (value > 0 ? "∞" : "-∞") : value.ToString("0.##e0", CultureInfo.InvariantCulture);
+            return double.IsNaN(value)
+                ? "" : double.IsInfinity(value) ? (value > 0 ? "∞" : "-∞") : value.ToString("0.##e0", CultureInfo.InvariantCulture);
         // Adding zero turns a negative zero into a plain one.
         return (Math.Round(value, size >= 10 ? 0 : size >= 1 ? 1 : 2) + 0.0).ToString("0.##", CultureInfo.InvariantCulture);
     }
@@ -43,7 +44,8 @@ public sealed class PlotLegend : BaseBehaviour
     {
         string number;
         lock (WorkspaceBase.Gate)
-            number = series.Points is [.., var last] ? ConvertNumber(series.Type == SeriesType.Scatter ? series.Points.Count : last.Y) : "";
+            number = series.Points is [.., var last]
+                ? ConvertNumber(series.Type == SeriesType.Scatter ? series.Points.Count : last.Y) : "";
         textLegend.Text = number == "" ? Subject : $"{Subject} {number}";
         if (Math.Max(number.Length, ShortestValue) <= largestLength)
             return;

@@ -5,7 +5,8 @@ public abstract class SeriesBase(Chart chart) : GraphicBase(chart)
 {
     public PlotSeries Series { get; private set; } = null!;
 
-    public static Color ColorOf(PlotSeries series) => series.Color is [var r, var g, var b, var a] ? Color.FromBytes(r, g, b, a) : Theme.BodyColor;
+    public static Color ColorOf(PlotSeries series) =>
+        series.Color is [var r, var g, var b, var a] ? Color.FromBytes(r, g, b, a) : Theme.BodyColor;
 
     public void Bind(PlotSeries series)
     {

@@ -37,7 +37,9 @@ public sealed class SeriesLine(Chart chart) : SeriesBase(chart)
             return;
         var shown = Setting.DisplayBound;
         // A line that is not a time series may double back, so no part of it can be left out.
-        var stretch = Setting.TimeScaling ? VisibleStretch(Series.Points, shown.MinimumX, shown.MaximumX).Span : CollectionsMarshal.AsSpan(Series.Points);
+        var stretch = Setting.TimeScaling
+            ? VisibleStretch(Series.Points, shown.MinimumX, shown.MaximumX).Span
+            : CollectionsMarshal.AsSpan(Series.Points);
         IndicatorVisible = stretch[0].X != stretch[^1].X && stretch[^1].X == Series.Points[^1].X;
 
         var places = new List<SKPoint>();

@@ -21,5 +21,6 @@ public sealed class SeriesScatter(Chart chart) : SeriesBase(chart)
             .Where(dot => area.Contains(dot) && taken.Add(((int)(dot.X / CellSize), (int)(dot.Y / CellSize))))];
     }
 
-    protected override void DrawMesh(Painter painter) => painter.Skia.DrawPoints(SKPointMode.Points, dots, painter.Stroke(Color, DotSize));
+    protected override void DrawMesh(Painter painter) =>
+        painter.Skia.DrawPoints(SKPointMode.Points, dots, painter.Stroke(Color, DotSize));
 }

@@ -64,7 +64,8 @@ public sealed class PlayControl : BaseBehaviour
     public void SetSpeedStatus(bool status)
     {
         ExtraGroups.ForEach(group => group.Active = !status);
-        (ButtonSpeed.Color, textSpeed.Color) = status ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.BodyColor);
+        (ButtonSpeed.Color, textSpeed.Color) =
+            status ? (Theme.LightBackgroundColor, Theme.LinkColor) : (Color.Clear, Theme.BodyColor);
         UI.Workspace?.Set(Expanded, status);
     }
 
@@ -74,7 +75,8 @@ public sealed class PlayControl : BaseBehaviour
         ToggleSpeed(UI.Workspace.Get(Expanded, false));
     }
 
-    protected override Node Build() => new Row(Space.Small) { ButtonPause, ButtonRestart, ButtonSpeed }.Card().Padded(Space.Small).Sized(Width, Height);
+    protected override Node Build() =>
+        new Row(Space.Small) { ButtonPause, ButtonRestart, ButtonSpeed }.Card().Padded(Space.Small).Sized(Width, Height);
 
     protected override void Update()
     {

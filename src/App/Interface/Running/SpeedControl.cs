@@ -25,7 +25,8 @@ public sealed class SpeedControl(PlayControl owner) : DialogBase
         if (markedFor != (workspace.SpeedMinimum, workspace.SpeedMaximum))
         {
             markedFor = (workspace.SpeedMinimum, workspace.SpeedMaximum);
-            Slider.Show(Marks.ForSpeeds(workspace.SpeedMinimum, workspace.SpeedMaximum), speed => GenerateName(speed, expanded: false));
+            Slider.Show(Marks.ForSpeeds(workspace.SpeedMinimum, workspace.SpeedMaximum),
+                speed => GenerateName(speed, expanded: false));
         }
         if (SpeedMarks.Count == 0)
             return;
@@ -36,7 +37,8 @@ public sealed class SpeedControl(PlayControl owner) : DialogBase
     public void SliderHandler(int position) => UI.Workspace?.Speed = SpeedMarks[position];
 
     public void FinishHandler() =>
-        Interactions.EnqueueEvent(EventCategory.General, "Speed", "EndChange", fields => fields["Value"] = (double?)UI.Workspace?.Speed);
+        Interactions.EnqueueEvent(EventCategory.General, "Speed", "EndChange",
+            fields => fields["Value"] = (double?)UI.Workspace?.Speed);
 
     protected override Node Build()
     {

@@ -65,7 +65,8 @@ public abstract class AttributeTemplate
         };
         template.ValueQuote = (ValueQuote)Math.Max(0, Array.IndexOf(QuoteNames, (string?)source["quoteValues"]));
         template.Name = (string?)source.Required("name") ?? "";
-        (template.Variable, template.Note, template.Unit) = ((string?)source["variable"], (string?)source["note"], (string?)source["unit"]);
+        (template.Variable, template.Note, template.Unit) =
+            ((string?)source["variable"], (string?)source["note"], (string?)source["unit"]);
         return template;
     }
 

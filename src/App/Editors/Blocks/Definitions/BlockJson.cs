@@ -15,7 +15,8 @@ static class BlockJson
         /// <summary>The objects of a list that may be left out.</summary>
         public IEnumerable<JObject> Objects(string key) => source.Has(key) ? source.RequiredArray(key).Select(AsObject) : [];
 
-        public string[]? Texts(string key) => source.Has(key) ? [.. source.RequiredArray(key).Select(each => (string?)each ?? "")] : null;
+        public string[]? Texts(string key) =>
+            source.Has(key) ? [.. source.RequiredArray(key).Select(each => (string?)each ?? "")] : null;
 
         public bool Has(string key) => source[key] is { Type: not JTokenType.Null };
 

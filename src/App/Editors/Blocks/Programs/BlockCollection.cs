@@ -21,7 +21,8 @@ public sealed class BlockCollection : Collection<Block>
     public Block? Leading => ParentBlock ?? this.FirstOrDefault();
 
     /// <summary>These blocks and those in their clauses, at any depth.</summary>
-    public IEnumerable<Block> Descendants => this.SelectMany(block => block.Clauses.SelectMany(each => each.Descendants).Prepend(block));
+    public IEnumerable<Block> Descendants =>
+        this.SelectMany(block => block.Clauses.SelectMany(each => each.Descendants).Prepend(block));
 
     public void InsertRange(int index, IEnumerable<Block> items)
     {

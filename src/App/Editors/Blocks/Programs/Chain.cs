@@ -35,7 +35,8 @@ public sealed class Chain
 
     public JObject ExportBCJson()
     {
-        (JsonData["x"], JsonData["y"], JsonData["settled"], JsonData["blocks"]) = (Position.X, Position.Y, Settled, Blocks.ExportBCJson());
+        (JsonData["x"], JsonData["y"], JsonData["settled"], JsonData["blocks"]) =
+            (Position.X, Position.Y, Settled, Blocks.ExportBCJson());
         return JsonData;
     }
 

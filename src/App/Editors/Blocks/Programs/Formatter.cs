@@ -11,7 +11,8 @@ public class Formatter
     {
         var chains = space.ActiveProgram.Chains.FindAll(chain => chain.SelfContained);
         // The model may call a procedure that the learner has not built yet, so those are written empty.
-        var unused = space.Templates.Values.Where(template => template.CanStart).Except(chains.Select(chain => chain.Blocks[0].Template));
+        var unused =
+            space.Templates.Values.Where(template => template.CanStart).Except(chains.Select(chain => chain.Blocks[0].Template));
 
         var builder = new StringBuilder();
         foreach (var chain in chains.Concat(unused.Select(template => new Chain(new Block(template)))))
@@ -68,7 +69,8 @@ public class Formatter
     public virtual string FormatAttribute(Attribute attribute)
     {
         var text = AttributeTemplate.ValueText(attribute.Value);
-        var quoted = attribute.Type is AttributeType.Text or AttributeType.Dropdown && attribute.Template.ShouldQuote(attribute.Value);
+        var quoted =
+            attribute.Type is AttributeType.Text or AttributeType.Dropdown && attribute.Template.ShouldQuote(attribute.Value);
         return quoted ? $"\"{EscapeString(text)}\"" : text;
     }
 

@@ -32,7 +32,8 @@ public sealed class AttributeRenderer(BlockContainer container, Block block, Att
             case DropdownAttribute dropdown:
                 UI.DialogActions.ShowDialog(new ActionSheet
                 {
-                    Actions = [.. dropdown.Options.Select(option => new ActionItem(Localized[option.Value, BlockRenderer.Category], () => Commit(option.Key)))],
+                    Actions = [.. dropdown.Options.Select(option => new ActionItem(Localized[option.Value, BlockRenderer.Category],
+                        () => Commit(option.Key)))],
                     Cancel = new ActionItem("取消操作"),
                 });
                 break;
@@ -43,7 +44,8 @@ public sealed class AttributeRenderer(BlockContainer container, Block block, Att
     {
         (textValue.Text, textValue.Color) = (attribute.GetValueDisplay(), block.Template.Style.ValueColor);
         return new Button(ClickHandler) { textValue.Stretch() }
-            .Colored(block.Template.Style.ParameterColor).Rounded(Box.Round).Padded(Space.Medium, 0).Sized(height: 40).AtLeast(64).AtMost(200);
+            .Colored(block.Template.Style.ParameterColor).Rounded(Box.Round).Padded(Space.Medium, 0)
+            .Sized(height: 40).AtLeast(64).AtMost(200);
     }
 
     void EditNumber(SliderAttribute limits, string title, string? description)

@@ -3,7 +3,9 @@ using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;
 
-/// <summary>One scrolling area of the block editor: the workspace with the program's chains, or the toolbox with one of each kind.</summary>
+/// <summary>
+/// One scrolling area of the block editor: the workspace with the program's chains, or the toolbox with one of each kind.
+/// </summary>
 public sealed class BlockContainer : BaseBehaviour
 {
     public const float ChainPadding = 24;
@@ -27,7 +29,8 @@ public sealed class BlockContainer : BaseBehaviour
     public List<ChainRenderer> Chains { get; } = [];
 
     /// <summary>Covers the toolbox during a drag: what is dropped there is deleted.</summary>
-    public Column RemovingMask { get; } = new(Platform.Toolkit.Space.Small) { Line = { Justify = 0.5f, ChildAlignment = Anchor.Center }, KeepsColors = true };
+    public Column RemovingMask { get; } =
+        new(Platform.Toolkit.Space.Small) { Line = { Justify = 0.5f, ChildAlignment = Anchor.Center }, KeepsColors = true };
 
     public BlockSpace? Space { get; private set; }
     public int ActiveIndex { get; private set; }
@@ -92,7 +95,8 @@ public sealed class BlockContainer : BaseBehaviour
         !template.Hidden && (template.Limit == 0 || Space!.ActiveProgram.GetInstanceCount(template) < template.Limit);
 
     /// <summary>The nearest place for a loose chain at which it can still be reached.</summary>
-    public Vector2 KeepInside(Vector2 place) => Vector2.Max(Vector2.Zero, place with { X = Math.Min(place.X, Node.Width - BlockDrag.RemoveZone) });
+    public Vector2 KeepInside(Vector2 place) =>
+        Vector2.Max(Vector2.Zero, place with { X = Math.Min(place.X, Node.Width - BlockDrag.RemoveZone) });
 
     /// <summary>From window pixels to the content, y downward.</summary>
     public Vector2 ToContent(Vector2 screen) => ContentRect.ToLocal(screen) * new Vector2(1, -1);
@@ -129,7 +133,12 @@ public sealed class BlockContainer : BaseBehaviour
         RemovingMask.Holding(
             new Image(Icon.TrashCanOutline, Theme.InverseColor).Sized(64, 64),
             new Label(TextStyle.Heading with { Color = Theme.InverseColor }, Localized["拖到这里删除"]));
-        return new Box { textEmpty.Fill(ChainPadding), ScrollView.Fill(), RemovingMask.Fill().Hidden() }.Colored(ToolboxMode ? Theme.CardColor : Theme.PageColor);
+        return new Box
+        {
+            textEmpty.Fill(ChainPadding),
+            ScrollView.Fill(),
+            RemovingMask.Fill().Hidden(),
+        }.Colored(ToolboxMode ? Theme.CardColor : Theme.PageColor);
     }
 
     protected override void Update() => ProcessFrame();
@@ -168,7 +177,8 @@ public sealed class BlockContainer : BaseBehaviour
     void RecalculateBoundary()
     {
         var lowest = Chains.Select(view => view.Corner.Y + view.Height).DefaultIfEmpty().Max();
-        ContentRect.PreferredHeight = Math.Max(lowest + ChainPadding + (ToolboxMode ? 0 : ChainRenderer.ItemHeight), Drag != null ? ContentRect.Height : 0);
+        ContentRect.PreferredHeight =
+            Math.Max(lowest + ChainPadding + (ToolboxMode ? 0 : ChainRenderer.ItemHeight), Drag != null ? ContentRect.Height : 0);
     }
 
     void RefreshArrows()

@@ -45,14 +45,17 @@ public sealed class BlockDrag
             originIndex = origin.IndexOf(grabbed.Block);
             Chain = SeparateChain(origin, originIndex);
         }
-        (pending, view) = (new PendingChain(Chain), new ChainRenderer(workspace, Chain, null) { CastsShadow = true, IgnoresPointer = true });
+        (pending, view) =
+            (new PendingChain(Chain), new ChainRenderer(workspace, Chain, null) { CastsShadow = true, IgnoresPointer = true });
     }
 
     public Chain Chain { get; }
 
     Column Mask => workspace.ToolboxContainer!.RemovingMask;
 
-    /// <summary>Whether a chain may be put in at an index of a list: by its tags, and with nothing ending up under a terminal block.</summary>
+    /// <summary>
+    /// Whether a chain may be put in at an index of a list: by its tags, and with nothing ending up under a terminal block.
+    /// </summary>
     public static bool Fits(Chain chain, BlockCollection list, int index) =>
         !chain.SelfContained && list.ValidateBlocks(chain.Blocks)
         && !(index > 0 && list[index - 1].Template.IsTerminal)
@@ -89,7 +92,8 @@ public sealed class BlockDrag
         var pull = Pull(y - area.YMin) - Pull(area.YMax - y);
         if (pull == 0)
             return;
-        workspace.ScrollView.ScrollTo(workspace.ScrollView.Offset + new Vector2(0, pull * ScrollRate * ScrollView.WheelStep * Stage.DeltaTime));
+        workspace.ScrollView.ScrollTo(workspace.ScrollView.Offset + new Vector2(0,
+            pull * ScrollRate * ScrollView.WheelStep * Stage.DeltaTime));
         Follow(pointer);
 
         static float Pull(float distance) => ScrollZone - Math.Clamp(distance, FastestScrollZone, ScrollZone);
@@ -106,7 +110,8 @@ public sealed class BlockDrag
             program.RemoveChain(Chain);
 
         if (origin != null)
-            workspace.Record(removing ? "Remove" : "Reorder", removing ? new() { ["Count"] = count } : new JObject { ["Count"] = count, ["Attached"] = attached });
+            workspace.Record(removing ? "Remove" : "Reorder",
+                removing ? new() { ["Count"] = count } : new JObject { ["Count"] = count, ["Attached"] = attached });
         else if (!removing)
             workspace.Record("Add", new() { ["Block"] = Chain.Blocks[0].Template.Action });
     }
@@ -129,8 +134,10 @@ public sealed class BlockDrag
     (BlockCollection?, int)? FindGap()
     {
         var starts = Chain.SelfContained;
-        var (near, far) = (Chain.Position + new Vector2(starts ? 0 : 100, 0), Chain.Position + new Vector2(workspace.ChainWidth - 1, 0));
-        foreach (var zone in workspace.Chains.Select(each => each.MatchDropzone(near) ?? each.MatchDropzone(far)).OfType<BlockDropzone>())
+        var (near, far) =
+            (Chain.Position + new Vector2(starts ? 0 : 100, 0), Chain.Position + new Vector2(workspace.ChainWidth - 1, 0));
+        foreach (var zone in workspace.Chains.Select(each => each.MatchDropzone(near) ?? each.MatchDropzone(far))
+            .OfType<BlockDropzone>())
         {
             if (zone.Shadowy == pending)
                 return waitingAt;

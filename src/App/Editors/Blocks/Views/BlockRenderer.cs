@@ -25,14 +25,17 @@ public sealed class BlockRenderer : Box, IDragHandler
         var head = Line(template.Action, 0, ChainRenderer.ItemHeight);
         HeadHeight = ChainRenderer.ItemHeight;
         if (toolbox && BaseBehaviour.UI.Tutorial.CheckHelp(TargetType.BlockCode, template.Action))
-            head.Add(help = new IconButton(Icon.HelpCircleOutline, HelpHandler, Localized["帮助"]) { Image = { Color = template.Style.TextColor } }.Sized(44, 44));
+            head.Add(help = new IconButton(Icon.HelpCircleOutline, HelpHandler,
+                Localized["帮助"])
+            { Image = { Color = template.Style.TextColor } }.Sized(44, 44));
         if (toolbox)
             return;
 
         head.Add(Enumerable.Reverse(block.Parameters).Select(Chip));
         foreach (var property in block.Properties)
         {
-            var row = Line(property.Template.Name, HeadHeight, PropertyHeight).Holding(Chip(property)).Colored(template.Style.PropertyColor);
+            var row = Line(property.Template.Name, HeadHeight, PropertyHeight).Holding(Chip(property))
+                .Colored(template.Style.PropertyColor);
             row.FindInChildren<Label>()!.Style = TextStyle.Body;
             HeadHeight += PropertyHeight;
         }
@@ -56,7 +59,8 @@ public sealed class BlockRenderer : Box, IDragHandler
     /// <summary>Marks the notch at a place, if a dragged chain could be put in at that index of the list.</summary>
     public void AddArrow(BlockCollection collection, int index, Vector2 place)
     {
-        var arrow = new Overlay { new Image(Icon.ArrowLeftBold, Theme.TitleColor) }.Colored(Block.Template.Style.HighlightColor).Rounded(Round).Padded(3);
+        var arrow = new Overlay { new Image(Icon.ArrowLeftBold, Theme.TitleColor) }.Colored(Block.Template.Style.HighlightColor)
+            .Rounded(Round).Padded(3);
         arrow.IgnoresPointer = true;
         arrow.Place(place.X + 3 * ArrowSize, place.Y - ArrowSize / 2, ArrowSize, ArrowSize);
         Add(arrow.Hidden());
@@ -89,7 +93,9 @@ public sealed class BlockRenderer : Box, IDragHandler
 
     Row Line(string text, float top, float height)
     {
-        var label = new Label(TextStyle.Strong, Localized[text, Category]) { Color = Block.Template.Style.TextColor, MaxLines = 1, IsRich = false, ShrinksToFit = true };
+        var label = new Label(TextStyle.Strong,
+            Localized[text, Category])
+        { Color = Block.Template.Style.TextColor, MaxLines = 1, IsRich = false, ShrinksToFit = true };
         var row = new Row(Space.Small) { label.Stretch() }.Padded(new Edges(TextInset, Space.Medium, 0, 0)).Dock(Anchor.Top, height);
         (row.AnchoredPosition, row.CatchesPointer) = (new Vector2(0, -top), false);
         Add(row);

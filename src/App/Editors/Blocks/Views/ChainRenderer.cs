@@ -4,7 +4,8 @@ namespace Brivane.UI.Editors;
 
 /// <summary>Where a dragged chain may attach: after the block at an index of a list, or at the list's start for -1.</summary>
 /// <param name="Shadowy">The dragged chain whose shadow this is, if it is one.</param>
-public sealed record BlockDropzone(float Top, float Bottom, ChainRenderer Renderer, BlockCollection Parent, int Index, PendingChain? Shadowy);
+public sealed record BlockDropzone(float Top, float Bottom, ChainRenderer Renderer,
+    BlockCollection Parent, int Index, PendingChain? Shadowy);
 
 /// <summary>Shows one chain, or the shadow of one, and notes where other blocks can be attached to it.</summary>
 public sealed class ChainRenderer : CompositeGraphic
@@ -54,7 +55,8 @@ public sealed class ChainRenderer : CompositeGraphic
         Height = Shadowy != null ? DrawShadow(Shadowy, Chain.Blocks, Vector2.Zero) : DrawCollection(Chain.Blocks, Vector2.Zero);
         if (Shadowy == null && Dropzones is [.., var last])
             Dropzones[^1] = last with { Bottom = last.Bottom + EndReach };
-        HighlightColor = Container.ToolboxMode && Chain.Blocks[0].Template is { Highlighted: true } lit ? lit.Style.HighlightColor : Color.Clear;
+        HighlightColor =
+            Container.ToolboxMode && Chain.Blocks[0].Template is { Highlighted: true } lit ? lit.Style.HighlightColor : Color.Clear;
         Render(elements);
         Corner = Corner;
     }
@@ -103,7 +105,8 @@ public sealed class ChainRenderer : CompositeGraphic
         if (!Container.ToolboxMode)
             DrawClauses(view, builder, anchor);
         var style = block.Template.Style;
-        elements.Insert(order, builder.Finish(!block.Template.IsTerminal, view.IsAvailable ? style.BackgroundColor : style.DisabledColor));
+        elements.Insert(order,
+            builder.Finish(!block.Template.IsTerminal, view.IsAvailable ? style.BackgroundColor : style.DisabledColor));
         view.Place(anchor.X, anchor.Y, WidthAt(anchor), builder.Y - anchor.Y);
         view.AddArrow(collection, index + 1, new Vector2(0, view.Height));
         Dropzones.Add(new BlockDropzone(anchor.Y, builder.Y, this, collection, index, null));

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Brivane.UI.Editors;
 
-/// <summary>Traces a puzzle piece from its top to its foot, row by row. Every notch lies at the same distance from its edge's start.</summary>
+/// <summary>
+/// Traces a puzzle piece from its top to its foot, row by row. Every notch lies at the same distance from its edge's start.
+/// </summary>
 public sealed class ElementBuilder
 {
     /// <summary>The width of the spine beside an arm's mouth.</summary>

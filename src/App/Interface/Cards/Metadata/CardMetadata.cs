@@ -50,7 +50,16 @@ public sealed class CardMetadata
 
     /// <summary>Adds a row that shows a function's value to the last group.</summary>
     public MonitorField AddField(string subject, string unit, Func<double> source, bool inSummary = false) =>
-        AddToLast(new MonitorField(new MonitorWidget { Name = subject, Unit = unit, Digits = -1 }) { DataSource = source, InSummary = inSummary });
+        AddToLast(new MonitorField(new MonitorWidget
+        {
+            Name = subject,
+            Unit = unit,
+            Digits = -1
+        })
+        {
+            DataSource = source,
+            InSummary = inSummary,
+        });
 
     public MonitorField AddField(string subject, string unit, Func<bool> source, bool inSummary = false) =>
         AddField(subject, unit, () => source() ? 1 : 0, inSummary);
@@ -63,16 +72,19 @@ public sealed class CardMetadata
     }
 
     /// <summary>Adds a slider that is read and written through functions to the last group.</summary>
-    public NumericField AddField(string subject, string unit, Func<(double, double, double, double)> source, Action<double> edit, bool inSummary = false) =>
+    public NumericField AddField(string subject, string unit, Func<(double, double, double, double)> source,
+        Action<double> edit, bool inSummary = false) =>
         AddToLast(new NumericField(subject, unit, source, edit, inSummary));
 
-    public NumericField AddField(string subject, string unit, Func<(double, double, double)> source, Action<double> edit, bool inSummary = false) =>
+    public NumericField AddField(string subject, string unit, Func<(double, double, double)> source,
+        Action<double> edit, bool inSummary = false) =>
         AddToLast(new NumericField(subject, unit, source, edit, inSummary));
 
     public void AddOperation(string? icon, string? background, Action action, Func<MetadataOperation, bool>? update = null) =>
         Operations.Add(new MetadataOperation(action, update) { Icon = icon, Extra = background });
 
-    public void AddOperation(string label1, string label2, string? extra, Action action, Func<MetadataOperation, bool>? update = null) =>
+    public void AddOperation(string label1, string label2, string? extra, Action action,
+        Func<MetadataOperation, bool>? update = null) =>
         Operations.Add(new MetadataOperation(action, update) { Label1 = label1, Label2 = label2, Extra = extra });
 
     public void AddOperation(Action action, Action<MetadataOperation> update) => AddOperation(null, null, action, operation =>

@@ -3,7 +3,8 @@ namespace Brivane.UI.Cards;
 /// <summary>A slider's row: of a model's widget, or of a value that is read and written through functions.</summary>
 public sealed class NumericField(SliderWidget widget) : MetadataField<SliderWidget>(widget)
 {
-    public NumericField(string subject, string unit, Func<(double, double, double, double)> source, Action<double> edit, bool inSummary = false)
+    public NumericField(string subject, string unit, Func<(double, double, double, double)> source,
+        Action<double> edit, bool inSummary = false)
         : this(new SliderWidget { Name = subject, Variable = subject, Unit = unit })
     {
         (EditSource, InSummary) = (source, inSummary);
@@ -14,7 +15,8 @@ public sealed class NumericField(SliderWidget widget) : MetadataField<SliderWidg
         };
     }
 
-    public NumericField(string subject, string unit, Func<(double, double, double)> source, Action<double> edit, bool inSummary = false)
+    public NumericField(string subject, string unit, Func<(double, double, double)> source,
+        Action<double> edit, bool inSummary = false)
         : this(subject, unit, () => WithoutStep(source()), edit, inSummary) { }
 
     public NumericField(string subject, string unit, Func<double> source, Action<double> edit, bool inSummary = false)

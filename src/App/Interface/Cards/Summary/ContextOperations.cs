@@ -38,7 +38,10 @@ public sealed class ContextOperations : BaseBehaviour
     }
 
     protected override Node Build() =>
-        new Node { RectContainer.Holding(operationSlider, operationGrid).FitContent().With(row => row.Pivot = Anchor.Top.Fraction()) }.Fill().Hidden();
+        new Node
+        {
+            RectContainer.Holding(operationSlider, operationGrid).FitContent().With(row => row.Pivot = Anchor.Top.Fraction()),
+        }.Fill().Hidden();
 
     protected override void LateUpdate() => Render(metadata);
 

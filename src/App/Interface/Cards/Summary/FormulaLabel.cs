@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Brivane.UI.Cards;
@@ -8,16 +10,17 @@ public sealed partial class FormulaLabel(TextStyle style) : Label(style)
     static readonly (string Markup, string Plain)[] Symbols =
         [(@"\Omega", "Ω"), (@"{\mu}", "μ"), ("^2", "²"), ("^3", "³"), (@"\sqrt{W}", "√W"), (@"\rad", "rad")];
 
-    [System.Diagnostics.CodeAnalysis.AllowNull]
+    [AllowNull]
     public override string Text
     {
         get => base.Text;
         set => base.Text = Enlarged.Replace(Plain(value), match =>
-            FormattableString.Invariant($"<size={FontSize * float.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture):0}>{match.Groups[2]}</size>"));
+            $"<size={(int)(FontSize * float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))}>{match.Groups[2]}</size>");
     }
 
     [GeneratedRegex(@"\\size\[([0-9](?:\.[0-9]+)?)[^\]]*\]\{([^}]*)\}")]
     private static partial Regex Enlarged { get; }
 
-    public static string Plain(string? formula) => Symbols.Aggregate(formula ?? "", (text, each) => text.Replace(each.Markup, each.Plain));
+    public static string Plain(string? formula) =>
+        Symbols.Aggregate(formula ?? "", (text, each) => text.Replace(each.Markup, each.Plain));
 }

@@ -68,10 +68,12 @@ public sealed partial class CardGrandeur
 
     public void ShowGroupActions(WidgetGroup group)
     {
-        Widget[] kinds = [new SliderWidget(), new ButtonWidget(), new SwitchWidget(), new DropdownWidget(), new MonitorWidget(), new InputWidget()];
+        Widget[] kinds = [new SliderWidget(), new ButtonWidget(), new SwitchWidget(),
+            new DropdownWidget(), new MonitorWidget(), new InputWidget()];
         UI.DialogActions.ShowDialog(new ActionSheet
         {
-            Actions = [.. kinds.Select(kind => new ActionItem(Localized.Format("创建{0}", Localized[kind.TypeName]), () => AddWidget(group, kind)))],
+            Actions = [.. kinds.Select(kind => new ActionItem(Localized.Format("创建{0}", Localized[kind.TypeName]),
+                () => AddWidget(group, kind)))],
             Cancel = new ActionItem("取消操作"),
         });
     }
@@ -100,7 +102,8 @@ public sealed partial class CardGrandeur
             }
             var question = Localized["你正在将全局变量 {0} 的名称更改为 {1}，这可能导致模型无法运行。是否自动更改受影响的变量名？"];
             UI.ShowConfirm("修改全局变量", string.Format(question, variable.DefaultValue, variable.Value),
-                () => EditWidgetComplete(widget, editor, refactoring: true), () => EditWidgetComplete(widget, editor, refactoring: false));
+                () => EditWidgetComplete(widget, editor, refactoring: true),
+                () => EditWidgetComplete(widget, editor, refactoring: false));
         };
         editor.RemoveCallback = () =>
         {
@@ -110,7 +113,8 @@ public sealed partial class CardGrandeur
                 return;
             }
             var question = Localized["你正在将全局变量 {0} 从模型中删除，这可能导致模型无法运行。是否继续？"];
-            UI.ShowConfirm("删除全局变量", string.Format(question, variable.DefaultValue), () => RemoveWidget(widget, recompiling: true), null);
+            UI.ShowConfirm("删除全局变量", string.Format(question, variable.DefaultValue),
+                () => RemoveWidget(widget, recompiling: true), null);
         };
         UI.DialogEditor.ShowDialog(editor);
     }

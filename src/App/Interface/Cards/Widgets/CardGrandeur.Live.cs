@@ -70,13 +70,15 @@ public sealed partial class CardGrandeur
         }
     }
 
-    static void PruneGroups() => Workspace.WidgetGroups.ForEach(group => group.Members.RemoveAll(name => Workspace.GetWidget(name) == null));
+    static void PruneGroups() =>
+        Workspace.WidgetGroups.ForEach(group => group.Members.RemoveAll(name => Workspace.GetWidget(name) == null));
 
     static void AddStatistics(CardMetadata card)
     {
         card.AddGroup(group => group.Current.Subject = UI.Paused ? "Model Stopped" : "World Statistics");
         card.AddField("Tick #", "Number", () => Worlds.CurrentWorld?.TickNumber ?? 0, inSummary: true);
-        card.AddField("Tick Duration", "Second", () => (Worlds.CurrentWorld?.TickDuration ?? 0) / (double)TimeSpan.TicksPerSecond, inSummary: true);
+        card.AddField("Tick Duration", "Second", () => (Worlds.CurrentWorld?.TickDuration ?? 0) / (double)TimeSpan.TicksPerSecond,
+            inSummary: true);
     }
 
     static void AddLiveGroup(MetadataGroup group)

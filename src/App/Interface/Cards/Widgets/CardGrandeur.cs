@@ -1,6 +1,8 @@
 namespace Brivane.UI.Cards;
 
-/// <summary>The widgets card. It shows a <see cref="CardMetadata"/>: the model's live interface, or the editor of that interface.</summary>
+/// <summary>
+/// The widgets card. It shows a <see cref="CardMetadata"/>: the model's live interface, or the editor of that interface.
+/// </summary>
 public sealed partial class CardGrandeur : CardBase, IClickHandler
 {
     public const string CardName = "Widgets";
@@ -24,7 +26,9 @@ public sealed partial class CardGrandeur : CardBase, IClickHandler
     public BehaviourPool<GrandeurGroup> GroupPool { get; }
     public CardMetadata Metadata { get; private set; } = new();
 
-    /// <summary>The group or row that is being dragged. It is kept here because the views are handed out afresh as it moves.</summary>
+    /// <summary>
+    /// The group or row that is being dragged. It is kept here because the views are handed out afresh as it moves.
+    /// </summary>
     public object? Dragged { get; set; }
 
     public bool EditDragging => Dragged != null;

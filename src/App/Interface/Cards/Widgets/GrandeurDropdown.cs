@@ -39,8 +39,10 @@ public sealed class DropdownItem : BaseBehaviour
     readonly Image imageMarker = new(Icon.Check, Theme.LinkColor);
     Action? callback;
 
-    public void Render(string text, bool chosen, Action pick) => (textSubject.Text, imageMarker.Active, callback) = (text, chosen, pick);
+    public void Render(string text, bool chosen, Action pick) =>
+        (textSubject.Text, imageMarker.Active, callback) = (text, chosen, pick);
 
     protected override Node Build() =>
-        new Button(() => callback?.Invoke()) { textSubject.Stretch(), imageMarker }.Padded(Space.Medium, 0).Sized(height: Space.Control);
+        new Button(() => callback?.Invoke()) { textSubject.Stretch(), imageMarker }.Padded(Space.Medium, 0)
+            .Sized(height: Space.Control);
 }

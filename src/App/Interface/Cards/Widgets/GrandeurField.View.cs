@@ -45,7 +45,8 @@ public sealed partial class GrandeurField
             : field is { Interactable: true, Enabled: true } or { FunctionName: MetadataField.Drag };
         (line.HoverColor, line.PressColor) = clickable ? (Theme.HoverColor, Theme.PressColor) : default;
         line.Cursor = clickable ? Cursor.Hand : Cursor.Arrow;
-        line.Color = card?.Dragged == field || field.Current is ButtonWidget { Active: true } ? Theme.LightBackgroundColor : Color.Clear;
+        line.Color =
+            card?.Dragged == field || field.Current is ButtonWidget { Active: true } ? Theme.LightBackgroundColor : Color.Clear;
         separator.Active = !isLast;
     }
 
@@ -55,7 +56,18 @@ public sealed partial class GrandeurField
         gauge = new Box { gaugeFill.Fill() }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(80, 6);
         iconFunction = new IconButton(Icon.CircleMedium, ExtraHandler, "").Sized(40, 40);
         iconFunction.Image.Color = Theme.LightBodyColor;
-        line = new Button(ClickHandler) { iconKind, textSubject, spacer, textValue, textUnit, iconOpen, gauge, buttonSwitch, iconFunction };
+        line = new Button(ClickHandler)
+        {
+            iconKind,
+            textSubject,
+            spacer,
+            textValue,
+            textUnit,
+            iconOpen,
+            gauge,
+            buttonSwitch,
+            iconFunction,
+        };
         return new Column
         {
             line.Rounded(0).Padded(Space.Medium, Space.Small).AtLeast(height: InAusterity ? SummaryRowHeight : RowHeight),

@@ -59,7 +59,8 @@ public sealed class GrandeurGroup : BaseBehaviour, IDragHandler
 
     protected override Node Build() => new Column(Space.Tiny)
     {
-        new Row { ButtonSubject.Padded(Space.Medium, 0).Sized(height: 48).Stretch(), textAction, imageAction }.Padded(new Edges(0, Space.Small, 0, 0)),
+        new Row { ButtonSubject.Padded(Space.Medium, 0).Sized(height: 48).Stretch(), textAction, imageAction }.Padded(new Edges(0,
+            Space.Small, 0, 0)),
         fieldContainer,
     };
 

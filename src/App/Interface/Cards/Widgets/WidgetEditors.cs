@@ -17,7 +17,8 @@ public static partial class WidgetEditors
     public static EditorMetadata GetViewMetadata(ViewWidget view)
     {
         var editor = EditorMetadata.Parse(view, false);
-        editor.Fields.RemoveAll(field => field == editor.GetField(Name) || field == editor.GetField("Hidden") || field == editor.GetField("Bookmark"));
+        editor.Fields.RemoveAll(field => field == editor.GetField(Name) || field == editor.GetField("Hidden")
+            || field == editor.GetField("Bookmark"));
         // The origin is always in the world, and a patch's coordinates travel as signed bytes.
         Limit(nameof(view.MinimumX), sbyte.MinValue, 0);
         Limit(nameof(view.MinimumY), sbyte.MinValue, 0);

@@ -26,7 +26,8 @@ public static class WidgetText
     public static string Of(Widget widget, BookmarkType type, double value, double second) => (type, widget) switch
     {
         (BookmarkType.Number, NumericWidget numeric) => $"{new OperationData(value, numeric.Unit)}",
-        (BookmarkType.Range, NumericWidget numeric) => $"{new OperationData(value, numeric.Unit)}~{new OperationData(second, numeric.Unit)}",
+        (BookmarkType.Range, NumericWidget numeric) =>
+            $"{new OperationData(value, numeric.Unit)}~{new OperationData(second, numeric.Unit)}",
         (BookmarkType.Switch, _) => Switch(value == 1),
         (BookmarkType.Dropdown, DropdownWidget chooser) => Option(chooser, (int)value),
         (BookmarkType.Button, _) => Localized["点击了"],
