@@ -7,6 +7,7 @@ public static class Installation
     public const string ServiceVariable = "OSTRELLE_SERVICE";
     public const string StorePasswordVariable = "OSTRELLE_STORE_PASSWORD";
     public const string TrackingVariable = "OSTRELLE_TRACKING_ID";
+    public const string SeedPasswordVariable = "OSTRELLE_SEED_PASSWORD";
     public const string DevelopmentVariable = "OSTRELLE_DEVELOPMENT";
 
     const string DefaultStorePassword = "7A2C94E1B06D3F58";
@@ -29,6 +30,9 @@ public static class Installation
 
     /// <summary>Without one, no analytics hit is queued or sent.</summary>
     public static string? TrackingID => Read(TrackingVariable);
+
+    /// <summary>For the accounts that a new service starts with; without one, one is generated.</summary>
+    public static string? SeedPassword => Read(SeedPasswordVariable);
 
     public static bool IsDevelopment => Read(DevelopmentVariable) == "1";
 

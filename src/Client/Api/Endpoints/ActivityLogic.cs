@@ -14,7 +14,10 @@ public abstract class ActivityLogic : APILogic
     public static DateTime InCalendar(DateTime date) =>
         new(Math.Min(date.ToUniversalTime().Ticks + CalendarOffset.Ticks, DateTime.MaxValue.Ticks));
 
-    public static bool IsRunning(Activity activity) => InCalendar(activity.StartDate) <= Today && InCalendar(activity.FinishDate) >= Today;
+    public static bool IsRunning(Activity activity) => IsRunning(activity, Today);
+
+    public static bool IsRunning(Activity activity, DateTime today) =>
+        InCalendar(activity.StartDate) <= today && InCalendar(activity.FinishDate) >= today;
 
     public static ActivityRecord? FindRecord(Activity activity) => Storage.Statistic.Activities.Find(record => record.ActivityID == activity.ID);
 

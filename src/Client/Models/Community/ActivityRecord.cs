@@ -20,14 +20,19 @@ public sealed class ActivityRecord
     /// <summary>Counts one action towards every task that asks for it.</summary>
     public void Count(Activity activity, string condition)
     {
+        foreach (var (index, task) in activity.Items.Index())
+            if (task.Condition == condition)
+                Reach(activity, index, Counters.ElementAtOrDefault(index) + 1);
+    }
+
+    /// <summary>Raises a task's count, at most to its goal, where its reward becomes available.</summary>
+    public void Reach(Activity activity, int index, int count)
+    {
+        var goal = activity.Items[index].Counter;
         Counters = [.. Counters, .. new int[Math.Max(0, activity.Items.Count - Counters.Length)]];
-        foreach (var (index, task) in activity.Items.Index().Where(pair => pair.Item.Condition == condition))
-        {
-            if (Counters[index] < task.Counter)
-                Counters[index]++;
-            if (Counters[index] >= task.Counter && !Avails.Contains(index) && !Gains.Contains(index))
-                Avails.Add(index);
-        }
+        Counters[index] = Math.Max(Counters[index], Math.Min(count, goal));
+        if (Counters[index] >= goal && !Avails.Contains(index) && !Gains.Contains(index))
+            Avails.Add(index);
     }
 }
 

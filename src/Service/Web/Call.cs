@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Brivane.Service;
+
+/// <summary>One request: who makes it, what it says, and the region's data. A member that is missing or ill-formed refuses it.</summary>
+sealed class Call(Community community, RegionData data, Credentials credentials, byte[] body, byte[] attached)
+{
+    const int LongestText = 200, LargestPage = 50, LargestPicture = 4 << 20;
+
+    public Community Community => community;
+    public RegionData Data => data;
+    public byte[] Bytes => body;
+    public Session? Session { get; } = data.Sessions.Find(credentials.Key);
+    public Account Caller => data.FindAccount(Session?.AccountID) ?? throw new Refusal(APIErrors.LoginExpired);
+    public User User => Caller.User;
+
+    /// <summary>New credentials for the reply's headers.</summary>
+    public Credentials? Issued { get; set; }
+
+    public JObject Body => field ??= Json.Parse(Encoding.UTF8.GetString(body)) as JObject ?? throw new Refusal(Codes.Invalid);
+
+    public int Take => (int)Math.Clamp(Number("Take"), 0, LargestPage);
+
+    public void Require(Access access)
+    {
+        if (access == Access.Anyone)
+            return;
+        Refusal.Unless(!User.IsBanned || access < Access.NotBanned, Codes.Banned);
+        Refusal.Unless(User.IsBinded || access < Access.Registered, Codes.NotRegistered);
+    }
+
+    public T? Optional<T>(string name) => Json.Read<T>(Body[name]);
+
+    public T Required<T>(string name) => Optional<T>(name) ?? throw new Refusal(Codes.Invalid);
+
+    public long Number(string name) => Required<long?>(name)!.Value;
+
+    public T Choice<T>(string name) where T : struct, Enum =>
+        Required<T?>(name) is { } value && Enum.IsDefined(value) ? value : throw new Refusal(Codes.Invalid);
+
+    public string? OptionalText(string name, int longest = LongestText) =>
+        Optional<string>(name) is var text && (text?.Length ?? 0) <= longest ? text : throw new Refusal(Codes.TooLong);
+
+    /// <summary>Trimmed, and not empty.</summary>
+    public string Text(string name, int longest = LongestText) =>
+        OptionalText(name, longest)?.Trim() is { Length: > 0 } text ? text : throw new Refusal(Codes.Invalid);
+
+    public IEnumerable<T> Page<T>(IEnumerable<T> rows) => rows.Skip((int)Math.Clamp(Number("Skip"), 0, int.MaxValue)).Take(Take);
+
+    public byte[] Picture() =>
+        attached is [0xff, 0xd8, 0xff, ..] and { Length: <= LargestPicture } ? attached : throw new Refusal(Codes.BadPicture);
+
+    public Account Account(string name) => data.FindAccount(Text(name)) ?? throw new Refusal(Codes.NoSuchUser);
+
+    /// <summary>To a caller who may not see a work, it does not exist.</summary>
+    public ExperimentSummary Work(string name) => FindWork(Text(name)) ?? throw new Refusal(Codes.NoSuchWork);
+
+    public ExperimentSummary? FindWork(string? id) => data.Works.Find(id) is { } work && work.CheckVisibility(User) ? data.Signed(work) : null;
+
+    /// <summary>What the caller finds in lists, newest first.</summary>
+    public IEnumerable<ExperimentSummary> Works(Account? reader = null) => data.Works.All()
+        .Where(work => work.Visibility != ContentVisibility.Removed && work.CheckVisibility((reader ?? Caller).User)).Select(data.Signed);
+
+    public bool Owns(ExperimentSummary work) => work.User?.ID == User.ID;
+}

@@ -1,0 +1,66 @@
+namespace Brivane.Service;
+
+/// <summary>Finding works.</summary>
+static class Browsing
+{
+    const int ShortList = 4, MostSupporters = 10;
+
+    public static object GetSummary(Call call) => call.Work("ContentID");
+
+    public static object GetDerivatives(Call call)
+    {
+        var work = call.Work("ContentID");
+        var supporters = call.Data.Stars(StarType.Support).All().Where(tie => tie.To == work.ID).Take(MostSupporters);
+        var package = new ContentPackage
+        {
+            Summary = call.Optional<bool>("WithSummary") ? work : null,
+            Parent = call.FindWork(work.ParentID),
+            Model = call.FindWork(work.ModelID),
+            Supporters = [.. supporters.Select(tie => new UserSummary(call.Data.FindAccount(tie.From)!.User))],
+        };
+        Add(package, "Children-Models", call.Works().Where(child => child.Multilingual && child.ParentID == work.ID));
+        return package;
+    }
+
+    public static object GetProfile(Call call)
+    {
+        var (id, package) = (call.Account("ID").ID, new ProfilePackage());
+        foreach (var works in call.Works().Where(work => work.User?.ID == id).GroupBy(work => work.Category))
+        {
+            Add(package, $"Featured-{works.Key}s", works.Where(work => work.Tags.Contains(Moderation.Featured)));
+            if (works.Count() > ShortList)
+                Add(package, $"Popular-{works.Key}s", works.OrderByDescending(work => work.Popularity));
+            Add(package, $"Latest-{works.Key}s", works);
+        }
+        return package;
+    }
+
+    public static object Query(Call call)
+    {
+        var query = call.Required<ExperimentQuery>("Query");
+        Refusal.Unless(query.Validate(), Codes.Invalid);
+        var since = query.Days > 0 ? APIInvoker.GetUnixTimestamp(DateTime.UtcNow) - query.Days * TimeSpan.MillisecondsPerDay : 0;
+        var works = call.Works().Where(work => work.Category == query.Category && work.CreationDate >= since
+            && (work.Multilingual || query.Languages is null or [] || query.Languages.Contains(work.Language)));
+        var userID = string.IsNullOrEmpty(query.UserID) ? null : query.UserID;
+        if (query.Special == null)
+            return query.Select(works.Where(work => userID == null || work.User?.ID == userID));
+        var type = query.Special == "Support" ? StarType.Support : StarType.Star;
+        var chosen = call.Data.Stars(type).OwnedBy(userID ?? call.Caller.ID).Select(tie => tie.To).ToHashSet();
+        return query.Select(works.Where(work => chosen.Contains(work.ID!)));
+    }
+
+    public static object Visit(Call call)
+    {
+        var work = call.Work("SummaryID");
+        work.Visits++;
+        work.Popularity++;
+        return true;
+    }
+
+    static void Add(ProfilePackage package, string list, IEnumerable<ExperimentSummary> works)
+    {
+        if (works.Take(ShortList).ToArray() is [_, ..] some)
+            package.Experiments[list] = some;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Brivane.Service;
+
+/// <summary>The home page and the three pages of the navigation, filled from the works as they are now.</summary>
+static class Libraries
+{
+    public static object Get(Call call) => Build(call.Text("Identifier"), call.OptionalText("Language"), call.Works());
+
+    public static Library Build(string identifier, string? language, IEnumerable<ExperimentSummary> visible)
+    {
+        var works = visible.ToList();
+        var page = Seed.Content.Libraries.GetValueOrDefault(identifier) ?? throw new Refusal(Codes.NoSuchWork);
+        return new()
+        {
+            Identifier = identifier,
+            Subject = page.Subject.Get(language),
+            Language = language,
+            IsNavigation = true,
+            Blocks = [.. page.Shelves.Select(shelf => Fill(shelf, language, works)).OfType<LibraryBlock>()],
+        };
+    }
+
+    // An empty shelf is left out, unless it has something to say about being empty.
+    static ListBlock? Fill(Shelf shelf, string? language, List<ExperimentSummary> works)
+    {
+        var block = new ListBlock
+        {
+            Header = shelf.Header.Get(language),
+            TargetLink = shelf.Link,
+            DefaultText = shelf.WhenEmpty?.Get(language),
+            FetchSource = shelf.Query == null ? "Local" : null,
+            Summaries = [.. shelf.Query?.Select(works.Where(work => work.Category == shelf.Query.Category)) ?? []],
+        };
+        return block is { Summaries: [], FetchSource: null, DefaultText: null } ? null : block;
+    }
+}
+
+sealed record LibraryPage(LocalizedText Subject, Shelf[] Shelves);
+
+/// <summary>One block of a page. Without a query it shows the saves on the reader's computer.</summary>
+sealed record Shelf(LocalizedText Header, ExperimentQuery? Query, string? Link, LocalizedText? WhenEmpty);

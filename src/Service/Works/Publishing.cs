@@ -1,0 +1,100 @@
+namespace Brivane.Service;
+
+/// <summary>Takes from a submitted summary only what its sender may decide; owner, counters and moderation tags are the service's.</summary>
+static class Publishing
+{
+    const int LongestSubject = 200, LongestDescription = 50_000, TrustedLevel = 6;
+    static readonly TimeSpan Interval = TimeSpan.FromMinutes(3);
+
+    public static object Submit(Call call)
+    {
+        var sent = call.Required<ExperimentSummary>("Summary");
+        var work = sent.ID == null ? Create(call, sent) : call.FindWork(sent.ID);
+        Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
+
+        // Whoever may move a work may also choose its tags in the new category.
+        Refusal.Unless(MayEdit(call, work) || Moderation.MayMove(call.User, work));
+        ChooseTags(call, work, sent.Tags);
+        if (MayEdit(call, work))
+        {
+            Describe(work, sent);
+            Documents.Store(call, work);
+        }
+        Check(call, work);
+        work.UpdateDate = call.Community.Stamp();
+        return call.Caller.Fill(new ExperimentPackage { Summary = work });
+    }
+
+    public static object ConfirmCover(Call call)
+    {
+        var work = call.Work("SummaryID");
+        Refusal.Unless(MayEdit(call, work) && work.Visibility != ContentVisibility.Removed);
+        call.Data.Pictures.Put(work.ID!, call.Picture());
+        work.Image++;
+        return work;
+    }
+
+    static bool MayEdit(Call call, ExperimentSummary work) => call.Owns(work) || call.User.IsEditor;
+
+    static ExperimentSummary Create(Call call, ExperimentSummary sent)
+    {
+        var (author, user) = (call.Caller, call.User);
+        Refusal.Unless(sent.Category != null && ExperimentSummary.CheckCategory(sent.Category), "Publish.Failed.4");
+        Refusal.Unless(sent.Category != "Model" || user.IsJunior);
+        Refusal.Unless(user.IsVolunteer || user.Level >= TrustedLevel || DateTime.UtcNow - author.LastPublishing > Interval,
+            Codes.PublishingTooOften);
+        var id = call.Community.NewID();
+        var work = new ExperimentSummary
+        {
+            ID = id,
+            ContentID = id,
+            Category = sent.Category,
+            User = new(user),
+            Image = -1,
+            ImageRegion = call.Data.Region,
+            CreationDate = call.Community.Stamp(),
+        };
+        Descend(work, call.FindWork(sent.ParentID), call.FindWork(sent.ModelID), sent.Language);
+        author.LastPublishing = DateTime.UtcNow;
+        author.Statistic.ExperimentCount++;
+        Activities.Count(call.Data, author, "Publish");
+        return call.Data.Works.Put(id, work, author.ID);
+    }
+
+    static void Descend(ExperimentSummary work, ExperimentSummary? parent, ExperimentSummary? model, string? language)
+    {
+        (work.ParentID, work.ParentName, work.ParentCategory) = (parent?.ID, parent?.GetSubject(language), parent?.Category);
+        (work.ModelID, work.ModelName, work.ModelTags) = (model?.ID, model?.GetSubject(language), [.. model?.Tags ?? []]);
+        (parent ?? model)?.Remixes++;
+    }
+
+    static void Describe(ExperimentSummary work, ExperimentSummary sent)
+    {
+        Refusal.Unless(Longest(sent.Subject, sent.LocalizedSubject) <= LongestSubject, Codes.TooLong);
+        Refusal.Unless(Longest(string.Join('\n', sent.Description ?? []), sent.LocalizedDescription) <= LongestDescription, Codes.TooLong);
+        (work.Subject, work.Description, work.Version) = (sent.Subject, sent.Description, sent.Version);
+        if (work.Multilingual)
+            (work.LocalizedSubject, work.LocalizedDescription) = (sent.LocalizedSubject, sent.LocalizedDescription);
+        work.Language = LocalizedText.Languages.Find(language => language == sent.Language) ?? work.Language ?? "English";
+        if (sent.Visibility is ContentVisibility.Public or ContentVisibility.Friend or ContentVisibility.Private)
+            work.Visibility = sent.Visibility;
+
+        static int Longest(string? plain, LocalizedText? translated) => (translated?.ToArray() ?? []).Append(plain).Max(text => text?.Length ?? 0);
+    }
+
+    // A tag that is not the caller's to apply is not theirs to remove either.
+    static void ChooseTags(Call call, ExperimentSummary work, List<string> wanted)
+    {
+        var offered = call.Data.Tags.All().Where(tag => tag.Flags.Contains(work.GetCategory()) && tag.Validate(call.User))
+            .Select(tag => tag.Identifier).ToHashSet();
+        work.Tags = [.. wanted.Intersect(offered), .. work.Tags.Except(offered)];
+    }
+
+    static void Check(Call call, ExperimentSummary work)
+    {
+        var code = work.CheckContent();
+        Refusal.Unless(code == "", code);
+        var required = call.Data.Tags.All().FindAll(tag => tag.Flags.IsSupersetOf([work.GetCategory(), "Required"]));
+        Refusal.Unless(required.Count == 0 || required.Exists(tag => work.Tags.Contains(tag.Identifier)), "Publish.Failed.3");
+    }
+}
