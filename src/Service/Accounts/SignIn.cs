@@ -65,7 +65,7 @@ static class SignIn
             ContentTags = [.. call.Data.Tags.All().AsEnumerable().Reverse()],
             Surveys = Seed.Content.Surveys,
             Features = [.. call.Works(account).Where(work => work.Tags.Contains(Moderation.Featured)).Take(10)],
-            Library = Libraries.Build("Homepage", statistic.LastLanguage, call.Works(account)),
+            Library = Libraries.Build(call, account, "Homepage", statistic.LastLanguage),
             LogSetting = new(),
         });
     }

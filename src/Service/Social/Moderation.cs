@@ -50,7 +50,7 @@ static class Moderation
             return true;
         work.Visibility = ContentVisibility.Removed;
         call.Data.Pictures.Remove(work.ID!);
-        call.Data.FindAccount(work.User?.ID)?.Statistic.ExperimentCount--;
+        call.Data.FindAccount(work.User?.ID)?.Statistic.ExperimentCount -= 1;
         Notices.SendAbout(call, work, "Removed");
         return true;
     }

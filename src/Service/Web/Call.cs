@@ -14,6 +14,9 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
     public Account Caller => data.FindAccount(Session?.AccountID) ?? throw new Refusal(APIErrors.LoginExpired);
     public User User => Caller.User;
 
+    /// <summary>Where the caller fetches this region's pictures.</summary>
+    public required string StaticRoot { get; init; }
+
     /// <summary>New credentials for the reply's headers.</summary>
     public Credentials? Issued { get; set; }
 

@@ -59,7 +59,10 @@ sealed class Wire(Community community)
         var (envelope, issued) = community.Use(region, data =>
         {
             var credentials = new Credentials(sent[APIHeaders.Token].ToString(), sent[APIHeaders.AuthCode].ToString());
-            var call = new Call(community, data, credentials, body, hasLog ? [] : attached);
+            var call = new Call(community, data, credentials, body, hasLog ? [] : attached)
+            {
+                StaticRoot = $"{http.Request.Scheme}://{http.Request.Host}/{http.GetRouteValue("region")}/static/",
+            };
             call.Require(route.Access);
             var result = route.Answer(call);
             if (hasLog)

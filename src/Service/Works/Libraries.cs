@@ -3,11 +3,11 @@ namespace Brivane.Service;
 /// <summary>The home page and the three pages of the navigation, filled from the works as they are now.</summary>
 static class Libraries
 {
-    public static object Get(Call call) => Build(call.Text("Identifier"), call.OptionalText("Language"), call.Works());
+    public static object Get(Call call) => Build(call, call.Caller, call.Text("Identifier"), call.OptionalText("Language"));
 
-    public static Library Build(string identifier, string? language, IEnumerable<ExperimentSummary> visible)
+    public static Library Build(Call call, Account reader, string identifier, string? language)
     {
-        var works = visible.ToList();
+        var works = call.Works(reader).ToList();
         var page = Seed.Content.Libraries.GetValueOrDefault(identifier) ?? throw new Refusal(Codes.NoSuchWork);
         return new()
         {
@@ -15,8 +15,24 @@ static class Libraries
             Subject = page.Subject.Get(language),
             Language = language,
             IsNavigation = true,
-            Blocks = [.. page.Shelves.Select(shelf => Fill(shelf, language, works)).OfType<LibraryBlock>()],
+            Blocks = [.. page.Shelves.Select(Block).OfType<LibraryBlock>()],
         };
+
+        LibraryBlock? Block(Shelf shelf) =>
+            Fill(shelf, language, works) is var list && shelf.IsTopic && list?.Summaries.Count > 0 ? Banner(call, list, language) : list;
+    }
+
+    static TopicBlock Banner(Call call, ListBlock list, string? language)
+    {
+        var first = list.Summaries[0];
+        var topic = new TopicBlock
+        {
+            Header = list.Header,
+            Background = call.StaticRoot + WorkSummary.GetUploadLocation(first),
+            Summaries = list.Summaries[1..],
+        };
+        OfflineLogic.FillTopic(language, topic, first);
+        return topic;
     }
 
     // An empty shelf is left out, unless it has something to say about being empty.
@@ -37,4 +53,4 @@ static class Libraries
 sealed record LibraryPage(LocalizedText Subject, Shelf[] Shelves);
 
 /// <summary>One block of a page. Without a query it shows the saves on the reader's computer.</summary>
-sealed record Shelf(LocalizedText Header, ExperimentQuery? Query, string? Link, LocalizedText? WhenEmpty);
+sealed record Shelf(LocalizedText Header, ExperimentQuery? Query, string? Link, bool IsTopic, LocalizedText? WhenEmpty);

@@ -65,7 +65,7 @@ static class Publishing
     {
         (work.ParentID, work.ParentName, work.ParentCategory) = (parent?.ID, parent?.GetSubject(language), parent?.Category);
         (work.ModelID, work.ModelName, work.ModelTags) = (model?.ID, model?.GetSubject(language), [.. model?.Tags ?? []]);
-        (parent ?? model)?.Remixes++;
+        (parent ?? model)?.Remixes += 1;
     }
 
     static void Describe(ExperimentSummary work, ExperimentSummary sent)
