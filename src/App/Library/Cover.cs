@@ -10,11 +10,12 @@ public sealed class Cover : Box
     public Cover(float radius = Space.Small)
     {
         (Color, CornerRadius, Image.CornerRadius, CatchesPointer) = (Theme.LineColor, radius, radius, false);
-        Image.Indicator = new Image(Icon.ImageOutline, Theme.LightBodyColor).Sized(36, 36).Pin(Anchor.Center);
-        this.Holding(Image.Indicator, Image.Node.Fill());
+        this.Holding(Image.Indicator = StandIn, Image.Node.Fill());
     }
 
     public DynamicImage Image { get; } = new();
+
+    public Image StandIn { get; } = new Image(Icon.ImageOutline, Theme.LightBodyColor).Sized(36, 36).Pin(Anchor.Center);
 
     /// <summary>Darkens toward its foot, so that light words can be read there over any picture.</summary>
     public static Node Shade(float radius) => new Image(new Sprite("Shade", Vector2.One, (painter, box, color) =>

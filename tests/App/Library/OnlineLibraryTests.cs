@@ -55,20 +55,20 @@ public sealed class OnlineLibraryTests : IDisposable
     {
         Publish("Editor", "池塘");
         Publish("Editor", "Pond", language: "English");
-        Navigator.VisitURL("experiments://Tags/Original");
-        app.Sees("池塘");
-        Assert.False(app.Shows("Pond"));
+        Navigator.VisitURL("experiments://Tags/Original/Languages/English");
+        app.Sees("Pond");
+        Assert.False(app.Shows("池塘"));
 
         app.Click("内容语言");
-        app.Click("English");
-        app.Sees("Pond");
-        Assert.Equal("Language-English", app.UI.HeaderStandard.ButtonLanguage.ImageLanguage.Sprite!.Name);
+        app.Click("简体中文");
+        app.Sees("池塘");
+        Assert.Equal("Language-Chinese", app.UI.HeaderStandard.ButtonLanguage.ImageLanguage.Sprite!.Name);
 
         var grid = app.UI.ScreenContents.Queryable.Blocks;
         service.Stop();
         Pull(grid);
         DeclineRetriesUntil(() => grid.PullCallback != null);
-        Assert.True(app.Shows("Pond") && !app.Shows("所有实验"));
+        Assert.True(app.Shows("池塘") && !app.Shows("所有实验"));
 
         service = service.Restart();
         var before = grid.Summaries;

@@ -22,9 +22,10 @@ public sealed partial class ScreenContent : ScreenBase
 
     public void Render()
     {
-        var page = Metadata;
+        var (page, isPerson) = (Metadata, Metadata.PeopleTab != null);
+        picture.StandIn.Sized(160, 160).Sprite = isPerson ? Icon.AccountCircleOutline : Icon.ImageOutline;
         picture.Image.LoadTexture(page.Screenshot);
-        (TextSubject.Text, heading.Text) = (page.Subject, page.CategoryName);
+        (TextSubject.Text, heading.Text) = (page.Subject, isPerson ? Localized["个人主页"] : page.CategoryName);
         RenderTags(page);
         RenderStars(page);
         Button0.Node.Active = false;
