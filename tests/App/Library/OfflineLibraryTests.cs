@@ -61,6 +61,22 @@ public class OfflineLibraryTests
     }
 
     [Fact]
+    public void A_page_over_a_running_model_stops_it_and_shows_only_its_own_header()
+    {
+        using var app = AppDriver.Start().OpenText("to setup reset-ticks end to go tick end");
+        app.WaitUntil(() => app.World.TickNumber > 0);
+
+        BaseBehaviour.Navigator.ShowSettings();
+        app.Frames(2);
+        Assert.True(app.UI is { IsScreenActive: true, ExperimentUI.Active: false, NavigationMenu.GroupBar.Active: false });
+        Assert.Same(app.UI.HeaderStandard, Assert.Single(app.Canvas.FindAllInChildren<Brivane.UI.HeaderBase>()));
+
+        var stopped = app.World.TickNumber;
+        app.Click("Back");
+        app.WaitUntil(() => app.World.TickNumber > stopped + 2);
+    }
+
+    [Fact]
     public void Pages_follow_the_window_s_size()
     {
         using var app = AppDriver.Start();

@@ -186,7 +186,6 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
             return;
         }
         Interactions.RecordPage($"/Library/{identifier}/", $"Library ({identifier})", true);
-        UI.NavigationMenu.HideBar();
         UI.HeaderStandard.ShowHeader(library.Subject);
         UI.HeaderStandard.SetLanguage(Language, chosen =>
         {

@@ -46,7 +46,7 @@ public sealed class ControlAvatar(float size = 56, bool clickable = true) : Base
 
     public void ShowDialog()
     {
-        if (CurrentID != null)
+        if (CurrentID != null && UI.EnsureService())
             UI.DialogUser.ShowDialog(CurrentID);
     }
 

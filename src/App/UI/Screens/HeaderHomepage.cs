@@ -40,6 +40,9 @@ public sealed partial class HeaderHomepage : HeaderBase, IResolutionUpdate, IUse
             ActivityLogic.SyncActivities(_ => UserUpdate(), silent: true);
     }
 
+    // The bar belongs to the top pages, as this header does.
+    protected override void OnDisable() => UI.NavigationMenu.HideBar();
+
     static float ProgressOf(User user)
     {
         var (low, high) = (User.GetExperience(user.Level - 1), User.GetExperience(user.Level));
