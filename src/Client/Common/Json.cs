@@ -71,14 +71,16 @@ public static class Json
 
     public static T Clone<T>(T value) => Read<T>(Write(value))!;
 
-    // The library lets some conversion failures through as they are; callers should have one kind to catch.
+    // The library lets conversion failures through as they are, and trips over a null "$type".
+    // Callers should have one kind to catch.
     static T Guarded<T>(Func<T> read)
     {
         try
         {
             return read();
         }
-        catch (Exception error) when (error is FormatException or OverflowException or InvalidCastException or ArgumentException)
+        catch (Exception error) when (error
+            is FormatException or OverflowException or InvalidCastException or ArgumentException or NullReferenceException)
         {
             throw new JsonSerializationException(error.Message, error);
         }

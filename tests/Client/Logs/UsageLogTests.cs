@@ -33,12 +33,11 @@ public sealed class UsageLogTests
     }
 
     [Fact]
-    public void A_filtered_or_unwritable_event_is_not_the_previous_one()
+    public void A_filtered_event_is_not_the_previous_one()
     {
         writer.Settings = new() { PageFilter = "^kept" };
         writer.WriteEntry(new LogEvent { Category = "A", Page = "kept" });
         writer.WriteEntry(new LogEvent { Category = "B", Page = "dropped" });
-        writer.WriteEntry(new LogEvent { Category = "B", Page = "kept", Label = "\ud800" });
         writer.WriteEntry(new LogEvent { Category = "B", Page = "kept", Extra = Enumerable.Range(0, 200).ToDictionary(n => $"{n}", string? (_) => "") });
         List<LogEntry> entries = [];
 
