@@ -17,12 +17,21 @@ public sealed class RightsTests : ServiceRig
         secret.Visibility = ContentVisibility.Private;
         var hidden = callers["Volunteer"].Publish(secret).ID;
         var letter = owner.Get<MessagesPackage>("Messages/GetMessages", new { CategoryID = 1, Skip = 0, Take = 1 }).Messages[0].ID;
-        var comment = owner.Get<Comment>("Messages/PostComment", new { TargetID = work.ID, TargetType = "Experiment", Content = "Hi" }).ID;
+        var comment =
+            owner.Get<Comment>("Messages/PostComment", new { TargetID = work.ID, TargetType = "Experiment", Content = "Hi" }).ID;
         var model = Draft();
         model.Category = "Model";
         (model.Tags, work.Subject) = (["Life"], "Taken over");
         object Acting(string on, string type = "", int days = 3) =>
-            new { TargetID = callers[on].ID, UserID = callers[on].ID, Target = "Renamed", Reason = "Why not", Length = days, Type = type };
+            new
+            {
+                TargetID = callers[on].ID,
+                UserID = callers[on].ID,
+                Target = "Renamed",
+                Reason = "Why not",
+                Length = days,
+                Type = type
+            };
         const string Registered = "Neighbour Teacher Emeritus Volunteer Junior Editor Administrator Member";
 
         (string Path, object Body, string Allowed)[] table =
@@ -31,7 +40,8 @@ public sealed class RightsTests : ServiceRig
             ("Contents/GetSummary", new { ContentID = hidden }, "Volunteer Administrator"),
             ("Contents/GetWorkspace", new { ContentID = hidden }, "Volunteer Administrator"),
             ("Contents/GetDerivatives", new { ContentID = hidden, WithSummary = true }, "Volunteer Administrator"),
-            ("Messages/GetComments", new { TargetID = hidden, TargetType = "Experiment", Skip = 0, Take = 5 }, "Volunteer Administrator"),
+            ("Messages/GetComments", new { TargetID = hidden, TargetType = "Experiment", Skip = 0, Take = 5 },
+                "Volunteer Administrator"),
             ("Messages/GetMessage", new { MessageID = letter }, "Member"),
             ("Messages/PostComment", new { TargetID = work.ID, TargetType = "Experiment", Content = "Hi" }, Registered),
             ("Messages/RemoveComment", new { CommentID = comment }, "Editor Administrator Member"),
@@ -41,7 +51,8 @@ public sealed class RightsTests : ServiceRig
             ("Contents/ConfirmExperiment", new { SummaryID = work.ID }, "Editor Administrator Member"),
             ("Contents/RemoveExperiment", new { SummaryID = work.ID }, "Junior Editor Administrator Member"),
             ("Contents/SelectExperiment", new { SummaryID = work.ID }, "Junior Editor Administrator"),
-            ("Contents/AcknowledgeExperiment", new { SummaryID = work.ID, Tag = "知识库" }, "Emeritus Volunteer Junior Editor Administrator"),
+            ("Contents/AcknowledgeExperiment", new { SummaryID = work.ID, Tag = "知识库" },
+                "Emeritus Volunteer Junior Editor Administrator"),
             ("Contents/AcknowledgeExperiment", new { SummaryID = work.ID, Tag = "精选" }, ""),
             ("Contents/MoveCategory", new { SummaryID = work.ID }, "Emeritus Volunteer Junior Editor Administrator"),
             ("Users/SetCover", new { ContentID = work.ID }, "Administrator Member"),
@@ -105,17 +116,22 @@ public sealed class RightsTests : ServiceRig
         Assert.Equal((owner.ID, 0, null, null), (seen.User!.ID, seen.User.Gold, seen.UserToken, seen.Statistic!.Cover));
         Assert.Empty(seen.Statistic.Activities);
         Assert.Empty(stranger.Get<ProfilePackage>("Contents/GetProfile", new { owner.ID }).Experiments);
-        Assert.Empty(stranger.Get<ExperimentSummary[]>("Contents/QueryExperiments", new { Query = new { UserID = owner.ID, Take = 9 } }));
+        Assert.Empty(
+            stranger.Get<ExperimentSummary[]>("Contents/QueryExperiments", new { Query = new { UserID = owner.ID, Take = 9 } }));
     }
 
     [Fact]
     public void Every_operation_refuses_nonsense_and_missing_credentials_with_a_code()
     {
         var (admin, nobody) = (As("Administrator"), new Caller($"{Service.Address}china/api/"));
-        string[] names = ["ID", "Login", "Summary", "Query", "TargetID", "UserID", "ContentID", "SummaryID", "Skip", "Take", "Device",
-            "Statistic", "Activities", "Record", "Index", "Type", "Field", "Target", "TargetType", "CategoryID", "Region", "DisplayType"];
-        JToken[] values = [JValue.CreateNull(), -1, 1e300, "'; DROP TABLE records; --", admin.ID, new JArray(JValue.CreateNull()), new JObject()];
-        object[] bodies = ["{"u8.ToArray(), "[]"u8.ToArray(), new JObject(), .. values.Select(value => new JObject(names.Select(name => new JProperty(name, value))))];
+        string[] names =
+            ["ID", "Login", "Summary", "Query", "TargetID", "UserID", "ContentID", "SummaryID", "Skip", "Take", "Device",
+            "Statistic", "Activities", "Record", "Index", "Type", "Field", "Target", "TargetType", "CategoryID", "Region",
+            "DisplayType"];
+        JToken[] values = [JValue.CreateNull(), -1, 1e300, "'; DROP TABLE records; --", admin.ID,
+            new JArray(JValue.CreateNull()), new JObject()];
+        object[] bodies = ["{"u8.ToArray(), "[]"u8.ToArray(), new JObject(),
+            .. values.Select(value => new JObject(names.Select(name => new JProperty(name, value))))];
 
         Assert.Equal(48, Routes.All.Count);
         Assert.All(Routes.All.Where(route => route.Value.Access != Access.Anyone),
@@ -138,7 +154,8 @@ public sealed class RightsTests : ServiceRig
         Assert.Equal("Login.Too.Frequent", Reset(Service.LastCode(login)));
 
         var device = thief.Get<StartupPackage>("Users/Authenticate", new { }).Password;
-        Assert.Equal(0L, Sql($"SELECT count(*) FROM records WHERE instr(json, '{device}') OR instr(json, '{Service.SeedPassword}')"));
+        Assert.Equal(0L,
+            Sql($"SELECT count(*) FROM records WHERE instr(json, '{device}') OR instr(json, '{Service.SeedPassword}')"));
     }
 
     object? Sql(string text)

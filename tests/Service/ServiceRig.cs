@@ -18,7 +18,8 @@ public abstract class ServiceRig : IDisposable
     {
         var caller = new Caller($"{Service.Address}{region}/api/");
         var login = name == null ? null : LocalService.LoginOf(name);
-        caller.ID = caller.Get<StartupPackage>("Users/Authenticate", new { Login = login, Password = Service.SeedPassword }).User!.ID!;
+        caller.ID = caller.Get<StartupPackage>("Users/Authenticate",
+            new { Login = login, Password = Service.SeedPassword }).User!.ID!;
         return caller;
     }
 
@@ -32,21 +33,26 @@ public abstract class ServiceRig : IDisposable
         public string ID { get; set; } = "";
 
         public T Get<T>(string path, object body) =>
-            Send(path, body) is var reply && (int)reply["Status"]! == 200 ? Json.Read<T>(reply["Data"])! : throw new($"{path}: {reply}");
+            Send(path, body) is var reply
+                && (int)reply["Status"]! == 200 ? Json.Read<T>(reply["Data"])! : throw new($"{path}: {reply}");
 
         /// <summary>The error code; empty on success.</summary>
         public string Try(string path, object body, byte[]? file = null) => (string?)Send(path, body, file)["Message"] ?? "";
 
         public ExperimentSummary Publish(ExperimentSummary summary) =>
-            Get<ExperimentPackage>("Contents/SubmitExperiment", new { Summary = summary, Workspace = new { ModelCode = "to go end" } }).Summary!;
+            Get<ExperimentPackage>("Contents/SubmitExperiment",
+                new { Summary = summary, Workspace = new { ModelCode = "to go end" } }).Summary!;
 
         public JToken Send(string path, object body, byte[]? file = null, string type = "application/json")
         {
             var json = body as byte[] ?? Encoding.UTF8.GetBytes(JToken.FromObject(body).ToString());
             using var request = new HttpRequestMessage(HttpMethod.Post, root + path)
             {
-                Content = new ByteArrayContent([.. json, .. file ?? []]) { Headers = { ContentType = new MediaTypeHeaderValue(type) } },
-                Headers = { { APIHeaders.Token, token }, { APIHeaders.AuthCode, authCode }, { APIHeaders.Length, $"{json.Length}" } },
+                Content = new ByteArrayContent(
+                    [.. json, .. file ?? []])
+                { Headers = { ContentType = new MediaTypeHeaderValue(type) } },
+                Headers = { { APIHeaders.Token, token }, { APIHeaders.AuthCode, authCode },
+                    { APIHeaders.Length, $"{json.Length}" } },
             };
             using var reply = Web.Send(request).EnsureSuccessStatusCode();
             if (reply.Headers.TryGetValues(APIHeaders.Token, out var issued))

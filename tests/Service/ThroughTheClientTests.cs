@@ -65,7 +65,8 @@ public sealed class ThroughTheClientTests : ServiceRig
         Assert.Equal(("to go end", "a guide", "Mine"), (remix.ModelCode, remix.TutorialCode, remix.Summary!.ParentName));
         Assert.Equal(("Density", 7), (remix.Localizations["Widgets"]["密度"].English, remix.Widgets.Count));
 
-        Assert.Equal("", client.Code(done => ForumLogic.StarContent("Experiment", work.ID!, true, StarType.Support, (_, code) => done(code))));
+        Assert.Equal("",
+            client.Code(done => ForumLogic.StarContent("Experiment", work.ID!, true, StarType.Support, (_, code) => done(code))));
         Assert.Equal(400, Me.Gold);
         Assert.Equal(work.ID, Query(new() { Special = "Support", UserID = "", Take = 10 }).Single().ID);
         var around = client.Await<ContentPackage?>(done => ForumLogic.GetDerivatives("Experiment", work.ID, done))!;
@@ -73,7 +74,8 @@ public sealed class ThroughTheClientTests : ServiceRig
 
         Assert.True(client.Await<bool>(done => ForumLogic.RemoveExperiment(remix.Summary, done)));
         Assert.Single(Query(new() { Languages = [], Take = 10 }));
-        Assert.Equal("Cash.Not.Sufficient", As(null).Try("Contents/StarContent", new { ContentID = work.ID, Status = true, Type = 1 }));
+        Assert.Equal("Cash.Not.Sufficient",
+            As(null).Try("Contents/StarContent", new { ContentID = work.ID, Status = true, Type = 1 }));
     }
 
     [Fact]
@@ -97,7 +99,8 @@ public sealed class ThroughTheClientTests : ServiceRig
         var (neighbour, member) = (As("Neighbour"), As("Member").ID);
         neighbour.Try("Users/Follow", new { TargetID = member, Action = 1 });
         for (var number = 0; number < 12; number++)
-            neighbour.Try("Messages/PostComment", new { TargetID = member, TargetType = "User", Content = $"<user=1>{number}</user>" });
+            neighbour.Try("Messages/PostComment",
+                new { TargetID = member, TargetType = "User", Content = $"<user=1>{number}</user>" });
         SignIn("Member");
         Assert.Equal((13, 1), (APIManager.Storage.Statistic.UnreadMessages, APIManager.Storage.Statistic.UnreadLetters));
 
@@ -113,7 +116,8 @@ public sealed class ThroughTheClientTests : ServiceRig
             client.Await<bool>(done => SocialLogic.GetMessage(notices[^1].ID, done));
         Assert.Equal((600, 0), (Me.Gold, APIManager.Storage.Statistic.UnreadLetters));
 
-        var fans = client.Await<UserPackage[]?>(done => SocialLogic.GetRelations(member, RelationDisplayType.Followed, "", 10, 0, done))!;
+        var fans = client.Await<UserPackage[]?>(
+            done => SocialLogic.GetRelations(member, RelationDisplayType.Followed, "", 10, 0, done))!;
         Assert.Equal(RelationType.Followed, fans.Single().Relation);
     }
 
@@ -124,7 +128,8 @@ public sealed class ThroughTheClientTests : ServiceRig
         Activity Find(string view) => APIManager.Database.Activities.Single(activity => activity.InterfaceModel == view);
         string Receive(string view, int index) => client.Code(done => ActivityLogic.ReceiveBonus(Find(view), index, done));
 
-        Assert.Equal(["", "Activity.Bonus.Received", "Activity.Bonus.Not.Available"], [Receive("Attendance", 0), Receive("Attendance", 0), Receive("Attendance", 1)]);
+        Assert.Equal(["", "Activity.Bonus.Received", "Activity.Bonus.Not.Available"],
+            [Receive("Attendance", 0), Receive("Attendance", 0), Receive("Attendance", 1)]);
         ActivityLogic.RecordProgress(Find("Tasks"), "Publish");
         ActivityLogic.RecordProgress(Find("Tasks"), "Click");
         Assert.Equal(["Activity.Bonus.Not.Available", ""], [Receive("Tasks", 5), Receive("Tasks", 0)]);
@@ -139,7 +144,8 @@ public sealed class ThroughTheClientTests : ServiceRig
         var survey = client.Await<Survey?>(done => SurveyLogic.GetSurvey(offered.ID, done))!;
         Assert.Equal(Enum.GetValues<SurveyQuestionType>().Order(), survey.Questions.Select(question => question.Type).Order());
         for (var time = 0; time < 2; time++)
-            client.Await<UserPackage?>(done => SurveyLogic.SubmitSurvey(new() { SurveyID = survey.ID, Answers = [new() { Result = ["1"] }] }, done));
+            client.Await<UserPackage?>(
+                done => SurveyLogic.SubmitSurvey(new() { SurveyID = survey.ID, Answers = [new() { Result = ["1"] }] }, done));
         Assert.Equal((gold + 50, Me.ID), (Me.Gold, Service.SurveyAnswers(ServiceRegion.China).Single().UserID));
         Assert.Null(SurveyLogic.TriggerSurvey("Comment"));
     }
@@ -159,15 +165,18 @@ public sealed class ThroughTheClientTests : ServiceRig
         client.Until(() => writer.ReadyPackages.Count == 0);
     }
 
-    void SignIn(string name) => Assert.Equal("", client.Code(done => UserLogic.Authenticate(LocalService.LoginOf(name), Service.SeedPassword, done)));
+    void SignIn(string name) =>
+        Assert.Equal("", client.Code(done => UserLogic.Authenticate(LocalService.LoginOf(name), Service.SeedPassword, done)));
 
     ExperimentSummary Publish(SampleWorkspace workspace, ExperimentSummary summary) => client.Await<ExperimentSummary>(done =>
         ForumLogic.SubmitExperiment(workspace, summary, Jpeg, (code, work) => done(code == "" ? work! : throw new(code))));
 
     SampleWorkspace Fetch(ExperimentSummary work) => client.Await<SampleWorkspace?>(done => ForumLogic.GetWorkspace(work, done))!;
 
-    ExperimentSummary[] Query(ExperimentQuery query) => client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(query, 0, done))!;
+    ExperimentSummary[] Query(ExperimentQuery query) =>
+        client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(query, 0, done))!;
 
     byte[] Download(string? address) =>
-        File.ReadAllBytes(client.Await<string>(done => APIManager.Cache.LoadFile(address!, TimeSpan.FromDays(1), (path, _) => done(path))));
+        File.ReadAllBytes(
+            client.Await<string>(done => APIManager.Cache.LoadFile(address!, TimeSpan.FromDays(1), (path, _) => done(path))));
 }

@@ -8,11 +8,13 @@ public static partial class APIManager
     /// <param name="data">A JSON object, or bytes to send as they are.</param>
     /// <param name="fallback">Gives the result of a failed call.</param>
     public static void Request<T>(
-        string path, object? data, Action<T?, APIResponseType, string> callback, APIOption? option = null, Func<T?>? fallback = null) =>
+        string path, object? data, Action<T?, APIResponseType, string> callback, APIOption? option = null,
+        Func<T?>? fallback = null) =>
         new Call<T>(path, data, callback, option ?? new(), fallback).Start();
 
     /// <summary>One request, from the reply cache through sign-in and retries to its answer.</summary>
-    sealed class Call<T>(string path, object? data, Action<T?, APIResponseType, string> callback, APIOption option, Func<T?>? fallback)
+    sealed class Call<T>(string path, object? data, Action<T?, APIResponseType, string> callback, APIOption option,
+        Func<T?>? fallback)
     {
         readonly CacheManager cache = Cache;
         readonly LogWriter logs = LogWriter;
@@ -120,7 +122,8 @@ public static partial class APIManager
                 Post(() => OfferRetry(Start, () => Fail(code)));
         }
 
-        void Fail(string? code) => Answer(fallback == null ? default : fallback(), APIResponseType.Default, APIErrors.Failure(code));
+        void Fail(string? code) =>
+            Answer(fallback == null ? default : fallback(), APIResponseType.Default, APIErrors.Failure(code));
 
         void Answer(T? result, APIResponseType type, string code)
         {

@@ -1,6 +1,8 @@
 namespace Brivane.Intermediates;
 
-/// <summary>What the client asks of the interface, always on the main thread. Texts are translated by the one who shows them.</summary>
+/// <summary>
+/// What the client asks of the interface, always on the main thread. Texts are translated by the one who shows them.
+/// </summary>
 public interface IUIRespondent
 {
     void ShowToast(string content, params object?[] parameters);

@@ -11,7 +11,8 @@ public sealed class PointConverter : JsonConverter<DataPoint>
         writer.WriteValue(value.Y);
     }
 
-    public override DataPoint ReadJson(JsonReader reader, Type type, DataPoint existing, bool hasExisting, JsonSerializer serializer)
+    public override DataPoint ReadJson(JsonReader reader, Type type, DataPoint existing, bool hasExisting,
+        JsonSerializer serializer)
     {
         if (reader.Value is string text && text.Split(',') is [var first, var second, ..])
             return new(Parse(first), Parse(second));

@@ -20,7 +20,8 @@ public abstract class LogEntry
 
     public abstract void ReadFrom(long sessionStart, BinaryReader reader);
 
-    public static string WriteTime(uint milliseconds) => $"{milliseconds / 60000}:{milliseconds / 1000 % 60:00}.{milliseconds % 1000:000}";
+    public static string WriteTime(uint milliseconds) =>
+        $"{milliseconds / 60000}:{milliseconds / 1000 % 60:00}.{milliseconds % 1000:000}";
 
     internal static LogEntry? Create(int type) => type switch
     {

@@ -40,7 +40,8 @@ public sealed class LogWriter
     long Now => Clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>By this computer's clock; without a date, now.</summary>
-    public static long GetUnixTimestamp(DateTime target = default) => APIInvoker.GetUnixTimestamp(target == default ? DateTime.UtcNow : target);
+    public static long GetUnixTimestamp(DateTime target = default) =>
+        APIInvoker.GetUnixTimestamp(target == default ? DateTime.UtcNow : target);
 
     public static long GetUnixTimestampBySecond(DateTime target = default) => GetUnixTimestamp(target) / 1000;
 

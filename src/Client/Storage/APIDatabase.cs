@@ -30,7 +30,8 @@ public sealed class APIDatabase
 
     /// <summary>One tag for each identifier; none at all while the table has not arrived, unless offline.</summary>
     public ContentTag[] GetContentTags(IEnumerable<string>? identifiers, bool offline = false) =>
-        identifiers == null || ContentTags.Length == 0 && !offline ? [] : [.. identifiers.Select(id => GetContentTag(id) ?? new(id))];
+        identifiers == null || ContentTags.Length == 0
+            && !offline ? [] : [.. identifiers.Select(id => GetContentTag(id) ?? new(id))];
 
     public ContentTag[] GetRequiredTags(string category) =>
         Array.FindAll(ContentTags, tag => tag.Flags.Contains(category) && tag.Flags.Contains("Required"));

@@ -27,7 +27,8 @@ public sealed partial class CacheManager
         else if (IsFirstToWait(target, result))
         {
             APIManager.Log($"Not Hit: {path} ({target})");
-            Task.Run(async () => TriggerCallbacks(target, await Download(target, Installation.Service, expiration, type, hash) == null ? "" : path));
+            Task.Run(async () => TriggerCallbacks(target,
+                await Download(target, Installation.Service, expiration, type, hash) == null ? "" : path));
         }
     }
 
@@ -70,7 +71,8 @@ public sealed partial class CacheManager
     {
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, target) { Headers = { Referrer = referer == null ? null : new(referer) } };
+            using var request =
+                new HttpRequestMessage(HttpMethod.Get, target) { Headers = { Referrer = referer == null ? null : new(referer) } };
             using var reply = await APIInvoker.HttpClient.SendAsync(request);
             if (reply.StatusCode != HttpStatusCode.OK)
             {

@@ -1,6 +1,8 @@
 namespace Brivane.Intermediates;
 
-/// <summary>The AES block cipher for any key of whole words; .NET's own refuses the 8-byte key that stores are written with.</summary>
+/// <summary>
+/// The AES block cipher for any key of whole words; .NET's own refuses the 8-byte key that stores are written with.
+/// </summary>
 sealed class Rijndael
 {
     public const int BlockSize = 16;
@@ -99,7 +101,8 @@ sealed class Rijndael
     {
         var box = new byte[256];
         box[0] = 0x63;
-        for (byte value = 1, inverse = 1, count = 0; count < 255; count++, value = Multiply(value, 3), inverse = Multiply(inverse, 0xf6))
+        for (byte value = 1, inverse = 1, count = 0; count < 255; count++, value = Multiply(value, 3),
+            inverse = Multiply(inverse, 0xf6))
             box[value] = Enumerable.Range(0, 5).Aggregate(box[0], (sum, turn) => (byte)(sum ^ byte.RotateLeft(inverse, turn)));
         return box;
     }

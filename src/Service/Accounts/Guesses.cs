@@ -1,6 +1,8 @@
 namespace Brivane.Service;
 
-/// <summary>Limits wrong guesses at a password or a code. It lives in memory, since a refused call leaves nothing in the database.</summary>
+/// <summary>
+/// Limits wrong guesses at a password or a code. It lives in memory, since a refused call leaves nothing in the database.
+/// </summary>
 sealed class Guesses
 {
     const int Allowed = 10;

@@ -80,7 +80,8 @@ static partial class Logins
         var given = call.OptionalText(member) ?? "";
         call.Community.Guesses.Check(call.Caller.ID, () => call.Caller.PasswordHash is { } hash
             ? Secrets.IsPassword(hash, given)
-            : call.Data.Devices.OwnedBy(call.Caller.ID).Exists(device => device.PasswordDigest == Secrets.Digest(given)), Codes.WrongPassword);
+            : call.Data.Devices.OwnedBy(call.Caller.ID).Exists(device => device.PasswordDigest == Secrets.Digest(given)),
+                Codes.WrongPassword);
     }
 
     static void ChangePassword(Call call, Account account, string member)

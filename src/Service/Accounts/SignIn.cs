@@ -1,6 +1,8 @@
 namespace Brivane.Service;
 
-/// <summary>Signing in and out, and moving to the other region. Every installation gets a login of its own to start with next time.</summary>
+/// <summary>
+/// Signing in and out, and moving to the other region. Every installation gets a login of its own to start with next time.
+/// </summary>
 static class SignIn
 {
     const string DevicePrefix = "device-";
@@ -40,7 +42,13 @@ static class SignIn
         account.User.Regions = call.User.Regions = [ServiceRegion.China, ServiceRegion.US];
         var (device, password) = NewDevice(target, account);
         var session = NewSession(target, account, device);
-        return new MigrationPackage { Token = session.Token, AuthCode = session.AuthCode, DeviceToken = device, DevicePassword = password };
+        return new MigrationPackage
+        {
+            Token = session.Token,
+            AuthCode = session.AuthCode,
+            DeviceToken = device,
+            DevicePassword = password
+        };
     }
 
     /// <summary>Makes the account the caller's, and answers all that the app starts from.</summary>

@@ -13,7 +13,8 @@ sealed class Community : IDisposable
     {
         Folder = folder;
         Outbox = new(Path.Combine(folder, "outbox.txt"));
-        connection = new(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "community.db"), Pooling = false }.ToString());
+        connection = new(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "community.db"), Pooling = false }.ToString());
         connection.Open();
         Query("""
             PRAGMA journal_mode = WAL;

@@ -42,7 +42,9 @@ sealed class RegionData(Community community, ServiceRegion region)
     public Table<SurveyRecord> Answers => Open<SurveyRecord>();
     public Table<byte[]> Logs => Open<byte[]>();
 
-    /// <summary>Long texts by fingerprint. The regions share them, since a model fetched in one may be published in the other.</summary>
+    /// <summary>
+    /// Long texts by fingerprint. The regions share them, since a model fetched in one may be published in the other.
+    /// </summary>
     public Table<string> Texts => new(community, nameof(Texts));
 
     /// <summary>Owned by the user who gave them.</summary>

@@ -18,7 +18,8 @@ static class Seed
         return reader.ReadToEnd();
     }
 
-    public static void PlantOnce(Community community, string password, string accountsFile) => community.Use(ServiceRegion.China, data =>
+    public static void PlantOnce(Community community, string password, string accountsFile) =>
+        community.Use(ServiceRegion.China, data =>
     {
         if (data.Accounts.Find(IDOf(0)) != null)
             return false;
@@ -32,7 +33,8 @@ static class Seed
             PlantCatalogue(region);
         }
         File.Delete(accountsFile);
-        Outbox.AppendPrivately(accountsFile, $"Password: {password}\n{string.Concat(Names.Select(name => $"{LocalService.LoginOf(name)}\n"))}");
+        Outbox.AppendPrivately(accountsFile,
+            $"Password: {password}\n{string.Concat(Names.Select(name => $"{LocalService.LoginOf(name)}\n"))}");
         return true;
     });
 
@@ -84,7 +86,8 @@ static class Seed
         }
     }
 
-    static T? Read<T>(string name) => Path.Combine(Catalogue, name) is var path && File.Exists(path) ? Json.Read<T>(File.ReadAllText(path)) : default;
+    static T? Read<T>(string name) =>
+        Path.Combine(Catalogue, name) is var path && File.Exists(path) ? Json.Read<T>(File.ReadAllText(path)) : default;
 
     sealed record CatalogueIndex(Dictionary<string, ExperimentSummary> Summaries, ContentTag[] Tags);
 }

@@ -1,13 +1,16 @@
 namespace Brivane.Service;
 
-/// <summary>Attendance, tasks and votes. The service counts what it sees itself, and believes the app only about what it cannot see.</summary>
+/// <summary>
+/// Attendance, tasks and votes. The service counts what it sees itself, and believes the app only about what it cannot see.
+/// </summary>
 static class Activities
 {
     const int LongestFeedback = 1000;
 
     static readonly string[] SeenOnlyByTheApp = ["Click", "Share", "Share-Video"];
 
-    public static Activity[] Running(RegionData data) => [.. data.Activities.All().Where(IsRunning).OrderBy(activity => activity.Priority)];
+    public static Activity[] Running(RegionData data) =>
+        [.. data.Activities.All().Where(IsRunning).OrderBy(activity => activity.Priority)];
 
     public static object Sync(Call call)
     {
@@ -73,7 +76,8 @@ static class Activities
     static bool IsRunning(Activity activity) => ActivityLogic.IsRunning(activity, Today);
 
     static Activity Find(Call call) =>
-        call.Data.Activities.Find(call.Text("ActivityID")) is { } activity && IsRunning(activity) ? activity : throw new Refusal(Codes.ActivityOver);
+        call.Data.Activities.Find(call.Text("ActivityID")) is { } activity
+            && IsRunning(activity) ? activity : throw new Refusal(Codes.ActivityOver);
 
     static ActivityRecord Record(Account account, Activity activity)
     {

@@ -40,7 +40,8 @@ static class Comments
 
         (string, string?)[] place = work != null ? Notices.Name(work) : [("UserID", wall!.ID)];
         (string, string?)[] fields = [.. place, ("CommentID", comment.ID), ("Content", comment.Content)];
-        var (owner, answered) = (wall ?? call.Data.FindAccount(work!.User?.ID), call.Data.FindAccount(call.OptionalText("ReplyID")));
+        var (owner, answered) =
+            (wall ?? call.Data.FindAccount(work!.User?.ID), call.Data.FindAccount(call.OptionalText("ReplyID")));
         if (answered != null && work?.CheckVisibility(answered.User) != false)
             Notices.Send(call, answered, "Reply", fields);
         if (owner != answered)
@@ -61,7 +62,8 @@ static class Comments
         call.Text("TargetType") == "User" ? (null, call.Account("TargetID")) : (call.Work("TargetID"), null);
 
     static void Sign(Comment comment, User author) =>
-        (comment.UserID, comment.Nickname, comment.Avatar, comment.Verification) = (author.ID, author.Nickname, author.Avatar, author.Verification);
+        (comment.UserID, comment.Nickname, comment.Avatar, comment.Verification) =
+            (author.ID, author.Nickname, author.Avatar, author.Verification);
 
     static void Tally(RegionData data, Comment comment, int change)
     {

@@ -77,7 +77,8 @@ static class Moderation
         var work = call.Work("SummaryID");
         Refusal.Unless(MayMove(call.User, work));
         work.Category = work.Category == "Experiment" ? "Discussion" : "Experiment";
-        work.Tags.RemoveAll(tag => tag is not (Featured or KnowledgeBase) && call.Data.Tags.Find(tag)?.Flags.Contains(work.Category) != true);
+        work.Tags.RemoveAll(tag => tag is not (Featured or KnowledgeBase)
+            && call.Data.Tags.Find(tag)?.Flags.Contains(work.Category) != true);
         return work;
     }
 

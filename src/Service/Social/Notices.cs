@@ -14,7 +14,8 @@ static class Notices
         var mine = call.Data.Messages.OwnedBy(call.Caller.ID);
         return new MessagesPackage
         {
-            Messages = [.. call.Page(mine.Where(message => category == MessageCategory.Everything || message.CategoryID == category))],
+            Messages = [.. call.Page(
+                mine.Where(message => category == MessageCategory.Everything || message.CategoryID == category))],
             Templates = call.Optional<bool>("NoTemplates") ? [] : Seed.Content.Templates,
         };
     }
@@ -42,7 +43,8 @@ static class Notices
         Send(call, call.Data.FindAccount(work.User?.ID), template, Name(work));
 
     public static void Send(
-        Community community, RegionData data, Account reader, string identifier, User? sender = null, params (string Key, string? Value)[] fields)
+        Community community, RegionData data, Account reader, string identifier, User? sender = null,
+        params (string Key, string? Value)[] fields)
     {
         var (template, now) = (Seed.Content.Templates.Single(template => template.Identifier == identifier), community.Stamp());
         var isLetter = template.CategoryID == MessageCategory.Letter;

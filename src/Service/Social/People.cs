@@ -15,7 +15,8 @@ static class People
         var people = call.Choice<RelationDisplayType>("DisplayType") switch
         {
             RelationDisplayType.Following => data.Follows.OwnedBy(id).Select(tie => data.FindAccount(tie.To)!),
-            RelationDisplayType.Followed => data.Follows.All().Where(tie => tie.To == id).Select(tie => data.FindAccount(tie.From)!),
+            RelationDisplayType.Followed =>
+            data.Follows.All().Where(tie => tie.To == id).Select(tie => data.FindAccount(tie.From)!),
             RelationDisplayType.Banned => Everyone(user => user.IsBanned),
             RelationDisplayType.Volunteers => Everyone(user => user is { IsVolunteer: true, IsJunior: false }),
             _ => Everyone(user => user.IsJunior),
@@ -23,7 +24,8 @@ static class People
         return call.Page(people.Where(account => (account.User.Nickname ?? "").Contains(query, StringComparison.OrdinalIgnoreCase)))
             .Select(account => Describe(call, account)).ToArray();
 
-        IEnumerable<Account> Everyone(Func<User, bool> who) => data.Accounts.All().Where(account => who(data.FindAccount(account.ID)!.User));
+        IEnumerable<Account> Everyone(Func<User, bool> who) =>
+            data.Accounts.All().Where(account => who(data.FindAccount(account.ID)!.User));
     }
 
     public static object Follow(Call call)

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Brivane.Service;
 
-/// <summary>One request: who makes it, what it says, and the region's data. A member that is missing or ill-formed refuses it.</summary>
+/// <summary>
+/// One request: who makes it, what it says, and the region's data. A member that is missing or ill-formed refuses it.
+/// </summary>
 sealed class Call(Community community, RegionData data, Credentials credentials, byte[] body, byte[] attached)
 {
     const int LongestText = 200, LargestPage = 50, LargestPicture = 4 << 20;
@@ -58,11 +60,13 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
     /// <summary>To a caller who may not see a work, it does not exist.</summary>
     public ExperimentSummary Work(string name) => FindWork(Text(name)) ?? throw new Refusal(Codes.NoSuchWork);
 
-    public ExperimentSummary? FindWork(string? id) => data.Works.Find(id) is { } work && work.CheckVisibility(User) ? data.Signed(work) : null;
+    public ExperimentSummary? FindWork(string? id) =>
+        data.Works.Find(id) is { } work && work.CheckVisibility(User) ? data.Signed(work) : null;
 
     /// <summary>What the caller finds in lists, newest first.</summary>
     public IEnumerable<ExperimentSummary> Works(Account? reader = null) => data.Works.All()
-        .Where(work => work.Visibility != ContentVisibility.Removed && work.CheckVisibility((reader ?? Caller).User)).Select(data.Signed);
+        .Where(work => work.Visibility != ContentVisibility.Removed
+            && work.CheckVisibility((reader ?? Caller).User)).Select(data.Signed);
 
     public bool Owns(ExperimentSummary work) => work.User?.ID == User.ID;
 }

@@ -7,7 +7,8 @@ static class Documents
 {
     public static object GetWorkspace(Call call)
     {
-        var (record, texts) = (call.Data.Workspaces.Find(call.Work("ContentID").ID) ?? throw new Refusal(Codes.NoSuchWork), call.Data.Texts);
+        var (record, texts) =
+            (call.Data.Workspaces.Find(call.Work("ContentID").ID) ?? throw new Refusal(Codes.NoSuchWork), call.Data.Texts);
         return new WorkspacePackage
         {
             ID = record.ID,
@@ -20,7 +21,8 @@ static class Documents
         };
     }
 
-    public static object GetCircuit(Call call) => call.Data.Circuits.Find(call.Work("ContentID").ID) ?? throw new Refusal(Codes.NoSuchWork);
+    public static object GetCircuit(Call call) =>
+        call.Data.Circuits.Find(call.Work("ContentID").ID) ?? throw new Refusal(Codes.NoSuchWork);
 
     /// <summary>Keeps the document that came with a submission, if one did.</summary>
     public static void Store(Call call, ExperimentSummary work)
@@ -42,7 +44,8 @@ static class Documents
 
         // A text that the sender left out must be one that we have, or the work would be stored without it.
         string? Known(string key) =>
-            outline.Get<string>(key) is var id && (id == null || call.Data.Texts.Find(id) != null) ? id : throw new Refusal(Codes.TextMissing);
+            outline.Get<string>(key) is var id
+                && (id == null || call.Data.Texts.Find(id) != null) ? id : throw new Refusal(Codes.TextMissing);
     }
 
     public static void Store(RegionData data, string id, WorkspacePackage package) => data.Workspaces.Put(id, new()
@@ -65,7 +68,9 @@ static class Documents
         return id;
     }
 
-    /// <summary>As much of a document as the service reads; reading it also proves that the app's records in it are sound.</summary>
+    /// <summary>
+    /// As much of a document as the service reads; reading it also proves that the app's records in it are sound.
+    /// </summary>
     sealed class Outline : WorkspaceBase
     {
         public string? ModelCode { get; set; }

@@ -19,7 +19,8 @@ static class Libraries
         };
 
         LibraryBlock? Block(Shelf shelf) =>
-            Fill(shelf, language, works) is var list && shelf.IsTopic && list?.Summaries.Count > 0 ? Banner(call, list, language) : list;
+            Fill(shelf, language, works) is var list && shelf.IsTopic
+                && list?.Summaries.Count > 0 ? Banner(call, list, language) : list;
     }
 
     static TopicBlock Banner(Call call, ListBlock list, string? language)

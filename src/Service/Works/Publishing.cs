@@ -1,6 +1,8 @@
 namespace Brivane.Service;
 
-/// <summary>Takes from a submitted summary only what its sender may decide; owner, counters and moderation tags are the service's.</summary>
+/// <summary>
+/// Takes from a submitted summary only what its sender may decide; owner, counters and moderation tags are the service's.
+/// </summary>
 static class Publishing
 {
     const int LongestSubject = 200, LongestDescription = 50_000, TrustedLevel = 6;
@@ -71,7 +73,8 @@ static class Publishing
     static void Describe(ExperimentSummary work, ExperimentSummary sent)
     {
         Refusal.Unless(Longest(sent.Subject, sent.LocalizedSubject) <= LongestSubject, Codes.TooLong);
-        Refusal.Unless(Longest(string.Join('\n', sent.Description ?? []), sent.LocalizedDescription) <= LongestDescription, Codes.TooLong);
+        Refusal.Unless(
+            Longest(string.Join('\n', sent.Description ?? []), sent.LocalizedDescription) <= LongestDescription, Codes.TooLong);
         (work.Subject, work.Description, work.Version) = (sent.Subject, sent.Description, sent.Version);
         if (work.Multilingual)
             (work.LocalizedSubject, work.LocalizedDescription) = (sent.LocalizedSubject, sent.LocalizedDescription);
@@ -79,7 +82,8 @@ static class Publishing
         if (sent.Visibility is ContentVisibility.Public or ContentVisibility.Friend or ContentVisibility.Private)
             work.Visibility = sent.Visibility;
 
-        static int Longest(string? plain, LocalizedText? translated) => (translated?.ToArray() ?? []).Append(plain).Max(text => text?.Length ?? 0);
+        static int Longest(string? plain, LocalizedText? translated) =>
+            (translated?.ToArray() ?? []).Append(plain).Max(text => text?.Length ?? 0);
     }
 
     // A tag that is not the caller's to apply is not theirs to remove either.

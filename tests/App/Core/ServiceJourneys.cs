@@ -65,10 +65,12 @@ public sealed class ServiceJourneys : IDisposable
 
         Controller.RecordPage("/Somewhere/", "Somewhere");
         Controller.RecordPage("/Somewhere/", "Somewhere");
-        Controller.EnqueueEvent(EventCategory.Widget, "density", "Change", fields => (fields["Value"], fields["Button"]) = (0.12345, 1));
+        Controller.EnqueueEvent(EventCategory.Widget, "density", "Change",
+            fields => (fields["Value"], fields["Button"]) = (0.12345, 1));
 
         var log = File.ReadAllText(Path.Combine(app.DataFolder, "Events.log"));
-        Assert.Matches(logged ? @"\* \S+ /Somewhere/\n- \S+ Workspace, Widget.Change, density\n  \+ Value: 0.123\n\z" : @"\A\z", log);
+        Assert.Matches(logged ? @"\* \S+ /Somewhere/\n- \S+ Workspace, Widget.Change, density\n  \+ Value: 0.123\n\z" : @"\A\z",
+            log);
         Assert.Single(log.Split("/Somewhere/").Skip(logged ? 1 : 0));
         Assert.Empty(APIManager.Storage.OfflineHits);
     }
@@ -83,7 +85,8 @@ public sealed class ServiceJourneys : IDisposable
         collector.Run(async http =>
         {
             if (http.Request.Path.Value is "/batch" or "/collect")
-                posts.Enqueue((http.Request.Path, (await new StreamReader(http.Request.Body).ReadToEndAsync()).TrimEnd().Split('\n')));
+                posts.Enqueue(
+                    (http.Request.Path, (await new StreamReader(http.Request.Body).ReadToEndAsync()).TrimEnd().Split('\n')));
             else
                 http.Response.StatusCode = 404;
         });

@@ -24,14 +24,16 @@ public sealed class EndpointTests : WithListener
     [Fact]
     public void An_expired_sign_in_becomes_a_new_device_once()
     {
-        Server.On("Authenticate", Listener.Startup(dependency: "../../escape"), Listener.Refuse("Login.Expired"), Listener.Startup("other"), Listener.Refuse("Login.Expired"));
+        Server.On("Authenticate", Listener.Startup(dependency: "../../escape"), Listener.Refuse("Login.Expired"),
+            Listener.Startup("other"), Listener.Refuse("Login.Expired"));
         SignIn();
         Assert.Null(APIManager.Storage.Dependency);
 
         Assert.Equal(("", "other"), (SignIn(), APIManager.Storage.User.ID));
         Assert.Single(Client.Shown, Expired);
         Assert.Equal("Server.Exception", SignIn());
-        Assert.Equal([null, "device", null, "device", null], Server.Requests("Authenticate").Select(sent => (string?)sent.Body["Login"]));
+        Assert.Equal([null, "device", null, "device", null],
+            Server.Requests("Authenticate").Select(sent => (string?)sent.Body["Login"]));
     }
 
     [Fact]
@@ -62,7 +64,8 @@ public sealed class EndpointTests : WithListener
         APILogic.ReadUserPackage(At(level));
         Client.Until(() => !UserLogic.IsUpgrading);
 
-        Assert.Equal((shown, requests), (string.Join(", ", Client.Shown.Where(text => text.StartsWith("level"))), Server.Requests("Upgrade").Count));
+        Assert.Equal((shown, requests),
+            (string.Join(", ", Client.Shown.Where(text => text.StartsWith("level"))), Server.Requests("Upgrade").Count));
     }
 
     [Fact]
@@ -87,8 +90,10 @@ public sealed class EndpointTests : WithListener
     {
         var summary = new ExperimentSummary { ID = "work" };
         var translations = SampleWorkspace.Full().Localizations.SaveLocalizations();
-        Server.On("GetWorkspace", Listener.Ok(new WorkspacePackage { Workspace = "{}", ModelCode = "code", Localizations = translations }));
-        Server.On("SubmitExperiment", Listener.Ok(new ExperimentPackage { User = new() { ID = Listener.UserID }, Summary = summary }));
+        Server.On("GetWorkspace",
+            Listener.Ok(new WorkspacePackage { Workspace = "{}", ModelCode = "code", Localizations = translations }));
+        Server.On("SubmitExperiment",
+            Listener.Ok(new ExperimentPackage { User = new() { ID = Listener.UserID }, Summary = summary }));
 
         (bool Code, bool CodeID, bool Translations) Sent(Action<SampleWorkspace> change)
         {
@@ -96,7 +101,8 @@ public sealed class EndpointTests : WithListener
             change(workspace);
             Client.Code(done => ForumLogic.SubmitExperiment(workspace, summary, null, (code, _) => done(code)));
             var body = Server.Requests("SubmitExperiment")[^1].Body;
-            return ((string?)body["Workspace"]!["ModelCode"] != null, body.SelectToken("..Cache-CodeID") != null, body["Localization"] != null);
+            return ((string?)body["Workspace"]!["ModelCode"] != null, body.SelectToken("..Cache-CodeID") != null,
+                body["Localization"] != null);
         }
 
         Assert.Equal((false, true, false), Sent(_ => { }));

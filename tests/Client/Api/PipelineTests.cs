@@ -10,7 +10,8 @@ public sealed class PipelineTests : WithListener
     [InlineData(40961, "application/json")]
     public void A_call_carries_its_body_file_and_credentials_and_takes_new_ones(int fileLength, string contentType)
     {
-        Server.On("Ping", Listener.Ok("好").With(APIHeaders.AuthCode, "code-2").With(APIHeaders.Token, "").With("Date", "Tue, 01 Jan 2030 00:00:00 GMT"));
+        Server.On("Ping", Listener.Ok("好").With(APIHeaders.AuthCode, "code-2").With(APIHeaders.Token, "").With("Date",
+            "Tue, 01 Jan 2030 00:00:00 GMT"));
 
         Assert.Equal(("好", APIResponseType.Remote, ""), Ping(new() { File = new byte[fileLength] }));
 
@@ -32,7 +33,8 @@ public sealed class PipelineTests : WithListener
     [InlineData(503, "{\"msg\":1}", "Server.Offline", "retry?", true)]
     [InlineData(200, "<html>", "Server.Exception", "retry?", false)]
     [InlineData(502, "Bad gateway", "Network.Offline", "Network.Offline", false)]
-    public void Each_kind_of_reply_gives_its_code_and_tells_the_user(int status, string text, string code, string shown, bool backsOff)
+    public void Each_kind_of_reply_gives_its_code_and_tells_the_user(int status, string text, string code, string shown,
+        bool backsOff)
     {
         Server.On("Ping", new Reply(text, status), Listener.Ok("again"));
 
@@ -120,7 +122,13 @@ public sealed class PipelineTests : WithListener
     {
         Server.On("bucket", new Reply(text, status));
         Client.Replies.Enqueue(true);
-        var token = new UploadToken { RequestHost = namesHost ? Server.Address + "bucket" : null, RequestURI = "/bucket", Policy = "P", Authorization = "A" };
+        var token = new UploadToken
+        {
+            RequestHost = namesHost ? Server.Address + "bucket" : null,
+            RequestURI = "/bucket",
+            Policy = "P",
+            Authorization = "A"
+        };
 
         Assert.Equal(uploaded, Client.Await<bool>(done => APIManager.UploadFile("JPEG"u8.ToArray(), ".jpg", token, done)));
 
@@ -129,10 +137,13 @@ public sealed class PipelineTests : WithListener
             ? "#\"key\"||/bucket|#\"OSSAccessKeyId\"|||#\"policy\"||P|#\"Signature\"||A|#\"file\"; filename=\"temp.jpg\"|Content-Type: image/jpeg"
             : "#\"policy\"||P|#\"authorization\"||A|#\"file\"; filename=\"temp.jpg\"";
         var boundary = "--" + sent[0].Headers["Content-Type"]!.Split("boundary=")[1];
-        var form = $"{fields}||JPEG|{boundary}--|".Replace("#", $"{boundary}|Content-Disposition: form-data; name=").Replace("|", "\r\n");
+        var form = $"{fields}||JPEG|{boundary}--|".Replace("#", $"{boundary}|Content-Disposition: form-data; name=").Replace("|",
+            "\r\n");
         Assert.Equal((tries, form), (sent.Count, Encoding.UTF8.GetString(sent[0].Bytes)));
     }
 
-    (string? Result, APIResponseType Type, string Code) Ping(APIOption? option = null) => Client.Await<(string?, APIResponseType, string)>(done =>
-        APIManager.Request<string>("Test/Ping", new JObject { ["Text"] = "你" }, (result, type, code) => done((result, type, code)), option));
+    (string? Result, APIResponseType Type, string Code) Ping(APIOption? option = null) =>
+        Client.Await<(string?, APIResponseType, string)>(done =>
+        APIManager.Request<string>("Test/Ping", new JObject { ["Text"] = "你" },
+            (result, type, code) => done((result, type, code)), option));
 }

@@ -11,7 +11,14 @@ public sealed class UsageLogTests
     {
         writer = new() { Clock = clock, TextWriter = new StringWriter() };
         writer.Enable();
-        writer.WriteEntry(new LogSession { UserID = Listener.UserID, Version = "1.0.0", Timezone = -6, Platform = LogPlatform.Editor, ScreenSize = 13.3f });
+        writer.WriteEntry(new LogSession
+        {
+            UserID = Listener.UserID,
+            Version = "1.0.0",
+            Timezone = -6,
+            Platform = LogPlatform.Editor,
+            ScreenSize = 13.3f
+        });
     }
 
     [Fact]
@@ -29,7 +36,8 @@ public sealed class UsageLogTests
         Assert.Equal(written, Read(package).Verify().ToString());
         Assert.Contains("- 3:05.042: Widget, 滑动, ", written);
         Assert.Equal(2, package.AsSpan().Count("Widget"u8));
-        Assert.All(Damage.Of(package, 3000), damaged => Assert.True(Record.Exception(() => Read(damaged).Verify()) is null or IOException));
+        Assert.All(Damage.Of(package, 3000),
+            damaged => Assert.True(Record.Exception(() => Read(damaged).Verify()) is null or IOException));
     }
 
     [Fact]
@@ -38,7 +46,12 @@ public sealed class UsageLogTests
         writer.Settings = new() { PageFilter = "^kept" };
         writer.WriteEntry(new LogEvent { Category = "A", Page = "kept" });
         writer.WriteEntry(new LogEvent { Category = "B", Page = "dropped" });
-        writer.WriteEntry(new LogEvent { Category = "B", Page = "kept", Extra = Enumerable.Range(0, 200).ToDictionary(n => $"{n}", string? (_) => "") });
+        writer.WriteEntry(new LogEvent
+        {
+            Category = "B",
+            Page = "kept",
+            Extra = Enumerable.Range(0, 200).ToDictionary(n => $"{n}", string? (_) => "")
+        });
         List<LogEntry> entries = [];
 
         Read(writer.ReadyPackages[writer.SealPackage()]).Verify(filter: entries.Add);

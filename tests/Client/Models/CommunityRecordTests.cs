@@ -15,7 +15,8 @@ public sealed class CommunityRecordTests : IDisposable
     [InlineData("<model=2><external=x>go</external></model>", "<model=2>go</model>")]
     [InlineData("<exter<a=1>nal</a>=x>go</external>", "go")]
     [InlineData("<b>1 < 2</b> <user=1>Al</user>", "<b>1 < 2</b> Al")]
-    public void Only_links_to_works_survive_in_a_comment(string text, string cleared) => Assert.Equal(cleared, StringUtilities.ClearMarks(text));
+    public void Only_links_to_works_survive_in_a_comment(string text, string cleared) =>
+        Assert.Equal(cleared, StringUtilities.ClearMarks(text));
 
     [Theory]
     [InlineData("Model", ServiceRegion.China, "china/static/experiments")]
@@ -61,7 +62,8 @@ public sealed class CommunityRecordTests : IDisposable
     public void A_page_of_one_block_is_filled_from_the_packaged_works()
     {
         foreach (var id in (string[])["1", "3", "2"])
-            OfflineLogic.Summaries[id] = new() { ID = id, Category = "Model", Subject = $"No. {id}", Tags = ["Life"], PreviewPath = "cover" };
+            OfflineLogic.Summaries[id] =
+                new() { ID = id, Category = "Model", Subject = $"No. {id}", Tags = ["Life"], PreviewPath = "cover" };
         var page = LibraryLogic.LoadLibrary(FromXml("""
             <Library><Block><Type>Topic</Type><Locations>Top</Locations><FetchSource>Offline-Community</FetchSource>
             <FetchConfiguration><Tags>Life, ,Life</Tags></FetchConfiguration></Block></Library>
@@ -85,8 +87,10 @@ public sealed class CommunityRecordTests : IDisposable
         var summary = SurveyLogic.ParseSummary((JObject)FromXml(
             "<S><Subject>问卷</Subject><Triggers><Trigger>Save</Trigger></Triggers><Parameters><Parameter>2</Parameter></Parameters></S>")["S"]!);
 
-        Assert.Equal((SurveyQuestionType.Multiple, 0, true, "Why?", "说明"), (question.Type, question.Limit, question.Required, question.English, question.Content!.Chinese));
-        Assert.Equal([("甲", false, null), ("乙", true, "End")], question.Options.Select(option => (option.Chinese, option.Input, option.Jump?.Target)));
+        Assert.Equal((SurveyQuestionType.Multiple, 0, true, "Why?", "说明"),
+            (question.Type, question.Limit, question.Required, question.English, question.Content!.Chinese));
+        Assert.Equal([("甲", false, null), ("乙", true, "End")],
+            question.Options.Select(option => (option.Chinese, option.Input, option.Jump?.Target)));
         Assert.Equal(("问卷", "Save", 2), (summary.Subject!.Chinese, summary.Triggers.Single(), summary.Parameters.Single()));
     }
 
@@ -102,7 +106,8 @@ public sealed class CommunityRecordTests : IDisposable
     [InlineData("{Constraints:['Editor','Mac'],ConstraintRequired:2}", true)]
     public void A_survey_is_offered_only_where_it_suits(string difference, bool offered)
     {
-        APIManager.Storage.Current = new() { User = { ID = "1" }, Statistic = { LastLanguage = "English", Surveys = { ["answered"] = long.MaxValue } } };
+        APIManager.Storage.Current =
+            new() { User = { ID = "1" }, Statistic = { LastLanguage = "English", Surveys = { ["answered"] = long.MaxValue } } };
         var survey = new SurveySummary { Triggers = ["Save"], Subject = new() { English = "?" } };
         JsonConvert.PopulateObject(difference, survey, Json.ReadSettings());
         APIManager.Database.Surveys = [survey];

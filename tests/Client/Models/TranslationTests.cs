@@ -20,7 +20,8 @@ public sealed class TranslationTests
     [Fact]
     public void Blocks_without_a_source_are_skipped()
     {
-        translations.LoadLocalizations("### English\nearly\n## W\n### Source\nA\n### English\na\n\n### Source\n### English\nstray\n");
+        translations.LoadLocalizations(
+            "### English\nearly\n## W\n### Source\nA\n### English\na\n\n### Source\n### English\nstray\n");
 
         Assert.Equal("a", translations["W"].Single().Value.English);
     }
@@ -54,6 +55,7 @@ public sealed class TranslationTests
     [InlineData("German", "中", "en", "en")]
     [InlineData("German", "中", null, "中")]
     [InlineData("Klingon", "中", "en", "en")]
-    public void A_missing_language_falls_back_to_the_nearer_one(string language, string chinese, string? english, string expected) =>
+    public void A_missing_language_falls_back_to_the_nearer_one(string language, string chinese, string? english,
+        string expected) =>
         Assert.Equal(expected, new LocalizedText { Chinese = chinese, English = english }.Get(language));
 }

@@ -23,9 +23,11 @@ public sealed class WorkspaceTests
             Assert.Contains("\"$type\":\"Brivane.Workspaces.SliderWidget, Brivane Models\"", json);
             Assert.Contains("\"Points\":[1.0,2.0,\"NaN\",\"-Infinity\",3.5,0.0]", json);
             Assert.Contains("\"Bookmarks\":{\"12\":", json);
-            Assert.Equal((3, (int)ConsoleKey.A, false), (copy.Get("BlockCode.Active", -1), copy.Get("Joystick.X1", -1), copy.Get("Chart.Expanded", true)));
+            Assert.Equal((3, (int)ConsoleKey.A, false),
+                (copy.Get("BlockCode.Active", -1), copy.Get("Joystick.X1", -1), copy.Get("Chart.Expanded", true)));
             var input = copy.Widgets.OfType<InputWidget>().Single();
-            Assert.Equal((false, true, "2.5", false), (input.SetValue("abc"), input.SetValue("2.5"), input.GetValue(), input.Applied));
+            Assert.Equal((false, true, "2.5", false),
+                (input.SetValue("abc"), input.SetValue("2.5"), input.GetValue(), input.Applied));
         }
         finally
         {

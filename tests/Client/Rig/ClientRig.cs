@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Brivane.Tests;
 
-/// <summary>The real client on a folder of its own. The test's thread is its main thread, and what it shows is written down.</summary>
+/// <summary>
+/// The real client on a folder of its own. The test's thread is its main thread, and what it shows is written down.
+/// </summary>
 public sealed class ClientRig : IUIRespondent, IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -75,7 +77,8 @@ public sealed class ClientRig : IUIRespondent, IDisposable
         (Replies.TryDequeue(out var again) && again ? yes : no)();
     }
 
-    public void ReceiveBonuses(Bonuses bonuses) => Shown.Add(string.Join(", ", bonuses.Select(bonus => $"{bonus.Value} {bonus.Key}")));
+    public void ReceiveBonuses(Bonuses bonuses) =>
+        Shown.Add(string.Join(", ", bonuses.Select(bonus => $"{bonus.Value} {bonus.Key}")));
 
     public void ShowAPIMessage(string code) => Shown.Add(code);
 

@@ -5,7 +5,8 @@ namespace Brivane.Tests;
 /// <summary>The same damaged copies of a sound file at every run.</summary>
 static class Damage
 {
-    static readonly string[] Splices = ["null", "[]", "{}", "-1", "1e999", "99999999999999999999", "\"\"", "true", "\"$type\":\"x\",", "\n### ", ","];
+    static readonly string[] Splices =
+        ["null", "[]", "{}", "-1", "1e999", "99999999999999999999", "\"\"", "true", "\"$type\":\"x\",", "\n### ", ","];
 
     public static IEnumerable<byte[]> Of(byte[] sound, int count)
     {
@@ -23,7 +24,8 @@ static class Damage
         }
     }
 
-    public static IEnumerable<string> Of(string sound, int count) => Of(Encoding.UTF8.GetBytes(sound), count).Select(Encoding.UTF8.GetString);
+    public static IEnumerable<string> Of(string sound, int count) =>
+        Of(Encoding.UTF8.GetBytes(sound), count).Select(Encoding.UTF8.GetString);
 
     /// <summary>Sound JSON in which one value at a time is of the wrong kind.</summary>
     public static IEnumerable<string> OfValues(string json) =>

@@ -50,7 +50,8 @@ public sealed class Listener : IDisposable
     public void On(string name, Func<Seen, Reply> answer) => answers[name] = answer;
 
     /// <summary>Gives these replies in turn, and then the last one again.</summary>
-    public void On(string name, params Reply[] replies) => On(name, _ => replies[Math.Min(Requests(name).Count, replies.Length) - 1]);
+    public void On(string name, params Reply[] replies) =>
+        On(name, _ => replies[Math.Min(Requests(name).Count, replies.Length) - 1]);
 
     public List<Seen> Requests(string name) => [.. seen.Where(request => request.Address.Segments[^1] == name)];
 

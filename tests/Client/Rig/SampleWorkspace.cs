@@ -18,7 +18,8 @@ public sealed class SampleWorkspace : WorkspaceBase, IProgramWorkspace
             CameraSnapshot = new() { X = -1.5f, Height = 0.25f },
             Widgets =
             [
-                new SliderWidget { Name = "密度", Index = 0, Value = 0.125, Tips = "2024-01-02T03:04:05Z", SupportedTypes = [NumericType.Range] },
+                new SliderWidget { Name = "密度", Index = 0, Value = 0.125, Tips = "2024-01-02T03:04:05Z",
+                    SupportedTypes = [NumericType.Range] },
                 new MonitorWidget { Name = "数量", Digits = 3 },
                 new ButtonWidget { Name = "go", ActionKey = 'g', Agent = ButtonAgent.Patch },
                 new InputWidget { Name = "seed", Type = InputType.Number, NumericValue = 1e-7 },
@@ -35,7 +36,8 @@ public sealed class SampleWorkspace : WorkspaceBase, IProgramWorkspace
                     Index = 0,
                     TimeScaling = false,
                     Bound = new(0, -1.5, 10, 1.5),
-                    Series = [new() { Changed = false, Points = [new(1, 2), new(double.NaN, double.NegativeInfinity), new(3.5, 0)] }],
+                    Series = [new() { Changed = false,
+                        Points = [new(1, 2), new(double.NaN, double.NegativeInfinity), new(3.5, 0)] }],
                 },
             ],
         };

@@ -10,11 +10,13 @@ public sealed class StoreTests : WithListener
 
     [Fact]
     public void The_cipher_agrees_with_the_platforms_AES() =>
-        Gen.Select(Gen.OneOf(Gen.Byte.Array[16], Gen.Byte.Array[32]), Gen.Byte.Array[8], Gen.Byte.Array).Sample((key, half, plain) =>
+        Gen.Select(Gen.OneOf(Gen.Byte.Array[16], Gen.Byte.Array[32]), Gen.Byte.Array[8],
+            Gen.Byte.Array).Sample((key, half, plain) =>
         {
             using var aes = Aes.Create();
             aes.Key = key;
-            var (ours, theirs) = (new AESEncryption(Convert.ToHexString(key), Convert.ToHexString(half)), aes.EncryptCbc(plain, half.Concat(half).ToArray()));
+            var (ours, theirs) = (new AESEncryption(Convert.ToHexString(key), Convert.ToHexString(half)),
+                aes.EncryptCbc(plain, half.Concat(half).ToArray()));
             Assert.Equal(theirs, ours.EncryptByteToByte(plain));
             Assert.Equal(plain, ours.DecryptByteToByte(theirs));
         });
@@ -31,16 +33,19 @@ public sealed class StoreTests : WithListener
         Client.Restart();
 
         var state = APIManager.Storage;
-        Assert.Equal(("token-1", "封面", "t=a%20b%26c"), (state.Current.Token, state.Statistic.Cover!.Subject, state.OfflineHits.Single().Content));
+        Assert.Equal(("token-1", "封面", "t=a%20b%26c"),
+            (state.Current.Token, state.Statistic.Cover!.Subject, state.OfflineHits.Single().Content));
         Assert.False(UserLogic.IsUserSynchronized);
-        var visible = Encoding.Latin1.GetString(Convert.FromBase64String(File.ReadAllText(Preferences))) + string.Concat(Client.Log);
+        var visible =
+            Encoding.Latin1.GetString(Convert.FromBase64String(File.ReadAllText(Preferences))) + string.Concat(Client.Log);
         Assert.DoesNotMatch("token-1|-secret", visible);
     }
 
     [Fact]
     public void A_store_of_the_old_layout_becomes_Chinas_state()
     {
-        APIManager.Cache.WriteJson(new { Token = "old", Settings = "{}" }, encrypted: true, TimeSpan.MaxValue, CacheManager.PreferenceFile);
+        APIManager.Cache.WriteJson(new { Token = "old", Settings = "{}" }, encrypted: true, TimeSpan.MaxValue,
+            CacheManager.PreferenceFile);
 
         Client.Restart();
 
@@ -55,9 +60,11 @@ public sealed class StoreTests : WithListener
         APIManager.Flush();
         var index = Path.Combine(Client.Folder, CacheManager.IndexFile);
         var cipher = new AESEncryption(Installation.StorePassword, Installation.StorePassword);
-        var misshapen = Damage.OfValues(Json.Write(APIManager.Storage)).Select(json => Encoding.ASCII.GetBytes(cipher.EncryptToString(json)));
+        var misshapen =
+            Damage.OfValues(Json.Write(APIManager.Storage)).Select(json => Encoding.ASCII.GetBytes(cipher.EncryptToString(json)));
 
-        foreach (var (store, list) in Damage.Of(File.ReadAllBytes(Preferences), 300).Concat(misshapen).Zip(Damage.Of(File.ReadAllBytes(index), 2000)))
+        foreach (var (store, list) in Damage.Of(File.ReadAllBytes(Preferences),
+            300).Concat(misshapen).Zip(Damage.Of(File.ReadAllBytes(index), 2000)))
         {
             File.WriteAllBytes(Preferences, store);
             File.WriteAllBytes(index, list);
@@ -78,7 +85,8 @@ public sealed class StoreTests : WithListener
         Assert.Throws<IOException>(() => Files.Write(path, _ => throw new IOException()));
 
         Assert.Equal("good", File.ReadAllText(Directory.GetFiles(Client.Folder).Single()));
-        Assert.All(["..", "", "/etc/passwd", "a/../../b", $"{Client.Folder}-twin/x", "a\0"], part => Assert.Null(Files.TryInside(Client.Folder, part)));
+        Assert.All(["..", "", "/etc/passwd", "a/../../b", $"{Client.Folder}-twin/x", "a\0"],
+            part => Assert.Null(Files.TryInside(Client.Folder, part)));
     }
 
     [Fact]
@@ -87,7 +95,8 @@ public sealed class StoreTests : WithListener
         using var release = new ManualResetEventSlim();
         Server.On("0.jpg", _ => release.Wait(30_000) ? new("picture") : new("", 500));
         List<(string Path, bool Fresh)> answers = [];
-        void Load(string name) => APIManager.Cache.LoadFile(Server.Address + name, TimeSpan.FromDays(1), (path, fresh) => answers.Add((path, fresh)));
+        void Load(string name) =>
+            APIManager.Cache.LoadFile(Server.Address + name, TimeSpan.FromDays(1), (path, fresh) => answers.Add((path, fresh)));
 
         Array.ForEach(["0.jpg", "0.jpg", "0.jpg", "-1.jpg", "missing.jpg"], Load);
         release.Set();
@@ -97,7 +106,8 @@ public sealed class StoreTests : WithListener
         APIManager.Online = false;
         Load("0.jpg");
 
-        Assert.Equal((4, 2), (answers.Count(answer => answer.Fresh && File.Exists(answer.Path)), answers.Count(answer => answer == ("", false))));
+        Assert.Equal((4, 2),
+            (answers.Count(answer => answer.Fresh && File.Exists(answer.Path)), answers.Count(answer => answer == ("", false))));
         Assert.Equal(Server.Address, Server.Requests("0.jpg").Single().Headers["Referer"]);
         Assert.Empty(Server.Requests("-1.jpg"));
     }

@@ -41,7 +41,8 @@ public partial class InteractionManager
             result(true);
             return;
         }
-        var migrating = Storage.User is { IsBinded: true, IsBanned: false } && Storage.Regions.GetValueOrDefault(region)?.User.IsBinded != true;
+        var migrating = Storage.User is { IsBinded: true, IsBanned: false }
+            && Storage.Regions.GetValueOrDefault(region)?.User.IsBinded != true;
         Record("Prompt");
         UI.ShowConfirm("切换区域", message ?? APIMessages.GetMessage($"Switch.Region.{region}{(migrating ? ".Migrate" : "")}"),
             () => UI.EnsureTerms(region, Move), Stay);

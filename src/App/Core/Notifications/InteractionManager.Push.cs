@@ -161,7 +161,8 @@ public partial class InteractionManager
         [
             .. user.PushTags, $"Education-{user.Education}", $"Identity-{user.Identity}", $"Language-{Localized.Language}",
             $"Version-{APIManager.Version}", $"Frequency-{user.PushFrequency}",
-            $"Experiment-{(string.IsNullOrEmpty(user.Experiment) ? "None" : user.Experiment)}", $"Timezone-{DateTimeOffset.Now.Offset.Hours}",
+            $"Experiment-{(string.IsNullOrEmpty(user.Experiment) ? "None" : user.Experiment)}",
+            $"Timezone-{DateTimeOffset.Now.Offset.Hours}",
         ];
     }
 }

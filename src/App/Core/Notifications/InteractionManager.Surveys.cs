@@ -91,7 +91,8 @@ public partial class InteractionManager
         var id = trigger == "Leave" ? LeaveReminder : SurveyReminder;
         var action = string.Join(PartSeparator, summary.ID, trigger, string.Join(ConditionSeparator, conditions));
         CancelNotification(id);
-        Notifications?.Send(new(id, CalculateTime(summary.Parameters, DateTime.Now), Localized[summary.Subject], Localized[summary.Content], action));
+        Notifications?.Send(new(id, CalculateTime(summary.Parameters, DateTime.Now), Localized[summary.Subject],
+            Localized[summary.Content], action));
     }
 
     void WatchIdleness()

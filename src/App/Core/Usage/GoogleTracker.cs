@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Brivane.Core;
 
-/// <summary>Queues analytics hits and posts them in batches. Without a tracking ID and the user's consent it does nothing.</summary>
+/// <summary>
+/// Queues analytics hits and posts them in batches. Without a tracking ID and the user's consent it does nothing.
+/// </summary>
 public sealed class GoogleTracker : BaseBehaviour
 {
     const int LargestBatch = 20, LongestQueue = 1000;
@@ -16,7 +18,8 @@ public sealed class GoogleTracker : BaseBehaviour
 
     static Device Device => APIManager.Device;
 
-    static string UserAgent => $"Mozilla/5.0 ({Device.Platform}; {Device.System}; {Device.Model}) AppleWebKit/537.36 (KHTML, like Gecko)"
+    static string UserAgent =>
+        $"Mozilla/5.0 ({Device.Platform}; {Device.System}; {Device.Model}) AppleWebKit/537.36 (KHTML, like Gecko)"
         + $" Gecko/{InteractionManager.AppVersion} Firefox/{InteractionManager.AppVersion}";
 
     /// <summary>Completes a hit and queues it.</summary>
@@ -75,7 +78,8 @@ public sealed class GoogleTracker : BaseBehaviour
     {
         try
         {
-            var (address, lines) = (Installation.Service + (hits.Count == 1 ? "collect" : "batch"), string.Concat(hits.Select(BuildPayload)));
+            var (address, lines) =
+                (Installation.Service + (hits.Count == 1 ? "collect" : "batch"), string.Concat(hits.Select(BuildPayload)));
             using var reply = await APIInvoker.HttpClient.PostAsync(address, new StringContent(lines), stop).ConfigureAwait(false);
             return reply.IsSuccessStatusCode;
         }

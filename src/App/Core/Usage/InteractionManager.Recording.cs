@@ -69,7 +69,8 @@ public partial class InteractionManager
             return $"Tutorial-{builtin}";
         if (UI.Workspace?.Summary is { ID: not null, Category: "Model" } model)
             return $"{(guide is { Activated: true, BuiltinType: null } ? "Tutorial" : "Workspace")}-{model.GetSubject("English")}";
-        return UI.Workspace is IProgramWorkspace { TutorialCode: not null } && guide?.ActivatedSections.Count > 0 ? "Tutorial" : null;
+        return UI.Workspace is IProgramWorkspace { TutorialCode: not null }
+            && guide?.ActivatedSections.Count > 0 ? "Tutorial" : null;
     }
 
     static Dictionary<string, string?>? PlainFields(JObject? fields) => fields?.Count > 0

@@ -39,7 +39,8 @@ public abstract class APILogic
         return From(statistic)!;
     }
 
-    public static UploadRequest RequestUpload(byte[] data, string extension) => new() { FileSize = data.Length, Extension = extension };
+    public static UploadRequest RequestUpload(byte[] data, string extension) =>
+        new() { FileSize = data.Length, Extension = extension };
 
     public static UploadRequest? RequestUpload(string source) =>
         new FileInfo(source) is { Exists: true } file ? new() { FileSize = (int)file.Length, Extension = file.Extension } : null;

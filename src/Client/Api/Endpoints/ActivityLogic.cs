@@ -19,7 +19,8 @@ public abstract class ActivityLogic : APILogic
     public static bool IsRunning(Activity activity, DateTime today) =>
         InCalendar(activity.StartDate) <= today && InCalendar(activity.FinishDate) >= today;
 
-    public static ActivityRecord? FindRecord(Activity activity) => Storage.Statistic.Activities.Find(record => record.ActivityID == activity.ID);
+    public static ActivityRecord? FindRecord(Activity activity) =>
+        Storage.Statistic.Activities.Find(record => record.ActivityID == activity.ID);
 
     /// <summary>Answers at once when the activities were fetched a moment ago.</summary>
     public static void SyncActivities(Action<string>? callback, bool silent = false)
@@ -42,7 +43,8 @@ public abstract class ActivityLogic : APILogic
         (package, code) => StoreActivities(package, code, callback));
 
     public static void SubmitFeedback(Activity activity, string content, Action<string> callback) =>
-        PostForUser("Users/SubmitFeedback", new { ActivityID = activity.ID, Content = content, Statistic = FromStatistic() }, callback);
+        PostForUser("Users/SubmitFeedback", new { ActivityID = activity.ID, Content = content, Statistic = FromStatistic() },
+            callback);
 
     /// <summary>Why a task's reward cannot be collected, as a message key; empty when it can.</summary>
     public static string GetBonusStatus(Activity activity, int index, bool ignoreAvail = false)

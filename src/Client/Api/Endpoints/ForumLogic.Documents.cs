@@ -20,7 +20,8 @@ public abstract partial class ForumLogic
         Submit(new() { ["Experiment"] = From(experiment) }, summary, jpeg, callback);
 
     /// <summary>Stores the reply to a submission and then delivers the cover.</summary>
-    public static void HandleSubmission(byte[]? jpeg, Action<string, ExperimentSummary?> callback, ExperimentPackage? package, string message)
+    public static void HandleSubmission(byte[]? jpeg, Action<string, ExperimentSummary?> callback, ExperimentPackage? package,
+        string message)
     {
         RemoveCache(package?.Summary?.ID);
         ReadUserPackage(package);
@@ -30,12 +31,15 @@ public abstract partial class ForumLogic
             callback(message, summary);
         else
             DeliverPicture(jpeg, package.Token,
-                file => ConfirmExperiment(summary, summary.Image + 1, file, callback), () => callback(APIErrors.UploadCancelled, summary));
+                file => ConfirmExperiment(summary, summary.Image + 1, file, callback), () =>
+                callback(APIErrors.UploadCancelled, summary));
     }
 
-    public static void ConfirmExperiment(ExperimentSummary summary, int image, byte[]? jpeg, Action<string, ExperimentSummary?> callback) =>
+    public static void ConfirmExperiment(ExperimentSummary summary, int image, byte[]? jpeg,
+        Action<string, ExperimentSummary?> callback) =>
         Post<ExperimentSummary>(
-            "Contents/ConfirmExperiment", new { Category = summary.GetCategory(), SummaryID = summary.ID, Image = image, Extension = Jpeg },
+            "Contents/ConfirmExperiment",
+            new { Category = summary.GetCategory(), SummaryID = summary.ID, Image = image, Extension = Jpeg },
             (confirmed, code) => callback(code, confirmed ?? summary), new() { File = jpeg });
 
     /// <summary>Answers a work's document, or none when it cannot be fetched or read.</summary>
@@ -71,7 +75,8 @@ public abstract partial class ForumLogic
         if (jpeg != null)
             body["Request"] = From(RequestUpload(jpeg, Jpeg));
         body["Summary"] = From(summary);
-        Post<ExperimentPackage>("Contents/SubmitExperiment", body, (package, code) => HandleSubmission(jpeg, callback, package, code),
+        Post<ExperimentPackage>("Contents/SubmitExperiment", body,
+            (package, code) => HandleSubmission(jpeg, callback, package, code),
             new() { Timeout = 20000 });
     }
 
@@ -108,7 +113,8 @@ public abstract partial class ForumLogic
         return text;
     }
 
-    static bool IsKnown(WorkspaceBase workspace, string key, string text) => workspace.Get<string>(key) == APIInvoker.GetFingerprint(text);
+    static bool IsKnown(WorkspaceBase workspace, string key, string text) =>
+        workspace.Get<string>(key) == APIInvoker.GetFingerprint(text);
 
     static T? TryUnpack<T>(JObject reply, ExperimentSummary summary) where T : WorkspaceBase
     {

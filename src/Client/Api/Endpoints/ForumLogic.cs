@@ -8,7 +8,8 @@ public abstract partial class ForumLogic : APILogic
     public static void GetSummary(WorkSummary summary, Action<ExperimentSummary?> callback) =>
         GetSummary(summary.GetCategory(), summary.ID, callback);
 
-    public static void GetSummary(string? category, string? contentID, Action<ExperimentSummary?> callback) => Post<ExperimentSummary>(
+    public static void GetSummary(string? category, string? contentID, Action<ExperimentSummary?> callback) =>
+        Post<ExperimentSummary>(
         "Contents/GetSummary", new { ContentID = contentID, Category = category }, (summary, _) => callback(summary),
         Cached(Hour, $"Summary-{contentID}"));
 
@@ -24,7 +25,8 @@ public abstract partial class ForumLogic : APILogic
         }, Cached(Hour, $"Derivatives-{summary.ID}-{bare}", silent: true));
     }
 
-    public static void GetDerivatives(string? category, string? contentID, Action<ContentPackage?> callback) => Post<ContentPackage>(
+    public static void GetDerivatives(string? category, string? contentID, Action<ContentPackage?> callback) =>
+        Post<ContentPackage>(
         "Contents/GetDerivatives", new { ContentID = contentID, Category = category, WithSummary = true },
         (package, _) => callback(package), Cached(15, $"Derivatives-{contentID}-True"));
 
@@ -46,7 +48,8 @@ public abstract partial class ForumLogic : APILogic
     public static void VisitExperiment(string? category, string? summaryID)
     {
         if (summaryID != null)
-            Post<bool>("Contents/VisitExperiment", new { Category = category, SummaryID = summaryID }, null, Cached(Hour, silent: true));
+            Post<bool>("Contents/VisitExperiment", new { Category = category, SummaryID = summaryID }, null,
+                Cached(Hour, silent: true));
     }
 
     public static void RemoveExperiment(WorkSummary summary, Action<bool> callback) =>
@@ -64,8 +67,10 @@ public abstract partial class ForumLogic : APILogic
     public static void AcknowledgeExperiment(WorkSummary summary, string tag, Action<ExperimentSummary?> callback) =>
         AcknowledgeExperiment(summary.GetCategory(), summary.ID, tag, callback);
 
-    public static void AcknowledgeExperiment(string? category, string? summaryID, string tag, Action<ExperimentSummary?> callback) =>
-        Change("Contents/AcknowledgeExperiment", summaryID, new { Category = category, SummaryID = summaryID, Tag = tag }, callback);
+    public static void AcknowledgeExperiment(string? category, string? summaryID, string tag,
+        Action<ExperimentSummary?> callback) =>
+        Change("Contents/AcknowledgeExperiment", summaryID, new { Category = category, SummaryID = summaryID, Tag = tag },
+            callback);
 
     public static void MoveCategory(WorkSummary summary, Action<ExperimentSummary?> callback) =>
         MoveCategory(summary.GetCategory(), summary.ID, callback);
@@ -88,7 +93,8 @@ public abstract partial class ForumLogic : APILogic
         });
     }
 
-    public static void StarContent(string? category, string contentID, bool status, StarType type, Action<UserPackage?, string> callback)
+    public static void StarContent(string? category, string contentID, bool status, StarType type,
+        Action<UserPackage?, string> callback)
     {
         var body = new { Category = category, ContentID = contentID, Status = status, Type = type };
         Post<UserPackage>("Contents/StarContent", body, (package, code) =>

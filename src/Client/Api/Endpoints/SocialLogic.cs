@@ -14,7 +14,8 @@ public abstract class SocialLogic : APILogic
 
     public static void GetRelations(
         string? userID, RelationDisplayType displayType, string? query, long take, long skip, Action<UserPackage[]?> callback) =>
-        Post<UserPackage[]>("Users/GetRelations", new { UserID = userID, DisplayType = displayType, Skip = skip, Take = take, Query = query },
+        Post<UserPackage[]>("Users/GetRelations",
+            new { UserID = userID, DisplayType = displayType, Skip = skip, Take = take, Query = query },
             (packages, _) => callback(packages));
 
     /// <summary>Opens a notification, collecting its rewards without showing them.</summary>
@@ -45,12 +46,15 @@ public abstract class SocialLogic : APILogic
     public static void GetComments<T>(
         string? category, string? targetID, string? commentID, long take, long skip, Action<CommentsPackage<T>?>? callback) =>
         Post<CommentsPackage<T>>(
-            "Messages/GetComments", new { TargetID = targetID, TargetType = category, CommentID = commentID, Take = take, Skip = skip },
+            "Messages/GetComments",
+            new { TargetID = targetID, TargetType = category, CommentID = commentID, Take = take, Skip = skip },
             (package, _) => callback?.Invoke(package));
 
     public static void PostComment(
-        string? category, string? targetID, string content, string? language, string? replyID, Action<Comment?, string>? callback) => Post(
-        "Messages/PostComment", new { TargetID = targetID, TargetType = category, Language = language, ReplyID = replyID, Content = content },
+        string? category, string? targetID, string content, string? language, string? replyID,
+        Action<Comment?, string>? callback) => Post(
+        "Messages/PostComment",
+        new { TargetID = targetID, TargetType = category, Language = language, ReplyID = replyID, Content = content },
         callback);
 
     public static void RemoveComment(string? category, string commentID, Action<string>? callback) =>

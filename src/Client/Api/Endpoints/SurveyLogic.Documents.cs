@@ -12,7 +12,8 @@ public abstract partial class SurveyLogic
 
     public static SurveyQuestion ParseQuestion(JObject source)
     {
-        var question = Read<SurveyQuestion>(AdjustAttribute(source, "Disabled", "Required", "Type", "Limit", "Bonus"), except: "Jump");
+        var question =
+            Read<SurveyQuestion>(AdjustAttribute(source, "Disabled", "Required", "Type", "Limit", "Bonus"), except: "Jump");
         question.Options.AddRange(Json.Items(source["Option"]).Select(ParseOption));
         question.Activations.AddRange(ParseActivations(source));
         question.Jump = ParseReference(source["Jump"] as JObject);

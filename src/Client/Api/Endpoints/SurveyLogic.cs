@@ -39,5 +39,6 @@ public abstract partial class SurveyLogic : APILogic
         && survey.Subject?.IsEmpty(Storage.Statistic.LastLanguage) == false
         && survey.Constraints.Count(constraints.Contains) < Math.Max(1, survey.ConstraintRequired);
 
-    static bool IsPutOff(string? key) => key != null && Storage.Statistic.Surveys.GetValueOrDefault(key) > APIInvoker.GetUnixTimestamp();
+    static bool IsPutOff(string? key) =>
+        key != null && Storage.Statistic.Surveys.GetValueOrDefault(key) > APIInvoker.GetUnixTimestamp();
 }

@@ -100,7 +100,8 @@ public abstract partial class UserLogic
             callback(package == null ? APIErrors.Failure(code) : "");
         });
 
-    internal static void Reset() => (IsAuthenticating, IsUpgrading, LastSynchronization, waitingForSignIn) = (false, false, default, []);
+    internal static void Reset() =>
+        (IsAuthenticating, IsUpgrading, LastSynchronization, waitingForSignIn) = (false, false, default, []);
 
     static JObject WithDevice(object members)
     {

@@ -7,7 +7,8 @@ public abstract partial class UserLogic : APILogic
 
     /// <summary>Some running activity holds a reward to collect.</summary>
     public static bool IsActivityActive => IsUserSynchronized
-        && Database.Activities.Any(activity => ActivityLogic.IsRunning(activity) && ActivityLogic.FindRecord(activity)?.Avails.Count > 0);
+        && Database.Activities.Any(activity => ActivityLogic.IsRunning(activity)
+            && ActivityLogic.FindRecord(activity)?.Avails.Count > 0);
 
     public static void Rename(User user, string target, Action<string> callback) =>
         Post<UserPackage>("Users/Rename", new { Target = target, UserID = user.ID }, (package, code) =>
@@ -18,7 +19,8 @@ public abstract partial class UserLogic : APILogic
         });
 
     public static void ModifyInformation(string field, string? target, Action<string>? callback = null) =>
-        PostForUser("Users/ModifyInformation", new { Field = field, Target = target }, callback, new() { Silent = callback == null });
+        PostForUser("Users/ModifyInformation", new { Field = field, Target = target }, callback,
+            new() { Silent = callback == null });
 
     /// <summary>Answers whether this is the account's first binding, the platform, and the error code.</summary>
     public static void BindSocial(
@@ -58,14 +60,17 @@ public abstract partial class UserLogic : APILogic
 
     /// <summary>Answers what the service says of the next step, or the error code.</summary>
     public static void BindAccount(string login, string? oldPassword, Action<string> callback) => Post<string>(
-        "Users/BindAccount", new { Login = login, Password = oldPassword ?? Storage.Current.DevicePassword, APIManager.Device.Language },
+        "Users/BindAccount",
+        new { Login = login, Password = oldPassword ?? Storage.Current.DevicePassword, APIManager.Device.Language },
         (reply, code) => callback(string.IsNullOrEmpty(reply) ? code : reply));
 
     public static void ConfirmBinding(string? login, string token, Action<string> callback) => Post<StartupPackage>(
-        "Users/ConfirmBinding", WithDevice(new { Login = login, Token = token }), (package, code) => HandleStartup(package, code, callback));
+        "Users/ConfirmBinding", WithDevice(new { Login = login, Token = token }), (package, code) =>
+        HandleStartup(package, code, callback));
 
     public static void SetPassword(string? oldPassword, string newPassword, Action<string> callback) => PostCommand(
-        "Users/SetPassword", new { OldPassword = oldPassword ?? Storage.Current.DevicePassword, NewPassword = newPassword }, callback);
+        "Users/SetPassword", new { OldPassword = oldPassword ?? Storage.Current.DevicePassword, NewPassword = newPassword },
+        callback);
 
     /// <summary>Has a reset code sent; answers true and the login to reset with, or false and the error code.</summary>
     public static void FindPassword(string? login, Action<bool, string> callback) => Post<string>(

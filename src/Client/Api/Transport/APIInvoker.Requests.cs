@@ -16,7 +16,8 @@ public static partial class APIInvoker
 
     /// <summary>The API root of the current region, if it has one that can be trusted with credentials.</summary>
     public static string? Domain =>
-        Configuration.APIDomains.GetValueOrDefault(APIManager.Storage.Region) is var root && Installation.IsTrusted(root) ? root : null;
+        Configuration.APIDomains.GetValueOrDefault(APIManager.Storage.Region) is var root
+            && Installation.IsTrusted(root) ? root : null;
 
     /// <summary>Makes one call and waits for it. It never throws.</summary>
     /// <param name="data">Bytes are sent as they are, anything else as JSON.</param>
@@ -28,7 +29,8 @@ public static partial class APIInvoker
 
     /// <summary>Makes one call on a worker thread, and answers on that thread.</summary>
     public static void RequestAPIAsync<T>(
-        string target, object? data, Action<APIResponse<T>> callback, int timeout = DefaultTimeout, byte[]? file = null, bool headers = true)
+        string target, object? data, Action<APIResponse<T>> callback, int timeout = DefaultTimeout, byte[]? file = null,
+        bool headers = true)
     {
         // Chosen now: by the time of the reply the user may have signed out or changed region.
         var (address, account) = (Domain + target, headers ? APIManager.Storage.Current : null);

@@ -12,7 +12,8 @@ public static partial class APIInvoker
     public static Task<UploadResult> UploadAliyun(byte[] data, string extension, UploadToken token) => Upload(async deadline =>
     {
         using var request = Form(token.RequestHost, data, extension, "Content-Type: image/jpeg\r\n",
-            ("key", token.RequestURI), ("OSSAccessKeyId", token.AccessKey), ("policy", token.Policy), ("Signature", token.Authorization));
+            ("key", token.RequestURI), ("OSSAccessKeyId", token.AccessKey), ("policy", token.Policy),
+            ("Signature", token.Authorization));
         using var reply = await HttpClient.SendAsync(request, deadline).ConfigureAwait(false);
         return reply.StatusCode == HttpStatusCode.NoContent ? UploadResult.Succeeded : UploadResult.Failed;
     });
@@ -66,7 +67,8 @@ public static partial class APIInvoker
         var part = $"--{boundary}\r\nContent-Disposition: form-data; name=";
         var head = string.Concat(fields.Select(field => $"{part}\"{field.Name}\"\r\n\r\n{field.Value}\r\n"))
             + $"{part}\"file\"; filename=\"temp{extension}\"\r\n{fileHeaders}\r\n";
-        var content = new ByteArrayContent([.. Encoding.UTF8.GetBytes(head), .. file, .. Encoding.UTF8.GetBytes($"\r\n--{boundary}--\r\n")]);
+        var content = new ByteArrayContent(
+            [.. Encoding.UTF8.GetBytes(head), .. file, .. Encoding.UTF8.GetBytes($"\r\n--{boundary}--\r\n")]);
         content.Headers.TryAddWithoutValidation("Content-Type", $"multipart/form-data; boundary={boundary}");
         return new(HttpMethod.Post, address) { Content = content };
     }

@@ -38,7 +38,8 @@ public static partial class APIInvoker
 
     public static long GetUnixTimestampBySecond(DateTime date = default) => SinceEpoch(date) / TimeSpan.TicksPerSecond;
 
-    public static DateTime GetDateFromTimestamp(long milliseconds) => DateTime.UnixEpoch.AddMilliseconds(milliseconds).ToLocalTime();
+    public static DateTime GetDateFromTimestamp(long milliseconds) =>
+        DateTime.UnixEpoch.AddMilliseconds(milliseconds).ToLocalTime();
 
     public static string Serialize(object? value) => Json.Write(value);
 

@@ -2,7 +2,10 @@ using System.Net;
 
 namespace Brivane.Intermediates;
 
-/// <summary>Connects through the configured proxy or none, never the system's. Redirects are not followed: credentials would go along.</summary>
+/// <summary>
+/// Connects through the configured proxy or none, never the system's. Redirects are not followed: credentials would go
+/// along.
+/// </summary>
 public sealed class BrivaneHandler() : DelegatingHandler(new SocketsHttpHandler
 {
     MaxConnectionsPerServer = 50,

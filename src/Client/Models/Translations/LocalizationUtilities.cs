@@ -29,7 +29,8 @@ public static class LocalizationUtilities
         return text.ToString();
     }
 
-    public static void LoadLocalizations(this WorkspaceBase workspace, string? text) => workspace.Localizations.LoadLocalizations(text);
+    public static void LoadLocalizations(this WorkspaceBase workspace, string? text) =>
+        workspace.Localizations.LoadLocalizations(text);
 
     /// <summary>Reads a translation text; lines that make no sense are skipped.</summary>
     /// <param name="merging">The text does not decide which entries are in use.</param>
@@ -50,7 +51,8 @@ public static class LocalizationUtilities
                 current = FindEntry(category, ReadText(lines, ref index)?.Trim(), Starts(line, StaleMark), merging);
             else if (Starts(line, BlockMark))
             {
-                var (language, content) = ReadBlock(line[BlockMark.Length..].Trim(), ReadText(lines, ref index), current.Prefix, markMachine);
+                var (language, content) =
+                    ReadBlock(line[BlockMark.Length..].Trim(), ReadText(lines, ref index), current.Prefix, markMachine);
                 if (acceptContent || string.IsNullOrEmpty(current.Entry?.Get(language, exact: true)))
                     current.Entry?.Set(language, content);
             }

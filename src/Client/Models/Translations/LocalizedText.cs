@@ -50,7 +50,8 @@ public class LocalizedText
     {
         for (var place = 0; place < texts.Length; place++)
             if (texts[place] is { } text)
-                texts[place] = string.Join('\n', text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+                texts[place] =
+                    string.Join('\n', text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
     }
 
     public string?[] ToArray() => [.. texts];

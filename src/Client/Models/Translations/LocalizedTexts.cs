@@ -9,7 +9,9 @@ public sealed partial class LocalizedTexts : Dictionary<string, LocalizedText>
     [GeneratedRegex(@"([\ue000-\uf8ff]+ *)?(.+)", RegexOptions.Singleline)]
     public static partial Regex FuzzyRule { get; }
 
-    /// <summary>The key's entry; for a stale key, an entry whose text differs only in its icon, with the icon to put in front.</summary>
+    /// <summary>
+    /// The key's entry; for a stale key, an entry whose text differs only in its icon, with the icon to put in front.
+    /// </summary>
     public (LocalizedText? Entry, string? Prefix) Match(string key, bool excessive)
     {
         var direct = this.GetValueOrDefault(key);
@@ -19,7 +21,8 @@ public sealed partial class LocalizedTexts : Dictionary<string, LocalizedText>
         if (prefix != "" && this.GetValueOrDefault(bare) is { Excessive: false } plain)
             return (plain, prefix);
         foreach (var (otherKey, other) in this)
-            if (other != direct && otherKey.EndsWith(bare, StringComparison.Ordinal) && Split(otherKey) is var split && split.Bare == bare)
+            if (other != direct && otherKey.EndsWith(bare, StringComparison.Ordinal) && Split(otherKey) is var split
+                && split.Bare == bare)
                 return (other, split.Prefix);
         return (direct, null);
     }

@@ -7,7 +7,8 @@ public abstract class EditorAttribute : Attribute;
 
 /// <summary>Makes a member editable. Without an internal name it is edited locally and not sent to the engine.</summary>
 [AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
-public sealed class EditorFieldAttribute(string name, string tips, int index = 0, object? initial = null, string? internalName = null)
+public sealed class EditorFieldAttribute(string name, string tips, int index = 0, object? initial = null,
+    string? internalName = null)
     : EditorAttribute
 {
     public string Name => name;

@@ -44,7 +44,8 @@ public sealed class ExperimentQuery
         return [.. ordered.Take(Take)];
     }
 
-    static bool HasAll(List<string> held, string[]? wanted) => (wanted ?? []).All(tag => string.IsNullOrEmpty(tag) || held.Contains(tag));
+    static bool HasAll(List<string> held, string[]? wanted) =>
+        (wanted ?? []).All(tag => string.IsNullOrEmpty(tag) || held.Contains(tag));
 }
 
 public enum ExperimentSort { Default, Popularity }

@@ -49,9 +49,11 @@ public class WorkSummary
     {
         var shared = summary.ImageRegion == ServiceRegion.China && summary.Category != "Donation";
         var folder = shared ? "experiments" : summary.GetCategory().ToLowerInvariant() + "s";
-        return UploadRequest.SplitID(summary.ID) is { } id ? $"{folder}/images/{id}/{(image == -1 ? summary.Image : image)}.jpg" : null;
+        return UploadRequest.SplitID(
+            summary.ID) is { } id ? $"{folder}/images/{id}/{(image == -1 ? summary.Image : image)}.jpg" : null;
     }
 
     /// <summary>The cover's address, if there is one; the subtype is a suffix that picks a size.</summary>
-    public virtual string? GetImageLocation(string subtype = "") => Configuration.Picture(ImageRegion, GetUploadLocation(this), subtype);
+    public virtual string? GetImageLocation(string subtype = "") =>
+        Configuration.Picture(ImageRegion, GetUploadLocation(this), subtype);
 }

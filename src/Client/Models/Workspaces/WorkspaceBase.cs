@@ -71,7 +71,8 @@ public abstract class WorkspaceBase
     public bool MoveWidget(Widget widget, int index)
     {
         lock (Gate)
-            return GetWidgetGroup(widget)?.Members is { } names && (names.IndexOf(widget.Name) == index || Move(names, widget.Name, index));
+            return GetWidgetGroup(widget)?.Members is { } names
+                && (names.IndexOf(widget.Name) == index || Move(names, widget.Name, index));
     }
 
     public WidgetGroup? GetWidgetGroup(Widget widget)
@@ -150,7 +151,8 @@ public abstract class WorkspaceBase
     };
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(fallback))]
-    public T? Get<T>(string key, T? fallback = null) where T : class => Find(key, out var value) && value is T found ? found : fallback;
+    public T? Get<T>(string key, T? fallback = null) where T : class =>
+        Find(key, out var value) && value is T found ? found : fallback;
 
     /// <summary>None removes the key.</summary>
     public void Set(string key, object? value)
