@@ -38,7 +38,7 @@ public sealed class MusicTests
         player.EnqueueSeries(new() { ID = 20, Instrument = Flute, Events = [Release(100, 70), Release(1000, 69)] });
 
         Render(600);
-        Assert.True(Strength(Render(300), 440) > Audible);
+        Assert.InRange(Strength(Render(50), 440), Audible, 1);
         Render(2000);
         Assert.True(Render(100).Max() < Audible);
     }
