@@ -69,7 +69,9 @@ public sealed class ShareSupport : BaseBehaviour
 
     Picture CaptureDressed()
     {
-        var switched = UI.SpecialVersion ? [] : InterfacesToHide.Where(each => each.Active).Concat(InterfacesToShow.Where(each => !each.Active)).ToList();
+        var switched = UI.SpecialVersion
+            ? []
+            : InterfacesToHide.Where(each => each.Active).Concat(InterfacesToShow.Where(each => !each.Active)).ToList();
         Flip();
         try
         {

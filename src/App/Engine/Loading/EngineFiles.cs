@@ -30,7 +30,8 @@ public sealed partial class EngineFiles(string dataFolder, string packageFolder)
             if (host == null)
                 return null;
             DebugLog.Write($"Downloading dependency {md5}.");
-            Files.WriteBytes(path, Web.GetByteArrayAsync(new Uri(new Uri(host), $"/dist/kv-dependency/{md5}.zip"), stop).GetAwaiter().GetResult());
+            var address = new Uri(new Uri(host), $"/dist/kv-dependency/{md5}.zip");
+            Files.WriteBytes(path, Web.GetByteArrayAsync(address, stop).GetAwaiter().GetResult());
         }
         if (APIInvoker.GetMD5HashedFile(path) == md5)
         {

@@ -113,7 +113,8 @@ public sealed partial class MessageHandler
                 workspace.Paused = true;
                 break;
             case "SetSpeed":
-                workspace.Speed = (decimal)Math.Max((double)workspace.SpeedMinimum, Math.Min((double)message["Value"]!, (double)workspace.SpeedMaximum));
+                var wanted = decimal.CreateSaturating((double?)message["Value"] ?? 0);
+                workspace.Speed = Math.Max(workspace.SpeedMinimum, Math.Min(wanted, workspace.SpeedMaximum));
                 break;
             case "Recompile":
                 Worlds.EnqueueAction(() => Worlds.RecompileCode(workspace.AppliedCode));

@@ -119,7 +119,8 @@ public sealed class MIDIPlayer
         }
     }
 
-    MIDIChannel FindChannel((int, int) sound) => Array.Find(channels, channel => channel.Sound == sound) ?? channels.MinBy(channel => channel.Load)!;
+    MIDIChannel FindChannel((int, int) sound) =>
+        Array.Find(channels, channel => channel.Sound == sound) ?? channels.MinBy(channel => channel.Load)!;
 
     void TakeOver(MIDIChannel channel, (int Bank, int Instrument) sound)
     {

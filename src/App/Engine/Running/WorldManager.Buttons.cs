@@ -110,9 +110,9 @@ public sealed partial class WorldManager
     List<ButtonWidget> FindKeyedButtons(Workspace workspace)
     {
         lock (World.Gate)
-            return [.. workspace.Widgets.OfType<ButtonWidget>().Where(button => button is { Hidden: false, ActionKey: not '\0' } && IsDown(button))];
+            return [.. workspace.Widgets.OfType<ButtonWidget>().Where(IsDown)];
 
-        bool IsDown(ButtonWidget button) =>
-            ActionKeyToCode(button.ActionKey) is var key and not Key.None && (Input.WasPressed(key) || virtualKeys.Contains(key));
+        bool IsDown(ButtonWidget button) => button is { Hidden: false, ActionKey: not '\0' }
+            && ActionKeyToCode(button.ActionKey) is var key and not Key.None && (Input.WasPressed(key) || virtualKeys.Contains(key));
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class WorldManager
             return;
         var variable = metadata.GetField(VariableField) is { Changed: true } changed ? changed : null;
         var changes = metadata.ExportChanges(widget.Index != -1).ToString(Formatting.None);
-        Adapter.ExecuteScript(FormattableString.Invariant($"States.UpdateWidget({widget.Index}, {changes}, {(variable == null ? "true" : "false")});"), false);
+        Adapter.ExecuteScript($"States.UpdateWidget({Json.Write(widget.Index)}, {changes}, {Json.Write(variable == null)});");
         lock (World.Gate)
         {
             if (metadata.GetField("Name") is { DefaultValue: string before, Value: string after })
@@ -65,7 +65,7 @@ public sealed partial class WorldManager
             return;
         var known = widget is { Index: >= 0, Initialized: true };
         if (known)
-            Adapter.ExecuteScript(FormattableString.Invariant($"States.RemoveWidget({widget.Index});"), false);
+            Adapter.ExecuteScript($"States.RemoveWidget({widget.Index});");
         lock (World.Gate)
         {
             workspace.GetWidgetGroup(widget)?.Members.Remove(widget.Name);

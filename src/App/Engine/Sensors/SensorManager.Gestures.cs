@@ -53,7 +53,10 @@ public sealed partial class SensorManager
         foreach (var companion in new GestureRecognizer[] { longPress, pinch, swipe })
             pan.RunTogetherWith(companion);
         (string, GestureRecognizer)[] named =
-            [("doubletap", doubleTap), ("tap", tap), ("longpress", longPress), ("rotate", rotate), ("pan", pan), ("pinch", pinch), ("swipe", swipe)];
+        [
+            ("doubletap", doubleTap), ("tap", tap), ("longpress", longPress),
+            ("rotate", rotate), ("pan", pan), ("pinch", pinch), ("swipe", swipe),
+        ];
         foreach (var (name, recognizer) in named)
             (recognizers[name] = Gestures.Add(recognizer)).Changed += RecognizerCallback;
         Node.Attach(Gestures);

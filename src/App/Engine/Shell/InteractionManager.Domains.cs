@@ -60,7 +60,10 @@ public sealed partial class InteractionManager
     void ApplyDomains()
     {
         foreach (var region in ListedRegions)
-            (Configuration.APIDomains[region], Configuration.StaticDomains[region]) = (Installation.ApiRoot(region)!, Installation.StaticRoot(region)!);
+        {
+            Configuration.APIDomains[region] = Installation.ApiRoot(region)!;
+            Configuration.StaticDomains[region] = Installation.StaticRoot(region)!;
+        }
         base.SetDomains();
     }
 }

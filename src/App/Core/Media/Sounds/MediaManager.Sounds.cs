@@ -20,7 +20,8 @@ public sealed partial class MediaManager
         return audioCache.TryGetValue(path, out var clip) ? clip : audioCache[path] = SoundClip.Load(path);
     }
 
-    public AudioStatus CreateStatus(string name, string? category) => new() { Clip = LoadAudio(name, category), Name = name, Category = category };
+    public AudioStatus CreateStatus(string name, string? category) =>
+        new() { Clip = LoadAudio(name, category), Name = name, Category = category };
 
     public AudioStatus PlayAudio(AudioStatus status)
     {

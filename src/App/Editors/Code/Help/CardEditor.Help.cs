@@ -41,7 +41,10 @@ public sealed partial class CardEditor
         if (page > 1)
             lines.Add("&gt; " + Link(string.Format(template, page - 1), Localized["返回上一页……"]));
         foreach (var item in items.Skip(size * (page - 1)).Take(size))
-            lines.Add($"- {Link($"help {item.DisplayName ?? item.Identifier} {Full}", item.DisplayName ?? item.Identifier)}: {Escape(item.ShortDescription)}");
+        {
+            var name = item.DisplayName ?? item.Identifier;
+            lines.Add($"- {Link($"help {name} {Full}", name)}: {Escape(item.ShortDescription)}");
+        }
         if (page < pages)
             lines.Add("&gt; " + Link(string.Format(template, page + 1), Localized["前往下一页……"]));
         return lines;
@@ -55,7 +58,8 @@ public sealed partial class CardEditor
             callback(null);
             return;
         }
-        Medias.ReadAllText($"Assets/Offlines/Articles/{identifier.Replace("?", "%3F")}.json", text => callback(text == null ? null : Reshape(Json.Parse(text))));
+        Medias.ReadAllText($"Assets/Offlines/Articles/{identifier.Replace("?", "%3F")}.json",
+            text => callback(text == null ? null : Reshape(Json.Parse(text))));
 
         static JObject Reshape(JToken file) => Localized.Language is var language and not "English"
             ? new() { ["content"] = file["English"], ["translation"] = file[language], ["verified"] = file[language + "-Verified"] }
@@ -78,7 +82,8 @@ public sealed partial class CardEditor
                 break;
             case ["all", var category, .. var rest]:
                 var page = rest is not [var number] ? 1 : int.TryParse(number, out var parsed) ? parsed : 0;
-                UI.Tutorial.GetDictionary(words => ReturnHelp(RenderList(words.GetItemsByAgent(category), $"help all {category} {{0}}", page, PageSize)));
+                UI.Tutorial.GetDictionary(words =>
+                    ReturnHelp(RenderList(words.GetItemsByAgent(category), $"help all {category} {{0}}", page, PageSize)));
                 break;
             case var words:
                 UI.Tutorial.GetDictionary(dictionary => Explain(dictionary, words));
@@ -144,7 +149,9 @@ public sealed partial class CardEditor
         if (index == null)
             Interactions.EnqueueEvent(EventCategory.Dialog, (string?)click["Name"], "Trigger", fields => fields["Dialog"] = dialog);
         else
-            Interactions.EnqueueEvent(EventCategory.Dialog, $"{dialog}-{index}", "Click", fields => (fields["Dialog"], fields["Button"]) = (dialog, index));
+            Interactions.EnqueueEvent(EventCategory.Dialog, $"{dialog}-{index}", "Click", Describe);
+
+        void Describe(JObject fields) => (fields["Dialog"], fields["Button"]) = (dialog, index);
     }
 
     /// <summary>The whole argument is tried as a name first, and then without its last word, which is a parameter.</summary>

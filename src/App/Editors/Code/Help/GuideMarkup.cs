@@ -6,7 +6,8 @@ namespace Brivane.UI.Editors;
 /// <summary>Turns a guide's dialog into a help answer. A guide comes from anyone, so only its known tags become markup.</summary>
 public static partial class GuideMarkup
 {
-    const string TagPair = @"<(?<kind>command|help|trigger|color|run|observer|turtles|patches|links)[=＝](?<parameter>[^>]{0,2000})>(?<words>.{0,2000}?)</\k<kind>>";
+    const string Kinds = "command|help|trigger|color|run|observer|turtles|patches|links";
+    const string TagPair = $@"<(?<kind>{Kinds})[=＝](?<parameter>[^>]{{0,2000}})>(?<words>.{{0,2000}}?)</\k<kind>>";
 
     [GeneratedRegex($"{TagPair}|(?<format></?b>)|<|[^<]+", RegexOptions.IgnoreCase)]
     private static partial Regex Piece { get; }
@@ -25,6 +26,9 @@ public static partial class GuideMarkup
 
     static string Anchor(string call, string words) => $"<a onclick=\"{Escape(call)}\">{words}</a>";
 
+    static string TriggerCall(string? name, string? dialog) =>
+        $"Commands.HandleTriggerEvent({Json.Write(name ?? "")}, {Json.Write(dialog ?? "")})";
+
     static string RenderLine(string line, string? dialog) =>
         Piece.Match(line) is var only && only.Length == line.Length && only.Groups["kind"].Value == "command"
             ? $"<div class=\"command\" {CommandAttributes(only)}></div>"
@@ -37,7 +41,7 @@ public static partial class GuideMarkup
         {
             "" => piece.Groups["format"].Success ? piece.Value : Escape(piece.Value),
             "color" => $"<span style=\"color: {Escape(parameter)}\">{RenderInline(words, dialog)}</span>",
-            "trigger" => Anchor($"Commands.HandleTriggerEvent({Json.Write(ReadLink(piece).Parameter)}, {Json.Write(dialog ?? "")})", Escape(words)),
+            "trigger" => Anchor(TriggerCall(ReadLink(piece).Parameter, dialog), Escape(words)),
             _ => $"<a class='command' {CommandAttributes(piece)}>{Escape(words)}</a>",
         };
     });

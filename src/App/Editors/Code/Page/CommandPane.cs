@@ -91,7 +91,8 @@ public sealed class CommandPane : Column, IHelpLinks
 
     public void PressButton(string dialog, int index) => send(new() { ["Type"] = "Button", ["Dialog"] = dialog, ["Index"] = index });
 
-    string NameOf(string agentSet) => texts[agentSet == "utilities" ? "工具" : Array.Find(AgentSets, each => each.Source == agentSet).Name ?? agentSet];
+    string NameOf(string agentSet) =>
+        texts[agentSet == "utilities" ? "工具" : Array.Find(AgentSets, each => each.Source == agentSet).Name ?? agentSet];
 
     bool HandleKey(KeyEvent key)
     {
@@ -100,7 +101,7 @@ public sealed class CommandPane : Column, IHelpLinks
         else if (key.Key is Key.Up or Key.Down)
             Recall(key.Key == Key.Up ? -1 : 1);
         else if (key.Key == Key.Tab)
-            Choose(AgentSets[(Array.FindIndex(AgentSets, each => each.Source == source) + (key.Shift ? AgentSets.Length - 1 : 1)) % AgentSets.Length].Source);
+            ChooseNeighbour(key.Shift ? -1 : 1);
         else
             return false;
         return true;
@@ -132,6 +133,9 @@ public sealed class CommandPane : Column, IHelpLinks
         Choose(agentSet);
         Field.Focus();
     }
+
+    void ChooseNeighbour(int step) =>
+        Choose(AgentSets[(Array.FindIndex(AgentSets, each => each.Source == source) + step + AgentSets.Length) % AgentSets.Length].Source);
 
     void Choose(string agentSet)
     {

@@ -69,9 +69,10 @@ public sealed class EditorPane : Column
         var ranges = new List<TextRange>();
         foreach (var error in found.OfType<JObject>().Take(MostErrors))
         {
-            var placed = (long?)error["start"] is >= 0 and < int.MaxValue;
+            var (start, end) = ((int?)error["start"] ?? -1, (int?)error["end"]);
+            var placed = start >= 0;
             if (placed)
-                ranges.Add(TextRange.Between(Document.PlaceOf((int)error["start"]!), Document.PlaceOf((int?)error["end"] ?? (int)error["start"]!)));
+                ranges.Add(TextRange.Between(Document.PlaceOf(start), Document.PlaceOf(end ?? start)));
             errors.Add(ErrorRow((string?)error["message"] ?? texts["代码无法编译。"], placed ? ranges.Count - 1 : null, ranges));
         }
         errors.Active = errors.Children.Count > 0;

@@ -18,8 +18,11 @@ public sealed class FindBar : Column
         view.Edited += () => Count();
         Add(new Row(Space.Tiny)
         {
-            sought, tally.Sized(width: 104),
-            Button(Icon.ChevronUp, () => Advance(-1), "上一个"), Button(Icon.ChevronDown, () => Advance(1), "下一个"), Button(Icon.Close, Close, "关闭查找"),
+            sought,
+            tally.Sized(width: 104),
+            Button(Icon.ChevronUp, () => Advance(-1), "上一个"),
+            Button(Icon.ChevronDown, () => Advance(1), "下一个"),
+            Button(Icon.Close, Close, "关闭查找"),
         });
         Add(replaceRow = new Row(Space.Small)
         {

@@ -18,6 +18,7 @@ public interface IHelpLinks
 public sealed partial class HelpMarkup
 {
     const string RunIcon = "\uEDE6 ";
+    const string Attribute = """(?<name>[\w-]+)=(?:"(?<value>[^"]*)"|'(?<value>[^']*)')""";
     const string Quoted = """("(?:\\.|[^"\\])*")""";
 
     readonly List<Paragraph> paragraphs = [];
@@ -31,8 +32,7 @@ public sealed partial class HelpMarkup
 
     HelpMarkup(Vocabulary vocabulary, IHelpLinks actions) => (this.vocabulary, this.actions) = (vocabulary, actions);
 
-    [GeneratedRegex("""<pre>(?<code>.*?)</pre>|<(?<end>/?)(?<tag>\w+)(?:\s+(?<name>[\w-]+)=(?:"(?<value>[^"]*)"|'(?<value>[^']*)'))*\s*/?>|\n|[^<\n]+|<""",
-        RegexOptions.Singleline)]
+    [GeneratedRegex($@"<pre>(?<code>.*?)</pre>|<(?<end>/?)(?<tag>\w+)(?:\s+{Attribute})*\s*/?>|\n|[^<\n]+|<", RegexOptions.Singleline)]
     private static partial Regex Piece { get; }
 
     [GeneratedRegex($@"^Commands\.HandleTriggerEvent\({Quoted}, {Quoted}\)$")]
@@ -104,7 +104,8 @@ public sealed partial class HelpMarkup
             EndParagraph();
     }
 
-    static Color? ReadColor(string? style) => style?.Split(':') is ["color", var value] && Color.TryParse(value.Trim(), out var color) ? color : null;
+    static Color? ReadColor(string? style) =>
+        style?.Split(':') is ["color", var value] && Color.TryParse(value.Trim(), out var color) ? color : null;
 
     Action? ReadLink(Dictionary<string, string> attributes, string words)
     {

@@ -27,7 +27,9 @@ public sealed class CodeDocument
     public string this[TextRange range] => range.Start.Line == range.End.Line
         ? lines[range.Start.Line][range.Start.Column..range.End.Column]
         : string.Join('\n', [
-            lines[range.Start.Line][range.Start.Column..], .. lines[(range.Start.Line + 1)..range.End.Line], lines[range.End.Line][..range.End.Column]]);
+            lines[range.Start.Line][range.Start.Column..],
+            .. lines[(range.Start.Line + 1)..range.End.Line],
+            lines[range.End.Line][..range.End.Column]]);
 
     public TextPlace EndOf(int line) => new(line, lines[line].Length);
 

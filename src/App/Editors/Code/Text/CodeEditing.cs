@@ -40,7 +40,7 @@ public sealed class CodeEditing(CodeDocument document)
     public void SelectLines() => Select(new(Lines.First, 0), new(Lines.Last + 1, 0));
 
     /// <summary>The line's first word, or its very start when the caret is there already.</summary>
-    public TextPlace Home() => CodeSyntax.IndentOf(Line).Length is var indent && Caret.Column != indent ? new(Caret.Line, indent) : new(Caret.Line, 0);
+    public TextPlace Home() => new(Caret.Line, CodeSyntax.IndentOf(Line).Length is var indent && Caret.Column != indent ? indent : 0);
 
     /// <summary>The place one character, or one word, away from the caret.</summary>
     public TextPlace Step(int direction, bool byWord)
@@ -48,8 +48,10 @@ public sealed class CodeEditing(CodeDocument document)
         var (line, column) = (Line, Caret.Column);
         if (column == (direction < 0 ? 0 : line.Length))
             return document.Clamp(new(Caret.Line + direction, direction < 0 ? int.MaxValue : 0));
+        if (!byWord && direction > 0)
+            return Caret.Plus(StringInfo.GetNextTextElementLength(line, column));
         if (!byWord)
-            return Caret.Plus(direction > 0 ? StringInfo.GetNextTextElementLength(line, column) : column > 1 && char.IsLowSurrogate(line[column - 1]) ? -2 : -1);
+            return Caret.Plus(column > 1 && char.IsLowSurrogate(line[column - 1]) ? -2 : -1);
         while (Ahead() is ' ' or '\t')
             column += direction;
         var from = column;
@@ -107,11 +109,13 @@ public sealed class CodeEditing(CodeDocument document)
             ChangeLines(line => (0, 0, line == "" ? "" : CodeSyntax.Indent));
     }
 
-    public void Outdent() => ChangeLines(line => (0, line.StartsWith('\t') ? 1 : Math.Min(CodeSyntax.IndentOf(line).Length, CodeSyntax.Indent.Length), ""));
+    public void Outdent() =>
+        ChangeLines(line => (0, line.StartsWith('\t') ? 1 : Math.Min(CodeSyntax.IndentOf(line).Length, CodeSyntax.Indent.Length), ""));
 
     public void ToggleComment()
     {
-        var texts = Enumerable.Range(Lines.First, Lines.Last - Lines.First + 1).Select(line => document[line]).Where(line => line.Trim() != "").ToList();
+        var whole = new TextRange(new(Lines.First, 0), document.EndOf(Lines.Last));
+        var texts = document[whole].Split('\n').Where(line => line.Trim() != "").ToList();
         if (texts.Count == 0)
             return;
         var margin = texts.Min(line => CodeSyntax.IndentOf(line).Length);

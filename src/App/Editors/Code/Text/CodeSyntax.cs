@@ -4,7 +4,12 @@ namespace Brivane.UI.Editors;
 
 public enum TokenKind { Name, Keyword, Constant, Number, Text, Comment, Opening, Closing }
 
-public readonly record struct CodeToken(TokenKind Kind, int Start, int End);
+public readonly record struct CodeToken(TokenKind Kind, int Start, int End)
+{
+    public bool IsWord => Kind is TokenKind.Name or TokenKind.Keyword or TokenKind.Constant or TokenKind.Number;
+
+    public bool Touches(int column) => Start <= column && column <= End;
+}
 
 /// <summary>What the editor knows of the language's form. No token spans lines, so each line is read by itself.</summary>
 public static partial class CodeSyntax
@@ -40,7 +45,7 @@ public static partial class CodeSyntax
 
     /// <summary>The name, keyword, constant or number that touches a column.</summary>
     public static CodeToken? WordAt(string line, int column) =>
-        Tokenize(line).FindAll(token => token.Kind <= TokenKind.Number && token.Start <= column && column <= token.End) is [var word, ..] ? word : null;
+        Tokenize(line).FindAll(token => token.IsWord && token.Touches(column)) is [var word, ..] ? word : null;
 
     public static string IndentOf(string line) => line[..^line.AsSpan().TrimStart().Length];
 
@@ -54,7 +59,7 @@ public static partial class CodeSyntax
     /// <summary>The bracket that touches a place, and its partner if it has one.</summary>
     public static (TextPlace Bracket, TextPlace? Partner)? BracketsAt(CodeDocument document, TextPlace place)
     {
-        var touching = Tokenize(document[place.Line]).FindAll(token => Nesting(token) != 0 && (token.End == place.Column || token.Start == place.Column));
+        var touching = Tokenize(document[place.Line]).FindAll(token => Nesting(token) != 0 && token.Touches(place.Column));
         return touching is [var bracket, ..] ? (new(place.Line, bracket.Start), FindPartner(document, place.Line, bracket)) : null;
     }
 

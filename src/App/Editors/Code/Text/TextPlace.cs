@@ -9,7 +9,7 @@ public readonly record struct TextPlace(int Line, int Column)
 
     public TextPlace Plus(int columns) => this with { Column = Column + columns };
 
-    /// <summary>Where this place lies once the text of <paramref name="removed"/> has given way to one that ends at <paramref name="end"/>.</summary>
+    /// <summary>Where this place lies once a range has given way to a text that ends at <paramref name="end"/>.</summary>
     public TextPlace Following(TextRange removed, TextPlace end) =>
         this < removed.Start ? this
         : this < removed.End ? end

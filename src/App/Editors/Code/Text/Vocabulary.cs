@@ -17,7 +17,8 @@ public sealed class Vocabulary(Dictionary<string, string> descriptions)
         foreach (var token in CodeSyntax.Tokenize(line))
         {
             var word = line[token.Start..token.End];
-            spans.Add(new(offset + reached, offset + token.End, size, declares || token.Kind == TokenKind.Keyword, ColorOf(word, token.Kind), Mono: true));
+            var bold = declares || token.Kind == TokenKind.Keyword;
+            spans.Add(new(offset + reached, offset + token.End, size, bold, ColorOf(word, token.Kind), Mono: true));
             (reached, declares) = (token.End, word.ToLowerInvariant() is "to" or "to-report");
         }
         spans.Add(new(offset + reached, offset + line.Length, size, false, null, Mono: true));
