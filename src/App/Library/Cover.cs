@@ -28,5 +28,6 @@ public sealed class Cover : Box
     }), Theme.WorldColor)
     { KeepsAspect = false }.Fill();
 
-    protected override Vector2 MeasureContent(float maxWidth) => float.IsFinite(maxWidth) ? new(maxWidth, maxWidth / Aspect) : default;
+    protected override Vector2 MeasureContent(float maxWidth) =>
+        float.IsFinite(maxWidth) ? new(maxWidth, maxWidth / Aspect) : default;
 }

@@ -27,7 +27,8 @@ public sealed class ModerationRuleTests : IDisposable
         Assert.All(cases, each =>
         {
             SignIn(each.Role);
-            var work = new ExperimentSummary { ID = "work", Category = each.Category, Tags = ["精选"], User = new() { ID = each.Owns ? "me" : "other" } };
+            var owner = new UserSummary { ID = each.Owns ? "me" : "other" };
+            var work = new ExperimentSummary { ID = "work", Category = each.Category, Tags = ["精选"], User = owner };
             Assert.Equal(each.Offered, Rows(new ContentManagement(() => work).GetManagement(_ => { }, _ => { })));
         });
     }

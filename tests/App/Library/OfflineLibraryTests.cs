@@ -120,7 +120,8 @@ public class OfflineLibraryTests
         for (var n = 1; n <= 50; n++)
         {
             var id = $"{n:x24}";
-            OfflineLogic.Summaries[id] = new() { ID = id, Category = "Model", Subject = $"Work {n}", Tags = ["Many"], CreationDate = n, Popularity = 100 - n };
+            OfflineLogic.Summaries[id] =
+                new() { ID = id, Category = "Model", Subject = $"Work {n}", Tags = ["Many"], CreationDate = n, Popularity = 100 - n };
         }
         var grid = app.UI.ScreenContents.Queryable.Blocks;
 
@@ -189,7 +190,8 @@ public class OfflineLibraryTests
     [Theory]
     [InlineData("two words", 2)]
     [InlineData("三个字 and <user=1>a link</user>", 4)]
-    public void Words_are_counted_in_both_scripts(string text, int count) => Assert.Equal(count, ProviderContent.ReturnWordCount(text));
+    public void Words_are_counted_in_both_scripts(string text, int count) =>
+        Assert.Equal(count, ProviderContent.ReturnWordCount(text));
 
     static void WaitForPictures(AppDriver app) =>
         app.WaitUntil(() => app.Canvas.FindAllInChildren<Brivane.UI.DynamicImage>().TrueForAll(image => !image.IsLoading));

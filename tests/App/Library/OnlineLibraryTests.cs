@@ -106,7 +106,8 @@ public sealed class OnlineLibraryTests : IDisposable
     {
         var model = OfflineModel("Forest fire");
         var first = Publish("Editor", "初稿", prepare: work => work.ModelID = model.ID);
-        Open(Publish("Editor", "再改", prepare: work => (work.ModelID, work.ParentID, work.Description) = (model.ID, first.ID, ["***", "译文"])));
+        Open(Publish("Editor", "再改",
+            prepare: work => (work.ModelID, work.ParentID, work.Description) = (model.ID, first.ID, ["***", "译文"])));
         Array.ForEach(["改编来源", "初稿", "基于模型", "译文"], app.Sees);
         app.Screenshot("library/online-remix");
 
@@ -166,7 +167,8 @@ public sealed class OnlineLibraryTests : IDisposable
         app.Sees("刚刚");
         app.Screenshot("library/online-comments");
 
-        var comments = Await<CommentsPackage<ExperimentSummary>?>(done => SocialLogic.GetComments("Experiment", work.ID, null, 10, 0, done));
+        var comments = Await<CommentsPackage<ExperimentSummary>?>(
+            done => SocialLogic.GetComments("Experiment", work.ID, null, 10, 0, done));
         Assert.Equal("真好看", Assert.Single(comments!.Comments).Content);
     }
 
@@ -247,7 +249,8 @@ public sealed class OnlineLibraryTests : IDisposable
     ExperimentSummary Publish(string author, string subject, string language = "Chinese", Action<ExperimentSummary>? prepare = null)
     {
         SignIn(author);
-        var draft = new ExperimentSummary { Category = "Experiment", Subject = subject, Description = ["关于它"], Tags = ["Original"], Language = language };
+        var draft =
+            new ExperimentSummary { Category = "Experiment", Subject = subject, Description = ["关于它"], Tags = ["Original"], Language = language };
         prepare?.Invoke(draft);
         using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
         var published = Await<ExperimentSummary?>(done =>

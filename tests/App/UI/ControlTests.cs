@@ -77,7 +77,8 @@ public sealed class ControlTests : IDisposable
     public void The_dark_switch_turns_panels_but_not_pictures()
     {
         using var white = Picture.FromPixels(1, 1, [255, 255, 255, 255]);
-        var (flip, panel, picture) = (new ButtonSwitch("Interface.Dark"), new Box().Card().Sized(80, 80), new RawImage { Picture = white }.Sized(80, 80));
+        var flip = new ButtonSwitch("Interface.Dark");
+        var (panel, picture) = (new Box().Card().Sized(80, 80), new RawImage { Picture = white }.Sized(80, 80));
         Show(new Row { flip, panel, picture });
 
         app.Click(flip);
@@ -108,7 +109,8 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void The_strip_widens_when_its_buttons_no_longer_fit()
     {
-        var strip = new RegionButtons([.. Enumerable.Range(1, 7).Select(n => ButtonToggle.Named($"{n}", Icon.Star, ""))]) { Docking = new() };
+        var strip = new RegionButtons([.. Enumerable.Range(1, 7).Select(n => ButtonToggle.Named($"{n}", Icon.Star, ""))]);
+        strip.Docking = new();
         Show(new Row { strip.Node.Sized(height: 400) });
         Assert.Equal((144, true), (strip.Node.Width, strip.Background.Active));
 
@@ -123,7 +125,8 @@ public sealed class ControlTests : IDisposable
     {
         var bar = new Node().Dock(Anchor.Top, 0).Attach(new DockingItem { DesignHeight = 100 });
         var body = new Node().Fill().Attach(new DockingItem { DockedMargin = 10 });
-        Show(new Node { bar, body }.With(new DockingContainer(bar, body) { StartingTop = true, StartingLeft = true, StartingRight = true }));
+        Show(new Node { bar, body }
+            .With(new DockingContainer(bar, body) { StartingTop = true, StartingLeft = true, StartingRight = true }));
         Assert.Equal(new Vector2(0, -110), body.Node.OffsetMax);
         Assert.Equal((true, false), (bar.StartingTop, body.StartingTop));
 
@@ -142,7 +145,8 @@ public sealed class ControlTests : IDisposable
 
         foreach (var (degrees, turned) in new[] { (-4f, 0), (-30, 30), (-2, 2) })
         {
-            app.MoveTo(middle + Vector2.Transform(new Vector2(100, 0), Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))), pointer: 1);
+            var (sine, cosine) = float.SinCos(float.DegreesToRadians(degrees));
+            app.MoveTo(middle + 100 * new Vector2(cosine, sine), pointer: 1);
             twist.HandleFrame(node);
             Assert.Equal(turned, node.EulerAngles.Y, 1);
         }

@@ -47,7 +47,8 @@ public sealed class DialogTests : IDisposable
         app.Settle();
 
         using var shot = app.Window.Capture();
-        var read = new ZXing.BarcodeReaderGeneric().Decode(shot.ToPixels(), shot.Width, shot.Height, ZXing.RGBLuminanceSource.BitmapFormat.RGBA32);
+        var read = new ZXing.BarcodeReaderGeneric()
+            .Decode(shot.ToPixels(), shot.Width, shot.Height, ZXing.RGBLuminanceSource.BitmapFormat.RGBA32);
         Assert.Equal(address, read?.Text);
 
         app.UI.DialogBarcode.ShowContent(new string('x', 5000));
@@ -82,7 +83,8 @@ public sealed class DialogTests : IDisposable
         app.Fill("Its name in the model's code.", "speed");
         app.Click("OK");
 
-        Assert.Equal(["""{"type":"slider","variable":"speed","display":"Speed","unit":"","max":"100","min":"0","step":"1"}"""], submitted);
+        Assert.Equal(
+            ["""{"type":"slider","variable":"speed","display":"Speed","unit":"","max":"100","min":"0","step":"1"}"""], submitted);
     }
 
     [Fact]

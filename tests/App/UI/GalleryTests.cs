@@ -40,7 +40,7 @@ public class GalleryTests
             show();
             app.Screenshot($"gallery/{name}-{locale}");
             var card = ((Modal)dialog.Node).Card.ScreenRect;
-            Assert.True(dialog.IsActiveAndEnabled && app.Canvas.ScreenRect.Contains(card.Min) && app.Canvas.ScreenRect.Contains(card.Max), name);
+            Assert.True(dialog.IsActiveAndEnabled && Array.TrueForAll([card.Min, card.Max], app.Canvas.ScreenRect.Contains), name);
             dialog.HideDialog();
         }
     }
@@ -49,12 +49,14 @@ public class GalleryTests
     {
         protected override Node Build()
         {
-            var (on, radio, avatar, language) = (new ButtonSwitch(), new ButtonRadio(Localized["按时间排序"]), new ControlAvatar(), new ButtonLanguage());
+            var (on, radio, avatar, language) =
+                (new ButtonSwitch(), new ButtonRadio(Localized["按时间排序"]), new ControlAvatar(), new ButtonLanguage());
             var (links, search, toggle) = (new LinkedLabel(), new SearchField(), ButtonToggle.Named("Code", Icon.CodeTags, "Code"));
             Array.ForEach<ButtonToggle>([on, radio, toggle], each => each.SetStatus(true));
             avatar.Render(new UserSummary { Verification = "Editor" });
             language.Render(Localized.Language);
-            links.Render("<command=observer>setup</command>, <help=turtles>forward</help>, <trigger=Next,red>next</trigger>", Localized["刚刚"]);
+            links.Render(
+                "<command=observer>setup</command>, <help=turtles>forward</help>, <trigger=Next,red>next</trigger>", Localized["刚刚"]);
             search.Render("请输入你的昵称", null, _ => { });
             return new Modal(new Column(Space.Medium)
             {

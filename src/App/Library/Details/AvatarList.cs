@@ -35,5 +35,6 @@ public sealed class AvatarList : BaseBehaviour
 
     protected override Node Build() => new Row(Space.Small) { avatars, TextNumber }.Tip(Localized["支持者"]);
 
-    void RenderNumber(int number) => (Number, TextNumber.Text, Node.Active) = (number, "+" + WorkTexts.Count(number), AvatarPool.Currents.Count > 0);
+    void RenderNumber(int number) =>
+        (Number, TextNumber.Text, Node.Active) = (number, "+" + WorkTexts.Count(number), AvatarPool.Currents.Count > 0);
 }

@@ -65,7 +65,8 @@ public sealed class ColumnInformation : BaseBehaviour
         {
             var selected = tab.Name == CurrentTab;
             RenderButton(tab.Button, tab.Title(Metadata), () => SwitchTab(tab.Name));
-            (tab.Button.Label.Color, tab.Marker.Active, tab.Section.Active) = (selected ? Theme.TitleColor : Theme.CaptionColor, selected, selected);
+            tab.Button.Label.Color = selected ? Theme.TitleColor : Theme.CaptionColor;
+            tab.Marker.Active = tab.Section.Active = selected;
         }
     }
 
@@ -87,7 +88,8 @@ public sealed class ColumnInformation : BaseBehaviour
     public void RecordPage()
     {
         if (Independent)
-            Interactions.RecordPage($"{Metadata.AnalyticLink}{Metadata.CurrentTab}/", $"{Metadata.AnalyticSubject} - {Metadata.CurrentTab}", true);
+            Interactions.RecordPage(
+                $"{Metadata.AnalyticLink}{Metadata.CurrentTab}/", $"{Metadata.AnalyticSubject} - {Metadata.CurrentTab}", true);
     }
 
     protected override Node Build() => new Column
@@ -105,7 +107,8 @@ public sealed class ColumnInformation : BaseBehaviour
 
     sealed record Tab(string Name, Node Section, Func<ContentMetadata, string?> Title, Action<ContentMetadata> Fill)
     {
-        public TextButton Button { get; } = new TextButton("", kind: ButtonKind.Quiet).Rounded(0).Padded(Space.Medium, 0).Sized(height: 72);
+        public TextButton Button { get; } =
+            new TextButton("", kind: ButtonKind.Quiet).Rounded(0).Padded(Space.Medium, 0).Sized(height: 72);
 
         public Box Marker { get; } = new Box { IgnoresPointer = true }.Colored(Theme.LinkColor).Dock(Anchor.Bottom, Space.Tiny);
     }

@@ -34,9 +34,14 @@ public sealed partial class ScreenContent
     protected override Node Build() => Page(
         new AdaptiveColumns(
             Pane(Summary(), new Edges(Space.Huge, Space.Medium, Space.Huge, Space.Medium), width: 880, height: 760),
-            Pane(new Overlay { Informations }.Card().Clipped(), new Edges(Space.Medium, Space.Huge, Space.Huge, Space.Huge), width: 1000, height: 760)),
+            Pane(new Overlay { Informations }.Card().Clipped(), new Edges(Space.Medium, Space.Huge, Space.Huge, Space.Huge),
+                width: 1000, height: 760)),
         HeaderBase.Bar(
-            ButtonReturn, heading.Stretch(), new IconButton(Icon.ContentCopy, CopyHandler, Localized["复制序号"]), ButtonSetting, ButtonMore));
+            ButtonReturn,
+            heading.Stretch(),
+            new IconButton(Icon.ContentCopy, CopyHandler, Localized["复制序号"]),
+            ButtonSetting,
+            ButtonMore));
 
     static DockingContainer Pane(Node content, Edges margin, float width, float height)
     {

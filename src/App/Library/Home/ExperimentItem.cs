@@ -62,6 +62,7 @@ public sealed class ExperimentItem(bool compact = false) : BaseBehaviour
                 Navigator.EnterExperiment(work.ParentCategory ?? "Experiment", work.ParentID);
             return false;
         };
-        WidgetTags.Render(isTagged ? APIManager.Database.GetContentTags(work.Tags, offline: true) : work.ParentName is { } parent ? [new(parent)] : []);
+        ContentTag[] origin = work.ParentName is { } parent ? [new(parent)] : [];
+        WidgetTags.Render(isTagged ? APIManager.Database.GetContentTags(work.Tags, offline: true) : origin);
     }
 }

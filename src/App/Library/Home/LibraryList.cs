@@ -10,7 +10,8 @@ public sealed class LibraryList() : LibraryBase(compactRows: false)
 
     public EmptyNote ImageDefault { get; } = new(icon: Icon.FolderOpenOutline);
 
-    public TextButton TextMore => field ??= new(Localized["更多"], MoreHandler, ButtonKind.Quiet) { Padding = new Edges(Space.Medium, 0) };
+    public TextButton TextMore =>
+        field ??= new(Localized["更多"], MoreHandler, ButtonKind.Quiet) { Padding = new Edges(Space.Medium, 0) };
 
     Button DefaultButton => field ??= new Button(DefaultHandler) { ImageDefault.Stretch() };
 

@@ -39,7 +39,8 @@ public sealed class LibraryTopic() : LibraryBase(compactRows: true)
         var arrow = new Image(Icon.ArrowRight, Theme.InverseColor).Sized(40, 40).Aligned(Anchor.Bottom);
         return new Column
         {
-            new Button(MainHandler) { banner.Fill(), Cover.Shade(0), words, arrow }.Rounded(0).Padded(Space.Large, 20).AtLeast(height: 200).Stretch(),
+            new Button(MainHandler) { banner.Fill(), Cover.Shade(0), words, arrow }
+                .Rounded(0).Padded(Space.Large, 20).AtLeast(height: 200).Stretch(),
             ItemContainer.Padded(Space.Small),
             WidgetTags.Node.Padded(Space.Large),
             SectionAuxiliary.Holding(auxiliaryPicture.Sized(40, 40), TextAuxiliary).Rounded(0).Padded(Space.Large, Space.Small),

@@ -8,6 +8,7 @@ namespace Brivane.UI.Library;
 public sealed class ScreenLibrary : ScreenBase, IUserUpdate
 {
     const string Home = "Homepage";
+    const string HomeAsset = "Assets/Offlines/Homepage-{0}.xml";
 
     /// <summary>How long a start waits for the service's home page before it shows the packaged one.</summary>
     const float Patience = 0.5f;
@@ -75,7 +76,7 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
             return;
         if (Library?.Identifier != Home)
             ShowEmptyHomepage();
-        Medias.EnsureOffline(() => ReadAllBytes("Assets/Offlines/Homepage-{0}.xml", bytes =>
+        Medias.EnsureOffline(() => ReadHomeAsset(bytes =>
         {
             if (wanted == Home)
                 Render(OnlineHomepage ?? ReadPackaged(bytes));
@@ -95,16 +96,17 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
             RenderHeader(target);
     }
 
-    public void RenderBlock(LibraryBlock block) => Group.Blocks.OfType<LibraryBase>().FirstOrDefault(view => view.Block == block)?.Render(block);
+    public void RenderBlock(LibraryBlock block) =>
+        Group.Blocks.OfType<LibraryBase>().FirstOrDefault(view => view.Block == block)?.Render(block);
 
     protected override Node Build() => Page(Group);
 
-    static void ReadAllBytes(string pattern, Action<byte[]?> callback) => Medias.ReadAllBytes(string.Format(pattern, Localized.Language), bytes =>
+    static void ReadHomeAsset(Action<byte[]?> callback) => Medias.ReadAllBytes(string.Format(HomeAsset, Localized.Language), bytes =>
     {
         if (bytes != null)
             callback(bytes);
         else
-            Medias.ReadAllBytes(string.Format(pattern, Localized.IsChinese ? "Chinese" : "English"), callback);
+            Medias.ReadAllBytes(string.Format(HomeAsset, Localized.IsChinese ? "Chinese" : "English"), callback);
     });
 
     static Models.Library? ReadPackaged(byte[]? bytes)

@@ -13,7 +13,8 @@ public sealed class NavigationMenu : BaseBehaviour
         var bar = new Row(Space.Small) { new Divider().Dock(Anchor.Top, Space.Line) }.With(row => row.Line.Justify = 0.5f);
         var drawer = new Column(Space.Small).Colored(Theme.CardColor).Padded(Space.Medium).Dock(Anchor.Left, 320);
         GroupBar = bar.Colored(Theme.CardColor).Padded(Space.Small, 0).Dock(Anchor.Bottom, BarHeight).Hidden();
-        GroupMenu = new Node { new Button(HideMenu) { HoverColor = default }.Colored(Theme.WorldColor.WithAlpha(0.5f)).Rounded(0).Fill(), drawer }.Fill().Hidden();
+        var shade = new Button(HideMenu) { HoverColor = default }.Colored(Theme.WorldColor.WithAlpha(0.5f)).Rounded(0);
+        GroupMenu = new Node { shade.Fill(), drawer }.Fill().Hidden();
         (barItems, drawerItems) = (new(bar, () => new NavigationItem()), new(drawer, () => new NavigationItem()));
     }
 
@@ -52,7 +53,10 @@ public sealed class NavigationMenu : BaseBehaviour
     public void Refresh()
     {
         InitializeMenu();
-        UI.HeaderHomepage.ImageReddot.Active = barItems.Currents.Concat(drawerItems.Currents).Count(item => item.SetStatus(CurrentTab)) > 0;
+        var hasNews = false;
+        foreach (var item in barItems.Currents.Concat(drawerItems.Currents))
+            hasNews |= item.SetStatus(CurrentTab);
+        UI.HeaderHomepage.ImageReddot.Active = hasNews;
     }
 
     public void InitializeMenu()
@@ -68,7 +72,8 @@ public sealed class NavigationMenu : BaseBehaviour
         CreateItem("退出", "Exit", Interactions.Quit);
     }
 
-    public void CreateItem(string subject, string icon, Action callback, Func<bool>? reddot = null, string? identifier = null, bool menuOnly = false)
+    public void CreateItem(
+        string subject, string icon, Action callback, Func<bool>? reddot = null, string? identifier = null, bool menuOnly = false)
     {
         if (!menuOnly)
             barItems.Create().Render(subject, icon, callback, reddot, identifier);

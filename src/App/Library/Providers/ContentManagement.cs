@@ -65,7 +65,8 @@ public sealed class ContentManagement(Func<ExperimentSummary> source) : Provider
         ToggleTag(Featured, FeatureTitle, "Feature", reply => ForumLogic.SelectExperiment(Summary, reply), callback);
 
     public void AcknowledgeExperiment(Action<ExperimentSummary> callback) =>
-        ToggleTag(KnowledgeBase, KnowledgeTitle, "KnowledgeBase", reply => ForumLogic.AcknowledgeExperiment(Summary, KnowledgeBase, reply), callback);
+        ToggleTag(KnowledgeBase, KnowledgeTitle, "KnowledgeBase",
+            reply => ForumLogic.AcknowledgeExperiment(Summary, KnowledgeBase, reply), callback);
 
     public void MoveExperiment(string target, Action<ExperimentSummary> callback) => UI.ShowConfirm(MoveTitle(target), AreYouSure, () =>
         ForumLogic.MoveCategory(Summary, OnSuccess(moved =>
@@ -101,7 +102,8 @@ public sealed class ContentManagement(Func<ExperimentSummary> source) : Provider
             UI.ShowToast("操作未能完成，请稍后再试。");
     };
 
-    void ToggleTag(string tag, string title, string eventName, Action<Action<ExperimentSummary?>> send, Action<ExperimentSummary> callback)
+    void ToggleTag(
+        string tag, string title, string eventName, Action<Action<ExperimentSummary?>> send, Action<ExperimentSummary> callback)
     {
         var action = (Summary.Tags.Contains(tag) ? "Remove-" : "Add-") + eventName;
         UI.ShowConfirm(title, AreYouSure, () => send(OnSuccess(changed =>

@@ -55,7 +55,8 @@ public sealed partial class ProviderContent
         introduction.ListSupporters.Render(Summary.Supports, around.Supporters);
         introduction.ShowExperiments(Localized["改编来源"], around.Parent is { } parent ? [parent] : []);
         introduction.ShowExperiments(Localized["基于模型"], around.Model is { } model ? [model] : []);
-        introduction.ShowExperiments(Localized["衍生模型"], around.Experiments.GetValueOrDefault("Children-Models") ?? [], "models://ParentID/" + Summary.ID);
+        var derived = around.Experiments.GetValueOrDefault("Children-Models") ?? [];
+        introduction.ShowExperiments(Localized["衍生模型"], derived, "models://ParentID/" + Summary.ID);
     }
 
     static string SwitchNote(string state, string language, string offer) =>

@@ -43,8 +43,9 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         var (work, category) = (Summary, Summary.GetCategory());
         if (work.Visibility == ContentVisibility.NotReady)
             UI.ShowToast("请在发布界面上传截图，这样才能成功发布实验。");
-        (page.Identifier, page.Subject, page.Screenshot) = (work.ID, WorkTexts.TitleOf(work, Localized.Language), work.GetImageLocation("!full"));
-        (page.Category, page.CategoryName, page.Tags, page.Stars) = (category, WorkTexts.GetCategoryName(category), work.Tags, work.Stars);
+        (page.Identifier, page.Subject) = (work.ID, WorkTexts.TitleOf(work, Localized.Language));
+        (page.Category, page.CategoryName) = (category, WorkTexts.GetCategoryName(category));
+        (page.Screenshot, page.Tags, page.Stars) = (work.GetImageLocation("!full"), work.Tags, work.Stars);
         (page.AnalyticLink, page.AnalyticSubject) = ($"/{category}/{work.ID}/", $"{category} ({work.ID})");
         (page.TagCallback, page.CopyCallback) = (VisitTag, () => CopyIdentifier(work.ID));
         page.ExtraTags["Visits"] = FormulateNumber(work.Visits, "Number");
@@ -66,7 +67,8 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
 
     void FillButtons(ContentMetadata page)
     {
-        var explore = (Localized[Summary.Category == "Model" ? "开始探索" : "进入实验"], (Action)(() => Navigator.EnterExperiment(Summary, false)));
+        (string, Action) explore =
+            (Localized[Summary.Category == "Model" ? "开始探索" : "进入实验"], () => Navigator.EnterExperiment(Summary, false));
         if (Summary.Category == "Model" && Summary.Tags.Contains("指南"))
         {
             (page.Button1, page.Button1Callback) = (Localized["打开指南"], () => Navigator.EnterExperiment(Summary, true));

@@ -10,7 +10,8 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     /// <summary>The lists of a profile in the order shown, each with its title and the end of its "more" link.</summary>
     static readonly (string Name, string Title, string Filter)[] Lists =
     [
-        ("Featured-Models", "精选模型", "/Tags/精选"), ("Featured-Experiments", "精选实验", "/Tags/精选"), ("Featured-Discussions", "Pellast精选", "/Tags/精选"),
+        ("Featured-Models", "精选模型", "/Tags/精选"), ("Featured-Experiments", "精选实验", "/Tags/精选"),
+        ("Featured-Discussions", "Pellast精选", "/Tags/精选"),
         ("Popular-Models", "热门模型", "/Sort/Popularity"), ("Popular-Experiments", "热门实验", "/Sort/Popularity"),
         ("Popular-Discussions", "热门讨论", "/Sort/Popularity"),
         ("Latest-Models", "最新模型", ""), ("Latest-Experiments", "最新实验", ""), ("Latest-Discussions", "最新讨论", ""),
@@ -47,7 +48,11 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             CurrentTab = currentTab is Following or Follower ? ContentMetadata.People : currentTab ?? ContentMetadata.Information,
             AnalyticLink = IsOwn ? "/Profile/" : $"/User/{User.ID}/",
             AnalyticSubject = IsOwn ? "User Profile" : $"User ({User.ID})",
-            ExtraTags = { [Following] = $"{Localized["关注"]} {Statistic.FollowingCount}", [Follower] = $"{Localized["粉丝"]} {Statistic.FollowerCount}" },
+            ExtraTags =
+            {
+                [Following] = $"{Localized["关注"]} {Statistic.FollowingCount}",
+                [Follower] = $"{Localized["粉丝"]} {Statistic.FollowerCount}",
+            },
             CopyCallback = () => CopyIdentifier(User.ID),
             InformationTab = Counted("作品", Statistic.ExperimentCount),
             InformationCallback = ShowWorks,
@@ -91,7 +96,8 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         page.Subject = Localized[User];
         (page.Category, page.CategoryName) = hasRole ? (User.Verification, Localized[User.GetVerification()]) : (null, null);
         page.Cover = IsOwn || isWithheld ? null : Statistic.Cover;
-        page.Screenshot = isWithheld ? "" : Statistic.Cover?.GetImageLocation("!full") ?? (User.Avatar > 0 ? User.GetImageLocation("!full") : "");
+        var portrait = User.Avatar > 0 ? User.GetImageLocation("!full") : "";
+        page.Screenshot = isWithheld ? "" : Statistic.Cover?.GetImageLocation("!full") ?? portrait;
         page.MoreActions = new UserManagement(() => User).GetManagement(changed =>
         {
             package.User = changed;
@@ -122,7 +128,8 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         foreach (var (name, title, filter) in Lists)
         {
             var scheme = name.Split('-')[1].ToLowerInvariant();
-            introduction.ShowExperiments(Localized[title], profile.Experiments.GetValueOrDefault(name) ?? [], $"{scheme}://{whose}{filter}");
+            var works = profile.Experiments.GetValueOrDefault(name) ?? [];
+            introduction.ShowExperiments(Localized[title], works, $"{scheme}://{whose}{filter}");
         }
     }
 

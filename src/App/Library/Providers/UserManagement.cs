@@ -8,7 +8,8 @@ public sealed class UserManagement(Func<User> source) : ProviderBase
     public User User => source();
 
     /// <summary>Each rank answers only to the ranks well above it, and editors to nobody here.</summary>
-    bool IsManageable => !User.IsEditor && (User.IsJunior ? Viewer.IsAdministrator : User.IsVolunteer ? Viewer.IsEditor : Viewer.IsJunior);
+    bool IsManageable =>
+        !User.IsEditor && (User.IsJunior ? Viewer.IsAdministrator : User.IsVolunteer ? Viewer.IsEditor : Viewer.IsJunior);
 
     /// <param name="callback">Gets the user after each change.</param>
     public ActionSheet GetManagement(Action<User>? callback)
@@ -61,12 +62,13 @@ public sealed class UserManagement(Func<User> source) : ProviderBase
     /// <param name="role">Empty dismisses the user from theirs.</param>
     public static void Appoint(string title, User target, string role, Action<User>? callback) =>
         AskForReason(title, "请慎重考虑任命和解除的决定！你需要提供合理的理由。", "请输入任命或解除理由", reason =>
-            UserLogic.Appoint(target.ID, role, reason, OnNewRole(target, role, callback, role == "" ? "Dismiss-Role" : "Appoint-Role", role)));
+            UserLogic.Appoint(target.ID, role, reason,
+                OnNewRole(target, role, callback, role == "" ? "Dismiss-Role" : "Appoint-Role", role)));
 
     static void AskForReason(string title, string question, string placeholder, Action<string> next) =>
         UI.ShowConfirm(title, question, () => Ask(title, placeholder, LongestReason, next));
 
-    static void Ask(string title, string placeholder, int limit, Action<string> next) => UI.ShowInput(title, placeholder, null, null, limit, answer =>
+    static void Ask(string title, string hint, int limit, Action<string> next) => UI.ShowInput(title, hint, null, null, limit, answer =>
     {
         if (!string.IsNullOrEmpty(answer))
             next(answer);

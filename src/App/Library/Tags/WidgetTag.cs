@@ -29,5 +29,6 @@ public sealed class WidgetTag(float height = 40) : BaseBehaviour
     }
 
     protected override Node Build() =>
-        new Button(ClickHandler) { ImageIcon, TextSubject }.Colored(Theme.HoverColor).Rounded(Box.Round).Padded(height * 0.4f, 0).Sized(height: height);
+        new Button(ClickHandler) { ImageIcon, TextSubject }
+            .Colored(Theme.HoverColor).Rounded(Box.Round).Padded(height * 0.4f, 0).Sized(height: height);
 }

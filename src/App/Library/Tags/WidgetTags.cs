@@ -6,7 +6,8 @@ public sealed class WidgetTags : BaseBehaviour
     readonly Flow chips = new(Space.Small);
     readonly float chipHeight;
 
-    public WidgetTags(float chipHeight = 40) => (this.chipHeight, TagPool) = (chipHeight, new(chips, () => new WidgetTag(chipHeight)));
+    public WidgetTags(float chipHeight = 40) =>
+        (this.chipHeight, TagPool) = (chipHeight, new(chips, () => new WidgetTag(chipHeight)));
 
     /// <summary>Only the first row is shown.</summary>
     public bool HideOverflow { get; init; }
@@ -29,7 +30,7 @@ public sealed class WidgetTags : BaseBehaviour
         {
             var carried = existed?.Contains(tag.Identifier);
             if (isEditing ? tag.Validate(Storage.User) : !tag.Flags.Contains("Hidden") && carried != false)
-                AddChip(tag.Identifier, tag.Subject == null ? tag.Identifier : Localized[tag.Subject], null, isEditing && carried == true);
+                AddChip(tag.Identifier, tag.Subject?.Get(Localized.Language) ?? tag.Identifier, null, isEditing && carried == true);
         }
     }
 

@@ -3,7 +3,8 @@ namespace Brivane.UI.Library;
 /// <summary>Chooses the order of a list of works.</summary>
 public sealed class DropdownSorting : DropdownMetadata<ExperimentSort>
 {
-    public DropdownSorting(WidgetDropdown dropdown, ExperimentSort value, Action<ExperimentSort> callback) : base(dropdown, value, callback) =>
+    public DropdownSorting(WidgetDropdown dropdown, ExperimentSort value, Action<ExperimentSort> callback)
+        : base(dropdown, value, callback) =>
         Initialize();
 
     protected override IEnumerable<(ExperimentSort Value, string Label)> Choices =>

@@ -22,7 +22,8 @@ public sealed class ExperimentBlock : BaseBehaviour
 
     public Label TextDatetime { get; } = new(TextStyle.Caption) { Wraps = false };
 
-    public IconButton ButtonRemove => field ??= new(Icon.TrashCanOutline, RemoveHandler, Localized["删除"]) { Image = { Color = Theme.CriticalColor } };
+    public IconButton ButtonRemove =>
+        field ??= new(Icon.TrashCanOutline, RemoveHandler, Localized["删除"]) { Image = { Color = Theme.CriticalColor } };
 
     public ControlAvatar AvatarControl { get; } = new(36);
 
@@ -30,7 +31,9 @@ public sealed class ExperimentBlock : BaseBehaviour
 
     public Action<ExperimentSummary>? RemoveCallback { get; private set; }
 
-    public void Render(ExperimentSummary summary, string? language, Action<ExperimentSummary>? onClick, Action<ExperimentSummary>? onRemove, bool hideUser)
+    public void Render(
+        ExperimentSummary summary, string? language,
+        Action<ExperimentSummary>? onClick, Action<ExperimentSummary>? onRemove, bool hideUser)
     {
         (Summary, ClickCallback, RemoveCallback, ButtonRemove.Active) = (summary, onClick, onRemove, false);
         (TextSubject.Text, TextDatetime.Text) = (WorkTexts.TitleOf(summary, language), WorkTexts.DateOf(summary));

@@ -14,7 +14,8 @@ public sealed class ExperimentBlocks : RefreshableList, IResolutionUpdate
         ScrollRect.Add(spinner);
     }
 
-    public Label TextOffline { get; } = new Label(TextStyle.Caption, Localized["正在显示离线内容"]) { TextAnchor = Anchor.Bottom }.Sized(height: 48).Hidden();
+    public Label TextOffline { get; } =
+        new Label(TextStyle.Caption, Localized["正在显示离线内容"]) { TextAnchor = Anchor.Bottom }.Sized(height: 48).Hidden();
 
     /// <summary>The cells stay while the grid is hidden.</summary>
     public bool DisableRecycle { get; init; }
@@ -31,7 +32,8 @@ public sealed class ExperimentBlocks : RefreshableList, IResolutionUpdate
 
     /// <param name="refresh">The works replace the cells instead of joining them.</param>
     public void Render(
-        string? hash, string? language, ExperimentSummary[] summaries, Action<ExperimentSummary>? click, Action<ExperimentSummary>? remove,
+        string? hash, string? language, ExperimentSummary[] summaries,
+        Action<ExperimentSummary>? click, Action<ExperimentSummary>? remove,
         Action? pullRefresh = null, Action? downRefresh = null, bool refresh = true, bool offline = false, bool hideUser = false)
     {
         (ContentHash, Summaries, PullCallback, DownCallback, HideUser) = (hash, summaries, pullRefresh, downRefresh, hideUser);

@@ -26,7 +26,8 @@ public static class QueryPath
         Step("Languages/", query.Languages),
         query.ShowOffline ? "Offline/" : "");
 
-    static string Step(string key, params string?[]? values) => values is [{ Length: > 0 }, ..] ? $"{key}{string.Join('/', values)}/" : "";
+    static string Step(string key, params string?[]? values) =>
+        values is [{ Length: > 0 }, ..] ? $"{key}{string.Join('/', values)}/" : "";
 
     static string Step(string key, string? value) => Step(key, [value]);
 

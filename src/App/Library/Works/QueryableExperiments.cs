@@ -42,9 +42,11 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
     {
         var (kind, popular) = (WorkTexts.GetCategoryName(query.Category), query.Sort == ExperimentSort.Popularity);
         if (query.UserID != null && (query.UserID is "" or "Mine" || query.UserID == Storage.User.ID))
-            return Localized.Format(query.Special switch { "Star" or "Favorite" => "我收藏的{0}", "Support" => "我支持的{0}", _ => "我发布的{0}" }, kind);
+            return Localized.Format(
+                query.Special switch { "Star" or "Favorite" => "我收藏的{0}", "Support" => "我支持的{0}", _ => "我发布的{0}" }, kind);
         if (query.UserID != null)
-            return Localized.Format(query.Special switch { "Star" => "{0} 收藏的{1}", "Support" => "{0} 支持的{1}", _ => "{0} 的{1}" }, query.UserName, kind);
+            return Localized.Format(
+                query.Special switch { "Star" => "{0} 收藏的{1}", "Support" => "{0} 支持的{1}", _ => "{0} 的{1}" }, query.UserName, kind);
         if (APIManager.Database.ContentTags.Length == 0)
             return Localized.Format(popular ? "热门{0}" : "最新{0}", kind);
         var tag = query.Tags?.FirstOrDefault(each => each != Featured);

@@ -54,7 +54,13 @@ public sealed class ButtonConnect(bool compact = false) : BaseBehaviour
         if (target != UserID)
             return;
         var followsBack = Type is RelationType.Followed or RelationType.Friend;
-        Render(follow ? followsBack ? RelationType.Friend : RelationType.Following : followsBack ? RelationType.Followed : RelationType.None);
+        Render((follow, followsBack) switch
+        {
+            (true, true) => RelationType.Friend,
+            (true, false) => RelationType.Following,
+            (false, true) => RelationType.Followed,
+            _ => RelationType.None,
+        });
         Changed?.Invoke(Type);
     }
 }

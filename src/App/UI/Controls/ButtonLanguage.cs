@@ -12,5 +12,6 @@ public sealed class ButtonLanguage : BaseBehaviour
 
     public void ClickHandler() => ClickCallback?.Invoke();
 
-    protected override Node Build() => new IconButton(Icon.Translate, ClickHandler, Localized["内容语言"]).With(button => button.Image.Sized(36, 36));
+    protected override Node Build() =>
+        new IconButton(Icon.Translate, ClickHandler, Localized["内容语言"]).With(button => button.Image.Sized(36, 36));
 }

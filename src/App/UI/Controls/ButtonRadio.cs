@@ -8,7 +8,8 @@ public sealed class ButtonRadio : ButtonToggle
     public ButtonRadio(string caption = "", string? identifier = null, int value = 0)
     {
         (this.caption, Identifier, Value) = (caption, identifier, value);
-        (SpriteOn, SpriteOff, SwitchColor, ColorOn, TintOff) = (Icon.RadioboxMarked, Icon.RadioboxBlank, true, Color.Clear, Theme.CaptionColor);
+        (SpriteOn, SpriteOff) = (Icon.RadioboxMarked, Icon.RadioboxBlank);
+        (SwitchColor, ColorOn, TintOff) = (true, Color.Clear, Theme.CaptionColor);
     }
 
     public string? Identifier { get; set; }

@@ -39,7 +39,7 @@ public class ButtonToggle : BaseBehaviour
 
     public Image? Image => FindInChildren<Image>(includeInactive: true);
 
-    /// <summary>A button for <see cref="RegionButtons"/>. A click toggles it, unless <paramref name="onClick"/> takes that over.</summary>
+    /// <summary>A button for <see cref="RegionButtons"/>. A click toggles it, unless it is given another action.</summary>
     public static ButtonToggle Named(string name, Sprite icon, string tooltip, Action? onClick = null)
     {
         var toggle = new ButtonToggle { SpriteOn = icon, SwitchColor = true };

@@ -1,6 +1,6 @@
 namespace Brivane.UI;
 
-/// <summary>The value behind a dropdown. A derived constructor ends with <see cref="Initialize"/>, which takes the control over.</summary>
+/// <summary>The value behind a dropdown. A derived constructor ends with <see cref="Initialize"/>.</summary>
 public abstract class DropdownMetadata<T>(WidgetDropdown dropdown, T value, Action<T> callback)
 {
     public WidgetDropdown Dropdown => dropdown;

@@ -39,5 +39,6 @@ public sealed class InvertedProgress : Box
         overUnfilled.Place(TextMargin - Width * Value, 0, Width - 2 * TextMargin, Height);
     }
 
-    static Label Caption(Color color) => new(TextStyle.Caption with { Bold = true }) { Color = color, TextAnchor = Anchor.Center, Wraps = false };
+    static Label Caption(Color color) =>
+        new(TextStyle.Caption with { Bold = true }) { Color = color, TextAnchor = Anchor.Center, Wraps = false };
 }

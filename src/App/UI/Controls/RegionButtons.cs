@@ -31,7 +31,8 @@ public sealed class RegionButtons(params ButtonToggle[] buttons) : BaseBehaviour
         Docking.Container?.ForceRefresh();
     }
 
-    protected override Node Build() => new Box { Layout = GridLayout }.Holding([Background, .. buttons.Select(button => button.Node)]);
+    protected override Node Build() =>
+        new Box { Layout = GridLayout }.Holding([Background, .. buttons.Select(button => button.Node)]);
 
     protected override void OnSizeChanged() => RefreshSize();
 

@@ -37,5 +37,6 @@ public sealed class DialogActions : DialogBase
     public void CancelHandler() => Sheet?.Cancel?.Action?.Invoke();
 
     protected override Node Build() => new Modal(
-        new Column { TextSubject.Padded(Space.Large, Space.Medium), scroll.Stretch(), ButtonCancel }.Padded(Space.Small), 520, CancelHandler);
+        new Column { TextSubject.Padded(Space.Large, Space.Medium), scroll.Stretch(), ButtonCancel }.Padded(Space.Small),
+        width: 520, CancelHandler);
 }

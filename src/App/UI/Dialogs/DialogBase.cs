@@ -39,7 +39,8 @@ public class DialogBase : BaseBehaviour
 
     /// <summary>The buttons at the foot of a dialog, gathered at the right with the main one last.</summary>
     protected static Row Footer(params Node[] buttons) =>
-        new Row(Space.Medium) { buttons.Select(button => button is TextButton ? button.AtLeast(128, Space.Control) : button) }.With(row => row.Line.Justify = 1);
+        new Row(Space.Medium) { buttons.Select(button => button is TextButton ? button.AtLeast(128, Space.Control) : button) }
+            .With(row => row.Line.Justify = 1);
 
     void HideSiblings()
     {

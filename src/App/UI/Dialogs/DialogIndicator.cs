@@ -11,5 +11,6 @@ public sealed class DialogIndicator : DialogBase
         base.ShowDialog();
     }
 
-    protected override Node Build() => new Modal(new Column(Space.Medium) { new Spinner(56).Aligned(Anchor.Center), TextSubject }, 360);
+    protected override Node Build() =>
+        new Modal(new Column(Space.Medium) { new Spinner(56).Aligned(Anchor.Center), TextSubject }, 360);
 }

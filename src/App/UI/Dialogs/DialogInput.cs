@@ -22,7 +22,8 @@ public sealed class DialogInput : DialogBase
     /// <summary>Gets the text, or none when the user cancels.</summary>
     public Action<string?>? ResultCallback { get; set; }
 
-    public void SetContents(string? title, string? placeholder, string? text, string? description, int limit, string yesText, string noText)
+    public void SetContents(
+        string? title, string? placeholder, string? text, string? description, int limit, string yesText, string noText)
     {
         (TextSubject.Text, yes.Text, no.Text) = (Localized[title], Localized[yesText], Localized[noText]);
         (TextContent.Placeholder, TextContent.CharacterLimit, TextContent.Text) = (Localized[placeholder], limit, text);
@@ -39,7 +40,8 @@ public sealed class DialogInput : DialogBase
 
     public void NoHandler() => Close(null);
 
-    protected override Node Build() => new Modal(new Column(Space.Large) { TextSubject, TextDescription, TextContent, Footer(no, yes) });
+    protected override Node Build() =>
+        new Modal(new Column(Space.Large) { TextSubject, TextDescription, TextContent, Footer(no, yes) });
 
     void Close(string? answer)
     {

@@ -9,7 +9,8 @@ public sealed class DialogEditor : DialogBase
     {
         var lines = new Column();
         (ScrollRect, pools, IsFullScreen) = (new ScrollView(lines), new BehaviourPools(lines), true);
-        ButtonRemove = new IconButton(Icon.TrashCanOutline, () => RemoveHandler(confirm: true), Localized["删除"]) { Image = { Color = Theme.CriticalColor } };
+        ButtonRemove = new IconButton(Icon.TrashCanOutline, () => RemoveHandler(confirm: true), Localized["删除"]);
+        ButtonRemove.Image.Color = Theme.CriticalColor;
         pools.Register(() => new EditorInputField());
         pools.Register(() => new EditorMultilineField());
         pools.Register(() => new EditorSwitchField());
@@ -90,7 +91,9 @@ public sealed class DialogEditor : DialogBase
     {
         new Row(Space.Small) { TextSubject.Stretch(), ButtonRemove }.AtLeast(height: Space.Control),
         ScrollRect.Stretch(),
-        Footer(new TextButton(Localized["取消"], () => HideDialog(confirm: true)), new TextButton(Localized["确定"], SubmitHandler, ButtonKind.Main)),
+        Footer(
+            new TextButton(Localized["取消"], () => HideDialog(confirm: true)),
+            new TextButton(Localized["确定"], SubmitHandler, ButtonKind.Main)),
     }.Padded(Space.Huge, Space.Large), 880)
     { HeightShare = 0.9f };
 

@@ -13,7 +13,8 @@ public sealed class DropdownEditor : DropdownMetadata<string>
 
     public EditorField Field { get; }
 
-    protected override IEnumerable<(string Value, string Label)> Choices => Enum.GetNames(Field.Type).Select(name => (name, GetLabel(name)));
+    protected override IEnumerable<(string Value, string Label)> Choices =>
+        Enum.GetNames(Field.Type).Select(name => (name, GetLabel(name)));
 
     public string GetLabel(string name) => Field.Type.GetField(name)?.GetCustomAttribute<EditorDescriptionAttribute>()?.Name ?? name;
 }

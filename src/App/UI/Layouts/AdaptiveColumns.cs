@@ -51,6 +51,7 @@ public sealed class AdaptiveColumns(params DockingContainer[] children) : Compon
     float StackedHeight(DockingContainer child)
     {
         var height = child.DesignHeight / child.DesignWidth * Node.Width;
-        return child.StartingTop ? Math.Min(height, Math.Max(1.8f * child.DesignHeight, 0.4f * Node.Height)) + BaseBehaviour.UI.SafeOffset.Z : height;
+        var most = Math.Max(1.8f * child.DesignHeight, 0.4f * Node.Height);
+        return child.StartingTop ? Math.Min(height, most) + BaseBehaviour.UI.SafeOffset.Z : height;
     }
 }

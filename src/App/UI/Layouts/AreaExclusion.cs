@@ -39,7 +39,7 @@ public sealed class AreaExclusion : BaseBehaviour, IResolutionUpdate
     public void ResolutionRefresh()
     {
         var inset = RightInitial != Automatic ? RightInitial : right == null && UI.IndentedX ? RimPixels / UI.InterfaceScale : 0;
-        Node.SetOffsets(new Vector2((left?.Width ?? 0) + LeftInitial, BottomMargin), new Vector2(-(right?.Width ?? 0) - inset, TopMargin));
+        Node.SetOffsets(new((left?.Width ?? 0) + LeftInitial, BottomMargin), new(-(right?.Width ?? 0) - inset, TopMargin));
     }
 
     protected override void Start() => ResolutionRefresh();

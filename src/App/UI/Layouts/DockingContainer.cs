@@ -56,7 +56,8 @@ public class DockingContainer(params DockingItem[] elements) : DockingItem, IRes
         if (side(taken) != 0)
             return new Side(side(taken) + side(item.DockedMargin), 0);
         var margin = side(item.DefaultMargin);
-        var shift = atRim ? Math.Max(0, Math.Max(0, inset + scale * side(item.SafeareaAdjustment)) - (item.SafeareaOverlap ? margin : 0)) : 0;
+        var rim = Math.Max(0, inset + scale * side(item.SafeareaAdjustment));
+        var shift = atRim ? Math.Max(0, rim - (item.SafeareaOverlap ? margin : 0)) : 0;
         return item.SafeareaExpand ? new Side(margin, shift) : new Side(margin + shift, 0);
     }
 

@@ -1,6 +1,6 @@
 namespace Brivane.UI;
 
-/// <summary>Lets a <see cref="DockingContainer"/> place the node that it is attached to, at the edge that the node's anchors name.</summary>
+/// <summary>Lets a <see cref="DockingContainer"/> place its node, at the edge that the node's anchors name.</summary>
 public class DockingItem : Component
 {
     /// <summary>The container that placed it last.</summary>

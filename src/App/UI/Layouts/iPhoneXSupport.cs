@@ -30,7 +30,8 @@ public sealed class iPhoneXSupport : BaseBehaviour, IResolutionUpdate
     /// <summary>The node is a picture of the rim, which only a developer sees.</summary>
     public bool DeveloperMask { get; set; }
 
-    float TopPixels => UI.IndentedY && UI.InterfaceHeight > 2 * UI.InterfaceWidth ? MarginLeft : StatusBarManager.Available ? MarginTop : 0;
+    float TopPixels =>
+        UI.IndentedY && UI.InterfaceHeight > 2 * UI.InterfaceWidth ? MarginLeft : StatusBarManager.Available ? MarginTop : 0;
 
     public void ResolutionUpdate()
     {

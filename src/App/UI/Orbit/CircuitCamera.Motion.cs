@@ -83,5 +83,6 @@ public sealed partial class CircuitCamera
     }
 
     Vector3 Approach(Vector3 from, Vector3 to) =>
-        Vector3.Lerp(from, to, Math.Min(1, Stage.UnscaledDeltaTime * Math.Max(20 * Vector3.DistanceSquared(from, to), 3 * DistanceSpeed)));
+        Vector3.Lerp(from, to, Math.Min(1,
+            Stage.UnscaledDeltaTime * Math.Max(20 * Vector3.DistanceSquared(from, to), 3 * DistanceSpeed)));
 }

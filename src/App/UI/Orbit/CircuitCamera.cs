@@ -3,7 +3,7 @@ using static Brivane.UI.CircuitCameraMode;
 
 namespace Brivane.UI;
 
-/// <summary>A camera that circles a point. Attach it to the node that is to take the drags, and call <see cref="Refresh"/> each frame.</summary>
+/// <summary>A camera that circles a point. Its node takes the drags; call <see cref="Refresh"/> each frame.</summary>
 public sealed partial class CircuitCamera(Camera camera) : BaseBehaviour, IClickHandler, IWheelHandler, IDragHandler
 {
     const float ZoomStep = 0.25f;
@@ -45,7 +45,7 @@ public sealed partial class CircuitCamera(Camera camera) : BaseBehaviour, IClick
     {
         if (PresetOf(target) is { } preset)
         {
-            (DefaultRotation, Distance, DistanceMaximum, DistanceMinimum) = (preset.Rotation, preset.Distance, preset.Maximum, preset.Minimum);
+            (DefaultRotation, Distance, DistanceMaximum, DistanceMinimum, _) = preset;
             if (!reset || target is Oblique45 or Forward)
                 VisionCenter = preset.Center;
         }

@@ -20,7 +20,8 @@ static class Art
     });
 
     /// <summary>The mark for news; it starts hidden.</summary>
-    public static Box RedDot() => new Box { IgnoresPointer = true }.Colored(Theme.CriticalColor).Rounded(Box.Round).Sized(12, 12).Hidden();
+    public static Box RedDot() =>
+        new Box { IgnoresPointer = true }.Colored(Theme.CriticalColor).Rounded(Box.Round).Sized(12, 12).Hidden();
 
     public static Sprite[] Icons(string prefix, params (string Name, Icon Icon)[] icons) =>
         [.. icons.Select(each => Sprite.FromIcon(each.Icon).Renamed(prefix + each.Name))];
@@ -38,7 +39,8 @@ static class Art
     public static Sprite Panel(string name, bool roundOnRight) => new(name, new Vector2(Space.Icon), (painter, box, color) =>
     {
         using var clip = painter.Clip(box);
-        painter.FillRect(roundOnRight ? box with { Left = box.Left - Space.Corner } : box with { Right = box.Right + Space.Corner }, color, Space.Corner);
+        var wider = roundOnRight ? box with { Left = box.Left - Space.Corner } : box with { Right = box.Right + Space.Corner };
+        painter.FillRect(wider, color, Space.Corner);
     });
 
     public static Sprite Letters(string name, string letters) => new(name, new Vector2(36), (painter, box, color) =>

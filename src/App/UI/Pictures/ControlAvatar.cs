@@ -1,6 +1,6 @@
 namespace Brivane.UI;
 
-/// <summary>A user's round picture with the badge of their role. A click opens their card, unless it is part of a larger button.</summary>
+/// <summary>A user's round picture with the badge of their role. A click opens their card.</summary>
 public sealed class ControlAvatar(float size = 56, bool clickable = true) : BaseBehaviour, IUserUpdate
 {
     /// <summary>A failed load arrives as a picture no wider than this.</summary>
@@ -22,11 +22,14 @@ public sealed class ControlAvatar(float size = 56, bool clickable = true) : Base
 
     public string? CurrentID { get; private set; }
 
-    public void Render(UserSummary? user) =>
-        Render(user?.ID, user?.Verification, user is { IsBanned: false, ID: not null, Avatar: > 0 } ? user.GetImageLocation("!" + DisplayType) : null);
+    public void Render(UserSummary? user)
+    {
+        References.RenderWidget(ImageWidget, References.IconWidgets, "Widget-" + user?.Verification);
+        CurrentID = user?.ID;
+        RenderAvatar(user is { IsBanned: false, ID: not null, Avatar: > 0 } ? user.GetImageLocation("!" + DisplayType) : null);
+    }
 
-    public void Render(User user) =>
-        Render(user.ID, user.Verification, user is { IsBanned: false, ID: not null, Avatar: > 0 } ? user.GetImageLocation("!" + DisplayType) : null);
+    public void Render(User user) => Render(new UserSummary(user));
 
     public void RenderAvatar(string? target)
     {
@@ -60,13 +63,6 @@ public sealed class ControlAvatar(float size = 56, bool clickable = true) : Base
         .Holding(ImageAvatar.Fill(), ImageWidget.Sized(size * 0.4f, size * 0.4f).Pin(Anchor.BottomRight)).Rounded(Box.Round);
 
     protected override void OnEnable() => UserUpdate();
-
-    void Render(string? id, string? role, string? picture)
-    {
-        References.RenderWidget(ImageWidget, References.IconWidgets, "Widget-" + role);
-        CurrentID = id;
-        RenderAvatar(picture);
-    }
 
     void Show(string? path, Picture? picture)
     {

@@ -32,6 +32,6 @@ public sealed class ControlBonus : BaseBehaviour
         screen.Contains(ImageContent.ScreenRect.Min) || screen.Contains(ImageContent.ScreenRect.Max);
 
     protected override Node Build() =>
-        new Column { ImageBorder.Fill(), ImageContent.Sized(48, 48).Aligned(Anchor.Center), LabelNumber.Padded(new Edges(0, 0, Space.Small, 0)), LabelName }
+        new Column(Space.Tiny) { ImageBorder.Fill(), ImageContent.Sized(48, 48).Aligned(Anchor.Center), LabelNumber, LabelName }
             .Padded(Space.Small, Space.Medium).Sized(120).FullHeight();
 }

@@ -29,7 +29,8 @@ public sealed class DarkMode : Component
     public Color ForcedColor { get; set; }
 
     /// <summary>The graphic is being recoloured now.</summary>
-    public bool IsAvailable => IsActiveAndEnabled && Canvas.Current.Recolor != null && Node is Graphic graphic && Applies(graphic, this);
+    public bool IsAvailable =>
+        IsActiveAndEnabled && Canvas.Current.Recolor != null && Node is Graphic graphic && Applies(graphic, this);
 
     public static Color Recolor(Graphic graphic, Color color)
     {
@@ -50,7 +51,8 @@ public sealed class DarkMode : Component
 
     /// <summary>An untinted sprite that is no panel brings its own colours.</summary>
     static bool IsPicture(Graphic graphic) => graphic is Image { Sprite.Name: var name, Color: { R: 1, G: 1, B: 1 } }
-        && !(name.StartsWith("Cornered", StringComparison.Ordinal) || name.StartsWith("Circle", StringComparison.Ordinal) || name == "Input-Field");
+        && name != "Input-Field"
+        && !name.StartsWith("Cornered", StringComparison.Ordinal) && !name.StartsWith("Circle", StringComparison.Ordinal);
 
     // Light and dark change places but the hue stays, so that red words and a plot's red pen are still red.
     static Color Invert(Color color)

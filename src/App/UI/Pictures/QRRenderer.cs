@@ -25,7 +25,8 @@ public sealed class QRRenderer : BaseBehaviour
     protected override void OnEnable()
     {
         // The product's pages have a Chinese edition beside each folder's index.
-        if (Target?.EndsWith('/') == true && Storage.Region == ServiceRegion.China && Installation.StaticRoot(ServiceRegion.China) is { Length: > 0 } root
+        if (Target?.EndsWith('/') == true && Storage.Region == ServiceRegion.China
+            && Installation.StaticRoot(ServiceRegion.China) is { Length: > 0 } root
             && Target.StartsWith(root + "products/", StringComparison.Ordinal))
             Render(Target + "index-cn.html", forced: true);
     }

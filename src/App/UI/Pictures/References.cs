@@ -48,7 +48,8 @@ public static class References
         Art.Badge("Fragment", Icon.PuzzleOutline, Theme.LinkColor),
     ];
 
-    public static Sprite[] IconBorders { get; } = [Art.Tile("Cornered-Common", Theme.PageColor), Art.Tile("Cornered-Rare", Theme.TaskBackgroundColor)];
+    public static Sprite[] IconBorders { get; } =
+        [Art.Tile("Cornered-Common", Theme.PageColor), Art.Tile("Cornered-Rare", Theme.TaskBackgroundColor)];
 
     /// <summary>A language is shown by its own letters, since none belongs to one flag.</summary>
     public static Sprite[] IconsLanguage { get; } =

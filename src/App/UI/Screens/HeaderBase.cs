@@ -7,7 +7,8 @@ public abstract class HeaderBase : BaseBehaviour
 
     public static readonly TextStyle TitleStyle = TextStyle.Heading with { Size = 28 };
 
-    static readonly Sprite[] SpriteButtons = Art.Icons("Button-", ("Friends", Icon.AccountMultipleOutline), ("Category", Icon.ShapeOutline));
+    static readonly Sprite[] SpriteButtons =
+        Art.Icons("Button-", ("Friends", Icon.AccountMultipleOutline), ("Category", Icon.ShapeOutline));
 
     public IconButton ButtonCategory { get; } = new IconButton(Icon.ShapeOutline, null, "").Hidden();
 

@@ -29,7 +29,8 @@ public sealed partial class HeaderHomepage
             TextSubject.Padded(Space.Small, 0).Stretch(),
         ],
         [
-            userSection.Holding(Balance(References.IconGenerals[0], TextGold), Balance(References.IconGenerals[1], TextDiamond), Profile()),
+            userSection.Holding(
+                Balance(References.IconGenerals[0], TextGold), Balance(References.IconGenerals[1], TextDiamond), Profile()),
             new IconButton(Icon.CogOutline, () => Navigator.ShowSettings(), Localized["应用设置"]),
         ]);
 
@@ -41,7 +42,11 @@ public sealed partial class HeaderHomepage
         new Column
         {
             TextNickname,
-            new Row(Space.Small) { TextLevel, new Overlay { ImageExperience }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(64, Space.Small) },
+            new Row(Space.Small)
+            {
+                TextLevel,
+                new Overlay { ImageExperience }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(64, Space.Small),
+            },
         }.AtMost(width: 240),
     }.Padded(12, Space.Small);
 }

@@ -23,5 +23,6 @@ public sealed class HeaderStandard : HeaderBase
 
     public void ReturnHandler() => Navigator.NavigateBack();
 
-    protected override Node Build() => Around([new IconButton(Icon.ArrowLeft, ReturnHandler, Localized["返回"]), TextSubject.Stretch()], [ButtonLanguage]);
+    protected override Node Build() =>
+        Around([new IconButton(Icon.ArrowLeft, ReturnHandler, Localized["返回"]), TextSubject.Stretch()], [ButtonLanguage]);
 }

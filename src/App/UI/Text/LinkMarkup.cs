@@ -57,7 +57,9 @@ public sealed class LinkMarkup
     void AppendLink(string kind, string parameter, string words)
     {
         var comma = parameter.LastIndexOf(',');
-        var (head, tail) = comma >= 0 && comma < parameter.Length - 1 ? (parameter[..comma], parameter[(comma + 1)..]) : (parameter, null);
+        var (head, tail) = comma >= 0 && comma < parameter.Length - 1
+            ? (parameter[..comma], parameter[(comma + 1)..])
+            : (parameter, null);
         var (category, target, icon) = kind switch
         {
             "run" or "observer" or "turtles" or "patches" or "links" => (kind, parameter, RunIcon),
@@ -88,7 +90,9 @@ public sealed class LinkMarkup
         var closing = $"</{text[1..equals]}>";
         var opened = equals + line[equals..].IndexOf('>') + 1;
         var closed = opened > equals ? line[opened..].IndexOf(closing) : -1;
-        return closed < 0 ? null : new Pair(1..equals, (equals + 1)..(opened - 1), opened..(opened + closed), opened + closed + closing.Length);
+        return closed < 0
+            ? null
+            : new Pair(1..equals, (equals + 1)..(opened - 1), opened..(opened + closed), opened + closed + closing.Length);
     }
 
     readonly record struct Pair(Range Name, Range Parameter, Range Words, int Length);

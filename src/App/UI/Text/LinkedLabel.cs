@@ -1,6 +1,6 @@
 namespace Brivane.UI;
 
-/// <summary>A label whose text may hold links; see <see cref="LinkMarkup"/>. A click on one goes to the handler or the navigator.</summary>
+/// <summary>A label with the links of <see cref="LinkMarkup"/>. A click on one goes to the handler or the navigator.</summary>
 public sealed class LinkedLabel(TextStyle? style = null) : BaseBehaviour, IClickHandler, IPressHandler, IHoverHandler
 {
     bool hovered;

@@ -90,7 +90,7 @@ public abstract partial class ForumLogic : APILogic
             if (code == "")
                 Database.SetStarCache(contentID, starred, type);
             callback(starred);
-        });
+        }, new() { Silent = true });
     }
 
     public static void StarContent(string? category, string contentID, bool status, StarType type,
