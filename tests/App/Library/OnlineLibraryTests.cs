@@ -102,6 +102,46 @@ public sealed class OnlineLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_favourite_leaves_the_list_only_when_the_service_has_removed_it()
+    {
+        SignIn("Member");
+        Open(OfflineModel("Forest fire"));
+        app.Click("收藏");
+        app.WaitUntil(() => Page.WidgetStar.IsStarred);
+        Navigator.VisitURL("models://Special/Favorite/UserID/Mine");
+        app.Sees("我收藏的模型");
+        app.MoveTo(app.Find("森林火灾").ScreenRect.Center);
+
+        service.Stop();
+        app.Click("删除");
+        DeclineRetriesUntil(() => !app.UI.DialogIndicator.IsActiveAndEnabled);
+        service = service.Restart();
+        app.MoveTo(app.Find("森林火灾").ScreenRect.Center);
+        app.Click("删除");
+
+        app.Sees("这里还没有作品");
+    }
+
+    [Fact]
+    public void Replies_for_pages_that_were_left_are_dropped()
+    {
+        var work = Publish("Neighbour", "池塘");
+        var model = OfflineModel("Forest fire");
+
+        Navigator.VisitURL("experiments://");
+        Navigator.VisitURL("models://Offline/true/Tags/Earth");
+        var grid = app.UI.ScreenContents.Queryable.Blocks;
+        app.WaitUntil(() => !app.UI.DialogIndicator.IsActiveAndEnabled);
+        Assert.Same(model, Assert.Single(grid.ExperimentPool.Currents).Summary);
+
+        var left = new ProviderContent(work);
+        Page.ShowScreen(left.GetMetadata(null));
+        Navigator.ShowContent(model);
+        app.WaitUntil(() => left.Derivatives != null);
+        Assert.False(app.Shows("关于它"));
+    }
+
+    [Fact]
     public void A_remix_shows_where_it_came_from_and_a_translation_leads_to_its_original()
     {
         var model = OfflineModel("Forest fire");
