@@ -6,7 +6,8 @@ namespace Brivane.Tests;
 public partial class TranslationTests
 {
     // Texts that are Chinese in every language: names of pages and languages, stored tags, and punctuation.
-    static readonly string[] NeverShown = ["简体中文", "正體中文", "日本語"];
+    static readonly string[] NeverShown =
+        ["简体中文", "正體中文", "日本語", "简", "繁", "列表", "公告", "精选", "/Tags/精选", "知识库", "指南"];
 
     [Fact]
     public void Every_source_text_has_its_English()
