@@ -10,6 +10,7 @@ var package = new PackageWriter(repository, output);
 package.CopyFolder("content/Package");
 StringTables.Write(package);
 Catalogue.Write(package);
+EngineScripts.Write(package);
 
 package.RemoveLeftovers();
 return 0;
