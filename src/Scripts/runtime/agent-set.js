@@ -1,0 +1,126 @@
+// Sets of agents. The order of members is no promise to the model, but it is the same in every run of one seed.
+
+class AgentSet {
+  constructor(kind, members) {
+    this.kind = kind;
+    this.members = members;
+    this.deathsSeen = world.deaths;
+  }
+
+  /** The members, which the caller must not change. The dead are dropped here, when somebody looks. */
+  living() {
+    if (this.deathsSeen !== world.deaths) {
+      this.deathsSeen = world.deaths;
+      if (this.members.some(agent => agent.dead)) this.members = this.members.filter(agent => !agent.dead);
+    }
+    return this.members;
+  }
+
+  has(agent) {
+    return this.living().includes(agent);
+  }
+
+  /** The members as they are now, for a loop in which agents may be born or die. */
+  snapshot() {
+    return this.living();
+  }
+}
+
+/** A live set: all the turtles, patches or links, or one breed of them. */
+class Breed extends AgentSet {
+  constructor(kind, name, singular, all = null) {
+    super(kind, []);
+    this.name = name;
+    this.singular = singular;
+    this.all = all ?? this;
+    this.directed = null;
+    this.defaultShape = null;
+    this.variables = [];
+    /** The variables of a newborn, by slot. Those of other breeds are undefined. */
+    this.template = [];
+  }
+
+  living() {
+    return this.members;
+  }
+
+  has(agent) {
+    return this.all === this ? agent.kind === this.kind && !agent.dead : agent.breed === this && !agent.dead;
+  }
+
+  snapshot() {
+    return this.kind === PATCH ? this.members : this.members.slice();
+  }
+
+  get shape() {
+    return this.defaultShape ?? this.all.defaultShape ?? "default";
+  }
+
+  admit(agent) {
+    agent.place = this.all.members.push(agent) - 1;
+    this.join(agent);
+  }
+
+  dismiss(agent) {
+    removeAt(this.all.members, agent.place).place = agent.place;
+    this.leave(agent);
+    agent.dead = true;
+    world.deaths++;
+  }
+
+  join(agent) {
+    agent.breed = this;
+    if (this.all !== this) agent.breedPlace = this.members.push(agent) - 1;
+  }
+
+  leave(agent) {
+    if (this.all !== this) removeAt(this.members, agent.breedPlace).breedPlace = agent.breedPlace;
+  }
+
+  /** Moves an agent here from another breed. It keeps only the variables that all agents of its kind have. */
+  adopt(agent) {
+    if (agent.breed === this) return;
+    agent.breed.leave(agent);
+    this.join(agent);
+    agent.shape = this.shape;
+    agent.vars = this.template.map((start, slot) => this.all.template[slot] === undefined ? start : agent.vars[slot]);
+  }
+}
+
+/** The set of those that are still alive. */
+function survivors(kind, agents) {
+  const set = new AgentSet(kind, agents);
+  set.deathsSeen = -1;
+  return set;
+}
+
+/** Gathers agents from agents, sets and lists of them, each once. */
+function unite(word, kind, values) {
+  const found = new Set();
+  const add = value => {
+    if (Array.isArray(value)) value.forEach(add);
+    else if (value instanceof Agent && value.kind === kind) found.add(value);
+    else if (value instanceof AgentSet && value.kind === kind) for (const agent of value.living()) found.add(agent);
+    else if (value !== null) wrongInput(word, kind | setOf(kind) | LIST, value);
+  };
+  add(values);
+  return survivors(kind, [...found]);
+}
+
+// The functions below take an array of agents with the values that a block gave for them.
+
+function withBest({ kind, agents, values }, sign) {
+  let best = -Infinity;
+  for (const value of values) best = Math.max(best, sign * value);
+  return survivors(kind, agents.filter((_, i) => sign * values[i] === best));
+}
+
+function bestFew(word, count, { kind, agents, values }, sign) {
+  const order = shuffled(agents.map((_, i) => i)).sort((a, b) => sign * (values[b] - values[a]));
+  return survivors(kind, order.slice(0, checkedCount(word, count, agents.length)).map(i => agents[i]));
+}
+
+function sortedOn({ agents, values }) {
+  const compare = comparerFor("sort-on", values);
+  return shuffled(agents.map((_, i) => i)).sort((a, b) => compare(values[a], values[b])).map(i => agents[i]);
+}

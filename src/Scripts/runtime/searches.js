@@ -1,0 +1,95 @@
+// Finding agents by place. A "gather" function fills an array that its caller reuses, and gives how many it found.
+
+function gatherInRadius(found, self, set, radius) {
+  if (radius < 0) throw new RunError(`A radius cannot be less than 0, but it was ${formatValue(radius)}.`);
+  const members = set.living(), across = 2 * radius + 1;
+  // Looking at a patch costs far less than measuring the way to an agent.
+  if (set instanceof Breed && across * across < 4 * members.length) return gatherNearby(found, self, set, radius);
+  let count = 0;
+  for (let i = 0; i < members.length; i++) {
+    if (world.distance(self, members[i].xcor, members[i].ycor) <= radius) found[count++] = members[i];
+  }
+  return count;
+}
+
+/** Searches only the patches of the square around the circle. */
+function gatherNearby(found, self, breed, radius) {
+  const { width, height, crowds, wrapsX, wrapsY } = world, patches = world.patches.members;
+  const x = self.xcor, y = self.ycor, reach = radius + 1e-9;
+  const wantsPatches = breed.kind === PATCH, wantsAll = breed.all === breed;
+  let left = Math.round(x - reach) - world.minPxcor | 0, right = Math.round(x + reach) - world.minPxcor | 0;
+  let top = world.maxPycor - Math.round(y + reach) | 0, bottom = world.maxPycor - Math.round(y - reach) | 0;
+  if (!wrapsX) [left, right] = [Math.max(left, 0), Math.min(right, width - 1)];
+  else if (right - left >= width) [left, right] = [0, width - 1];
+  if (!wrapsY) [top, bottom] = [Math.max(top, 0), Math.min(bottom, height - 1)];
+  else if (bottom - top >= height) [top, bottom] = [0, height - 1];
+
+  let count = 0;
+  for (let row = top; row <= bottom; row++) {
+    const rowStart = (row < 0 ? row + height : row >= height ? row - height : row) * width;
+    for (let column = left; column <= right; column++) {
+      const id = rowStart + (column < 0 ? column + width : column >= width ? column - width : column);
+      if (wantsPatches) {
+        if (isWithin(patches[id].pxcor, patches[id].pycor, x, y, radius)) found[count++] = patches[id];
+      } else if (crowds[id] !== 0) {
+        const turtles = patches[id].turtles;
+        for (let i = 0; i < turtles.length; i++) {
+          const turtle = turtles[i];
+          if ((wantsAll || turtle.breed === breed) && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
+        }
+      }
+    }
+  }
+  return count;
+}
+
+/** Gives the very answer of comparing `distance` with the radius, for two points inside the world. */
+function isWithin(x1, y1, x2, y2, radius) {
+  let dx = Math.abs(x1 - x2), dy = Math.abs(y1 - y2);
+  if (world.wrapsX && dx + dx > world.width) dx = world.width - dx;
+  if (world.wrapsY && dy + dy > world.height) dy = world.height - dy;
+  return Math.sqrt(dx * dx + dy * dy) <= radius;
+}
+
+function gatherInCone(found, self, set, radius, angle) {
+  if (angle < 0 || angle > 360) throw new RunError(`"in-cone" needs an angle from 0 to 360, but got ${formatValue(angle)}.`);
+  const near = gatherInRadius(found, self, set, radius);
+  let count = 0;
+  for (let i = 0; i < near; i++) {
+    const dx = world.offsetX(self.xcor, found[i].xcor), dy = world.offsetY(self.ycor, found[i].ycor);
+    const seen = dx === 0 && dy === 0 || Math.abs(turnBetween(headingOf(dx, dy), self.heading)) <= angle / 2 + 1e-9;
+    if (seen) found[count++] = found[i];
+  }
+  return count;
+}
+
+/** Adds the breed's turtles on one patch to the `count` found so far. */
+function gatherOnPatch(found, count, breed, id) {
+  if (world.crowds[id] === 0) return count;
+  const turtles = world.patches.members[id].turtles;
+  for (let i = 0; i < turtles.length; i++) {
+    if (breed.all === breed || turtles[i].breed === breed) found[count++] = turtles[i];
+  }
+  return count;
+}
+
+function gatherOn(found, breed, where) {
+  if (where instanceof Agent) return gatherOnPatch(found, 0, breed, where.patchId);
+  const patches = where.kind === PATCH ? where.living() : new Set(where.living().map(turtle => turtle.patch));
+  let count = 0;
+  for (const patch of patches) count = gatherOnPatch(found, count, breed, patch.id);
+  return count;
+}
+
+function atPoints(self, set, points) {
+  const found = new Set();
+  for (const point of points) {
+    if (!Array.isArray(point) || point.length !== 2 || !point.every(part => typeof part === "number")) {
+      throw new RunError(`"at-points" needs pairs of numbers such as [1 0], but got ${describeValue(point)}.`);
+    }
+    const patch = world.patchAt((self.xcor ?? 0) + point[0], (self.ycor ?? 0) + point[1]);
+    if (patch === null) continue;
+    for (const agent of set.kind === PATCH ? [patch] : patch.turtles) if (set.has(agent)) found.add(agent);
+  }
+  return new AgentSet(set.kind, [...found]);
+}

@@ -1,0 +1,193 @@
+// A turtle, and how it moves.
+
+const NO_LINKS = Object.freeze([]);
+
+class Turtle extends Agent {
+  constructor(who, breed, x, y) {
+    super();
+    this.dead = false;
+    this.vars = breed.template.slice();
+    this.patchId = 0;
+    this.patch = null;
+    this.patchPlace = 0;
+    this.xcor = x;
+    this.ycor = y;
+    this.penMode = "up";
+    /** How many tied links pull other turtles along with this one. */
+    this.ties = 0;
+    this.color = 5;
+    this.heading = 0;
+    this.aimedAt = 0;
+    this.east = 0;
+    this.north = 1;
+    this.breed = breed;
+    this.who = who;
+    this.place = this.breedPlace = 0;
+    this.shape = breed.shape;
+    this.size = this.penSize = 1;
+    this.label = "";
+    this.labelColor = 9.9;
+    this.hidden = false;
+    this.links = NO_LINKS;
+    breed.admit(this);
+    this.enter(world.patchIdAt(x, y));
+  }
+
+  get kind() { return TURTLE; }
+  toString() { return `${this.breed.singular} ${this.who}`; }
+
+  get order() { return [this.place, this.breedPlace, this.patchPlace]; }
+  set order(places) { [this.place, this.breedPlace, this.patchPlace] = places; }
+
+  get dx() {
+    if (this.aimedAt !== this.heading) this.aim();
+    return this.east;
+  }
+
+  get dy() {
+    if (this.aimedAt !== this.heading) this.aim();
+    return this.north;
+  }
+
+  aim() {
+    this.aimedAt = this.heading;
+    this.east = sine(this.heading);
+    this.north = cosine(this.heading);
+  }
+
+  enter(patchId) {
+    this.patchId = patchId;
+    this.patch = world.patches.members[patchId];
+    this.patchPlace = this.patch.turtles.push(this) - 1;
+    world.crowds[patchId]++;
+  }
+
+  leavePatch() {
+    removeAt(this.patch.turtles, this.patchPlace).patchPlace = this.patchPlace;
+    world.crowds[this.patchId]--;
+  }
+
+  /** Stands at a point inside the world, without drawing or pulling. */
+  standAt(x, y, patchId) {
+    this.xcor = x;
+    this.ycor = y;
+    if (patchId === this.patchId) return;
+    this.leavePatch();
+    this.enter(patchId);
+  }
+
+  /** Draws and pulls for a move by dx, dy that is about to happen. */
+  leaveTraces(dx, dy) {
+    if (this.penMode !== "up") drawTrail(this, dx, dy);
+    if (this.ties !== 0) pullTied(this, dx, dy);
+  }
+
+  /** Moves unless that leaves the world, and says whether it did. */
+  moveBy(dx, dy) {
+    const x = world.wrapX(this.xcor + dx), y = world.wrapY(this.ycor + dy);
+    if (!world.holds(x, y)) return false;
+    if (this.penMode !== "up" || this.ties !== 0) this.leaveTraces(dx, dy);
+    this.standAt(x, y, world.patchIdAt(x, y));
+    return true;
+  }
+
+  goTo(x, y, patchId) {
+    if (this.penMode !== "up" || this.ties !== 0) this.leaveTraces(world.offsetX(this.xcor, x), world.offsetY(this.ycor, y));
+    this.standAt(x, y, patchId);
+  }
+
+  setXY(word, x, y) {
+    const insideX = world.wrapX(x), insideY = world.wrapY(y);
+    if (!world.holds(insideX, insideY)) {
+      throw new RunError(`"${word}" cannot put a turtle at ${formatValue(x)} ${formatValue(y)}, which is outside the world.`);
+    }
+    this.goTo(insideX, insideY, world.patchIdAt(insideX, insideY));
+  }
+
+  jump(distance) {
+    return this.moveBy(distance * this.dx, distance * this.dy);
+  }
+
+  forward(distance) {
+    if (!this.jump(distance)) this.walkToWall(distance);
+  }
+
+  walkToWall(distance) {
+    let possible = 0, impossible = Math.min(Math.ceil(Math.abs(distance)), 2 ** 50);
+    while (impossible - possible > 1) {
+      const steps = Math.floor((possible + impossible) / 2);
+      if (world.patchToward(this, this.heading, steps * Math.sign(distance)) === null) impossible = steps;
+      else possible = steps;
+    }
+    if (possible > 0) this.jump(possible * Math.sign(distance));
+  }
+
+  setHeading(heading) {
+    const wrapped = wrapInto(heading, 0, 360);
+    if (this.ties !== 0) swingTied(this, turnBetween(wrapped, this.heading));
+    this.heading = wrapped;
+  }
+
+  face(x, y) {
+    const dx = world.offsetX(this.xcor, x), dy = world.offsetY(this.ycor, y);
+    if (dx !== 0 || dy !== 0) this.setHeading(headingOf(dx, dy));
+  }
+
+  hatch(breed) {
+    const child = world.addTurtle(this.breed, this.xcor, this.ycor);
+    child.vars = this.vars.slice();
+    child.color = this.color;
+    child.heading = this.heading;
+    child.shape = this.shape;
+    child.size = this.size;
+    child.label = this.label;
+    child.labelColor = this.labelColor;
+    child.hidden = this.hidden;
+    child.penSize = this.penSize;
+    child.penMode = this.penMode;
+    if (breed !== world.turtles) breed.adopt(child);
+    return child;
+  }
+
+  die() {
+    while (this.links.length > 0) this.links.at(-1).die();
+    this.leavePatch();
+    world.turtlesByWho.delete(this.who);
+    this.breed.dismiss(this);
+  }
+}
+
+/** Calls `bear` for each of so many new turtles, and gives them in an array. */
+function bearTurtles(count, bear) {
+  world.makeRoom(world.turtles, Math.floor(count));
+  const born = [];
+  for (let i = 0; i + 1 <= count; i++) born.push(bear(i));
+  return born;
+}
+
+function newTurtle(breed, x, y, baseColor = randomIndex(BASE_RGB.length), heading = randomIndex(360)) {
+  const turtle = world.addTurtle(breed, x, y);
+  turtle.color = baseColor * 10 + 5;
+  turtle.heading = heading;
+  return turtle;
+}
+
+function checkedShape(name) {
+  const shape = name.toLowerCase();
+  if (!world.host.hasShape(shape)) throw new RunError(`There is no shape called ${formatValue(name, true, 60)}. "shapes" lists them all.`);
+  return shape;
+}
+
+function checkedChoice(word, value, choices) {
+  if (choices.includes(value)) return value;
+  throw new RunError(`"${word}" must be ${listed(choices.map(choice => `"${choice}"`))}, but got ${describeValue(value)}.`);
+}
+
+function setBreed(agent, breed) {
+  const fits = breed instanceof Breed && breed.kind === agent.kind && (breed.directed === null || breed.directed === agent.directed);
+  if (!fits) throw new RunError(`${describeValue(breed)} is not a breed that ${agent} can join.`);
+  if (agent.kind === LINK && agent.breed !== breed && findOwnLink(breed, agent.end1, agent.end2, agent.directed)) {
+    throw new RunError(`${agent} cannot join ${breed.name}, because one of them already joins the same turtles.`);
+  }
+  breed.adopt(agent);
+}

@@ -1,0 +1,140 @@
+// The one world. Generated code binds to variables and breeds by name when it is loaded, so they outlive a recompile.
+
+const MOST_AGENTS = 1000000;
+const PATCH_LOOKS = new Map([["pcolor", 0], ["plabel", ""], ["plabel-color", 9.9]]);
+
+class World extends Space {
+  host = silentHost;
+  deaths = 0;
+
+  /** Forgets the model, and starts an empty world. */
+  reset(dimensions) {
+    this.globals = new Map();
+    this.columns = new Map();
+    this.slots = new Map();
+    this.breeds = new Map();
+    this.globalNames = [];
+    this.widgetVariables = new Set();
+    this.patchVariables = [...PATCH_LOOKS.keys()];
+    this.turtles = new Breed(TURTLE, "turtles", "turtle");
+    this.patches = new Breed(PATCH, "patches", "patch");
+    this.links = new Breed(LINK, "links", "link");
+    this.turtlesByWho = new Map();
+    this.procedures = [];
+    this.nextWho = this.nextLinkId = 0;
+    this.ticks = null;
+    this.displaying = true;
+    this.timerStart = Date.now();
+    this.resize({ ...DEFAULT_DIMENSIONS, ...dimensions });
+    seedRandom(newSeed());
+  }
+
+  /** Takes any of the dimensions. The turtles die and the patches are new. */
+  resize(dimensions) {
+    const { minPxcor, maxPxcor, minPycor, maxPycor, wrapsX, wrapsY, patchSize } = { ...this, ...dimensions };
+    const fits = (low, high) => low >= LOWEST_COORDINATE && low <= 0 && high >= 0 && high <= HIGHEST_COORDINATE;
+    if (!fits(minPxcor, maxPxcor) || !fits(minPycor, maxPycor)) {
+      throw new RunError(`The world must include the point 0 0, and stay between ${LOWEST_COORDINATE} and ${HIGHEST_COORDINATE}.`);
+    }
+    this.clearTurtles();
+    Object.assign(this, { minPxcor: minPxcor | 0, maxPxcor: maxPxcor | 0, minPycor: minPycor | 0, maxPycor: maxPycor | 0 });
+    Object.assign(this, { wrapsX, wrapsY, patchSize });
+    this.layOutPatches();
+    this.clearPatches();
+    this.deaths++;
+  }
+
+  global(name) {
+    return getOrAdd(this.globals, name, () => ({ value: 0 }));
+  }
+
+  /** A patch variable: its values by patch id. */
+  column(name) {
+    return getOrAdd(this.columns, name, () => this.clearColumn([], name));
+  }
+
+  /** Where turtles and links keep the variable. */
+  slot(name) {
+    return getOrAdd(this.slots, name, () => this.slots.size);
+  }
+
+  breed(name) {
+    return name === "turtles" ? this.turtles : name === "links" ? this.links : this.breeds.get(name);
+  }
+
+  turtle(who) {
+    return this.turtlesByWho.get(who) ?? null;
+  }
+
+  addTurtle(breed, x, y, who = this.nextWho++) {
+    this.makeRoom(this.turtles, 1);
+    const turtle = new Turtle(who, breed, x, y);
+    this.turtlesByWho.set(who, turtle);
+    return turtle;
+  }
+
+  addLink(breed, end1, end2, directed) {
+    this.makeRoom(this.links, 1);
+    return new Link(this.nextLinkId++, breed, end1, end2, directed);
+  }
+
+  makeRoom(all, count) {
+    if (all.members.length + count > MOST_AGENTS) throw new RunError(`The world has room for only ${MOST_AGENTS} ${all.name}.`);
+  }
+
+  /** Sorts every live set by the places that its members were given back. */
+  restoreOrder() {
+    const sort = (agents, place) => agents.sort((a, b) => a[place] - b[place]).forEach((agent, i) => agent[place] = i);
+    sort(this.turtles.members, "place");
+    sort(this.links.members, "place");
+    for (const breed of this.breeds.values()) sort(breed.members, "breedPlace");
+    for (const patch of this.patches.members) sort(patch.turtles, "patchPlace");
+    for (const turtle of this.turtles.members) {
+      if (turtle.links.length === 0) continue;
+      turtle.links.sort((a, b) => a.placeAt(turtle) - b.placeAt(turtle)).forEach((link, i) => link.setPlaceAt(turtle, i));
+    }
+  }
+
+  clearAll() {
+    this.clearGlobals();
+    this.clearTurtles();
+    this.clearPatches();
+    this.ticks = null;
+    this.host.clearDrawing();
+    this.host.clearAll();
+  }
+
+  clearGlobals() {
+    for (const [name, cell] of this.globals) if (!this.widgetVariables.has(name)) cell.value = 0;
+  }
+
+  clearTurtles() {
+    killAll(this.turtles);
+    this.nextWho = 0;
+  }
+
+  clearPatches() {
+    for (const [name, column] of this.columns) this.clearColumn(column, name);
+  }
+
+  clearColumn(column, name) {
+    const start = PATCH_LOOKS.get(name) ?? 0;
+    column.length = 0;
+    for (let id = this.patches.members.length; id > 0; id--) column.push(start);
+    return column;
+  }
+
+  startedTicks(word) {
+    if (this.ticks === null) throw new RunError(`"${word}" needs the clock to be started. Put "reset-ticks" at the end of setup.`);
+    return this.ticks;
+  }
+}
+
+function killAll(breed) {
+  while (breed.members.length > 0) breed.members.at(-1).die();
+}
+
+const DEFAULT_DIMENSIONS = { minPxcor: -16, maxPxcor: 16, minPycor: -16, maxPycor: 16, wrapsX: true, wrapsY: true, patchSize: 13 };
+
+const world = new World();
+world.reset({});
