@@ -1,26 +1,28 @@
 // The table of built-in words. Its rows are in primitives/ and in the host.
 //
-//   inputs      the type of each input
-//   gives       a reporter's type, or a function of its input nodes and the kinds of agent that may be running
-//   agents      who may use it
-//   help        one or two sentences, in English and in Chinese
-//   example     code for the dictionary
-//   infix       its level of binding, if it stands between its two inputs
-//   fewest      with parentheses it takes this many inputs or more, repeating the type at index `repeats` (the last by default)
-//   most        and no more than this many
-//   typesFor    the input types for a number of inputs, where repeating one is not enough
-//   optional    its last block may be left out
-//   blockAgents who runs its block, as a function of the input nodes; the caller by default
-//   breeds      [kind, name]: each breed of the kind gets a form of the word, and the code gets the breed before the inputs
-//   effects     DRAWS if a reporter uses random numbers, ACTS if it may run any code
-//   finite      the result is checked to be a finite number
+//   inputs       the type of each input
+//   gives        a reporter's type, or a function of its input nodes and the AgentScope
+//   agents       who may use it
+//   help         one or two sentences, in English and in Chinese
+//   example      code for the dictionary
+//   infix        its level of binding, if it stands between its two inputs; `binding` is that of an unusual prefix reporter
+//   fewest, most how many inputs it takes inside parentheses; the last type repeats, unless `typeAt(index, isLast)` says otherwise
+//   passes       how many inputs it gives to an anonymous procedure, as a function of its own number of inputs
+//   optional     its last block may be left out
+//   blockAgents  who runs its block, as a function of the input nodes; the caller by default
+//   handler      the index of a block that runs after an error
+//   objection    a function of the checker's context, which gives a message where the word cannot be used
+//   breeds       [kind, name]: each breed of the kind gets a form of the word, and the code gets the breed before the inputs
+//   effects      DRAWS if a reporter uses random numbers, ACTS if the word may run any code; or a function of the input nodes
+//   finite       the result is checked to be a finite number
+//   filter       gives the test that a member must pass, for a word that narrows a set
 //
 // and one of these for its code:
 //
-//   run         a function of the running agent and the inputs; with ACTS, `myself` comes second
-//   emit        gives a JavaScript expression from those of the inputs, and the scope
-//   generate    writes statements for the node through the generator
-//   source      opens a set of agents for a loop, without making the set
+//   run          a function of the running agent and the inputs; with ACTS, `myself` comes second
+//   emit         gives a JavaScript expression from those of the inputs, and the generator's scope
+//   generate     writes statements for the node through the generator
+//   source       opens a set of agents for a loop, without making the set
 
 const PRIMITIVES = new Map();
 const DRAWS = 1, ACTS = 2;
@@ -42,7 +44,7 @@ function reporter(usage, row) {
   addWord(usage, { form: "primitive", isReporter: true, gives: ANY, ...row });
 }
 
-/** A built-in variable. `field` is the agent's; `set` gives the statement that changes it, unless it cannot be changed. */
+/** A built-in variable. `field` is the agent's. Unless it is `fixed`, `set(value, place, self)` may give the code that changes it. */
 function builtInVariable(name, row) {
   addWord(name, { form: "variable", storage: "field", ...row });
 }

@@ -17,7 +17,11 @@ class AgentSet {
   }
 
   has(agent) {
-    return this.living().includes(agent);
+    return this.placeOf(agent) >= 0;
+  }
+
+  placeOf(agent) {
+    return this.living().indexOf(agent);
   }
 
   /** The members as they are now, for a loop in which agents may be born or die. */
@@ -44,8 +48,10 @@ class Breed extends AgentSet {
     return this.members;
   }
 
-  has(agent) {
-    return this.all === this ? agent.kind === this.kind && !agent.dead : agent.breed === this && !agent.dead;
+  placeOf(agent) {
+    if (agent.kind !== this.kind || agent.dead) return -1;
+    if (this.all !== this) return agent.breed === this ? agent.breedPlace : -1;
+    return this.kind === PATCH ? agent.id : agent.place;
   }
 
   snapshot() {
@@ -92,6 +98,27 @@ function survivors(kind, agents) {
   const set = new AgentSet(kind, agents);
   set.deathsSeen = -1;
   return set;
+}
+
+function oneOf(setOrList) {
+  if (Array.isArray(setOrList)) return notEmpty("one-of", setOrList)[randomIndex(setOrList.length)];
+  const members = setOrList.living();
+  return members.length > 0 ? members[randomIndex(members.length)] : null;
+}
+
+/** What `oneOf` would pick from the set without the agent. */
+function oneOfOthers(set, agent) {
+  const place = set.placeOf(agent), members = set.living();
+  if (place < 0) return oneOf(set);
+  if (members.length === 1) return null;
+  const index = randomIndex(members.length - 1);
+  return members[index < place ? index : index + 1];
+}
+
+function someOf(word, count, setOrList, fewerWillDo) {
+  const items = Array.isArray(setOrList) ? setOrList : setOrList.living();
+  const picked = sample(items, checkedCount(word, fewerWillDo ? Math.min(count, items.length) : count, items.length));
+  return Array.isArray(setOrList) ? picked : new AgentSet(setOrList.kind, picked);
 }
 
 /** Gathers agents from agents, sets and lists of them, each once. */

@@ -17,6 +17,8 @@ class Patch extends Agent {
     this.pxcor = pxcor;
     this.pycor = pycor;
     this.turtles = [];
+    /** A patch dies when the world is resized. */
+    this.dead = false;
   }
 
   // A patch answers the same questions about its place as a turtle does.
@@ -26,10 +28,6 @@ class Patch extends Agent {
   get patchId() { return this.id; }
 
   get kind() { return PATCH; }
-
-  /** A patch dies when the world is resized. */
-  get dead() { return world.patches.members[this.id] !== this; }
-
   toString() { return `patch ${this.pxcor} ${this.pycor}`; }
 }
 

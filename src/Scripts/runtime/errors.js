@@ -66,11 +66,19 @@ function notANumber(word, ...inputs) {
   if ((word === "/" || word === "mod" || word === "remainder") && inputs[1] === 0) {
     throw new RunError(`"${word}" cannot divide ${formatValue(inputs[0])} by zero.`);
   }
-  throw new RunError(`"${word}" has no answer for ${inputs.map(describeValue).join(" and ")}: it is too big, or not a number.`);
+  throw new RunError(`"${word}" has no answer for ${inputs.map(describeValue).join(" and ")}: it would be too big, or there is none.`);
 }
 
 function diedWhileReporting(agent) {
   throw new RunError(`${agent} died before it could report a value.`);
+}
+
+function nobodyAsked() {
+  throw new RunError(`There is no "myself" here, because no turtle, patch or link asked for this code to be run.`);
+}
+
+function noBranchTaken() {
+  throw new RunError(`None of the conditions of "ifelse-value" was true, and it has no last block for that case.`);
 }
 
 function missingReport(name) {

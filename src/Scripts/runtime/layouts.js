@@ -10,6 +10,11 @@ function placeAround(turtle, heading, radius) {
   turtle.setHeading(heading);
 }
 
+function layoutCircle(turtles, radius) {
+  for (const turtle of turtles) if (typeOf(turtle) !== TURTLE) wrongInput("layout-circle", TURTLE, turtle);
+  turtles.forEach((turtle, i) => placeAround(turtle, 360 * i / turtles.length, radius));
+}
+
 /** One step: links pull toward their length, and all turtles push one another away. */
 function layoutSpring(turtles, links, stiffness, length, repulsion) {
   const forces = new Map(turtles.map(turtle => [turtle, { x: 0, y: 0, links: 0 }]));

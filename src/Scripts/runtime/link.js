@@ -19,6 +19,8 @@ class Link extends Agent {
     this.hidden = false;
     this.thickness = 0;
     this.tied = "none";
+    /** The encoder's record of what the app knows. */
+    this.sent = null;
     this.place = this.breedPlace = 0;
     this.place1 = attachLink(end1, this);
     this.place2 = attachLink(end2, this);
@@ -98,6 +100,12 @@ function createLinks(breed, self, others, way) {
     if (!findOwnLink(breed, end1, end2, directed)) created.push(world.addLink(breed, end1, end2, directed));
   }
   return created;
+}
+
+function otherEndOf(self, myself) {
+  const link = self.kind === LINK ? self : myself, turtle = self.kind === LINK ? myself : self;
+  if (link instanceof Link && (link.end1 === turtle || link.end2 === turtle)) return link.otherEnd(turtle);
+  throw new RunError(`"other-end" only works when a turtle asks one of its links, or a link asks one of its ends.`);
 }
 
 function linksOf(breed, self, way) {

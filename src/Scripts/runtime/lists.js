@@ -11,6 +11,18 @@ function checkRoomFor(length) {
   if (length > LONGEST_LIST) throw new RunError(`A list or a text cannot be longer than ${LONGEST_LIST}.`);
 }
 
+/** Built by pushing, because the host cannot interrupt a loop that only fills arrays made at their full length. */
+function listFrom(length, itemAt) {
+  checkRoomFor(length);
+  const list = [];
+  for (let i = 0; i < length; i++) list.push(itemAt(i));
+  return list;
+}
+
+function positionOf(word, value, items) {
+  return Array.isArray(items) ? items.findIndex(item => areEqual(item, value)) : items.indexOf(checkedText(word, value));
+}
+
 /** A whole position below `limit`. */
 function checkedIndex(word, index, items, limit = items.length) {
   if (index >= 0 && index < limit) return Math.floor(index);
@@ -47,6 +59,36 @@ function sumOf(numbers) {
   let sum = 0;
   for (let i = 0; i < numbers.length; i++) sum += numbers[i];
   return sum;
+}
+
+/** Room for the numbers of one `sum [ … ] of set`. They are added in the list's own random order, since rounding depends on it. */
+class Addends {
+  numbers = new Float64Array(16);
+
+  put(index, number) {
+    if (typeof number !== "number") notAllNumbers("sum", number);
+    if (index === this.numbers.length) this.grow();
+    this.numbers[index] = number;
+  }
+
+  grow() {
+    const numbers = this.numbers;
+    this.numbers = new Float64Array(2 * numbers.length);
+    this.numbers.set(numbers);
+  }
+
+  scrambledSum(count) {
+    const numbers = this.numbers;
+    // This is `scramble` again, because one function for both sorts of array would be slow for each.
+    for (let i = 1; i < count; i++) {
+      const j = randomIndex(i + 1), number = numbers[i];
+      numbers[i] = numbers[j];
+      numbers[j] = number;
+    }
+    let sum = 0;
+    for (let i = 0; i < count; i++) sum += numbers[i];
+    return Number.isFinite(sum) ? sum : notANumber("sum", Array.from(numbers.subarray(0, count)));
+  }
 }
 
 function sampleVariance(numbers) {

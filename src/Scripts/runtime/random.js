@@ -44,13 +44,7 @@ function withLocalRandomness(action) {
 }
 
 function shuffled(items) {
-  const copy = items.slice();
-  for (let i = 1; i < copy.length; i++) {
-    const j = randomIndex(i + 1), item = copy[i];
-    copy[i] = copy[j];
-    copy[j] = item;
-  }
-  return copy;
+  return scramble(items.slice());
 }
 
 /** The order that `shuffled` would give to the numbers below `count`. */
@@ -64,14 +58,10 @@ function shuffledIndices(count) {
   return order;
 }
 
-/** Shuffles in place for the price of one random number, so that code which ignores the order can skip the work. */
-function scramble(items) {
-  let state = randomWord();
-  for (let i = 1; i < items.length; i++) {
-    state = state + 0x9e3779b9 | 0;
-    let mixed = Math.imul(state ^ state >>> 16, 0x21f0aaad);
-    mixed = Math.imul(mixed ^ mixed >>> 15, 0x735a2d97);
-    const j = ((mixed ^ mixed >>> 15) >>> 0) / WORD_RANGE * (i + 1) | 0, item = items[i];
+/** Shuffles the first `count` items in place. */
+function scramble(items, count = items.length) {
+  for (let i = 1; i < count; i++) {
+    const j = randomIndex(i + 1), item = items[i];
     items[i] = items[j];
     items[j] = item;
   }

@@ -24,7 +24,7 @@ function runTextOrProcedure(word, self, myself, code, inputs) {
   if (inputs.length > 0) throw new RunError(`"${word}" cannot give inputs to a text.`);
   if (world.compiledTexts.size > MOST_TEXTS_KEPT) world.compiledTexts.clear();
   return getOrAdd(world.compiledTexts, `${word} ${self.kind} ${code}`, () => {
-    const javascript = reading(word, code, () => compileFragment(world.program, code, word === "runresult", self.kind, OBSERVER));
+    const javascript = reading(word, code, () => compileFragment(world.program, code, word === "runresult", self.kind));
     return loadCode(javascript);
   })(self, myself);
 }

@@ -69,6 +69,7 @@ class Space {
   layOutPatches() {
     this.width = this.maxPxcor - this.minPxcor + 1;
     this.height = this.maxPycor - this.minPycor + 1;
+    for (const patch of this.patches.members) patch.dead = true;
     const patches = this.patches.members = [];
     for (let y = this.maxPycor; y >= this.minPycor; y--) {
       for (let x = this.minPxcor; x <= this.maxPxcor; x++) patches.push(new Patch(patches.length, x, y));

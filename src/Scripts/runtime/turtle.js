@@ -29,6 +29,8 @@ class Turtle extends Agent {
     this.labelColor = 9.9;
     this.hidden = false;
     this.links = NO_LINKS;
+    /** The encoder's record of what the app knows. */
+    this.sent = null;
     breed.admit(this);
     this.enter(world.patchIdAt(x, y));
   }
@@ -104,6 +106,10 @@ class Turtle extends Agent {
     this.goTo(insideX, insideY, world.patchIdAt(insideX, insideY));
   }
 
+  patchAhead(distance) {
+    return world.patchAt(this.xcor + distance * this.dx, this.ycor + distance * this.dy);
+  }
+
   jump(distance) {
     return this.moveBy(distance * this.dx, distance * this.dy);
   }
@@ -116,7 +122,7 @@ class Turtle extends Agent {
     let possible = 0, impossible = Math.min(Math.ceil(Math.abs(distance)), 2 ** 50);
     while (impossible - possible > 1) {
       const steps = Math.floor((possible + impossible) / 2);
-      if (world.patchToward(this, this.heading, steps * Math.sign(distance)) === null) impossible = steps;
+      if (this.patchAhead(steps * Math.sign(distance)) === null) impossible = steps;
       else possible = steps;
     }
     if (possible > 0) this.jump(possible * Math.sign(distance));
@@ -157,15 +163,24 @@ class Turtle extends Agent {
   }
 }
 
-/** Calls `bear` for each of so many new turtles, and gives them in an array. */
-function bearTurtles(count, bear) {
-  world.makeRoom(world.turtles, Math.floor(count));
-  const born = [];
-  for (let i = 0; i + 1 <= count; i++) born.push(bear(i));
-  return born;
+function createTurtles(breed, count, x, y) {
+  return listFrom(birthCount(count), () => newTurtle(breed, x, y, randomIndex(BASE_RGB.length), randomIndex(360)));
 }
 
-function newTurtle(breed, x, y, baseColor = randomIndex(BASE_RGB.length), heading = randomIndex(360)) {
+function createOrderedTurtles(breed, count) {
+  return listFrom(birthCount(count), i => newTurtle(breed, 0, 0, i % BASE_RGB.length, 360 * i / Math.floor(count)));
+}
+
+function hatchTurtles(breed, count, parent) {
+  return listFrom(birthCount(count), () => parent.hatch(breed));
+}
+
+function birthCount(count) {
+  world.makeRoom(world.turtles, Math.floor(count));
+  return Math.floor(count);
+}
+
+function newTurtle(breed, x, y, baseColor, heading) {
   const turtle = world.addTurtle(breed, x, y);
   turtle.color = baseColor * 10 + 5;
   turtle.heading = heading;

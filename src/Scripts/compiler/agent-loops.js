@@ -1,0 +1,135 @@
+// Loops over agents, with their blocks written in place.
+//
+// A "member" is `{agent, patchId}`: two expressions, the second only when it is known without touching the agent.
+// An opened set has a `size`, and either an `array` whose first items are the members or `patchIdAt(index)`.
+
+function countedLoop(size, out, write, label = "") {
+  const index = out.newName("i");
+  out.braced(`${label && `${label}: `}for (let ${index} = 0; ${index} < ${size}; ${index}++)`, () => write(index));
+}
+
+function asMember(block, { agent, patchId }, changes, out, write) {
+  out.checkKind(block.scope, agent);
+  const scope = { self: agent, myself: out.scope.self, kinds: block.scope.kinds, patchId: patchId ?? `${agent}.patchId`, stopped: null };
+  out.blaming(agent, () => out.within({ ...scope, ...changes }, write));
+}
+
+/** One agent's turn at a command block. */
+function writeTurn(block, member, out) {
+  const label = out.newName("turn"), endTurn = `break ${label};`;
+  out.braced(`${label}:`, () => asMember(block, member, { endTurn }, out, () => {
+    out.leavable(() => endTurn, stop => out.within({ stop }, () => out.write(block)));
+  }));
+}
+
+/** The turns of an array of agents, in its order. */
+function writeTurns(block, agents, out) {
+  countedLoop(`${agents}.length`, out, index => {
+    const agent = out.constant(`${agents}[${index}]`);
+    out.braced(`if (!${agent}.dead)`, () => writeTurn(block, { agent }, out));
+  });
+}
+
+/** The checked value of a primitive's reporter block, as the member reports it. */
+function writeAnswer(node, index, member, out) {
+  const answer = out.variable();
+  asMember(node.inputs[index], member, { endTurn: `diedWhileReporting(${member.agent});` }, out, () => {
+    out.line(`${answer} = ${out.input(node, index)};`);
+  });
+  return answer;
+}
+
+/** Hands `visit` each member of a set that has been made, and its answer. This is safe whatever the block does. */
+function writeAnswers(node, blockIndex, set, out, visit) {
+  const acts = node.inputs[blockIndex].effects & ACTS, agents = out.constant(`${set}.${acts ? "snapshot" : "living"}()`);
+  countedLoop(`${agents}.length`, out, index => {
+    const agent = out.constant(`${agents}[${index}]`);
+    if (acts) out.line(`if (${agent}.dead) continue;`);
+    visit(agent, writeAnswer(node, blockIndex, { agent }, out));
+  });
+  if (acts) out.checkAlive();
+}
+
+/** Gives `{kind, agents, values}` at run time. */
+function writeSurvey(node, setIndex, blockIndex, out) {
+  const set = out.input(node, setIndex), survey = out.constant(`{ kind: ${set}.kind, agents: [], values: [] }`);
+  writeAnswers(node, blockIndex, set, out, (agent, value) => out.line(`${survey}.agents.push(${agent}); ${survey}.values.push(${value});`));
+  return survey;
+}
+
+/** Opens a stream's source. When that is an ordinary set, `set` holds it. */
+function openStream({ inputs: [source], filters }, out) {
+  if (source.word?.source) return { kind: kindsIn(source.type), ...source.word.source(source, out) };
+  const set = out.checked(filters[0]?.name ?? "of", source, AGENTSET), array = out.constant(`${set}.living()`);
+  return { set, array, size: `${array}.length`, kind: `${set}.kind` };
+}
+
+function memberAt(opened, index, out) {
+  if (opened.array) return { agent: out.constant(`${opened.array}[${index}]`) };
+  const patchId = out.constant(opened.patchIdAt(index));
+  return { agent: out.constant(`${opened.patches}[${patchId}]`), patchId };
+}
+
+/** Hands `visit` each member that passes the filters. */
+function eachInStream({ filters }, opened, out, visit) {
+  countedLoop(opened.size, out, index => {
+    const member = memberAt(opened, index, out);
+    for (const filter of filters) out.line(`if (!(${filter.word.filter(filter, member, out)})) continue;`);
+    visit(member);
+  });
+}
+
+/** Makes the set that a stream stands for. */
+function writeSet(stream, out) {
+  const opened = openStream(stream, out), whole = stream.filters.length === 0;
+  if (whole && opened.set) return opened.set;
+  const members = out.constant("[]");
+  eachInStream(stream, opened, out, ({ agent }) => out.line(`${members}.push(${agent});`));
+  return out.constant(`new AgentSet(${opened.kind}, ${members})`);
+}
+
+/** A source whose members a run-time function puts into an array. The array is reused, which is safe since no filter acts. */
+function gatheredSource(out, gather) {
+  const array = out.own("[]");
+  return { array, size: out.constant(gather(array)) };
+}
+
+/** Whether the stream is just `other` of an ordinary set, for which no loop is needed. */
+function isPlainOther({ filters }, opened) {
+  return opened.set && filters.length === 1 && filters[0].word.name === "other";
+}
+
+function writeCount(node, out) {
+  const [stream] = node.inputs;
+  if (stream.form !== "stream") return out.constant(`${out.input(node, 0)}.living().length`);
+  const opened = openStream(stream, out);
+  if (stream.filters.length === 0) return out.constant(opened.size);
+  if (isPlainOther(stream, opened)) return out.constant(`${opened.size} - (${opened.set}.has(${out.scope.self}) ? 1 : 0)`);
+  const count = out.variable("0");
+  eachInStream(stream, opened, out, () => out.line(`${count}++;`));
+  return count;
+}
+
+function writeOneOf(node, out) {
+  const [stream] = node.inputs;
+  if (stream.form !== "stream") return out.constant(`oneOf(${out.input(node, 0)})`);
+  let opened = openStream(stream, out);
+  if (isPlainOther(stream, opened)) return out.constant(`oneOfOthers(${opened.set}, ${out.scope.self})`);
+  if (stream.filters.length > 0) {
+    const array = out.own("[]"), size = out.variable("0");
+    eachInStream(stream, opened, out, ({ agent }) => out.line(`${array}[${size}++] = ${agent};`));
+    opened = { array, size };
+  }
+  const picked = out.variable("null");
+  out.braced(`if (${opened.size} > 0)`, () => out.line(`${picked} = ${memberAt(opened, `randomIndex(${opened.size})`, out).agent};`));
+  return picked;
+}
+
+/** What the optimiser puts in place of `sum [ … ] of set`. */
+const SUM_OF = {
+  generate(node, out) {
+    const stream = node.inputs[1], addends = out.own("new Addends()"), opened = openStream(stream, out), count = out.variable("0");
+    eachInStream(stream, opened, out, member => out.line(`${addends}.put(${count}++, ${writeAnswer(node, 0, member, out)});`));
+    return out.constant(`${addends}.scrambledSum(${count})`);
+  },
+};

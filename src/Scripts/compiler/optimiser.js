@@ -1,0 +1,37 @@
+// Joins chains such as `count other turtles-here with [ ill? ]` into one loop that makes no set on the way.
+//
+// A chain becomes a node of the form "stream": its input is the source, and `filters` are the `with` and `other` nodes, innermost
+// first. One loop interleaves the blocks, which nobody can tell as long as none of them acts and at most one draws random numbers.
+
+function optimise(node) {
+  node.inputs = node.inputs.map(optimise);
+  if (node.form !== "primitive") return node;
+  if (node.word.filter) return asStream(node);
+  if (node.word.source) return streamOf(node, node, [], 0);
+  return node.word.name === "sum" ? withFusedSum(node) : node;
+}
+
+function streamOf({ name, start, end, type, effects }, source, filters, blockEffects) {
+  return { form: "stream", name, start, end, type, effects, inputs: [source], filters, blockEffects };
+}
+
+function asStream(node) {
+  const [set, block] = node.inputs, effects = block?.effects ?? 0;
+  if (effects & ACTS) return node;
+  return canJoin(set, effects)
+    ? streamOf(node, set.inputs[0], [...set.filters, node], set.blockEffects | effects)
+    : streamOf(node, set, [node], effects);
+}
+
+function canJoin(set, effects) {
+  return set.form === "stream" && !(set.blockEffects & effects & DRAWS);
+}
+
+function withFusedSum(node) {
+  const [list] = node.inputs;
+  if (list.word !== PRIMITIVES.get("of")) return node;
+  const [block, set] = list.inputs;
+  if (set.type & ~AGENTSET || block.effects & ACTS) return node;
+  const stream = canJoin(set, block.effects) ? set : streamOf(set, set, [], 0);
+  return { ...node, word: SUM_OF, inputs: [block, stream], wanted: list.wanted };
+}
