@@ -2,6 +2,9 @@ namespace Brivane.UI.Library;
 
 public sealed partial class ScreenContent
 {
+    /// <summary>Of a pane at its design width, when the window is too narrow for two.</summary>
+    const float StackedHeight = 500;
+
     readonly Cover picture = new(Space.Medium);
     readonly Label heading = new(HeaderBase.TitleStyle) { MaxLines = 1 };
 
@@ -32,10 +35,10 @@ public sealed partial class ScreenContent
     public TextButton ButtonCover { get; } = new("", icon: Icon.ImageOutline) { Label = { IsRich = false } };
 
     protected override Node Build() => Page(
-        new AdaptiveColumns(
-            Pane(Summary(), new Edges(Space.Huge, Space.Medium, Space.Huge, Space.Medium), width: 880, height: 760),
-            Pane(new Overlay { Informations }.Card().Clipped(), new Edges(Space.Medium, Space.Huge, Space.Huge, Space.Huge),
-                width: 1000, height: 760)),
+        new Overlay
+        {
+            new AdaptiveColumns(Pane(Summary(), width: 880), Pane(new Overlay { Informations }.Card().Clipped(), width: 1000)),
+        }.Padded(Space.Medium),
         HeaderBase.Bar(
             ButtonReturn,
             heading.Stretch(),
@@ -43,10 +46,10 @@ public sealed partial class ScreenContent
             ButtonSetting,
             ButtonMore));
 
-    static DockingContainer Pane(Node content, Edges margin, float width, float height)
+    static DockingContainer Pane(Node content, float width)
     {
-        var item = content.Fill().Attach(new DockingItem { DefaultMargin = margin });
-        return new Node { content }.Attach(new DockingContainer(item) { DesignWidth = width, DesignHeight = height });
+        var item = content.Fill().Attach(new DockingItem { DefaultMargin = Space.Medium });
+        return new Node { content }.Attach(new DockingContainer(item) { DesignWidth = width, DesignHeight = StackedHeight });
     }
 
     // In a low window the picture gives way, so that the buttons stay in sight.

@@ -3,6 +3,9 @@ namespace Brivane.UI.Library;
 /// <summary>The view of one block of a library: a header and some works.</summary>
 public abstract class LibraryBase : AdaptiveBlock
 {
+    /// <summary>In one column, a block with pictures grows no higher than this.</summary>
+    const float TallestAlone = 660;
+
     protected LibraryBase(bool compactRows) => ItemPool = new(ItemContainer, () => new ExperimentItem(compactRows));
 
     public Label TextHeader { get; } = new(TextStyle.Heading) { MaxLines = 1 };
@@ -15,7 +18,7 @@ public abstract class LibraryBase : AdaptiveBlock
 
     public abstract void Render(LibraryBlock block);
 
-    public override void Relayout(float height) => Node.AtLeast(height: height);
+    public override void Relayout(float height) => Node.AtLeast(height: Math.Min(height, TallestAlone));
 
     protected void Render(LibraryBlock block, int number)
     {
