@@ -1,0 +1,89 @@
+namespace Brivane.UI.Community;
+
+/// <summary>The comments on one work or one user's wall: their count, a field to write in, and the list.</summary>
+public sealed class CommentComplex : BaseBehaviour
+{
+    // Stands for one binding, so that a late reply to an earlier one can be told apart.
+    object? binding;
+
+    public CommentField CommentField { get; } = new();
+
+    public CommentList CommentList { get; } = new();
+
+    public Label TextCount { get; } = new(TextStyle.Strong);
+
+    /// <summary>The ID of what the panel shows, posts to and removes from.</summary>
+    public string? TargetID { get; private set; }
+
+    /// <summary>Empties the panel and loads another target's comments.</summary>
+    /// <param name="commentID">A comment that the first page is to lead to.</param>
+    /// <param name="targetHandler">Gets the commented record with the first page, unless that is empty.</param>
+    public void LoadComments<T>(string category, string? targetID, string? commentID = null, Action<T?>? targetHandler = null)
+    {
+        RenderCount(0);
+        CommentField.Clear();
+        CommentList.Reset();
+        SetDataSource(category, targetID, commentID, targetHandler);
+    }
+
+    public void SetDataSource<T>(string category, string? targetID, string? commentID = null, Action<T?>? targetHandler = null)
+    {
+        var mine = binding = new object();
+        TargetID = targetID;
+        CommentList.ClickCallback = comment => CommentField.SetTarget(comment.Nickname, comment.UserID, comment.Language);
+        CommentList.RemoveCallback = row => Remove(category, row);
+        CommentField.Callback = (content, replyTarget, language) => Post(category, content, replyTarget, language);
+        // Pages go by the time of the last comment, so that new comments do not shift them.
+        CommentList.SetDataSource((take, skip, deliver) => SocialLogic.GetComments<T>(category, targetID, commentID, take, skip, page =>
+        {
+            if (binding != mine)
+                return;
+            commentID = null;
+            deliver(page?.Comments);
+            if (skip == 0)
+                RenderCount(page?.Count ?? 0);
+            if (page is not { Comments: [.., var last] })
+                return;
+            CommentList.Position = last.Timestamp;
+            targetHandler?.Invoke(page.Target);
+            targetHandler = null;
+        }));
+    }
+
+    public void RenderCount(int count) => TextCount.Text = Localized.Format("评论{0}", $"({count:N0})");
+
+    protected override Node Build() => new Column(Space.Medium) { TextCount, CommentField, CommentList.Node.Stretch() };
+
+    void Post(string category, string content, string replyTarget, string language)
+    {
+        if (!UI.EnsureBinding() || !UI.EnsureNickname() || string.IsNullOrWhiteSpace(content))
+            return;
+        var mine = binding;
+        SocialLogic.PostComment(category, TargetID, content, language, replyTarget, (comment, error) =>
+        {
+            UI.ShowAPIMessage(error);
+            if (error != "" || comment == null)
+                return;
+            if (binding == mine)
+            {
+                CommentField.ClearText();
+                CommentList.Prepend(comment);
+            }
+            Interactions.TriggerSurvey("Comment");
+            Interactions.RecordEvent("Community", "Comment", category);
+        });
+    }
+
+    void Remove(string category, CommentItem row)
+    {
+        var comment = row.Current;
+        SocialLogic.RemoveComment(category, comment.ID, error =>
+        {
+            UI.ShowAPIMessage(error);
+            if (error != "")
+                return;
+            CommentList.Drop(comment);
+            Interactions.RecordEvent(comment.UserID == Storage.User.ID ? "Community" : "Admin", "Remove-Comment", category);
+        });
+    }
+}

@@ -1,0 +1,49 @@
+namespace Brivane.UI.Community;
+
+/// <summary>The paged rows of a comment panel, newest first.</summary>
+public sealed class CommentList : RefreshableList<Comment>
+{
+    public CommentList()
+    {
+        CommentPool = new(Rows, () => new CommentItem(this));
+        ImageDefault.Label.Text = Localized["还没有评论。来写第一条吧！"];
+    }
+
+    public BehaviourPool<CommentItem> CommentPool { get; }
+
+    public Action<Comment>? ClickCallback { get; set; }
+
+    /// <summary>Without it no row offers removal.</summary>
+    public Action<CommentItem>? RemoveCallback { get; set; }
+
+    public override void Render(Comment[] targets, bool append)
+    {
+        if (!append)
+        {
+            CommentPool.RecycleAll();
+            ScrollRect.ScrollTo(default);
+        }
+        foreach (var comment in targets)
+            CommentPool.Create().Render(comment);
+        ImageDefault.Active = CommentPool.Currents.Count == 0;
+    }
+
+    public void Prepend(Comment comment)
+    {
+        Render([comment], append: true);
+        CommentPool.Currents[^1].Node.MoveToFirst();
+        ScrollRect.ScrollTo(default);
+    }
+
+    public void Drop(Comment comment)
+    {
+        if (CommentPool.Currents.Find(row => row.Current == comment) is { } shown)
+            CommentPool.Recycle(shown);
+        Render([], append: true);
+    }
+
+    public void RemoveComment(CommentItem target) => UI.ShowConfirm(
+        "删除回复",
+        target.Current.UserID == Storage.User.ID ? "是否确定删除回复？" : "是否使用管理权限隐藏内容？只有在违反法律法规或不合适内容时可以这样做！",
+        () => RemoveCallback?.Invoke(target));
+}
