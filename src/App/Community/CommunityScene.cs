@@ -6,10 +6,12 @@ public static class CommunityScene
     public static void Build(VorAviz.UIManager ui)
     {
         AddCards(ui);
-        ui.AddScreens(ui.ScreenSettings = new(), ui.ScreenFriends = new());
+        ui.AddScreens(ui.ScreenSettings = new(), ui.ScreenFriends = new(), ui.ScreenComments = new(), ui.ScreenNotifications = new());
         ui.Forms.Add([ui.DialogConnect = new(), ui.DialogLogin = new(), ui.DialogProfile = new(), ui.DialogUser = new()]);
-        ui.DialogActivity = new();
+        ui.Forms.Add([ui.DialogActivity = new(), ui.DialogMessage = new(), ui.DialogSurvey = new()]);
         ui.DialogContainer.Add(new Node { (ui.DialogUpgrade = new()) }.Fill());
+        ui.RegionSurvey = [new(), new()];
+        ui.GuideContainer.Add(new Node("Invitations") { ui.RegionSurvey.Select(banner => banner.Node) }.Fill());
     }
 
     static void AddCards(VorAviz.UIManager ui)

@@ -102,6 +102,8 @@ public partial class UIManager
 
     public DialogProfile DialogProfile { get; set; } = null!;
 
+    public DialogMessage DialogMessage { get; set; } = null!;
+
     public DialogConnect DialogConnect { get; set; } = null!;
 
     public DialogUpgrade DialogUpgrade { get; set; } = null!;

@@ -3,7 +3,7 @@ namespace Brivane.UI.Library;
 /// <summary>The way between the top pages: a bar along the bottom, or a drawer where a low window has no room for one.</summary>
 public sealed class NavigationMenu : BaseBehaviour
 {
-    const float BarHeight = 80;
+    public const float BarHeight = 80;
 
     readonly BehaviourPool<NavigationItem> barItems;
     readonly BehaviourPool<NavigationItem> drawerItems;

@@ -98,7 +98,14 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
     /// <summary>Raised for Enter, or Ctrl+Enter among several lines, after <see cref="EditEnded"/>.</summary>
     public event Action<string>? Submitted;
 
-    public void Focus() => Input.Focus = this;
+    /// <param name="selectAll">Off, typing goes on where the caret is instead of replacing a single line.</param>
+    public void Focus(bool selectAll = true)
+    {
+        var caret = edit.Caret;
+        Input.Focus = this;
+        if (!selectAll)
+            edit.MoveTo(caret, extend: false);
+    }
 
     public void EndEditing()
     {
