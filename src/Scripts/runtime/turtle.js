@@ -187,8 +187,11 @@ function newTurtle(breed, x, y, baseColor, heading) {
   return turtle;
 }
 
+const CURVED_LINK = "curved";
+
 function checkedShape(name) {
   const shape = name.toLowerCase();
+  if (shape === CURVED_LINK) return shape;
   if (!world.host.hasShape(shape)) throw new RunError(`There is no shape called ${formatValue(name, true, 60)}. "shapes" lists them all.`);
   return shape;
 }

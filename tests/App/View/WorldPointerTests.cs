@@ -73,9 +73,9 @@ public class WorldPointerTests
         using var world = new ShownWorld(paint);
         if (solid)
             world.Toggle();
-        world.App.UI.CardGrandeur.ShowProperties();
+        world.App.UI.CardOutput.ShowCard();
         world.Settle();
-        Assert.True(world.View.StandaloneCamera.Viewport.Width < 1);
+        Assert.True(world.View.StandaloneCamera.Viewport.Width < 0.9f);
         var origin = world.Screen(0, 0);
 
         world.App.Drag(world.Screen(2, 1), world.Screen(11, -9), release: false);

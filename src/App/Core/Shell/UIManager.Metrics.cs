@@ -47,6 +47,9 @@ public partial class UIManager
     /// <summary>The part of the window that the world takes, in fractions.</summary>
     public Rect CameraRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>What the page's bars cover, in interface units. The world keeps clear of it, so that none of its patches is hidden.</summary>
+    public Edges WorldMargin { get; set; }
+
     public bool MainCameraActive => MainCamera != null && !CameraRect.IsEmpty;
 
     public bool AlwaysRender { get; set; }
@@ -116,9 +119,11 @@ public partial class UIManager
     {
         if (AlwaysRender || AREnabled || Stage.Frame <= renderBefore)
             Stage.RequestFrame();
-        if (MainCamera is not { } camera || (camera.Viewport == CameraRect && camera.Enabled == MainCameraActive))
+        var (canvas, open) = (Canvas.Current.Size, new Rect(Vector2.Zero, Canvas.Current.Size).Inset(WorldMargin));
+        var viewport = AREnabled ? CameraRect : CameraRect.Intersect(Rect.Between(open.Min / canvas, open.Max / canvas));
+        if (MainCamera is not { } camera || (camera.Viewport == viewport && camera.Enabled == MainCameraActive))
             return;
-        (camera.Viewport, camera.Enabled) = (CameraRect, MainCameraActive);
+        (camera.Viewport, camera.Enabled) = (viewport, MainCameraActive);
         RequireRendering("Viewport");
     }
 
