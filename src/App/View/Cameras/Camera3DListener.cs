@@ -132,7 +132,8 @@ public sealed class Camera3DListener : CameraListener
     {
         var wanted = Space3D.Euler(TargetRotation);
         var turning = Camera.Node.LocalRotation != wanted;
-        Camera.Node.LocalRotation = Space3D.RotateTowards(Camera.Node.LocalRotation, wanted, Step * DegreesPerSecond);
+        if (turning)
+            Camera.Node.LocalRotation = Space3D.RotateTowards(Camera.Node.LocalRotation, wanted, Step * DegreesPerSecond);
         Overlay.Gizmo.Orientation = Quaternion.Inverse(Camera.Node.LocalRotation);
         return turning;
     }
