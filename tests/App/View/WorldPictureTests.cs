@@ -53,6 +53,19 @@ public class WorldPictureTests
     }
 
     [Fact]
+    public void A_run_goes_on_through_a_switch_of_views()
+    {
+        using var app = AppDriver.Start().OpenText("to setup ca crt 20 reset-ticks end to go ask turtles [ fd 0.1 ] tick end");
+        app.Click("2D");
+        app.Sees("3D");
+
+        var turtle = app.World.Turtles[0];
+        app.WaitUntil(() => Graphic3DManager.Instance.GetWorldTransform(turtle) != default);
+        var first = Graphic3DManager.Instance.GetWorldTransform(turtle);
+        app.WaitUntil(() => Graphic3DManager.Instance.GetWorldTransform(turtle) != first);
+    }
+
+    [Fact]
     public void A_large_world_has_no_seams_and_the_dead_leave_no_ghosts()
     {
         using var world = new ShownWorld();
