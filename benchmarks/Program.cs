@@ -7,6 +7,7 @@ if (args is [StartSuite.Child, var what])
 [
     ("start", StartSuite.Run),
     ("editor", EditorSuite.Run),
+    ("language", LanguageSuite.Run),
     ("engine", EngineSuite.Run),
     ("view", ViewBenchmarks.Run),
     ("plots", PlotSuite.Run),

@@ -10,7 +10,7 @@ var package = new PackageWriter(repository, output);
 package.CopyFolder("content/Package");
 StringTables.Write(package);
 Catalogue.Write(package);
-EngineScripts.Write(package);
+PrimitivesDictionary.Write(package, EngineScripts.Write(package));
 
 package.RemoveLeftovers();
 return 0;

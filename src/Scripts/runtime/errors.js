@@ -26,7 +26,7 @@ class Exit {
 function asRunError(thrown) {
   if (thrown instanceof RunError) return thrown;
   if (thrown instanceof Exit) return new RunError(`"report" or "stop" was used after the procedure that it belongs to had ended.`);
-  if (thrown instanceof RangeError && /stack/.test(thrown.message)) {
+  if (thrown instanceof RangeError && thrown.message.includes("stack")) {
     return new RunError("This goes too deep. Does a procedure keep calling itself without ever stopping?");
   }
   if (thrown instanceof RangeError) return new RunError("A list or a text has grown too long.");

@@ -39,8 +39,8 @@ function areEqualObjects(a, b) {
   if (Array.isArray(a)) return Array.isArray(b) && a.length === b.length && a.every((item, i) => areEqual(item, b[i]));
   if (!(a instanceof AgentSet)) return isNobody(a) && isNobody(b);
   if (!(b instanceof AgentSet) || a.kind !== b.kind || a.living().length !== b.living().length) return false;
-  // Two breeds are told apart even while both are empty, so that "breed = hares" means what it says.
-  if (a instanceof Breed && b instanceof Breed) return false;
+  // Two live sets of one size share no member, unless one holds every agent of the kind.
+  if (a instanceof Breed && b instanceof Breed) return a.members.length === 0 || a.all === b || b.all === a;
   const members = new Set(a.living());
   return b.living().every(agent => members.has(agent));
 }

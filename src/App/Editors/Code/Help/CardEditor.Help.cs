@@ -53,12 +53,7 @@ public sealed partial class CardEditor
     /// <summary>Gives the article as its English text, with the interface language's translation; none when there is no article.</summary>
     public static void LoadArticle(string identifier, Action<JObject?> callback)
     {
-        if (identifier.AsSpan().ContainsAny(@"/\*<>"))
-        {
-            callback(null);
-            return;
-        }
-        Medias.ReadAllText($"Assets/Offlines/Articles/{identifier.Replace("?", "%3F")}.json",
+        Medias.ReadAllText($"Assets/Offlines/Articles/{Uri.EscapeDataString(identifier)}.json",
             text => callback(text == null ? null : Reshape(Json.Parse(text))));
 
         static JObject Reshape(JToken file) => Localized.Language is var language and not "English"

@@ -1,0 +1,105 @@
+using Microsoft.ClearScript.V8;
+
+namespace Brivane.Benchmarks;
+
+/// <summary>Compiled models against their hand-written twins, how their cost grows, and the compiler itself.</summary>
+static class LanguageSuite
+{
+    const int TicksPerRound = 5, WarmingRounds = 12, Rounds = 31;
+    const double FrameMilliseconds = 1000.0 / 60;
+
+    static readonly string[] Workloads = ["wealth", "segregation", "flock", "life"];
+
+    static readonly string[] Scripts =
+        ["voraviz-compiler.js", "voraviz-engine.js", "binary-encoder.js", "Box2D.js", "galvorin-core.js", "voraviz-adapter.js"];
+
+    public static void Run(Report report)
+    {
+        AgainstTwins(report);
+        Growth(report);
+        Compiling(report);
+    }
+
+    static void AgainstTwins(Report report)
+    {
+        using var engine = StartEngine();
+        engine.Execute(Workload("plain.js"));
+        var ratios = new List<double>();
+        foreach (var name in Workloads)
+        {
+            Open(engine, Workload($"{name}.voraviz"));
+            ratios.Add(WarmRatio(Ticks(engine), Repeated(engine, $"plainWorkloads.{name}()")));
+            report.Figure($"{name}: a tick over its hand-written twin's", ratios[^1], atMost: 5);
+        }
+        report.Figure("geometric mean", Math.Exp(ratios.Average(Math.Log)), atMost: 3);
+    }
+
+    static void Growth(Report report)
+    {
+        // Sides of 79 and 250 differ tenfold in area.
+        foreach (var (name, agents, few) in new[] { ("wealth", 10000, 6250), ("flock", 2000, 555), ("life", 0, 0) })
+        {
+            string Sized(int side, int count) => Workload($"{name}.voraviz")
+                .Replace("clear-all", $"resize-world {-side / 2} {(side - 1) / 2} {-side / 2} {(side - 1) / 2} clear-all")
+                .Replace($"create-turtles {agents}", $"create-turtles {count}");
+            Compare($"{name}: ten times the agents at the same density", Sized(250, few * 10), Sized(79, few), atMost: 15);
+        }
+
+        static string Churn(int count) => $$"""
+            to setup clear-all create-turtles {{count}} [ setxy random-xcor random-ycor ] end
+            to go repeat 2000 [ ask one-of turtles [ hatch 1 let kin one-of other turtles let next turtle (who + 1) die ] ] end
+            """;
+        Compare("one-of, turtle n, birth and death among ten times the turtles", Churn(10000), Churn(1000), atMost: 3);
+
+        void Compare(string what, string large, string small, double atMost)
+        {
+            using V8ScriptEngine first = Open(StartEngine(), large), second = Open(StartEngine(), small);
+            report.Figure(what, WarmRatio(Ticks(first), Ticks(second)), atMost);
+        }
+    }
+
+    static void Compiling(Report report)
+    {
+        var flock = Workload("flock.voraviz").Split("@#$#@#$#@")[0];
+        var copies = 1000 / flock.Count('\n') + 1;
+        using var engine = StartEngine();
+        engine.Script.code = string.Concat(
+            Enumerable.Range(0, copies).Select(i => flock.Replace("to setup", $"to setup-{i}").Replace("to go", $"to go-{i}")));
+        var times = Enumerable.Range(0, 5).Select(_ => Report.Time(() => engine.Execute("installProgram(compileModel(code))"))).ToList();
+        report.Figure("1,000 lines, the first compile, in frames", times[0].TotalMilliseconds / FrameMilliseconds, atMost: 6, unit: "");
+        report.Figure("1,000 lines, a later compile, in frames", times[^1].TotalMilliseconds / FrameMilliseconds, atMost: 3, unit: "");
+    }
+
+    static string Workload(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "workloads", file));
+
+    static V8ScriptEngine StartEngine()
+    {
+        var engine = new V8ScriptEngine(V8ScriptEngineFlags.DisableGlobalMembers);
+        foreach (var script in Scripts)
+            engine.Execute(script, File.ReadAllText(Path.Combine(Installation.PackageFolder, "Dependency", script)));
+        return engine;
+    }
+
+    static V8ScriptEngine Open(V8ScriptEngine engine, string model)
+    {
+        engine.Script.model = model;
+        engine.Execute("""Compiler.Compile({ Content: model }); runCode(loadCode(compileCommands(world.program, "setup")));""");
+        return engine;
+    }
+
+    static Action Ticks(V8ScriptEngine engine) =>
+        Repeated(engine, """runCode.bind(null, loadCode(compileCommands(world.program, "go")))""");
+
+    static Action Repeated(V8ScriptEngine engine, string tick)
+    {
+        var round = (Microsoft.ClearScript.ScriptObject)engine.Evaluate(
+            $"(tick => () => {{ for (let i = 0; i < {TicksPerRound}; i++) tick(); }})({tick})");
+        return () => round.InvokeAsFunction();
+    }
+
+    static double WarmRatio(Action work, Action baseline)
+    {
+        Report.Ratio(work, baseline, WarmingRounds);
+        return Report.Ratio(work, baseline, Rounds);
+    }
+}

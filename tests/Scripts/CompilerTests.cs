@@ -1,0 +1,128 @@
+using Microsoft.ClearScript;
+
+namespace Brivane.Tests.Scripts;
+
+public class CompilerTests
+{
+    [Theory]
+    [InlineData("to go «fowrard» 1 end", "Did you mean \"forward\"?")]
+    [InlineData("to go let a 1 print «a+1» end", "need a space")]
+    [InlineData("to go crt 1 «fd 1» end", "Only turtles can use \"fd\"")]
+    [InlineData("to go ask patches [ «walk» ] end to walk step end to step fd 1 end", "run by patches")]
+    [InlineData("to go «setxy» 1 end", "It takes 2 inputs")]
+    [InlineData("to go fd 1 «2» end", "too many inputs")]
+    [InlineData("to go fd «\"far\"» end", "needs a number")]
+    [InlineData("to go ask turtles «[» fd 1 end", "to close it")]
+    [InlineData("to «go» fd 1 to stay end", "needs an \"end\"")]
+    [InlineData("to go print «\"open»\nend", "at its end")]
+    [InlineData("to go print [1 «ticks»] end", "(list a b c)")]
+    [InlineData("globals [ a ] turtles-own [ «a» ]", "already a global")]
+    [InlineData("to go let «count» 1 end", "built-in word")]
+    [InlineData("to go [ a ] if true [ let «a» 1 ] end", "already a local")]
+    [InlineData("to go if true [ let a 1 ] print «a» end", "Nothing is named")]
+    [InlineData("to go set «who» 1 end", "not changed")]
+    [InlineData("to go «report 1» end", "to-report")]
+    [InlineData("to go print «error-message» end", "carefully")]
+    [InlineData("«cats-own» [ a ]", "no breed")]
+    [InlineData("extensions [ tune «magic» ]", "no extension")]
+    public void A_compile_error_points_at_the_word(string marked, string message)
+    {
+        using var rig = new ScriptRig();
+        var error = rig.Compile(marked.Replace("«", "").Replace("»", ""))!.Value;
+
+        Assert.Contains(message, error.GetProperty("message").GetString());
+        Assert.Equal((marked.IndexOf('«'), marked.IndexOf('»') - 1), (error.GetProperty("start").GetInt32(), error.GetProperty("end").GetInt32()));
+    }
+
+    [Fact]
+    public void A_run_time_error_carries_its_procedures()
+    {
+        using var rig = new ScriptRig("to go crt 1 [ fd speed ] end\nto-report speed report 1 / who end");
+        rig.Evaluate("Adapter.ExecuteCommand('go', false)");
+
+        var messages = rig.Evaluate("Interfaces.ExportMessages()");
+        Assert.Contains("turtle 0", messages);
+        Assert.Contains("""
+            [{"name":"speed","type":"reporter","location":{"start":29,"end":63}},{"name":"go","type":"command","location":{"start":0,"end":28}}]
+            """, messages);
+    }
+
+    [Fact]
+    public void Names_and_texts_never_become_code() => ScriptRig.Check("""
+        globals [ __proto__ constructor world `$ '+x+' */ ]
+        breed [ tostring valueof ]  turtles-own [ prototype vars ]
+        to-report eval [ this ] report this end
+        """, """
+        do set __proto__ 1 set constructor 2 set world 3 set `$ 4 set '+x+' 5 set */ 6 print __proto__ + constructor + world + `$ + '+x+' + */ ==> 21
+        do create-tostring 1 [ set prototype 1 print list prototype vars ] ==> [1 0]
+        eval "\"); throw 1; // ${x} `"                                     ==> "); throw 1; // ${x} `
+        [ -> "*/ \\" ]                                                     ==> (anonymous reporter: [ -> "*/ \\" ])
+        hasownproperty                                                     =?> Nothing is named
+        """);
+
+    [Theory]
+    [InlineData("print ", "(", "1", ")")]
+    [InlineData("print ", "[", "1", "]")]
+    [InlineData("print ", "1 + ", "1", "")]
+    [InlineData("print ", "not ", "true", "")]
+    [InlineData("", "if true [ ", "", "]")]
+    public void Endless_nesting_is_a_plain_error(string start, string open, string middle, string close)
+    {
+        using var rig = new ScriptRig();
+        static string Many(string text) => string.Concat(Enumerable.Repeat(text, 50000));
+        Assert.StartsWith("compile error: This code has too many things", rig.Run(start + Many(open) + middle + Many(close)));
+    }
+
+    [Fact]
+    public void A_recompile_keeps_what_has_the_same_name()
+    {
+        using var rig = new ScriptRig("globals [ a f ] breed [ hares hare ] breed [ owls owl ] hares-own [ b c ] patches-own [ d ]");
+        rig.Run("set a 1 create-hares 1 [ set b 2 set c 3 set d 4 ] create-owls 1 set f [ -> [ c ] of hare 0 ]");
+
+        Assert.NotNull(rig.Recompile("globals [ z ] to broken"));
+        Assert.Null(rig.Recompile("globals [ z f a ] breed [ hares hare ] turtles-own [ y c ] patches-own [ x d ]"));
+
+        Assert.Equal("[0 1 3 [0 3 0 4] (turtle 1)]", rig.Run("print (list z a runresult f [ (list y c x d) ] of hare 0 turtle 1)"));
+    }
+
+    [Fact]
+    public void Replacing_procedures_leaves_the_others()
+    {
+        using var rig = new ScriptRig("to a print 1 end to b print 2 end to-report c report 3 end to d a print c end");
+        rig.Evaluate("Compiler.RecompileIncremental('to a print 4 end to-report c report 5 end', ['A', 'B'])");
+
+        Assert.Equal("4|5", rig.Run("d"));
+        Assert.StartsWith("compile error", rig.Run("b"));
+    }
+
+    [Theory]
+    [InlineData("crt 5 [ carefully [ loop [ let a n-values 9 [ count other turtles-here ] ] ] [ ] ]")]
+    [InlineData("crt 5 wait 1000")]
+    public async Task After_an_interrupt_the_next_statement_runs(string endless)
+    {
+        using var rig = new ScriptRig();
+        var running = Task.Run(() => rig.Run(endless));
+        // An interrupt may also fall between the statements of the attempt, so it is repeated until one lands.
+        while (await Task.WhenAny(running, Task.Delay(100)) != running)
+            rig.Engine.Interrupt();
+        await Assert.ThrowsAsync<ScriptInterruptedException>(() => running);
+        rig.Engine.CancelInterrupt();
+
+        Assert.Equal("2", rig.Run("clear-all crt 2 print count turtles"));
+    }
+
+    [Fact]
+    public void Every_word_has_help_and_every_example_compiles()
+    {
+        using var rig = new ScriptRig("patches-own [ heat ]");
+        Assert.Equal("", rig.Evaluate("""
+            describeWords().filter(({ help, example }) => {
+              if (example) example.startsWith("to") ? compileModel(example) : compileCommands(world.program, example);
+              return !/[a-z]/.test(help[0]) || !/\p{Script=Han}/u.test(help[1]);
+            }).map(word => word.name)
+            """));
+        Assert.Contains("让这只海龟前进", File.ReadAllText(ScriptRig.Packaged("Assets/Offlines/Dictionary/Primitives-Chinese.json")));
+        Assert.Contains("agents with [ condition ]", File.ReadAllText(ScriptRig.Packaged("Assets/Offlines/Articles/with.json")));
+        Assert.True(File.Exists(ScriptRig.Packaged("Assets/Offlines/Articles/any%3F.json")));
+    }
+}
