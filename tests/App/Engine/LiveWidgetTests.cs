@@ -81,6 +81,20 @@ public sealed class LiveWidgetTests : IDisposable
         Assert.False(rig.CurrentWorld.View.WrappingX);
     }
 
+    [Theory]
+    [InlineData("type 1 write \"a\" print [2] show 3", """{"Type":"Print","Action":"Write","Message":"1 \"a\"[2]\nobserver: 3"}""")]
+    [InlineData("output-print 1", """{"Type":"Output","Action":"Write","Message":"1\n"}""")]
+    [InlineData("widget:move \"a\" 2.5", """{"Type":"Widget","Action":"Move","Target":"a","Value":2}""")]
+    [InlineData("plot:set-title \"a\" \"b\"", """{"Type":"Plot","Action":"SetTitle","Target":"a","Value":"b"}""")]
+    [InlineData("blocks:hide-blocks-except \"a\"", """{"Type":"BlockCode","Action":"HideBlocksExcept","Value":["a"]}""")]
+    [InlineData("joystick:bind \"w\" \"a\" \"s\" \"\"", """{"Type":"Joystick","Action":"Bind","Target":["W","A","S",""]}""")]
+    public void A_primitive_sends_its_message(string code, string message)
+    {
+        rig.Open("").Run(code);
+
+        Assert.Equal(message, Assert.Single(rig.Messages).ToString(Newtonsoft.Json.Formatting.None));
+    }
+
     [Fact]
     public void Questions_gestures_and_the_mouse_reach_the_model()
     {
