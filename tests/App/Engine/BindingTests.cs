@@ -66,7 +66,7 @@ public sealed class BindingTests : IDisposable
         Assert.Equal(1, its.ID);
         Assert.Throws<ObjectDisposedException>(() => its.Execute("1"));
         Assert.Throws<ContextNotFoundException>(() => other.GetContext(1));
-        Assert.Equal(1, engine.GetContext(1).Execute("1"));
+        Assert.Equal(2, engine.GetContext(1).Execute(new JsScript(engine, "1 + 1")));
     }
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed class LiveWidgetTests : IDisposable
         var (chooser, input) = (rig.Widget<DropdownWidget>("Kind"), rig.Widget<InputWidget>("words"));
         Assert.Equal((0.1, 5d, "m"), (slider.Value, slider.Maximum, slider.Unit));
         Assert.Equal(["a b", "7", "[1 2]"], chooser.Options);
+        Assert.Equal("speed * 2 / 3", rig.Widget<MonitorWidget>("Twice").Source);
         Assert.Contains("reset-ticks", rig.Widget<MonitorWidget>("Clock").StringValue);
 
         (slider.Value, toggle.Value, chooser.Value, input.StringValue) = (4, true, 9, "\"); x(");

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.RegularExpressions;
 using Brivane.VorAviz.Binding;
 
@@ -48,7 +46,7 @@ public abstract partial class AdapterBase
         var reply = ExecuteScript($"Compiler.Recompile{(codeOnly ? "Code" : "")}({Quote(content)});");
         if (Refusal(reply, ModelFailure) is { } refusal)
             return refusal;
-        var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(content)));
+        var hash = APIInvoker.GetMD5HashedText(content);
         Cache(CachePath(hash, ".model"), reply!);
         // Writing the text again would make its compiled form look stale, and cost the next load its cache hit.
         if (!File.Exists(CachePath(hash, SourceExtension)))

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brivane.VorAviz.Binding;
 using Brivane.VorAviz.Worlds;
+using Brivane.Workspaces;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -30,6 +31,9 @@ public abstract partial class AdapterBase : IDisposable
 
     /// <summary>The mirror that updates and shapes go to.</summary>
     public World World { get; set; } = new();
+
+    /// <summary>Values that callers keep with the adapter; the engine never sees them.</summary>
+    public Dictionary<string, object?> VariableCache { get; } = [];
 
     /// <summary>How long the engine has been in its present call; zero between calls.</summary>
     public TimeSpan BusyFor => Volatile.Read(ref callStarted) is var start and not 0 ? Stopwatch.GetElapsedTime(start) : default;
@@ -62,6 +66,8 @@ public abstract partial class AdapterBase : IDisposable
         }
     }
 
+    public void SetVariable(string field, object? value) => VariableCache[field] = value;
+
     /// <summary>Ends the running call as a failure; the next one runs normally.</summary>
     public virtual void Interrupt() { }
 
@@ -86,21 +92,31 @@ public abstract partial class AdapterBase : IDisposable
         }
     }
 
-    public void CollectUpdates(bool withGraphics = true) =>
-        QueueUpdates(CallForBytes($"Adapter.CompressUpdates({(withGraphics ? "Updater.collectUpdates()" : "null")});"));
+    public void CollectUpdates(bool withGraphics = true)
+    {
+        if (QueueUpdates(CallForBytes($"Adapter.CompressUpdates({(withGraphics ? "Updater.collectUpdates()" : "null")});")))
+            CollectWidgetDetails();
+    }
 
-    /// <summary>Applies one update to the mirror. A damaged one is logged; what came before the damage stays.</summary>
-    public void QueueUpdates(ReadOnlySpan<byte> update)
+    /// <summary>
+    /// Applies one update to the mirror, and says whether it defined the widgets anew. A damaged one is logged;
+    /// what came before the damage stays.
+    /// </summary>
+    public bool QueueUpdates(ReadOnlySpan<byte> update)
     {
         try
         {
-            UpdateDecoder.Decode(update, World);
+            return UpdateDecoder.Decode(update, World);
         }
         catch (InvalidDataException failure)
         {
             DebugLog.Write($"Dropped the rest of a world update: {failure.Message}");
+            return false;
         }
-        Stage.Wake();
+        finally
+        {
+            Stage.Wake();
+        }
     }
 
     public void CollectShapes()
@@ -165,6 +181,18 @@ public abstract partial class AdapterBase : IDisposable
     protected abstract ReadOnlySpan<byte> EvaluateBytes(string script);
 
     protected virtual bool IsImported(string? reply) => reply == "";
+
+    void CollectWidgetDetails()
+    {
+        var details = (JArray)Json.Parse(Call("Adapter.DumpWidgetDetails();") ?? "[]");
+        lock (World.Gate)
+            foreach (var widget in World.Widgets)
+                switch (widget, details.ElementAtOrDefault(widget.Index))
+                {
+                    case (MonitorWidget monitor, { } detail): monitor.Source = (string?)detail["source"] ?? ""; break;
+                    case (InputWidget input, { } detail): input.Multiline = (bool?)detail["multiline"] ?? false; break;
+                }
+    }
 
     string? Call(string script)
     {

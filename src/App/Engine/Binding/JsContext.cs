@@ -43,6 +43,8 @@ public sealed partial class JsContext : IDisposable
         }
     }
 
+    public object? Execute(JsScript script) => ToHost(Run(null, () => scope.Evaluate(script.Handle)));
+
     /// <summary>Runs a script that gives bytes, and copies them into a buffer that grows when it must.</summary>
     public int ExecuteInto(string code, ref byte[] buffer)
     {

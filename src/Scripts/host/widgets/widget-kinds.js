@@ -149,8 +149,7 @@ class LiveMonitor extends LiveWidget {
   }
 
   edit(changes) {
-    // The app is never told a monitor's expression, so an empty one means that it was not edited.
-    super.edit({ ...changes, source: changes.source || this.record.source });
+    super.edit(changes);
     if (Number.isFinite(changes.precision)) this.record.precision = changes.precision;
   }
 

@@ -18,9 +18,10 @@ ref partial struct UpdateDecoder
         reader = new UpdateReader(update);
     }
 
-    public static void Decode(ReadOnlySpan<byte> update, World world) => new UpdateDecoder(update, world).ReadAll();
+    /// <summary>Says whether the update defined the widgets anew.</summary>
+    public static bool Decode(ReadOnlySpan<byte> update, World world) => new UpdateDecoder(update, world).ReadAll();
 
-    void ReadAll()
+    bool ReadAll()
     {
         ReadTick();
         var sections = reader.ReadByte();
@@ -41,6 +42,7 @@ ref partial struct UpdateDecoder
             ReadShape();
         if (!reader.AtEnd)
             ReadTargetAgent();
+        return redefined;
     }
 
     void ReadTick()

@@ -36,13 +36,23 @@ ref struct UpdateReader(ReadOnlySpan<byte> bytes)
         return double.Parse(text[..length], CultureInfo.InvariantCulture);
     }
 
-    public float ReadTenths() => ReadInt8() / 10f;
+    public float ReadFloat8(float factor) => ReadInt8() / factor;
 
-    public float ReadCenti() => ReadInt16() / 100f;
+    public float ReadFloat16(float factor) => ReadInt16() / factor;
+
+    public float ReadTenths() => ReadFloat8(10);
+
+    public float ReadCenti() => ReadFloat16(100);
 
     public Vector2 ReadPoint() => new(ReadCenti(), ReadCenti());
 
     public string? ReadString() => ReadInt16() is var length and > 0 ? Encoding.UTF8.GetString(Take(length)) : null;
+
+    public string? ReadStringUpper() => ReadString() switch
+    {
+        [>= 'a' and <= 'z' and var first, .. var others] => char.ToUpperInvariant(first) + others,
+        var text => text,
+    };
 
     /// <summary>A shape's name, in lower case.</summary>
     public string? ReadShapeName() => ReadString()?.ToLowerInvariant();

@@ -53,9 +53,12 @@ public sealed partial class JsContext
         return Converter.AnyToJsValue(method == null ? kept : method.Invoke(kept, null));
     });
 
-    public JsValue KeepAliveInvoke(int slot, JsValue arguments) => WithKept(slot, kept => kept is Type type
-        ? Converter.AnyToJsValue(Activator.CreateInstance(type, (object?[]?)Converter.FromJsValue(arguments)))
-        : throw new InvalidOperationException("not a function."));
+    public JsValue KeepAliveInvoke(int slot, JsValue arguments) => WithKept(slot, kept => kept switch
+    {
+        Type type => Converter.AnyToJsValue(Activator.CreateInstance(type, (object?[]?)Converter.FromJsValue(arguments))),
+        WeakDelegate method => throw new NotSupportedException($"{method.MethodName} cannot be called by name."),
+        _ => throw new InvalidOperationException("not a function."),
+    });
 
     public JsValue KeepAliveDeleteProperty(int slot, string name) => WithKept(slot, kept =>
     {

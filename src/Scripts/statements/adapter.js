@@ -15,6 +15,11 @@ const Adapter = {
     return session?.encodeUpdate(changes !== null) ?? new ByteWriter().f64(-1).i32(0).finish();
   },
 
+  /** What the widget editor needs and an update has no place for, by widget index. */
+  DumpWidgetDetails() {
+    return JSON.stringify(session?.widgets.all.map(({ record: { source, multiline } }) => ({ source, multiline })) ?? []);
+  },
+
   DumpShapes() {
     return JSON.stringify([Object.fromEntries(session?.shapes ?? [])]);
   },
