@@ -5,11 +5,13 @@ public sealed class ModelScreen : Row
 {
     public ModelScreen(Node worldArea, IEnumerable<Node> cards, Node strip)
     {
-        Add(worldArea.Stretch().FullHeight().Clipped());
+        Add(WorldArea = worldArea.Stretch().FullHeight().Clipped());
         Add(cards);
         Add(Strip = strip.FullHeight());
         this.Fill();
     }
+
+    public Node WorldArea { get; }
 
     public Node Strip { get; }
 }

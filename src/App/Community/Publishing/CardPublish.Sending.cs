@@ -1,0 +1,97 @@
+using Brivane.UI.Library;
+using Workspace = Brivane.VorAviz.Workspace;
+
+namespace Brivane.UI.Community;
+
+public sealed partial class CardPublish
+{
+    /// <summary>Minutes between two new works of a newcomer.</summary>
+    const int PublishingInterval = 3;
+    const int TrustedLevel = 6;
+    const int Minute = 60_000;
+
+    /// <summary>When the last new work was published, in the service's Unix milliseconds.</summary>
+    public long LastPublishing { get; private set; }
+
+    public void PublishSummary()
+    {
+        SaveSummary();
+        var required = APIManager.Database.GetRequiredTags(Edited.GetCategory());
+        if (Edited.CheckContent(required.Select(tag => tag.Identifier)) is { Length: > 0 } fault)
+            UI.ShowAPIMessage(fault, GetCategoryName(), string.Join(", ", required.Select(tag => Localized[tag.Subject])));
+        else if (!Management.IsEditable)
+            PublishSummaryInternal(null);
+        else if (!IsTooSoon())
+            Interactions.SaveExperiment(snapshot => AskAboutState((Workspace)snapshot));
+    }
+
+    /// <param name="status">With none, the service keeps the model that it has.</param>
+    public void PublishSummaryInternal(Workspace? status)
+    {
+        if (Summary is not { } sent)
+            return;
+        var (isUpdate, open) = (!string.IsNullOrEmpty(sent.ID), UI.Workspace);
+        var picture = ScreenshotChanged && ImageScreenshot.Picture is { } taken ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80) : null;
+        ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
+        {
+            var category = (stored ?? sent).GetCategory();
+            if (stored != null && UI.Workspace == open)
+                Adopt(stored);
+            if (status != null)
+                Interactions.EnqueueEvent(EventCategory.General, category, message == "" ? "Published" : "Publish-Failed", fields => fields["Update"] = isUpdate);
+            if (message == "")
+                Celebrate(category, isUpdate, stored);
+            else
+                UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
+        });
+    }
+
+    bool IsTooSoon()
+    {
+        var remaining = LastPublishing + PublishingInterval * Minute - APIInvoker.GetUnixTimestamp();
+        if (Edited.ID != null || Storage.User is { Level: >= TrustedLevel } or { IsVolunteer: true } || remaining < 0)
+            return false;
+        UI.ShowToast("请在 {0} 分钟后发布新的内容。谢谢你的支持！", (int)MathF.Ceiling((float)remaining / Minute));
+        Interactions.EnqueueEvent(EventCategory.General, Edited.GetCategory(), "Publish-Too-Frequent");
+        return true;
+    }
+
+    void AskAboutState(Workspace snapshot)
+    {
+        if (Summary is { ID: not null } work && (work.User?.ID != Storage.User.ID || work.GetCategory() != "Experiment"))
+            UI.ShowConfirm("更新实验状态？", "确定将覆盖原内容中的实验状态！", () => AskAboutWorld(snapshot), () => PublishSummaryInternal(null), "覆盖", "不覆盖");
+        else
+            AskAboutWorld(snapshot);
+    }
+
+    void AskAboutWorld(Workspace snapshot)
+    {
+        snapshot.TutorialState = null;
+        UI.ShowConfirm("随机化世界内容？", "确定将使每次加载模型时重置 (Setup) 世界！", SendWithoutWorld, () => PublishSummaryInternal(snapshot), "是", "否");
+
+        void SendWithoutWorld()
+        {
+            (snapshot.WorldState, snapshot.CameraSnapshot) = (null, null);
+            PublishSummaryInternal(snapshot);
+        }
+    }
+
+    /// <summary>The open model, and its save if it has one, now belong to the published work.</summary>
+    void Adopt(ExperimentSummary stored)
+    {
+        UpdateSummary(stored);
+        UI.RefreshButtons(more: true);
+        if (CardMore.OwnName(UI.Workspace!) is { } name)
+            Medias.SaveExperiment(name, toast: true);
+    }
+
+    void Celebrate(string category, bool isUpdate, ExperimentSummary? stored)
+    {
+        if (!isUpdate)
+            LastPublishing = APIInvoker.GetUnixTimestamp();
+        UI.ShowToast("成功发布了您的{0}！", WorkTexts.GetCategoryName(category));
+        if (stored?.Image != -1)
+            ScreenshotChanged = false;
+        Interactions.TriggerSurvey("Publish");
+    }
+}
