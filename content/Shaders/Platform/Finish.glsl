@@ -39,7 +39,7 @@ void main()
     color += 0.55 * max(texture(_Glow, uv).rgb - color, 0.0);
 #endif
 #ifdef VIGNETTE
-    color *= 1.0 - 0.45 * smoothstep(0.3, 0.8, distance(uv, vec2(0.5)));
+    color *= 1.0 - 0.32 * smoothstep(0.35, 0.8, distance(uv, vec2(0.5)));
 #endif
     fragment = vec4(color, 1.0);
 }
