@@ -10,6 +10,8 @@ public static class AppScene
 {
     public static void Start(AppWindow window, IReadOnlyList<string> arguments, string locale)
     {
+        window.SetIcon(Art.Logo);
+
         // Each of these is at work as soon as it is added, and relies on those before it.
         Stage.Root.Add(new MediaManager());
         Stage.Root.Add(new VorAviz.InteractionManager { Arguments = arguments });

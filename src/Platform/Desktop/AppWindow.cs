@@ -104,8 +104,10 @@ public sealed unsafe partial class AppWindow : IDisposable
 
     public static nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
-    public void SetIcon(Picture icon)
+    public void SetIcon(Sprite sprite)
     {
+        const int size = 128;
+        using var icon = Painter.Render(sprite, size);
         fixed (byte* pixels = icon.ToPixels())
         {
             var image = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, icon.Width * 4);

@@ -170,7 +170,7 @@ public sealed partial class AdapterWorld
 
     static void CompleteImport(Workspace workspace)
     {
-        (workspace.Speed, workspace.SpeedMinimum, workspace.SpeedMaximum) = (1, 0.1m, 50);
+        (workspace.SpeedMinimum, workspace.SpeedMaximum) = (0.1m, 50);
         workspace.Set("Button.Actions", false);
         if (workspace.Artstyles.Count == 0)
             workspace.Artstyles = new() { [RendererType.Rectangular2D] = new(), [RendererType.Rectangular3D] = new() };

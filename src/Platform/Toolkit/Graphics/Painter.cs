@@ -107,6 +107,13 @@ public sealed class Painter : IDisposable
 
     public void Dispose() => paint.Dispose();
 
+    /// <summary>A sprite as a square picture of its own.</summary>
+    internal static Picture Render(Sprite sprite, int size) => Picture.Draw(size, size, target =>
+    {
+        using var painter = new Painter { Skia = target };
+        sprite.Draw(painter, SKRect.Create(size, size), Color.White);
+    });
+
     internal void DrawTree(SKCanvas target, Canvas canvas)
     {
         (Skia, recolor) = (target, canvas.Recolor);
