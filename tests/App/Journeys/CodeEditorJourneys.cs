@@ -91,7 +91,7 @@ public sealed class CodeEditorJourneys : IDisposable
 
         app.Click(app.UI.Buttons["Code"]!.Node);
         WaitForButton(Theme.CriticalColor);
-        app.Click("Discard the changes");
+        app.Click("Discard the changes since the last compile");
         app.Click("Compile");
         app.Sees("Your model compiled.");
         Assert.Equal((Model, Model, null), (View.Document.Text, app.Workspace.AppliedCode, app.Workspace.UnappliedCode));

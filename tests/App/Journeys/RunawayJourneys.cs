@@ -99,6 +99,14 @@ public sealed class RunawayJourneys : IDisposable
         Assert.Equal(4, app.World.TurtleCount);
     }
 
+    [Fact]
+    public void A_heavy_model_at_top_speed_shows_the_speed_that_it_reaches()
+    {
+        app.OpenText("to setup reset-ticks end to go reset-timer while [ timer < 0.01 ] [ ] tick end").Run("app:set-speed 1000");
+
+        app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
+    }
+
     void GetStuck(string first = "")
     {
         app.Run(first + " set stuck? true");

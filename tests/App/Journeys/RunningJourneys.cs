@@ -167,10 +167,11 @@ public sealed class RunningJourneys : IDisposable
         app.Click("milk");
         app.Sees("trueAdamilk");
 
-        app.Run("app:show \"code\" set doomed? true");
-        app.Sees("(line 4)");
-        Assert.True(app.Workspace.Paused && app.UI.CardEditor.IsFocused);
-        app.Screenshot("model-error");
+        app.Run("app:show \"code\"");
+        app.Sees("Commands");
+        app.Run("set doomed? true");
+        app.Sees("in command step (line 3)");
+        Assert.True(app.Workspace.Paused);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class ServiceFileJourneys : IDisposable
     public void An_update_is_installed_only_under_its_own_checksum_and_drops_the_compiled_models()
     {
         var (installed, victim) = (Path.Combine(app.DataFolder, "Dependency/Box2D.js"), Path.Combine(app.DataFolder, "victim"));
-        app.OpenText(Model);
+        OpenOffline();
         File.WriteAllText(victim, "");
         var updated = File.ReadAllText(installed) + "// updated";
         var archive = Zip("../deep/Box2D.js", updated);
@@ -52,7 +52,8 @@ public sealed class ServiceFileJourneys : IDisposable
         foreach (var name in (string[])["../victim", wrong, right])
         {
             BaseBehaviour.Storage.Dependency = name;
-            app = app.Restart().OpenText(Model);
+            app = app.Restart();
+            OpenOffline();
             Assert.Equal((name == right, name == right), (File.ReadAllText(installed) == updated, BaseBehaviour.Worlds.Adapter.Recompiled));
         }
 
@@ -75,6 +76,13 @@ public sealed class ServiceFileJourneys : IDisposable
         app = app.Restart();
 
         Assert.Equal((moved, moved), (Configuration.APIDomains[ServiceRegion.China], Configuration.StaticDomains[ServiceRegion.US]));
+    }
+
+    /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>
+    void OpenOffline()
+    {
+        app.Click("Cancel");
+        app.OpenText(Model);
     }
 
     static byte[] Zip(string name, string content)

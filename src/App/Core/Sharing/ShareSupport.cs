@@ -120,7 +120,7 @@ public sealed class ShareSupport : BaseBehaviour
     void OnInterrupted(string reason)
     {
         Record("Recording-Interrupted");
-        UI.ShowToast("{0}{1}", Localized["录制中断："], reason);
+        UI.ShowToast("{0} {1}", Localized["录制中断："], reason);
         ButtonShare?.SetStatus(false);
     }
 }

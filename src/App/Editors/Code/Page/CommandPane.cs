@@ -72,7 +72,7 @@ public sealed class CommandPane : Column, IHelpLinks
         }
         else if (status != "Succeeded")
         {
-            var problem = $"{texts[status == "CompilationError" ? "无法理解这条命令：" : "执行命令时出错："]}{(string?)result}";
+            var problem = string.Format(texts[status == "CompilationError" ? "无法理解这条命令：{0}" : "执行命令时出错：{0}"], (string?)result);
             Transcript.Append(new(problem, ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CriticalColor } });
         }
         else if ((string?)result is { Length: > 0 } message)

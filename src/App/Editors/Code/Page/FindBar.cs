@@ -64,6 +64,13 @@ public sealed class FindBar : Column
         return true;
     }
 
+    /// <summary>A click on a button takes the keyboard from the fields; Escape must still close the bar and not the card.</summary>
+    protected override void Update()
+    {
+        if (Input.Focus == null && Input.Hovered?.IsWithin(this) == true)
+            view.Focus();
+    }
+
     /// <summary>Goes to the next or previous occurrence, around the ends; with no direction the present one will do.</summary>
     void Advance(int direction)
     {
