@@ -102,11 +102,16 @@ function isPlainOther({ filters }, opened) {
 function writeCount(node, out) {
   const [stream] = node.inputs;
   if (stream.form !== "stream") return out.constant(`${out.input(node, 0)}.living().length`);
+  const [source] = stream.inputs, quick = stream.filters.length === 0 && source.word.quickCount?.(source, out);
+  if (quick) return out.constant(quick);
   const opened = openStream(stream, out);
   if (stream.filters.length === 0) return out.constant(opened.size);
   if (isPlainOther(stream, opened)) return out.constant(`${opened.size} - (${opened.set}.has(${out.scope.self}) ? 1 : 0)`);
-  const count = out.variable("0");
-  eachInStream(stream, opened, out, () => out.line(`${count}++;`));
+  // The last test is added and not branched on, because a processor cannot guess its answer.
+  const count = out.variable("0"), last = stream.filters.at(-1);
+  eachInStream({ filters: stream.filters.slice(0, -1) }, opened, out, member => {
+    out.line(`${count} += (${last.word.filter(last, member, out)}) === true;`);
+  });
   return count;
 }
 

@@ -3,7 +3,7 @@
 
 const FAILS_TYPE = new Map([
   [NUMBER, value => `typeof ${value} !== "number"`],
-  [BOOLEAN, value => `typeof ${value} !== "boolean"`],
+  [BOOLEAN, value => `(${value} === true | ${value} === false) === 0`],
   [STRING, value => `typeof ${value} !== "string"`],
   [LIST, value => `!Array.isArray(${value})`],
   [AGENTSET, value => `!(${value} instanceof AgentSet)`],

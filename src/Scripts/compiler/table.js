@@ -22,7 +22,7 @@
 //   run          a function of the running agent and the inputs; with ACTS, `myself` comes second
 //   emit         gives a JavaScript expression from those of the inputs, and the generator's scope
 //   generate     writes statements for the node through the generator
-//   source       opens a set of agents for a loop, without making the set
+//   source       opens a set of agents for a loop, without making the set; `quickCount` may give its size without that
 
 const PRIMITIVES = new Map();
 const DRAWS = 1, ACTS = 2;

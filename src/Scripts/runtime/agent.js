@@ -16,7 +16,6 @@ class Patch extends Agent {
     this.id = id;
     this.pxcor = pxcor;
     this.pycor = pycor;
-    this.turtles = [];
     /** A patch dies when the world is resized. */
     this.dead = false;
   }

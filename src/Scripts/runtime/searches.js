@@ -1,5 +1,7 @@
 // Finding agents by place. A "gather" function fills an array that its caller reuses, and gives how many it found.
 
+const NEARBY_IDS = new Int32Array((HIGHEST_COORDINATE - LOWEST_COORDINATE + 1) ** 2);
+
 function gatherInRadius(found, self, set, radius) {
   if (radius < 0) throw new RunError(`A radius cannot be less than 0, but it was ${formatValue(radius)}.`);
   const members = set.living(), across = 2 * radius + 1;
@@ -14,30 +16,39 @@ function gatherInRadius(found, self, set, radius) {
 
 /** Searches only the patches of the square around the circle. */
 function gatherNearby(found, self, breed, radius) {
-  const { width, height, crowds, wrapsX, wrapsY } = world, patches = world.patches.members;
-  const x = self.xcor, y = self.ycor, reach = radius + 1e-9;
-  const wantsPatches = breed.kind === PATCH, wantsAll = breed.all === breed;
+  const { width, height } = world, x = self.xcor, y = self.ycor, reach = radius + 1e-9;
   let left = Math.round(x - reach) - world.minPxcor | 0, right = Math.round(x + reach) - world.minPxcor | 0;
   let top = world.maxPycor - Math.round(y + reach) | 0, bottom = world.maxPycor - Math.round(y - reach) | 0;
-  if (!wrapsX) [left, right] = [Math.max(left, 0), Math.min(right, width - 1)];
-  else if (right - left >= width) [left, right] = [0, width - 1];
-  if (!wrapsY) [top, bottom] = [Math.max(top, 0), Math.min(bottom, height - 1)];
-  else if (bottom - top >= height) [top, bottom] = [0, height - 1];
+  if (!world.wrapsX || right - left >= width) {
+    left = world.wrapsX ? 0 : Math.max(left, 0);
+    right = world.wrapsX ? width - 1 : Math.min(right, width - 1);
+  }
+  if (!world.wrapsY || bottom - top >= height) {
+    top = world.wrapsY ? 0 : Math.max(top, 0);
+    bottom = world.wrapsY ? height - 1 : Math.min(bottom, height - 1);
+  }
 
-  let count = 0;
+  // Every id is written, and kept only if there is something to see: that is quicker than a branch that cannot be guessed.
+  const crowds = world.crowds, always = breed.kind === PATCH ? 1 : 0;
+  let occupied = 0;
   for (let row = top; row <= bottom; row++) {
     const rowStart = (row < 0 ? row + height : row >= height ? row - height : row) * width;
     for (let column = left; column <= right; column++) {
       const id = rowStart + (column < 0 ? column + width : column >= width ? column - width : column);
-      if (wantsPatches) {
-        if (isWithin(patches[id].pxcor, patches[id].pycor, x, y, radius)) found[count++] = patches[id];
-      } else if (crowds[id] !== 0) {
-        const turtles = patches[id].turtles;
-        for (let i = 0; i < turtles.length; i++) {
-          const turtle = turtles[i];
-          if ((wantsAll || turtle.breed === breed) && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
-        }
-      }
+      NEARBY_IDS[occupied] = id;
+      occupied = occupied + ((0 - crowds[id]) >>> 31 | always) | 0;
+    }
+  }
+
+  let count = 0;
+  for (let i = 0; i < occupied; i++) {
+    if (always) {
+      const patch = breed.members[NEARBY_IDS[i]];
+      if (isWithin(patch.pxcor, patch.pycor, x, y, radius)) found[count++] = patch;
+      continue;
+    }
+    for (let turtle = world.latest[NEARBY_IDS[i]]; turtle !== null; turtle = turtle.earlier) {
+      if ((breed.all === breed || turtle.breed === breed) && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
     }
   }
   return count;
@@ -65,10 +76,8 @@ function gatherInCone(found, self, set, radius, angle) {
 
 /** Adds the breed's turtles on one patch to the `count` found so far. */
 function gatherOnPatch(found, count, breed, id) {
-  if (world.crowds[id] === 0) return count;
-  const turtles = world.patches.members[id].turtles;
-  for (let i = 0; i < turtles.length; i++) {
-    if (breed.all === breed || turtles[i].breed === breed) found[count++] = turtles[i];
+  for (let turtle = world.latest[id]; turtle !== null; turtle = turtle.earlier) {
+    if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
   }
   return count;
 }
@@ -89,7 +98,9 @@ function atPoints(self, set, points) {
     }
     const patch = world.patchAt((self.xcor ?? 0) + point[0], (self.ycor ?? 0) + point[1]);
     if (patch === null) continue;
-    for (const agent of set.kind === PATCH ? [patch] : patch.turtles) if (set.has(agent)) found.add(agent);
+    const there = set.kind === PATCH ? [patch] : [];
+    if (set.kind === TURTLE) gatherOnPatch(there, 0, world.turtles, patch.id);
+    for (const agent of there) if (set.has(agent)) found.add(agent);
   }
   return new AgentSet(set.kind, [...found]);
 }

@@ -65,6 +65,7 @@ class Space {
   height = 1;
   wrapsX = true;
   wrapsY = true;
+  arrivals = 0;
 
   layOutPatches() {
     this.width = this.maxPxcor - this.minPxcor + 1;
@@ -74,7 +75,8 @@ class Space {
     for (let y = this.maxPycor; y >= this.minPycor; y--) {
       for (let x = this.minPxcor; x <= this.maxPxcor; x++) patches.push(new Patch(patches.length, x, y));
     }
-    /** How many turtles stand on each patch, so that a search passes empty ones without touching them. */
+    // The turtles on a patch are a chain from the latest to arrive, so a move or a search touches no patch and no array of its own.
+    this.latest = patches.map(() => null);
     this.crowds = new Int32Array(patches.length);
     this.near8 = new Neighborhood(this, AROUND_8);
     this.near4 = new Neighborhood(this, AROUND_4);

@@ -8,8 +8,9 @@ class Turtle extends Agent {
     this.dead = false;
     this.vars = breed.template.slice();
     this.patchId = 0;
-    this.patch = null;
-    this.patchPlace = 0;
+    /** The turtles that came to this patch just before and just after this one. */
+    this.earlier = this.later = null;
+    this.arrival = 0;
     this.xcor = x;
     this.ycor = y;
     this.penMode = "up";
@@ -38,8 +39,10 @@ class Turtle extends Agent {
   get kind() { return TURTLE; }
   toString() { return `${this.breed.singular} ${this.who}`; }
 
-  get order() { return [this.place, this.breedPlace, this.patchPlace]; }
-  set order(places) { [this.place, this.breedPlace, this.patchPlace] = places; }
+  get patch() { return world.patches.members[this.patchId]; }
+
+  get order() { return [this.place, this.breedPlace, this.arrival]; }
+  set order(places) { [this.place, this.breedPlace, this.arrival] = places; }
 
   get dx() {
     if (this.aimedAt !== this.heading) this.aim();
@@ -58,14 +61,20 @@ class Turtle extends Agent {
   }
 
   enter(patchId) {
+    const earlier = this.earlier = world.latest[patchId];
+    if (earlier !== null) earlier.later = this;
+    this.later = null;
     this.patchId = patchId;
-    this.patch = world.patches.members[patchId];
-    this.patchPlace = this.patch.turtles.push(this) - 1;
+    this.arrival = world.arrivals++;
+    world.latest[patchId] = this;
     world.crowds[patchId]++;
   }
 
   leavePatch() {
-    removeAt(this.patch.turtles, this.patchPlace).patchPlace = this.patchPlace;
+    const { earlier, later } = this;
+    if (earlier !== null) earlier.later = later;
+    if (later !== null) later.earlier = earlier;
+    else world.latest[this.patchId] = earlier;
     world.crowds[this.patchId]--;
   }
 
@@ -158,6 +167,7 @@ class Turtle extends Agent {
   die() {
     while (this.links.length > 0) this.links.at(-1).die();
     this.leavePatch();
+    this.earlier = this.later = null;
     world.turtlesByWho.delete(this.who);
     this.breed.dismiss(this);
   }

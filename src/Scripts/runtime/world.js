@@ -88,7 +88,11 @@ class World extends Space {
     sort(this.turtles.members, "place");
     sort(this.links.members, "place");
     for (const breed of this.breeds.values()) sort(breed.members, "breedPlace");
-    for (const patch of this.patches.members) sort(patch.turtles, "patchPlace");
+    this.arrivals = 0;
+    for (const turtle of [...this.turtles.members].sort((a, b) => a.arrival - b.arrival)) {
+      turtle.leavePatch();
+      turtle.enter(turtle.patchId);
+    }
     for (const turtle of this.turtles.members) {
       if (turtle.links.length === 0) continue;
       turtle.links.sort((a, b) => a.placeAt(turtle) - b.placeAt(turtle)).forEach((link, i) => link.setPlaceAt(turtle, i));
@@ -110,7 +114,7 @@ class World extends Space {
 
   clearTurtles() {
     killAll(this.turtles);
-    this.nextWho = 0;
+    this.nextWho = this.arrivals = 0;
   }
 
   clearPatches() {

@@ -58,11 +58,8 @@ for (const [name, sides] of [["neighbors", 8], ["neighbors4", 4]]) {
 reporter("turtles-here", {
   gives: TURTLE_SET, agents: PLACED, breeds: [TURTLE, "PLURAL-here"], example: "ask turtles [ set label count turtles-here ]",
   help: ["The turtles on this patch. A turtle that asks is one of them.", "这个格子上的海龟，包括提问的海龟自己。"],
-  source(node, out) {
-    if (node.word.breed) return gatheredSource(out, found => `gatherOnPatch(${found}, 0, ${out.breedOf(node)}, ${out.scope.patchId})`);
-    const array = out.constant(`${out.scope.self}.patch.turtles`);
-    return { array, size: `${array}.length` };
-  },
+  source: (node, out) => gatheredSource(out, found => `gatherOnPatch(${found}, 0, ${out.breedOf(node)}, ${out.scope.patchId})`),
+  quickCount: (node, out) => !node.word.breed && `world.crowds[${out.scope.patchId}]`,
 });
 reporter("turtles-at dx dy", {
   inputs: [NUMBER, NUMBER], gives: TURTLE_SET, agents: PLACED, breeds: [TURTLE, "PLURAL-at"],
