@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brivane.Core;
 using Brivane.Tests;
 using Brivane.UI;
@@ -61,11 +62,13 @@ static class StartSuite
         using var child = Process.Start(new ProcessStartInfo("dotnet", [typeof(StartSuite).Assembly.Location, Child, what])
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             Environment = { [Installation.DataVariable] = folder.FullName, [Installation.ServiceVariable] = null },
         })!;
+        var log = child.StandardError.ReadToEndAsync();
         var printed = child.StandardOutput.ReadToEnd().Trim().Split('\n')[^1];
         child.WaitForExit();
         folder.Delete(recursive: true);
-        return double.Parse(printed, System.Globalization.CultureInfo.InvariantCulture);
+        return child.ExitCode == 0 ? double.Parse(printed, CultureInfo.InvariantCulture) : throw new InvalidOperationException(log.Result);
     }
 }
