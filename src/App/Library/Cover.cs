@@ -21,7 +21,7 @@ public sealed class Cover : Box
     public static Node Shade(float radius) => new Image(new Sprite("Shade", Vector2.One, (painter, box, color) =>
     {
         SKColor[] stops = [Painter.Exact(color.WithAlpha(0)), Painter.Exact(color.WithAlpha(0.9f))];
-        using var fade = SKShader.CreateLinearGradient(new(0, box.Height * 0.25f), new(0, box.Height), stops, SKShaderTileMode.Clamp);
+        using var fade = SKShader.CreateLinearGradient(new(0, box.Height * 0.35f), new(0, box.Height), stops, SKShaderTileMode.Clamp);
         var paint = painter.Fill(SKColors.Black);
         paint.Shader = fade;
         painter.Skia.DrawRoundRect(box, radius, radius, paint);

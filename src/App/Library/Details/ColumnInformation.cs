@@ -17,7 +17,7 @@ public sealed class ColumnInformation : BaseBehaviour
 
     public ContentIntroduction SectionIntroduction { get; } = new();
 
-    public CommentComplex SectionComments { get; } = new();
+    public CommentComplex SectionComments { get; } = new() { TextCount = { Active = false }, Node = { Padding = Space.Large } };
 
     public QueryableExperiments SectionContents { get; } = new();
 

@@ -8,12 +8,12 @@ public sealed class LibraryList() : LibraryBase(compactRows: false)
 
     int rowCount = 3;
 
-    public EmptyNote ImageDefault { get; } = new(icon: Icon.FolderOpenOutline);
+    public EmptyNote ImageDefault { get; } = new(icon: Icon.FolderOpenOutline) { Line = { Justify = 0 } };
 
     public TextButton TextMore =>
         field ??= new(Localized["更多"], MoreHandler, ButtonKind.Quiet) { Padding = new Edges(Space.Medium, 0) };
 
-    Button DefaultButton => field ??= new Button(DefaultHandler) { ImageDefault.Stretch() };
+    Button DefaultButton => field ??= new Button(DefaultHandler) { ImageDefault.Stretch().FullHeight() };
 
     public override void Render(LibraryBlock block)
     {
