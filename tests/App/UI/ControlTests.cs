@@ -60,6 +60,22 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_guide_s_links_run_commands_open_help_and_lead_to_works()
+    {
+        app.OpenText("to setup end to go end", paused: true);
+        var text = new LinkedLabel();
+        text.RenderForGuide("先 <run=create-turtles 3>造海龟</run>，<help=turtles>forward</help>，<models=Tags/Earth>看作品</models>", "Start");
+        app.UI.Node.Add(text.Node.Pin(Anchor.Left).FitContent());
+
+        app.Click("造海龟");
+        app.WaitUntil(() => app.World.Turtles.Count() == 3);
+        app.Click("forward");
+        app.Sees("help forward");
+        app.Click("看作品");
+        app.Sees("Forest fire");
+    }
+
+    [Fact]
     public void Radio_buttons_keep_one_choice_in_their_setting()
     {
         BaseBehaviour.Settings.SetInteger("Size", 1);

@@ -72,6 +72,13 @@ public class HelperTests
         "<size=22><b>Big</b></size>\n<b>Small</b>\nBody\n## Last", UIUtilities.RenderMarkdown("## Big\n\n### Small\nBody\n## Last", 20));
 
     [Fact]
+    public void A_truth_value_is_a_word()
+    {
+        using var app = AppDriver.Start();
+        Assert.Equal("Yes No", $"{new OperationData(1, "Boolean")} {new OperationData(2, "Boolean")}");
+    }
+
+    [Fact]
     public void Dates_are_told_from_now()
     {
         using var app = AppDriver.Start();
