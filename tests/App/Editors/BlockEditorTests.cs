@@ -138,8 +138,9 @@ public class BlockEditorTests
         Assert.Equal(loose, again.ActiveProgram.Chains[^1].Position);
 
         app.UI.ToggleCard("BlockCode", true);
-        card.ShowCode();
-        app.WaitUntil(() => app.UI.GetActiveCard() == "Code");
+        app.Click("Edit");
+        app.Click("See the code of these blocks");
+        app.WaitUntil(() => app.Texts.Any(text => text.StartsWith("Ln ") && text != "Ln 1, Col 1"), "the caret to move to the blocks");
         app.Settle();
         app.Screenshot("Blocks as code");
     }

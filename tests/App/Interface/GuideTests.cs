@@ -130,7 +130,7 @@ public class GuideTests
     {
         using var app = Meadow.Open(paused: false, guide: "{ \"Sections\": [ oops");
 
-        app.Sees("guide");
+        app.Sees("guide is damaged");
         app.Screenshot("Broken guide");
         app.WaitUntil(() => app.World.TickNumber > 3);
     }

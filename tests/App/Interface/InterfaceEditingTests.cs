@@ -47,8 +47,9 @@ public class InterfaceEditingTests
         Submit(app, ("Subject", "Mine"));
         AddTo(app, "Mine", "New Slider");
         Submit(app, ("Variable", "WIND?"), ("Name", "Bells"));
-        app.Sees("already has the variable");
-        app.Sees("already has the title");
+        Assert.Equal(
+            ["Another widget already has the variable WIND?.", "Another widget already has the title Bells."],
+            app.UI.DialogEditor.Metadata.Fields.Select(field => field.Error).OfType<string>());
         app.Screenshot("Editing a widget");
         Submit(app, ("Variable", "hunger"), ("Name", "Hunger"));
         app.Find("Hunger");

@@ -72,6 +72,7 @@ public class WidgetTests
         app.Type("5");
         app.Press(Key.Escape);
         Assert.Equal(64, herd.Value);
+        app.Click("Herd size");
         app.Click("Type");
         app.Type("5000");
         app.Press(Key.Enter);
@@ -112,6 +113,7 @@ public class WidgetTests
     {
         using var app = Meadow.Open();
         var track = app.UI.PlayControl.SpeedControl.Slider;
+        app.Workspace.SpeedMaximum = 100;
 
         app.Click("Speed");
         app.Drag(track.PlaceOf(9), track.PlaceOf(0));

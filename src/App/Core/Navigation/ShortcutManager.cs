@@ -28,6 +28,12 @@ public sealed class ShortcutManager : BaseBehaviour
         // Leaving the page would take the question away unanswered.
         else if (UI.DialogConfirm.IsActiveAndEnabled)
             UI.DialogConfirm.CancelHandler();
+        else if (UI.DialogActions.IsActiveAndEnabled)
+            UI.DialogActions.HideDialog();
+        else if (UI.NumericInput.IsActiveAndEnabled)
+            UI.NumericInput.HideDialog();
+        else if (UI.DialogEditor.IsActiveAndEnabled)
+            UI.DialogEditor.HideDialog(confirm: true);
         else if (!UI.IsScreenActive && UI.GetActiveCard() is { } card)
             CloseCard(card);
         else if (!UI.IsScreenActive)

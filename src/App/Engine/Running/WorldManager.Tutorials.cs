@@ -60,7 +60,8 @@ public sealed partial class WorldManager
         }
         if (!string.IsNullOrEmpty(workspace.Summary?.ID))
             presenter.TutorialHash = APIInvoker.GetFingerprint(tutorial);
-        Adapter.ImportTutorial(tutorial, workspace.TutorialState, withTutorial, workspace.ModelCode!);
+        if (!Adapter.ImportTutorial(tutorial, workspace.TutorialState, withTutorial, workspace.ModelCode!))
+            Interactions.UIExecute(() => UI.ShowMessage("教程", "这个模型的教程已损坏，无法显示。模型仍可正常运行。"));
         TutorialActivated = withTutorial;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class TutorialDialog
     readonly Column sectionOptions = new(Space.Small);
     readonly Flow sectionButtons = new(Space.Small);
     readonly InputField input = new();
-    Column box = null!, contents = null!;
+    Column box = null!;
     Button titleBand = null!;
     IconButton buttonOperation = null!;
     ScrollView sectionContents = null!;
@@ -30,7 +30,7 @@ public sealed partial class TutorialDialog
             .Padded(new Edges(Space.Large, CornerRoom, Space.Medium, Space.Medium));
         buttonOperation =
             new IconButton(Icon.Close, OperationHandler, "").Sized(48, 48).Pin(Anchor.TopRight, -Space.Small, -Space.Small);
-        sectionContents = new ScrollView(contents = new Column(Space.Medium) { sectionContent, sectionOptions });
+        sectionContents = new ScrollView(new Column(Space.Medium) { sectionContent, sectionOptions }.Padded(Space.Large, 20));
         sectionInput = new Row(Space.Small)
         {
             input.Stretch(),
@@ -55,7 +55,7 @@ public sealed partial class TutorialDialog
         RenderText(sectionContent, content, dialog);
         RenderButtons(sectionOptions, dialog, options: true);
         RenderButtons(sectionButtons, dialog, options: false);
-        contents.Padding = new Edges(Space.Large, buttonOperation.Active && title == "" ? CornerRoom : Space.Large, 20, 20);
+        sectionContent.Node.Padding = new Edges(0, buttonOperation.Active && title == "" ? CornerRoom - Space.Large : 0, 0, 0);
         sectionContents.Active = !isCollapsed;
         foot.Active = sectionButtons.Active;
         sectionInput.Active = dialog.HasInput && !isCollapsed;

@@ -18,7 +18,7 @@ public sealed class CardSubject(bool isSummary) : BaseBehaviour
         if (metadata == null)
             return;
         textSubject.Text = !string.IsNullOrEmpty(metadata.CustomName) ? Localized[metadata.CustomName, "General"]
-            : metadata.DisplayName + (metadata.IsBroken?.Invoke() == true ? Localized["（已烧毁）"] : "");
+            : metadata.DisplayName + (metadata.IsBroken?.Invoke() == true ? " " + Localized["（已烧毁）"] : "");
         CardGrandeur.ShowIcon(button1, metadata.Button1Icon, metadata.Button1Callback != null);
         CardGrandeur.ShowIcon(button2, metadata.Button2Icon, metadata.Button2Callback != null);
         buttonEdit.Active = isSummary && metadata.IsExpandable;
