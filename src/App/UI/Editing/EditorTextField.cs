@@ -24,6 +24,9 @@ public abstract class EditorTextField : EditorFieldBase
     {
         base.Render(field);
         (InputField.Text, InputField.Placeholder) = (Formatted, Localized[field.Information.Tips]);
+        // A title that was filled in as the user moved to it should give way to their typing.
+        if (InputField.IsFocused)
+            InputField.SelectAll();
     }
 
     public override void RefreshHelp()

@@ -34,6 +34,7 @@ public sealed partial class CodeView
     protected override void Draw(Painter painter)
     {
         base.Draw(painter);
+        painter.ClipTo(painter.Bounds);
         painter.FillRect(SKRect.Create(GutterWidth, Height), Theme.PageColor);
         var first = Math.Max(0, (int)((scroll.Y - Margin) / LineHeight));
         var last = Math.Min(Document.LineCount - 1, (int)((scroll.Y + Height) / LineHeight));
