@@ -27,7 +27,7 @@ public sealed class RunningJourneys : IDisposable
 
     static WorldManager Worlds => BaseBehaviour.Worlds;
 
-    Vector2 WorldMiddle => app.Canvas.ScreenSize * app.UI.CameraRect.Center;
+    Vector2 WorldMiddle => app.Canvas.ScreenSize * BaseBehaviour.MainCamera!.Viewport.Center;
 
     public void Dispose() => app.Dispose();
 
