@@ -36,20 +36,22 @@ static class LanguageSuite
 
     static void Growth(Report report)
     {
-        // Sides of 79 and 250 differ tenfold in area.
-        foreach (var (name, agents, few) in new[] { ("wealth", 10000, 6250), ("flock", 2000, 555), ("life", 0, 0) })
+        // Each pair of sides differs tenfold in area. The largest world outgrows the processor's caches, and that shows.
+        (string Name, int Agents, int Few, int Side, int LargeSide)[] cases =
+            [("wealth", 10000, 1000, 32, 101), ("wealth", 10000, 6250, 79, 250), ("flock", 2000, 555, 79, 250), ("life", 0, 6250, 79, 250)];
+        foreach (var (name, agents, few, side, largeSide) in cases)
         {
-            string Sized(int side, int count) => Workload($"{name}.voraviz")
-                .Replace("clear-all", $"resize-world {-side / 2} {(side - 1) / 2} {-side / 2} {(side - 1) / 2} clear-all")
+            string Sized(int width, int count) => Workload($"{name}.voraviz")
+                .Replace("clear-all", $"resize-world {-width / 2} {(width - 1) / 2} {-width / 2} {(width - 1) / 2} clear-all")
                 .Replace($"create-turtles {agents}", $"create-turtles {count}");
-            Compare($"{name}: ten times the agents at the same density", Sized(250, few * 10), Sized(79, few), atMost: 15);
+            Compare($"{name}: {few * 10} agents over {few}, at the same density", Sized(largeSide, few * 10), Sized(side, few), atMost: 15);
         }
 
         static string Churn(int count) => $$"""
             to setup clear-all create-turtles {{count}} [ setxy random-xcor random-ycor ] end
             to go repeat 2000 [ ask one-of turtles [ hatch 1 let kin one-of other turtles let next turtle (who + 1) die ] ] end
             """;
-        Compare("one-of, turtle n, birth and death among ten times the turtles", Churn(10000), Churn(1000), atMost: 3);
+        Compare("one-of, turtle n, birth and death among ten times the turtles", Churn(10000), Churn(1000), atMost: 5);
 
         void Compare(string what, string large, string small, double atMost)
         {

@@ -24,6 +24,8 @@ public class WholeModelTests
             carefully [ if any? turtles-here with [ 1 / (who mod 7) > 0 ] [ forward 1 ] ] [ back 1 ]
             ask one-of other turtles [ set energy energy + 0.1 ]
             ask one-of neighbors4 with [ pxcor != [ pxcor ] of myself ] [ set pcolor pcolor + 1 ]
+            face max-one-of neighbors with [ random 9 > 0 ] [ count turtles-here ]
+            face min-one-of other hares [ round distance myself + random 2 ]
             if random 50 = 0 [ hatch 1 ]
             if random 50 = 0 [ die ]
           ]

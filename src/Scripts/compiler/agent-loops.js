@@ -30,6 +30,14 @@ function writeTurns(block, agents, out) {
   });
 }
 
+/** Hands `visit` each living agent of the array, or the single agent when the array is null. This makes no array of one. */
+function eachOrOnly(agents, single, out, visit) {
+  countedLoop(`(${agents} === null ? 1 : ${agents}.length)`, out, index => {
+    const agent = out.constant(`${agents} === null ? ${single} : ${agents}[${index}]`);
+    out.braced(`if (!${agent}.dead)`, () => visit({ agent }));
+  });
+}
+
 /** The checked value of a primitive's reporter block, as the member reports it. */
 function writeAnswer(node, index, member, out) {
   const answer = out.variable();
@@ -58,9 +66,9 @@ function writeSurvey(node, setIndex, blockIndex, out) {
 }
 
 /** Opens a stream's source. When that is an ordinary set, `set` holds it. */
-function openStream({ inputs: [source], filters }, out) {
+function openStream({ inputs: [source], filters, name }, out) {
   if (source.word?.source) return { kind: kindsIn(source.type), ...source.word.source(source, out) };
-  const set = out.checked(filters[0]?.name ?? "of", source, AGENTSET), array = out.constant(`${set}.living()`);
+  const set = out.checked(filters[0]?.name ?? name, source, AGENTSET), array = out.constant(`${set}.living()`);
   return { set, array, size: `${array}.length`, kind: `${set}.kind` };
 }
 
@@ -125,16 +133,33 @@ function writeOneOf(node, out) {
     eachInStream(stream, opened, out, ({ agent }) => out.line(`${array}[${size}++] = ${agent};`));
     opened = { array, size };
   }
+  return writePick(opened, out);
+}
+
+function writePick(opened, out) {
   const picked = out.variable("null");
-  out.braced(`if (${opened.size} > 0)`, () => out.line(`${picked} = ${memberAt(opened, `randomIndex(${opened.size})`, out).agent};`));
+  out.braced(`if (${opened.size} > 0)`, () => {
+    out.line(`${picked} = ${memberAt(opened, `randomIndex(${opened.size})`, out).agent};`);
+  });
   return picked;
 }
 
-/** What the optimiser puts in place of `sum [ … ] of set`. */
-const SUM_OF = {
-  generate(node, out) {
-    const stream = node.inputs[1], addends = out.own("new Addends()"), opened = openStream(stream, out), count = out.variable("0");
-    eachInStream(stream, opened, out, member => out.line(`${addends}.put(${count}++, ${writeAnswer(node, 0, member, out)});`));
-    return out.constant(`${addends}.scrambledSum(${count})`);
-  },
-};
+/** `max-one-of` for a sign of 1, and `min-one-of` for -1. */
+function writeBestOf(node, sign, out) {
+  const [stream] = node.inputs, opened = openStream(stream, out);
+  const array = out.own("[]"), size = out.variable("0"), best = out.variable("-Infinity");
+  eachInStream(stream, opened, out, member => {
+    const value = out.constant(`${sign} * ${writeAnswer(node, 1, member, out)}`);
+    out.line(`if (${value} > ${best}) { ${best} = ${value}; ${size} = 0; }`);
+    out.line(`if (${value} === ${best}) ${array}[${size}++] = ${member.agent};`);
+  });
+  return writePick({ array, size }, out);
+}
+
+/** `sum [ … ] of set`, whose node has the block and the stream as its inputs. */
+function writeSumOf(node, out) {
+  const stream = node.inputs[1], opened = openStream(stream, out);
+  const addends = out.own("new Addends()"), count = out.variable("0");
+  eachInStream(stream, opened, out, member => out.line(`${addends}.put(${count}++, ${writeAnswer(node, 0, member, out)});`));
+  return out.constant(`${addends}.scrambledSum(${count})`);
+}

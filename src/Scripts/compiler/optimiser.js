@@ -8,6 +8,7 @@ function optimise(node) {
   if (node.form !== "primitive") return node;
   if (node.word.filter) return asStream(node);
   if (node.word.source) return streamOf(node, node, [], 0);
+  if (node.word.fused) return withFusedBlock(node);
   return node.word.name === "sum" ? withFusedSum(node) : node;
 }
 
@@ -27,11 +28,21 @@ function canJoin(set, effects) {
   return set.form === "stream" && !(set.blockEffects & effects & DRAWS);
 }
 
+/** The set as a stream whose loop may run the block too. */
+function streamFor(set, block) {
+  return canJoin(set, block.effects) ? set : streamOf(set, set, [], 0);
+}
+
+function withFusedBlock(node) {
+  const [set, block] = node.inputs;
+  if (set.type & ~AGENTSET || block.effects & ACTS) return node;
+  return { ...node, word: { generate: node.word.fused }, inputs: [streamFor(set, block), block] };
+}
+
 function withFusedSum(node) {
   const [list] = node.inputs;
   if (list.word !== PRIMITIVES.get("of")) return node;
   const [block, set] = list.inputs;
   if (set.type & ~AGENTSET || block.effects & ACTS) return node;
-  const stream = canJoin(set, block.effects) ? set : streamOf(set, set, [], 0);
-  return { ...node, word: SUM_OF, inputs: [block, stream], wanted: list.wanted };
+  return { ...node, word: { generate: writeSumOf }, inputs: [block, streamFor(set, block)], wanted: list.wanted };
 }

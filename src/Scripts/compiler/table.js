@@ -15,6 +15,7 @@
 //   breeds       [kind, name]: each breed of the kind gets a form of the word, and the code gets the breed before the inputs
 //   effects      DRAWS if a reporter uses random numbers, ACTS if the word may run any code; or a function of the input nodes
 //   finite       the result is checked to be a finite number
+//   fused        writes a word of a set and a block as one loop, where the optimiser has made the set a stream
 //   filter       gives the test that a member must pass, for a word that narrows a set
 //
 // and one of these for its code:

@@ -53,16 +53,20 @@ reporter("of reporter agents", {
   effects: ([, { type }]) => type & AGENTSET ? DRAWS : 0, example: "print [ xcor ] of turtles",
   help: ["The reporter's value for an agent. For a set, a list of the values in random order.", "某个主体算出的值；对于集合，则是顺序随机的值列表。"],
   generate(node, out) {
-    const [block, { type }] = node.inputs, target = out.input(node, 1);
-    if (!(type & AGENTSET)) {
-      const answer = writeAnswer(node, 0, { agent: target }, out);
-      if (block.effects & ACTS) out.checkAlive();
-      return answer;
+    const [block, { type }] = node.inputs, target = out.input(node, 1), acts = block.effects & ACTS, result = out.variable();
+    if (type & AGENTSET) {
+      const agents = out.constant(`${target} instanceof AgentSet ? ${target}.${acts ? "snapshot" : "living"}() : null`);
+      out.line(`if (${agents} !== null) ${result} = [];`);
+      eachOrOnly(agents, target, out, member => {
+        const answer = writeAnswer(node, 0, member, out);
+        out.line(`if (${agents} === null) ${result} = ${answer}; else ${result}.push(${answer});`);
+      });
+      out.line(`if (${agents} !== null) scramble(${result});`);
+    } else {
+      out.line(`${result} = ${writeAnswer(node, 0, { agent: target }, out)};`);
     }
-    const isSet = out.constant(`${target} instanceof AgentSet`), values = out.constant("[]");
-    const set = out.constant(`${isSet} ? ${target} : new AgentSet(${target}.kind, [${target}])`);
-    writeAnswers(node, 0, set, out, (agent, value) => out.line(`${values}.push(${value});`));
-    return out.constant(`${isSet} ? scramble(${values}) : ${values}[0]`);
+    if (acts) out.checkAlive();
+    return result;
   },
 });
 
@@ -112,6 +116,7 @@ for (const [end, sign, english, chinese] of [["max", 1, "highest", "最大"], ["
     example: `print ${end}-one-of patches [ pxcor + pycor ]`,
     help: [`The agent with the ${english} value. Chance decides a tie.`, `取值${chinese}的主体；并列时随机选一个。`],
     generate: (node, out) => out.constant(`oneOf(withBest(${writeSurvey(node, 0, 1, out)}, ${sign}))`),
+    fused: (node, out) => writeBestOf(node, sign, out),
   });
   reporter(`${end}-n-of count agents reporter`, {
     inputs: [NUMBER, ...inputs], gives: ([, set]) => set.type & AGENTSET, blockAgents: membersOfSecond, effects: DRAWS,

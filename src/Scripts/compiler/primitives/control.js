@@ -97,8 +97,11 @@ command("ask agents commands", {
       const patches = out.constant(`${target}.members`), order = out.constant(`shuffledIndices(${patches}.length)`);
       const opened = { patches, patchIdAt: index => `${order}[${index}]` };
       countedLoop(`${order}.length`, out, index => writeTurn(block, memberAt(opened, index, out), out));
+    } else if (!(type & AGENT)) {
+      writeTurns(block, out.constant(`shuffled(${target}.living())`), out);
     } else {
-      writeTurns(block, out.constant(`${target} instanceof AgentSet ? shuffled(${target}.living()) : [${target}]`), out);
+      const agents = out.constant(`${target} instanceof AgentSet ? shuffled(${target}.living()) : null`);
+      eachOrOnly(agents, target, out, member => writeTurn(block, member, out));
     }
     out.checkAlive();
   },
