@@ -78,6 +78,22 @@ public sealed class GestureTests : IDisposable
         Assert.Equal((scale, degrees), (scaled, MathF.Round(turned)));
     }
 
+    [Theory]
+    [InlineData(0, "pan swipe")]
+    [InlineData(3, "pan")]
+    public void A_drag_is_a_swipe_only_when_it_ends_in_motion(int restingFrames, string gestures)
+    {
+        pan.RunTogetherWith(Watch("swipe", new SwipeRecognizer()));
+        Stage.TimeScale = 0;
+        app.Drag(Middle, Middle + new Vector2(200, 0), release: false);
+        Stage.TimeScale = Math.Sign(restingFrames);
+        for (var i = 0; i < restingFrames; i++)
+            app.Skip(1);
+        app.MouseUp();
+
+        Assert.Equal(gestures.Split(), ended);
+    }
+
     T Watch<T>(string name, T recognizer) where T : GestureRecognizer
     {
         recognizer.Changed += _ => ended.AddRange(recognizer.State == GestureState.Ended ? [name] : []);

@@ -138,6 +138,8 @@ public sealed class CodeEditorJourneys : IDisposable
         app.Click("Read more");
         app.Sees("VorAviz Dictionary");
         app.Screenshot("help-article");
+        app.Click("hatch");
+        app.Sees("help hatch -full");
         Command("help <b>nonsense");
         app.Sees("no help on <b>nonsense");
 

@@ -51,6 +51,7 @@ public sealed partial class CodeView
         for (var line = first; line <= last; line++)
             DrawLine(painter, line);
         DrawCaret(painter);
+        sidewaysBar.Show(scroll.X, Room.X, Math.Max(widestInSight, scroll.X + Room.X));
     }
 
     void DrawNumber(Painter painter, int line)

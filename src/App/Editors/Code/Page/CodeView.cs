@@ -10,7 +10,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     /// <summary>The share of its distance beyond the edge that a selecting pointer scrolls each second.</summary>
     const float EdgeScrollRate = 12;
 
-    readonly Scrollbar bar;
+    readonly Scrollbar bar, sidewaysBar;
     readonly List<TextRange> faults = [];
     string composition = "";
     Vector2 scroll;
@@ -22,6 +22,8 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         Editing = new(Document);
         (Color, Cursor, Clips) = (Theme.CardColor, Platform.Toolkit.Cursor.Text, true);
         Add(bar = new(top => ScrollTo(scroll with { Y = top })));
+        sidewaysBar = new(left => ScrollTo(scroll with { X = left })) { LocalEulerAngles = new(0, 0, 90) };
+        Add(sidewaysBar);
         Document.Replaced += Follow;
     }
 
@@ -129,7 +131,13 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         ExtendToPointer();
     }
 
-    protected override void OnSizeChanged() => ScrollTo(scroll);
+    protected override void OnSizeChanged()
+    {
+        // An upright bar, turned about its middle to lie along the bottom.
+        var length = Math.Max(0, Width - TextLeft - Scrollbar.Thickness);
+        sidewaysBar.Place(TextLeft + (length - Scrollbar.Thickness) / 2, Height - (length + Scrollbar.Thickness) / 2, Scrollbar.Thickness, length);
+        ScrollTo(scroll);
+    }
 
     void ExtendToPointer()
     {
