@@ -12,7 +12,7 @@ public sealed class MiniLegends() : PlotLegends(new Row(Space.Medium))
     {
         base.Render(plot, pens);
         if (Legends.Currents is [var only] && !string.IsNullOrEmpty(plot.Subject))
-            only.Subject = Localized[plot.Subject, "General"];
+            only.Subject = Localized[plot.Subject, Chart.Category];
     }
 
     /// <summary>Also hides the legends that do not fit.</summary>
