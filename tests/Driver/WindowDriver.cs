@@ -33,6 +33,9 @@ public partial class WindowDriver : IDisposable
     /// <summary>What the app has asked the system to open.</summary>
     public List<string> OpenedAddresses { get; } = [];
 
+    /// <summary>Frames that are not drawn still take input, update and lay out, and are far quicker without a graphics card.</summary>
+    public bool Draws { get => !Window.DefersDrawing; set => Window.DefersDrawing = !value; }
+
     /// <summary>Where screenshots go: artifacts/screenshots.</summary>
     public static string ScreenshotFolder => Repository.PathOf("artifacts/screenshots");
 
@@ -62,12 +65,12 @@ public partial class WindowDriver : IDisposable
             Skip(0.1f);
     }
 
-    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "", TimeSpan? patience = null)
     {
         var waited = Stopwatch.StartNew();
         for (Frames(); !condition(); Frames())
         {
-            if (waited.Elapsed > Patience)
+            if (waited.Elapsed > (patience ?? Patience))
                 throw Failure($"Waited in vain for {what}.\nOn screen: {string.Join(" | ", Texts)}");
             Window.WaitForWork();
         }

@@ -81,7 +81,7 @@ public static partial class APIManager
             LogWriter.SealPackage();
         UserLogic.SendLogs(desperate);
         LogWriter.FlushText();
-        SaveSettings();
+        SaveOrReport();
     }
 
     /// <exception cref="IOException">The store could not be written; the state stays in memory.</exception>

@@ -26,6 +26,9 @@ public sealed unsafe partial class AppWindow
     /// <summary>Leaves out the real mouse and keyboard, for a window that is driven from code.</summary>
     internal bool IgnoresDevices { get; set; }
 
+    /// <summary>Puts drawing off, for a window that is driven from code and that nobody watches.</summary>
+    internal bool DefersDrawing { get; set; }
+
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
@@ -50,7 +53,7 @@ public sealed unsafe partial class AppWindow
         Stage.Guard(Canvas.LayOutNow);
         Stage.Guard(Input.Refresh);
         quietFrames = Input.AnyThisFrame ? 0 : quietFrames + 1;
-        if (Stage.TakeFrameRequest() && !IsMinimized)
+        if (Stage.TakeFrameRequest() && !IsMinimized && !DefersDrawing)
         {
             surface.Draw(Canvas, Backdrop, Background);
             SDL_GL_SwapWindow(Handle);

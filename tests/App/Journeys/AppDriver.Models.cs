@@ -34,6 +34,16 @@ public sealed partial class AppDriver
         return this;
     }
 
+    /// <summary>Opens a model of content/Models from the catalogue, by the name of its folder.</summary>
+    public AppDriver OpenPackaged(string name, bool withTutorial = false)
+    {
+        var (id, before) = ((string)Json.Parse(File.ReadAllText(Repository.PathOf($"content/Models/{name}/model.json")))["ID"]!, UI.Workspace);
+        WaitUntil(() => Intermediates.OfflineLogic.Summaries.ContainsKey(id), "the catalogue");
+        BaseBehaviour.Navigator.EnterExperiment(Intermediates.OfflineLogic.Summaries[id], withTutorial: withTutorial);
+        WaitUntil(() => UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the model to open");
+        return this;
+    }
+
     /// <summary>Runs a command in the model and waits for its effects; an error fails the test.</summary>
     public void Run(string command)
     {

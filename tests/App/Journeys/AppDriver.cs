@@ -27,6 +27,9 @@ public sealed partial class AppDriver : WindowDriver
     public static AppDriver Start(string locale = "en-us", string? service = null, bool development = false, params string[] arguments) =>
         new(new Options(Directory.CreateTempSubdirectory("ostrelle-").FullName, locale, service, development, arguments));
 
+    /// <summary>Starts on data that an earlier run has left, and leaves it there.</summary>
+    public static AppDriver StartOn(string dataFolder) => new(new Options(dataFolder, "en-us", null, false, [])) { keepsData = true };
+
     /// <summary>Closes the window and starts again on the same data; use the driver that this returns.</summary>
     public AppDriver Restart()
     {

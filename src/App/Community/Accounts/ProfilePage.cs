@@ -23,7 +23,7 @@ public sealed class ProfileInformation() : ProfilePage("个人信息", Icon.Acco
     public void UploadAvatar() => Interactions.LoadLocalFile(UploadType.Image, path =>
     {
         if (!string.IsNullOrEmpty(path))
-            Medias.LoadTexture(path, (_, picture) => Upload(picture));
+            Medias.ReadAllBytes(path, bytes => Upload(Medias.LoadTexture(bytes)));
     });
 
     protected override void OnActivate() => Interactions.RecordPage("/Profile/Account/", "Profile - Account Information", false);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Workspace = Brivane.VorAviz.Workspace;
@@ -62,6 +63,7 @@ public sealed partial class MediaManager
         lock (folderGate)
         {
             ExperimentSummary[] saves = [];
+            Interactions.TryExecute(() => FileSets.Recover(LocalDirectory), _ => { });
             Interactions.TryExecute(() => saves = [.. Directory.CreateDirectory(LocalDirectory).GetFiles("*.sav")
                 .OrderByDescending(file => file.LastWriteTimeUtc).Select(ReadListing).OfType<ExperimentSummary>()], _ => { });
             LocalExperiments = new(saves.DistinctBy(save => save.InternalName).ToDictionary(save => save.InternalName!, StemOf));
@@ -168,14 +170,8 @@ public sealed partial class MediaManager
                 LoadLocalExperiments();
             var stem = LocalExperiments.GetValueOrDefault(name) ?? Guid.NewGuid().ToString();
             var path = Path.Combine(LocalDirectory, stem);
-            // The document comes last: it alone makes a save appear in the list.
-            if (!Interactions.WriteSave(path + ".txt", contents.Translations)
-                || (contents.Guide != null && !Interactions.WriteSave(path + ".json", contents.Guide))
-                || (contents.Picture != null && !Interactions.WriteSave(path + ".jpg", contents.Picture))
-                || !Interactions.WriteSave(path + ".sav", contents.Document))
+            if (!Write(stem, contents))
                 return false;
-            if (contents.Guide == null)
-                Interactions.RemoveSave(path + ".json");
             (LocalExperiments[name], summary.InternalName) = (stem, name);
             Locate(summary, path + ".sav");
             Forget(stem);
@@ -183,6 +179,19 @@ public sealed partial class MediaManager
                 ExistingExperiments[summary.ID] = listed;
             return true;
         }
+    }
+
+    bool Write(string stem, SaveContents contents)
+    {
+        (string, byte[]?)[] texts =
+            [(stem + ".sav", Encode(contents.Document)), (stem + ".txt", Encode(contents.Translations)), (stem + ".json", Encode(contents.Guide))];
+        var written = true;
+        Interactions.TryExecute(
+            () => FileSets.Write(LocalDirectory, contents.Picture == null ? texts : [.. texts, (stem + ".jpg", contents.Picture)]),
+            _ => written = false);
+        return written;
+
+        static byte[]? Encode(string? text) => text == null ? null : Encoding.UTF8.GetBytes(text);
     }
 
     bool Remove(ExperimentSummary summary)

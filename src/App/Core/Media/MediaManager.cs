@@ -30,12 +30,13 @@ public sealed partial class MediaManager : BaseBehaviour
     public Picture LoadTexture(byte[]? bytes) => Picture.Decode(bytes) ?? WhiteTexture;
 
     /// <summary>Calls back with the path that was asked for and its picture. One from the web is kept in the download cache.</summary>
+    /// <remarks>The service's replies name pictures too, so no file is read but those of the package and the data folder.</remarks>
     public void LoadTexture(string? path, Action<string?, Picture> callback)
     {
         if (IsWeb(path))
             Cache.LoadFile(path!, PictureLifetime, (file, found) => Interactions.UIExecute(() => Load(found ? file : null)), "Images");
         else
-            Load(path);
+            Load(path != null && IsOwn(path) ? path : null);
 
         void Load(string? file) => Read(file, LoadTexture, picture => callback(path, picture));
     }
@@ -50,6 +51,12 @@ public sealed partial class MediaManager : BaseBehaviour
     }
 
     static bool IsWeb(string? path) => path?.Split("://", 2) is ["http" or "https", _];
+
+    static bool IsOwn(string path) => IsPackaged(path) || (Path.IsPathRooted(path)
+        && (Files.TryInside(Installation.DataFolder, path) ?? Files.TryInside(Installation.PackageFolder, path)) != null);
+
+    static bool IsPackaged(string path) =>
+        path.StartsWith("Assets/", StringComparison.Ordinal) || path.StartsWith(PackageScheme, StringComparison.Ordinal);
 
     static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 

@@ -69,7 +69,7 @@ public sealed class SettingManager : BaseBehaviour
     public void SaveSettings()
     {
         Storage.Settings = values.ToString(Formatting.None);
-        APIManager.SaveSettings();
+        Interactions.TryExecute(APIManager.SaveSettings, _ => UI.ShowToast("设置未能保存。请检查磁盘空间和数据文件夹。"));
     }
 
     /// <summary>Saves the settings and makes the app follow them.</summary>

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Service;
+
+namespace Brivane.Tests;
+
+/// <summary>
+/// A <see cref="RandomUser"/> roams the app, which must neither throw nor hang.
+/// The seed fixes the user's choices but not the pace of the app's threads, so a long run does not repeat exactly.
+/// </summary>
+public sealed class RoamingTrial
+{
+    const int StepsPerVisit = 400, StepsPerPicture = 8;
+
+    static readonly TimeSpan LongestStep = TimeSpan.FromSeconds(120);
+    static readonly string[] Members = ["Member", "Editor", "Neighbour"];
+
+    /// <summary>Goes on after a fault, so that one long run finds them all.</summary>
+    internal static void Run(bool online, int steps, int seed)
+    {
+        var (user, random, faults, clock) = (new RandomUser(seed), new Random(seed), new Dictionary<string, string>(), Stopwatch.StartNew());
+        var step = 0;
+        using var service = online ? LocalService.StartTemporary() : null;
+        using var watchdog = new Timer(_ => Environment.FailFast(Describe("The window hangs.")));
+        for (var visit = 0; step < steps; visit++)
+        {
+            using var app = Arrive(service, random, inModel: (visit + seed) % 2 == (online ? 0 : 1));
+            for (var last = Math.Min(steps, step + StepsPerVisit); step < last && !app.Window.IsClosed; step++)
+                Take(app);
+            Console.WriteLine($"Seed {seed}: {step} steps, {user.ControlsTried} controls, {faults.Count} faults, {clock.Elapsed.TotalSeconds:0} s");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n\n", faults.Values));
+
+        void Take(AppDriver app)
+        {
+            watchdog.Change(LongestStep, Timeout.InfiniteTimeSpan);
+            try
+            {
+                app.Draws = false;
+                user.Step(app);
+                if (step % StepsPerPicture == 0)
+                    app.Window.Capture().Dispose();
+                if (IsBusy(app))
+                    app.WaitUntil(() => !IsBusy(app), "the busy indicator to go");
+            }
+            catch (Exception fault)
+            {
+                if (faults.TryAdd(string.Concat(fault.Message.Split('\n').Take(3)), Describe(fault.Message)))
+                    Console.WriteLine(Describe(fault.Message));
+            }
+        }
+
+        string Describe(string fault) => $"Seed {seed}, {(online ? "online" : "offline")}, step {step}: {fault}\nThe last steps:\n{user.LastSteps}";
+    }
+
+    static bool IsBusy(AppDriver app) => app.UI.DialogIndicator.IsActiveAndEnabled && !app.UI.DialogConfirm.IsActiveAndEnabled;
+
+    static AppDriver Arrive(LocalService? service, Random random, bool inModel)
+    {
+        var app = AppDriver.Start(service: service?.Address, development: random.Next(4) == 0);
+        app.Draws = false;
+        var blocks = Path.Combine(app.DataFolder, "Bees.bcjson");
+        File.Copy(Repository.PathOf("content/Models/bee-garden/model.bcjson"), blocks);
+        app.Picks(random.GetItems([blocks, app.DataFolder, null], 1)[0]);
+        if (service != null)
+            SignIn(app, service, Members[random.Next(Members.Length)]);
+        if (inModel)
+        {
+            var models = Directory.GetDirectories(Repository.PathOf("content/Models")).Order().ToArray();
+            app.OpenPackaged(Path.GetFileName(models[random.Next(models.Length)]), withTutorial: random.Next(3) == 0);
+        }
+        return app;
+    }
+
+    static void SignIn(AppDriver app, LocalService service, string name)
+    {
+        foreach (var (question, answer) in ((string, string)[])[("Welcome to the global", "OK"), ("Terms and policies", "Agree"), ("Send logs", "Agree")])
+        {
+            app.Sees(question);
+            app.Click(answer);
+        }
+        app.WaitUntil(() => UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+        var answered = false;
+        UserLogic.Authenticate(LocalService.LoginOf(name), service.SeedPassword, _ => answered = true);
+        app.WaitUntil(() => answered);
+        app.UI.HideDialogs();
+        BaseBehaviour.Navigator.VisitHomepage();
+    }
+}
