@@ -67,7 +67,7 @@ static class LanguageSuite
         using var engine = StartEngine();
         engine.Script.code = string.Concat(
             Enumerable.Range(0, copies).Select(i => flock.Replace("to setup", $"to setup-{i}").Replace("to go", $"to go-{i}")));
-        var times = Enumerable.Range(0, 5).Select(_ => Report.Time(() => engine.Execute("installProgram(compileModel(code))"))).ToList();
+        var times = Enumerable.Range(0, 5).Select(_ => ThreadClock.Time(() => engine.Execute("installProgram(compileModel(code))"))).ToList();
         report.Figure("1,000 lines, the first compile, in frames", times[0].TotalMilliseconds / FrameMilliseconds, atMost: 6, unit: "");
         report.Figure("1,000 lines, a later compile, in frames", times[^1].TotalMilliseconds / FrameMilliseconds, atMost: 3, unit: "");
     }
@@ -101,7 +101,7 @@ static class LanguageSuite
 
     static double WarmRatio(Action work, Action baseline)
     {
-        Report.Ratio(work, baseline, WarmingRounds);
-        return Report.Ratio(work, baseline, Rounds);
+        var ratios = Enumerable.Range(0, WarmingRounds + Rounds).Select(_ => ThreadClock.Time(work) / ThreadClock.Time(baseline)).ToList();
+        return ratios.Skip(WarmingRounds).Order().ElementAt(Rounds / 2);
     }
 }

@@ -10,7 +10,8 @@ function countedLoop(size, out, write, label = "") {
 
 function asMember(block, { agent, patchId }, changes, out, write) {
   out.checkKind(block.scope, agent);
-  const scope = { self: agent, myself: out.scope.self, kinds: block.scope.kinds, patchId: patchId ?? `${agent}.patchId`, stopped: null };
+  const scope = { self: agent, myself: out.scope.self, kinds: block.scope.kinds, patchId: patchId ?? `${agent}.patchId`,
+    stopped: null };
   out.blaming(agent, () => out.within({ ...scope, ...changes }, write));
 }
 
@@ -61,7 +62,8 @@ function writeAnswers(node, blockIndex, set, out, visit) {
 /** Gives `{kind, agents, values}` at run time. */
 function writeSurvey(node, setIndex, blockIndex, out) {
   const set = out.input(node, setIndex), survey = out.constant(`{ kind: ${set}.kind, agents: [], values: [] }`);
-  writeAnswers(node, blockIndex, set, out, (agent, value) => out.line(`${survey}.agents.push(${agent}); ${survey}.values.push(${value});`));
+  writeAnswers(node, blockIndex, set, out,
+    (agent, value) => out.line(`${survey}.agents.push(${agent}); ${survey}.values.push(${value});`));
   return survey;
 }
 

@@ -19,7 +19,8 @@ function readDeclarations(tokens, widgetVariables) {
     else if (word === "extensions") reader.nameList("names").forEach(checkExtension);
     else if (BREED_KEYWORDS.has(word)) readBreed(reader, keyword, vocabulary);
     else if (word.endsWith("-own")) ownings.push([keyword, reader.nameList("the names of variables")]);
-    else throw new CompileError(`${describeToken(keyword)} is outside any procedure. Put commands between "to" and "end".`, keyword);
+    else throw new CompileError(`${describeToken(keyword)} is outside any procedure. Put commands between "to" and "end".`,
+      keyword);
   }
 
   for (const [keyword, names] of ownings) {
@@ -54,15 +55,20 @@ function readOutline(reader, keyword) {
 
 function readBreed(reader, keyword, vocabulary) {
   const names = reader.nameList("two names"), place = { start: keyword.start, end: reader.lastEnd };
-  if (names.length !== 2) throw new CompileError(`"${keyword.value}" needs two names, for many and for one: [ hares hare ].`, place);
-  if (vocabulary.declarations.breeds.length >= MOST_BREEDS) throw new CompileError(`A model can have only ${MOST_BREEDS} breeds.`, place);
+  if (names.length !== 2) {
+    throw new CompileError(`"${keyword.value}" needs two names, for many and for one: [ hares hare ].`, place);
+  }
+  if (vocabulary.declarations.breeds.length >= MOST_BREEDS) {
+    throw new CompileError(`A model can have only ${MOST_BREEDS} breeds.`, place);
+  }
   vocabulary.addBreed({ plural: names[0].value, singular: names[1].value, ...BREED_KEYWORDS.get(keyword.value) }, place);
 }
 
 function checkExtension(token) {
   const families = new Set([...PRIMITIVES.keys()].filter(name => name.includes(":")).map(name => name.split(":")[0]));
   if (families.has(token.value)) return;
-  throw new CompileError(`There is no extension called ${describeToken(token)}. You can use ${listed([...families].sort())}.`, token);
+  throw new CompileError(`There is no extension called ${describeToken(token)}. You can use ${listed([...families].sort())}.`,
+    token);
 }
 
 /** The procedures that go are blanked out, so that the others keep their offsets. */

@@ -26,7 +26,8 @@ class Generator {
 
   /** The whole output: what is looked up once, when the code is loaded, and then the lines. */
   get text() {
-    return ['"use strict";', ...Array.from(this.bindings, ([value, name]) => `const ${name} = ${value};`), ...this.lines].join("\n");
+    return ['"use strict";', ...Array.from(this.bindings, ([value, name]) => `const ${name} = ${value};`),
+      ...this.lines].join("\n");
   }
 
   newName(prefix = "t") {
@@ -129,7 +130,8 @@ class Generator {
   /** Writes a function of the running agent, its caller and the locals. */
   func(name, locals, kinds, write) {
     const self = this.newName("self"), myself = this.newName("myself");
-    const scope = { self, myself, kinds, patchId: `${self}.patchId`, endTurn: "return;", depth: this.scope.depth + 1, stopped: null };
+    const scope = { self, myself, kinds, patchId: `${self}.patchId`, endTurn: "return;", depth: this.scope.depth + 1,
+      stopped: null };
     const inputs = [self, myself, ...locals.map(local => this.localName(local))].join(", ");
     this.braced(`const ${name} = (${inputs}) =>`, () => this.within(scope, write), "};");
   }

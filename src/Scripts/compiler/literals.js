@@ -12,7 +12,8 @@ function readLiteral(reader, depth = 0) {
   if (token.type === "name" && PRIMITIVES.get(token.value)?.form === "constant") return PRIMITIVES.get(token.value).value;
   if (token.type !== "[") {
     const advice = depth > 0 ? ` To build a list from other things, write (list a b c).` : "";
-    throw new CompileError(`Only a number, a text or a constant can stand here, and ${describeToken(token)} is none.${advice}`, token);
+    throw new CompileError(`Only a number, a text or a constant can stand here, and ${describeToken(token)} is none.${advice}`,
+      token);
   }
   if (depth > DEEPEST_NESTING) throw tooDeep(token);
   const list = [];

@@ -1,7 +1,8 @@
 // The JavaScript for each form of node.
 
 const NODE_WRITERS = {
-  literal: ({ value }, out) => Array.isArray(value) ? out.bound(quote(value)) : typeof value === "number" ? `(${value})` : quote(value),
+  literal: ({ value }, out) =>
+    Array.isArray(value) ? out.bound(quote(value)) : typeof value === "number" ? `(${value})` : quote(value),
   local: ({ local }, out) => local.reassigned ? out.constant(out.localName(local)) : out.localName(local),
   patchVariable: ({ word }, out) => out.bound(`world.column(${quote(word.name)})`),
   reporterBlock: (node, out) => out.write(node.inputs[0]),

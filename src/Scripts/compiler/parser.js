@@ -100,7 +100,9 @@ class Parser extends TokenReader {
         inputs.push(this.input(token, type, level, word));
       }
       const most = word.most ?? MOST_INPUTS;
-      if (inputs.length < word.fewest) throw new CompileError(`"${token.value}" needs at least ${counted(word.fewest, "input")}.`, token);
+      if (inputs.length < word.fewest) {
+        throw new CompileError(`"${token.value}" needs at least ${counted(word.fewest, "input")}.`, token);
+      }
       if (inputs.length > most) throw new CompileError(`"${token.value}" takes at most ${counted(most, "input")}.`, token);
     } else {
       for (const type of word.inputs) {
@@ -144,7 +146,9 @@ class Parser extends TokenReader {
   operators(left, level) {
     for (let word; (word = this.meaningOf(this.peek()))?.infix > level;) {
       const token = this.take();
-      if (word.infix === Binding.OF) throw new CompileError(`"of" needs a reporter between [ and ] before it: [ color ] of turtle 0.`, token);
+      if (word.infix === Binding.OF) {
+        throw new CompileError(`"of" needs a reporter between [ and ] before it: [ color ] of turtle 0.`, token);
+      }
       const rights = word.inputs.slice(1).map(type => this.input(token, type, word.infix));
       left = this.node("primitive", token, { word, start: left.start }, [left, ...rights]);
     }
@@ -173,7 +177,8 @@ class Parser extends TokenReader {
     const first = isName(token, "-") ? this.call(this.take(), NEGATION, false)
       : word?.isReporter && word.fewest !== undefined ? this.call(this.take(), word, true) : this.operand();
     const whole = this.operators(first, 0);
-    this.expect(")", first === whole || word?.fewest === undefined ? `")"` : `")" (an input that is a sum needs its own parentheses)`);
+    this.expect(")",
+      first === whole || word?.fewest === undefined ? `")"` : `")" (an input that is a sum needs its own parentheses)`);
     return whole;
   }
 

@@ -18,7 +18,9 @@ function wrapColor(number) {
 
 function checkedColor(word, color) {
   if (typeof color === "number") return wrapColor(color);
-  if ((color.length === 3 || color.length === 4) && color.every(part => typeof part === "number" && part >= 0 && part <= 255)) return color;
+  if ((color.length === 3 || color.length === 4) && color.every(part => typeof part === "number" && part >= 0 && part <= 255)) {
+    return color;
+  }
   throw new RunError(`"${word}" needs a colour, but got ${describeValue(color)}. A list must be three or four numbers from 0 to 255.`);
 }
 
@@ -54,5 +56,6 @@ function rgbToHsb([red, green, blue]) {
   const top = Math.max(red, green, blue), spread = top - Math.min(red, green, blue);
   const sixths = spread === 0 ? 0
     : top === red ? (green - blue) / spread : top === green ? 2 + (blue - red) / spread : 4 + (red - green) / spread;
-  return [wrapInto(sixths * 60, 0, 360), top === 0 ? 0 : spread / top * 100, top / 2.55].map(part => Math.round(part * 1000) / 1000);
+  return [wrapInto(sixths * 60, 0, 360), top === 0 ? 0 : spread / top * 100,
+    top / 2.55].map(part => Math.round(part * 1000) / 1000);
 }

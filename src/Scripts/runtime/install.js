@@ -42,7 +42,8 @@ function declareVariables({ globals, widgetVariables, owned, breeds }) {
     breed.template = Array.from(world.slots.keys(), name => variables.has(name) ? 0 : undefined);
   }
   for (const agent of [...world.turtles.members, ...world.links.members]) {
-    agent.vars = agent.breed.template.map((start, slot) => start === undefined || agent.vars[slot] === undefined ? start : agent.vars[slot]);
+    agent.vars = agent.breed.template.map((start, slot) =>
+      start === undefined || agent.vars[slot] === undefined ? start : agent.vars[slot]);
   }
 }
 

@@ -47,7 +47,9 @@ function checkedText(word, value) {
 
 function checkedNumbers(word, list, fewest = 1) {
   for (let i = 0; i < list.length; i++) if (typeof list[i] !== "number") notAllNumbers(word, list[i]);
-  if (list.length < fewest) throw new RunError(`"${word}" needs at least ${counted(fewest, "number")}, but got ${describeValue(list)}.`);
+  if (list.length < fewest) {
+    throw new RunError(`"${word}" needs at least ${counted(fewest, "number")}, but got ${describeValue(list)}.`);
+  }
   return list;
 }
 
@@ -112,7 +114,8 @@ function sliced(word, items, from, to) {
 function tally(list) {
   const buckets = new Map(), entries = [];
   for (const item of list) {
-    const key = isNobody(item) ? null : Array.isArray(item) ? formatValue(item, true, 100) : item instanceof AgentSet ? AgentSet : item;
+    const key = isNobody(item) ? null : Array.isArray(item) ? formatValue(item, true, 100) : item instanceof AgentSet ? AgentSet
+      : item;
     const bucket = getOrAdd(buckets, key, () => []);
     const entry = bucket.find(known => areEqual(known.item, item));
     if (entry) entry.count++;
@@ -132,6 +135,7 @@ function rangeOf(start, stop, step) {
   if (step === 0) throw new RunError(`"range" cannot count in steps of 0.`);
   checkRoomFor((stop - start) / step);
   const list = [];
-  for (let i = 0, next = start; (step > 0 ? next < stop : next > stop) && i < LONGEST_LIST; next = start + ++i * step) list.push(next);
+  for (let i = 0,
+    next = start; (step > 0 ? next < stop : next > stop) && i < LONGEST_LIST; next = start + ++i * step) list.push(next);
   return list;
 }

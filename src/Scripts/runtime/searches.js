@@ -48,7 +48,8 @@ function gatherNearby(found, self, breed, radius) {
       continue;
     }
     for (let turtle = world.latest[NEARBY_IDS[i]]; turtle !== null; turtle = turtle.earlier) {
-      if ((breed.all === breed || turtle.breed === breed) && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
+      if ((breed.all === breed || turtle.breed === breed)
+        && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
     }
   }
   return count;

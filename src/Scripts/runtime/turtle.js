@@ -202,7 +202,9 @@ const CURVED_LINK = "curved";
 function checkedShape(name) {
   const shape = name.toLowerCase();
   if (shape === CURVED_LINK) return shape;
-  if (!world.host.hasShape(shape)) throw new RunError(`There is no shape called ${formatValue(name, true, 60)}. "shapes" lists them all.`);
+  if (!world.host.hasShape(shape)) {
+    throw new RunError(`There is no shape called ${formatValue(name, true, 60)}. "shapes" lists them all.`);
+  }
   return shape;
 }
 
@@ -212,7 +214,8 @@ function checkedChoice(word, value, choices) {
 }
 
 function setBreed(agent, breed) {
-  const fits = breed instanceof Breed && breed.kind === agent.kind && (breed.directed === null || breed.directed === agent.directed);
+  const fits = breed instanceof Breed && breed.kind === agent.kind
+    && (breed.directed === null || breed.directed === agent.directed);
   if (!fits) throw new RunError(`${describeValue(breed)} is not a breed that ${agent} can join.`);
   if (agent.kind === LINK && agent.breed !== breed && findOwnLink(breed, agent.end1, agent.end2, agent.directed)) {
     throw new RunError(`${agent} cannot join ${breed.name}, because one of them already joins the same turtles.`);

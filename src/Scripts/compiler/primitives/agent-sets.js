@@ -1,7 +1,11 @@
 topic("Agentsets");
 
-reporter("turtles", { gives: TURTLE_SET, breeds: [TURTLE, "PLURAL"], help: ["The set of all turtles.", "所有海龟的集合。"], emit: breed => breed });
-reporter("links", { gives: LINK_SET, breeds: [LINK, "PLURAL"], help: ["The set of all links.", "所有链接的集合。"], emit: breed => breed });
+reporter("turtles", {
+  gives: TURTLE_SET, breeds: [TURTLE, "PLURAL"], help: ["The set of all turtles.", "所有海龟的集合。"], emit: breed => breed,
+});
+reporter("links", {
+  gives: LINK_SET, breeds: [LINK, "PLURAL"], help: ["The set of all links.", "所有链接的集合。"], emit: breed => breed,
+});
 reporter("patches", { gives: PATCH_SET, help: ["The set of all patches.", "所有格子的集合。"], emit: () => "world.patches" });
 namedConstant("nobody", null, ["No agent at all. A dead agent is equal to it.", "表示没有主体。死亡的主体与它相等。"]);
 
@@ -12,7 +16,8 @@ for (const [kind, chinese] of [[TURTLE, "海龟"], [PATCH, "格子"], [LINK, "�
   });
   reporter(`${singular}-set agents`, {
     inputs: [kind | setOf(kind) | LIST | NOBODY], fewest: 0, gives: setOf(kind),
-    help: [`One set of all the ${plural} in the inputs, which may be agents, sets or lists.`, `把输入（主体、集合或列表）中的所有${chinese}合成一个集合。`],
+    help: [`One set of all the ${plural} in the inputs, which may be agents, sets or lists.`,
+      `把输入（主体、集合或列表）中的所有${chinese}合成一个集合。`],
     run: (self, ...values) => unite(`${singular}-set`, kind, values),
   });
 }
@@ -33,13 +38,15 @@ const membersOfFirst = ([set]) => kindsIn(set.type);
 const membersOfSecond = ([, set]) => kindsIn(set.type);
 
 reporter("other agents", {
-  inputs: [AGENTSET], gives: sameSet, agents: AGENT, help: ["The set without the agent that is running this code.", "去掉当前主体之后的集合。"],
+  inputs: [AGENTSET], gives: sameSet, agents: AGENT,
+  help: ["The set without the agent that is running this code.", "去掉当前主体之后的集合。"],
   filter: (node, { agent }, out) => `${agent} !== ${out.scope.self}`,
   run: (self, set) => new AgentSet(set.kind, set.living().filter(agent => agent !== self)),
 });
 reporter("with agents condition", {
   infix: Binding.WITH, inputs: [AGENTSET, REPORTER_BLOCK | BOOLEAN], gives: sameSet, blockAgents: membersOfFirst,
-  example: "print count turtles with [ color = red ]", help: ["Those of the agents for which the condition is true.", "集合中满足条件的主体。"],
+  example: "print count turtles with [ color = red ]",
+  help: ["Those of the agents for which the condition is true.", "集合中满足条件的主体。"],
   filter: (node, member, out) => writeAnswer(node, 1, member, out),
   generate(node, out) {
     const set = out.input(node, 0), kept = out.constant("[]");
@@ -51,7 +58,8 @@ reporter("of reporter agents", {
   infix: Binding.OF, inputs: [REPORTER_BLOCK | ANY, AGENT | AGENTSET], blockAgents: membersOfSecond,
   gives: ([block, { type }]) => (type & AGENT ? block.type & ANY : 0) | (type & AGENTSET ? LIST : 0),
   effects: ([, { type }]) => type & AGENTSET ? DRAWS : 0, example: "print [ xcor ] of turtles",
-  help: ["The reporter's value for an agent. For a set, a list of the values in random order.", "某个主体算出的值；对于集合，则是顺序随机的值列表。"],
+  help: ["The reporter's value for an agent. For a set, a list of the values in random order.",
+    "某个主体算出的值；对于集合，则是顺序随机的值列表。"],
   generate(node, out) {
     const [block, { type }] = node.inputs, target = out.input(node, 1), acts = block.effects & ACTS, result = out.variable();
     if (type & AGENTSET) {
@@ -71,7 +79,8 @@ reporter("of reporter agents", {
 });
 
 reporter("count agents", {
-  inputs: [AGENTSET], gives: NUMBER, example: "print count turtles", help: ["How many agents are in the set.", "集合中主体的数量。"],
+  inputs: [AGENTSET], gives: NUMBER, example: "print count turtles",
+  help: ["How many agents are in the set.", "集合中主体的数量。"],
   generate: (node, out) => writeCount(node, out),
 });
 reporter("any? agents", {
@@ -80,7 +89,8 @@ reporter("any? agents", {
 });
 reporter("all? agents condition", {
   inputs: [AGENTSET, REPORTER_BLOCK | BOOLEAN], gives: BOOLEAN, blockAgents: membersOfFirst,
-  help: ["Whether the condition is true for every agent of the set. It is for an empty set.", "集合中的主体是否全都满足条件。空集合算作满足。"],
+  help: ["Whether the condition is true for every agent of the set. It is for an empty set.",
+    "集合中的主体是否全都满足条件。空集合算作满足。"],
   generate(node, out) {
     const set = out.input(node, 0), all = out.variable("true");
     writeAnswers(node, 1, set, out, (agent, passes) => out.line(`if (!${passes}) { ${all} = false; break; }`));
@@ -90,12 +100,14 @@ reporter("all? agents condition", {
 reporter("one-of agents", {
   inputs: [AGENTSET | LIST], gives: ([{ type }]) => type & LIST ? ANY : kindsIn(type) | NOBODY, effects: DRAWS,
   example: "ask one-of patches [ set pcolor one-of [ red green blue ] ]",
-  help: ["A random agent of a set (nobody if it is empty), or a random item of a list.", "集合中随机的一个主体（空集合给出 nobody），或列表中随机的一项。"],
+  help: ["A random agent of a set (nobody if it is empty), or a random item of a list.",
+    "集合中随机的一个主体（空集合给出 nobody），或列表中随机的一项。"],
   generate: (node, out) => writeOneOf(node, out),
 });
 reporter("n-of count agents", {
   inputs: [NUMBER, AGENTSET | LIST], gives: ([, { type }]) => type & (AGENTSET | LIST), effects: DRAWS,
-  help: ["So many random agents of a set, or items of a list, each at most once.", "从集合或列表中随机选出指定数量的成员，不重复。"],
+  help: ["So many random agents of a set, or items of a list, each at most once.",
+    "从集合或列表中随机选出指定数量的成员，不重复。"],
   run: (self, count, from) => someOf("n-of", count, from, false),
 });
 reporter("up-to-n-of count agents", {
@@ -121,12 +133,14 @@ for (const [end, sign, english, chinese] of [["max", 1, "highest", "最大"], ["
   reporter(`${end}-n-of count agents reporter`, {
     inputs: [NUMBER, ...inputs], gives: ([, set]) => set.type & AGENTSET, blockAgents: membersOfSecond, effects: DRAWS,
     help: [`So many agents with the ${english} values.`, `取值${chinese}的若干个主体。`],
-    generate: (node, out) => out.constant(`bestFew("${end}-n-of", ${out.input(node, 0)}, ${writeSurvey(node, 1, 2, out)}, ${sign})`),
+    generate: (node, out) =>
+      out.constant(`bestFew("${end}-n-of", ${out.input(node, 0)}, ${writeSurvey(node, 1, 2, out)}, ${sign})`),
   });
 }
 
 reporter("sort-on reporter agents", {
   inputs: [REPORTER_BLOCK | NUMBER | STRING | AGENT, AGENTSET], gives: LIST, blockAgents: membersOfSecond, effects: DRAWS,
-  example: "print sort-on [ xcor ] turtles", help: ["A list of the agents, from the lowest value to the highest.", "按取值从小到大排列的主体列表。"],
+  example: "print sort-on [ xcor ] turtles",
+  help: ["A list of the agents, from the lowest value to the highest.", "按取值从小到大排列的主体列表。"],
   generate: (node, out) => out.constant(`sortedOn(${writeSurvey(node, 1, 0, out)})`),
 });

@@ -27,7 +27,8 @@ reporter("ifelse-value condition reporter otherwise", {
   typeAt: (index, isLast) => index % 2 === 1 || isLast ? REPORTER_BLOCK | ANY : BOOLEAN,
   gives: inputs => inputs.reduce((type, input) => input.type & BLOCK ? type | input.type & ANY : type, 0),
   example: 'print ifelse-value 3 > 2 [ "yes" ] [ "no" ]',
-  help: ["The first block's value when the condition is true, and the second's when it is not.", "条件成立时给出第一个代码块的值，否则给出第二个的值。"],
+  help: ["The first block's value when the condition is true, and the second's when it is not.",
+    "条件成立时给出第一个代码块的值，否则给出第二个的值。"],
   generate(node, out) {
     const result = out.variable();
     writeBranches(node, out, block => out.line(`${result} = ${out.write(block)};`));
@@ -61,13 +62,15 @@ command("while condition commands", {
   }),
 });
 command("loop commands", {
-  inputs: [COMMAND_BLOCK], help: ["Runs the commands again and again, until a stop or a report.", "反复运行这些命令，直到遇到 stop 或 report。"],
+  inputs: [COMMAND_BLOCK],
+  help: ["Runs the commands again and again, until a stop or a report.", "反复运行这些命令，直到遇到 stop 或 report。"],
   generate: (node, out) => out.braced("for (;;)", () => out.write(node.inputs[0])),
 });
 command("foreach list command", {
   inputs: [LIST, COMMAND], fewest: 2, typeAt: (index, isLast) => isLast ? COMMAND : LIST, passes: count => count - 1, effects: ACTS,
   example: "foreach [1 2 3] [ n -> print n * n ]",
-  help: ["Runs the command for each item of the list. In parentheses it takes several lists.", "对列表中的每一项运行一次命令。加上括号可以同时处理多个列表。"],
+  help: ["Runs the command for each item of the list. In parentheses it takes several lists.",
+    "对列表中的每一项运行一次命令。加上括号可以同时处理多个列表。"],
   generate(node, out) {
     const last = node.inputs.length - 1, action = node.inputs[last];
     const lists = node.inputs.slice(0, last).map((_, i) => out.input(node, i));
@@ -88,7 +91,8 @@ command("foreach list command", {
 command("ask agents commands", {
   inputs: [AGENT | AGENTSET, COMMAND_BLOCK], blockAgents: ([agents]) => kindsIn(agents.type),
   example: "ask turtles [ forward 1 ]",
-  help: ["Has an agent, or each agent of a set in random order, run the commands.", "让一个主体，或按随机顺序让集合中的每个主体，运行这些命令。"],
+  help: ["Has an agent, or each agent of a set in random order, run the commands.",
+    "让一个主体，或按随机顺序让集合中的每个主体，运行这些命令。"],
   generate(node, out) {
     const [{ type, word }, block] = node.inputs, target = out.input(node, 0);
     if (!(type & AGENTSET)) {
@@ -114,7 +118,8 @@ command("report value", {
   generate: (node, out) => out.leave(out.scope.report, out.input(node, 0)),
 });
 command("stop", {
-  objection: ({ procedure, inTurn }) => procedure?.isReporter && !inTurn && `A "to-report" procedure ends with "report", not "stop".`,
+  objection: ({ procedure, inTurn }) =>
+    procedure?.isReporter && !inTurn && `A "to-report" procedure ends with "report", not "stop".`,
   example: "to go\n  if not any? turtles [ stop ]\n  tick\nend",
   help: ["Leaves the procedure, or ends this agent's turn inside ask. In a forever button's own procedure it also stops the button.",
     "退出当前过程；在 ask 中则结束这个主体的回合。在持续按钮直接调用的过程中还会让按钮停止。"],
@@ -122,21 +127,25 @@ command("stop", {
 });
 
 command("run command", {
-  inputs: [COMMAND | STRING], fewest: 1, typeAt: index => index === 0 ? COMMAND | STRING : ANY, passes: count => count - 1, effects: ACTS,
+  inputs: [COMMAND | STRING], fewest: 1, typeAt: index => index === 0 ? COMMAND | STRING : ANY, passes: count => count - 1,
+  effects: ACTS,
   example: "(run [ n -> print n + 1 ] 2)",
-  help: ["Runs an anonymous command, or commands written in a text. A text cannot see local variables.", "运行一个匿名命令，或写在文本里的命令。文本中不能使用局部变量。"],
+  help: ["Runs an anonymous command, or commands written in a text. A text cannot see local variables.",
+    "运行一个匿名命令，或写在文本里的命令。文本中不能使用局部变量。"],
   run: (self, myself, code, ...inputs) => runTextOrProcedure("run", self, myself, code, inputs),
 });
 reporter("runresult reporter", {
   inputs: [REPORTER | STRING], fewest: 1, typeAt: index => index === 0 ? REPORTER | STRING : ANY, effects: ACTS,
   example: 'print runresult "1 + 2"',
-  help: ["The value of an anonymous reporter, or of a reporter written in a text.", "给出一个匿名函数的值，或写在文本里的表达式的值。"],
+  help: ["The value of an anonymous reporter, or of a reporter written in a text.",
+    "给出一个匿名函数的值，或写在文本里的表达式的值。"],
   run: (self, myself, code, ...inputs) => runTextOrProcedure("runresult", self, myself, code, inputs),
 });
 
 command("carefully commands rescue", {
   inputs: [COMMAND_BLOCK, COMMAND_BLOCK], handler: 1, example: "carefully [ print 1 / 0 ] [ print error-message ]",
-  help: ["Runs the first block. If that goes wrong, runs the second and shows no error.", "运行第一个代码块；如果出错，就改为运行第二个，且不显示错误。"],
+  help: ["Runs the first block. If that goes wrong, runs the second and shows no error.",
+    "运行第一个代码块；如果出错，就改为运行第二个，且不显示错误。"],
   generate(node, out) {
     out.braced("try", () => out.write(node.inputs[0]));
     out.braced("catch (thrown)", () => {
@@ -158,9 +167,11 @@ command("error message", {
 
 command("every seconds commands", {
   inputs: [NUMBER, COMMAND_BLOCK],
-  help: ["Runs the commands only if so many seconds have passed since this agent last ran them.", "只有距这个主体上次运行已过去指定的秒数，才运行这些命令。"],
+  help: ["Runs the commands only if so many seconds have passed since this agent last ran them.",
+    "只有距这个主体上次运行已过去指定的秒数，才运行这些命令。"],
   generate(node, out) {
-    out.braced(`if (isDue(${out.own("new WeakMap()")}, ${out.scope.self}, ${out.input(node, 0)}))`, () => out.write(node.inputs[1]));
+    out.braced(`if (isDue(${out.own("new WeakMap()")}, ${out.scope.self}, ${out.input(node, 0)}))`,
+      () => out.write(node.inputs[1]));
   },
 });
 command("wait seconds", {
@@ -175,11 +186,14 @@ command("with-local-randomness commands", {
   },
 });
 command("without-interruption commands", {
-  inputs: [COMMAND_BLOCK], help: ["Just runs the commands: agents never interrupt one another anyway.", "直接运行这些命令：主体之间本来就不会互相打断。"],
+  inputs: [COMMAND_BLOCK],
+  help: ["Just runs the commands: agents never interrupt one another anyway.", "直接运行这些命令：主体之间本来就不会互相打断。"],
   generate: (node, out) => out.write(node.inputs[0]),
 });
 command("display", { help: ["Lets the view show changes again.", "让视图重新显示变化。"], run() { world.displaying = true; } });
-command("no-display", { help: ["Freezes the view until display.", "冻结视图，直到运行 display。"], run() { world.displaying = false; } });
+command("no-display", {
+  help: ["Freezes the view until display.", "冻结视图，直到运行 display。"], run() { world.displaying = false; },
+});
 reporter("timer", {
   gives: NUMBER, help: ["The seconds since reset-timer, or since the model opened.", "自 reset-timer 或打开模型以来经过的秒数。"],
   run: () => (Date.now() - world.timerStart) / 1000,

@@ -20,7 +20,8 @@ for (const [ending, way, english, chinese] of [
 
 reporter("link who1 who2", {
   inputs: [NUMBER, NUMBER], gives: LINK | NOBODY, breeds: [LINK, "SINGULAR"],
-  help: ["The link from the first turtle to the second, by their numbers, or nobody.", "从第一个编号的海龟到第二个的链接；不存在时为 nobody。"],
+  help: ["The link from the first turtle to the second, by their numbers, or nobody.",
+    "从第一个编号的海龟到第二个的链接；不存在时为 nobody。"],
   run(self, breed, who1, who2) {
     const from = world.turtle(who1), to = world.turtle(who2);
     return from && to && findLink(breed, from, to, OUTWARD);
@@ -37,7 +38,8 @@ for (const [prefix, single, way, english, chinese] of [
   });
   ofTurtle(`${single} turtle`, {
     inputs: [TURTLE], gives: LINK | NOBODY,
-    help: [`The link that joins this turtle to that one ${english}, or nobody.`, `与那只海龟之间${chinese}的链接；不存在时为 nobody。`],
+    help: [`The link that joins this turtle to that one ${english}, or nobody.`,
+      `与那只海龟之间${chinese}的链接；不存在时为 nobody。`],
     emit: (breed, other, { self }) => `findLink(${breed}, ${self}, ${other}, ${way})`,
   });
   ofTurtle(`my-${prefix}links`, {
@@ -49,18 +51,21 @@ for (const [prefix, single, way, english, chinese] of [
     emit: (breed, { self }) => `linkNeighbors(${breed}, ${self}, ${way})`,
   });
   ofTurtle(`${prefix}link-neighbor? turtle`, {
-    inputs: [TURTLE], gives: BOOLEAN, help: [`Whether a link joins this turtle to that one ${english}.`, `与那只海龟之间是否有${chinese}的链接。`],
+    inputs: [TURTLE], gives: BOOLEAN,
+    help: [`Whether a link joins this turtle to that one ${english}.`, `与那只海龟之间是否有${chinese}的链接。`],
     emit: (breed, other, { self }) => `findLink(${breed}, ${self}, ${other}, ${way}) !== null`,
   });
 }
 
 reporter("other-end", {
   gives: TURTLE, agents: TURTLE | LINK,
-  help: ["For a link that a turtle asks, or a turtle that a link asks: the turtle at the link's other end.", "当海龟询问链接，或链接询问海龟时，给出链接另一端的海龟。"],
+  help: ["For a link that a turtle asks, or a turtle that a link asks: the turtle at the link's other end.",
+    "当海龟询问链接，或链接询问海龟时，给出链接另一端的海龟。"],
   emit: ({ self, myself }) => `otherEndOf(${self}, ${myself})`,
 });
 reporter("both-ends", {
-  gives: TURTLE_SET, agents: LINK, help: ["The two turtles of this link.", "这条链接两端的海龟。"], run: self => new AgentSet(TURTLE, [self.end1, self.end2]),
+  gives: TURTLE_SET, agents: LINK, help: ["The two turtles of this link.", "这条链接两端的海龟。"],
+  run: self => new AgentSet(TURTLE, [self.end1, self.end2]),
 });
 reporter("link-length", {
   gives: NUMBER, agents: LINK, help: ["The distance between this link's ends.", "这条链接两端之间的距离。"],
@@ -71,25 +76,35 @@ reporter("link-heading", {
   run: ({ end1, end2 }) => world.towards("link-heading", end1, end2.xcor, end2.ycor),
 });
 command("hide-link", { agents: LINK, help: ["Makes this link invisible.", "隐藏这条链接。"], run(self) { self.hidden = true; } });
-command("show-link", { agents: LINK, help: ["Makes this link visible again.", "重新显示这条链接。"], run(self) { self.hidden = false; } });
+command("show-link", {
+  agents: LINK, help: ["Makes this link visible again.", "重新显示这条链接。"], run(self) { self.hidden = false; },
+});
 command("tie", {
-  agents: LINK, help: ["Makes end2 move and turn with end1. Without a direction, each follows the other.", "让 end2 跟着 end1 移动和转向。无向链接的两端互相跟随。"],
+  agents: LINK,
+  help: ["Makes end2 move and turn with end1. Without a direction, each follows the other.",
+    "让 end2 跟着 end1 移动和转向。无向链接的两端互相跟随。"],
   run(self) { self.tieMode = "fixed"; },
 });
-command("untie", { agents: LINK, help: ["Lets this link's ends move freely again.", "解除这条链接两端的绑定。"], run(self) { self.tieMode = "none"; } });
+command("untie", {
+  agents: LINK, help: ["Lets this link's ends move freely again.", "解除这条链接两端的绑定。"],
+  run(self) { self.tieMode = "none"; },
+});
 
 command("layout-circle turtles radius", {
   inputs: [TURTLE_SET | LIST, NUMBER], example: "layout-circle sort turtles 10",
-  help: ["Puts the turtles on a circle: a list clockwise from the top, a set in random order.", "把海龟排成一圈：列表从顶部起顺时针排列，集合则顺序随机。"],
+  help: ["Puts the turtles on a circle: a list clockwise from the top, a set in random order.",
+    "把海龟排成一圈：列表从顶部起顺时针排列，集合则顺序随机。"],
   run: (self, turtles, radius) => layoutCircle(Array.isArray(turtles) ? turtles : shuffled(turtles.living()), radius),
 });
 command("layout-spring turtles links stiffness length repulsion", {
   inputs: [TURTLE_SET, LINK_SET, NUMBER, NUMBER, NUMBER], example: "repeat 30 [ layout-spring turtles links 0.2 5 1 ]",
-  help: ["Moves the turtles a little, as if links were springs and turtles pushed one another away.", "把链接当作弹簧、让海龟互相排斥，使海龟移动一小步。"],
+  help: ["Moves the turtles a little, as if links were springs and turtles pushed one another away.",
+    "把链接当作弹簧、让海龟互相排斥，使海龟移动一小步。"],
   run: (self, turtles, links, ...settings) => layoutSpring(turtles.living(), links.living(), ...settings),
 });
 command("layout-radial turtles links root", {
   inputs: [TURTLE_SET, LINK_SET, TURTLE], example: "layout-radial turtles links turtle 0",
-  help: ["Puts the root in the middle, and the turtles linked to it on rings around it.", "把根放在中央，与它相连的海龟一圈圈排在周围。"],
+  help: ["Puts the root in the middle, and the turtles linked to it on rings around it.",
+    "把根放在中央，与它相连的海龟一圈圈排在周围。"],
   run: (self, turtles, links, root) => layoutRadial(turtles.living(), links.living(), root),
 });

@@ -12,16 +12,20 @@ reporter("turtle who", {
 });
 reporter("patch x y", {
   inputs: [NUMBER, NUMBER], gives: PATCH | NOBODY, example: "ask patch 0 0 [ set pcolor yellow ]",
-  help: ["The patch at the point x, y, or nobody beyond a wall.", "点 x, y 所在的格子；在边界之外为 nobody。"], run: (self, x, y) => world.patchAt(x, y),
+  help: ["The patch at the point x, y, or nobody beyond a wall.", "点 x, y 所在的格子；在边界之外为 nobody。"],
+  run: (self, x, y) => world.patchAt(x, y),
 });
-reporter("patch-here", { gives: PATCH, agents: TURTLE, help: ["The patch under this turtle.", "这只海龟脚下的格子。"], emit: ({ self }) => `${self}.patch` });
+reporter("patch-here", {
+  gives: PATCH, agents: TURTLE, help: ["The patch under this turtle.", "这只海龟脚下的格子。"], emit: ({ self }) => `${self}.patch`,
+});
 reporter("patch-at dx dy", {
   inputs: [NUMBER, NUMBER], gives: PATCH | NOBODY, agents: PLACED,
   help: ["The patch that is dx to the right and dy up from here.", "从这里向右 dx、向上 dy 处的格子。"],
   emit: (dx, dy, { self }) => `world.patchAt(${self}.xcor + ${dx}, ${self}.ycor + ${dy})`,
 });
 reporter("patch-ahead distance", {
-  inputs: [NUMBER], gives: PATCH | NOBODY, agents: TURTLE, help: ["The patch so far ahead of this turtle.", "这只海龟前方指定距离处的格子。"],
+  inputs: [NUMBER], gives: PATCH | NOBODY, agents: TURTLE,
+  help: ["The patch so far ahead of this turtle.", "这只海龟前方指定距离处的格子。"],
   run: (self, distance) => self.patchAhead(distance),
 });
 reporter("patch-left-and-ahead angle distance", {
@@ -65,16 +69,21 @@ reporter("turtles-at dx dy", {
   inputs: [NUMBER, NUMBER], gives: TURTLE_SET, agents: PLACED, breeds: [TURTLE, "PLURAL-at"],
   help: ["The turtles on the patch that is dx to the right and dy up from here.", "从这里向右 dx、向上 dy 处格子上的海龟。"],
   source(node, out) {
-    const { self } = out.scope, patch = out.constant(`world.patchAt(${self}.xcor + ${out.input(node, 0)}, ${self}.ycor + ${out.input(node, 1)})`);
+    const { self } = out.scope,
+      patch = out.constant(`world.patchAt(${self}.xcor + ${out.input(node, 0)}, ${self}.ycor + ${out.input(node, 1)})`);
     return gatheredSource(out, found => `${patch} === null ? 0 : gatherOnPatch(${found}, 0, ${out.breedOf(node)}, ${patch}.id)`);
   },
 });
 reporter("turtles-on agents", {
-  inputs: [PLACED | setOf(PLACED)], gives: TURTLE_SET, breeds: [TURTLE, "PLURAL-on"], example: "ask turtles [ set label count turtles-on neighbors ]",
-  help: ["The turtles on these patches, or on the same patches as these turtles.", "在这些格子上的海龟，或与这些海龟同在一个格子上的海龟。"],
+  inputs: [PLACED | setOf(PLACED)], gives: TURTLE_SET, breeds: [TURTLE, "PLURAL-on"],
+  example: "ask turtles [ set label count turtles-on neighbors ]",
+  help: ["The turtles on these patches, or on the same patches as these turtles.",
+    "在这些格子上的海龟，或与这些海龟同在一个格子上的海龟。"],
   source(node, out) {
     const [where] = node.inputs, breed = out.breedOf(node);
-    if (where.form !== "stream" || where.type !== PATCH_SET) return gatheredSource(out, found => `gatherOn(${found}, ${breed}, ${out.input(node, 0)})`);
+    if (where.form !== "stream" || where.type !== PATCH_SET) {
+      return gatheredSource(out, found => `gatherOn(${found}, ${breed}, ${out.input(node, 0)})`);
+    }
     const array = out.own("[]"), size = out.variable("0");
     eachInStream(where, openStream(where, out), out, ({ agent, patchId }) => {
       out.line(`${size} = gatherOnPatch(${array}, ${size}, ${breed}, ${patchId ?? `${agent}.id`});`);
@@ -84,24 +93,29 @@ reporter("turtles-on agents", {
 });
 
 reporter("distance agent", {
-  inputs: [PLACED], gives: NUMBER, agents: PLACED, help: ["How far it is to a turtle or a patch, by the shortest way.", "到某只海龟或某个格子的最短距离。"],
+  inputs: [PLACED], gives: NUMBER, agents: PLACED,
+  help: ["How far it is to a turtle or a patch, by the shortest way.", "到某只海龟或某个格子的最短距离。"],
   emit: (agent, { self }) => `world.distance(${self}, ${agent}.xcor, ${agent}.ycor)`,
 });
 reporter("distancexy x y", {
-  inputs: [NUMBER, NUMBER], gives: NUMBER, agents: PLACED, finite: true, help: ["How far this agent is from the point x, y.", "到点 x, y 的距离。"],
+  inputs: [NUMBER, NUMBER], gives: NUMBER, agents: PLACED, finite: true,
+  help: ["How far this agent is from the point x, y.", "到点 x, y 的距离。"],
   emit: (x, y, { self }) => `world.distance(${self}, ${x}, ${y})`,
 });
 reporter("towards agent", {
-  inputs: [PLACED], gives: NUMBER, agents: PLACED, help: ["The heading from here to a turtle or a patch.", "从这里指向某只海龟或某个格子的方向。"],
+  inputs: [PLACED], gives: NUMBER, agents: PLACED,
+  help: ["The heading from here to a turtle or a patch.", "从这里指向某只海龟或某个格子的方向。"],
   emit: (agent, { self }) => `world.towards("towards", ${self}, ${agent}.xcor, ${agent}.ycor)`,
 });
 reporter("towardsxy x y", {
-  inputs: [NUMBER, NUMBER], gives: NUMBER, agents: PLACED, help: ["The heading from here to the point x, y.", "从这里指向点 x, y 的方向。"],
+  inputs: [NUMBER, NUMBER], gives: NUMBER, agents: PLACED,
+  help: ["The heading from here to the point x, y.", "从这里指向点 x, y 的方向。"],
   run: (self, x, y) => world.towards("towardsxy", self, x, y),
 });
 reporter("subtract-headings to from", {
   inputs: [NUMBER, NUMBER], gives: NUMBER, example: "print subtract-headings 10 350",
-  help: ["The shortest turn from the second heading to the first. A turn to the left is negative.", "从第二个方向转到第一个方向的最小角度，向左为负。"],
+  help: ["The shortest turn from the second heading to the first. A turn to the left is negative.",
+    "从第二个方向转到第一个方向的最小角度，向左为负。"],
   run: (self, to, from) => turnBetween(to, from),
 });
 
@@ -118,12 +132,14 @@ const samePlacedSet = ([set]) => set.type & setOf(PLACED);
 reporter("in-radius agents radius", {
   infix: Binding.WITH, inputs: [setOf(PLACED), NUMBER], gives: samePlacedSet, agents: PLACED,
   example: "ask patch 0 0 [ ask patches in-radius 5 [ set pcolor green ] ]",
-  help: ["Those of the agents that are at most so far from here.", "集合中与这里的距离不超过半径的主体。"], source: nearbySource("gatherInRadius"),
+  help: ["Those of the agents that are at most so far from here.", "集合中与这里的距离不超过半径的主体。"],
+  source: nearbySource("gatherInRadius"),
 });
 reporter("in-cone agents radius angle", {
   infix: Binding.WITH, inputs: [setOf(PLACED), NUMBER, NUMBER], gives: samePlacedSet, agents: TURTLE,
   example: "ask turtles [ ask patches in-cone 5 60 [ set pcolor yellow ] ]",
-  help: ["Those of the agents that this turtle sees, within a distance and an angle of view.", "集合中位于这只海龟视野（距离和角度）之内的主体。"],
+  help: ["Those of the agents that this turtle sees, within a distance and an angle of view.",
+    "集合中位于这只海龟视野（距离和角度）之内的主体。"],
   source: nearbySource("gatherInCone"),
 });
 reporter("at-points agents points", {
@@ -135,8 +151,10 @@ reporter("at-points agents points", {
 });
 
 for (const [name, code, ...help] of [
-  ["random-xcor", "world.minPxcor - 0.5 + randomFraction() * world.width", "A random x anywhere in the world.", "世界中随机的横坐标。"],
-  ["random-ycor", "world.minPycor - 0.5 + randomFraction() * world.height", "A random y anywhere in the world.", "世界中随机的纵坐标。"],
+  ["random-xcor", "world.minPxcor - 0.5 + randomFraction() * world.width", "A random x anywhere in the world.",
+    "世界中随机的横坐标。"],
+  ["random-ycor", "world.minPycor - 0.5 + randomFraction() * world.height", "A random y anywhere in the world.",
+    "世界中随机的纵坐标。"],
   ["random-pxcor", "world.minPxcor + randomIndex(world.width)", "The pxcor of a random patch.", "随机一个格子的横坐标。"],
   ["random-pycor", "world.minPycor + randomIndex(world.height)", "The pycor of a random patch.", "随机一个格子的纵坐标。"],
 ]) {

@@ -2,22 +2,28 @@ topic("World");
 
 command("clear-all/ca", {
   agents: OBSERVER, run: () => world.clearAll(),
-  help: ["Clears turtles, patches, globals, ticks, drawing, plots and output. Widgets keep their values.", "清除海龟、格子、全局变量、时间、绘图、图表和输出。控件的值保持不变。"],
+  help: ["Clears turtles, patches, globals, ticks, drawing, plots and output. Widgets keep their values.",
+    "清除海龟、格子、全局变量、时间、绘图、图表和输出。控件的值保持不变。"],
 });
 command("clear-turtles/ct", {
-  agents: OBSERVER, help: ["Removes all turtles. The next one is number 0 again.", "移除所有海龟，编号重新从 0 开始。"], run: () => world.clearTurtles(),
+  agents: OBSERVER, help: ["Removes all turtles. The next one is number 0 again.", "移除所有海龟，编号重新从 0 开始。"],
+  run: () => world.clearTurtles(),
 });
 command("clear-patches/cp", {
-  agents: OBSERVER, help: ["Makes all patches black, and sets their variables to 0.", "把所有格子变为黑色，并把它们的变量设为 0。"], run: () => world.clearPatches(),
+  agents: OBSERVER, help: ["Makes all patches black, and sets their variables to 0.", "把所有格子变为黑色，并把它们的变量设为 0。"],
+  run: () => world.clearPatches(),
 });
 command("clear-links", { agents: OBSERVER, help: ["Removes all links.", "移除所有链接。"], run: () => killAll(world.links) });
 command("clear-drawing/cd", {
   agents: OBSERVER, help: ["Erases all pen lines and stamps.", "擦除所有画笔线条和印章。"], run: () => world.host.clearDrawing(),
 });
 command("clear-globals", {
-  agents: OBSERVER, help: ["Sets the global variables to 0, but for those of widgets.", "把控件以外的全局变量设为 0。"], run: () => world.clearGlobals(),
+  agents: OBSERVER, help: ["Sets the global variables to 0, but for those of widgets.", "把控件以外的全局变量设为 0。"],
+  run: () => world.clearGlobals(),
 });
-command("clear-ticks", { agents: OBSERVER, help: ["Stops the clock until reset-ticks.", "停止时钟，直到运行 reset-ticks。"], run() { world.ticks = null; } });
+command("clear-ticks", {
+  agents: OBSERVER, help: ["Stops the clock until reset-ticks.", "停止时钟，直到运行 reset-ticks。"], run() { world.ticks = null; },
+});
 
 command("reset-ticks", {
   agents: OBSERVER, help: ["Starts the clock at 0, then sets up and updates the plots.", "让时钟从 0 开始，然后初始化并更新图表。"],
@@ -35,18 +41,22 @@ command("tick", {
   },
 });
 command("tick-advance amount", {
-  inputs: [NUMBER], agents: OBSERVER, help: ["Adds any amount to the clock, without updating the plots.", "让时钟前进任意的量，但不更新图表。"],
+  inputs: [NUMBER], agents: OBSERVER,
+  help: ["Adds any amount to the clock, without updating the plots.", "让时钟前进任意的量，但不更新图表。"],
   run(self, amount) {
     const ticks = world.startedTicks("tick-advance") + amount;
     if (amount < 0) throw new RunError(`"tick-advance" cannot turn the clock back, but got ${formatValue(amount)}.`);
     world.ticks = Number.isFinite(ticks) ? ticks : notANumber("tick-advance", amount);
   },
 });
-reporter("ticks", { gives: NUMBER, help: ["The time on the model's clock.", "模型时钟当前的时间。"], run: () => world.startedTicks("ticks") });
+reporter("ticks", {
+  gives: NUMBER, help: ["The time on the model's clock.", "模型时钟当前的时间。"], run: () => world.startedTicks("ticks"),
+});
 
 command("resize-world min-pxcor max-pxcor min-pycor max-pycor", {
   inputs: [NUMBER, NUMBER, NUMBER, NUMBER], agents: OBSERVER, example: "resize-world -20 20 -10 10",
-  help: ["Gives the world new edges, between -128 and 127. Turtles and patches are cleared.", "设置世界的边界（-128 到 127 之间），并清除海龟和格子。"],
+  help: ["Gives the world new edges, between -128 and 127. Turtles and patches are cleared.",
+    "设置世界的边界（-128 到 127 之间），并清除海龟和格子。"],
   run(self, ...edges) {
     const [minPxcor, maxPxcor, minPycor, maxPycor] = edges.map(Math.trunc);
     world.resize({ minPxcor, maxPxcor, minPycor, maxPycor });
@@ -54,7 +64,8 @@ command("resize-world min-pxcor max-pxcor min-pycor max-pycor", {
   },
 });
 command("set-patch-size pixels", {
-  inputs: [NUMBER], agents: OBSERVER, help: ["Sets how many pixels wide a patch counts as, for pens and labels.", "设置一个格子相当于多少像素宽，用于画笔和标签。"],
+  inputs: [NUMBER], agents: OBSERVER,
+  help: ["Sets how many pixels wide a patch counts as, for pens and labels.", "设置一个格子相当于多少像素宽，用于画笔和标签。"],
   run(self, pixels) {
     if (pixels <= 0) throw new RunError(`"set-patch-size" needs a number above 0, but got ${formatValue(pixels)}.`);
     world.patchSize = pixels;
