@@ -1,0 +1,140 @@
+using Brivane.Intermediates;
+using Brivane.Models;
+using Brivane.Service;
+
+namespace Brivane.Tests;
+
+public sealed class AccountJourneys : CommunityJourney
+{
+    [Fact]
+    public void A_newcomer_registers_with_a_code_and_stays_signed_in()
+    {
+        const string login = "ada@example.org";
+        App.Click("Notifications");
+        App.Sees("Join the community");
+        App.Screenshot("community/connect");
+        App.Click("Register");
+        Enter(login, "short");
+        App.Sees("A password has 6 to 20 characters.");
+        App.Screenshot("community/register");
+        App.Fill("6 to 20 characters", "long enough");
+        App.Click("OK");
+
+        App.Sees("Enter the code");
+        Enter("0");
+        App.Sees("The code is wrong");
+        Enter(Service.LastCode(login)!);
+        App.Sees("You can now sign in with that address.");
+
+        Restart();
+        Assert.True(Me.IsBinded);
+        App.Click("Notifications");
+        App.Sees("Choose a nickname");
+        Assert.Equal("", Await<string>(done => UserLogic.Authenticate(login, "long enough", done)));
+    }
+
+    [Fact]
+    public void A_changed_password_replaces_the_old_one_and_a_code_resets_it()
+    {
+        var login = LocalService.LoginOf("Member");
+        SignIn("Member");
+        OpenProfile("Security");
+        App.Screenshot("community/security");
+        App.Click("Password");
+        Enter(Service.SeedPassword, "a new secret");
+        App.Sees("Your password is changed.");
+        App.Click("Sign out");
+        App.Sees("You are signed out.");
+
+        App.Click("Sign in");
+        App.Sees("Join the community");
+        App.Click("Sign in");
+        Enter(login, Service.SeedPassword);
+        Answer("That password is wrong", "OK");
+        App.Sees("Set a new password");
+        App.Screenshot("community/reset");
+        Enter(Service.LastCode(login)!, "a third secret");
+
+        App.Sees("Your password is reset");
+        Assert.Equal("Member", Me.Nickname);
+        Assert.Equal("", Await<string>(done => UserLogic.Authenticate(login, "a third secret", done)));
+    }
+
+    [Fact]
+    public void The_profile_shows_each_change_and_switches_the_region()
+    {
+        SignIn("Member");
+        OpenProfile("Profile");
+        App.Click("Nickname");
+        Enter("Robin");
+        App.WaitUntil(() => Me.Nickname == "Robin");
+        App.Click("Signature");
+        Enter("I like ants");
+        App.Sees("I like ants");
+        App.Click("Education");
+        App.Screenshot("community/education");
+        App.Click("High school");
+        App.DoesNotSee("Your education");
+        App.Sees("High school");
+
+        var (file, before) = (Path.Combine(App.DataFolder, "me.png"), Me.Avatar);
+        File.WriteAllText(file, "not a picture");
+        App.Picks(file);
+        App.Click("Change the picture");
+        App.Sees("That file is not a picture.");
+        using var face = Picture.Draw(90, 40, canvas => canvas.Clear(Painter.Exact(Theme.CriticalColor)));
+        File.WriteAllBytes(file, face.ToPng());
+        App.Click("Change the picture");
+        App.WaitUntil(() => Me.Avatar > before);
+        var avatar = App.UI.DialogProfile.FindInChildren<UI.ControlAvatar>()!.Node;
+        App.WaitUntil(() => App.ColorAt(avatar.ScreenRect.Center) is { R: > 0.7f, B: < 0.4f });
+        App.Screenshot("community/profile");
+
+        App.Click("Security");
+        App.Click("Chinese region");
+        Answer("Switch to the Chinese region?", "OK");
+        Answer("Terms and policies", "Agree");
+        App.WaitUntil(() => APIManager.Storage.Region == ServiceRegion.China && !App.UI.DialogProfile.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_user_found_by_name_is_followed_from_the_card()
+    {
+        SignIn("Member");
+        App.Click("Notifications");
+        App.Click("Friends");
+        App.Sees("Nobody is here yet");
+        Search("Nobody");
+        App.Sees("There is no such user.");
+        Search("Neighbour");
+        App.Click("Follow");
+        App.Sees("Unfollow");
+        App.Screenshot("community/user-card");
+        App.UI.HideDialogs();
+        Search("Neighbour");
+        App.Sees("Unfollow");
+        App.UI.HideDialogs();
+
+        App.Click("People I follow");
+        App.Click("Editors and administrators");
+        App.Sees("Administrator");
+        App.Screenshot("community/friends");
+        App.Click("Editors and administrators");
+        App.Click("People I follow");
+        App.WaitUntil(() => App.UI.ScreenFriends.RelationList.RelationPool.Currents is [{ CurrentUser.Nickname: "Neighbour" }]);
+
+        void Search(string name)
+        {
+            App.Click(App.UI.HeaderStandard.SearchField.Node);
+            App.Press(Key.A, Modifiers.Control);
+            Enter(name);
+        }
+    }
+
+    void OpenProfile(string page)
+    {
+        App.Click("Member");
+        App.Click(page);
+        App.WaitUntil(() => App.UI.DialogProfile.IsActiveAndEnabled);
+    }
+}

@@ -1,0 +1,61 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
+
+namespace Brivane.Tests;
+
+public sealed class ActivityJourneys : CommunityJourney
+{
+    [Fact]
+    public void The_days_first_start_offers_rewards_that_raise_the_level()
+    {
+        APIManager.Storage.Current.LastShowActivity = APIManager.ServerTime.Date.AddDays(-1);
+        BaseBehaviour.Settings.SaveSettings();
+        Restart();
+        App.Sees("Come back on seven days");
+        App.Screenshot("community/activity-days");
+
+        App.Click("Day 2");
+        App.Sees("This reward cannot be collected yet.");
+        App.Click("Day 1");
+        App.Sees("A new level!");
+        App.Screenshot("community/level");
+        App.Click("OK");
+        App.Sees("You have earned");
+        App.Screenshot("community/level-rewards");
+        App.UI.DialogBonus.HideDialog();
+        Assert.True(Me is { Level: 2, Gold: >= 50 } && App.Shows("Collected"));
+
+        App.Click("First steps");
+        App.Click("Send feedback");
+        Enter("More ants");
+        App.Sees("We will think about it.");
+        Assert.Equal("More ants", Assert.Single(Service.Feedback(ServiceRegion.US)).Content);
+        App.Screenshot("community/activity-tasks");
+        var gold = Me.Gold;
+        App.Click("Collect");
+        App.WaitUntil(() => Me.Gold >= gold + 20);
+
+        Restart();
+        App.Frames(2);
+        Assert.False(App.UI.DialogActivity.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_single_vote_shows_whole_percentages_and_closes_the_other_rows()
+    {
+        Navigator.ShowActivities();
+        App.Click("Code or blocks?");
+        App.Click("With blocks");
+        Array.ForEach(["55%", "45%"], App.Sees);
+        App.UI.DialogBonus.HideDialog();
+        App.Screenshot("community/activity-vote");
+
+        App.Click("With code");
+        Assert.False(App.UI.DialogIndicator.IsActiveAndEnabled);
+
+        App.Resize(800, 600);
+        App.Click("First steps");
+        App.Screenshot("community/activity-small");
+    }
+}

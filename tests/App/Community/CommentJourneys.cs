@@ -1,0 +1,104 @@
+using Brivane.Intermediates;
+using Brivane.Models;
+using Brivane.UI.Community;
+
+namespace Brivane.Tests;
+
+public sealed class CommentJourneys : CommunityJourney
+{
+    const string Field = "Write a comment";
+
+    CommentList Comments => App.Canvas.FindInChildren<CommentList>()!;
+
+    [Fact]
+    public void Comments_are_posted_answered_paged_and_deleted()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        for (var number = 1; number <= 24; number++)
+            Post(work, $"Thought {number}.");
+        SignIn("Member");
+        OpenComments(work);
+        App.Sees("Thought 24.");
+        Assert.False(App.Shows("Thought 1."));
+
+        App.Fill(Field, "<size=90>Lovely</size>");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => Comments.CommentPool.Currents.Exists(row => row.Current.Nickname == "Member"));
+        App.Click("Thought 24.");
+        Enter("I agree");
+        App.WaitUntil(() => App.Shows(Field) && App.Shows("I agree"));
+        App.Screenshot("community/comments");
+        App.WaitUntil(() =>
+        {
+            App.Scroll(Comments.Node.ScreenRect.Center, -10);
+            return App.Shows("Thought 1.");
+        });
+        Assert.Equal(26, Comments.CommentPool.Currents.Count);
+        Assert.Equal(2, Comments.CommentPool.Currents.Count(row => row.TextRemove.Active));
+
+        Delete("I agree", "Delete this comment?");
+        SignIn("Editor");
+        OpenComments(work);
+        Delete("Lovely", "as a moderator?");
+    }
+
+    [Fact]
+    public void A_comment_that_could_not_be_sent_stays_in_its_field()
+    {
+        OpenComments(PublishAs("Neighbour", "Pond"));
+        App.Sees("No comments yet");
+        App.Fill(Field, "Still here");
+        Service.Stop();
+        App.Click("Send");
+
+        DeclineRetriesUntil("Please try again later.");
+        Assert.True(App.Shows("Still here") && App.Shows("No comments yet"));
+    }
+
+    [Fact]
+    public void Notices_lead_to_their_thread_and_a_letter_turns_read()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SignIn("Member");
+        Post(work, "How deep is it?");
+        Await<bool>(done => SocialLogic.Follow(work.User!.ID!, true, (changed, _) => done(changed)));
+        SignIn("Neighbour");
+        var dot = App.Find("Notifications").FindInParents<UI.Library.NavigationItem>()!.ImageReddot;
+        Assert.True(dot.Active);
+
+        App.Click("Notifications");
+        Array.ForEach(["Member commented on Pond", "Member follows you", $"{DateTime.Now.DayOfWeek}"], App.Sees);
+        App.Screenshot("community/notifications");
+        App.Click("Comments");
+        App.DoesNotSee("Member follows you");
+        App.Click("How deep is it?");
+        Array.ForEach(["Comments on Pond", "How deep is it?"], App.Sees);
+        App.Screenshot("community/thread");
+
+        App.Click("Back");
+        App.Click("Letters");
+        App.DoesNotSee("Member follows you");
+        App.Click("Welcome to the community");
+        App.WaitUntil(() => App.UI.DialogMessage.IsActiveAndEnabled);
+        App.Screenshot("community/letter");
+        App.WaitUntil(() => APIManager.Storage.Statistic.UnreadLetters == 0 && !dot.Active);
+    }
+
+    void Post(ExperimentSummary work, string text) =>
+        Assert.Equal("", Await<string>(done => SocialLogic.PostComment("Experiment", work.ID, text, "English", "", (_, error) => done(error))));
+
+    void OpenComments(ExperimentSummary work)
+    {
+        Navigator.ShowContent("Experiment", work.ID!);
+        App.Click("Join the discussion");
+    }
+
+    void Delete(string text, string question)
+    {
+        var row = App.Find(text).FindInParents<CommentItem>()!;
+        App.Settle();
+        App.Click(row.TextRemove);
+        Answer(question, "OK");
+        App.DoesNotSee(text);
+    }
+}

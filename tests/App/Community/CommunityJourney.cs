@@ -1,0 +1,92 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
+using Brivane.Service;
+
+namespace Brivane.Tests;
+
+/// <summary>The app in English on a service of its own, just after the questions of a first start.</summary>
+public abstract class CommunityJourney : IDisposable
+{
+    protected CommunityJourney()
+    {
+        App = AppDriver.Start(service: Service.Address);
+        Answer("Welcome to the global region", "OK");
+        Answer("Terms and policies", "Agree");
+        Answer("Send logs to the developers", "Disagree");
+        App.WaitUntil(() => APIManager.Storage.Region == ServiceRegion.US && UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+        App.UI.HideDialogs();
+    }
+
+    protected static User Me => APIManager.Storage.User;
+
+    protected static Navigator Navigator => BaseBehaviour.Navigator;
+
+    protected LocalService Service { get; set; } = LocalService.StartTemporary();
+
+    protected AppDriver App { get; private set; }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        App.Dispose();
+        Service.Dispose();
+    }
+
+    protected void Restart()
+    {
+        App = App.Restart();
+        App.WaitUntil(() => UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+    }
+
+    protected void Answer(string question, string button)
+    {
+        App.Sees(question);
+        App.Click(button);
+    }
+
+    /// <summary>Types each text into the field that has the keyboard, with Enter after it.</summary>
+    protected void Enter(params string[] texts)
+    {
+        foreach (var text in texts)
+        {
+            App.Type(text);
+            App.Press(Key.Enter);
+        }
+    }
+
+    protected void SignIn(string name)
+    {
+        Assert.Equal("", Await<string>(done => UserLogic.Authenticate(LocalService.LoginOf(name), Service.SeedPassword, done)));
+        App.UI.HideDialogs();
+        Navigator.VisitHomepage();
+    }
+
+    /// <summary>Has a seeded user publish a small model, and stays signed in as that user.</summary>
+    protected ExperimentSummary PublishAs(string author, string subject)
+    {
+        SignIn(author);
+        var draft = new ExperimentSummary
+        {
+            Category = "Experiment", Subject = subject, Description = ["A quiet place."], Tags = ["Original"], Language = "English",
+        };
+        using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
+        var model = new VorAviz.Workspace { ModelCode = "to go end" };
+        return Await<ExperimentSummary?>(done => ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (_, work) => done(work)))!;
+    }
+
+    protected void DeclineRetriesUntil(string text) => App.WaitUntil(() =>
+    {
+        if (App.UI.DialogConfirm.IsActiveAndEnabled)
+            App.UI.DialogConfirm.NoHandler();
+        return App.Shows(text);
+    });
+
+    protected T Await<T>(Action<Action<T>> start)
+    {
+        var results = new List<T>();
+        start(results.Add);
+        App.WaitUntil(() => results.Count > 0);
+        return results[0];
+    }
+}

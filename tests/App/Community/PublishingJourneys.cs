@@ -1,0 +1,150 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
+
+namespace Brivane.Tests;
+
+public sealed class PublishingJourneys : CommunityJourney
+{
+    const string Pond = """
+        to setup clear-all ask patches [ set pcolor blue ] create-turtles 40 [ set size 2 forward random 14 ] reset-ticks end
+        to go ask turtles [ forward 0.1 ] tick end
+        """;
+
+    const string Title = "The title of your work", Description = "What is it?";
+
+    ExperimentSummary Work => App.Workspace.Summary!;
+
+    [Fact]
+    public void A_work_is_checked_then_published_with_its_picture_and_the_next_has_to_wait()
+    {
+        SignIn("Member");
+        OpenPond();
+        OpenCard();
+        App.Screenshot("community/publish-category");
+        Assert.False(App.Shows("Publish as a model"));
+        App.Click("Publish as an experiment");
+        App.Click("Publish");
+        App.Sees("Please give your work a title first.");
+        App.Fill(Title, "Busy pond");
+        App.Fill(Description, "Forty swimmers.");
+        App.Click("Game");
+        App.Click("Publish");
+        App.Sees("choose at least one of these tags");
+        App.Click("Original");
+        App.Click("Take the picture");
+        App.Screenshot("community/publish");
+        Send();
+        App.Sees("Update");
+
+        var stored = Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", Work.ID!, done))!;
+        Assert.Equal(("Busy pond", "English"), (stored.Subject, stored.Language));
+        Assert.Equal(["Game", "Original"], stored.Tags.Order());
+        Navigator.LeaveWorkspace(() => Navigator.VisitURL("experiments://"));
+        var cell = App.Find("Busy pond").FindInParents<UI.Library.ExperimentBlock>()!.Node.ScreenRect;
+        App.WaitUntil(() => App.ColorAt(new(cell.Center.X, cell.YMax - 8)) is { B: > 0.5f, R: < 0.4f });
+        App.Screenshot("community/published");
+
+        OpenPond();
+        Prepare("Second pond");
+        App.Click("Publish");
+        App.Sees("Please wait 3 min");
+    }
+
+    [Fact]
+    public void A_remix_names_its_parent_and_its_owner_updates_and_deletes_it()
+    {
+        SignIn("Neighbour");
+        OpenPond();
+        Prepare("Busy pond");
+        Send();
+        var original = Work.ID!;
+        Navigator.LeaveWorkspace();
+        Restart();
+
+        SignIn("Member");
+        EnterWork(original);
+        OpenCard();
+        Answer("Remix and publish", "OK");
+        App.Sees("Remixed from Busy pond");
+        App.Fill("Busy pond", "Calm pond");
+        App.Fill(Description, "Fewer swimmers.");
+        App.Click("Remix");
+        App.Screenshot("community/publish-remix");
+        Send();
+        var remix = Work.ID!;
+        Assert.Equal((original, "Member"), (Work.ParentID, Work.User!.Nickname));
+
+        App.Fill("Calm pond", "Still pond");
+        App.Click("Update");
+        Answer("Start afresh each time?", "Yes");
+        App.WaitUntil(() => Stored(remix)?.Subject == "Still pond");
+
+        App.Click("Manage");
+        App.Screenshot("community/publish-sheet");
+        App.Click("Delete");
+        App.Click("OK");
+        App.WaitUntil(() => Work.ID == null && !App.UI.CardPublish.IsActiveAndEnabled);
+        Assert.Equal("Busy pond", Stored(original)!.Subject);
+        Assert.False(App.UI.Buttons["Social"]!.Node.Active);
+    }
+
+    [Fact]
+    public void One_click_opens_the_running_models_own_page_for_a_comment()
+    {
+        var (pond, meadow) = (PublishAs("Editor", "Pond"), PublishAs("Editor", "Meadow"));
+        SignIn("Member");
+        EnterWork(pond.ID!);
+        App.Click(App.UI.Buttons["Social"]!.Node);
+        App.Sees("A quiet place.");
+        App.Screenshot("community/social");
+
+        EnterWork(meadow.ID!);
+        App.Click(App.UI.Buttons["Social"]!.Node);
+        App.Click("Comments (0)");
+        App.Fill("Write a comment", "So green");
+        App.Click("Send");
+        App.Sees("just now");
+        App.Screenshot("community/social-comments");
+
+        var comments = Await<CommentsPackage<ExperimentSummary>?>(done => SocialLogic.GetComments("Experiment", meadow.ID, null, 10, 0, done));
+        Assert.Equal("So green", Assert.Single(comments!.Comments).Content);
+    }
+
+    void OpenPond() => App.OpenText(Pond, prepare: model => model.Summary = null).Run("setup");
+
+    void EnterWork(string id)
+    {
+        Navigator.EnterExperiment("Experiment", id);
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == id && !BaseBehaviour.Interactions.Paused);
+        App.Settle();
+    }
+
+    void OpenCard()
+    {
+        App.Click("More");
+        App.Click("Share your work with the community.");
+    }
+
+    void Prepare(string title)
+    {
+        OpenCard();
+        App.Click("Publish as an experiment");
+        App.Fill(Title, title);
+        App.Fill(Description, "Swimmers.");
+        App.Click("Original");
+    }
+
+    void Send()
+    {
+        App.Click("Publish");
+        Answer("Start afresh each time?", "No");
+        App.Sees("is published!");
+    }
+
+    ExperimentSummary? Stored(string id)
+    {
+        ForumLogic.RemoveCache(id);
+        return Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", id, done));
+    }
+}

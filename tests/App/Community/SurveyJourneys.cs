@@ -1,0 +1,89 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
+
+namespace Brivane.Tests;
+
+public sealed class SurveyJourneys : CommunityJourney
+{
+    const string Invitation = "Tell us how you use Ostrelle";
+
+    [Fact]
+    public void A_comment_invites_to_a_survey_whose_answers_outlast_a_failed_submission()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        Navigator.ShowContent("Experiment", work.ID!);
+        App.Click("Join the discussion");
+        App.Fill("Write a comment", "Hello");
+        App.Click("Send");
+        App.Sees("just now");
+        App.Skip(3);
+        App.Sees(Invitation);
+        App.Screenshot("community/survey-banner");
+        App.Click(Invitation);
+
+        App.Sees("Who are you?");
+        App.Screenshot("community/survey-single");
+        App.Click("A teacher");
+        App.Click("Next");
+        App.Sees("Please write your answer.");
+        App.Fill("Your answer", "Biology");
+        App.Click("Next");
+        Array.ForEach(["Explore them", "Show them in class"], App.Click);
+        App.Screenshot("community/survey-multiple");
+        App.Click("Next");
+        App.Settle();
+        var scores = App.UI.DialogSurvey.FindAllInChildren<UI.Community.SurveyScores>();
+        App.Click(scores[0].FindAllInChildren<Button>()[4]);
+        App.Click(scores[1].FindAllInChildren<Button>()[1]);
+        App.Screenshot("community/survey-score");
+        App.Click("Next");
+        Array.ForEach(["More models", "Speed", "More guides", "More models"], App.Click);
+        App.Screenshot("community/survey-rank");
+        App.Click("Next");
+        App.Sees("Please put every option in order.");
+        Array.ForEach(["More models", "Next"], App.Click);
+        App.Fill("Your answer", "Thanks");
+        App.Screenshot("community/survey-text");
+        App.Click("Next");
+        App.Screenshot("community/survey-end");
+
+        var gold = Me.Gold;
+        Service.Stop();
+        App.Click("Collect the reward");
+        DeclineRetriesUntil("Your answers could not be sent.");
+        Service = Service.Restart();
+        App.Click("Collect the reward");
+        App.Sees("The reward is in your account.");
+
+        Assert.Equal((gold + 50, IdentityType.Teacher), (Me.Gold, APIManager.Storage.Statistic.Identity));
+        Assert.Equal(["0", "Biology", "0 2", "4 1", "3 2 1", "Thanks", ""],
+            Assert.Single(Service.SurveyAnswers(ServiceRegion.US)).Answers.Select(answer => string.Join(' ', answer.Result)));
+    }
+
+    [Fact]
+    public void Saving_invites_once_a_run_and_an_answer_can_jump()
+    {
+        App.OpenText("to setup end to go end");
+        Save();
+        App.Sees(Invitation);
+        App.Screenshot("community/survey-after-save");
+        App.Click(Invitation);
+        App.Click("A student");
+        App.Sees("Build my own");
+        Assert.False(App.Shows("Show them in class"));
+        App.Click("Leave the questionnaire");
+        App.Click("Leave");
+
+        Save();
+        Assert.False(App.Shows(Invitation));
+
+        void Save()
+        {
+            Assert.True(Await<bool>(done => BaseBehaviour.Medias.SaveExperiment("Mine", toast: true, done)));
+            Assert.False(App.Shows(Invitation));
+            App.Skip(3);
+            App.Frames(2);
+        }
+    }
+}
