@@ -14,4 +14,10 @@ public sealed class ModelScreen : Row
     public Node WorldArea { get; }
 
     public Node Strip { get; }
+
+    public void AddCards(IEnumerable<Node> cards)
+    {
+        Add(cards);
+        Strip.MoveToLast();
+    }
 }

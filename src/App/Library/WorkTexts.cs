@@ -19,7 +19,7 @@ public static class WorkTexts
 
     /// <summary>Empty for a work without a date, and for a packaged one, whose date only gives it its place in a list.</summary>
     public static string DateOf(ExperimentSummary work) =>
-        work is { CreationDate: <= 0 or > LastDate } or { PreviewPath: not null, SavingPath: null }
+        work is { CreationDate: <= 0 or > LastDate } or { PreviewPath: not null, SavingPath: null } or { User.ID: "Local" }
             ? ""
             : DateTimeOffset.FromUnixTimeMilliseconds(work.CreationDate).ToLocalTime().ToString("MM/dd", CultureInfo.InvariantCulture);
 

@@ -28,6 +28,7 @@ public sealed class AccountJourneys : CommunityJourney
 
         Restart();
         Assert.True(Me.IsBinded);
+        App.UI.HideDialogs();
         App.Click("Notifications");
         App.Sees("Choose a nickname");
         Assert.Equal("", Await<string>(done => UserLogic.Authenticate(login, "long enough", done)));
@@ -108,7 +109,7 @@ public sealed class AccountJourneys : CommunityJourney
         App.Sees("There is no such user.");
         Search("Neighbour");
         App.Click("Follow");
-        App.Sees("Unfollow");
+        Array.ForEach(["Unfollow", "Followers 1"], App.Sees);
         App.Screenshot("community/user-card");
         App.UI.HideDialogs();
         Search("Neighbour");

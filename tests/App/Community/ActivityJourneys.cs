@@ -1,5 +1,3 @@
-using Brivane.Core;
-using Brivane.Intermediates;
 using Brivane.Models;
 
 namespace Brivane.Tests;
@@ -9,8 +7,6 @@ public sealed class ActivityJourneys : CommunityJourney
     [Fact]
     public void The_days_first_start_offers_rewards_that_raise_the_level()
     {
-        APIManager.Storage.Current.LastShowActivity = APIManager.ServerTime.Date.AddDays(-1);
-        BaseBehaviour.Settings.SaveSettings();
         Restart();
         App.Sees("Come back on seven days");
         App.Screenshot("community/activity-days");
@@ -18,13 +14,8 @@ public sealed class ActivityJourneys : CommunityJourney
         App.Click("Day 2");
         App.Sees("This reward cannot be collected yet.");
         App.Click("Day 1");
-        App.Sees("A new level!");
-        App.Screenshot("community/level");
-        App.Click("OK");
-        App.Sees("You have earned");
-        App.Screenshot("community/level-rewards");
-        App.UI.DialogBonus.HideDialog();
-        Assert.True(Me is { Level: 2, Gold: >= 50 } && App.Shows("Collected"));
+        Answer("You have earned", "OK");
+        Assert.True(Me.Gold == 50 && App.Shows("Collected"));
 
         App.Click("First steps");
         App.Click("Send feedback");
@@ -32,9 +23,13 @@ public sealed class ActivityJourneys : CommunityJourney
         App.Sees("We will think about it.");
         Assert.Equal("More ants", Assert.Single(Service.Feedback(ServiceRegion.US)).Content);
         App.Screenshot("community/activity-tasks");
-        var gold = Me.Gold;
         App.Click("Collect");
-        App.WaitUntil(() => Me.Gold >= gold + 20);
+        App.Sees("A new level!");
+        App.Screenshot("community/level");
+        App.Click("OK");
+        App.Sees("You have earned");
+        App.Screenshot("community/level-rewards");
+        Assert.Equal(2, Me.Level);
 
         Restart();
         App.Frames(2);
@@ -47,8 +42,11 @@ public sealed class ActivityJourneys : CommunityJourney
         Navigator.ShowActivities();
         App.Click("Code or blocks?");
         App.Click("With blocks");
+        Answer("You have earned", "OK");
+        App.Click("Close");
+        Navigator.ShowActivities();
+        App.Click("Code or blocks?");
         Array.ForEach(["55%", "45%"], App.Sees);
-        App.UI.DialogBonus.HideDialog();
         App.Screenshot("community/activity-vote");
 
         App.Click("With code");

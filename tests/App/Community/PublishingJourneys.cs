@@ -61,6 +61,7 @@ public sealed class PublishingJourneys : CommunityJourney
         var original = Work.ID!;
         Navigator.LeaveWorkspace();
         Restart();
+        App.UI.HideDialogs();
 
         SignIn("Member");
         EnterWork(original);
@@ -139,7 +140,7 @@ public sealed class PublishingJourneys : CommunityJourney
     {
         App.Click("Publish");
         Answer("Start afresh each time?", "No");
-        App.Sees("is published!");
+        App.Sees("Experiment published!");
     }
 
     ExperimentSummary? Stored(string id)

@@ -38,6 +38,7 @@ public class SavingJourneys
         app.Find("Flocking");
         app.Screenshot("community/save-examples");
         app.Click("Forest fire");
+        app.Click("No");
         app.WaitUntil(() => app.Workspace.Summary?.GetSubject("English") == "Forest fire");
     }
 

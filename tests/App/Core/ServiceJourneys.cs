@@ -41,6 +41,20 @@ public sealed class ServiceJourneys : IDisposable
     }
 
     [Fact]
+    public void The_terms_link_to_their_documents_and_declining_them_quits()
+    {
+        app = AppDriver.Start("zh-cn", service.Address);
+        app.Click("使用条款");
+        app.Click("隐私政策");
+
+        Assert.Equal(["Term-Of-Use.txt", "Privacy-Policy.txt"], app.OpenedAddresses.Select(Path.GetFileName));
+        using var web = new HttpClient();
+        Assert.All(app.OpenedAddresses, address => web.Send(new(HttpMethod.Get, address)).EnsureSuccessStatusCode());
+        app.Click("不同意");
+        Assert.True(app.Window.IsClosed);
+    }
+
+    [Fact]
     public void A_registered_account_moves_along_to_the_other_region()
     {
         FirstStart("Cancel", logs: "Disagree");
@@ -130,6 +144,9 @@ public sealed class ServiceJourneys : IDisposable
         device.Open("""{ "extras" : { "handler": "VisitHandler", "action": "https@//example.org/a}" } }""");
         app.WaitUntil(() => app.OpenedAddresses.Count > 0);
         Assert.StartsWith("https://example.org/a", app.OpenedAddresses.Single());
+
+        Controller.SurveyHandler(device.Reminders.Single().Action);
+        app.Sees("Who are you?");
     }
 
     void FirstStart(string offer, string logs, params string[] arguments)

@@ -7,7 +7,7 @@ public sealed class ActivityTab : Button
     {
         var subject = BaseBehaviour.Localized[activity.Subject].Replace(" - ", "\n");
         Add(new Label(subject) { Color = highlighted ? Theme.InverseColor : Theme.BodyColor }.Stretch());
-        Add(Art.RedDot().With(dot => dot.Active = marked));
+        Add(Art.RedDot().With(dot => (dot.Active, dot.Color) = (marked, highlighted ? Theme.InverseColor : dot.Color)));
         this.Colored(highlighted ? Theme.LinkColor : Theme.PageColor).Padded(Space.Large, Space.Medium);
     }
 }

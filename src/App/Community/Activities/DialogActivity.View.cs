@@ -31,7 +31,7 @@ public sealed partial class DialogActivity : IResolutionUpdate
         new Row { new Label(Localized["活动"], TextStyle.Heading).Stretch(), new IconButton(Icon.Close, HideDialog, Localized["关闭"]) },
         columns.Holding(tabs, new ScrollView(new Column(Space.Medium) { textStartFinish, textContents, items, new Row { buttonExternal } }).Stretch())
             .Stretch(),
-    }.AtLeast(height: 620), width: 1280, onOutside: HideDialog);
+    }.AtLeast(height: 760), width: 1320, onOutside: HideDialog);
 
     static string FormatOf(ActivityItem item) => Localized[item.Description] is { Length: > 0 } own ? own : item.Condition switch
     {
@@ -64,19 +64,19 @@ public sealed partial class DialogActivity : IResolutionUpdate
             _ => (Color.Clear, Theme.BodyColor),
         };
         var caption = status == Received ? Localized["已领取"] : Localized.Format("第 {0} 天", index + 1);
-        var cell = new Column(Space.Small)
+        var cell = new Column(Space.Tiny)
         {
             new Overlay { new Label(caption, TextStyle.Caption) { Color = ink, TextAnchor = Anchor.Center } }.Colored(fill).Rounded(Space.Small).Padded(Space.Tiny),
             bonus,
         };
         if (item.Bonuses.FirstOrDefault() is ({ } kind, var amount))
             bonus.Render(kind, amount);
-        return new Button(() => ReceiveBonus(index, false)) { cell }.Bordered().Padded(Space.Small);
+        return new Button(() => ReceiveBonus(index, false)) { cell }.Padded(0);
     }
 
     Node Task(ActivityItem item, int index)
     {
-        var (status, rewards) = (ActivityLogic.GetBonusStatus(Highlighted, index), new ControlBonuses());
+        var (status, rewards) = (ActivityLogic.GetBonusStatus(Highlighted, index), new ControlBonuses(compact: true));
         var caption = Localized[status switch { Received => "已领取", "" => "领取", _ => "未达成" }];
         var row = new Row(Space.Medium)
         {

@@ -47,6 +47,6 @@ public sealed class ScreenNotifications : ScreenBase
     {
         Array.ForEach(Categories, tab => tab.Clicked.Bind(() => QueryNotifications(tab.Category)));
         return Page(new Column(Space.Small) { new Flow(Space.Small) { Categories }, MessageList.Node.Stretch() }
-            .Padded(new Edges(Space.Large, Space.Large, Space.Large, Library.NavigationMenu.BarHeight)).AtMost(width: 1150));
+            .Padded(new Edges(Space.Large, Space.Large, Space.Large, 0)).AtMost(width: 1150));
     }
 }

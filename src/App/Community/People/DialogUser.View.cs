@@ -47,13 +47,14 @@ public sealed partial class DialogUser
     {
         TextSubject.Text = Localized[user] + (string.IsNullOrEmpty(user.Verification) ? "" : $" ({Localized[user.GetVerification()]})");
         TextTitle.Text = user.IsBanned ? "" : user.Signature;
+        TextTitle.Active = !string.IsNullOrEmpty(TextTitle.Text);
         TextManage.Active = Storage.User.IsJunior && !user.IsEditor && user.ID != Storage.User.ID;
         (TextStatistic1.Text, TextStatistic2.Text, TextStatistic3.Text) = ($"{statistic.ExperimentCount}", $"{statistic.StarCount}", $"{user.Prestige}");
         TextFollowings.Text = $"{Localized["关注"]} <color=#666>{statistic.FollowingCount}</color>";
         TextFollowers.Text = $"{Localized["粉丝"]} <color=#666>{statistic.FollowerCount}</color>";
         References.RenderWidget(ImageLanguage, References.IconsLanguage, "Language-" + statistic.LastLanguage);
         ControlAvatar.Render(user);
-        ButtonConnect.UserID = user.ID;
+        (ButtonConnect.UserID, ButtonConnect.Changed) = (user.ID, ShowRelation);
         ButtonConnect.Render(relation);
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class DialogUser : DialogBase
     public void ShowDialog(string userID)
     {
         if (Kept?.ID == userID)
-            ShowKept();
+            ShowDialog(CurrentUser);
         else
             SocialLogic.GetUser(userID, ShowDialog);
     }
@@ -23,7 +23,7 @@ public sealed partial class DialogUser : DialogBase
     public void ShowDialogByName(string nickname)
     {
         if (Kept?.Nickname == nickname)
-            ShowKept();
+            ShowDialog(CurrentUser);
         else
             SocialLogic.GetUserByName(nickname, ShowDialog);
     }
@@ -77,17 +77,21 @@ public sealed partial class DialogUser : DialogBase
         }));
     }
 
-    void ShowKept()
+    void ShowRelation(RelationType relation)
     {
-        CurrentUser!.Relation = ButtonConnect.Type;
-        ShowDialog(CurrentUser);
+        if (CurrentUser is not { User: { } user } package)
+            return;
+        var statistic = package.Statistic ??= new();
+        statistic.FollowerCount += relation is RelationType.Following or RelationType.Friend ? 1 : -1;
+        Render(user, statistic, package.Relation = relation);
+        if (UI.ScreenFriends.IsEnabled)
+            UI.ScreenFriends.QueryRelations();
     }
 
     void Visit(string? tab)
     {
         if (CurrentUser is not { } package)
             return;
-        package.Relation = ButtonConnect.Type;
         Navigator.VisitPeople(package, tab);
         HideDialog();
     }

@@ -18,6 +18,7 @@ public sealed class RelationBlock : BaseBehaviour
         CurrentUser = package.User ?? new();
         ControlAvatar.Render(CurrentUser);
         (TextNickname.Text, TextSignature.Text, ButtonConnect.UserID) = (Localized[CurrentUser], CurrentUser.Signature, CurrentUser.ID);
+        TextSignature.Active = !string.IsNullOrEmpty(CurrentUser.Signature);
         ButtonConnect.Render(package.Relation);
     }
 

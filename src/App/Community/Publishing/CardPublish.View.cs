@@ -9,6 +9,7 @@ public sealed partial class CardPublish
     readonly Column details = new(Space.Medium);
     readonly ScrollView scroll;
     readonly TextButton take;
+    readonly TextButton retake;
 
     public CardPublish()
     {
@@ -17,7 +18,8 @@ public sealed partial class CardPublish
         ButtonOperation = new IconButton(Icon.DotsHorizontal, ManageSummary, Localized["管理"]);
         ButtonCategory = new TextButton(Localized["更改类别"], ShowCategories, ButtonKind.Quiet);
         ButtonLanguage.ClickCallback = ChooseLanguage;
-        take = new TextButton("", () => (ImageScreenshot.Visible ? (Action)RetakeScreenshot : RefreshScreenshot)(), icon: Icon.CameraOutline);
+        take = new TextButton(Localized["截取封面"], RefreshScreenshot, ButtonKind.Main, Icon.CameraOutline);
+        retake = new TextButton(Localized["重新截图"], RetakeScreenshot, icon: Icon.CameraRetakeOutline);
         scroll = new ScrollView(new Column(Space.Medium)
         {
             details.Holding(
@@ -64,7 +66,7 @@ public sealed partial class CardPublish
     /// <summary>The description has the whole window.</summary>
     public bool ContentEditing { get => !details.Active; private set => details.Active = !value; }
 
-    Node RegionMain => FindInParents<ModelScreen>()!.WorldArea;
+    Node WorldArea => FindInParents<ModelScreen>()!.WorldArea;
 
     /// <summary>Lies over the world: a frame for the picture, and the button that takes it.</summary>
     Node RegionScreenshot => field ??= BuildFrame();
@@ -74,11 +76,11 @@ public sealed partial class CardPublish
         if (!Management.IsEditable)
             return;
         (ImageScreenshot.Picture, ScreenshotChanged) = (Interactions.ShareSupport.CreateScreenshot(800, 600, false), true);
-        (ImageScreenshot.Visible, take.Text) = (true, Localized["重新截图"]);
+        SetFraming(false);
     }
 
-    /// <summary>Shows the world again for framing; the last picture is kept until another is taken.</summary>
-    public void RetakeScreenshot() => (ImageScreenshot.Visible, take.Text) = (false, Localized["截取封面"]);
+    /// <summary>Lets the user move the view; the last picture is kept until another is taken.</summary>
+    public void RetakeScreenshot() => SetFraming(true);
 
     public void EditSubject()
     {
@@ -111,26 +113,30 @@ public sealed partial class CardPublish
     {
         var frame = new Column(Space.Medium)
         {
-            new Overlay { ImageScreenshot }.Bordered(Theme.InverseColor).Rounded(Space.Small).Sized(400, 300).With(box => box.KeepsColors = true),
+            ImageScreenshot.Sized(400, 300),
             take,
-        }.Pin(Anchor.BottomLeft, Space.Huge, Space.Huge).FitContent();
-        RegionMain.Parent!.Add(frame);
-        frame.SiblingIndex = RegionMain.SiblingIndex + 1;
+            retake,
+        }.Card(elevation: 8).Padded(Space.Medium).Pin(Anchor.BottomLeft, Space.Large, Space.Large).FitContent();
+        WorldArea.Add(frame);
         return frame;
     }
+
+    void SetFraming(bool framing) => (take.Active, retake.Active, ImageScreenshot.Alpha) =
+        (framing && Management.IsEditable, !framing && Management.IsEditable, framing ? 0.5f : 1);
 
     void RenderScreenshot(ExperimentSummary work)
     {
         var isPublished = work.ID != null && work.Image != -1;
-        (ButtonPublish.Text, take.Active) = (Localized[isPublished ? "更新" : "发布"], Management.IsEditable);
+        ButtonPublish.Text = Localized[isPublished ? "更新" : "发布"];
         if (isPublished && !ScreenshotChanged)
         {
-            (ImageScreenshot.Visible, take.Text) = (true, Localized["重新截图"]);
+            SetFraming(false);
             Medias.LoadTexture(work.GetImageLocation("!full"), (_, picture) => ImageScreenshot.Picture = ScreenshotChanged ? ImageScreenshot.Picture : picture);
         }
         else if (!ScreenshotChanged)
         {
             RefreshScreenshot();
+            RetakeScreenshot();
         }
     }
 }

@@ -167,7 +167,8 @@ public sealed partial class CardPublish : CardBase
     /// <summary>While the card is up, the model stands still and its controls give way to the picture's frame.</summary>
     void Cover(bool covered)
     {
-        (Paused, RegionScreenshot.Active, UI.Tutorial.Node.Active) = (covered, covered, !covered && !UI.IsScreenActive);
-        (RegionMain.Alpha, RegionMain.IgnoresPointer) = (covered ? 0 : 1, covered);
+        (Paused, RegionScreenshot.Active, UI.Tutorial.Node.Active) = (covered, covered, !covered);
+        foreach (var controls in WorldArea.Children.Except([UI.TopBar.Node, RegionScreenshot]))
+            (controls.Alpha, controls.IgnoresPointer) = (covered ? 0 : 1, covered);
     }
 }

@@ -8,7 +8,7 @@ public sealed class RegionSurvey : DialogBase
 
     public Label TextSubject { get; } = new();
 
-    public ControlBonuses ControlBonuses { get; } = new();
+    public ControlBonuses ControlBonuses { get; } = new(compact: true);
 
     public SurveySummary Summary { get; private set; } = new();
 
@@ -36,6 +36,12 @@ public sealed class RegionSurvey : DialogBase
     }
 
     protected override Node Build() =>
-        new Button(EnterHandler) { TextSubject.Stretch(), ControlBonuses, new IconButton(Icon.Close, HideDialog, Localized["关闭"]) }
-            .Card(elevation: 8).Padded(Space.Large, Space.Medium).Pin(Anchor.Bottom, y: 120).Sized(width: 900).FitContent(width: false).Hidden();
+        new Button(EnterHandler)
+        {
+            new Image(Icon.ClipboardTextOutline, Theme.LinkColor).Sized(48, 48),
+            TextSubject.Padded(Space.Small, 0).Stretch(),
+            ControlBonuses,
+            new IconButton(Icon.Close, HideDialog, Localized["关闭"]),
+        }.Card(elevation: 12).Bordered(Theme.LinkColor).Padded(Space.Large, Space.Medium)
+            .Pin(Anchor.Bottom, y: 120).Sized(width: 800).FitContent(width: false).Hidden();
 }

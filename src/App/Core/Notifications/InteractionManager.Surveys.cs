@@ -38,7 +38,7 @@ public partial class InteractionManager
     /// <summary>Offers the surveys that are due and watches for an idle user, unless a guide runs or there is no room.</summary>
     public void RefreshSurvey()
     {
-        if (APIManager.Database.Surveys.Length == 0 || UI.Tutorial is { Activated: true })
+        if (APIManager.Database.Surveys.Length == 0 || UI.Tutorial is { IsActivated: true })
             return;
         if (!UI.IsScreenActive && (UI.RegionSurvey is not [_, var region] || region.Node.Parent!.Width < NarrowestForSurveys))
             return;

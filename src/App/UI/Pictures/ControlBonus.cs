@@ -1,7 +1,7 @@
 namespace Brivane.UI;
 
-/// <summary>One reward: its icon, amount and name.</summary>
-public sealed class ControlBonus : BaseBehaviour
+/// <summary>One reward: its icon, amount and name. A compact one is a line of icon and amount.</summary>
+public sealed class ControlBonus(bool compact = false) : BaseBehaviour
 {
     public Image ImageBorder { get; } = new() { KeepsAspect = false };
 
@@ -31,7 +31,8 @@ public sealed class ControlBonus : BaseBehaviour
     public void CheckInside(Rect screen) => ImageContent.Visible = ImageBorder.Visible = LabelNumber.Visible =
         screen.Contains(ImageContent.ScreenRect.Min) || screen.Contains(ImageContent.ScreenRect.Max);
 
-    protected override Node Build() =>
-        new Column(Space.Tiny) { ImageBorder.Fill(), ImageContent.Sized(48, 48).Aligned(Anchor.Center), LabelNumber, LabelName }
+    protected override Node Build() => compact
+        ? new Row(Space.Small) { ImageContent.Sized(32, 32), LabelNumber }
+        : new Column(Space.Tiny) { ImageBorder.Fill(), ImageContent.Sized(48, 48).Aligned(Anchor.Center), LabelNumber, LabelName }
             .Padded(Space.Small, Space.Medium).Sized(120).FullHeight();
 }

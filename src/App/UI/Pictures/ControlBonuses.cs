@@ -1,9 +1,9 @@
 namespace Brivane.UI;
 
 /// <summary>A row of rewards: as many as it has badges for.</summary>
-public sealed class ControlBonuses(int count = 4) : BaseBehaviour
+public sealed class ControlBonuses(int count = 4, bool compact = false) : BaseBehaviour
 {
-    public ControlBonus[] Bonuses { get; } = [.. Enumerable.Range(0, count).Select(_ => new ControlBonus())];
+    public ControlBonus[] Bonuses { get; } = [.. Enumerable.Range(0, count).Select(_ => new ControlBonus(compact))];
 
     public void Render(IEnumerable<KeyValuePair<string, int>>? data)
     {
