@@ -44,6 +44,11 @@ public sealed class AccountJourneys : CommunityJourney
         App.Click("Password");
         Enter(Service.SeedPassword, "a new secret");
         App.Sees("Your password is changed.");
+        App.Click("Phone");
+        Enter("5550123456", "a new secret");
+        App.Sees("Enter the code");
+        Enter(Service.LastCode("5550123456")!);
+        App.Sees("You can now sign in with that address.");
         App.Click("Sign out");
         App.Sees("You are signed out.");
 
@@ -68,7 +73,7 @@ public sealed class AccountJourneys : CommunityJourney
         OpenProfile("Profile");
         App.Click("Nickname");
         Enter("Robin");
-        App.WaitUntil(() => Me.Nickname == "Robin");
+        App.WaitUntil(() => App.UI.ScreenContent.TextSubject.Text == "Robin");
         App.Click("Signature");
         Enter("I like ants");
         App.Sees("I like ants");

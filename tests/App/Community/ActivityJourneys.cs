@@ -25,6 +25,8 @@ public sealed class ActivityJourneys : CommunityJourney
         App.Screenshot("community/activity-tasks");
         App.Click("Collect");
         App.Sees("A new level!");
+        App.Click("OK");
+        App.Find("A new level!");
         App.Screenshot("community/level");
         App.Click("OK");
         App.Sees("You have earned");

@@ -47,8 +47,9 @@ public sealed class PublishingJourneys : CommunityJourney
 
         OpenPond();
         Prepare("Second pond");
+        Assert.Equal(["Original"], App.UI.CardPublish.WidgetTags.GetSelected());
         App.Click("Publish");
-        App.Sees("Please wait 3 min");
+        App.Sees("min before you publish something new");
     }
 
     [Fact]
@@ -91,6 +92,34 @@ public sealed class PublishingJourneys : CommunityJourney
     }
 
     [Fact]
+    public void An_editor_edits_the_original_without_losing_its_tags_or_the_draft_in_an_outage()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SignIn("Editor");
+        EnterWork(work.ID!);
+        OpenCard();
+        App.Click("Edit the original");
+        App.Click("Change category");
+        App.Click("More");
+        Assert.Equal(["Original"], Work.Tags);
+
+        OpenCard();
+        App.Click("Edit the original");
+        App.Fill("A quiet place.", "A tidy place.");
+        Service.Stop();
+        App.Click("Update");
+        Answer("Update the model too?", "Keep");
+        DeclineRetriesUntil("Please try again later.");
+        Service = Service.Restart();
+        App.Click("Update");
+        Answer("Update the model too?", "Keep");
+        App.Sees("Experiment published!");
+
+        var stored = Stored(work.ID!)!;
+        Assert.Equal(("A tidy place.", "Neighbour"), (stored.GetDescription("English"), stored.User!.Nickname));
+    }
+
+    [Fact]
     public void One_click_opens_the_running_models_own_page_for_a_comment()
     {
         var (pond, meadow) = (PublishAs("Editor", "Pond"), PublishAs("Editor", "Meadow"));
@@ -112,7 +141,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Assert.Equal("So green", Assert.Single(comments!.Comments).Content);
     }
 
-    void OpenPond() => App.OpenText(Pond, prepare: model => model.Summary = null).Run("setup");
+    void OpenPond() => App.OpenText(Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
 
     void EnterWork(string id)
     {

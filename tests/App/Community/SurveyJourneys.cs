@@ -62,6 +62,29 @@ public sealed class SurveyJourneys : CommunityJourney
     }
 
     [Fact]
+    public void A_question_waits_while_its_work_is_shown_and_skips_its_hidden_rows()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SurveyQuestion question = new()
+        {
+            English = "How was the pond?", Type = SurveyQuestionType.Rank, Summary = work,
+            Options = [new() { English = "Deep" }, new() { English = "Hidden", Disabled = true }],
+        };
+        App.UI.DialogSurvey.ShowDialog(new(), new() { Questions = [question] }, "Test", []);
+        App.Sees("A quiet place.");
+        Assert.True(App.UI.DialogSurvey.IsHeld);
+
+        Array.ForEach(["Back", "Deep", "Next"], App.Click);
+        App.Sees("Collect the reward");
+        Assert.Equal(["1", ""], App.UI.DialogSurvey.Record.Answers[0].Result);
+
+        App.UI.HideDialogs();
+        Navigator.VisitHomepage();
+        App.UI.DialogUser.ShowDialog(work.User!.ID!);
+        App.Sees("See their page");
+    }
+
+    [Fact]
     public void Saving_invites_once_a_run_and_an_answer_can_jump()
     {
         App.OpenText("to setup end to go end");

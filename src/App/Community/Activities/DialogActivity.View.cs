@@ -29,9 +29,12 @@ public sealed partial class DialogActivity : IResolutionUpdate
     protected override Node Build() => new Modal(new Column(Space.Medium)
     {
         new Row { new Label(Localized["活动"], TextStyle.Heading).Stretch(), new IconButton(Icon.Close, HideDialog, Localized["关闭"]) },
-        columns.Holding(tabs, new ScrollView(new Column(Space.Medium) { textStartFinish, textContents, items, new Row { buttonExternal } }).Stretch())
-            .Stretch(),
-    }.AtLeast(height: 760), width: 1320, onOutside: HideDialog);
+        columns.Holding(tabs, new Column(Space.Medium)
+        {
+            new ScrollView(new Column(Space.Medium) { textStartFinish, textContents, items }).Stretch(),
+            Footer(buttonExternal),
+        }.Stretch()).Stretch(),
+    }.Sized(height: 680), width: 1320, onOutside: HideDialog);
 
     static string FormatOf(ActivityItem item) => Localized[item.Description] is { Length: > 0 } own ? own : item.Condition switch
     {

@@ -27,7 +27,7 @@ public sealed partial class CardPublish
                 LabelParent,
                 SectionCategory.Bordered().Rounded(),
                 SectionTags.Holding(new Row { LabelTags.Stretch(), ButtonCategory }, WidgetTags)),
-            new Row { LabelDescription.Stretch(), new IconButton(Icon.ArrowExpand, EditContent, Localized["展开"]) },
+            new Row { LabelDescription.Stretch(), new IconButton(Icon.ArrowExpand, ToggleEditing, Localized["展开"]) },
             InputContent.AtLeast(height: 240).Stretch(),
         }.Padded(Space.Large));
     }
@@ -109,11 +109,13 @@ public sealed partial class CardPublish
         new Divider(),
         scroll.Stretch());
 
+    void ToggleEditing() => (ContentEditing ? (Action)ReturnToTitle : EditContent)();
+
     Node BuildFrame()
     {
         var frame = new Column(Space.Medium)
         {
-            ImageScreenshot.Sized(400, 300),
+            ImageScreenshot.Sized(320, 240),
             take,
             retake,
         }.Card(elevation: 8).Padded(Space.Medium).Pin(Anchor.BottomLeft, Space.Large, Space.Large).FitContent();
@@ -122,7 +124,7 @@ public sealed partial class CardPublish
     }
 
     void SetFraming(bool framing) => (take.Active, retake.Active, ImageScreenshot.Alpha) =
-        (framing && Management.IsEditable, !framing && Management.IsEditable, framing ? 0.5f : 1);
+        (framing && Management.IsEditable, !framing && Management.IsEditable, framing ? 0.7f : 1);
 
     void RenderScreenshot(ExperimentSummary work)
     {

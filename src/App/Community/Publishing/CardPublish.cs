@@ -89,6 +89,7 @@ public sealed partial class CardPublish : CardBase
         (work.ID, work.Category, work.Language, work.PreviewPath) = (null, work.ParentCategory, GetLanguage(), null);
         (work.LocalizedSubject, work.LocalizedDescription) = (null, null);
         work.SetDescription(work.Language, "");
+        UI.RefreshButtons(more: true);
         RebuildSummary();
     }
 
@@ -100,7 +101,8 @@ public sealed partial class CardPublish : CardBase
         (LabelInformation.Text, LabelDescription.Text, LabelTags.Text) =
             (Localized.Format("{0}信息", kind), Localized.Format("{0}介绍", kind), Localized.Format("{0}标签", kind));
         LabelParent.Active = (work.ParentID ?? work.ModelID) != null;
-        LabelParent.Text = Localized.Format("改编自 {0}", $"<color={Theme.LinkColor.ToHex()}>{(work.ParentID != null ? work.ParentName : work.ModelName)}</color>");
+        var parent = RichText.Strip((work.ParentID != null ? work.ParentName : work.ModelName) ?? "");
+        LabelParent.Text = Localized.Format("改编自 {0}", $"<color={Theme.LinkColor.ToHex()}>{parent}</color>");
         (InputSubject.Text, InputContent.Text) = (work.GetSubject(work.Language), work.GetDescription(work.Language));
         InputSubject.IsReadOnly = InputContent.IsReadOnly = !editable;
         ButtonLanguage.Render(work.Language);
@@ -158,6 +160,8 @@ public sealed partial class CardPublish : CardBase
         if (Summary != null)
             SaveSummary();
         (Summary, ImageScreenshot.Picture, ScreenshotChanged, ContentEditing) = (null, null, false, false);
+        // The chips must not be taken for those of the next work.
+        SectionTags.Active = false;
         Cover(false);
     }
 

@@ -30,6 +30,8 @@ public partial class UIManager
 
     public DialogTextarea DialogTextarea { get; } = new();
 
+    public DialogUpgrade DialogUpgrade { get; } = new();
+
     public DialogBonus DialogBonus { get; } = new();
 
     public DialogActions DialogActions { get; } = new();
@@ -106,14 +108,13 @@ public partial class UIManager
 
     public DialogConnect DialogConnect { get; set; } = null!;
 
-    public DialogUpgrade DialogUpgrade { get; set; } = null!;
-
     public DialogUser DialogUser { get; set; } = null!;
 
     public DialogActivity DialogActivity { get; set; } = null!;
 
-    /// <summary>The survey invitation for full screens, then the one for the model's page.</summary>
     public DialogSurvey DialogSurvey { get; set; } = null!;
+
+    /// <summary>The survey invitation for full screens, then the one for the model's page.</summary>
     public RegionSurvey[] RegionSurvey { get; set; } = [];
 
     /// <summary>The headers are added last, so that they lie over every screen.</summary>
@@ -129,6 +130,7 @@ public partial class UIManager
             Forms.Holding(DialogEditor),
             Alone(DialogChoose),
             Alone(DialogTextarea),
+            Alone(DialogUpgrade),
             Alone(DialogBonus),
             Alone(DialogActions),
             Alone(DialogInput),

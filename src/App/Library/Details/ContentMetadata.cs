@@ -19,6 +19,9 @@ public sealed class ContentMetadata
     /// <summary>Likewise, to change the tab.</summary>
     public Action<string?>? TabHandler { get; set; }
 
+    /// <summary>Runs when the signed-in user's record has changed while the page is shown.</summary>
+    public Action? UserHandler { get; set; }
+
     /// <summary>Runs after each drawing of the page, for what the record has no member for.</summary>
     public Action<ScreenContent>? InitializeHandler { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Brivane.UI.Library;
 
 /// <summary>The page of one work or one user.</summary>
-public sealed partial class ScreenContent : ScreenBase
+public sealed partial class ScreenContent : ScreenBase, IUserUpdate
 {
     public ContentMetadata Metadata { get; private set; } = new();
 
@@ -38,6 +38,8 @@ public sealed partial class ScreenContent : ScreenBase
         Informations.Render();
         page.InitializeHandler?.Invoke(this);
     }
+
+    public void UserUpdate() => Metadata.UserHandler?.Invoke();
 
     public void CopyHandler() => Metadata.CopyCallback?.Invoke();
 

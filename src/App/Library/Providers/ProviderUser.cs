@@ -77,7 +77,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         {
             (page.Button1, page.Button1Callback) = (Localized["基本信息"], () => UI.DialogProfile.ShowDialog(0));
             (page.Button2, page.Button2Callback) = (Localized["安全中心"], () => UI.DialogProfile.ShowDialog(1));
-            page.SettingCallback = Navigator.ShowSettings;
+            (page.SettingCallback, page.UserHandler) = (Navigator.ShowSettings, () => ShowOwnChanges(page));
             return;
         }
         (page.Button2, page.Button2Callback) = (Localized["给我留言"], () => page.TabHandler?.Invoke(ContentMetadata.Comments));
@@ -87,6 +87,15 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             screen.Button0.Render(package.Relation);
             screen.Button0.Changed = relation => package.Relation = relation;
         };
+    }
+
+    void ShowOwnChanges(ContentMetadata page)
+    {
+        if (!IsOwn)
+            return;
+        package.User = Viewer;
+        FillStanding(page);
+        UI.ScreenContent.Render();
     }
 
     /// <summary>What a moderator's action can change.</summary>
