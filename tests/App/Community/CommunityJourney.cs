@@ -68,7 +68,11 @@ public abstract class CommunityJourney : IDisposable
         SignIn(author);
         var draft = new ExperimentSummary
         {
-            Category = "Experiment", Subject = subject, Description = ["A quiet place."], Tags = ["Original"], Language = "English",
+            Category = "Experiment",
+            Subject = subject,
+            Description = ["A quiet place."],
+            Tags = ["Original"],
+            Language = "English",
         };
         using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
         var model = new VorAviz.Workspace { ModelCode = "to go end" };

@@ -67,7 +67,9 @@ public sealed class SurveyJourneys : CommunityJourney
         var work = PublishAs("Neighbour", "Pond");
         SurveyQuestion question = new()
         {
-            English = "How was the pond?", Type = SurveyQuestionType.Rank, Summary = work,
+            English = "How was the pond?",
+            Type = SurveyQuestionType.Rank,
+            Summary = work,
             Options = [new() { English = "Deep" }, new() { English = "Hidden", Disabled = true }],
         };
         App.UI.DialogSurvey.ShowDialog(new(), new() { Questions = [question] }, "Test", []);

@@ -7,7 +7,7 @@ public partial class TranslationTests
 {
     // Texts that are Chinese in every language: names of pages and languages, stored tags, and punctuation.
     static readonly string[] NeverShown =
-        ["简体中文", "正體中文", "日本語", "简", "繁", "列表", "公告", "精选", "/Tags/精选", "知识库", "指南"];
+        ["简体中文", "正體中文", "日本語", "简", "繁", "列表", "公告", "置顶", "小说", "精选", "/Tags/精选", "知识库", "指南"];
 
     [Fact]
     public void Every_source_text_has_its_English()
