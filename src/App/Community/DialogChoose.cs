@@ -4,7 +4,8 @@ namespace Brivane.UI.Community;
 public sealed class DialogChoose : DialogBase
 {
     static readonly Sprite[] IconsEducation = [Icon.Abacus, Icon.BookOpenOutline, Icon.FlaskOutline, Icon.SchoolOutline];
-    static readonly Sprite[] IconsIdentity = [Icon.HumanMaleBoard, Icon.BagPersonalOutline, Icon.AccountChildOutline, Icon.LightbulbOnOutline];
+    static readonly Sprite[] IconsIdentity =
+        [Icon.HumanMaleBoard, Icon.BagPersonalOutline, Icon.AccountChildOutline, Icon.LightbulbOnOutline];
 
     readonly Column rows = new();
     readonly BehaviourPool<ChooseItem> itemPool;
@@ -44,12 +45,14 @@ public sealed class DialogChoose : DialogBase
 
     /// <param name="validateNeeded">Only the languages that have a community, and choosing one may change the region.</param>
     /// <param name="validateRegion">Only the languages of the current region.</param>
-    public void ChooseLanguage(Action<string> callback, bool validateNeeded = false, bool validateRegion = false) => Offer("选择目标语言", null,
+    public void ChooseLanguage(Action<string> callback, bool validateNeeded = false, bool validateRegion = false) =>
+        Offer("选择目标语言", null,
         from icon in References.IconsLanguage
         let language = icon.Name["Language-".Length..]
         where !validateRegion || RegionOf(language) == Storage.Region
         where !validateNeeded || language is "Chinese" or "English" or "Spanish"
-        select new ChooseData(Localized.GetName(language), icon, validateNeeded ? () => SwitchLanguage(callback, language) : () => callback(language)));
+        select new ChooseData(Localized.GetName(language), icon,
+            validateNeeded ? () => SwitchLanguage(callback, language) : () => callback(language)));
 
     public void SwitchLanguage(Action<string> callback, string target)
     {
@@ -68,7 +71,8 @@ public sealed class DialogChoose : DialogBase
     void ChooseInformation<T>(string title, string field, Sprite[] icons, Func<T, string> caption, Action success, Action? cancel)
         where T : struct, Enum =>
         Offer(title, cancel, Enum.GetValues<T>().Skip(1).Zip(icons, (value, icon) => new ChooseData(Localized[caption(value)], icon,
-            () => UserLogic.ModifyInformation(field, value.ToString(), error => (error == "" ? success : () => UI.ShowAPIMessage(error))()))));
+            () => UserLogic.ModifyInformation(
+                field, value.ToString(), error => (error == "" ? success : () => UI.ShowAPIMessage(error))()))));
 
     void Offer(string title, Action? cancel, IEnumerable<ChooseData> choices)
     {

@@ -26,7 +26,8 @@ public sealed class DialogUpgrade : DialogBase
     protected override Node Build() => new Modal(new Column(Space.Medium)
     {
         new Label(Localized["恭喜升级！"], TextStyle.Heading).Aligned(Anchor.Center),
-        new Row(Space.Large) { TextLevel1, new Image(Icon.ArrowRight, Theme.LightBodyColor).Sized(48, 48), TextLevel2 }.Aligned(Anchor.Center),
+        new Row(Space.Large) { TextLevel1, new Image(Icon.ArrowRight, Theme.LightBodyColor).Sized(48, 48), TextLevel2 }
+            .Aligned(Anchor.Center),
         new TextButton(Localized["确定"], HideDialog, ButtonKind.Main),
-    }, width: 480);
+    }, width: 480, onOutside: HideDialog);
 }

@@ -31,7 +31,7 @@ public sealed class AccountJourneys : CommunityJourney
         App.UI.HideDialogs();
         App.Click("Notifications");
         App.Sees("Choose a nickname");
-        Assert.Equal("", Await<string>(done => UserLogic.Authenticate(login, "long enough", done)));
+        Assert.Equal("", App.Await<string>(done => UserLogic.Authenticate(login, "long enough", done)));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class AccountJourneys : CommunityJourney
 
         App.Sees("Your password is reset");
         Assert.Equal("Member", Me.Nickname);
-        Assert.Equal("", Await<string>(done => UserLogic.Authenticate(login, "a third secret", done)));
+        Assert.Equal("", App.Await<string>(done => UserLogic.Authenticate(login, "a third secret", done)));
     }
 
     [Fact]
@@ -116,10 +116,11 @@ public sealed class AccountJourneys : CommunityJourney
         App.Click("Follow");
         Array.ForEach(["Unfollow", "Followers 1"], App.Sees);
         App.Screenshot("community/user-card");
-        App.UI.HideDialogs();
+        App.Press(Key.Escape);
+        App.DoesNotSee("See their page");
         Search("Neighbour");
         App.Sees("Unfollow");
-        App.UI.HideDialogs();
+        App.Press(Key.Escape);
 
         App.Click("People I follow");
         App.Click("Editors and administrators");

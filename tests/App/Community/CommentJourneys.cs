@@ -51,7 +51,7 @@ public sealed class CommentJourneys : CommunityJourney
         Service.Stop();
         App.Click("Send");
 
-        DeclineRetriesUntil("Please try again later.");
+        App.DeclineRetriesUntil(() => App.Shows("Please try again later."));
         Assert.True(App.Shows("Still here") && App.Shows("No comments yet"));
     }
 
@@ -61,7 +61,7 @@ public sealed class CommentJourneys : CommunityJourney
         var work = PublishAs("Neighbour", "Pond");
         SignIn("Member");
         Post(work, "How deep is it?");
-        Await<bool>(done => SocialLogic.Follow(work.User!.ID!, true, (changed, _) => done(changed)));
+        App.Await<bool>(done => SocialLogic.Follow(work.User!.ID!, true, (changed, _) => done(changed)));
         SignIn("Neighbour");
         var dot = App.Find("Notifications").FindInParents<UI.Library.NavigationItem>()!.ImageReddot;
         Assert.True(dot.Active);
@@ -85,7 +85,8 @@ public sealed class CommentJourneys : CommunityJourney
     }
 
     void Post(ExperimentSummary work, string text) =>
-        Assert.Equal("", Await<string>(done => SocialLogic.PostComment("Experiment", work.ID, text, "English", "", (_, error) => done(error))));
+        Assert.Equal("", App.Await<string>(done =>
+            SocialLogic.PostComment("Experiment", work.ID, text, "English", "", (_, error) => done(error))));
 
     void OpenComments(ExperimentSummary work)
     {

@@ -14,7 +14,8 @@ public abstract class CommunityJourney : IDisposable
         Answer("Welcome to the global region", "OK");
         Answer("Terms and policies", "Agree");
         Answer("Send logs to the developers", "Disagree");
-        App.WaitUntil(() => APIManager.Storage.Region == ServiceRegion.US && UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+        App.WaitUntil(() => APIManager.Storage.Region == ServiceRegion.US && UserLogic.IsUserSynchronized
+            && !UserLogic.IsAuthenticating);
         App.UI.HideDialogs();
     }
 
@@ -55,12 +56,7 @@ public abstract class CommunityJourney : IDisposable
         }
     }
 
-    protected void SignIn(string name)
-    {
-        Assert.Equal("", Await<string>(done => UserLogic.Authenticate(LocalService.LoginOf(name), Service.SeedPassword, done)));
-        App.UI.HideDialogs();
-        Navigator.VisitHomepage();
-    }
+    protected void SignIn(string name) => App.SignIn(Service, name);
 
     /// <summary>Has a seeded user publish a small model, and stays signed in as that user.</summary>
     protected ExperimentSummary PublishAs(string author, string subject)
@@ -76,21 +72,7 @@ public abstract class CommunityJourney : IDisposable
         };
         using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
         var model = new VorAviz.Workspace { ModelCode = "to go end" };
-        return Await<ExperimentSummary?>(done => ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (_, work) => done(work)))!;
-    }
-
-    protected void DeclineRetriesUntil(string text) => App.WaitUntil(() =>
-    {
-        if (App.UI.DialogConfirm.IsActiveAndEnabled)
-            App.UI.DialogConfirm.NoHandler();
-        return App.Shows(text);
-    });
-
-    protected T Await<T>(Action<Action<T>> start)
-    {
-        var results = new List<T>();
-        start(results.Add);
-        App.WaitUntil(() => results.Count > 0);
-        return results[0];
+        return App.Await<ExperimentSummary?>(done =>
+            ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (_, work) => done(work)))!;
     }
 }

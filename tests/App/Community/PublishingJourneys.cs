@@ -37,7 +37,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Send();
         App.Sees("Update");
 
-        var stored = Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", Work.ID!, done))!;
+        var stored = App.Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", Work.ID!, done))!;
         Assert.Equal(("Busy pond", "English"), (stored.Subject, stored.Language));
         Assert.Equal(["Game", "Original"], stored.Tags.Order());
         Navigator.LeaveWorkspace(() => Navigator.VisitURL("experiments://"));
@@ -109,7 +109,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Service.Stop();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
-        DeclineRetriesUntil("Please try again later.");
+        App.DeclineRetriesUntil(() => App.Shows("Please try again later."));
         Service = Service.Restart();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
@@ -137,7 +137,8 @@ public sealed class PublishingJourneys : CommunityJourney
         App.Sees("just now");
         App.Screenshot("community/social-comments");
 
-        var comments = Await<CommentsPackage<ExperimentSummary>?>(done => SocialLogic.GetComments("Experiment", meadow.ID, null, 10, 0, done));
+        var comments = App.Await<CommentsPackage<ExperimentSummary>?>(done =>
+            SocialLogic.GetComments("Experiment", meadow.ID, null, 10, 0, done));
         Assert.Equal("So green", Assert.Single(comments!.Comments).Content);
     }
 
@@ -175,6 +176,6 @@ public sealed class PublishingJourneys : CommunityJourney
     ExperimentSummary? Stored(string id)
     {
         ForumLogic.RemoveCache(id);
-        return Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", id, done));
+        return App.Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", id, done));
     }
 }

@@ -51,7 +51,7 @@ public sealed class SurveyJourneys : CommunityJourney
         var gold = Me.Gold;
         Service.Stop();
         App.Click("Collect the reward");
-        DeclineRetriesUntil("Your answers could not be sent.");
+        App.DeclineRetriesUntil(() => App.Shows("Your answers could not be sent."));
         Service = Service.Restart();
         App.Click("Collect the reward");
         App.Sees("The reward is in your account.");
@@ -97,7 +97,7 @@ public sealed class SurveyJourneys : CommunityJourney
         App.Click("A student");
         App.Sees("Build my own");
         Assert.False(App.Shows("Show them in class"));
-        App.Click("Leave the questionnaire");
+        App.Press(Key.Escape);
         App.Click("Leave");
 
         Save();
@@ -105,7 +105,7 @@ public sealed class SurveyJourneys : CommunityJourney
 
         void Save()
         {
-            Assert.True(Await<bool>(done => BaseBehaviour.Medias.SaveExperiment("Mine", toast: true, done)));
+            Assert.True(App.Await<bool>(done => BaseBehaviour.Medias.SaveExperiment("Mine", toast: true, done)));
             Assert.False(App.Shows(Invitation));
             App.Skip(3);
             App.Frames(2);

@@ -67,7 +67,7 @@ public sealed class OnlineLibraryTests : IDisposable
         var grid = app.UI.ScreenContents.Queryable.Blocks;
         service.Stop();
         Pull(grid);
-        DeclineRetriesUntil(() => grid.PullCallback != null);
+        app.DeclineRetriesUntil(() => grid.PullCallback != null);
         Assert.True(app.Shows("池塘") && !app.Shows("所有实验"));
 
         service = service.Restart();
@@ -114,7 +114,7 @@ public sealed class OnlineLibraryTests : IDisposable
 
         service.Stop();
         app.Click("删除");
-        DeclineRetriesUntil(() => !app.UI.DialogIndicator.IsActiveAndEnabled);
+        app.DeclineRetriesUntil(() => !app.UI.DialogIndicator.IsActiveAndEnabled);
         service = service.Restart();
         app.MoveTo(app.Find("森林火灾").ScreenRect.Center);
         app.Click("删除");
@@ -186,7 +186,7 @@ public sealed class OnlineLibraryTests : IDisposable
         app.Sees("解除关注");
         service.Stop();
         app.Click("解除关注");
-        DeclineRetriesUntil(() => !app.UI.DialogIndicator.IsActiveAndEnabled);
+        app.DeclineRetriesUntil(() => !app.UI.DialogIndicator.IsActiveAndEnabled);
         Assert.Equal(RelationType.Following, Page.Button0.Type);
     }
 
@@ -207,7 +207,7 @@ public sealed class OnlineLibraryTests : IDisposable
         app.Sees("刚刚");
         app.Screenshot("library/online-comments");
 
-        var comments = Await<CommentsPackage<ExperimentSummary>?>(
+        var comments = app.Await<CommentsPackage<ExperimentSummary>?>(
             done => SocialLogic.GetComments("Experiment", work.ID, null, 10, 0, done));
         Assert.Equal("真好看", Assert.Single(comments!.Comments).Content);
     }
@@ -278,13 +278,7 @@ public sealed class OnlineLibraryTests : IDisposable
         app.UI.HideDialogs();
     }
 
-    void SignIn(string name)
-    {
-        if (Me.Nickname != name)
-            Assert.Equal("", Await<string>(done => UserLogic.Authenticate(LocalService.LoginOf(name), service.SeedPassword, done)));
-        app.UI.HideDialogs();
-        Navigator.VisitHomepage();
-    }
+    void SignIn(string name) => app.SignIn(service, name);
 
     ExperimentSummary Publish(string author, string subject, string language = "Chinese", Action<ExperimentSummary>? prepare = null)
     {
@@ -293,7 +287,7 @@ public sealed class OnlineLibraryTests : IDisposable
             new ExperimentSummary { Category = "Experiment", Subject = subject, Description = ["关于它"], Tags = ["Original"], Language = language };
         prepare?.Invoke(draft);
         using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
-        var published = Await<ExperimentSummary?>(done =>
+        var published = app.Await<ExperimentSummary?>(done =>
             ForumLogic.SubmitExperiment(new VorAviz.Workspace { ModelCode = "to go end" }, draft, cover.ToJpeg(), (_, work) => done(work)));
         app.UI.HideDialogs();
         return published!;
@@ -301,7 +295,7 @@ public sealed class OnlineLibraryTests : IDisposable
 
     ExperimentSummary OfflineModel(string title)
     {
-        Await<bool>(done => BaseBehaviour.Medias.EnsureOffline(() => done(true)));
+        app.Await<bool>(done => BaseBehaviour.Medias.EnsureOffline(() => done(true)));
         return OfflineLogic.Summaries.Values.Single(model => model.GetSubject("English") == title);
     }
 
@@ -333,20 +327,5 @@ public sealed class OnlineLibraryTests : IDisposable
     {
         app.Settle();
         app.Drag(list.Node.ScreenRect.Center, list.Node.ScreenRect.Center - new Vector2(0, 200));
-    }
-
-    void DeclineRetriesUntil(Func<bool> done) => app.WaitUntil(() =>
-    {
-        if (app.UI.DialogConfirm.IsActiveAndEnabled)
-            app.UI.DialogConfirm.NoHandler();
-        return done();
-    });
-
-    T Await<T>(Action<Action<T>> start)
-    {
-        var results = new List<T>();
-        start(results.Add);
-        app.WaitUntil(() => results.Count > 0);
-        return results[0];
     }
 }

@@ -1,6 +1,6 @@
 namespace Brivane.UI.Community;
 
-/// <summary>Offers the ways to get an account that is more than this computer's: signing in, registering, or an outside platform.</summary>
+/// <summary>Offers the ways to get an account: signing in, registering, or an outside platform.</summary>
 public sealed class DialogConnect : DialogBase
 {
     static readonly SocialPlatform[] Platforms =
@@ -10,7 +10,8 @@ public sealed class DialogConnect : DialogBase
 
     public Label TextWithoutTarget { get; } = new(Localized["这台电脑上没有可用的第三方登录方式。"], TextStyle.Caption) { TextAnchor = Anchor.Center };
 
-    public TextButton[] ConnectTargets => field ??= [.. Platforms.Select(platform => new TextButton($"{platform}", () => ConfirmConnect(platform)))];
+    public TextButton[] ConnectTargets =>
+        field ??= [.. Platforms.Select(platform => new TextButton($"{platform}", () => ConfirmConnect(platform)))];
 
     public static bool CheckAvailability(SocialPlatform platform)
     {
@@ -74,7 +75,11 @@ public sealed class DialogConnect : DialogBase
         ConnectTargets,
         TextWithoutTarget,
         new Divider(),
-        new Row(Space.Small) { new RegionLabel(ServiceRegion.China, Localized["中文区"]), new RegionLabel(ServiceRegion.US, Localized["全球区"]) }
+        new Row(Space.Small)
+        {
+            new RegionLabel(ServiceRegion.China, Localized["中文区"]),
+            new RegionLabel(ServiceRegion.US, Localized["全球区"]),
+        }
             .Holding(new Spacer(), new TextButton(Localized["取消"], CancelHandler, ButtonKind.Quiet)),
     }, width: 600, onOutside: CancelHandler);
 

@@ -38,8 +38,13 @@ public sealed partial class DialogLogin
         TextSubject,
         new Column(Space.Tiny) { Label1, InputText1 },
         new Column(Space.Tiny) { Label2, InputText2 },
-        Footer(forgotten, new Spacer(), new TextButton(Localized["取消"], CancelHandler), new TextButton(Localized["确定"], SubmitHandler, ButtonKind.Main)),
-    });
+        Footer(
+            forgotten,
+            new Spacer(),
+            new TextButton(Localized["取消"], CancelHandler),
+            new TextButton(Localized["确定"], SubmitHandler, ButtonKind.Main)),
+    })
+    { OnEscape = CancelHandler };
 
     // A password does not stay in a closed dialog.
     protected override void OnDisable() => InputText1.Text = InputText2.Text = "";

@@ -18,7 +18,8 @@ public sealed partial class DialogLogin : DialogBase
 
     string Second => InputText2.Text.Trim();
 
-    public static string JudgeType(string identity) => identity.Contains('@') ? "Email" : long.TryParse(identity, out _) ? "Phone" : "Unknown";
+    public static string JudgeType(string identity) =>
+        identity.Contains('@') ? "Email" : long.TryParse(identity, out _) ? "Phone" : "Unknown";
 
     public void ShowDialog(LoginKind kind)
     {
@@ -72,7 +73,8 @@ public sealed partial class DialogLogin : DialogBase
                     OnSuccess(() => Finish("成功重设了您的密码并切换帐户！", 0, "Password-Reset-Succeeded", ResetIdentity)));
                 break;
             default:
-                UserLogic.BindAccount(First, LoginType == LoginKind.Bind ? Second : null, OnSuccess(() => RequireCode(ConfirmBinding)));
+                UserLogic.BindAccount(
+                    First, LoginType == LoginKind.Bind ? Second : null, OnSuccess(() => RequireCode(ConfirmBinding)));
                 break;
         }
     }
@@ -113,7 +115,8 @@ public sealed partial class DialogLogin : DialogBase
 
     static bool IsPassword(string text) => text.Length is >= ShortestPassword and <= LongestPassword;
 
-    static void Record(string action, string? identity) => Interactions.RecordEvent("Account", action, identity == null ? null : JudgeType(identity));
+    static void Record(string action, string? identity) =>
+        Interactions.RecordEvent("Account", action, identity == null ? null : JudgeType(identity));
 
     Action<string> OnSuccess(Action next) => error => (error == "" ? next : () => HandleStatus(error))();
 

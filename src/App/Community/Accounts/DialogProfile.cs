@@ -5,7 +5,8 @@ public sealed class DialogProfile : DialogBase
 {
     readonly TextButton[] tabs;
 
-    public DialogProfile() => tabs = [.. Pages.Select((page, index) => new TextButton(Localized[page.Subject], () => ShowDialog(index), icon: page.SpriteIcon))];
+    public DialogProfile() => tabs = [.. Pages.Select((page, index) =>
+        new TextButton(Localized[page.Subject], () => ShowDialog(index), icon: page.SpriteIcon))];
 
     public ProfilePage[] Pages { get; } = [new ProfileInformation(), new ProfileSecurity()];
 

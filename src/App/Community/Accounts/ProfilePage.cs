@@ -50,7 +50,8 @@ public sealed class ProfileInformation() : ProfilePage("个人信息", Icon.Acco
             return;
         }
         var side = Math.Min(picture.Width, picture.Height);
-        using var square = picture.Resample(SkiaSharp.SKRect.Create((picture.Width - side) / 2f, (picture.Height - side) / 2f, side, side), AvatarSide, AvatarSide);
+        var middle = SkiaSharp.SKRect.Create((picture.Width - side) / 2f, (picture.Height - side) / 2f, side, side);
+        using var square = picture.Resample(middle, AvatarSide, AvatarSide);
         UserLogic.UpdateAvatar(square.ToJpeg(80), error => UI.ShowAPIMessage(error == "" ? "成功完成了内容上传！" : error));
     }
 }

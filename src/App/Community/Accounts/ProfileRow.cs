@@ -52,7 +52,10 @@ public sealed class ProfileRow(string target, string caption) : BaseBehaviour, I
 
     protected override Node Build() => new Column
     {
-        new Button(EditHandler) { line.Holding(new Label(Localized[caption]), TextContent.Stretch(), ButtonEdit).Padded(Space.Medium).Stretch() },
+        new Button(EditHandler)
+        {
+            line.Holding(new Label(Localized[caption]), TextContent.Stretch(), ButtonEdit).Padded(Space.Medium).Stretch(),
+        },
     };
 
     protected override void OnEnable() => UserUpdate();
@@ -83,7 +86,8 @@ public sealed class ProfileRow(string target, string caption) : BaseBehaviour, I
         "Password" => ("********", true),
         "Email" => (Bound(Storage.UserToken.Email != null), true),
         "Mobile" => (Bound(Storage.UserToken.Mobile != null), true),
-        _ when Region is { } region => region == Storage.Region ? (Localized["当前帐号"], false) : (Bound(user.Regions.Contains(region)), true),
+        _ when Region is { } region =>
+            region == Storage.Region ? (Localized["当前帐号"], false) : (Bound(user.Regions.Contains(region)), true),
         _ => (Bound(IsLinked), !IsLinked),
     };
 

@@ -25,6 +25,7 @@ public sealed class ActivityVote : Button
     {
         var fraction = current == 0 ? 0 : (double)current / total;
         (share.Text, share.Color) = ($"{(int)Math.Round(fraction * 100)}%", Theme.TitleColor);
-        (bar.Active, bar.Color, bar.AnchorMax) = (true, chosen ? Theme.TaskBackgroundColor : Theme.PageColor, new Vector2((float)fraction, 1));
+        (bar.Active, bar.Color, bar.AnchorMax) =
+            (true, chosen ? Theme.TaskBackgroundColor : Theme.PageColor, new Vector2((float)fraction, 1));
     }
 }

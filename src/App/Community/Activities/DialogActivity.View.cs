@@ -23,7 +23,9 @@ public sealed partial class DialogActivity : IResolutionUpdate
     {
         var twoColumns = UI.InterfaceWidth >= WidthForTwoColumns;
         columns.Layout = new LinearLayout(vertical: !twoColumns, Space.Large) { ChildAlignment = null };
-        (tabs.Layout, tabs.PreferredWidth) = twoColumns ? (new LinearLayout(vertical: true, Space.Small), 300) : ((Layout)new FlowLayout(Space.Small), (float?)null);
+        (tabs.Layout, tabs.PreferredWidth) = twoColumns
+            ? (new LinearLayout(vertical: true, Space.Small), 300)
+            : ((Layout)new FlowLayout(Space.Small), (float?)null);
     }
 
     protected override Node Build() => new Modal(new Column(Space.Medium)
@@ -54,7 +56,8 @@ public sealed partial class DialogActivity : IResolutionUpdate
     string GetDescription(ActivityItem item, int index)
     {
         var progress = Record?.Counters.ElementAtOrDefault(index) ?? 0;
-        return Localized.Format(APIManager.Version < Highlighted.Version ? "请更新版本" : FormatOf(item), item.Counter, progress, Math.Max(0, item.Counter - progress));
+        return Localized.Format(APIManager.Version < Highlighted.Version ? "请更新版本" : FormatOf(item), item.Counter, progress,
+            Math.Max(0, item.Counter - progress));
     }
 
     Node Day(ActivityItem item, int index)
@@ -69,7 +72,8 @@ public sealed partial class DialogActivity : IResolutionUpdate
         var caption = status == Received ? Localized["已领取"] : Localized.Format("第 {0} 天", index + 1);
         var cell = new Column(Space.Tiny)
         {
-            new Overlay { new Label(caption, TextStyle.Caption) { Color = ink, TextAnchor = Anchor.Center } }.Colored(fill).Rounded(Space.Small).Padded(Space.Tiny),
+            new Overlay { new Label(caption, TextStyle.Caption) { Color = ink, TextAnchor = Anchor.Center } }.Colored(fill)
+                .Rounded(Space.Small).Padded(Space.Tiny),
             bonus,
         };
         if (item.Bonuses.FirstOrDefault() is ({ } kind, var amount))
@@ -85,7 +89,8 @@ public sealed partial class DialogActivity : IResolutionUpdate
         {
             new Label(GetDescription(item, index)).Stretch(),
             rewards,
-            new TextButton(caption, () => ReceiveBonus(index, false, item.Condition), status == "" ? ButtonKind.Main : ButtonKind.Ordinary).Sized(width: 170),
+            new TextButton(caption, () => ReceiveBonus(index, false, item.Condition),
+                status == "" ? ButtonKind.Main : ButtonKind.Ordinary).Sized(width: 170),
         };
         rewards.Render(item.Bonuses);
         return row.Bordered().Rounded().Padded(Space.Medium);
@@ -93,7 +98,8 @@ public sealed partial class DialogActivity : IResolutionUpdate
 
     Node Vote(ActivityItem item, int index)
     {
-        var chosen = Record is { Gains: var gains } && (gains.Contains(index) || (gains.Count > 0 && Highlighted.InterfaceModel == "Vote-Single"));
+        var chosen = Record is { Gains: var gains }
+            && (gains.Contains(index) || (gains.Count > 0 && Highlighted.InterfaceModel == "Vote-Single"));
         var row = new ActivityVote(Localized[item.Description], chosen ? null : () => ReceiveBonus(index, true));
         if (chosen || Record == null)
             row.RenderPercentage(item.Counter + StartingVotes, Highlighted.Items.Sum(each => each.Counter + StartingVotes), chosen);

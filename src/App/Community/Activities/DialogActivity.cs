@@ -33,13 +33,15 @@ public sealed partial class DialogActivity : DialogBase
     public void RefreshTabs()
     {
         tabs.DestroyChildren();
-        tabs.Add(Offered().Select(activity => new ActivityTab(activity, activity == Highlighted, WantsAttention(activity), () => Highlight(activity))));
+        tabs.Add(Offered().Select(activity =>
+            new ActivityTab(activity, activity == Highlighted, WantsAttention(activity), () => Highlight(activity))));
     }
 
     public void RefreshContent()
     {
         var activity = Highlighted;
-        textStartFinish.Text = string.Create(CultureInfo.InvariantCulture, $"{activity.StartDate:yyyy-MM-dd} - {activity.FinishDate:yyyy-MM-dd}");
+        textStartFinish.Text =
+            string.Create(CultureInfo.InvariantCulture, $"{activity.StartDate:yyyy-MM-dd} - {activity.FinishDate:yyyy-MM-dd}");
         textContents.Text = string.Join("\n\n", activity.Contents.Select(paragraph => Localized[paragraph].Trim()));
         items.DestroyChildren();
         items.Add(activity.InterfaceModel switch
@@ -49,7 +51,9 @@ public sealed partial class DialogActivity : DialogBase
             _ => activity.Items.Select(Task),
         });
         buttonExternal.Active = activity.TargetLink != null;
-        buttonExternal.Text = activity.InterfaceModel == "Upgrade" && !IsUpdateNotice(activity) ? Localized["访问官网"] : Localized[activity.TargetText];
+        buttonExternal.Text = activity.InterfaceModel == "Upgrade" && !IsUpdateNotice(activity)
+            ? Localized["访问官网"]
+            : Localized[activity.TargetText];
     }
 
     /// <param name="ignoreAvail">The item need not have been earned, as with a vote.</param>
@@ -118,7 +122,8 @@ public sealed partial class DialogActivity : DialogBase
     [
         .. from activity in Activities
            where activity.IsLanguageCompatible(Localized.Language) && activity.IsPlatformCompatible(Localized.Platform)
-           where (!activity.IsDevelopment || Installation.IsDevelopment) && !(activity.IsTutorial && ActivityLogic.FindRecord(activity)?.Finished == true)
+           where (!activity.IsDevelopment || Installation.IsDevelopment)
+               && !(activity.IsTutorial && ActivityLogic.FindRecord(activity)?.Finished == true)
            orderby !IsUpdateNotice(activity), !HasRewards(activity), activity.Priority, activity.StartDate < APIManager.ServerTime
            select activity,
     ];

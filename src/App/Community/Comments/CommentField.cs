@@ -43,7 +43,8 @@ public sealed class CommentField : BaseBehaviour
             return;
         if (!TextInput.Text.Contains(ReplyWord))
             replyTarget = replyLanguage = "";
-        Callback?.Invoke(TextInput.Text, replyTarget, new[] { replyLanguage, ContentLanguage, Localized.Language }.First(each => !string.IsNullOrEmpty(each))!);
+        Callback?.Invoke(TextInput.Text, replyTarget,
+            new[] { replyLanguage, ContentLanguage, Localized.Language }.First(each => !string.IsNullOrEmpty(each))!);
     }
 
     protected override Node Build()

@@ -39,8 +39,10 @@ public sealed class MessageItem : BaseBehaviour
         (Current, Template) = (message, APIManager.Database.GetMessageTemplate(message.TemplateID));
         (textDatetime.Active, sectionMessage.Active) = (false, true);
         avatar.Node.Active = !(imageStatus.Active = message.CategoryID == MessageCategory.Letter);
-        (imageStatus.Sprite, imageStatus.Color) = IsUnread ? (Icon.Email, Theme.EmphasizeColor) : (Icon.EmailOpenOutline, Theme.LightBodyColor);
-        avatar.Render(new UserSummary { ID = message.Users.FirstOrDefault(), Avatar = message.UserAvatar, AvatarRegion = Storage.Region });
+        (imageStatus.Sprite, imageStatus.Color) =
+            IsUnread ? (Icon.Email, Theme.EmphasizeColor) : (Icon.EmailOpenOutline, Theme.LightBodyColor);
+        var sender = message.Users.FirstOrDefault();
+        avatar.Render(new UserSummary { ID = sender, Avatar = message.UserAvatar, AvatarRegion = Storage.Region });
         var tab = Array.Find(UI.ScreenNotifications.Categories, each => each.Category == message.CategoryID);
         (imageCategory.Sprite, imageCategory.Color) = (tab?.Image.Sprite, tab?.Tint ?? default);
         if (Template == null)
@@ -51,7 +53,8 @@ public sealed class MessageItem : BaseBehaviour
         }
         var time = APIInvoker.GetDateFromTimestamp(message.Timestamp).ToString("HH:mm", CultureInfo.InvariantCulture);
         textSubject.Render(message.GetOutput(Storage.User, Localized[Template.Subject]), time);
-        textDescription.Render(message.GetOutput(Storage.User, Localized[Template.Description] is { Length: > 0 } brief ? brief : Localized[Template.Content]));
+        textDescription.Render(message.GetOutput(Storage.User,
+            Localized[Template.Description] is { Length: > 0 } brief ? brief : Localized[Template.Content]));
     }
 
     public void ClickHandler()
@@ -70,7 +73,11 @@ public sealed class MessageItem : BaseBehaviour
     {
         textDescription.Label.MaxLines = 2;
         var texts = new Column(Space.Tiny) { textSubject, textDescription }.Padded(Space.Small, 0).Stretch();
-        return new Column { textDatetime, sectionMessage.Holding(avatar, imageStatus, texts, imageCategory).Card().Padded(Space.Large) };
+        return new Column
+        {
+            textDatetime,
+            sectionMessage.Holding(avatar, imageStatus, texts, imageCategory).Card().Padded(Space.Large),
+        };
     }
 
     void VisitMessage(Message message, bool marked)

@@ -33,23 +33,31 @@ public sealed partial class DialogUser
             {
                 new Row(Space.Small) { TextSubject, ImageLanguage }.Padded(Space.Small, 0),
                 TextTitle.Padded(Space.Small, 0),
-                new Row { new Button(VisitFollowings) { TextFollowings }.Padded(Space.Small), new Button(VisitFollowers) { TextFollowers }.Padded(Space.Small) },
+                new Row
+                {
+                    new Button(VisitFollowings) { TextFollowings }.Padded(Space.Small),
+                    new Button(VisitFollowers) { TextFollowers }.Padded(Space.Small),
+                },
             }.Stretch(),
         },
-        new Row { Figure(TextStatistic1, "作品"), Figure(TextStatistic2, "获赞"), Figure(TextStatistic3, "声望") }.Colored(Theme.PageColor).Rounded(),
+        new Row { Figure(TextStatistic1, "作品"), Figure(TextStatistic2, "获赞"), Figure(TextStatistic3, "声望") }
+            .Colored(Theme.PageColor).Rounded(),
         Footer(TextManage, new Spacer(), new TextButton(Localized["查看主页"], VisitStatistic), ButtonConnect),
     }, onOutside: HideDialog);
 
     static Node Figure(Label number, string caption) =>
-        new Column { number.Aligned(Anchor.Center), new Label(Localized[caption], TextStyle.Caption).Aligned(Anchor.Center) }.Padded(Space.Medium).Stretch();
+        new Column { number.Aligned(Anchor.Center), new Label(Localized[caption], TextStyle.Caption).Aligned(Anchor.Center) }
+            .Padded(Space.Medium).Stretch();
 
     void Render(User user, UserStatistic statistic, RelationType relation)
     {
-        TextSubject.Text = Localized[user] + (string.IsNullOrEmpty(user.Verification) ? "" : $" ({Localized[user.GetVerification()]})");
+        TextSubject.Text =
+            Localized[user] + (string.IsNullOrEmpty(user.Verification) ? "" : $" ({Localized[user.GetVerification()]})");
         TextTitle.Text = user.IsBanned ? "" : user.Signature;
         TextTitle.Active = !string.IsNullOrEmpty(TextTitle.Text);
         TextManage.Active = Storage.User.IsJunior && !user.IsEditor && user.ID != Storage.User.ID;
-        (TextStatistic1.Text, TextStatistic2.Text, TextStatistic3.Text) = ($"{statistic.ExperimentCount}", $"{statistic.StarCount}", $"{user.Prestige}");
+        (TextStatistic1.Text, TextStatistic2.Text, TextStatistic3.Text) =
+            ($"{statistic.ExperimentCount}", $"{statistic.StarCount}", $"{user.Prestige}");
         TextFollowings.Text = $"{Localized["关注"]} <color=#666>{statistic.FollowingCount}</color>";
         TextFollowers.Text = $"{Localized["粉丝"]} <color=#666>{statistic.FollowerCount}</color>";
         References.RenderWidget(ImageLanguage, References.IconsLanguage, "Language-" + statistic.LastLanguage);

@@ -17,7 +17,8 @@ public sealed class RelationBlock : BaseBehaviour
     {
         CurrentUser = package.User ?? new();
         ControlAvatar.Render(CurrentUser);
-        (TextNickname.Text, TextSignature.Text, ButtonConnect.UserID) = (Localized[CurrentUser], CurrentUser.Signature, CurrentUser.ID);
+        (TextNickname.Text, TextSignature.Text, ButtonConnect.UserID) =
+            (Localized[CurrentUser], CurrentUser.Signature, CurrentUser.ID);
         TextSignature.Active = !string.IsNullOrEmpty(CurrentUser.Signature);
         ButtonConnect.Render(package.Relation);
     }
@@ -25,7 +26,12 @@ public sealed class RelationBlock : BaseBehaviour
     public void ClickHandler() => UI.DialogUser.ShowDialog(CurrentUser.ID!);
 
     protected override Node Build() =>
-        new Button(ClickHandler) { ControlAvatar, new Column { TextNickname, TextSignature }.Padded(Space.Small, 0).Stretch(), ButtonConnect }
+        new Button(ClickHandler)
+        {
+            ControlAvatar,
+            new Column { TextNickname, TextSignature }.Padded(Space.Small, 0).Stretch(),
+            ButtonConnect,
+        }
             .Card().Padded(Space.Large);
 }
 
@@ -47,7 +53,8 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
 
     public BehaviourPool<RelationBlock> RelationPool { get; }
 
-    public void ResolutionUpdate() => grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
+    public void ResolutionUpdate() =>
+        grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
 
     public override void Render(UserPackage[] targets, bool append)
     {

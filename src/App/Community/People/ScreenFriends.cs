@@ -29,7 +29,8 @@ public sealed class ScreenFriends : ScreenBase
     public void QueryRelations()
     {
         var kind = DisplayType;
-        Interactions.RecordPage(kind == RelationDisplayType.Following ? "/Social/Friends/" : $"/Social/Friends/{kind}/", $"Friends ({kind})", true);
+        Interactions.RecordPage(
+            kind == RelationDisplayType.Following ? "/Social/Friends/" : $"/Social/Friends/{kind}/", $"Friends ({kind})", true);
         Node.LayOutNow();
         RelationList.SetDataSource((take, skip, deliver) => SocialLogic.GetRelations(Storage.User.ID, kind, "", take, skip, deliver));
     }
@@ -52,8 +53,8 @@ public sealed class ScreenFriends : ScreenBase
 
     sealed class DropdownDisplay : DropdownMetadata<RelationDisplayType>
     {
-        public DropdownDisplay(WidgetDropdown widget, RelationDisplayType value, Action<RelationDisplayType> changed) : base(widget, value, changed) =>
-            Initialize();
+        public DropdownDisplay(WidgetDropdown widget, RelationDisplayType value, Action<RelationDisplayType> changed)
+            : base(widget, value, changed) => Initialize();
 
         protected override IEnumerable<(RelationDisplayType Value, string Label)> Choices =>
         [
@@ -63,7 +64,10 @@ public sealed class ScreenFriends : ScreenBase
 
         public override void ClickHandler()
         {
-            var sheet = new ActionSheet { Actions = [.. Choices.Select(choice => new ActionItem(choice.Label, () => SetValue(choice.Value)))] };
+            var sheet = new ActionSheet
+            {
+                Actions = [.. Choices.Select(choice => new ActionItem(choice.Label, () => SetValue(choice.Value)))],
+            };
             if (!UI.HeaderStandard.SearchField.Node.Active)
                 sheet.Actions.Add(new ActionItem("搜索好友", UI.ScreenFriends.SearchFriend));
             UI.DialogActions.ShowDialog(sheet);

@@ -12,7 +12,8 @@ public sealed partial class CardPublish
         categoryPool.RecycleAll();
         foreach (var category in Offered)
         {
-            var row = categoryPool.Create().Render(new(Localized[category.Subject], category.Icon, () => CategoryChanged(category)), Localized[category.Description]);
+            var row = categoryPool.Create().Render(new(Localized[category.Subject], category.Icon,
+                () => CategoryChanged(category)), Localized[category.Description]);
             row.SpriteIcon.Color = category.Identifier == Edited.Category ? Theme.LinkColor : Theme.BodyColor;
         }
     }
@@ -37,7 +38,8 @@ public sealed partial class CardPublish
 
     public void ShowTags()
     {
-        (SectionCategory.Active, SectionTags.Active, ButtonCategory.Active) = (false, true, Management.IsMoveable || Edited.ID == null);
+        (SectionCategory.Active, SectionTags.Active, ButtonCategory.Active) =
+            (false, true, Management.IsMoveable || Edited.ID == null);
         var tags = APIManager.Database.GetContentTags(Edited.GetCategory())
             .OrderBy(tag => tag.Flags.Contains("Required") ? "0" : "1" + tag.Identifier, StringComparer.Ordinal);
         WidgetTags.Render([.. tags], Edited.Tags, true);

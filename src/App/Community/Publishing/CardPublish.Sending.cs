@@ -31,14 +31,17 @@ public sealed partial class CardPublish
         if (Summary is not { } sent)
             return;
         var (isUpdate, open) = (!string.IsNullOrEmpty(sent.ID), UI.Workspace);
-        var picture = ScreenshotChanged && ImageScreenshot.Picture is { } taken ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80) : null;
+        var picture = ScreenshotChanged && ImageScreenshot.Picture is { } taken
+            ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80)
+            : null;
         ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
         {
             var category = (stored ?? sent).GetCategory();
             if (stored != null && UI.Workspace == open)
                 Adopt(stored);
             if (status != null)
-                Interactions.EnqueueEvent(EventCategory.General, category, message == "" ? "Published" : "Publish-Failed", fields => fields["Update"] = isUpdate);
+                Interactions.EnqueueEvent(EventCategory.General, category, message == "" ? "Published" : "Publish-Failed",
+                    fields => fields["Update"] = isUpdate);
             if (message == "")
                 Celebrate(category, isUpdate, stored);
             else
@@ -59,7 +62,8 @@ public sealed partial class CardPublish
     void AskAboutState(Workspace snapshot)
     {
         if (Summary is { ID: not null } work && (work.User?.ID != Storage.User.ID || work.GetCategory() != "Experiment"))
-            UI.ShowConfirm("更新实验状态？", "确定将覆盖原内容中的实验状态！", () => AskAboutWorld(snapshot), () => PublishSummaryInternal(null), "覆盖", "不覆盖");
+            UI.ShowConfirm(
+                "更新实验状态？", "确定将覆盖原内容中的实验状态！", () => AskAboutWorld(snapshot), () => PublishSummaryInternal(null), "覆盖", "不覆盖");
         else
             AskAboutWorld(snapshot);
     }

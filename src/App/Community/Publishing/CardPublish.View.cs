@@ -104,7 +104,13 @@ public sealed partial class CardPublish
     public void ReturnHandler() => (ContentEditing ? (Action)ReturnToTitle : UI.CardMore.ShowCard)();
 
     protected override Node Build() => Frame(
-        new Row(Space.Small) { new IconButton(Icon.ArrowLeft, ReturnHandler, Localized["返回"]), LabelInformation.Stretch(), ButtonOperation, ButtonPublish }
+        new Row(Space.Small)
+        {
+            new IconButton(Icon.ArrowLeft, ReturnHandler, Localized["返回"]),
+            LabelInformation.Stretch(),
+            ButtonOperation,
+            ButtonPublish,
+        }
             .Padded(Space.Medium, 0).Sized(height: 80),
         new Divider(),
         scroll.Stretch());
@@ -133,7 +139,8 @@ public sealed partial class CardPublish
         if (isPublished && !ScreenshotChanged)
         {
             SetFraming(false);
-            Medias.LoadTexture(work.GetImageLocation("!full"), (_, picture) => ImageScreenshot.Picture = ScreenshotChanged ? ImageScreenshot.Picture : picture);
+            Medias.LoadTexture(work.GetImageLocation("!full"),
+                (_, picture) => ImageScreenshot.Picture = ScreenshotChanged ? ImageScreenshot.Picture : picture);
         }
         else if (!ScreenshotChanged)
         {

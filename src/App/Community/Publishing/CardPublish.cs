@@ -3,7 +3,7 @@ using Brivane.UI.Library;
 
 namespace Brivane.UI.Community;
 
-/// <summary>Prepares the open model for the community: its category, texts, tags and picture. It edits the model's summary in place.</summary>
+/// <summary>Prepares the open model's summary, in place, for the community: category, texts, tags and picture.</summary>
 public sealed partial class CardPublish : CardBase
 {
     const float NarrowestWidth = 560;
@@ -19,7 +19,8 @@ public sealed partial class CardPublish : CardBase
 
     ExperimentSummary Edited => Summary!;
 
-    public static string GetLanguage() => Storage.Region == ServiceRegion.China ? "Chinese" : Localized.Language == "Spanish" ? "Spanish" : "English";
+    public static string GetLanguage() =>
+        Storage.Region == ServiceRegion.China ? "Chinese" : Localized.Language == "Spanish" ? "Spanish" : "English";
 
     public string GetCategoryName() => WorkTexts.GetCategoryName(Summary?.Category);
 
@@ -53,7 +54,8 @@ public sealed partial class CardPublish : CardBase
         var summary = Edited;
         summary.Language = summary.GetCategory() == "Model" ? Localized.Language : summary.Language ?? GetLanguage();
         (summary.Version, summary.Visibility) = (APIManager.Version, ContentVisibility.Public);
-        (summary.ModelID, summary.ParentID) = (summary.ModelID == "" ? null : summary.ModelID, summary.ParentID == "" ? null : summary.ParentID);
+        (summary.ModelID, summary.ParentID) =
+            (summary.ModelID == "" ? null : summary.ModelID, summary.ParentID == "" ? null : summary.ParentID);
         if (summary.ID == null || summary.User?.ID == Storage.User.ID)
         {
             RebuildSummary();
@@ -83,9 +85,11 @@ public sealed partial class CardPublish : CardBase
     {
         var (work, subject) = (Edited, Edited.GetSubject(Localized.Language));
         if (work.Category == "Model")
-            (work.ModelID, work.ModelName, work.ModelTags, work.ParentID, work.ParentName, work.ParentCategory) = (work.ID, subject, [.. work.Tags], null, null, null);
+            (work.ModelID, work.ModelName, work.ModelTags, work.ParentID, work.ParentName, work.ParentCategory) =
+                (work.ID, subject, [.. work.Tags], null, null, null);
         else
-            (work.ParentID, work.ParentName, work.ParentCategory) = (work.ParentID ?? work.ID, work.ParentName ?? subject, work.ParentCategory ?? work.GetCategory());
+            (work.ParentID, work.ParentName, work.ParentCategory) =
+                (work.ParentID ?? work.ID, work.ParentName ?? subject, work.ParentCategory ?? work.GetCategory());
         (work.ID, work.Category, work.Language, work.PreviewPath) = (null, work.ParentCategory, GetLanguage(), null);
         (work.LocalizedSubject, work.LocalizedDescription) = (null, null);
         work.SetDescription(work.Language, "");
@@ -166,7 +170,9 @@ public sealed partial class CardPublish : CardBase
     }
 
     protected override void Update() =>
-        Width = ContentEditing || UI.InterfaceHeight > UI.InterfaceWidth ? UI.InterfaceWidth : Math.Max(NarrowestWidth, MathF.Round(0.4f * UI.InterfaceWidth));
+        Width = ContentEditing || UI.InterfaceHeight > UI.InterfaceWidth
+            ? UI.InterfaceWidth
+            : Math.Max(NarrowestWidth, MathF.Round(0.4f * UI.InterfaceWidth));
 
     /// <summary>While the card is up, the model stands still and its controls give way to the picture's frame.</summary>
     void Cover(bool covered)

@@ -81,7 +81,7 @@ public sealed class CardMore : CardBase
         })));
     }
 
-    /// <summary>The name that the user saved this model under on this computer. A downloaded work carries its author's, which does not count.</summary>
+    /// <summary>The name of the user's own save of this model; the name that a work's author gave it does not count.</summary>
     internal static string? OwnName(WorkspaceBase workspace) =>
         workspace is { InternalName: { } name, Summary.SavingPath: { } path } && name != Localized["自动保存"]
         && Medias.LocalExperiments.GetValueOrDefault(name) == Path.GetFileNameWithoutExtension(path) ? name : null;

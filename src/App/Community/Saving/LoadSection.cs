@@ -32,7 +32,8 @@ public sealed class LoadSection(CardMore card) : MoreSection(card)
                 return;
             if (examples != null)
                 UI.ShowToast("您还没有保存任何实验。为您展示离线实验……");
-            Blocks.Render("Local", Localized.Language, examples ?? saves, Open, examples == null ? Remove : null, null, null, true, examples != null, true);
+            Blocks.Render("Local", Localized.Language, examples ?? saves, Open, examples == null ? Remove : null,
+                offline: examples != null, hideUser: true);
         });
     });
 

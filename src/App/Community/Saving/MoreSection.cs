@@ -33,7 +33,9 @@ public class MoreSection(CardMore card) : BaseBehaviour
 
     protected override void OnEnable()
     {
-        card.TextSubject.Text = UI.Workspace?.Summary?.GetSubject(Localized.Language) is { } subject ? Localized[subject, "General"] : Localized["未命名"];
+        card.TextSubject.Text = UI.Workspace?.Summary?.GetSubject(Localized.Language) is { } subject
+            ? Localized[subject, "General"]
+            : Localized["未命名"];
         card.ButtonReturn.Active = card.ButtonMore.Active = false;
     }
 

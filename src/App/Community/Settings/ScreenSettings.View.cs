@@ -26,7 +26,9 @@ public sealed partial class ScreenSettings
         new("Privacy", "隐私", Group(
         [
             Switch("Privacy.Logging", "发送匿名日志", "连接社区服务时，向开发者发送匿名的使用记录。"),
-            .. Interactions.Push != null ? [Switch("Privacy.Pushing", "推送通知", null), Switch("Privacy.ShowBadge", "显示未读角标", null)] : (Node[])[],
+            .. Interactions.Push != null
+                ? [Switch("Privacy.Pushing", "推送通知", null), Switch("Privacy.ShowBadge", "显示未读角标", null)]
+                : (Node[])[],
         ])),
     ];
 
@@ -43,12 +45,14 @@ public sealed partial class ScreenSettings
 
     protected override Node Build()
     {
-        tabs.AddRange(Sections.Select((section, index) => new TextButton(Localized[section.DisplayName], () => dropdown?.SetValue(index))));
+        tabs.AddRange(
+            Sections.Select((section, index) => new TextButton(Localized[section.DisplayName], () => dropdown?.SetValue(index))));
         var page = new Column(Space.Large) { new Flow(Space.Small) { tabs }, Sections.Select(section => section.Content) };
         return Page(ScrollRect = new ScrollView(new Column { page.Sized(width: PageWidth).Aligned(Anchor.Top) }.Padded(Space.Huge)));
     }
 
-    static Node Group(params Node[] rows) => new Column { rows.SelectMany(row => new[] { new Divider(), row }).Skip(1) }.Card().Clipped();
+    static Node Group(params Node[] rows) =>
+        new Column { rows.SelectMany(row => new[] { new Divider(), row }).Skip(1) }.Card().Clipped();
 
     static Node Switch(string key, string name, string? explanation)
     {

@@ -27,7 +27,8 @@ public sealed partial class ScreenSettings : ScreenBase
             section.Content.Active = index == serial;
             tabs[index].Kind = index == serial ? ButtonKind.Main : ButtonKind.Ordinary;
             if (index == serial)
-                Interactions.RecordPage(index == 0 ? "/Settings/" : $"/Settings/{section.Identifier}/", $"Settings ({section.Identifier})", true);
+                Interactions.RecordPage(
+                    index == 0 ? "/Settings/" : $"/Settings/{section.Identifier}/", $"Settings ({section.Identifier})", true);
         }
         ScrollRect.ScrollTo(default);
     }
@@ -43,12 +44,14 @@ public sealed partial class ScreenSettings : ScreenBase
     {
         readonly SettingSection[] sections;
 
-        public DropdownSetting(WidgetDropdown widget, ScreenSettings screen) : base(widget, screen.ActiveSection, screen.ShowSection)
+        public DropdownSetting(WidgetDropdown widget, ScreenSettings screen)
+            : base(widget, screen.ActiveSection, screen.ShowSection)
         {
             sections = screen.Sections;
             Initialize();
         }
 
-        protected override IEnumerable<(int Value, string Label)> Choices => sections.Select((section, index) => (index, section.DisplayName));
+        protected override IEnumerable<(int Value, string Label)> Choices =>
+            sections.Select((section, index) => (index, section.DisplayName));
     }
 }

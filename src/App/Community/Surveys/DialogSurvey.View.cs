@@ -27,7 +27,8 @@ public sealed partial class DialogSurvey
         new Row(Space.Medium) { textSubject.Stretch(), new IconButton(Icon.Close, ExitHandler, Localized["离开问卷"]) },
         scroll.Stretch(),
         Footer(submit),
-    }, width: 960);
+    }, width: 960)
+    { OnEscape = ExitHandler };
 
     void RenderQuestion()
     {
@@ -41,12 +42,14 @@ public sealed partial class DialogSurvey
         bonuses.Render(summary.Bonuses);
 
         (answerField.Text, answerField.Multiline) = ("", type == SurveyQuestionType.Textarea);
-        answerField.AtLeast(height: answerField.Multiline ? 200 : 0).Active = type is SurveyQuestionType.Text or SurveyQuestionType.Textarea;
+        answerField.AtLeast(height: answerField.Multiline ? 200 : 0).Active =
+            type is SurveyQuestionType.Text or SurveyQuestionType.Textarea;
         RenderOptions(question);
 
         // Where one click is the whole answer, that click goes on.
         submit.Active = !(type == SurveyQuestionType.Score && rows.Count == 1)
-            && !(type == SurveyQuestionType.Single && rows.Exists(row => row.Active) && !question.Options.Exists(option => option.Input));
+            && !(type == SurveyQuestionType.Single && rows.Exists(row => row.Active)
+                && !question.Options.Exists(option => option.Input));
         submit.Text = Localized[isLast ? "领取奖励" : "下一题"];
         scroll.ScrollTo(default);
     }
@@ -55,11 +58,13 @@ public sealed partial class DialogSurvey
     {
         itemContainer.DestroyChildren();
         rows.Clear();
-        if (question.Type is not (SurveyQuestionType.Single or SurveyQuestionType.Multiple or SurveyQuestionType.Rank or SurveyQuestionType.Score))
+        if (question.Type is not (SurveyQuestionType.Single or SurveyQuestionType.Multiple or SurveyQuestionType.Rank
+            or SurveyQuestionType.Score))
             return;
         foreach (var option in question.Options)
         {
-            rows.Add(question.Type == SurveyQuestionType.Score ? new SurveyScores(this, option) : new SurveyItem(this, question.Type, option));
+            rows.Add(question.Type == SurveyQuestionType.Score ? new SurveyScores(this, option) : new SurveyItem(this,
+                question.Type, option));
             rows[^1].Active = !option.Disabled || Answer.Activated.Contains(rows.Count);
         }
         itemContainer.Add(rows);

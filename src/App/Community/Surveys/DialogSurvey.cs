@@ -18,7 +18,8 @@ public sealed partial class DialogSurvey : DialogBase
     /// <summary>The questionnaire is showing, or waits for the user to come back from a work that it showed.</summary>
     public bool IsHeld => IsLive || (!finished && Navigator.NavigationStack is [.., { Name: Page }]);
 
-    SurveyQuestion Question => survey.Questions.ElementAtOrDefault(currentIndex) ?? new SurveyQuestion { Type = SurveyQuestionType.Finish };
+    SurveyQuestion Question =>
+        survey.Questions.ElementAtOrDefault(currentIndex) ?? new SurveyQuestion { Type = SurveyQuestionType.Finish };
 
     SurveyAnswer Answer => Record.Answers[currentIndex];
 
@@ -65,7 +66,8 @@ public sealed partial class DialogSurvey : DialogBase
         GoTo(NextIndex(answered.FindLast(option => option.Jump != null)?.Jump ?? Question.Jump));
     }
 
-    public void ExitHandler() => UI.ShowConfirm("离开问卷", "问卷还没有完成，现在离开将无法得到奖励！", () => RecordEvent("return"), () => Close("leave"), "继续", "离开");
+    public void ExitHandler() =>
+        UI.ShowConfirm("离开问卷", "问卷还没有完成，现在离开将无法得到奖励！", () => RecordEvent("return"), () => Close("leave"), "继续", "离开");
 
     static void HandleImplication(string? source)
     {
@@ -78,7 +80,8 @@ public sealed partial class DialogSurvey : DialogBase
     /// <summary>What keeps the answer from being accepted; rows that are hidden do not count.</summary>
     string? FindFault() => Question.Type switch
     {
-        SurveyQuestionType.Text or SurveyQuestionType.Textarea => Question.Required && answerField.Text.Trim() == "" ? WriteSomething : null,
+        SurveyQuestionType.Text or SurveyQuestionType.Textarea =>
+            Question.Required && answerField.Text.Trim() == "" ? WriteSomething : null,
         SurveyQuestionType.Score => rows.Exists(row => row is { Active: true, Counts: false }) ? ChooseOne : null,
         SurveyQuestionType.Rank => rows.Exists(row => row is { Active: true, Counts: false }) ? "请将每个选项排好顺序……" : null,
         _ when rows.Exists(row => row is SurveyItem { Counts: true, Option.Input: true, Typed: "" }) => WriteSomething,

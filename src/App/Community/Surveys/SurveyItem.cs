@@ -27,7 +27,11 @@ public sealed class SurveyItem : SurveyRow
         var text = BaseBehaviour.Localized[option];
         input = new InputField(text != "" ? text : BaseBehaviour.Localized["其他（点击输入）"]);
         input.Changed += _ => (Counts ? null : (Action)ClickHandler)?.Invoke();
-        Add(button = new Button(ClickHandler) { new Overlay { icon, serial }.Sized(36, 36), (option.Input ? input : (Node)new Label(text)).Stretch() });
+        Add(button = new Button(ClickHandler)
+        {
+            new Overlay { icon, serial }.Sized(36, 36),
+            (option.Input ? input : (Node)new Label(text)).Stretch(),
+        });
         button.Bordered().Padded(Space.Medium);
         Selected = null;
     }

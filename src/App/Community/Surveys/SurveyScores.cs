@@ -38,6 +38,7 @@ public sealed class SurveyScores : SurveyRow
             : Color.Lerp(Theme.LineColor, index < centre ? Theme.CriticalColor : Theme.LinkColor, Math.Abs(index - centre) / centre);
         return new Button(() => ClickHandler(index)) { new Image(Icon.Check, Theme.InverseColor).Hidden() }
             .Rounded(Box.Round).Sized(PointSize, PointSize).Tip($"{index + 1}")
-            .With(point => (point.BorderColor, point.BorderWidth, point.HoverColor, point.Line.Justify) = (color, 4, color.WithAlpha(0.5f), 0.5f));
+            .With(point => (point.BorderColor, point.BorderWidth, point.HoverColor, point.Line.Justify) = (color, 4,
+                color.WithAlpha(0.5f), 0.5f));
     }
 }

@@ -34,6 +34,8 @@ public sealed class ShortcutManager : BaseBehaviour
             UI.NumericInput.HideDialog();
         else if (UI.DialogEditor.IsActiveAndEnabled)
             UI.DialogEditor.HideDialog(confirm: true);
+        else if (UI.DialogContainer.FindAllInChildren<Modal>() is [.., var topmost])
+            topmost.Escape();
         else if (!UI.IsScreenActive && UI.GetActiveCard() is { } card)
             CloseCard(card);
         else if (!UI.IsScreenActive)

@@ -24,6 +24,11 @@ public sealed class Modal : Box, IClickHandler
     /// <summary>The most of the window's height that the card takes.</summary>
     public float HeightShare { get; init; } = 0.8f;
 
+    /// <summary>What Escape does, where that is not what a click beside the card does.</summary>
+    public Action? OnEscape { get; init; }
+
+    public void Escape() => (OnEscape ?? onOutside)?.Invoke();
+
     public void OnClick(PointerEvent pointer)
     {
         if (pointer.Target == this)
