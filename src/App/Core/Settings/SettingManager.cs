@@ -22,6 +22,9 @@ public sealed class SettingManager : BaseBehaviour
 
     public bool this[string key] { get => GetBoolean(key, false); set => SetBoolean(key, value); }
 
+    /// <summary>From 0 to 1.</summary>
+    public float VolumeOf(bool music) => Math.Clamp(GetInteger(music ? "Audio.VolumeMusic" : "Audio.VolumeSound", 100) / 100f, 0, 1);
+
     public bool GetBoolean(string key, bool fallback) => Get(key, fallback);
 
     public void SetBoolean(string key, bool value) => values[key] = value;

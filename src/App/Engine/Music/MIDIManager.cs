@@ -8,6 +8,7 @@ public sealed class MIDIManager : BaseBehaviour
 {
     readonly MIDIPlayer player = new();
     SoundOutput? output;
+    volatile float volume = 1;
 
     public MIDIManager() => Instance = this;
 
@@ -24,7 +25,7 @@ public sealed class MIDIManager : BaseBehaviour
             return;
         foreach (var series in ((JObject)source["Data"]!).PropertyValues())
             player.EnqueueSeries(series.ToObject<MIDIEvents>()!);
-        output ??= new(player.Render);
+        output ??= new(Render);
     }
 
     /// <summary>Stops the music and gives the sound device back.</summary>
@@ -38,5 +39,14 @@ public sealed class MIDIManager : BaseBehaviour
     /// <summary>World thread.</summary>
     public void DumpObject(JObject target) => player.DumpObject(target);
 
+    protected override void Update() => volume = Settings.VolumeOf(music: true);
+
     protected override void OnDestroy() => Clear();
+
+    void Render(Span<float> block)
+    {
+        player.Render(block);
+        foreach (ref var sample in block)
+            sample *= volume;
+    }
 }

@@ -27,7 +27,7 @@ public sealed class AudioBehaviour : BaseBehaviour
             return false;
         }
         status.FadingProgress = Fade(status, status.FadingTime > 0 ? Stage.DeltaTime / status.FadingTime : 1);
-        var gains = Balance(status.Source) * status.Volume * status.FadingProgress;
+        var gains = Balance(status.Source) * status.Volume * status.FadingProgress * Settings.VolumeOf(status.IsMusic);
         (left, right) = (gains.X, gains.Y);
         advancing = status.State == AudioState.Playing || (advancing && status.State == AudioState.Stopped);
         return status.State != AudioState.Stopped || status.FadingProgress > 0;

@@ -1,0 +1,96 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.UI;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+
+namespace Brivane.Tests;
+
+public sealed class ShellTests
+{
+    [Fact]
+    public void A_denser_screen_scales_the_interface_and_an_idle_home_page_draws_nothing()
+    {
+        float ordinary;
+        using (var plain = AppDriver.Start())
+            ordinary = plain.Canvas.ScaleFactor;
+        using var app = AppDriver.Start(arguments: "-dpi-192");
+        app.Sees("Your saves");
+        app.WaitUntil(() => !app.Canvas.FindAllInChildren<DynamicImage>().Exists(picture => picture.IsLoading));
+        app.Screenshot("home-192-dpi");
+        Assert.True(app.Canvas.ScaleFactor > ordinary);
+
+        app.WaitUntil(() => FramesDrawnOver(app, 30) == 0, "the page to rest");
+    }
+
+    [Theory]
+    [InlineData("https://example.org/a", true)]
+    [InlineData("external://https://example.org/a", false)]
+    [InlineData("external://file:///etc/passwd", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("models://Sort/nonsense", false)]
+    public void Only_a_plain_web_link_leaves_the_app(string link, bool opened)
+    {
+        using var app = AppDriver.Start();
+        BaseBehaviour.Navigator.VisitURL(link);
+        app.Frames(2);
+        Assert.Equal(opened ? [link] : [], app.OpenedAddresses);
+    }
+
+    [Fact]
+    public void A_second_question_waits_for_the_answer_to_the_first()
+    {
+        using var app = AppDriver.Start();
+        List<string> answers = [];
+        app.UI.ShowConfirm("First", "One {brace", () => answers.Add("first"));
+        app.UI.ShowConfirm("Second", "Two", null, () => answers.Add("not second"));
+
+        app.Sees("One {brace");
+        app.Click("OK");
+        app.Sees("Two");
+        app.Click("Cancel");
+        Assert.Equal(["first", "not second"], answers);
+    }
+
+    [Fact]
+    public async Task An_outside_authorisation_binds_the_account()
+    {
+        // Our own service knows no outside platform.
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        await using var service = builder.Build();
+        service.Run(http => http.Response.WriteAsync(http.Request.Path.Value!.EndsWith("Users/BindSocial")
+            ? """{"Status":200,"Data":{"User":{"ID":"000000000000000000000001","Nickname":"Ada","IsBinded":true},"Statistic":{}}}"""
+            : """{"Status":403,"Message":"Server.Offline"}"""));
+        await service.StartAsync();
+        using var app = AppDriver.Start("zh-cn", service.Urls.Single());
+        BaseBehaviour.Interactions.OutsideAccounts = new WillingPlatform();
+
+        BaseBehaviour.Interactions.Authorize(SocialPlatform.Google);
+
+        app.Sees("成功完成第三方授权！");
+        Assert.Equal("Ada", APIManager.Storage.User.Nickname);
+    }
+
+    static int FramesDrawnOver(AppDriver app, int frames)
+    {
+        var before = app.Window.FramesDrawn;
+        for (var i = 0; i < frames; i++)
+            app.Skip(0.1f);
+        return app.Window.FramesDrawn - before;
+    }
+
+    sealed class WillingPlatform : IOutsideAccounts
+    {
+        public event Action<SocialPlatform, SocialState>? Shared { add { } remove { } }
+
+        public (string Party, string PrivacyAddress) Terms => ("Example", "https://example.org/privacy");
+
+        public bool IsAvailable(SocialPlatform platform) => true;
+
+        public void Authorize(SocialPlatform platform, Action<Authorization> answer) => answer(new(SocialState.Succeeded, "someone", "token"));
+
+        public void SignOut() { }
+    }
+}
