@@ -60,11 +60,16 @@ public sealed class ShellTests
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
         await using var service = builder.Build();
-        service.Run(http => http.Response.WriteAsync(http.Request.Path.Value!.EndsWith("Users/BindSocial")
-            ? """{"Status":200,"Data":{"User":{"ID":"000000000000000000000001","Nickname":"Ada","IsBinded":true},"Statistic":{}}}"""
-            : """{"Status":403,"Message":"Server.Offline"}"""));
+        service.Run(http =>
+        {
+            var nickname = http.Request.Path.Value!.EndsWith("Users/BindSocial") ? "Ada" : null;
+            var user = new { ID = new string('1', 24), Nickname = nickname, IsBinded = nickname != null };
+            http.Response.Headers["x-API-Token"] = http.Response.Headers["x-API-AuthCode"] = "secret";
+            return http.Response.WriteAsync(Json.Write(new { Status = 200, Data = new { User = user, Statistic = new { user.ID }, Library = new { } } }));
+        });
         await service.StartAsync();
         using var app = AppDriver.Start("zh-cn", service.Urls.Single());
+        app.WaitUntil(() => APIManager.Storage.User.ID != null);
         BaseBehaviour.Interactions.OutsideAccounts = new WillingPlatform();
 
         BaseBehaviour.Interactions.Authorize(SocialPlatform.Google);

@@ -37,8 +37,7 @@ public sealed class SavingJourneys : IDisposable
 
         app = app.Restart();
         app.Click(Model);
-        if (!app.UI.IsScreenActive || app.Shows("Start exploring"))
-            app.Click("Start exploring");
+        app.Click("Start exploring");
         app.Sees("Load the save?");
         app.Screenshot("saving/load-question");
         app.Click("Load");
@@ -70,8 +69,8 @@ public sealed class SavingJourneys : IDisposable
         app.Sees(SaveQuestion);
         app.Screenshot("saving/leave-question");
         app.Click("Yes");
-        if (app.UI.DialogInput.IsActiveAndEnabled || !WaitsFor("could not be saved", "A name for the save", "Name your experiment").Contains("saved"))
-            app.Click("OK");
+        app.Sees("Name your experiment");
+        app.Click("OK");
 
         app.Sees("could not be saved");
         Assert.False(app.UI.IsScreenActive);
@@ -120,12 +119,6 @@ public sealed class SavingJourneys : IDisposable
         app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey("Autosave-" + Model));
         app.Frames(2);
         Assert.False(app.Shows("Your work is saved."));
-    }
-
-    string WaitsFor(params string[] texts)
-    {
-        app.WaitUntil(() => texts.Any(app.Shows));
-        return texts.First(app.Shows);
     }
 
     void Explore()
