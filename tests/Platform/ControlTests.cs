@@ -21,6 +21,7 @@ public sealed class ControlTests : IDisposable
     public void The_gallery_draws_at_any_scale(float scale, int width, int height)
     {
         app.Canvas.ScaleFactor = scale;
+        Gallery.AddBackdrop();
         app.Resize(width, height);
         app.Screenshot($"gallery-{width}");
 

@@ -1,3 +1,5 @@
+using Brivane.Platform.Rendering;
+
 namespace Brivane.Tests;
 
 /// <summary>One of every control on one page, to look at and to drive.</summary>
@@ -13,6 +15,24 @@ public sealed class Gallery : Component
     public readonly ScrollView List;
 
     public Gallery() => List = new ScrollView(new Column { Enumerable.Range(1, RowCount).Select(ListRow) }) { Elastic = true };
+
+    /// <summary>A field of boxes, all of one draw call, to lie behind the cards.</summary>
+    public static void AddBackdrop()
+    {
+        const int side = 40;
+        var (camera, sun) = (new Camera(), new Light());
+        Stage.Root.Add(camera);
+        Stage.Root.Add(sun);
+        (camera.Node.Position, sun.Node.EulerAngles) = (new(0, 12, -8), new(50, 30, 0));
+        camera.Node.LookAt(Vector3.Zero);
+        var (box, lit) = (new MeshBuilder().Box().Build(), new RenderMaterial(Shader.Lit));
+        for (var i = 0; i < side * side; i++)
+        {
+            var node = new Node { LocalPosition = new Vector3(i % side - side / 2, 0, i / side - side / 2) * 1.5f };
+            node.Attach(new MeshRenderer(box, lit) { Color = new Color32((byte)(i % side * 6), 160, (byte)(i / side * 6)) });
+            Stage.Root.Add(node);
+        }
+    }
 
     protected override Node Build() => new Row(Space.Large)
     {
