@@ -40,9 +40,8 @@ public class GuideTests
         app.Sees(play);
 
         var rest = button.Image.ScreenRect;
-        app.Skip(0.1f);
+        app.WaitUntil(() => button.Image.ScreenRect != rest, "the button to swing");
         app.Screenshot($"Tour {locale}");
-        Assert.NotEqual(rest, button.Image.ScreenRect);
         app.Click(app.UI.Buttons["Widgets"]!.Node);
         Assert.False(app.UI.IsCardActive);
 

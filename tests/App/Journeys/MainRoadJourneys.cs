@@ -4,7 +4,7 @@ using Brivane.Workspaces;
 namespace Brivane.Tests;
 
 /// <summary>From the home page to a changed model, to a save, and back after a restart; all with mouse and keys.</summary>
-public sealed class SavingJourneys : IDisposable
+public sealed class MainRoadJourneys : IDisposable
 {
     const string Model = "Hares and foxes", SaveQuestion = "Save them first?";
 
