@@ -88,14 +88,19 @@ class World extends Space {
     sort(this.turtles.members, "place");
     sort(this.links.members, "place");
     for (const breed of this.breeds.values()) sort(breed.members, "breedPlace");
+    this.renumberArrivals();
+    for (const turtle of this.turtles.members) {
+      if (turtle.links.length === 0) continue;
+      turtle.links.sort((a, b) => a.placeAt(turtle) - b.placeAt(turtle)).forEach((link, i) => link.setPlaceAt(turtle, i));
+    }
+  }
+
+  /** Numbers the turtles from 0 in the order in which they came to their patches, so that equal worlds save alike. */
+  renumberArrivals() {
     this.arrivals = 0;
     for (const turtle of [...this.turtles.members].sort((a, b) => a.arrival - b.arrival)) {
       turtle.leavePatch();
       turtle.enter(turtle.patchId);
-    }
-    for (const turtle of this.turtles.members) {
-      if (turtle.links.length === 0) continue;
-      turtle.links.sort((a, b) => a.placeAt(turtle) - b.placeAt(turtle)).forEach((link, i) => link.setPlaceAt(turtle, i));
     }
   }
 

@@ -43,11 +43,14 @@ public partial class InteractionManager
         {
             target();
         }
-        catch (Exception failure) when (onException != null || HasExited)
+        catch (Exception) when (HasExited)
+        {
+            // Quitting interrupts whatever is under way.
+        }
+        catch (Exception failure) when (onException != null)
         {
             LogException(failure);
-            if (!HasExited)
-                onException?.Invoke(failure);
+            onException(failure);
         }
         catch (Exception failure)
         {

@@ -4,6 +4,7 @@ const SAVED_WORLD_VERSION = 1;
 const DIMENSION_NAMES = Object.keys(DEFAULT_DIMENSIONS);
 
 function saveWorld(session) {
+  world.renumberArrivals();
   const values = new ValueSaver();
   return {
     version: SAVED_WORLD_VERSION,
