@@ -53,6 +53,7 @@ void receiveLight(vec4 world, vec3 facing)
 #endif
 
 #ifdef FRAGMENT
+uniform vec4 _LightTint;
 #ifdef SHADOWS
 uniform sampler2DShadow _ShadowMap;
 #endif
@@ -65,6 +66,6 @@ vec3 light()
     float beyondTheMap = smoothstep(0.46, 0.5, max(fromMiddle.x, max(fromMiddle.y, fromMiddle.z)));
     sun *= max(texture(_ShadowMap, inShadowMap), beyondTheMap);
 #endif
-    return skyAndSun.x * vec3(0.96, 1.0, 1.07) + sun * vec3(1.06, 1.0, 0.88);
+    return skyAndSun.x * vec3(0.96, 1.0, 1.07) + sun * vec3(1.06, 1.0, 0.88) * _LightTint.rgb;
 }
 #endif

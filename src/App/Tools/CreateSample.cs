@@ -1,9 +1,15 @@
+using Brivane.Platform.Desktop;
+
 namespace Brivane.Tools;
 
 /// <summary>A test of sound: writes a constant signal to a WAV file, and can play one.</summary>
 public sealed class CreateSample : Component
 {
     const string ClipName = "MySinusoid";
+    const int StreamSeconds = 2;
+
+    SoundOutput? output;
+    volatile int samplesLeft;
 
     public int Samplerate { get; set; } = 44100;
 
@@ -15,13 +21,33 @@ public sealed class CreateSample : Component
 
     public static string FilePath => Path.Combine(Installation.DataFolder, ClipName + ".wav");
 
+    public bool IsPlaying => samplesLeft > 0;
+
+    /// <summary>Plays two seconds of the signal, made as the sound device asks for it.</summary>
     public void StartBuildWhenRunning()
     {
         DebugLog.Write("Create AudioClip");
-
+        Stop();
+        samplesLeft = StreamSeconds * SoundOutput.SampleRate * SoundOutput.Channels;
+        output = new SoundOutput(Fill);
     }
 
     protected override void Start() => Files.Write(FilePath, WriteWave);
+
+    protected override void OnDisable() => Stop();
+
+    void Stop()
+    {
+        output?.Dispose();
+        (output, samplesLeft) = (null, 0);
+    }
+
+    void Fill(Span<float> block)
+    {
+        var count = Math.Min(block.Length, samplesLeft);
+        block[..count].Fill(1);
+        samplesLeft -= count;
+    }
 
     void WriteWave(Stream file)
     {

@@ -124,6 +124,13 @@ public abstract partial class GraphicManager : ModelBehaviour
         });
     }
 
+    /// <summary>Leaves the camera's place with the workspace, for the view that is shown next.</summary>
+    public void RememberCamera()
+    {
+        if (SnapshotToCarry() is { } carried)
+            UI.Workspace!.CameraSnapshot = carried;
+    }
+
     /// <summary>The camera's place, unless it was set for a model that is no longer the open one.</summary>
     protected abstract CameraSnapshot? SnapshotToCarry();
 
@@ -138,8 +145,7 @@ public abstract partial class GraphicManager : ModelBehaviour
     {
         // A drain that ran in between may have cleared it.
         Worlds.IsRenderingPaused = true;
-        if (SnapshotToCarry() is { } carried)
-            UI.Workspace!.CameraSnapshot = carried;
+        RememberCamera();
         Node.Parent!.Active = false;
 
         var world = Worlds.CurrentWorld;

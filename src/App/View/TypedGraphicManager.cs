@@ -183,7 +183,11 @@ public abstract class TypedGraphicManager<TPatch, TTurtle, TLink, TCamera>(Rende
         UI.PlayControl.TextRendering?.Text = Type == RendererType.Rectangular2D ? "2D" : "3D";
     }
 
-    protected override void OnDisable() => ClearWorld();
+    protected override void OnDisable()
+    {
+        Overlay.Active = false;
+        ClearWorld();
+    }
 
     protected override void Update() => DrainFrame();
 

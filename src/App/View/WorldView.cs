@@ -4,7 +4,7 @@ namespace Brivane.VorAviz.Graphics;
 public static class WorldView
 {
     /// <summary>Gives the views, the 2D one first. The overlay goes behind all else on the canvas.</summary>
-    public static GraphicManager[] Build(Canvas canvas)
+    public static GraphicManager[] Build(Canvas canvas, Node root)
     {
         var overlay = new WorldOverlay();
         canvas.Add(overlay);
@@ -17,7 +17,7 @@ public static class WorldView
         {
             var holder = new Node($"{view.Type} view") { view.StandaloneCamera, view };
             holder.Active = false;
-            Stage.Root.Add(holder);
+            root.Add(holder);
         }
         return views;
     }

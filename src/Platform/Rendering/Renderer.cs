@@ -143,6 +143,7 @@ public sealed unsafe class Renderer : IBackdrop, IDisposable
         program.Set("_ViewProjection", pass.ViewProjection);
         program.Set("_PixelSize", new Vector4(pass.PixelSize));
         program.Set("_Light", pass.Light is { } light ? new Vector4(-light.Node.Forward, light.Intensity) : Vector4.UnitY);
+        program.Set("_LightTint", pass.Light?.Tint ?? Vector4.One);
         foreach (var (name, value) in material.Values)
             program.Set(name, value);
         var unit = 0;

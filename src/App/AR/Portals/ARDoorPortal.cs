@@ -47,8 +47,11 @@ public sealed class ARDoorPortal : ARPortal
 
     protected override void LateUpdate()
     {
-        var probe = Eye.Position + GetMovement(ignoreY: true);
-        if (PortalStatus && RoomMetadata is { } room && !Collider.Near(probe, DoorwayReach).Any(near => near.Find<Portal>() != null))
+        var step = GetMovement(ignoreY: true);
+        var probe = Eye.Position + step;
+        // The long step of a slow frame would otherwise overshoot the doorway, and be turned back.
+        var atDoorway = Collider.Near(probe, Math.Max(DoorwayReach, step.Length())).Any(near => near.Find<Portal>() != null);
+        if (PortalStatus && !atDoorway && RoomMetadata is { } room)
             probe = room.KeepInside(probe);
         Node.Position -= (probe - Eye.Position).Level();
         foreach (var related in Anchor.AnchoredRelations)

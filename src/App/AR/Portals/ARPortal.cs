@@ -7,6 +7,9 @@ public abstract class ARPortal : AnchorableBehaviour
 {
     protected const string LookAhead = "举起你的设备向前平视。";
 
+    // Metres. A stalled frame must not carry the viewer past a portal unnoticed.
+    const float LongestStep = 0.25f;
+
     public Node? PrecursorEffect { get; init; }
 
     public Node? GuidingEffect { get; init; }
@@ -60,7 +63,7 @@ public abstract class ARPortal : AnchorableBehaviour
     /// <summary>How far the joystick walks in this frame.</summary>
     public virtual Vector3 GetMovement(bool ignoreY)
     {
-        var push = ARKit!.Interfaces.Joystick.CurrentDirection * Stage.UnscaledDeltaTime;
+        var push = ARKit!.Interfaces.Joystick.CurrentDirection * Math.Min(Stage.UnscaledDeltaTime, LongestStep);
         var (right, forward) = ignoreY ? (Eye.Right.Level(), Eye.Forward.Level()) : (Eye.Right, Eye.Forward);
         return right.Normalized() * push.X + forward.Normalized() * push.Y;
     }

@@ -21,7 +21,8 @@ static class Props
 
     public static Node Solid(MeshBuilder builder) => Shape(builder.Build(), new RenderMaterial(Shader.Lit));
 
-    public static Node Sun() => new Node("Light") { EulerAngles = new Vector3(50, -30, 0) }.With(new Light());
+    public static Node Sun(float kelvin = Light.Daylight) =>
+        new Node("Light") { EulerAngles = new Vector3(50, -30, 0) }.With(new Light { ColorTemperature = kelvin });
 
     /// <summary>A level circle of beads.</summary>
     public static Node Ring(float radius, Color color)

@@ -17,13 +17,20 @@ static class Targets
         new("传送门", ARTargetType.Ground, Anchored(Door(), related, room, new Node("Doorstep"), new Node("Lantern"))),
         new("星空之窗", ARTargetType.Ground, Stellar(related, opens: true)),
         new("置身星空", ARTargetType.Ground, Stellar(related, opens: false)),
-        new("桌面实验", ARTargetType.Table, Anchored(new ARTabletop(), related, new Node("Stand"), new Node("Spare"), Apparatus())),
+        new("桌面实验", ARTargetType.Table, Tabletop()),
     ];
 
     static Node Anchored(Node content, Node home, params Node[] relations)
     {
         home.Add(relations.Where(relation => relation.Parent == null));
         return new Node("Anchor") { content }.With(new ARAnchor { AnchoredRelations = relations }).Hidden();
+    }
+
+    // A released anchor switches its related objects on, so these hang below it and go when it does.
+    static Node Tabletop()
+    {
+        var home = new Node("Related objects");
+        return Anchored(new ARTabletop(), home, new Node("Stand"), new Node("Spare"), Apparatus()).Holding(home);
     }
 
     static Node Door()

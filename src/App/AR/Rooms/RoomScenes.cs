@@ -11,6 +11,7 @@ static class RoomScenes
     const float Depth = 5;
     const float WallHeight = 2.4f;
     const float Doorway = 1.1f;
+    const float LampKelvin = 5000;
 
     public static readonly string[] Names = [Default, "Garden"];
 
@@ -38,7 +39,7 @@ static class RoomScenes
                 shell.With(box),
                 Props.Solid(new MeshBuilder().At(new(0, 1, 0.05f), new(Doorway, 2, 0.06f), furniture).Box()).Named("AR Ignorance"),
                 Props.Solid(Table(furniture)).Named("Table Decoration"),
-                Props.Sun().With(new RoomLight { MaximumIntensity = 1.2f }),
+                Props.Sun(LampKelvin).With(new RoomLight { MaximumIntensity = 1.2f }),
             },
         }.OnLayer(ARLayers.Inside);
     }

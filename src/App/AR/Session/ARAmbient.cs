@@ -9,5 +9,5 @@ public sealed class ARAmbient : BaseBehaviour
 
     public float Minimum { get; set; }
 
-    protected override void OnEnable() => (Light = Find<Light>())?.Intensity = 1;
+    protected override void OnEnable() => (Light = Find<Light>())?.ColorTemperature = Light.Daylight;
 }

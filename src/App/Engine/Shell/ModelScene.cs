@@ -15,7 +15,7 @@ public static class ModelScene
     public static void Build(UIManager ui)
     {
         Stage.Root.Add([new SensorManager(new NoSensors()), new MIDIManager(), new WorldManager(), new AdapterWorld()]);
-        ui.Renderers = WorldView.Build(Canvas.Current);
+        ui.Renderers = WorldView.Build(Canvas.Current, ui.ExperimentRoot);
         (ui.CardEditor, ui.CardOutput, ui.CardBlockCode) = (new(), new(), new());
         ui.Pausables.AddRange(BaseBehaviour.Interactions, ui.CardEditor, ui.CardBlockCode);
 

@@ -117,7 +117,11 @@ public sealed partial class UIManager : Core.UIManager
         return true;
     }
 
-    public void EnterLoading(Workspace target) => (PreviousWorkspace, base.Workspace, isLoading) = (Workspace, target, true);
+    public void EnterLoading(Workspace target)
+    {
+        DisableAR();
+        (PreviousWorkspace, base.Workspace, isLoading) = (Workspace, target, true);
+    }
 
     /// <summary>Shows again what was shown before <see cref="EnterLoading"/>, even if that was nothing.</summary>
     public void ExitLoading()

@@ -15,6 +15,7 @@ public class ScreenBase : BaseBehaviour
     {
         if (Node.IsActiveInScene && Stage.Frame != 0)
             return false;
+        UI.DisableAR();
         UI.HideDialogs();
         UI.HideScreens(this);
         (UI.ScreenContainer.Active, UI.ExperimentUI.Active, Node.Active) = (true, false, true);

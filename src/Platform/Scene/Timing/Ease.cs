@@ -9,5 +9,5 @@ public static class Ease
 
     public static float Out(float t) => 1 - (1 - t) * (1 - t);
 
-    public static float InOut(float t) => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t);
+    public static float InOut(float t) => t < 0.5f ? 4 * t * t * t : 1 - 4 * (1 - t) * (1 - t) * (1 - t);
 }

@@ -1,0 +1,152 @@
+using Brivane.AR;
+using static Brivane.Tests.AR.ARVisit;
+
+namespace Brivane.Tests.AR;
+
+public class ScanningJourneys
+{
+    static readonly Vector3 Standing = new(0, 1.5f, 0);
+
+    [Fact]
+    public void An_ordinary_start_has_no_way_into_AR()
+    {
+        using var app = AppDriver.Start().OpenText("to setup end to go end");
+
+        Assert.Null(app.UI.Buttons["AR"]);
+        Assert.Null(app.UI.ARKit);
+    }
+
+    [Fact]
+    public void The_toggle_swaps_the_model_for_the_room_and_brings_it_back_drawn_and_idle()
+    {
+        using var app = AppDriver.Start(development: true).OpenText("to setup end to go end", paused: true);
+        app.Run("ask patches [ set pcolor red ] create-turtles 1 [ set shape \"circle\" set color blue set size 6 ]");
+        app.UI.HideCards();
+        app.Settle();
+        Vector2 turtle = app.UI.CameraRect.Center * app.Canvas.ScreenSize, patch = turtle + new Vector2(200, 0);
+        app.WaitUntil(() => app.ColorAt(turtle) is { B: > 0.5f, R: < 0.4f });
+        var drawn = (app.ColorAt(turtle), app.ColorAt(patch));
+
+        app.Click("AR");
+        Assert.Contains(app.Texts, text => text.EndsWith("% start scanning"));
+        Assert.Equal(0.3f, app.UI.ARKit!.Interfaces.ProgressBar.Goal);
+        Assert.NotEqual(drawn.Item2, app.ColorAt(patch));
+        app.Screenshot("ar/entered");
+
+        app.Click("AR");
+        app.WaitUntil(() => (app.ColorAt(turtle), app.ColorAt(patch)) == drawn);
+        app.Screenshot("ar/left");
+        Assert.False(app.Shows("Scan and place"));
+        var framesDrawn = -1;
+        app.WaitUntil(() => framesDrawn == (framesDrawn = app.Window.FramesDrawn), "the drawing to stop");
+    }
+
+    [Fact]
+    public void Points_give_way_to_planes_that_grow_stay_selected_and_vanish()
+    {
+        using var ar = new ARVisit();
+        var (app, planes, points) = (ar.App, ar.Manager.Planes, ar.Manager.PointCloud.Particles);
+        Assert.Equal(1000, points.Count);
+
+        ar.Until(() => planes.PlaneMap!.Count > 0);
+        var floor = planes.GetPlane(SimulatedSession.Floor)!;
+        var firstOutline = floor.TrailDistances[^1];
+        planes.SelectPlane(floor);
+        ar.Until(() => floor.TrailDistances[^1] > firstOutline && app.Shows("100%"));
+        Assert.Equal(0, points.Count);
+        Assert.Equal(["floor", "table", "wall"], planes.PlaneMap!.Values.Select(plane => plane.Node.Name));
+        Assert.All(planes.PlaneMap.Values, plane =>
+            Assert.All(plane.Decorations, corner => Assert.Equal(plane == floor, corner.ActiveRelated[0].Active)));
+
+        var marker = floor.TrailParticles.Position;
+        app.Screenshot("ar/planes");
+        Assert.NotEqual(marker, floor.TrailParticles.Position);
+        ar.Until(() => !app.Shows("100%"));
+
+        var wall = planes.GetPlane(SimulatedSession.Wall)!;
+        ar.Choose("Simulate", "Lose the wall");
+        Assert.False(wall.Node.IsActiveInScene);
+
+        floor.Render(new ARPlaneData(default, default, new(1, 0, 0), Quaternion.Identity));
+        app.Frames();
+        Assert.Empty(floor.Walls);
+    }
+
+    [Fact]
+    public void Each_trouble_with_tracking_has_its_hint()
+    {
+        using var ar = new ARVisit().Scanned();
+        ar.App.Skip(2);
+        (string Event, string Hint, string Bar)[] troubles =
+        [
+            ("Fast motion", "Move the device more slowly.", "50% limited"),
+            ("Poor light", "Try turning on more lights.", "30% hard to recognise"),
+            ("Failure", "Error: the camera is not available", "30%"),
+            ("Interruption", "AR was interrupted.", "30%"),
+        ];
+        foreach (var (trouble, hint, bar) in troubles)
+        {
+            ar.Choose("Simulate", trouble);
+            Assert.True(ar.App.Shows(hint), hint);
+            ar.Until(() => ar.App.Shows(bar));
+        }
+        ar.Until(() => ar.App.Shows("Finding the surroundings again."));
+        ar.Until(() => ar.Overlay.LabelInformation.Node.Alpha < 0.6f);
+        ar.Until(() => ar.Overlay.LabelInformation.Node.Alpha > 0.9f);
+        ar.App.Screenshot("ar/hint");
+    }
+
+    [Fact]
+    public void The_reticle_places_a_target_that_follows_its_plane_until_a_rescan()
+    {
+        using var ar = new ARVisit().Scanned();
+        var (app, reticle) = (ar.App, ar.Manager.Scanner);
+        ar.Choose("Scan and place", "Ground");
+
+        ar.Look(Standing, new(-1.95f, 0.72f, 2.9f));
+        Assert.Equal("table", reticle.CurrentIdentifier);
+        AssertNear(Space3D.Up, reticle.Node.Up);
+        app.Screenshot("ar/reticle");
+
+        ar.Look(Standing, new(0, 3, 1));
+        Assert.Null(reticle.CurrentIdentifier);
+        AssertNear(Standing + ar.Eye.Forward * 0.75f, reticle.Node.Position);
+        ar.Until(() => !app.Shows("Place here"));
+        ar.Until(() => app.Shows("Place here") && app.Shows("Another angle"));
+
+        ar.Look(Standing, new(0.5f, 0, 2));
+        ar.Confirm();
+        AssertNear(new(0.5f, 0, 2), ar.Target.Position);
+        Assert.False(ar.Manager.Planes.Node.Active);
+        app.Screenshot("ar/placed");
+
+        app.Skip(2);
+        ar.Manager.Simulation.Raise(SimulatedSession.Floor, 0.02f);
+        var raised = Stage.UnscaledTime;
+        app.Skip(4);
+        Assert.Equal(Math.Min(0.02, 0.002 * (Stage.UnscaledTime - raised)), ar.Target.Position.Y, 0.0001);
+        app.Skip(6);
+        Assert.Equal(0.02, ar.Target.Position.Y, 0.0001);
+
+        app.Click("Scan again");
+        Assert.False(ar.Target.Active);
+        Assert.True(ar.Manager.Planes.Node.Active);
+    }
+
+    [Fact]
+    public void Placing_at_once_waits_until_the_camera_is_level()
+    {
+        using var ar = new ARVisit().Scanned();
+        ar.Choose("Place at once", "Ground");
+        ar.App.Skip(6);
+        ar.App.Sees("Raise your device");
+        Assert.False(ar.Target.Active);
+
+        ar.App.MouseDown(ar.Middle, PointerButton.Right);
+        ar.App.MoveTo(ar.Middle + new Vector2(0, 125));
+        ar.App.MouseUp(button: PointerButton.Right);
+        ar.Until(() => ar.App.Shows("Scan again"));
+        AssertNear(Standing + Space3D.Forward / 2, ar.Target.Position);
+        Assert.False(ar.App.Shows("Raise your device"));
+    }
+}
