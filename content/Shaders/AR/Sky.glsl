@@ -14,6 +14,7 @@ void main()
 void main()
 {
     float height = smoothstep(0.0, 0.7, abs(normalize(direction).y));
-    fragment = vec4(mix(_Color.rgb * 1.5 + 0.04, _Color.rgb, height), 1.0);
+    vec3 horizon = mix(_Color.rgb, vec3(1.0), 0.5 * _Color.b * _Color.b);
+    fragment = vec4(mix(horizon, _Color.rgb, height), 1.0);
 }
 #endif

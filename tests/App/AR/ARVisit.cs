@@ -1,17 +1,21 @@
+using System.Runtime.CompilerServices;
 using Brivane.AR;
 
 namespace Brivane.Tests.AR;
 
-/// <summary>The app in development mode, with a model open and the AR mode just entered.</summary>
+/// <summary>The app in development mode, with a model open and the AR mode just entered. No plane is found until a test allows it.</summary>
 sealed class ARVisit : IDisposable
 {
     // The longest frame that tweens count in full.
     const float Step = 0.25f;
+    const int MostSteps = 400;
 
     public ARVisit()
     {
         App = AppDriver.Start(development: true).OpenText("to setup end to go end");
-        App.Click("AR");
+        App.Draws = false;
+        App.UI.EnableAR();
+        Manager.Simulation.StaysLimited = true;
     }
 
     public AppDriver App { get; }
@@ -30,18 +34,27 @@ sealed class ARVisit : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"Expected {expected}, but was {actual}.");
 
     /// <summary>Runs the clock fast until the condition holds.</summary>
-    public void Until(Func<bool> condition) => App.WaitUntil(() =>
+    public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        if (!condition())
+        for (var step = 0; !condition(); step++)
+        {
+            Assert.True(step < MostSteps, $"Waited in vain for {what}.");
             App.Skip(Step);
-        return condition();
-    });
+        }
+    }
 
-    /// <summary>Lets time pass in one frame, which is enough for timers but not for tweens.</summary>
+    public void Pass(float seconds)
+    {
+        var end = Stage.Time + seconds;
+        Until(() => Stage.Time >= end);
+    }
+
+    /// <summary>Waits until all planes are found, and have stopped growing.</summary>
     public ARVisit Scanned()
     {
-        while (Manager.Planes.GetPlane(SimulatedSession.Wall) == null)
-            App.Skip(3);
+        Manager.Simulation.StaysLimited = false;
+        Until(() => Manager.Planes.GetPlane(SimulatedSession.Wall) != null);
+        Pass(3);
         return this;
     }
 
@@ -56,7 +69,7 @@ sealed class ARVisit : IDisposable
     {
         Eye.Position = from;
         Eye.LookAt(at);
-        App.Frames(2);
+        App.Frames();
     }
 
     /// <summary>Puts a target down with the reticle.</summary>
@@ -80,7 +93,7 @@ sealed class ARVisit : IDisposable
         {
             while (Vector3.Distance(Eye.Position, stop) is var way and > 0.001f)
             {
-                Eye.Position = Vector3.Lerp(Eye.Position, stop, Math.Min(1, 0.5f / way));
+                Eye.Position = Vector3.Lerp(Eye.Position, stop, Math.Min(1, 0.2f / way));
                 App.Frames();
             }
         }

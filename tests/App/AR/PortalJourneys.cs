@@ -19,7 +19,7 @@ public class PortalJourneys
         ar.Look(new(0, 1.5f, -1), new(0, 1, 1.8f));
         ar.App.Screenshot("ar/door");
         Assert.True(IsRoomFloor(ar, new(0, 0, 2.8f)));
-        Assert.False(IsRoomFloor(ar, new(2, 0, 2.8f)));
+        Assert.False(IsRoomFloor(ar, new(-2, 0, 2.8f)));
 
         ar.Walk(new(1.5f, 1.5f, 1), new(1.5f, 1.5f, 2.4f), new(0, 1.5f, 2.4f), new(1.5f, 1.5f, 2.4f), new(1.5f, 1.5f, 1));
         Assert.False(door.PortalStatus);
@@ -72,10 +72,8 @@ public class PortalJourneys
         ar.Look(Standing, new(0, 0, 1));
         ar.Confirm();
         ar.Until(() => door.GuidingEffect!.Position.Z > 1.1f && !ar.Overlay.ButtonRescan.Node.IgnoresPointer);
-        ar.App.Screenshot("ar/guiding");
         ar.App.Click(ar.Overlay.ButtonRescan.Node);
-        var rescanned = Stage.Time;
-        ar.Until(() => Stage.Time > rescanned + 9);
+        ar.Pass(9);
         AssertScanning();
 
         void AssertScanning()
@@ -85,6 +83,24 @@ public class PortalJourneys
             Assert.Equal((ARLayers.Outside, ar.Manager.ScanningMask), (ar.Eye.Layer, ar.Manager.Camera.Camera.CullingMask));
             Assert.True(RoomManager.Instance!.ARHidden!.Active);
         }
+    }
+
+    [Fact]
+    public void Leaving_from_inside_a_room_starts_the_next_visit_outside_and_going_home_ends_the_mode()
+    {
+        using var ar = new ARVisit().Scanned();
+        PlaceDoor(ar, distance: 2);
+        ar.Walk(new Vector3(0, 1.5f, 2.5f));
+
+        ar.App.Click("AR");
+        ar.App.Click("AR");
+        ar.Scanned();
+        Assert.False(IsRoomFloor(ar, new(3, 0, 4)) || ar.App.Shows("Scan again") || ar.Overlay.Joystick.IsLive);
+        Assert.False(PlaceDoor(ar, distance: 2).PortalStatus);
+        Assert.True(IsRoomFloor(ar, new(0, 0, 3)));
+
+        ar.App.UI.ScreenLibrary.ShowScreen();
+        Assert.False(ar.Manager.IsLive);
     }
 
     [Fact]
@@ -106,6 +122,9 @@ public class PortalJourneys
         ar.Place("Among the stars", Standing, new(0, 0, 2));
         Assert.True(ar.Target.FindInChildren<ARStellarPortal>()!.PortalStatus);
         ar.App.Screenshot("ar/among-stars");
+
+        var beyondTheDoor = PlaceDoor(ar, distance: 2).FindInChildren<Portal>()!.ToDimension();
+        Assert.Equal(RoomManager.Instance!.FindRoomObject("Default Skybox")!.Find<Skybox>()!.Material, beyondTheDoor.CustomSkybox);
     }
 
     [Fact]
@@ -169,8 +188,7 @@ public class PortalJourneys
     {
         ar.Place("Door", Standing, new(0, 0, distance));
         ar.Until(() => ar.Overlay.Joystick.IsActiveAndEnabled);
-        var arrived = Stage.Time;
-        ar.Until(() => Stage.Time > arrived + 2);
+        ar.Pass(2);
         return ar.Target.FindInChildren<ARDoorPortal>()!;
     }
 

@@ -23,15 +23,13 @@ public class ScanningJourneys
         app.Run("ask patches [ set pcolor red ] create-turtles 1 [ set shape \"circle\" set color blue set size 6 ]");
         app.UI.HideCards();
         app.Settle();
-        Vector2 turtle = app.UI.CameraRect.Center * app.Canvas.ScreenSize, patch = turtle + new Vector2(200, 0);
+        Vector2 turtle = Core.BaseBehaviour.MainCamera!.PixelRect.Center, patch = turtle + new Vector2(200, 0);
         app.WaitUntil(() => app.ColorAt(turtle) is { B: > 0.5f, R: < 0.4f });
         var drawn = (app.ColorAt(turtle), app.ColorAt(patch));
 
         app.Click("AR");
-        Assert.Contains(app.Texts, text => text.EndsWith("% start scanning"));
-        Assert.Equal(0.3f, app.UI.ARKit!.Interfaces.ProgressBar.Goal);
+        app.Sees("Scan and place");
         Assert.NotEqual(drawn.Item2, app.ColorAt(patch));
-        app.Screenshot("ar/entered");
 
         app.Click("AR");
         app.WaitUntil(() => (app.ColorAt(turtle), app.ColorAt(patch)) == drawn);
@@ -46,13 +44,16 @@ public class ScanningJourneys
     {
         using var ar = new ARVisit();
         var (app, planes, points) = (ar.App, ar.Manager.Planes, ar.Manager.PointCloud.Particles);
-        Assert.Equal(1000, points.Count);
+        Assert.Equal((0.3f, "start scanning"), (ar.Overlay.ProgressBar.Goal, ar.Overlay.ProgressBar.LabelContent));
+        ar.Until(() => points.Count == 1000);
+        app.Screenshot("ar/points");
 
+        ar.Manager.Simulation.StaysLimited = false;
         ar.Until(() => planes.PlaneMap!.Count > 0);
         var floor = planes.GetPlane(SimulatedSession.Floor)!;
         var firstOutline = floor.TrailDistances[^1];
         planes.SelectPlane(floor);
-        ar.Until(() => floor.TrailDistances[^1] > firstOutline && app.Shows("100%"));
+        ar.Until(() => floor.TrailDistances[^1] > firstOutline && ar.Overlay.ProgressBar.LabelProgress.Text == "100% good");
         Assert.Equal(0, points.Count);
         Assert.Equal(["floor", "table", "wall"], planes.PlaneMap!.Values.Select(plane => plane.Node.Name));
         Assert.All(planes.PlaneMap.Values, plane =>
@@ -76,20 +77,20 @@ public class ScanningJourneys
     public void Each_trouble_with_tracking_has_its_hint()
     {
         using var ar = new ARVisit().Scanned();
-        ar.App.Skip(2);
         (string Event, string Hint, string Bar)[] troubles =
         [
             ("Fast motion", "Move the device more slowly.", "50% limited"),
             ("Poor light", "Try turning on more lights.", "30% hard to recognise"),
             ("Failure", "Error: the camera is not available", "30%"),
-            ("Interruption", "AR was interrupted.", "30%"),
         ];
         foreach (var (trouble, hint, bar) in troubles)
         {
             ar.Choose("Simulate", trouble);
-            Assert.True(ar.App.Shows(hint), hint);
+            ar.App.Sees(hint);
             ar.Until(() => ar.App.Shows(bar));
         }
+        ar.Manager.Simulation.Interrupt();
+        Assert.Equal("AR was interrupted.", ar.Overlay.LabelInformation.LabelContent.Text);
         ar.Until(() => ar.App.Shows("Finding the surroundings again."));
         ar.Until(() => ar.Overlay.LabelInformation.Node.Alpha < 0.6f);
         ar.Until(() => ar.Overlay.LabelInformation.Node.Alpha > 0.9f);
@@ -120,7 +121,6 @@ public class ScanningJourneys
         Assert.False(ar.Manager.Planes.Node.Active);
         app.Screenshot("ar/placed");
 
-        app.Skip(2);
         ar.Manager.Simulation.Raise(SimulatedSession.Floor, 0.02f);
         var raised = Stage.UnscaledTime;
         app.Skip(4);
@@ -134,9 +134,9 @@ public class ScanningJourneys
     }
 
     [Fact]
-    public void Placing_at_once_waits_until_the_camera_is_level()
+    public void Placing_at_once_waits_until_the_camera_is_level_even_when_tracking_stays_poor()
     {
-        using var ar = new ARVisit().Scanned();
+        using var ar = new ARVisit();
         ar.Choose("Place at once", "Ground");
         ar.App.Skip(6);
         ar.App.Sees("Raise your device");

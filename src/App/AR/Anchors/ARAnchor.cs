@@ -44,7 +44,7 @@ public sealed class ARAnchor : BaseBehaviour
     /// <summary>Waits until the camera looks roughly level, then stands in front of it.</summary>
     public void AnchorImmediately(Action<ARAnchor>? scanCallback)
     {
-        if (!AREnabled || ARKit!.TargetObject != Node || ARKit.TargetType != ARTargetType.None)
+        if (!AREnabled || ARKit!.TargetObject != Node || ARKit.TargetType != ARTargetType.None || ARKit.ScanFinished)
             return;
         var (eye, overlay) = (ARKit.Camera.Node, ARKit.Interfaces);
         if (Math.Abs(eye.Forward.Y) > SteepestGaze)

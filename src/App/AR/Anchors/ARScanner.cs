@@ -44,7 +44,11 @@ public sealed class ARScanner : BaseBehaviour
             overlay.SetProgress(0.75f, "", additive: true);
     }
 
-    protected override Node Build() => Props.Ring(radius: 0.14f, Theme.EmphasizeColor).Named("Reticle").OnLayer(ARLayers.World);
+    protected override Node Build() => new Node("Reticle")
+    {
+        Props.Ring(radius: 0.14f, width: 0.025f, Theme.EmphasizeColor),
+        Props.Ring(radius: 0.025f, width: 0.025f, Theme.EmphasizeColor),
+    }.OnLayer(ARLayers.World);
 
     protected override void OnEnable() => LastAvailable = Stage.Time;
 

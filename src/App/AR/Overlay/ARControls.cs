@@ -8,8 +8,8 @@ sealed class ARControls(IReadOnlyList<Target> targets, SimulatedSession simulati
         new TextButton(Localized["扫描后放置"], () => ChooseTarget(immediate: false), icon: Icon.CubeScan),
         new TextButton(Localized["直接放置"], () => ChooseTarget(immediate: true), icon: Icon.CubeOutline),
         new TextButton(Localized["模拟事件"], ChooseEvent, icon: Icon.TuneVariant),
-        new Label(Localized["W A S D 行走，Q E 升降，按住右键环顾"], TextStyle.Caption) { Color = Theme.InverseColor, OutlineColor = Theme.WorldColor },
-    }.AtMost(width: 280);
+        new Label(Localized["W A S D 行走，Q E 升降，按住右键环顾"], TextStyle.Caption) { TextAnchor = Anchor.Center },
+    }.Card().Padded(Space.Medium).AtMost(width: 296);
 
     void ChooseTarget(bool immediate) => Offer("放置什么？", [
         ("地面", () => Place(null, ARTargetType.Ground, immediate)),

@@ -3,6 +3,12 @@ namespace Brivane.AR;
 /// <summary>The overlay of the AR mode: progress, hint, buttons and joystick.</summary>
 public sealed class ARInterfaces : BaseBehaviour
 {
+    // The overlay lies under the model's page, and keeps clear of what that shows.
+    const float AboveToasts = 232;
+    const float AboveRunControls = 128;
+    const float AboveJoystick = AboveRunControls + ARJoystick.Side + Space.Large;
+    const float BesideStrip = 112;
+
     public ARInterfaces() => RootTransform = BuildOverlay();
 
     public Node RootTransform { get; }
@@ -45,7 +51,7 @@ public sealed class ARInterfaces : BaseBehaviour
         LabelInformation.Node.Active = ARKit!.Scanner.Node.Active = false;
     }
 
-    internal void Offer(ARControls controls) => RootTransform.Add(controls.Node.Pin(Anchor.Left, Space.Large).FitContent());
+    internal void Offer(ARControls controls) => RootTransform.Add(controls.Node.Pin(Anchor.Left, Space.Medium).FitContent());
 
     protected override void OnCreate()
     {
@@ -55,15 +61,17 @@ public sealed class ARInterfaces : BaseBehaviour
 
     protected override void OnEnable() => (RootTransform.Active, ButtonConfirm.Node.Active) = (true, false);
 
-    protected override void OnDisable() => RootTransform.Active = ButtonRescan.Node.Active = Joystick.Node.Active = false;
+    protected override void OnDisable() =>
+        RootTransform.Active = ButtonRescan.Node.Active = Joystick.Node.Active = LabelInformation.Node.Active = false;
 
     Node BuildOverlay() => new Box
     {
         ProgressBar.Node.Pin(Anchor.Top, y: -120),
         LabelInformation.Node.Pin(Anchor.Top, y: -192).FitContent(),
-        new TextButton(Localized["放在这里"], Confirm, ButtonKind.Main, Icon.Check).With(ButtonConfirm).Pin(Anchor.Bottom, y: 200).FitContent(),
-        new TextButton(Localized["重新扫描"], Rescan, icon: Icon.Refresh).With(ButtonRescan).Pin(Anchor.Bottom, y: 128).FitContent().Hidden(),
-        Joystick.Node.Pin(Anchor.BottomRight, -160, 128),
+        new TextButton(Localized["放在这里"], Confirm, ButtonKind.Main, Icon.Check).With(ButtonConfirm).Pin(Anchor.Bottom, y: AboveToasts).FitContent(),
+        new TextButton(Localized["重新扫描"], Rescan, icon: Icon.Refresh).With(ButtonRescan)
+            .Pin(Anchor.BottomRight, -BesideStrip, AboveJoystick).Sized(ARJoystick.Side).FitContent().Hidden(),
+        Joystick.Node.Pin(Anchor.BottomRight, -BesideStrip, AboveRunControls),
     }.Fill().With(root => root.KeepsColors = true);
 
     void Confirm()

@@ -3,6 +3,8 @@ namespace Brivane.AR;
 /// <summary>A knob that walks the viewer while it is held off centre.</summary>
 public sealed class ARJoystick : UIBehaviour, IPressHandler, IDragHandler
 {
+    public const float Side = 240;
+
     public Box JoystickKnob { get; } = new Box().Card(elevation: 4).Rounded(Box.Round).Sized(88, 88);
 
     public float MaximumDistance { get; set; } = 100;
@@ -20,7 +22,7 @@ public sealed class ARJoystick : UIBehaviour, IPressHandler, IDragHandler
     public void OnEndDrag(PointerEvent pointer) => JoystickKnob.AnchoredPosition = Vector2.Zero;
 
     protected override Node Build() =>
-        new Box { JoystickKnob }.Colored(Theme.WorldColor.WithAlpha(0.45f)).Rounded(Box.Round).Sized(240, 240).Hidden();
+        new Box { JoystickKnob }.Colored(Theme.WorldColor.WithAlpha(0.45f)).Rounded(Box.Round).Sized(Side, Side).Hidden();
 
     protected override void OnDisable()
     {

@@ -12,7 +12,7 @@ public sealed class PlaneArt : Component
     /// <summary>Two units long, along x.</summary>
     public Mesh Wall { get; } = new MeshBuilder().At(new(0, 0.3f, 0), new(1.5f, 0.6f, 0.25f), 0xFFFFFF).Box().Build();
 
-    public RenderMaterial Film { get; } = ARMaterials.Glow(Theme.LinkColor.WithAlpha(0.16f));
+    public RenderMaterial Film { get; } = ARMaterials.Glow(Theme.LinkColor.WithAlpha(0.12f));
 
     public RenderMaterial Line { get; } = ARMaterials.Glow(Color.White.WithAlpha(0.9f));
 

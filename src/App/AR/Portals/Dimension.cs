@@ -10,8 +10,11 @@ public sealed class Dimension : Component
 
     public required int LayerMask { get; init; }
 
+    /// <summary>Asked each time, as a room and its sky can be swapped while the portal stands.</summary>
+    public Func<RenderMaterial?>? Sky { get; init; }
+
     /// <summary>With none, the real camera's image is the background.</summary>
-    public RenderMaterial? CustomSkybox { get; set; }
+    public RenderMaterial? CustomSkybox => Sky?.Invoke();
 
     public Signal OnEnter { get; } = new();
 }

@@ -9,5 +9,7 @@ public sealed class ClipPlayer(Action<float> pose) : Component
     /// <summary>Starts from the beginning; a speed of 0 holds the first pose.</summary>
     public void Play(float speed) => (time, this.speed) = (0, speed);
 
+    protected override void OnEnable() => pose(time = 0);
+
     protected override void Update() => pose(time += speed * Stage.DeltaTime);
 }

@@ -24,14 +24,18 @@ static class Props
     public static Node Sun(float kelvin = Light.Daylight) =>
         new Node("Light") { EulerAngles = new Vector3(50, -30, 0) }.With(new Light { ColorTemperature = kelvin });
 
-    /// <summary>A level circle of beads.</summary>
-    public static Node Ring(float radius, Color color)
+    /// <summary>A level, glowing band.</summary>
+    public static Node Ring(float radius, float width, Color color)
     {
-        const int beads = 28;
-        var ring = new MeshBuilder();
-        for (var i = 0; i < beads; i++)
-            ring.At(Space3D.Euler(0, 360f * i / beads, 0).Rotate(Space3D.Forward) * radius, new(radius / 6), 0xFFFFFF).Sphere();
-        return Shape(ring.Build(), ARMaterials.Glow(color));
+        const int pieces = 64;
+        var vertices = Enumerable.Range(0, 2 * pieces)
+            .Select(i => Space3D.Euler(0, 360f * (i / 2) / pieces, 0).Rotate(Space3D.Forward) * (radius - i % 2 * width))
+            .Select(place => new Vertex(place, Normal: Space3D.Up, Data: Vector4.One));
+        var corners = Enumerable.Range(0, pieces).SelectMany(piece => new[] { 0, 2, 1, 1, 2, 3 }.Select(i => (2 * piece + i) % (2 * pieces)));
+        var glow = ARMaterials.Glow(color);
+        // Drawn after the film of the plane that it lies on.
+        glow.Queue++;
+        return Shape(new Mesh([.. vertices], [.. corners]), glow);
     }
 
     /// <summary>The unit square, cut into cells so that it can bend.</summary>

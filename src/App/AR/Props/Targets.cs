@@ -8,9 +8,11 @@ sealed record Target(string Name, ARTargetType Type, Node Node);
 /// <summary>Builds the things that can be placed. Each anchor has three related objects, which hang under a node of their own.</summary>
 static class Targets
 {
+    const float WindowSide = 3;
+
     static readonly Vector2 DoorSize = new(1.2f, 2.2f);
 
-    public static Node GroundPlane() => Props.Ring(radius: 0.5f, Theme.SuccessColor).Named("Ground").OnLayer(ARLayers.Outside).Hidden();
+    public static Node GroundPlane() => Props.Ring(radius: 0.5f, width: 0.06f, Theme.SuccessColor).Named("Ground").OnLayer(ARLayers.Outside).Hidden();
 
     public static Target[] All(Node room, Node related) =>
     [
@@ -35,8 +37,8 @@ static class Targets
 
     static Node Door()
     {
-        var door = new ARDoorPortal { GuidingEffect = Sparks(), PrecursorEffect = Props.Ring(0.7f, Theme.EmphasizeColor).OnLayer(ARLayers.Outside) };
-        var surface = Surface(door, sky: () => ARKitManager.Instance!.Camera.Find<Skybox>()!.Material);
+        var door = new ARDoorPortal { GuidingEffect = Sparks(), PrecursorEffect = Ripple() };
+        var surface = Surface(door, sky: () => RoomManager.Instance?.Sky);
         (surface.Node.LocalPosition, surface.Node.LocalScale) = (Space3D.Up * DoorSize.Y / 2, new Vector3(DoorSize, 1));
         var threshold = new Node { new PortalRewind(surface) };
         (threshold.LocalPosition, threshold.LocalEulerAngles) = (surface.Node.LocalPosition, new Vector3(0, 90, 0));
@@ -46,8 +48,9 @@ static class Targets
         var leaf = new Node { Props.Shape(new MeshBuilder().At(new(DoorSize.X / 2, DoorSize.Y / 2, 0), new(DoorSize, 0.04f), 0x2881E0).Box().Build(), paint) };
         leaf.LocalPosition = new Vector3(-DoorSize.X / 2, 0, 0.04f);
         door.MajorMaterials.Add(paint);
-        door.MajorContainer.Holding(Props.Shape(Frame(), paint), leaf, threshold).OnLayer(ARLayers.Portal).Holding(surface)
-            .With(new ClipPlayer(time => leaf.LocalEulerAngles = new Vector3(0, -150 * Ease.InOut(Math.Min(1, time / 1.5f)), 0)));
+        door.MajorContainer.Holding(Props.Shape(Frame(), paint), threshold).OnLayer(ARLayers.Portal)
+            .Holding(leaf.OnLayer(ARLayers.Outside), surface)
+            .With(new ClipPlayer(time => leaf.LocalEulerAngles = new Vector3(0, -110 * Ease.InOut(Math.Min(1, time / 1.5f)), 0)));
         door.RoomAnchor.LocalEulerAngles = new Vector3(0, 180, 0);
         return door;
     }
@@ -57,19 +60,33 @@ static class Targets
         .At(new(DoorSize.X / 2 + 0.06f, DoorSize.Y / 2, 0), new(0.12f, DoorSize.Y, 0.12f), 0xFFFFFF).Box()
         .At(new(0, DoorSize.Y + 0.06f, 0), new(DoorSize.X + 0.24f, 0.12f, 0.12f), 0xFFFFFF).Box().Build();
 
+    static Mesh WindowFrame()
+    {
+        const float bar = 0.06f;
+        var frame = new MeshBuilder();
+        foreach (var edge in new[] { -WindowSide / 2, WindowSide / 2 })
+        {
+            frame.At(new(edge, 0, 0), new(bar, WindowSide + bar, bar), 0xFFFFFF).Box();
+            frame.At(new(0, edge, 0), new(WindowSide + bar, bar, bar), 0xFFFFFF).Box();
+        }
+        return frame.Build();
+    }
+
     static Node Stellar(Node related, bool opens)
     {
-        var halo = Props.Ring(radius: 1.5f, Theme.EmphasizeColor).With(ring => ring.LocalEulerAngles = new Vector3(90, 0, 0)).OnLayer(ARLayers.Portal);
+        var halo = Props.Shape(WindowFrame(), ARMaterials.Glow(Theme.EmphasizeColor)).OnLayer(ARLayers.Portal);
         var portal = new ARStellarPortal { OpeningEffect = opens ? halo.Hidden() : null };
         portal.MajorContainer.Add(portal.ScalingContainer);
         if (opens)
         {
             var night = ARMaterials.Sky(Color.Hex(0x070B24));
             var surface = Surface(portal, () => night, ARLayers.Stars);
-            surface.Node.LocalScale = new Vector3(2, 2, 1);
+            surface.Node.LocalScale = new Vector3(WindowSide, WindowSide, 1);
             portal.ScalingContainer.Holding(surface, halo);
         }
         var stars = StarSystem().OnLayer(opens ? ARLayers.Stars : ARLayers.Content);
+        if (opens)
+            stars.Add(Props.Sun().OnLayer(ARLayers.Stars));
         return Anchored(portal, related, new Node("Spare"), stars, new StarGuide(stars));
     }
 
@@ -77,10 +94,22 @@ static class Targets
     static Portal Surface(ARPortal owner, Func<RenderMaterial?> sky, int layer = ARLayers.Inside)
     {
         var outside = new Dimension { Layer = ARLayers.Outside, LayerMask = ARLayers.Mask(ARLayers.Outside, ARLayers.Portal) };
-        var inside = new Dimension { Layer = layer, LayerMask = ARLayers.Mask(layer, ARLayers.Portal) };
-        outside.OnEnter.Bind(() => (owner.PortalStatus, inside.CustomSkybox) = (false, sky()));
+        var inside = new Dimension { Layer = layer, LayerMask = ARLayers.Mask(layer, ARLayers.Portal), Sky = sky };
+        outside.OnEnter.Bind(() => owner.PortalStatus = false);
         inside.OnEnter.Bind(() => owner.PortalStatus = true);
         return new Portal(outside, inside) { EnableObliqueProjection = true };
+    }
+
+    /// <summary>A ring that spreads over the floor and fades, three times.</summary>
+    static Node Ripple()
+    {
+        const float seconds = 3;
+        var ring = Props.Ring(radius: 0.8f, width: 0.06f, Theme.EmphasizeColor).OnLayer(ARLayers.Outside);
+        return ring.With(new ClipPlayer(time =>
+        {
+            ring.LocalScale = new Vector3(Ease.Out(time % 1));
+            ring.Find<MeshRenderer>()!.Color = (Color32)Color.White.WithAlpha(time < seconds ? 1 - time % 1 : 0);
+        }));
     }
 
     static Node Sparks() => new Node("Guide") { Layer = ARLayers.Outside }.With(new Particles(Theme.EmphasizeColor) { SparksASecond = 60 });

@@ -27,6 +27,8 @@ public sealed class RoomManager : BaseBehaviour
 
     public List<Light> CurrentLights { get; private set; } = [];
 
+    public RenderMaterial? Sky { get; private set; }
+
     public Func<string, Node?> Scenes { get; set; } = RoomScenes.Build;
 
     public void Initialize() => LoadRoom(InitialRoom);
@@ -46,7 +48,7 @@ public sealed class RoomManager : BaseBehaviour
 
     public void SetBrightness(int brightness) => CurrentLights.ForEach(light => light.Find<RoomLight>()?.SetIntensity(brightness));
 
-    public void SetSkybox(RenderMaterial? skybox) => ARKit!.Camera.Find<Skybox>()!.Material = skybox;
+    public void SetSkybox(RenderMaterial? skybox) => ARKit!.Camera.Find<Skybox>()!.Material = Sky = skybox;
 
     public Node? FindRoomObject(string name) => Named(FindRoomObjects<Node>(), name);
 

@@ -11,6 +11,7 @@ static class RoomScenes
     const float Depth = 5;
     const float WallHeight = 2.4f;
     const float Doorway = 1.1f;
+    const float DoorHeight = 2;
     const float LampKelvin = 5000;
 
     public static readonly string[] Names = [Default, "Garden"];
@@ -47,7 +48,8 @@ static class RoomScenes
     static MeshBuilder Shell(uint floor, uint walls)
     {
         var shell = new MeshBuilder().At(new(0, -0.05f, Depth / 2), new(Width, 0.1f, Depth), floor).Box()
-            .At(new(0, WallHeight / 2, Depth - 0.05f), new(Width, WallHeight, 0.1f), walls).Box();
+            .At(new(0, WallHeight / 2, Depth - 0.05f), new(Width, WallHeight, 0.1f), walls).Box()
+            .At(new(0, (WallHeight + DoorHeight) / 2, 0.02f), new(Doorway, WallHeight - DoorHeight, 0.04f), walls).Box();
         foreach (var side in new[] { -1, 1 })
         {
             shell.At(new(side * (Width / 2 - 0.05f), WallHeight / 2, Depth / 2), new(0.1f, WallHeight, Depth), walls).Box();

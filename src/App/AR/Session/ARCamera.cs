@@ -23,5 +23,5 @@ public sealed class ARCamera : BaseBehaviour
     protected override Node Build() =>
         new Node("AR Camera") { Layer = ARLayers.Outside }.With(Camera, new ARKitCameraRender(HuaweiMaterial), new Skybox());
 
-    protected override void OnEnable() => Camera.Background = null;
+    protected override void OnEnable() => (Camera.Background, Camera.Effects.Fxaa) = (null, Settings["Graphic.Antialias"]);
 }

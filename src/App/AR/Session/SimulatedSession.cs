@@ -15,7 +15,14 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
     const float LowestEye = 0.1f;
     const float HighestEye = 1.7f;
 
-    readonly Camera lens = new() { CullingMask = Layers.Only(ARLayers.Reality), Near = 0.03f, Enabled = false };
+    readonly Camera lens = new()
+    {
+        CullingMask = Layers.Only(ARLayers.Reality),
+        Background = SimulatedRoom.Ceiling,
+        Near = 0.03f,
+        Enabled = false,
+    };
+
     readonly Dictionary<string, PlaneAnchor> anchors = [];
     readonly Vector3[] features = SimulatedRoom.Features();
     (TrackingState State, TrackingReason Reason) tracking;
@@ -24,7 +31,7 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
 
     public bool SupportsGeometry => true;
 
-    /// <summary>Tracking never gets better than limited, and no plane is found.</summary>
+    /// <summary>While set, tracking gets no better than limited, and no plane is found.</summary>
     public bool StaysLimited { get; set; }
 
     ARFrame Frame => new(viewer.Node.LocalToWorld, viewer.Projection, tracking.State, tracking.Reason, features);
@@ -78,10 +85,12 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
         (viewer.Node.Position, viewer.Node.EulerAngles) = (new Vector3(0, 1.5f, 0), new Vector3(25, 0, 0));
         Schedule(() => Track(TrackingState.Limited, TrackingReason.Initializing), 0.8f);
         Schedule(FindPlanes, 2.5f);
+        viewer.BeforeRender += Photograph;
     }
 
     protected override void OnDisable()
     {
+        viewer.BeforeRender -= Photograph;
         Unschedule();
         anchors.Clear();
         lens.Target?.Dispose();
@@ -92,6 +101,10 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
     {
         Carry(viewer.Node);
         FrameUpdated?.Invoke(Frame);
+    }
+
+    void Photograph()
+    {
         (lens.Node.Position, lens.Node.Rotation, lens.FieldOfView) = (viewer.Node.Position, viewer.Node.Rotation, viewer.FieldOfView);
         lens.Target = RenderTarget.Reuse(lens.Target, (int)viewer.PixelRect.Width, (int)viewer.PixelRect.Height, hasDepth: true);
         lens.Render();
@@ -114,7 +127,10 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
     void FindPlanes()
     {
         if (StaysLimited)
+        {
+            Schedule(FindPlanes, 1);
             return;
+        }
         Track(TrackingState.Normal, TrackingReason.None);
         Report(SimulatedRoom.FloorAnchor(radius: 1.2f));
         Schedule(() => Report(SimulatedRoom.TableAnchor), 0.5f);
