@@ -71,6 +71,14 @@ public sealed class FlyOrMoveController : Component
             FollowPaths();
     }
 
+    // Of two opposite keys, back and right win.
+    static Vector3 KeyDirection()
+    {
+        return new(Held(Key.D, Key.Right) ? 1 : Held(Key.A, Key.Left) ? -1 : 0, 0, Held(Key.S, Key.Down) ? -1 : Held(Key.W, Key.Up) ? 1 : 0);
+
+        static bool Held(Key letter, Key arrow) => Input.IsHeld(letter) || Input.IsHeld(arrow);
+    }
+
     void Step()
     {
         if (!FreeMove)
@@ -79,7 +87,7 @@ public sealed class FlyOrMoveController : Component
             return;
         }
         Node.LocalEulerAngles = angles.Follow(DampingTime) with { Z = 0 };
-        moves.Target += Node.LocalRotation.Rotate(new Vector3(Input.Steering.X, 0, Input.Steering.Y) * MovingSensitivity);
+        moves.Target += Node.LocalRotation.Rotate(KeyDirection() * MovingSensitivity);
         Node.Position = moves.Follow(DampingTime);
     }
 

@@ -75,19 +75,24 @@ public sealed class ValueReference(MemberInfo? memberInfo, Component referenceOb
         if (type.IsAssignableTo(typeof(Node)))
             return (value = value is string path ? ScenePath.Find(path) : null) != null || CannotAccess(memberInfo!.Name);
         if (type.IsAssignableTo(typeof(Component)))
-            return (value = ComponentAt(value as string ?? "NO PATH")) != null;
+            return TryFindComponent(value as string ?? "NO PATH", out value);
         if (type == typeof(Sprite) || type == typeof(Picture) || type.Namespace == typeof(Platform.Rendering.Mesh).Namespace)
             return value is not string name ? (value = null) == null : (value = AssetNamed(name, type)) != null;
         return true;
     }
 
-    Component? ComponentAt(string text)
+    bool TryFindComponent(string text, out object? found)
     {
-        var cut = text.LastIndexOf('/');
-        var found = cut < 0 ? null : ScenePath.Find(text[..cut])?.Components.FirstOrDefault(component => component.GetType().Name == text[(cut + 1)..]);
-        if (found == null)
-            DebugLog.Write($"Could not find Component {memberInfo!.Name} at {text}");
-        return found;
+        found = null;
+        if (text.LastIndexOf('/') is var cut and >= 0)
+        {
+            var (path, typeName) = (text[..cut], text[(cut + 1)..]);
+            DebugLog.Write($"{path}\n{typeName}");
+            if (ScenePath.Find(path) is not { } node)
+                return CannotAccess(memberInfo!.Name);
+            found = node.Components.FirstOrDefault(component => component.GetType().Name == typeName);
+        }
+        return found != null || Refuse($"Could not find Component {memberInfo!.Name} at {text}");
     }
 
     object? AssetNamed(string name, Type type)

@@ -34,6 +34,7 @@ public class PortalJourneys
         Assert.True(door.PortalStatus);
         ar.App.Screenshot("ar/room");
 
+        ar.App.Resize(800, 600);
         ar.Look(new(0.3f, 1.5f, 5), new(0, 1, 1.8f));
         ar.App.Screenshot("ar/room-looking-back");
         Assert.True(IsRoomFloor(ar, new(1.5f, 0, 2.2f)));

@@ -1,4 +1,6 @@
 using Brivane.AR;
+using Brivane.Core;
+using Brivane.VorAviz;
 using static Brivane.Tests.AR.ARVisit;
 
 namespace Brivane.Tests.AR;
@@ -16,27 +18,46 @@ public class ScanningJourneys
         Assert.Null(app.UI.ARKit);
     }
 
-    [Fact]
-    public void The_toggle_swaps_the_model_for_the_room_and_brings_it_back_drawn_and_idle()
+    [Theory]
+    [InlineData(RendererType.Rectangular2D)]
+    [InlineData(RendererType.Rectangular3D)]
+    public void The_toggle_swaps_the_model_for_the_room_and_brings_it_back_as_it_was(RendererType view)
     {
-        using var app = AppDriver.Start(development: true).OpenText("to setup end to go end", paused: true);
+        using var app = AppDriver.Start(development: true)
+            .OpenText("to setup end to go end", paused: true, prepare: workspace => workspace.CurrentRenderer = view);
+        app.Draws = false;
         app.Run("ask patches [ set pcolor red ] create-turtles 1 [ set shape \"circle\" set color blue set size 6 ]");
         app.UI.HideCards();
         app.Settle();
-        Vector2 turtle = Core.BaseBehaviour.MainCamera!.PixelRect.Center, patch = turtle + new Vector2(200, 0);
-        app.WaitUntil(() => app.ColorAt(turtle) is { B: > 0.5f, R: < 0.4f });
-        var drawn = (app.ColorAt(turtle), app.ColorAt(patch));
+        var camera = BaseBehaviour.MainCamera!;
+        app.Scroll(camera.PixelRect.Center, 2);
+        ComeToRest();
+        var zoomed = (camera.Node.Position, camera.OrthographicSize);
+        Vector2 turtle = camera.PixelRect.Center, patch = turtle + new Vector2(250, 0);
+        Assert.True(ShowsModel());
 
         app.Click("AR");
         app.Sees("Scan and place");
-        Assert.NotEqual(drawn.Item2, app.ColorAt(patch));
+        Assert.False(ShowsModel());
 
         app.Click("AR");
-        app.WaitUntil(() => (app.ColorAt(turtle), app.ColorAt(patch)) == drawn);
-        app.Screenshot("ar/left");
+        app.WaitUntil(ShowsModel);
+        ComeToRest();
+        app.Screenshot($"ar/back-to-{view}");
+        AssertNear(zoomed.Position, camera.Node.Position);
+        Assert.Equal(zoomed.OrthographicSize, camera.OrthographicSize, 0.01f);
         Assert.False(app.Shows("Scan and place"));
+        app.Draws = true;
         var framesDrawn = -1;
         app.WaitUntil(() => framesDrawn == (framesDrawn = app.Window.FramesDrawn), "the drawing to stop");
+
+        void ComeToRest()
+        {
+            for (var step = 0; step < 30; step++)
+                app.Skip(0.2f);
+        }
+
+        bool ShowsModel() => (app.ColorAt(turtle), app.ColorAt(patch)) is var (blue, red) && blue.B > 2 * blue.R && red.R > 2 * red.G;
     }
 
     [Fact]
