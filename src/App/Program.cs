@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brivane.Platform.Desktop;
 
 namespace Brivane;
@@ -10,6 +11,12 @@ static class Program
         {
             using var window = new AppWindow("Ostrelle");
             AppScene.Start(window, arguments, AppWindow.PreferredLocale);
+            // Logging out closes the app as its close button does, with the settings written.
+            using var logout = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                Stage.Post(window.Close);
+            });
             window.Run();
             return 0;
         }
