@@ -23,7 +23,7 @@ need_packages() {
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 }
 
-# Builds a project in Release, unless no source is newer than its last build.
+# Publishes a project into artifacts/publish, unless no source is newer than its last build.
 build_release() {
   local stamp="artifacts/$(basename "$1" .csproj).built"
   if [ -e "$stamp" ] && [ -z "$(find src content tools benchmarks tests/Driver Directory.*.props -newer "$stamp" -print -quit)" ]; then
@@ -31,7 +31,7 @@ build_release() {
   fi
   mkdir -p artifacts
   touch "$stamp.started"
-  dotnet build "$1" -c Release -v quiet -clp:NoSummary >&2
+  dotnet publish "$1" -c Release -v quiet -clp:NoSummary >&2
   mv "$stamp.started" "$stamp"
 }
 
