@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.Intermediates;
 using Brivane.Platform.Desktop;
 using Brivane.VorAviz;
 using Brivane.VorAviz.Worlds;
@@ -38,8 +39,7 @@ public sealed partial class AppDriver
     public AppDriver OpenPackaged(string name, bool withTutorial = false)
     {
         var (id, before) = ((string)Json.Parse(File.ReadAllText(Repository.PathOf($"content/Models/{name}/model.json")))["ID"]!, UI.Workspace);
-        WaitUntil(() => Intermediates.OfflineLogic.Summaries.ContainsKey(id), "the catalogue");
-        BaseBehaviour.Navigator.EnterExperiment(Intermediates.OfflineLogic.Summaries[id], withTutorial: withTutorial);
+        BaseBehaviour.Medias.EnsureOffline(() => BaseBehaviour.Navigator.EnterExperiment(OfflineLogic.Summaries[id], withTutorial: withTutorial));
         WaitUntil(() => UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the model to open");
         return this;
     }

@@ -1,5 +1,4 @@
 using Brivane.Core;
-using Brivane.Intermediates;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.Tests;
@@ -18,10 +17,7 @@ public sealed class PackagedModelJourneys
     public void It_opens_and_runs_without_an_error(string name)
     {
         var about = JObject.Parse(File.ReadAllText(Path.Combine(Models, name, "model.json")));
-        using var app = AppDriver.Start();
-        app.Sees("Your saves");
-        BaseBehaviour.Navigator.EnterExperiment(OfflineLogic.Summaries[(string)about["ID"]!], withTutorial: false);
-        app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused, "the model to open");
+        using var app = AppDriver.Start().OpenPackaged(name);
         Assert.False(app.Workspace.Invalidated, string.Join(" | ", app.Texts));
         Assert.Equal((decimal?)about["Workspace"]!["Speed"] ?? 1, app.Workspace.Speed);
 

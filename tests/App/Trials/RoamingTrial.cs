@@ -16,6 +16,11 @@ public sealed class RoamingTrial
     static readonly TimeSpan LongestStep = TimeSpan.FromSeconds(120);
     static readonly string[] Members = ["Member", "Editor", "Neighbour"];
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_random_user_meets_no_exception_and_no_hang(bool online) => Run(online, steps: 60, seed: 1);
+
     /// <summary>Goes on after a fault, so that one long run finds them all.</summary>
     internal static void Run(bool online, int steps, int seed)
     {
@@ -25,7 +30,7 @@ public sealed class RoamingTrial
         using var watchdog = new Timer(_ => Environment.FailFast(Describe("The window hangs.")));
         for (var visit = 0; step < steps; visit++)
         {
-            using var app = Arrive(service, random, inModel: (visit + seed) % 2 == (online ? 0 : 1));
+            using var app = Arrive(service, random, inModel: !online || visit % 2 == 1);
             for (var last = Math.Min(steps, step + StepsPerVisit); step < last && !app.Window.IsClosed; step++)
                 Take(app);
             Console.WriteLine($"Seed {seed}: {step} steps, {user.ControlsTried} controls, {faults.Count} faults, {clock.Elapsed.TotalSeconds:0} s");
