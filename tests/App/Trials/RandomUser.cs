@@ -36,8 +36,9 @@ sealed class RandomUser(int seed)
             < 76 => Drag,
             < 82 => Scroll,
             < 90 => Press,
-            < 92 => Escape,
-            < 93 => Resize,
+            < 91 => Escape,
+            < 92 => Resize,
+            < 95 => Watch,
             _ => Pause,
         };
         act(app);
@@ -122,6 +123,14 @@ sealed class RandomUser(int seed)
         var (width, height) = (random.Next(800, 1441), random.Next(600, 901));
         Note($"resize to {width} x {height}");
         app.Resize(width, height);
+    }
+
+    // Skipped time does not move the model or the service, which have threads of their own.
+    void Watch(AppDriver app)
+    {
+        Note("watch for a moment");
+        var until = Stage.UnscaledTime + 0.1;
+        app.WaitUntil(() => Stage.UnscaledTime > until);
     }
 
     void Pause(AppDriver app)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Service;
@@ -15,6 +16,8 @@ public sealed class RoamingTrial
 
     static readonly TimeSpan LongestStep = TimeSpan.FromSeconds(120);
     static readonly string[] Members = ["Member", "Editor", "Neighbour"];
+    static readonly string[] Entrances =
+        ["internal://homepage", "internal://activity", "internal://messages", "internal://friends", "internal://settings", "experiments://Tags/Life"];
 
     [Theory]
     [InlineData(false)]
@@ -25,7 +28,7 @@ public sealed class RoamingTrial
     internal static void Run(bool online, int steps, int seed)
     {
         var (user, random, faults, clock) = (new RandomUser(seed), new Random(seed), new Dictionary<string, string>(), Stopwatch.StartNew());
-        var step = 0;
+        var (step, unseen) = (0, Places());
         using var service = online ? LocalService.StartTemporary() : null;
         using var watchdog = new Timer(_ => Environment.FailFast(Describe("The window hangs.")));
         for (var visit = 0; step < steps; visit++)
@@ -35,6 +38,7 @@ public sealed class RoamingTrial
                 Take(app);
             Console.WriteLine($"Seed {seed}: {step} steps, {user.ControlsTried} controls, {faults.Count} faults, {clock.Elapsed.TotalSeconds:0} s");
         }
+        Console.WriteLine($"Never opened: {string.Join(", ", unseen.Select(place => place.Name).Order())}");
         Assert.True(faults.Count == 0, string.Join("\n\n", faults.Values));
 
         void Take(AppDriver app)
@@ -44,6 +48,7 @@ public sealed class RoamingTrial
             {
                 app.Draws = false;
                 user.Step(app);
+                unseen.ExceptWith(app.Canvas.FindAllInChildren<BaseBehaviour>().Select(shown => shown.GetType()));
                 if (step % StepsPerPicture == 0)
                     app.Window.Capture().Dispose();
                 if (IsBusy(app))
@@ -59,11 +64,14 @@ public sealed class RoamingTrial
         string Describe(string fault) => $"Seed {seed}, {(online ? "online" : "offline")}, step {step}: {fault}\nThe last steps:\n{user.LastSteps}";
     }
 
+    static HashSet<Type> Places() => [.. typeof(BaseBehaviour).Assembly.GetTypes().Where(type =>
+        !type.IsAbstract && type.IsSubclassOf(typeof(BaseBehaviour)) && Regex.IsMatch(type.Name, "^(Screen|Card|Dialog)|Page$"))];
+
     static bool IsBusy(AppDriver app) => app.UI.DialogIndicator.IsActiveAndEnabled && !app.UI.DialogConfirm.IsActiveAndEnabled;
 
     static AppDriver Arrive(LocalService? service, Random random, bool inModel)
     {
-        var app = AppDriver.Start(service: service?.Address, development: random.Next(4) == 0);
+        var app = AppDriver.Start(service == null && random.Next(3) == 0 ? "zh-cn" : "en-us", service?.Address, development: random.Next(4) == 0);
         app.Draws = false;
         var blocks = Path.Combine(app.DataFolder, "Bees.bcjson");
         File.Copy(Repository.PathOf("content/Models/bee-garden/model.bcjson"), blocks);
@@ -75,6 +83,8 @@ public sealed class RoamingTrial
             var models = Directory.GetDirectories(Repository.PathOf("content/Models")).Order().ToArray();
             app.OpenPackaged(Path.GetFileName(models[random.Next(models.Length)]), withTutorial: random.Next(3) == 0);
         }
+        else
+            BaseBehaviour.Navigator.VisitURL(Entrances[random.Next(Entrances.Length)]);
         return app;
     }
 
@@ -90,6 +100,5 @@ public sealed class RoamingTrial
         UserLogic.Authenticate(LocalService.LoginOf(name), service.SeedPassword, _ => answered = true);
         app.WaitUntil(() => answered);
         app.UI.HideDialogs();
-        BaseBehaviour.Navigator.VisitHomepage();
     }
 }
