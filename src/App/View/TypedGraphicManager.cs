@@ -118,6 +118,8 @@ public abstract class TypedGraphicManager<TPatch, TTurtle, TLink, TCamera>(Rende
     /// <summary>Loads a style's mappings and then what they name. What is missing or broken is logged and left out.</summary>
     public void LoadArtStyle(ArtStyle? style)
     {
+        // A model that opens from a page keeps its indicator. A change of view that arrives after the user has left must not.
+        var keepsIndicator = UI.IsScreenActive && UI.DialogIndicator.IsActiveAndEnabled;
         UI.ShowIndicator("加载中", 0);
         Initialized = false;
         try
@@ -139,7 +141,7 @@ public abstract class TypedGraphicManager<TPatch, TTurtle, TLink, TCamera>(Rende
         finally
         {
             Initialized = true;
-            if (!UI.IsScreenActive)
+            if (!keepsIndicator)
                 UI.HideIndicator();
         }
     }

@@ -36,6 +36,20 @@ public sealed class RunawayJourneys : IDisposable
         Assert.False(Worlds.Adapter.Initialized);
     }
 
+    [Fact]
+    public void A_change_of_view_that_arrives_after_the_user_has_left_leaves_no_busy_indicator()
+    {
+        app.OpenText(Stuck);
+        var before = BaseBehaviour.Graphics;
+        GetStuck();
+
+        app.UI.ToggleRendering();
+        BaseBehaviour.Navigator.LeaveWorkspace();
+
+        app.WaitUntil(() => app.UI.IsScreenActive && BaseBehaviour.Graphics is { Initialized: true } view && view != before);
+        app.DoesNotSee("Loading");
+    }
+
     [Theory]
     [InlineData("pause")]
     [InlineData("save")]

@@ -24,7 +24,7 @@ public sealed class RoamingTrial
     [InlineData(true)]
     public void A_random_user_meets_no_exception_and_no_hang(bool online) => Run(online, steps: 60, seed: 1);
 
-    /// <summary>Goes on after a fault, so that one long run finds them all.</summary>
+    /// <summary>Starts the app afresh after a fault, so that one long run finds them all.</summary>
     internal static void Run(bool online, int steps, int seed)
     {
         var (user, random, faults, clock) = (new RandomUser(seed), new Random(seed), new Dictionary<string, string>(), Stopwatch.StartNew());
@@ -51,13 +51,15 @@ public sealed class RoamingTrial
                 unseen.ExceptWith(app.Canvas.FindAllInChildren<BaseBehaviour>().Select(shown => shown.GetType()));
                 if (step % StepsPerPicture == 0)
                     app.Window.Capture().Dispose();
-                if (IsBusy(app))
+                // Now and then the user does not wait for it.
+                if (IsBusy(app) && random.Next(3) > 0)
                     app.WaitUntil(() => !IsBusy(app), "the busy indicator to go");
             }
             catch (Exception fault)
             {
                 if (faults.TryAdd(string.Concat(fault.Message.Split('\n').Take(3)), Describe(fault.Message)))
                     Console.WriteLine(Describe(fault.Message));
+                app.Window.Close();
             }
         }
 

@@ -71,7 +71,8 @@ public sealed class CardMore : CardBase
             return;
         }
         UI.ShowIndicator("加载中");
-        Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() => Interactions.SaveExperiment(snapshot =>
+        // The snapshot is asked for first: the user may have left the model by the time that the saves are listed.
+        Interactions.SaveExperiment(snapshot => Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() =>
         {
             UI.HideIndicator();
             if (sameName && OwnName(open) is { } name)
