@@ -112,9 +112,10 @@ public abstract partial class GraphicManager : ModelBehaviour
     }
 
     /// <summary>Holds the model, shows another view or this one afresh, and lets the model go on when all is drawn.</summary>
-    public void SwitchRendering(GraphicManager target)
+    /// <param name="forced">Follows a switch that is under way, instead of being dropped: a model that opens waits for its view.</param>
+    public void SwitchRendering(GraphicManager target, bool forced = false)
     {
-        if (Worlds.IsRenderingPaused)
+        if (Worlds.IsRenderingPaused && !forced)
             return;
         // Set on the world thread, the flag takes hold between two ticks.
         Worlds.EnqueueAction(() =>

@@ -98,9 +98,6 @@ public sealed class RoamingTrial
             app.Click(answer);
         }
         app.WaitUntil(() => UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
-        var answered = false;
-        UserLogic.Authenticate(LocalService.LoginOf(name), service.SeedPassword, _ => answered = true);
-        app.WaitUntil(() => answered);
-        app.UI.HideDialogs();
+        app.SignIn(service, name);
     }
 }

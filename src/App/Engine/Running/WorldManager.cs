@@ -171,7 +171,8 @@ public sealed partial class WorldManager : ModelBehaviour
 
     void Idle()
     {
-        if (UI.IsScreenActive)
+        // Behind a page and in AR no view is there to end a pause, and a save must not wait for one.
+        if (UI.IsScreenActive || AREnabled)
             DequeueActions();
         posted.WaitOne(IdleMilliseconds);
     }

@@ -110,8 +110,10 @@ public sealed partial class UIManager : Core.UIManager
             ShowUnsupportedWithUpgrade();
             return false;
         }
+        // No view can take over while AR has the window.
+        DisableAR();
         if (Graphics is { } shown)
-            shown.SwitchRendering(view);
+            shown.SwitchRendering(view, forced);
         else
             view.Node.Parent!.Active = true;
         return true;

@@ -1,0 +1,23 @@
+using Brivane.Core;
+using Brivane.VorAviz;
+
+namespace Brivane.Tests.AR;
+
+public class ViewChangeJourneys
+{
+    const string Model = "to setup create-turtles 3 end to go end";
+
+    [Fact]
+    public void A_change_of_view_that_meets_AR_holds_up_neither_a_save_nor_the_next_model()
+    {
+        using var app = AppDriver.Start(development: true).OpenText(Model);
+        app.UI.ToggleRendering();
+        app.UI.ToggleAR();
+        app.WaitUntil(() => BaseBehaviour.Worlds.IsRenderingPaused);
+
+        Assert.NotNull(app.SavedCopy().WorldState);
+
+        app.OpenText(Model, prepare: next => next.CurrentRenderer = RendererType.Rectangular2D);
+        Assert.Equal((false, RendererType.Rectangular2D), (BaseBehaviour.AREnabled, BaseBehaviour.Graphics!.Type));
+    }
+}
