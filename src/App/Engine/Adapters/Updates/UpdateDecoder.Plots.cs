@@ -10,6 +10,9 @@ ref partial struct UpdateDecoder
     const double ShortestTimeAxis = 100;
     const int PointsBeforeScrolling = 10_000;
 
+    // A model that runs for hours must not fill the memory. A pen keeps up to twice this many, as it does in a saved world.
+    const int PointsKept = 50_000;
+
     void ReadPlots(bool redefined)
     {
         List<Plot> seen = [];
@@ -78,6 +81,8 @@ ref partial struct UpdateDecoder
         for (var i = 0; i < count; i++)
             pen.Points.Add(new DataPoint(reader.ReadDouble(), reader.ReadDouble()));
         pen.Changed |= clear || count > 0;
+        if (pen.Points.Count > 2 * PointsKept)
+            pen.Points.RemoveRange(0, pen.Points.Count - PointsKept);
         plot.TimeScaling |= pen.Points.Count >= PointsBeforeScrolling;
     }
 
