@@ -28,6 +28,7 @@ public sealed class ModelInterface
 
     public Node Screen(Node topBar, Node strip, params Node[] otherCards)
     {
+        SafeMargins.Keep(topBar, right: false);
         WorldArea.Holding(topBar.Dock(Anchor.Top, CardSubject.Height), ui.CardAusterity, ui.ContextOperations, Foot());
         ui.WorldMargin = default(Edges) with { Top = CardSubject.Height, Right = strip.Measure().X };
         var screen = new ModelScreen(WorldArea, [ui.CardGrandeur, .. otherCards], strip);

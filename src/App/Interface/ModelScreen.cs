@@ -7,7 +7,7 @@ public sealed class ModelScreen : Row
     {
         Add(WorldArea = worldArea.Stretch().FullHeight().Clipped());
         Add(cards);
-        Add(Strip = strip.FullHeight());
+        Add(Strip = SafeMargins.Keep(strip, left: false).FullHeight());
         this.Fill();
     }
 

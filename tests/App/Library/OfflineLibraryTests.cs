@@ -99,6 +99,24 @@ public class OfflineLibraryTests
     }
 
     [Fact]
+    public void A_very_wide_window_keeps_bars_and_pages_off_its_sides_until_it_narrows_again()
+    {
+        using var app = AppDriver.Start();
+        app.Resize(1600, 900);
+        var (header, page) = (HeaderEnd(), PageEnd());
+
+        app.Resize(1600, 760);
+        Assert.Equal(header - 70, HeaderEnd(), 1f);
+        Assert.Equal(page - 70, PageEnd(), 1f);
+
+        app.Resize(1600, 900);
+        Assert.Equal((header, page), (HeaderEnd(), PageEnd()));
+
+        float HeaderEnd() => app.Find("Level 1").ScreenRect.XMax;
+        float PageEnd() => app.UI.ScreenLibrary.Group.Node.ScreenRect.XMax;
+    }
+
+    [Fact]
     public void A_small_low_window_has_a_drawer_in_place_of_the_bar()
     {
         using var app = AppDriver.Start(arguments: "-dpi-240");

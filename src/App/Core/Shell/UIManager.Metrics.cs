@@ -119,7 +119,8 @@ public partial class UIManager
     {
         if (AlwaysRender || AREnabled || Stage.Frame <= renderBefore)
             Stage.RequestFrame();
-        var (canvas, open) = (Canvas.Current.Size, new Rect(Vector2.Zero, Canvas.Current.Size).Inset(WorldMargin));
+        var covered = WorldMargin with { Right = WorldMargin.Right + SafeOffset.X };
+        var (canvas, open) = (Canvas.Current.Size, new Rect(Vector2.Zero, Canvas.Current.Size).Inset(covered));
         var viewport = AREnabled ? CameraRect : CameraRect.Intersect(Rect.Between(open.Min / canvas, open.Max / canvas));
         if (MainCamera is not { } camera || (camera.Viewport == viewport && camera.Enabled == MainCameraActive))
             return;

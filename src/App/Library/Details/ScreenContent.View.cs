@@ -34,7 +34,7 @@ public sealed partial class ScreenContent
 
     public TextButton ButtonCover { get; } = new("", icon: Icon.ImageOutline) { Label = { IsRich = false } };
 
-    protected override Node Build() => Page(
+    protected override Node Build() => DockedPage(
         new Overlay
         {
             new AdaptiveColumns(Pane(Summary(), width: 880), Pane(new Overlay { Informations }.Card().Clipped(), width: 1000)),

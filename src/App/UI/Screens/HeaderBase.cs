@@ -44,7 +44,7 @@ public abstract class HeaderBase : BaseBehaviour
     public void HamburgerHandler() => UI.NavigationMenu.ShowMenu();
 
     /// <summary>The look of a header, also for a page that has one of its own.</summary>
-    public static Row Bar(params Node[] content) => new Row(Space.Medium)
+    public static Row Bar(params Node[] content) => SafeMargins.Keep(new Row(Space.Medium))
         .Holding([.. content, new Divider().Dock(Anchor.Bottom, Space.Line)])
         .Colored(Theme.CardColor).Padded(Space.Large, 0).Dock(Anchor.Top, Height);
 

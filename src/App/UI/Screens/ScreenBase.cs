@@ -43,7 +43,10 @@ public class ScreenBase : BaseBehaviour
     }
 
     /// <summary>The usual node of a page: it starts hidden, covers the window and gives its content the room below the header.</summary>
-    protected static Overlay Page(params Node[] content) =>
+    protected static Overlay Page(params Node[] content) => SafeMargins.Keep(DockedPage(content));
+
+    /// <summary>A page whose content keeps the safe margins itself, by docking.</summary>
+    protected static Overlay DockedPage(params Node[] content) =>
         new Overlay().Colored(Theme.PageColor).Padded(new Edges(0, 0, HeaderBase.Height, 0)).Fill().Hidden().Holding(content);
 
     protected override void OnEnable() => SetShown(true);
