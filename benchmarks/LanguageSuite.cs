@@ -13,6 +13,8 @@ static class LanguageSuite
     static readonly string[] Scripts =
         ["voraviz-compiler.js", "voraviz-engine.js", "binary-encoder.js", "Box2D.js", "galvorin-core.js", "voraviz-adapter.js"];
 
+    static readonly List<V8Runtime> Runtimes = [];
+
     public static void Run(Report report)
     {
         AgainstTwins(report);
@@ -76,7 +78,9 @@ static class LanguageSuite
 
     static V8ScriptEngine StartEngine()
     {
-        var engine = new V8ScriptEngine(V8ScriptEngineFlags.DisableGlobalMembers);
+        // The runtime is never disposed: V8's background tasks can outlive one and crash the process.
+        Runtimes.Add(new());
+        var engine = Runtimes[^1].CreateScriptEngine(V8ScriptEngineFlags.DisableGlobalMembers);
         foreach (var script in Scripts)
             engine.Execute(script, File.ReadAllText(Path.Combine(Installation.PackageFolder, "Dependency", script)));
         return engine;

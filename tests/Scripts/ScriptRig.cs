@@ -17,7 +17,10 @@ sealed partial class ScriptRig : IDisposable
         Assert.Null(Compile(model));
     }
 
-    public V8ScriptEngine Engine { get; } = new(V8ScriptEngineFlags.DisableGlobalMembers);
+    // One for all tests, never disposed: V8's background tasks can outlive a runtime and crash the process.
+    static readonly V8Runtime Runtime = new();
+
+    public V8ScriptEngine Engine { get; } = Runtime.CreateScriptEngine(V8ScriptEngineFlags.DisableGlobalMembers);
 
     public static string Packaged(string address) => Path.Combine(AppContext.BaseDirectory, "Package", address);
 

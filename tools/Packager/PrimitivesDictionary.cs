@@ -25,7 +25,8 @@ static class PrimitivesDictionary
 
     public static void Write(PackageWriter package, IEnumerable<(string Name, string Text)> scripts)
     {
-        using var engine = new V8ScriptEngine();
+        // Not disposed: V8's background tasks can outlive an engine and crash the process.
+        var engine = new V8ScriptEngine();
         foreach (var (name, text) in scripts)
             engine.Execute(name, text);
         var words = JsonConvert.DeserializeObject<List<Word>>((string)engine.Evaluate("JSON.stringify(describeWords())"))!;

@@ -12,10 +12,14 @@ public sealed class JsEngine : IDisposable
     const int LargestYoungSpace = 48;
     const int HardLimitFactor = 4;
 
+    // V8's background tasks can outlive a disposed runtime and then crash the process, so runtimes are kept and used again.
+    static readonly ConcurrentDictionary<(int Young, int Old), ConcurrentStack<V8Runtime>> Idle = new();
+
     static int handles;
 
     readonly ConcurrentDictionary<int, JsContext> aliveContexts = new();
     readonly JsTypeDefinitionBuilder typeBuilder;
+    readonly ConcurrentStack<V8Runtime> idle;
     readonly int handle = NextHandle();
     int currentContextId;
 
@@ -25,17 +29,19 @@ public sealed class JsEngine : IDisposable
     public JsEngine(JsTypeDefinitionBuilder defaultTypeBuilder, int maxYoungSpace, int maxOldSpace)
     {
         typeBuilder = defaultTypeBuilder;
+        idle = Idle.GetOrAdd((maxYoungSpace, maxOldSpace), _ => new());
         // Reaching the hard limit aborts the process. The lower, watched one gives an error instead;
         // the room between the two is for what a script allocates between two looks.
-        Runtime = new V8Runtime(new V8RuntimeConstraints
+        Runtime = idle.TryPop(out var used) ? used : new V8Runtime(new V8RuntimeConstraints
         {
             MaxNewSpaceSize = Math.Min(maxYoungSpace, LargestYoungSpace),
             MaxOldSpaceSize = maxOldSpace * HardLimitFactor,
             MaxArrayBufferAllocation = (ulong)(maxOldSpace * MiB),
-        })
-        {
-            MaxHeapSize = (nuint)(maxOldSpace * MiB),
-        };
+        });
+        // Setting the limit also clears a used runtime's state of being out of memory.
+        Runtime.MaxHeapSize = (nuint)(maxOldSpace * MiB);
+        if (used != null)
+            Runtime.CollectGarbage(exhaustive: true);
     }
 
     public bool IsDisposed { get; private set; }
@@ -64,7 +70,7 @@ public sealed class JsEngine : IDisposable
         foreach (var context in aliveContexts.Values)
             context.Dispose();
         IsDisposed = true;
-        Runtime.Dispose();
+        idle.Push(Runtime);
     }
 
     /// <summary>A number that tells engines, contexts and their objects apart in error messages.</summary>
