@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.ClearScript.V8;
@@ -17,10 +18,10 @@ sealed partial class ScriptRig : IDisposable
         Assert.Null(Compile(model));
     }
 
-    // One for all tests, never disposed: V8's background tasks can outlive a runtime and crash the process.
-    static readonly V8Runtime Runtime = new();
+    // Never disposed: V8's background tasks can outlive a runtime and crash the process.
+    static readonly ConcurrentBag<V8Runtime> Runtimes = [];
 
-    public V8ScriptEngine Engine { get; } = Runtime.CreateScriptEngine(V8ScriptEngineFlags.DisableGlobalMembers);
+    public V8ScriptEngine Engine { get; } = NewRuntime().CreateScriptEngine(V8ScriptEngineFlags.DisableGlobalMembers);
 
     public static string Packaged(string address) => Path.Combine(AppContext.BaseDirectory, "Package", address);
 
@@ -80,4 +81,11 @@ sealed partial class ScriptRig : IDisposable
 
     [GeneratedRegex(" +(=[=!?]>) *")]
     private static partial Regex Arrow();
+
+    static V8Runtime NewRuntime()
+    {
+        var runtime = new V8Runtime();
+        Runtimes.Add(runtime);
+        return runtime;
+    }
 }
