@@ -38,5 +38,5 @@ build_release() {
 # Runs a command on a virtual screen of its own.
 on_virtual_screen() {
   env -u WAYLAND_DISPLAY SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy \
-    xvfb-run -a -n $((100 + RANDOM % 20000)) -s "-screen 0 2880x1800x24 -dpi 96" "$@"
+    xvfb-run -a -n $((100 + RANDOM % 20000)) -s "-screen 0 2880x1800x24 -dpi 96 -noreset" "$@"
 }
