@@ -86,14 +86,14 @@ public class BlockEditorTests
     }
 
     [Fact]
-    public void Holding_a_chain_at_the_edge_scrolls_and_an_interrupted_drag_loses_nothing()
+    public void Holding_a_chain_at_the_edge_scrolls_and_a_drag_that_the_card_cuts_short_puts_it_back()
     {
         using var app = OpenGarden();
         var card = Card(app);
         app.Click("Edit");
         for (var i = 0; i < 4; i++)
             Drop(app, card.Toolbox, "If on a flower", EachBee);
-        var area = card.Container.Node.ScreenRect;
+        var (area, before) = (card.Container.Node.ScreenRect, Program(card));
 
         app.Drag(Grip(Block(card.Container, "Add bees")!), new Vector2(area.XMin + 100, area.YMin + 5), release: false);
         app.Skip(0.2f);
@@ -102,8 +102,31 @@ public class BlockEditorTests
         app.MouseUp();
 
         Assert.Null(card.Container.Drag);
-        Assert.NotNull(Block(card.Container, "Add bees"));
+        Assert.Equal(before, Program(card));
     }
+
+    [Theory]
+    [InlineData(EachBee, false)]
+    [InlineData("Say", true)]
+    public void Escape_in_the_middle_of_a_drag_leaves_the_program_as_it_was(string action, bool fromToolbox)
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        app.Click("Edit");
+        var before = Program(card);
+
+        Drop(app, fromToolbox ? card.Toolbox : card.Container, action, "Add bees", release: false);
+        Assert.NotEqual(before, Program(card));
+        app.Press(Key.Escape);
+        app.MouseUp();
+
+        app.WaitUntil(() => !card.Node.Active);
+        Assert.Equal(before, Program(card));
+        app.UI.ToggleCard("BlockCode", true);
+        Assert.NotNull(Block(card.Toolbox, "Say"));
+    }
+
+    static string Program(CardBlockCode card) => card.Container.Space!.ActiveProgram.ExportBCJson().ToString();
 
     [Fact]
     public void Chips_set_values_which_survive_saving_and_exporting_with_the_card_open()

@@ -38,7 +38,7 @@ public sealed partial class CardBlockCode
 
     void SwitchProgram(BlockSpace space, int index)
     {
-        Container.FinishDragging();
+        Container.CancelDragging();
         if (!space.SetActiveProgram(index))
         {
             UI.ShowError("运行错误", "未能找到序号为 {0} 的程序。", $"{index}");

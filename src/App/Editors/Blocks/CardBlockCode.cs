@@ -67,7 +67,7 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             return false;
         if (targetIndex == ActiveIndex)
             return true;
-        Container.FinishDragging();
+        Container.CancelDragging();
         UI.Workspace.Set(ActiveKey, targetIndex);
         RefreshBlockspace();
         if (manual)

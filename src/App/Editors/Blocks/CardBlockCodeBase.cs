@@ -80,7 +80,7 @@ public abstract class CardBlockCodeBase : CardEditorBase
 
     public void SwitchExpansion(bool manual)
     {
-        Container.FinishDragging();
+        Container.CancelDragging();
         UI.Workspace!.Set(ExpandedKey, Expanded = !Expanded);
         Report(Expanded ? "Expand" : "Shrink", verbose: !manual);
         if (manual)
@@ -129,7 +129,7 @@ public abstract class CardBlockCodeBase : CardEditorBase
     protected override void OnDisable()
     {
         Paused = false;
-        Container.FinishDragging();
+        Container.CancelDragging();
         base.OnDisable();
     }
 

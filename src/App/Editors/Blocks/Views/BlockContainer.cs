@@ -48,7 +48,7 @@ public sealed class BlockContainer : BaseBehaviour
     /// <param name="activeIndex">The space's number in events; -1 keeps it.</param>
     public void Render(BlockSpace? space, int activeIndex = -1)
     {
-        FinishDragging();
+        CancelDragging();
         (Space, ActiveIndex) = (space, activeIndex == -1 ? ActiveIndex : activeIndex);
         Chains.Clear();
         ContentRect.DestroyChildren();
@@ -113,6 +113,17 @@ public sealed class BlockContainer : BaseBehaviour
         RenderChains();
         ToolboxContainer!.Render(Space);
         ChangeCallback?.Invoke();
+    }
+
+    /// <summary>Ends a drag that something other than the pointer cuts short, by putting the chain back.</summary>
+    public void CancelDragging()
+    {
+        if (Drag is not { } drag)
+            return;
+        Drag = null;
+        drag.Cancel();
+        RenderChains();
+        ToolboxContainer!.Render(Space);
     }
 
     public void ProcessFrame()

@@ -3,7 +3,10 @@ using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;
 
-/// <summary>One drag of a chain, from the lift to the drop. The chain is in the program all along, so nothing can be lost.</summary>
+/// <summary>
+/// One drag of a chain, from the lift to the drop or back to where it began. The chain is in the program all along,
+/// so nothing can be lost.
+/// </summary>
 public sealed class BlockDrag
 {
     /// <summary>A chain whose left edge comes this near to the toolbox is deleted when dropped.</summary>
@@ -21,6 +24,7 @@ public sealed class BlockDrag
     readonly PendingChain pending;
     readonly ChainRenderer view;
     readonly int originIndex;
+    readonly bool wasSettled;
 
     /// <summary>From the chain's corner to the pointer.</summary>
     readonly Vector2 grip;
@@ -43,10 +47,17 @@ public sealed class BlockDrag
         {
             origin = grabbed.Block.Parent!;
             originIndex = origin.IndexOf(grabbed.Block);
+            wasSettled = origin.ParentChain?.Settled ?? false;
             Chain = SeparateChain(origin, originIndex);
         }
         (pending, view) =
             (new PendingChain(Chain), new ChainRenderer(workspace, Chain, null) { CastsShadow = true, IgnoresPointer = true });
+        var putBack = PutBack(grabbed.Container.ToolboxMode);
+        pending.UndoHandler = () =>
+        {
+            pending.Leave();
+            putBack();
+        };
     }
 
     public Chain Chain { get; }
@@ -114,6 +125,30 @@ public sealed class BlockDrag
                 removing ? new() { ["Count"] = count } : new JObject { ["Count"] = count, ["Attached"] = attached });
         else if (!removing)
             workspace.Record("Add", new() { ["Block"] = Chain.Blocks[0].Template.Action });
+    }
+
+    /// <summary>Takes the chain away again, and leaves the program as it was before the lift.</summary>
+    public void Cancel()
+    {
+        view.Destroy();
+        Mask.Active = false;
+        pending.Undo();
+    }
+
+    Action PutBack(bool fromToolbox)
+    {
+        if (fromToolbox)
+            return () => program.RemoveChain(Chain);
+        if (origin == Chain.Blocks)
+        {
+            var position = Chain.Position;
+            return () => (Chain.Settled, Chain.Position) = (wasSettled, position);
+        }
+        return () =>
+        {
+            program.Chains.Remove(Chain);
+            origin!.InsertRange(originIndex, Chain.Blocks);
+        };
     }
 
     Chain SeparateChain(BlockCollection list, int index)
