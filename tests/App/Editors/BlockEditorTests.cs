@@ -169,6 +169,35 @@ public class BlockEditorTests
     }
 
     [Fact]
+    public void An_autosave_with_the_card_open_brings_back_blocks_values_and_loose_chains_after_a_restart()
+    {
+        var first = OpenGarden();
+        var card = Card(first);
+        first.Click("Edit");
+        Drop(first, card.Toolbox, "Say", "Fly forward");
+        Drop(first, card.Toolbox, "Drink nectar", "Say", below: 200);
+        first.Click("buzz");
+        first.Type("back again");
+        first.Press(Key.Enter);
+        first.WaitUntil(() => Program(card).Contains("back again"));
+        var before = Program(card);
+
+        first.Skip(181);
+        first.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(name => name.StartsWith("Autosave")));
+        Assert.True(card.Node.Active);
+        using var app = first.Restart();
+        app.Click("Mine");
+        app.Click(app.Texts.First(text => text.StartsWith("Autosave")));
+        app.WaitUntil(() => app.UI.Workspace != null && Card(app).Node.Active);
+        app.Settle();
+
+        Assert.Equal(before, Program(Card(app)));
+        Assert.Equal([true, true, false], Card(app).Container.Space!.ActiveProgram.Chains.Select(chain => chain.Settled));
+        app.Sees("back again");
+        app.Screenshot("Blocks after a restart");
+    }
+
+    [Fact]
     public void A_guide_hides_highlights_switches_and_explains_blocks()
     {
         using var app = OpenGarden(guided: true);
