@@ -139,7 +139,7 @@ public sealed partial class CardEditor
 
     void Buffer(string name, params JToken?[] arguments)
     {
-        commandBuffer.AppendLine(Statement.Write(name, arguments));
+        commandBuffer.Append(Statement.Write(name, arguments)).Append('\n');
         if (IsOpen)
             Stage.RequestFrame();
     }

@@ -104,27 +104,10 @@ public sealed class BlockContainer : BaseBehaviour
     public void StartDragging(BlockRenderer grabbed, Vector2 pressed) => (Drag = new BlockDrag(this, grabbed, pressed)).Start();
 
     /// <summary>Drops what is being dragged, if anything, where it is.</summary>
-    public void FinishDragging()
-    {
-        if (Drag is not { } drag)
-            return;
-        Drag = null;
-        drag.Finish();
-        RenderChains();
-        ToolboxContainer!.Render(Space);
-        ChangeCallback?.Invoke();
-    }
+    public void FinishDragging() => EndDragging(dropped: true);
 
     /// <summary>Ends a drag that something other than the pointer cuts short, by putting the chain back.</summary>
-    public void CancelDragging()
-    {
-        if (Drag is not { } drag)
-            return;
-        Drag = null;
-        drag.Cancel();
-        RenderChains();
-        ToolboxContainer!.Render(Space);
-    }
+    public void CancelDragging() => EndDragging(dropped: false);
 
     public void ProcessFrame()
     {
@@ -160,6 +143,21 @@ public sealed class BlockContainer : BaseBehaviour
     {
         if (ChainWidth != drawnWidth)
             RenderChains();
+    }
+
+    void EndDragging(bool dropped)
+    {
+        if (Drag is not { } drag)
+            return;
+        Drag = null;
+        if (dropped)
+            drag.Finish();
+        else
+            drag.Cancel();
+        RenderChains();
+        ToolboxContainer!.Render(Space);
+        if (dropped)
+            ChangeCallback?.Invoke();
     }
 
     IEnumerable<(Chain, PendingChain?)> Listed()

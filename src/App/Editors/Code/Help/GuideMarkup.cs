@@ -30,7 +30,7 @@ public static partial class GuideMarkup
         $"Commands.HandleTriggerEvent({Json.Write(name ?? "")}, {Json.Write(dialog ?? "")})";
 
     static string RenderLine(string line, string? dialog) =>
-        Piece.Match(line) is var only && only.Length == line.Length && only.Groups["kind"].Value == "command"
+        Piece.Match(line) is var only && only.Length == line.Length && only.Groups["kind"].Value.Equals("command", StringComparison.OrdinalIgnoreCase)
             ? $"<div class=\"command\" {CommandAttributes(only)}></div>"
             : Paragraph(RenderInline(line, dialog));
 
