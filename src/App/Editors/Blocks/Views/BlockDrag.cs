@@ -33,6 +33,9 @@ public sealed class BlockDrag
     (BlockCollection? List, int Index)? waitingAt;
     bool removing;
 
+    /// <summary>The chain has waited at a gap, if only at its own place, and so was attached somewhere during the drag.</summary>
+    bool attached;
+
     /// <summary>Lifts a block with all below it, or a new block of that kind if it is the toolbox's.</summary>
     public BlockDrag(BlockContainer workspace, BlockRenderer grabbed, Vector2 pressed)
     {
@@ -114,7 +117,7 @@ public sealed class BlockDrag
     {
         view.Destroy();
         Mask.Active = false;
-        var (count, attached) = (Chain.Blocks.Count, waitingAt != null);
+        var count = Chain.Blocks.Count;
         Chain.Position = workspace.KeepInside(Chain.Position);
         pending.Apply();
         if (removing)
@@ -199,6 +202,7 @@ public sealed class BlockDrag
         pending.Leave();
         if ((waitingAt = gap) is not var (list, index))
             return;
+        attached = true;
         pending.Index = index;
         Action redraw = workspace.Chains.Find(each => each.Dropzones.Exists(zone => zone.Parent == list)) is { } holder
             ? () => Redraw(holder)
