@@ -108,7 +108,7 @@ public class BlockEditorTests
     [Theory]
     [InlineData(EachBee, false)]
     [InlineData("Say", true)]
-    public void Escape_in_the_middle_of_a_drag_leaves_the_program_as_it_was(string action, bool fromToolbox)
+    public void Escape_in_the_middle_of_a_drag_puts_everything_back(string action, bool fromToolbox)
     {
         using var app = OpenGarden();
         var card = Card(app);
@@ -120,10 +120,10 @@ public class BlockEditorTests
         app.Press(Key.Escape);
         app.MouseUp();
 
-        app.WaitUntil(() => !card.Node.Active);
-        Assert.Equal(before, Program(card));
-        app.UI.ToggleCard("BlockCode", true);
+        Assert.Equal((before, true), (Program(card), card.Node.Active));
         Assert.NotNull(Block(card.Toolbox, "Say"));
+        app.Press(Key.Escape);
+        app.WaitUntil(() => !card.Node.Active);
     }
 
     static string Program(CardBlockCode card) => card.Container.Space!.ActiveProgram.ExportBCJson().ToString();

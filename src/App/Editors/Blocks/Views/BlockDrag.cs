@@ -5,9 +5,9 @@ namespace Brivane.UI.Editors;
 
 /// <summary>
 /// One drag of a chain, from the lift to the drop or back to where it began. The chain is in the program all along,
-/// so nothing can be lost.
+/// so nothing can be lost. It holds the keyboard meanwhile, so that Escape puts the chain back and leaves the card open.
 /// </summary>
-public sealed class BlockDrag
+public sealed class BlockDrag : ITextTarget
 {
     /// <summary>A chain whose left edge comes this near to the toolbox is deleted when dropped.</summary>
     public const float RemoveZone = 150;
@@ -86,7 +86,10 @@ public sealed class BlockDrag
         else if (origin != null && Chain.SelfContained)
             WaitAt((null, program.Chains.IndexOf(Chain)));
         workspace.RenderChains();
+        Input.Focus = this;
     }
+
+    Rect ITextTarget.CaretRect => view.ScreenRect;
 
     /// <param name="screen">The pointer, in window pixels.</param>
     public void Follow(Vector2 screen)
@@ -115,8 +118,7 @@ public sealed class BlockDrag
 
     public void Finish()
     {
-        view.Destroy();
-        Mask.Active = false;
+        Lower();
         var count = Chain.Blocks.Count;
         Chain.Position = workspace.KeepInside(Chain.Position);
         pending.Apply();
@@ -133,9 +135,30 @@ public sealed class BlockDrag
     /// <summary>Takes the chain away again, and leaves the program as it was before the lift.</summary>
     public void Cancel()
     {
+        Lower();
+        pending.Undo();
+    }
+
+    void ITextTarget.OnFocus(bool focused) { }
+
+    bool ITextTarget.OnKey(KeyEvent key)
+    {
+        if (key.Key != Key.Escape)
+            return false;
+        workspace.CancelDragging();
+        return true;
+    }
+
+    void ITextTarget.OnText(string text) { }
+
+    void ITextTarget.OnComposition(string text) { }
+
+    void Lower()
+    {
         view.Destroy();
         Mask.Active = false;
-        pending.Undo();
+        if (Input.Focus == this)
+            Input.Focus = null;
     }
 
     Action PutBack(bool fromToolbox)
