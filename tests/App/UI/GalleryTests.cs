@@ -35,6 +35,9 @@ public class GalleryTests
             ("barcode", ui.DialogBarcode, () => ui.DialogBarcode.ShowContent("https://example.org/models/42")),
             ("bonus", ui.DialogBonus, () => ui.ReceiveBonuses(new Bonuses { ["Gold"] = 5, ["Experience"] = 20, ["Fragment"] = 1 })),
             ("editor", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new ButtonWidget(), creating: true))),
+            ("slider", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new SliderWidget(), creating: true))),
+            ("view", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new ViewWidget(), creating: false))),
+            ("input-widget", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new InputWidget(), creating: true))),
         ];
 
         foreach (var (name, dialog, show) in gallery)
