@@ -57,7 +57,7 @@ public sealed partial class MessageHandler
         var place = frame["location"] as JObject;
         var (start, end) = ((int?)place?["start"] ?? int.MaxValue, (int?)place?["end"] ?? int.MaxValue);
         return start < 0 || end < start || end == int.MaxValue
-            ? string.Format(Localized["调用{0} {1} 时"], word, name)
-            : string.Format(Localized["调用{0} {1} 时 (第 {2} 行代码)"], word, name, 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n'));
+            ? Localized.Format("调用{0} {1} 时", word, name)
+            : Localized.Format("调用{0} {1} 时 (第 {2} 行代码)", word, name, 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n'));
     }
 }

@@ -32,7 +32,7 @@ public sealed class DialogEditor : DialogBase
         Input.Focus = null;
         Metadata = metadata;
         base.ShowDialog();
-        TextSubject.Text = metadata.Subject?.Invoke() ?? string.Format(Localized["编辑{0}"], Localized[metadata.TypeName?.Invoke()]);
+        TextSubject.Text = metadata.Subject?.Invoke() ?? Localized.Format("编辑{0}", Localized[metadata.TypeName?.Invoke()]);
         ButtonRemove.Active = metadata.RemoveCallback != null;
         RefreshFields();
         ScrollRect.ScrollTo(default);
