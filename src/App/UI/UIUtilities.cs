@@ -46,11 +46,11 @@ public static partial class UIUtilities
         return (present.Date - date.Date).Days switch
         {
             _ when span.TotalSeconds <= 60 => localized["刚刚"],
-            _ when span.TotalMinutes <= 60 => string.Format(localized["{0} 分钟前"], Math.Round(span.TotalMinutes)),
-            _ when span.TotalHours <= 12 => string.Format(localized["{0} 小时前"], Math.Round(span.TotalHours)),
-            0 => string.Format(localized["今天 {0}"], time),
-            1 => string.Format(localized["昨天 {0}"], time),
-            2 when localized.Language.StartsWith("Chinese") => string.Format(localized["前天 {0}"], time),
+            _ when span.TotalMinutes <= 60 => localized.Format("{0} 分钟前", Math.Round(span.TotalMinutes)),
+            _ when span.TotalHours <= 12 => localized.Format("{0} 小时前", Math.Round(span.TotalHours)),
+            0 => localized.Format("今天 {0}", time),
+            1 => localized.Format("昨天 {0}", time),
+            2 when localized.Language.StartsWith("Chinese") => localized.Format("前天 {0}", time),
             _ => date.ToString(date.Year == present.Year ? "MM-dd HH:mm" : "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
         };
     }

@@ -9,13 +9,15 @@ namespace Brivane.Tests;
 public class GalleryTests
 {
     [Theory]
-    [InlineData("en-us", false)]
-    [InlineData("zh-cn", true)]
-    public void Each_dialog_fits_in_the_smallest_window(string locale, bool dark)
+    [InlineData("en-us", false, 800, 600)]
+    [InlineData("zh-cn", true, 800, 600)]
+    [InlineData("en-us", true, 1440, 900)]
+    [InlineData("zh-cn", false, 1440, 900)]
+    public void Each_dialog_fits_in_the_window(string locale, bool dark, int width, int height)
     {
         using var app = AppDriver.Start(locale);
         var ui = app.UI;
-        app.Resize(800, 600);
+        app.Resize(width, height);
         new ButtonSwitch("Interface.Dark").SetStatus(dark);
         var controls = new Controls();
         ui.Forms.Add(controls);
@@ -33,12 +35,15 @@ public class GalleryTests
             ("barcode", ui.DialogBarcode, () => ui.DialogBarcode.ShowContent("https://example.org/models/42")),
             ("bonus", ui.DialogBonus, () => ui.ReceiveBonuses(new Bonuses { ["Gold"] = 5, ["Experience"] = 20, ["Fragment"] = 1 })),
             ("editor", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new ButtonWidget(), creating: true))),
+            ("slider", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new SliderWidget(), creating: true))),
+            ("view", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new ViewWidget(), creating: false))),
+            ("input-widget", ui.DialogEditor, () => ui.DialogEditor.ShowDialog(EditorMetadata.Parse(new InputWidget(), creating: true))),
         ];
 
         foreach (var (name, dialog, show) in gallery)
         {
             show();
-            app.Screenshot($"gallery/{name}-{locale}");
+            app.Screenshot($"gallery/{name}-{locale}-{(dark ? "dark" : "light")}-{width}");
             var card = ((Modal)dialog.Node).Card.ScreenRect;
             Assert.True(dialog.IsActiveAndEnabled && Array.TrueForAll([card.Min, card.Max], app.Canvas.ScreenRect.Contains), name);
             dialog.HideDialog();

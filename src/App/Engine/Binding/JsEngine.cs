@@ -15,6 +15,9 @@ public sealed class JsEngine : IDisposable
     // V8's background tasks can outlive a disposed runtime and then crash the process, so runtimes are kept and used again.
     static readonly ConcurrentDictionary<(int Young, int Old), ConcurrentStack<V8Runtime>> Idle = new();
 
+    // A runtime that has run out of memory refuses every later script, so it is only kept, emptied, and never used again.
+    static readonly ConcurrentBag<V8Runtime> Exhausted = [];
+
     static int handles;
 
     readonly ConcurrentDictionary<int, JsContext> aliveContexts = new();
@@ -38,13 +41,15 @@ public sealed class JsEngine : IDisposable
             MaxOldSpaceSize = maxOldSpace * HardLimitFactor,
             MaxArrayBufferAllocation = (ulong)(maxOldSpace * MiB),
         });
-        // Setting the limit also clears a used runtime's state of being out of memory.
         Runtime.MaxHeapSize = (nuint)(maxOldSpace * MiB);
         if (used != null)
             Runtime.CollectGarbage(exhaustive: true);
     }
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>A script of this engine failed beyond recovery, as one that eats all memory does.</summary>
+    internal bool IsExhausted { get; set; }
 
     internal V8Runtime Runtime { get; }
 
@@ -70,7 +75,13 @@ public sealed class JsEngine : IDisposable
         foreach (var context in aliveContexts.Values)
             context.Dispose();
         IsDisposed = true;
-        idle.Push(Runtime);
+        if (!IsExhausted)
+        {
+            idle.Push(Runtime);
+            return;
+        }
+        Runtime.CollectGarbage(exhaustive: true);
+        Exhausted.Add(Runtime);
     }
 
     /// <summary>A number that tells engines, contexts and their objects apart in error messages.</summary>

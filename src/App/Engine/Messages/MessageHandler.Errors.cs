@@ -56,8 +56,9 @@ public sealed partial class MessageHandler
         var (word, name) = (Localized[kind].ToLowerInvariant(), $"<b>{frame["name"]}</b>");
         var place = frame["location"] as JObject;
         var (start, end) = ((int?)place?["start"] ?? int.MaxValue, (int?)place?["end"] ?? int.MaxValue);
-        return start < 0 || end < start || end == int.MaxValue
-            ? string.Format(Localized["调用{0} {1} 时"], word, name)
-            : string.Format(Localized["调用{0} {1} 时 (第 {2} 行代码)"], word, name, 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n'));
+        if (start < 0 || end < start || end == int.MaxValue)
+            return Localized.Format("调用{0} {1} 时", word, name);
+        var line = 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n');
+        return Localized.Format("调用{0} {1} 时 (第 {2} 行代码)", word, name, line);
     }
 }

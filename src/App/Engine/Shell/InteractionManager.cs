@@ -18,7 +18,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
         var language = Localized.Language;
         if (confirming)
         {
-            var question = string.Format(Localized["是否读取实验 {0}？"], workspace.Summary?.GetSubject(language));
+            var question = Localized.Format("是否读取实验 {0}？", workspace.Summary?.GetSubject(language));
             UI.ShowConfirm("读取实验", question, () => LoadWorkspace(workspace, withTutorial), null);
         }
         else if (workspace.MachineTranslated.Contains(language))

@@ -21,7 +21,7 @@ public sealed class DialogTextarea : DialogBase
     public void Render(string subject, string? content, int maximumLength, Action<string?>? callback)
     {
         ShowDialog();
-        TextSubject.Text = string.Format(Localized["编辑 {0}"], Localized[subject]);
+        TextSubject.Text = Localized.Format("编辑 {0}", Localized[subject]);
         (OriginalContent, Callback) = (content ?? "", callback);
         (InputContent.CharacterLimit, InputContent.Text, InputContent.Placeholder) = (maximumLength, content, Localized["点击这里开始编辑"]);
         ShowKeyboard();

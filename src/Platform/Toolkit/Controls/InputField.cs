@@ -10,8 +10,12 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
 {
     const float BlinkSeconds = 0.53f;
 
+    /// <summary>A placeholder may come from a stranger's model; no more than this is laid out.</summary>
+    const int LongestPlaceholder = 30_000;
+
     readonly EditableText edit = new();
     (string Text, float Width, TextStyle Style, TextLayout Layout)? laidOut;
+    (string Text, Vector2 Room, TextStyle Style, bool Multiline, TextLayout Layout)? hinted;
     string composition = "";
     Vector2 scroll;
     bool caretLit;
@@ -171,7 +175,7 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
         painter.Skia.Translate(MathF.Round(Origin.X / painter.Pixel) * painter.Pixel, MathF.Round(Origin.Y / painter.Pixel) * painter.Pixel);
         if (Shown.Length == 0)
         {
-            var hint = new TextLayout(new ShapedText(Placeholder, Style, rich: false), Room with { Y = float.PositiveInfinity }, Multiline);
+            var hint = Hint();
             hint.Draw(painter, new SKPoint(-hint.Size.X * Justify, 0), PlaceholderColor);
         }
         if (IsFocused)
@@ -187,6 +191,18 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
             painter.FillRect(box with { Top = box.Bottom - 2 }, TextColor);
         if (caretLit && !IsReadOnly)
             painter.FillRect(SKRect.Inflate(CaretBox, 1, -2), Theme.LinkColor);
+    }
+
+    // The caret's blinking redraws the field twice a second, so the placeholder is laid out only when it changes.
+    TextLayout Hint()
+    {
+        var room = Room with { Y = float.PositiveInfinity };
+        if (hinted is not { } known || (known.Text, known.Room, known.Style, known.Multiline) != (Placeholder, room, Style, Multiline))
+        {
+            var shown = Placeholder.Length > LongestPlaceholder ? Placeholder[..LongestPlaceholder] + "…" : Placeholder;
+            hinted = (Placeholder, room, Style, Multiline, new TextLayout(new ShapedText(shown, Style, rich: false), room, Multiline));
+        }
+        return hinted.Value.Layout;
     }
 
     TextLayout LayOut(float width)
