@@ -119,7 +119,7 @@ public sealed class Camera3DListener : CameraListener
         if (IsDragging)
             return;
         Reset(forced: true);
-        UI.ShowToast("Please drag the gyroscope to change the view.");
+        UI.ShowToast("拖动陀螺仪可以改变视角。");
     }
 
     protected override void OnDisable()
