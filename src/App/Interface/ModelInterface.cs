@@ -3,7 +3,6 @@ namespace Brivane.UI.Cards;
 /// <summary>Builds this area's part of the scene: the widgets card, the plots, the run controls and the guides.</summary>
 public sealed class ModelInterface
 {
-    const float ChartHeight = 400;
     const float ChartWidth = 960;
 
     readonly VorAviz.UIManager ui;
@@ -43,7 +42,7 @@ public sealed class ModelInterface
         return new Column(Space.Medium)
         {
             new Spacer(),
-            new Column { ui.ChartTabs, ui.Chart.Node.Stretch() }.Card().Sized(height: ChartHeight).AtMost(width: ChartWidth).Hidden(),
+            new Column { ui.ChartTabs, ui.Chart.Node.Stretch() }.Card().Sized(height: Chart.PanelHeight).AtMost(width: ChartWidth).Hidden(),
             new Row(Space.Medium) { ui.PlayControl, miniChart },
         }.Fill(Space.Medium);
     }

@@ -1,3 +1,4 @@
+using Brivane.Core;
 using Brivane.UI.Plots;
 using Brivane.Workspaces;
 
@@ -47,6 +48,23 @@ public class PlotTests
 
         app.Scroll(Middle(app), 5);
         app.Sees("10400");
+    }
+
+    [Fact]
+    public void In_a_low_window_the_open_chart_makes_room_for_the_guide()
+    {
+        using var app = Meadow.Open();
+        var panel = app.UI.Chart.Node.Parent!;
+        app.Resize(800, 600);
+        app.Click("Open the plot");
+        BaseBehaviour.Worlds.LoadTutorial("Model-General", false);
+        app.Sees("Show me around");
+        app.Settle();
+
+        Assert.True(panel.ScreenRect.YMax <= app.UI.Tutorial.Message.ShownRect!.Value.YMin);
+        app.Sees("Places");
+        app.Click("Not now");
+        app.WaitUntil(() => panel.Height == Chart.PanelHeight);
     }
 
     [Fact]

@@ -28,6 +28,19 @@ public class WidgetTests
         Assert.False(app.UI.Buttons["Widgets"]!.Status);
     }
 
+    [Theory]
+    [InlineData("zh-cn", "操作", "设置", "数据")]
+    [InlineData("de-de", "Aktionen", "Einstellungen", "Daten")]
+    public void The_usual_groups_speak_the_language_of_the_interface(string locale, params string[] groups)
+    {
+        using var app = Meadow.Open(locale: locale);
+
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+
+        Array.ForEach(groups, app.Sees);
+        Assert.False(app.Shows("Settings"));
+    }
+
     [Fact]
     public void Every_kind_of_widget_reaches_the_model()
     {

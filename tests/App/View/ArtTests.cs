@@ -63,6 +63,19 @@ public class ArtTests
         (int Alpha, int Mark) At(int x, int y) => (texture.Colors.Pixels[y * 256 + x].A, texture.Marks.Pixels[y * 256 + x].R);
     }
 
+    [Fact]
+    public void An_exported_shape_stays_in_its_folder_whatever_its_name()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        using var shape = ShapeMapper.RenderShape(JObject.Parse("""{ "rotate": true, "elements": [] }"""));
+        using var sprite = new TurtleSprite("../../up", ShapeMapper.RenderTexture(shape), destroyable: true);
+
+        sprite.Export(folder);
+
+        Assert.Equal(["______up.png"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Theory]
     [InlineData("""{ "elements": [] }""")]
     [InlineData("""{ "rotate": true, "elements": 3 }""")]

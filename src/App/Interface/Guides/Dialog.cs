@@ -18,9 +18,6 @@ public enum ButtonStyle { Standard, Secondary, Option }
 /// <summary>One thing that a guide says, as the model's script describes it.</summary>
 public sealed class Dialog
 {
-    // A script's null is as good as nothing said, and it may name no types.
-    static readonly JsonSerializer Reader = new() { NullValueHandling = NullValueHandling.Ignore };
-
     public string Name { get; set; } = "";
     public DialogType Type { get; set; }
     public Template Title { get; set; } = new();
@@ -56,7 +53,7 @@ public sealed class Dialog
 
     /// <exception cref="JsonException">It is not a dialog.</exception>
     public static Dialog Read(JToken? source) =>
-        (source as JObject)?.ToObject<Dialog>(Reader) ?? throw new JsonException("A dialog is missing.");
+        Json.Read<Dialog>(source as JObject) ?? throw new JsonException("A dialog is missing.");
 
     /// <summary>The option buttons that are shown, or the others.</summary>
     public List<Button> GetButtons(bool options) =>

@@ -25,6 +25,9 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
 
     public string InputText => input.Text;
 
+    /// <summary>Where the dialog stands, in window pixels; none while it is not shown.</summary>
+    public Rect? ShownRect => Node.IsActiveInScene ? box.ScreenRect : null;
+
     bool IsCramped => barArea?.Width <= NarrowBar && !isCollapsed && shown!.Buttons.Count > 0;
 
     public void ShowDialog(Dialog dialog, bool collapsed)

@@ -54,7 +54,7 @@ public sealed partial class TutorialManager : BaseBehaviour
             "Minimize" => () => MinimizeDialog((string?)message["Target"], manually: false),
             "Back" => () => BackDialog(manually: false),
             "Clear" => () => ClearDialogs((bool?)message["WithEvent"] ?? false),
-            "Import-Help" => () => ImportHelp(message["Data"]?.ToObject<Dictionary<string, string[]>>()),
+            "Import-Help" => () => ImportHelp(Json.Read<Dictionary<string, string[]>>(message["Data"])),
             "Show-Help" => () => HelpCallback?.Invoke(Guides.Dialog.Read(message["Dialog"])),
             "Submit-Input" => () => SubmitInput((bool)message["Share"]!),
             "Survey" => () => Interactions.TriggerSurvey((string)message["Value"]!, [UI.Workspace?.Summary?.ID ?? ""]),

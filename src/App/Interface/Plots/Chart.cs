@@ -7,6 +7,12 @@ public sealed partial class Chart : BaseBehaviour
 {
     public const string Category = "Plots";
 
+    /// <summary>The height of the open chart with its tabs, where the window has room for it.</summary>
+    public const float PanelHeight = 400;
+
+    /// <summary>Lower than this, a chart would show too little to be of use beside a guide.</summary>
+    const float LowestPanel = 240;
+
     readonly List<SeriesBase> graphics = [];
     List<PlotSeries> pens = [];
     DataBounds drawnBound;
@@ -68,7 +74,11 @@ public sealed partial class Chart : BaseBehaviour
         LogarithmBound = new DataBounds(exponentsX.From, exponentsY.From, exponentsX.To, exponentsY.To);
     }
 
-    protected override void Update() => RefreshFrame();
+    protected override void Update()
+    {
+        KeepClearOfGuide();
+        RefreshFrame();
+    }
 
     static DataBounds TimeWindow(Plot plot)
     {
@@ -76,6 +86,22 @@ public sealed partial class Chart : BaseBehaviour
             plot.Series.Where(pen => pen is { Type: SeriesType.Line, Points.Count: > 0 }).Max(pen => (double?)pen.Points[^1].X);
         var end = Math.Max(plot.Bound.MaximumX, newest ?? plot.RecentBound.MaximumX);
         return plot.RecentBound with { MinimumX = Math.Max(plot.RecentBound.MinimumX, end - plot.TimeConstraint), MaximumX = end };
+    }
+
+    /// <summary>In a low window the guide's message bar would cover the top of the open chart, with its tabs.</summary>
+    void KeepClearOfGuide()
+    {
+        if (Grids == null || Node.Parent is not { Height: > 0 } panel)
+            return;
+        var height = PanelHeight;
+        var (shown, bar) = (panel.ScreenRect, UI.Tutorial.Message.ShownRect);
+        if (bar is { } above && above.XMin < shown.XMax && above.XMax > shown.XMin)
+        {
+            var pixelsPerUnit = shown.Height / panel.Height;
+            height = Math.Clamp((above.YMin - shown.YMin) / pixelsPerUnit - Space.Medium, LowestPanel, PanelHeight);
+        }
+        if (panel.PreferredHeight != height)
+            panel.Sized(height: height);
     }
 
     void RefreshChanged(Plot plot, PlotGrid grid)

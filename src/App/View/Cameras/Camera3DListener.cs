@@ -67,7 +67,7 @@ public sealed class Camera3DListener : CameraListener
     {
         if (!IsEnabled)
             return;
-        Overlay.Gizmo.Active = !(UI.Tutorial.Message.IsLive && UI.BottomContainer.Width < RoomForGizmo);
+        Overlay.Gizmo.Active = !(UI.Tutorial.IsMessageBarActive && UI.BottomContainer.Width < RoomForGizmo);
         var changed = Turn() | EaseDistance();
         var distance = Math.Max(DistanceCurrent, NearestDistance);
         Camera.FieldOfView = DistanceCurrent <= NearestDistance ? DistanceCurrent * 45 + 16.5f : FieldOfView;
@@ -119,7 +119,7 @@ public sealed class Camera3DListener : CameraListener
         if (IsDragging)
             return;
         Reset(forced: true);
-        UI.ShowToast("Please drag the gyroscope to change the view.");
+        UI.ShowToast("拖动陀螺仪可以改变视角。");
     }
 
     protected override void OnDisable()

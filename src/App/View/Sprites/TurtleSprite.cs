@@ -29,9 +29,9 @@ public sealed class TurtleSprite(string name, SpriteTexture? texture = null, boo
         using var picture = Picture.FromPixels(colors.Width, colors.Height, MemoryMarshal.AsBytes(topRowFirst.AsSpan()));
         try
         {
-            File.WriteAllBytes(Path.Combine(folder, $"{plainName}.png"), picture.ToPng());
+            Files.WriteBytes(Files.Inside(folder, $"{plainName}.png"), picture.ToPng());
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        catch (Exception failure) when (Files.IsFailure(failure))
         {
             DebugLog.Write($"The shape \"{name}\" was not exported: {failure.Message}");
         }

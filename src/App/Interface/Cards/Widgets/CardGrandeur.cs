@@ -60,8 +60,6 @@ public sealed partial class CardGrandeur : CardBase, IClickHandler
         HideCard();
     }
 
-    public void ReturnBack() => Metadata.ReturnCallback?.Invoke();
-
     public void RenderData()
     {
         Metadata.RefreshCallback?.Invoke();
