@@ -55,6 +55,18 @@ public sealed class ServiceJourneys : IDisposable
     }
 
     [Fact]
+    public void Declining_the_global_regions_terms_asks_for_those_of_the_region_that_stays()
+    {
+        app = AppDriver.Start(service: service.Address);
+        Answer("Welcome to the global region", "OK");
+        Answer("Terms and policies", "Disagree");
+
+        Answer("Terms and policies", "Agree");
+        Answer("Send logs to the developers", "Agree");
+        Assert.Equal((ServiceRegion.China, true), (APIManager.Storage.Region, BaseBehaviour.Settings["Term.Agree.China"]));
+    }
+
+    [Fact]
     public void A_registered_account_moves_along_to_the_other_region()
     {
         FirstStart("Cancel", logs: "Disagree");
