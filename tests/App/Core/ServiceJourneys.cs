@@ -55,6 +55,33 @@ public sealed class ServiceJourneys : IDisposable
     }
 
     [Fact]
+    public void Declining_the_global_regions_terms_asks_for_those_of_the_region_that_stays()
+    {
+        app = AppDriver.Start(service: service.Address);
+        Answer("Welcome to the global region", "OK");
+        Answer("Terms and policies", "Disagree");
+
+        Answer("Terms and policies", "Agree");
+        Answer("Send logs to the developers", "Agree");
+        Assert.Equal((ServiceRegion.China, true), (APIManager.Storage.Region, BaseBehaviour.Settings["Term.Agree.China"]));
+    }
+
+    [Fact]
+    public void A_sign_in_that_comes_after_a_failed_start_still_asks_for_consent()
+    {
+        service.Stop();
+        app = AppDriver.Start(service: service.Address);
+        app.Sees("There is no connection");
+        using var back = service.Restart();
+
+        BaseBehaviour.Navigator.ShowActivities();
+
+        Answer("Welcome to the global region", "Cancel");
+        Answer("Terms and policies", "Agree");
+        app.Sees("Send logs to the developers");
+    }
+
+    [Fact]
     public void A_registered_account_moves_along_to_the_other_region()
     {
         FirstStart("Cancel", logs: "Disagree");

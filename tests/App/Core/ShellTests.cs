@@ -78,6 +78,21 @@ public sealed class ShellTests
         Assert.Equal("Ada", APIManager.Storage.User.Nickname);
     }
 
+    [Fact]
+    public async Task A_model_opens_while_the_sign_in_waits_for_the_service()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        await using var service = builder.Build();
+        service.Run(http => Task.Delay(Timeout.Infinite, http.RequestAborted));
+        await service.StartAsync();
+        using var app = AppDriver.Start(service: service.Urls.Single());
+
+        app.OpenPackaged("forest-fire");
+
+        Assert.True(UserLogic.IsAuthenticating);
+    }
+
     static int FramesDrawnOver(AppDriver app, int frames)
     {
         var before = app.Window.FramesDrawn;

@@ -33,6 +33,16 @@ public partial class TranslationTests
         static HashSet<string> Places(string text) => [.. Place().Matches(text).Select(place => place.Value)];
     }
 
+    [Theory]
+    [InlineData("zh-cn", "选项")]
+    [InlineData("de-de", "Optionen")]
+    public void The_groups_of_a_model_without_translations_speak_the_interface_language(string locale, string options)
+    {
+        using var app = AppDriver.Start(locale).OpenPackaged("forest-fire");
+
+        app.Sees(options);
+    }
+
     static IEnumerable<(string Source, string Text)> Table(string language) =>
         XElement.Load(Path.Combine(Installation.PackageFolder, $"Localizations/Common/{language}.xml"))
             .Descendants("String").Select(entry => (entry.Attribute("ID")!.Value, entry.Value));

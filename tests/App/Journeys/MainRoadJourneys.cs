@@ -119,6 +119,17 @@ public sealed class MainRoadJourneys : IDisposable
         app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey("Autosave-" + Model));
         app.Frames(2);
         Assert.False(app.Shows("Your work is saved."));
+
+        // The next autosave would overwrite work kept under the autosave's name.
+        app.Click("More");
+        app.Click("Open a save");
+        app.Click("Autosave-" + Model);
+        WaitForTheModel();
+        ChangeBirths();
+        app.Press(Key.Escape);
+        app.Press(Key.Escape);
+        app.Click("Yes");
+        app.Sees("Name your experiment");
     }
 
     void Explore()

@@ -84,7 +84,7 @@ public sealed class CardMore : CardBase
 
     /// <summary>The name of the user's own save of this model; the name that a work's author gave it does not count.</summary>
     internal static string? OwnName(WorkspaceBase workspace) =>
-        workspace is { InternalName: { } name, Summary.SavingPath: { } path } && name != Localized["自动保存"]
+        workspace is { InternalName: { } name, Summary.SavingPath: { } path } && !Medias.IsAutosave(name)
         && Medias.LocalExperiments.GetValueOrDefault(name) == Path.GetFileNameWithoutExtension(path) ? name : null;
 
     protected override Node Build() => Frame(

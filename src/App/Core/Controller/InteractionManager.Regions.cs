@@ -50,7 +50,7 @@ public partial class InteractionManager
         void Move(bool agreed)
         {
             if (!agreed)
-                result(false);
+                KeepTerms();
             else if (migrating)
                 UserLogic.SwitchRegion(region, transfer: false, Migrated);
             else
@@ -80,13 +80,16 @@ public partial class InteractionManager
         void Stay()
         {
             Record("Canceled");
-            UI.EnsureTerms(Storage.Region, agreed =>
-            {
-                if (!agreed)
-                    Quit();
-                result(false);
-            });
+            KeepTerms();
         }
+
+        // Whoever stays where they are must have agreed to that region's terms.
+        void KeepTerms() => UI.EnsureTerms(Storage.Region, agreed =>
+        {
+            if (!agreed)
+                Quit();
+            result(false);
+        });
 
         void Record(string step) => RecordEvent("Account", $"Migrate-{step}", region.ToString());
     }

@@ -25,8 +25,13 @@ public sealed partial class MediaManager
     /// <summary>From a published work's ID to its newest save.</summary>
     public ConcurrentDictionary<string, ExperimentSummary> ExistingExperiments { get; private set; } = [];
 
+    string AutosaveName => Localized["自动保存"];
+
     public void CreateAutosave(string? subject) =>
-        SaveExperiment(Localized["自动保存"] + (subject == null ? "" : "-" + Localized[subject, "General"]), toast: false);
+        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + Localized[subject, "General"]), toast: false);
+
+    /// <summary>Whether a save's name is one that the next autosave may take over.</summary>
+    public bool IsAutosave(string name) => name == AutosaveName || name.StartsWith(AutosaveName + "-", StringComparison.Ordinal);
 
     /// <summary>Saves the open model under a name.</summary>
     public void SaveExperiment(string name, bool toast, Action<bool>? done = null) => Interactions.SaveExperiment(snapshot =>

@@ -64,8 +64,12 @@ public partial class UIManager
         next();
     }
 
+    /// <summary>Once a run, after the first sign-in that succeeds.</summary>
     void AskForConsent()
     {
+        if (consentAsked)
+            return;
+        consentAsked = true;
         if (Localized.IsChinese || Storage.Region != ServiceRegion.China || Storage.Regions.ContainsKey(ServiceRegion.US))
         {
             EnsureTerms(Storage.Region, agreed =>

@@ -5,6 +5,8 @@ public partial class UIManager
 {
     const string Disconnected = "网络断开，部分功能可能无法使用！";
 
+    bool signingIn, consentAsked;
+
     /// <summary>This is the first start in the current region.</summary>
     public bool IsStartup { get; private set; }
 
@@ -13,6 +15,7 @@ public partial class UIManager
     {
         if (!UserLogic.IsUserSynchronized)
         {
+            signingIn = true;
             UserLogic.Authenticate(null, null, error => AfterSignIn(error, result));
             return false;
         }
@@ -62,6 +65,9 @@ public partial class UIManager
         if (Storage.User is { ID: not null } user)
             Interactions.TryExecute(() => Describe(user, Storage.Statistic));
         Node.Broadcast<IUserUpdate>(receiver => receiver.UserUpdate());
+        // A request may sign in by itself after the start's sign-in failed; the terms are still owed then.
+        if (!signingIn && UserLogic.IsUserSynchronized)
+            AskForConsent();
     }
 
     /// <summary>Shows the home page, and signs in once that is on screen.</summary>
@@ -100,6 +106,7 @@ public partial class UIManager
 
     void AfterSignIn(string error, Action<bool>? result)
     {
+        signingIn = false;
         StartEngine();
         DebugLog.Write($"Authenticate: {error} / {UserLogic.IsUserSynchronized} / {Interactions.IsMainThread}");
         if (!UserLogic.IsUserSynchronized)

@@ -14,6 +14,8 @@ public sealed partial class AdapterWorld
     /// <summary>Opens the model; the callback learns, on the main thread, whether it runs.</summary>
     public void LoadModel(Workspace workspace, Action<bool> callback)
     {
+        // Without this a model opened while the sign-in waits for a slow service would wait with it.
+        AutoUpdate();
         var request = loading = new(workspace, callback);
         UnloadModel();
         if (startFailure != null)
