@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Brivane.Tests;
 
-/// <summary>An error from the X server, as another program that ends at the wrong moment causes one, does not end the app.</summary>
+/// <summary>An error from the X server, as a program that ends at the wrong moment causes, does not end the app.</summary>
 public sealed class XErrorTests : IDisposable
 {
     const string Library = "libX11.so.6";

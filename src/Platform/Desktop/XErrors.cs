@@ -13,16 +13,8 @@ static unsafe partial class XErrors
     const string Library = "libX11.so.6";
     const int DescriptionLength = 128;
 
-    static bool installed;
-
-    /// <summary>Takes over from whatever handler there was, for the rest of the process. Once the display is open.</summary>
-    public static void Install()
-    {
-        if (installed)
-            return;
-        XSetErrorHandler(&Log);
-        installed = true;
-    }
+    /// <summary>Takes over from whatever handler there was, once the display is open. Ours is static: it never goes.</summary>
+    public static void Install() => XSetErrorHandler(&Log);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static int Log(nint display, ErrorEvent* error)

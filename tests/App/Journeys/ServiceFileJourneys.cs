@@ -71,7 +71,8 @@ public sealed class ServiceFileJourneys : IDisposable
         app = app.Restart();
         app.Click("Cancel");
 
-        BaseBehaviour.Interactions.LoadWorkspace(BaseBehaviour.Interactions.LoadVorAviz("Test model", Model, newWorkspace: true), true);
+        var workspace = BaseBehaviour.Interactions.LoadVorAviz("Test model", Model, newWorkspace: true);
+        BaseBehaviour.Interactions.LoadWorkspace(workspace, true);
         app.Sees("Broken on purpose.");
 
         Assert.Contains("create-turtles 2", app.SavedCopy().ModelCode);

@@ -28,7 +28,8 @@ static class TrialProgram
                 MemoryTrial.RunCrowd(Number(turtles), TimeSpan.FromSeconds(Number(seconds)), Number(megabytes));
                 return 0;
             default:
-                Console.Error.WriteLine("Trials: roam offline|online STEPS SEED, kill TIMES, full-disk, memory MODEL SECONDS, crowd TURTLES SECONDS MEGABYTES");
+                Console.Error.WriteLine("Trials: roam offline|online STEPS SEED, kill TIMES, full-disk, memory MODEL SECONDS, " +
+                    "crowd TURTLES SECONDS MEGABYTES");
                 return 2;
         }
     }

@@ -73,7 +73,7 @@ public sealed class JsEngine : IDisposable
         idle.Push(Runtime);
     }
 
-    /// <summary>Frees what the engines before this one left in a used runtime; one that stays full is set aside for good.</summary>
+    /// <summary>Frees what earlier engines left in a used runtime; one that stays full is set aside for good.</summary>
     /// <remarks>
     /// A script that ran out of memory leaves its heap behind, which the runtime would count against the next engine at
     /// once. What keeps it alive are the handles that our side still holds, until their finalizers have run.

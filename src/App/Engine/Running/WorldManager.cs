@@ -168,7 +168,8 @@ public sealed partial class WorldManager : ModelBehaviour
         }
     }
 
-    /// <summary>An engine that cannot start is reported, and the thread goes on without one: posted work, saves above all, must still be answered.</summary>
+    /// <summary>An engine that cannot start is reported, and the thread goes on without one.</summary>
+    /// <remarks>Posted work, saves above all, must still be answered.</remarks>
     bool Start(Action initialize, Action<Exception> failed)
     {
         try
