@@ -1,8 +1,8 @@
 # Shared by run, test, bench and serve, which source it from the repository's root.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-APP_PACKAGES=(fonts-inter fonts-noto-cjk fonts-jetbrains-mono timgm6mb-soundfont zenity libfontconfig1
-  libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2)
+APP_PACKAGES=(fonts-inter fonts-noto-cjk fonts-jetbrains-mono timgm6mb-soundfont zenity libfontconfig1 libasound2
+  libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6)
 SCREEN_PACKAGES=(xvfb xauth)
 
 # Installs those of the named Debian packages that are missing; elsewhere it can only name them.

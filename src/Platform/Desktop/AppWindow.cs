@@ -162,7 +162,8 @@ public sealed unsafe partial class AppWindow : IDisposable
         // SDL falls back on drivers that draw nowhere, and the app would then run unseen.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new WindowException("This program needs a display to open its window on, and found none.");
-        DisplayErrors.PassOver();
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            XErrors.Install();
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);

@@ -56,6 +56,24 @@ public sealed class BindingTests : IDisposable
     public void A_script_that_eats_memory_ends_its_engine_and_not_the_app() =>
         Assert.True(Assert.Throws<JsException>(() => context.Execute("for (let all; ; ) all = { all, more: [1, 2] };")).IsFatal);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_engine_after_one_that_ran_out_of_memory_has_all_of_its_memory(bool handleKept)
+    {
+        var spent = new JsEngine(16, 48);
+        var handle = spent.CreateContext().Execute("globalThis.all = []; () => all.length");
+        Assert.True(Assert.Throws<JsException>(() => spent.GetContext(1).Execute("for (;;) all.push([1, 2, 3])")).IsFatal);
+        spent.Dispose();
+        if (!handleKept)
+            handle = null;
+
+        var next = new JsEngine(16, 48);
+        Assert.Equal(1_000_000, next.CreateContext().Execute("new Array(1_000_000).fill(0).map((x, i) => x + 1).length"));
+        next.Dispose();
+        GC.KeepAlive(handle);
+    }
+
     [Fact]
     public void Engines_keep_their_contexts_apart()
     {

@@ -100,6 +100,19 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     [Fact]
+    public void A_world_too_large_to_save_takes_the_engine_but_the_save_keeps_the_code()
+    {
+        app.OpenText("globals [ all ] to go end " +
+            "to setup set all [] repeat 300 [ set all lput (n-values 100000 [ i -> i * 1.5 ]) all ] end");
+
+        var copy = app.SavedCopy();
+
+        app.Sees("ran out of memory");
+        Assert.Null(copy.WorldState);
+        Assert.Contains("repeat 300", copy.ModelCode);
+    }
+
+    [Fact]
     public void A_failed_action_and_an_endless_recursion_leave_the_model_running()
     {
         app.OpenText(Stuck + "\nto-report deeper report 1 + deeper end", Records.Button("dive", "print deeper", key: "D"));

@@ -62,6 +62,23 @@ public sealed class ServiceFileJourneys : IDisposable
     }
 
     [Fact]
+    public void An_update_that_breaks_the_engine_leaves_the_user_a_save_of_the_code()
+    {
+        var archive = Zip("Box2D.js", "throw new Error('Broken on purpose.');");
+        var name = Convert.ToHexStringLower(MD5.HashData(archive));
+        files[$"/dist/kv-dependency/{name}.zip"] = archive;
+        BaseBehaviour.Storage.Dependency = name;
+        app = app.Restart();
+        app.Click("Cancel");
+
+        var workspace = BaseBehaviour.Interactions.LoadVorAviz("Test model", Model, newWorkspace: true);
+        BaseBehaviour.Interactions.LoadWorkspace(workspace, true);
+        app.Sees("Broken on purpose.");
+
+        Assert.Contains("create-turtles 2", app.SavedCopy().ModelCode);
+    }
+
+    [Fact]
     public void The_roots_that_the_domain_list_moves_hold_over_restarts()
     {
         var moved = $"{Address}/moved/";

@@ -26,6 +26,28 @@ public sealed class MemoryTrial
     internal static void Run(string model, TimeSpan duration)
     {
         using var app = AppDriver.Start().OpenPackaged(model);
+        var samples = Watch(app, model, duration);
+        var (early, late) = (samples[..(Samples / 2)], samples[(Samples * 3 / 4)..]);
+        Assert.InRange(late.Min(sample => sample.Heap), 0, early.Max(sample => sample.Heap) + HeapSlack);
+        Assert.InRange(late.Min(sample => sample.Process), 0, early.Max(sample => sample.Process) + ProcessSlack);
+    }
+
+    /// <summary>A crowd of turtles that all move at every tick; the whole process must stay under the bound.</summary>
+    internal static void RunCrowd(int turtles, TimeSpan duration, long boundMegabytes)
+    {
+        using var app = AppDriver.Start().OpenText($$"""
+            to setup clear-all create-turtles {{turtles}} [ setxy random-xcor random-ycor ] reset-ticks end
+            to go ask turtles [ rt random 30 lt random 30 fd 0.5 ] tick end
+            """);
+        app.Run("setup");
+        var samples = Watch(app, $"{turtles} turtles", duration);
+        Console.WriteLine($"Largest: {samples.Max(sample => sample.Process) / Megabyte} MB, bound {boundMegabytes} MB");
+        Assert.InRange(samples.Max(sample => sample.Process), 0, boundMegabytes * Megabyte);
+    }
+
+    /// <summary>Runs the open model at its top speed and samples the memory, setting it up again whenever it stops.</summary>
+    static List<(long Heap, long Process)> Watch(AppDriver app, string name, TimeSpan duration)
+    {
         (app.Workspace.Speed, app.Workspace.Paused) = (app.Workspace.SpeedMaximum, false);
         var (clock, samples) = (Stopwatch.StartNew(), new List<(long Heap, long Process)>());
         while (samples.Count < Samples)
@@ -33,7 +55,7 @@ public sealed class MemoryTrial
             var tick = app.World.TickNumber;
             app.WaitUntil(() => clock.Elapsed > duration * (samples.Count + 1) / Samples, patience: duration);
             samples.Add((Collect(), Environment.WorkingSet));
-            Console.WriteLine($"{model}, {clock.Elapsed.TotalSeconds:0} s, tick {app.World.TickNumber}: " +
+            Console.WriteLine($"{name}, {clock.Elapsed.TotalSeconds:0} s, tick {app.World.TickNumber}: " +
                 $"heap {samples[^1].Heap / Megabyte} MB, process {samples[^1].Process / Megabyte} MB");
             if (app.World.TickNumber == tick)
             {
@@ -41,9 +63,7 @@ public sealed class MemoryTrial
                 app.Workspace.Paused = false;
             }
         }
-        var (early, late) = (samples[..(Samples / 2)], samples[(Samples * 3 / 4)..]);
-        Assert.InRange(late.Min(sample => sample.Heap), 0, early.Max(sample => sample.Heap) + HeapSlack);
-        Assert.InRange(late.Min(sample => sample.Process), 0, early.Max(sample => sample.Process) + ProcessSlack);
+        return samples;
     }
 
     static WeakReference[] OpenAndRun(AppDriver app)

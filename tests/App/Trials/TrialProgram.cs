@@ -24,8 +24,12 @@ static class TrialProgram
             case ["memory", var model, var seconds]:
                 MemoryTrial.Run(model, TimeSpan.FromSeconds(Number(seconds)));
                 return 0;
+            case ["crowd", var turtles, var seconds, var megabytes]:
+                MemoryTrial.RunCrowd(Number(turtles), TimeSpan.FromSeconds(Number(seconds)), Number(megabytes));
+                return 0;
             default:
-                Console.Error.WriteLine("Trials: roam offline|online STEPS SEED, kill TIMES, full-disk, memory MODEL SECONDS");
+                Console.Error.WriteLine("Trials: roam offline|online STEPS SEED, kill TIMES, full-disk, memory MODEL SECONDS, " +
+                    "crowd TURTLES SECONDS MEGABYTES");
                 return 2;
         }
     }

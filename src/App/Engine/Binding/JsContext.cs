@@ -119,7 +119,6 @@ public sealed partial class JsContext : IDisposable
         }
         catch (ScriptEngineException failure)
         {
-            Engine.IsExhausted |= failure.IsFatal;
             throw JsException.Create(this, failure, name ?? UnnamedScript);
         }
         finally

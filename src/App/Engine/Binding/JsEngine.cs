@@ -15,8 +15,7 @@ public sealed class JsEngine : IDisposable
     // V8's background tasks can outlive a disposed runtime and then crash the process, so runtimes are kept and used again.
     static readonly ConcurrentDictionary<(int Young, int Old), ConcurrentStack<V8Runtime>> Idle = new();
 
-    // A runtime that has run out of memory refuses every later script, so it is only kept, emptied, and never used again.
-    static readonly ConcurrentBag<V8Runtime> Exhausted = [];
+    static readonly ConcurrentBag<V8Runtime> Full = [];
 
     static int handles;
 
@@ -35,21 +34,17 @@ public sealed class JsEngine : IDisposable
         idle = Idle.GetOrAdd((maxYoungSpace, maxOldSpace), _ => new());
         // Reaching the hard limit aborts the process. The lower, watched one gives an error instead;
         // the room between the two is for what a script allocates between two looks.
-        Runtime = idle.TryPop(out var used) ? used : new V8Runtime(new V8RuntimeConstraints
+        Runtime = idle.TryPop(out var used) && Emptied(used, maxOldSpace) ? used : new V8Runtime(new V8RuntimeConstraints
         {
             MaxNewSpaceSize = Math.Min(maxYoungSpace, LargestYoungSpace),
             MaxOldSpaceSize = maxOldSpace * HardLimitFactor,
             MaxArrayBufferAllocation = (ulong)(maxOldSpace * MiB),
         });
+        // Setting the limit also clears a used runtime's state of being out of memory.
         Runtime.MaxHeapSize = (nuint)(maxOldSpace * MiB);
-        if (used != null)
-            Runtime.CollectGarbage(exhaustive: true);
     }
 
     public bool IsDisposed { get; private set; }
-
-    /// <summary>A script of this engine failed beyond recovery, as one that eats all memory does.</summary>
-    internal bool IsExhausted { get; set; }
 
     internal V8Runtime Runtime { get; }
 
@@ -75,13 +70,23 @@ public sealed class JsEngine : IDisposable
         foreach (var context in aliveContexts.Values)
             context.Dispose();
         IsDisposed = true;
-        if (!IsExhausted)
-        {
-            idle.Push(Runtime);
-            return;
-        }
-        Runtime.CollectGarbage(exhaustive: true);
-        Exhausted.Add(Runtime);
+        idle.Push(Runtime);
+    }
+
+    /// <summary>Frees what earlier engines left in a used runtime; one that stays full is set aside for good.</summary>
+    /// <remarks>
+    /// A script that ran out of memory leaves its heap behind, which the runtime would count against the next engine at
+    /// once. What keeps it alive are the handles that our side still holds, until their finalizers have run.
+    /// </remarks>
+    static bool Emptied(V8Runtime runtime, int maxOldSpace)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        runtime.CollectGarbage(exhaustive: true);
+        if (runtime.GetHeapInfo().UsedHeapSize <= (ulong)(maxOldSpace * MiB) / 2)
+            return true;
+        Full.Add(runtime);
+        return false;
     }
 
     /// <summary>A number that tells engines, contexts and their objects apart in error messages.</summary>

@@ -55,14 +55,29 @@ public sealed partial class WorldManager
 
         void Save()
         {
-            var snapshot = IsLoaded(workspace) ? TakeSnapshot(workspace) : new(workspace.WorldState, workspace.TutorialState, null);
-            workspace.ModelCode = InjectModel(null, workspace, replace: true);
-            Interactions.UIExecute(() =>
+            EngineSnapshot snapshot;
+            try
             {
-                callback(MakeSavedCopy(workspace, snapshot));
-                Interactions.EnqueueEvent(EventCategory.General, null, "Save", null, true);
-            });
+                snapshot = IsLoaded(workspace)
+                    ? TakeSnapshot(workspace)
+                    : new(workspace.WorldState, workspace.TutorialState, null);
+                workspace.ModelCode = InjectModel(null, workspace, replace: true);
+            }
+            catch (Exception failure) when (IsFatal(failure))
+            {
+                // A world too large to export takes the engine with it; the save still keeps the code and the interface.
+                workspace.ModelCode = workspace.InjectModel(null, replace: true);
+                Answer(new(null, null, null));
+                throw;
+            }
+            Answer(snapshot);
         }
+
+        void Answer(EngineSnapshot snapshot) => Interactions.UIExecute(() =>
+        {
+            callback(MakeSavedCopy(workspace, snapshot));
+            Interactions.EnqueueEvent(EventCategory.General, null, "Save", null, true);
+        });
     }
 
     /// <summary>Otherwise what the engine holds, if anything, belongs to another model.</summary>

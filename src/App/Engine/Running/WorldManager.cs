@@ -53,7 +53,7 @@ public sealed partial class WorldManager : ModelBehaviour
         if (tickThread != null)
             return;
         Adapter = adapter;
-        tickThread = Interactions.AsyncExecute(() => TickLoop(initialize, finalized), failed);
+        tickThread = Interactions.AsyncExecute(() => TickLoop(initialize, finalized, failed), failed);
     }
 
     /// <summary>Runs the action on the world thread, between engine calls. Any thread.</summary>
@@ -143,13 +143,12 @@ public sealed partial class WorldManager : ModelBehaviour
         tickRefreshed = true;
     }
 
-    void TickLoop(Action initialize, Action<bool> finalized)
+    void TickLoop(Action initialize, Action<bool> finalized, Action<Exception> failed)
     {
         var running = false;
         try
         {
-            initialize();
-            running = true;
+            running = Start(initialize, failed);
             while (!IsEnding)
             {
                 if (RunningWorkspace is { } workspace)
@@ -166,6 +165,23 @@ public sealed partial class WorldManager : ModelBehaviour
         {
             tickThread = null;
             finalized(IsEnding || !running);
+        }
+    }
+
+    /// <summary>An engine that cannot start is reported, and the thread goes on without one.</summary>
+    /// <remarks>Posted work, saves above all, must still be answered.</remarks>
+    bool Start(Action initialize, Action<Exception> failed)
+    {
+        try
+        {
+            initialize();
+            return true;
+        }
+        catch (Exception failure) when (!IsEnding)
+        {
+            Interactions.LogException(failure);
+            failed(failure);
+            return false;
         }
     }
 
