@@ -138,6 +138,19 @@ public sealed class AccountJourneys : CommunityJourney
         }
     }
 
+    [Fact]
+    public void A_window_too_narrow_for_the_search_field_offers_the_search_in_the_list_menu()
+    {
+        SignIn("Member");
+        App.Resize(800, 600);
+        Navigator.ShowFriends();
+        App.Click("People I follow");
+        App.Click("Find a friend");
+        App.Fill("Their nickname", "Neighbour");
+        App.Click("OK");
+        App.Sees("See their page");
+    }
+
     void OpenProfile(string page)
     {
         App.Click("Member");
