@@ -139,6 +139,21 @@ public sealed class AccountJourneys : CommunityJourney
     }
 
     [Fact]
+    public void A_user_s_card_shows_how_the_account_signed_in_now_relates_to_them()
+    {
+        SignIn("Member");
+        App.UI.DialogUser.ShowDialogByName("Neighbour");
+        App.Click("Follow");
+        App.Sees("Unfollow");
+        App.Press(Key.Escape);
+
+        SignIn("Editor");
+        App.UI.DialogUser.ShowDialogByName("Neighbour");
+        App.Sees("See their page");
+        Assert.False(App.Shows("Unfollow"));
+    }
+
+    [Fact]
     public void A_window_too_narrow_for_the_search_field_offers_the_search_in_the_list_menu()
     {
         SignIn("Member");
