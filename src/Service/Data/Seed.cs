@@ -68,9 +68,12 @@ static class Seed
         var index = Read<CatalogueIndex>("Metadata.json");
         foreach (var tag in Content.Tags.Concat(index?.Tags ?? []).DistinctBy(tag => tag.Identifier))
             data.Tags.Put(tag.Identifier, tag);
-        foreach (var (id, work) in index?.Summaries ?? [])
+        var summaries = index?.Summaries ?? [];
+        // The catalogue's dates only order its models; here they are published when the service first starts.
+        var shift = APIInvoker.GetUnixTimestamp(DateTime.UtcNow) - summaries.Values.Select(work => work.CreationDate).DefaultIfEmpty().Max();
+        foreach (var (id, work) in summaries)
         {
-            (work.ContentID, work.ImageRegion) = (id, data.Region);
+            (work.ContentID, work.ImageRegion, work.CreationDate) = (id, data.Region, work.CreationDate + shift);
             work.LocalizedDescription ??= Read<ExperimentSummary>($"{id}.txt")?.LocalizedDescription;
             data.Works.Put(id, work, work.User?.ID ?? "");
             if (Read<WorkspacePackage>($"{id}.bytes") is { } package)

@@ -44,6 +44,7 @@ static class Libraries
             Header = shelf.Header.Get(language),
             TargetLink = shelf.Link,
             DefaultText = shelf.WhenEmpty?.Get(language),
+            DefaultLink = shelf.LinkWhenEmpty,
             FetchSource = shelf.Query == null ? "Local" : null,
             Summaries = [.. shelf.Query?.Select(works.Where(work => work.Category == shelf.Query.Category)) ?? []],
         };
@@ -54,4 +55,5 @@ static class Libraries
 sealed record LibraryPage(LocalizedText Subject, Shelf[] Shelves);
 
 /// <summary>One block of a page. Without a query it shows the saves on the reader's computer.</summary>
-sealed record Shelf(LocalizedText Header, ExperimentQuery? Query, string? Link, bool IsTopic, LocalizedText? WhenEmpty);
+sealed record Shelf(
+    LocalizedText Header, ExperimentQuery? Query, string? Link, bool IsTopic, LocalizedText? WhenEmpty, string? LinkWhenEmpty);

@@ -138,6 +138,34 @@ public sealed class AccountJourneys : CommunityJourney
         }
     }
 
+    [Fact]
+    public void A_user_s_card_shows_how_the_account_signed_in_now_relates_to_them()
+    {
+        SignIn("Member");
+        App.UI.DialogUser.ShowDialogByName("Neighbour");
+        App.Click("Follow");
+        App.Sees("Unfollow");
+        App.Press(Key.Escape);
+
+        SignIn("Editor");
+        App.UI.DialogUser.ShowDialogByName("Neighbour");
+        App.Sees("See their page");
+        Assert.False(App.Shows("Unfollow"));
+    }
+
+    [Fact]
+    public void A_window_too_narrow_for_the_search_field_offers_the_search_in_the_list_menu()
+    {
+        SignIn("Member");
+        App.Resize(800, 600);
+        Navigator.ShowFriends();
+        App.Click("People I follow");
+        App.Click("Find a friend");
+        App.Fill("Their nickname", "Neighbour");
+        App.Click("OK");
+        App.Sees("See their page");
+    }
+
     void OpenProfile(string page)
     {
         App.Click("Member");

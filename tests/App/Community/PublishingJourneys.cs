@@ -142,6 +142,26 @@ public sealed class PublishingJourneys : CommunityJourney
         Assert.Equal("So green", Assert.Single(comments!.Comments).Content);
     }
 
+    [Fact]
+    public void A_draft_in_another_language_asks_for_its_language_once_each_time_the_card_opens()
+    {
+        SignIn("Member");
+        App.OpenText(Pond, paused: true, prepare: model => model.Summary = new() { Language = "Spanish" }).Run("setup");
+        OpenCard();
+        App.Click("Publish as an experiment");
+        App.Sees("Choose a language");
+        App.Click("Cancel");
+
+        App.Click("Change category");
+        App.Click("Publish to Pellast");
+        App.Frames(2);
+        Assert.False(App.Shows("Choose a language"));
+
+        App.UI.CardPublish.ReturnHandler();
+        App.Click("Share your work with the community.");
+        App.Sees("Choose a language");
+    }
+
     void OpenPond() => App.OpenText(Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
 
     void EnterWork(string id)

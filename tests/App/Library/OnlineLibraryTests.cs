@@ -38,6 +38,7 @@ public sealed class OnlineLibraryTests : IDisposable
         app.Sees("Member");
         app.Sees($"{Me.Gold}");
         Assert.Same(APIManager.Database.HomepageLibrary, app.UI.ScreenLibrary.Library);
+        app.Sees("保存过的模型会出现在这里。");
         app.Screenshot("library/online-home");
 
         foreach (var (entry, library) in new[] { ("我的", "Workspace"), ("Pellast", "Discussions"), ("模型库", "Library") })

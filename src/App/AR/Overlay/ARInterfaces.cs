@@ -72,7 +72,7 @@ public sealed class ARInterfaces : BaseBehaviour
         new TextButton(Localized["重新扫描"], Rescan, icon: Icon.Refresh).With(ButtonRescan)
             .Pin(Anchor.BottomRight, -BesideStrip, AboveJoystick).Sized(ARJoystick.Side).FitContent().Hidden(),
         Joystick.Node.Pin(Anchor.BottomRight, -BesideStrip, AboveRunControls),
-    }.Fill().With(root => root.KeepsColors = true);
+    }.Fill();
 
     void Confirm()
     {

@@ -21,7 +21,8 @@ public sealed class ARJoystick : UIBehaviour, IPressHandler, IDragHandler
 
     public void OnEndDrag(PointerEvent pointer) => JoystickKnob.AnchoredPosition = Vector2.Zero;
 
-    protected override Node Build() => new Box { JoystickKnob }
+    // It lies on the picture of the room, light or dark.
+    protected override Node Build() => new Box { JoystickKnob }.With(box => box.KeepsColors = true)
         .Colored(Theme.WorldColor.WithAlpha(0.45f)).Bordered(Color.White.WithAlpha(0.5f)).Rounded(Box.Round).Sized(Side, Side).Hidden();
 
     protected override void OnDisable()

@@ -16,17 +16,8 @@ public sealed class CommentList : RefreshableList<Comment>
     /// <summary>Without it no row offers removal.</summary>
     public Action<CommentItem>? RemoveCallback { get; set; }
 
-    public override void Render(Comment[] targets, bool append)
-    {
-        if (!append)
-        {
-            CommentPool.RecycleAll();
-            ScrollRect.ScrollTo(default);
-        }
-        foreach (var comment in targets)
-            CommentPool.Create().Render(comment);
-        ImageDefault.Active = CommentPool.Currents.Count == 0;
-    }
+    public override void Render(Comment[] targets, bool append) =>
+        Render(CommentPool, targets, append, comment => CommentPool.Create().Render(comment));
 
     public void Prepend(Comment comment)
     {

@@ -17,17 +17,12 @@ public sealed class MessageList : RefreshableList<Message>
     public override void Render(Message[] targets, bool append)
     {
         if (!append)
-        {
-            MessagePool.RecycleAll();
-            ScrollRect.ScrollTo(default);
             lastDate = default;
-        }
-        foreach (var message in targets)
+        Render(MessagePool, targets, append, message =>
         {
             if (APIInvoker.GetDateFromTimestamp(message.Timestamp).Date is var day && day != lastDate)
                 MessagePool.Create().Render(lastDate = day);
             MessagePool.Create().Render(message);
-        }
-        ImageDefault.Active = MessagePool.Currents.Count == 0;
+        });
     }
 }

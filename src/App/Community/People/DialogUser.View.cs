@@ -4,6 +4,9 @@ public sealed partial class DialogUser
 {
     public ControlAvatar ControlAvatar { get; } = new(112, clickable: false);
 
+    /// <summary>Only editors may copy a user's ID.</summary>
+    Button AvatarButton => field ??= new Button(CopyUserID) { ControlAvatar }.Rounded(Box.Round).Tip(Localized["复制序号"]);
+
     public Label TextSubject { get; } = new(TextStyle.Heading) { MaxLines = 2, IsRich = false };
 
     public Label TextTitle { get; } = new(TextStyle.Caption) { MaxLines = 2, IsRich = false };
@@ -28,7 +31,7 @@ public sealed partial class DialogUser
     {
         new Row(Space.Medium)
         {
-            new Button(CopyUserID) { ControlAvatar }.Rounded(Box.Round),
+            AvatarButton,
             new Column(Space.Tiny)
             {
                 new Row(Space.Small) { TextSubject, ImageLanguage }.Padded(Space.Small, 0),
@@ -62,6 +65,7 @@ public sealed partial class DialogUser
         TextFollowers.Text = $"{Localized["粉丝"]} <color=#666>{statistic.FollowerCount}</color>";
         References.RenderWidget(ImageLanguage, References.IconsLanguage, "Language-" + statistic.LastLanguage);
         ControlAvatar.Render(user);
+        AvatarButton.IgnoresPointer = !Storage.User.IsEditor;
         (ButtonConnect.UserID, ButtonConnect.Changed) = (user.ID, ShowRelation);
         ButtonConnect.Render(relation);
     }

@@ -56,17 +56,8 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     public void ResolutionUpdate() =>
         grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
 
-    public override void Render(UserPackage[] targets, bool append)
-    {
-        if (!append)
-        {
-            RelationPool.RecycleAll();
-            ScrollRect.ScrollTo(default);
-        }
-        foreach (var package in targets)
-            RelationPool.Create().Render(package);
-        ImageDefault.Active = RelationPool.Currents.Count == 0;
-    }
+    public override void Render(UserPackage[] targets, bool append) =>
+        Render(RelationPool, targets, append, package => RelationPool.Create().Render(package));
 
     protected override void OnSizeChanged() => ResolutionUpdate();
 }

@@ -6,8 +6,6 @@ namespace Brivane.UI.Community;
 /// <summary>The open model's page in the community, beside the running model.</summary>
 public sealed class CardSocial : CardBase
 {
-    const float NarrowestWidth = 700;
-
     public ColumnInformation Informations { get; } = new();
 
     /// <summary>None until the page of <see cref="Summary"/> has arrived.</summary>
@@ -19,7 +17,8 @@ public sealed class CardSocial : CardBase
     {
         if (UI.Workspace?.Summary is not { ID: not null } summary)
             return;
-        Width = Math.Max(NarrowestWidth, MathF.Round(UI.InterfaceWidth / 2));
+        // Half the window, so that the model keeps the other half.
+        Width = Math.Max(OrdinaryWidth, MathF.Round(UI.InterfaceWidth / 2));
         if (!Node.Active)
             Interactions.EnqueueEvent(EventCategory.Layout, "Social", "Show");
         if (summary != Summary || Metadata == null)

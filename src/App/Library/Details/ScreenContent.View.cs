@@ -63,7 +63,7 @@ public sealed partial class ScreenContent
                 new Row(Space.Small) { TextSubject.Stretch(), WidgetStar, WidgetSupport },
                 new Row(Space.Small) { CategoryTag.Node.Aligned(Anchor.Top), WidgetTags.Node.Stretch() },
             },
-            new Row(Space.Medium) { Button0.Node.AtLeast(160, 64), Button1, Button2 },
+            new Flow(Space.Medium) { Button0.Node.AtLeast(160, 64), Button1, Button2 },
         }.Aligned(Anchor.Top),
     ];
 }

@@ -26,6 +26,20 @@ public class RefreshableList<T> : RefreshableList
 
     public virtual void Render(T[] targets, bool append) { }
 
+    /// <summary>Hands each target to <paramref name="add"/>, which takes its rows from <paramref name="pool"/>.
+    /// A first page takes all rows back and scrolls to the top; the empty note shows while no row is out.</summary>
+    protected void Render<TRow>(BehaviourPool<TRow> pool, T[] targets, bool append, Action<T> add) where TRow : BaseBehaviour
+    {
+        if (!append)
+        {
+            pool.RecycleAll();
+            ScrollRect.ScrollTo(default);
+        }
+        foreach (var target in targets)
+            add(target);
+        ImageDefault.Active = pool.Currents.Count == 0;
+    }
+
     void Load(DataSource<T> source, long start)
     {
         PullCallback = DownCallback = null;

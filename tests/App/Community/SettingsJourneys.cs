@@ -1,0 +1,37 @@
+using Brivane.Core;
+
+namespace Brivane.Tests;
+
+public sealed class SettingsJourneys
+{
+    [Fact]
+    public void The_language_chosen_last_is_the_one_of_the_next_start_and_each_visit_begins_at_the_first_section()
+    {
+        var app = AppDriver.Start();
+        try
+        {
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Click("Sound");
+            app.Sees("Music volume");
+            app.Click("Back");
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Sees("Dark mode");
+            Assert.False(app.Shows("Music volume"));
+
+            // Changing one's mind back to the language on show must undo the first choice.
+            app.Click("Language");
+            app.Click("Deutsch");
+            app.Sees("Restart the app for this to take effect.");
+            app.Click("English");
+            app.Click("Cancel");
+
+            app = app.Restart();
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Sees("Dark mode");
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+}
