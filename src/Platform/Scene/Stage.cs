@@ -33,8 +33,6 @@ public static class Stage
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThread;
 
-    public static bool IsFrameRequested => frameRequested;
-
     internal static TimerQueue Timers { get; private set; } = new();
 
     internal static List<Tween> Tweens { get; } = [];

@@ -111,9 +111,6 @@ public sealed class Camera : Component
         return new Vector3(pixels.Center + new Vector2(seen.X, seen.Y) * pixelsToUnit, seen.Z);
     }
 
-    /// <summary>The place in the viewport, from (0, 0) to (1, 1).</summary>
-    public Vector2 ScreenToViewport(Vector2 screen) => (screen - PixelRect.Min) / PixelRect.Size;
-
     public Ray ScreenToRay(Vector2 screen)
     {
         var offset = (screen - PixelRect.Center) / Math.Max(1, PixelRect.Height / 2) * HalfHeight;

@@ -70,9 +70,6 @@ public class ScrollView : Box, IDragHandler, IWheelHandler, IPressHandler
         }
     }
 
-    /// <summary>Raised when the content has moved or changed its size.</summary>
-    public event Action? Scrolled;
-
     public void ScrollTo(Vector2 offset) => (velocity, Offset) = (default, Limit(offset));
 
     /// <summary>Scrolls as little as brings a node of the content into view.</summary>
@@ -119,11 +116,7 @@ public class ScrollView : Box, IDragHandler, IWheelHandler, IPressHandler
             velocity = default;
     }
 
-    protected virtual void OnScrolled()
-    {
-        Bar.Show(Offset.Y, Viewport.Height, Content.Height);
-        Scrolled?.Invoke();
-    }
+    protected virtual void OnScrolled() => Bar.Show(Offset.Y, Viewport.Height, Content.Height);
 
     protected override void OnDisable() => (IsDragging, velocity) = (false, default);
 
