@@ -147,12 +147,6 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
 
     internal static Node CreateRoot() => new("Root") { IsActiveInScene = true };
 
-    internal void Detach(Component component)
-    {
-        if (components.Remove(component))
-            component.Finish();
-    }
-
     internal T? First<T>() where T : class
     {
         if (this is T self)

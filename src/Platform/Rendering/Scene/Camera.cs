@@ -29,9 +29,6 @@ public sealed class Camera : Component
     /// <summary>What each picture starts from; with none, the camera draws over what is there.</summary>
     public Color? Background { get; set; } = Theme.WorldColor;
 
-    /// <summary>Cameras of a higher order draw later.</summary>
-    public int Order { get; set; }
-
     /// <summary>A camera with a target fills all of it, and only when <see cref="Render"/> is called.</summary>
     public RenderTarget? Target { get; set; }
 
