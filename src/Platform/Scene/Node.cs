@@ -50,7 +50,7 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
                 return;
             parent.children.Remove(this);
             parent.children.Insert(index, this);
-            parent.ChildrenChanged();
+            parent.InvalidateLayout();
         }
     }
 
@@ -88,8 +88,7 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
         RefreshSize();
         InvalidateLayout();
         RefreshActivity();
-        former?.ChildrenChanged();
-        parent?.ChildrenChanged();
+        former?.InvalidateLayout();
     }
 
     /// <summary>This node is the given one or lies below it.</summary>
@@ -173,12 +172,6 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
             if (includeInactive || child.Active)
                 child.Collect(found, includeInactive);
         }
-    }
-
-    void ChildrenChanged()
-    {
-        InvalidateLayout();
-        Notify(static listener => listener.OnChildrenChanged());
     }
 
     void Notify(Action<SceneObject> hook)
