@@ -30,10 +30,9 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
-    public void Buttons_click_unless_disabled_and_icons_explain_themselves()
+    public void Buttons_click_and_icons_explain_themselves()
     {
         app.Click("Run");
-        app.Click("Disabled");
         Assert.Equal("Ran", gallery.Status.Text);
 
         app.MoveTo(app.Find("Help").ScreenRect.Center);

@@ -60,7 +60,6 @@ public sealed class Gallery : Component
             new TextButton("Cancel", Say("Cancelled")),
             new TextButton("删除", Say("Deleted"), ButtonKind.Critical),
             new TextButton("More", Say("More"), ButtonKind.Quiet),
-            new TextButton("Disabled", Say("Impossible")) { Interactable = false },
             new IconButton(Icon.HelpCircleOutline, Say("Helped"), "Help"),
         },
         new Row(Space.Medium) { Name.Stretch(), Number.Stretch() },

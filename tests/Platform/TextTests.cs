@@ -13,6 +13,15 @@ public class TextTests
     public void Only_known_and_paired_tags_are_hidden(string source, string shown) => Assert.Equal(shown, RichText.Strip(source));
 
     [Theory]
+    [InlineData(@"4.7K\Omega", "4.7KΩ")]
+    [InlineData(@"{\mu}F, m/s^2, g/cm^3", "μF, m/s², g/cm³")]
+    [InlineData(@"N·m/\sqrt{W}", "N·m/√W")]
+    [InlineData(@"Torque \size[1.6+0.05]{N·m/\rad}", "Torque <size=22.4>N·m/rad</size>")]
+    [InlineData(@"\size[1.5]{a} \size[x]{b}", "<size=21>a</size> \\size[x]{b}")]
+    public void Unit_formulas_become_symbols_and_sized_text(string formula, string rich) =>
+        Assert.Equal(rich, RichText.FromFormula(formula, 14));
+
+    [Theory]
     [InlineData("aaaa bbbb", 5)]
     [InlineData("aa a\u00A0bbbbb", 3)]
     [InlineData("一二三四，五", 3)]

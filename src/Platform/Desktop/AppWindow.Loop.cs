@@ -113,11 +113,8 @@ public sealed unsafe partial class AppWindow
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 SetMinimized(type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST when !IgnoresDevices:
-                HasFocus = type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED;
-                if (!HasFocus)
-                    Input.ReleaseKeys();
-                FocusChanged?.Invoke(HasFocus);
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST when !IgnoresDevices:
+                Input.ReleaseKeys();
                 break;
         }
     }

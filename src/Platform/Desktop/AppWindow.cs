@@ -73,8 +73,6 @@ public sealed unsafe partial class AppWindow : IDisposable
 
     public bool IsMinimized { get; private set; }
 
-    public bool HasFocus { get; private set; } = true;
-
     /// <summary>The mouse cannot leave the window.</summary>
     public bool ConfinesCursor { get; set => SDL_SetWindowMouseGrab(Handle, field = value); }
 
@@ -96,8 +94,6 @@ public sealed unsafe partial class AppWindow : IDisposable
     public event Action? Resized;
 
     public event Action<bool>? MinimizedChanged;
-
-    public event Action<bool>? FocusChanged;
 
     /// <summary>Raised once when the window is disposed, while the scene and OpenGL still work.</summary>
     public event Action? Closing;

@@ -8,8 +8,6 @@ public sealed class SoundClip(float[] samples)
 {
     public ReadOnlySpan<float> Samples => samples;
 
-    public float Seconds => (float)samples.Length / SoundOutput.Channels / SoundOutput.SampleRate;
-
     /// <summary>Reads a WAV file of any rate and format; none when there is no such file.</summary>
     public static unsafe SoundClip? Load(string path)
     {

@@ -38,7 +38,7 @@ public sealed unsafe class Renderer : IBackdrop, IDisposable
     {
         using var entry = Enter();
         var window = new Surface(entry.Framebuffer, 0, 0, width, height);
-        foreach (var camera in Camera.Live.Where(camera => camera.Target == null).OrderBy(camera => camera.Order).ToList())
+        foreach (var camera in Camera.Live.Where(camera => camera.Target == null).ToList())
         {
             if (!camera.PixelRect.IsEmpty)
                 Stage.Guard(() => Render(camera, window.Part(camera.PixelRect)));

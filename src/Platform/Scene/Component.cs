@@ -31,9 +31,6 @@ public abstract class Component : SceneObject
     /// <summary>Makes the component's own node tree. <see cref="Node"/> is not available inside.</summary>
     protected virtual Node Build() => new(GetType().Name);
 
-    /// <summary>Takes the component off its node for good.</summary>
-    public void Detach() => node?.Detach(this);
-
     internal void Bind(Node owner) =>
         node = node == null ? owner : throw new InvalidOperationException($"{GetType().Name} already sits on a node.");
 

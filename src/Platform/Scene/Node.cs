@@ -50,7 +50,7 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
                 return;
             parent.children.Remove(this);
             parent.children.Insert(index, this);
-            parent.ChildrenChanged();
+            parent.InvalidateLayout();
         }
     }
 
@@ -88,8 +88,7 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
         RefreshSize();
         InvalidateLayout();
         RefreshActivity();
-        former?.ChildrenChanged();
-        parent?.ChildrenChanged();
+        former?.InvalidateLayout();
     }
 
     /// <summary>This node is the given one or lies below it.</summary>
@@ -147,12 +146,6 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
 
     internal static Node CreateRoot() => new("Root") { IsActiveInScene = true };
 
-    internal void Detach(Component component)
-    {
-        if (components.Remove(component))
-            component.Finish();
-    }
-
     internal T? First<T>() where T : class
     {
         if (this is T self)
@@ -179,12 +172,6 @@ public partial class Node(string name = "") : SceneObject, IEnumerable<Node>
             if (includeInactive || child.Active)
                 child.Collect(found, includeInactive);
         }
-    }
-
-    void ChildrenChanged()
-    {
-        InvalidateLayout();
-        Notify(static listener => listener.OnChildrenChanged());
     }
 
     void Notify(Action<SceneObject> hook)

@@ -43,8 +43,6 @@ public abstract class SceneObject
     /// <summary>Runs inside each change of the node's size, while live.</summary>
     protected internal virtual void OnSizeChanged() { }
 
-    protected internal virtual void OnChildrenChanged() { }
-
     /// <summary>The node itself or its first component that is a <typeparamref name="T"/>.</summary>
     public T? Find<T>() where T : class => Home.First<T>();
 

@@ -10,8 +10,6 @@ public sealed class Signal
 
     public void Add(Action listener) => added += listener;
 
-    public void Remove(Action listener) => added -= listener;
-
     /// <summary>Removes the added listeners; bound ones stay.</summary>
     public void Clear() => added = null;
 

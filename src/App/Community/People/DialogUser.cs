@@ -1,3 +1,4 @@
+using Brivane.Platform.Desktop;
 using Brivane.UI.Library;
 
 namespace Brivane.UI.Community;
@@ -63,7 +64,7 @@ public sealed partial class DialogUser : DialogBase
     {
         if (!Storage.User.IsEditor || CurrentUser?.User?.ID is not { } id)
             return;
-        UIUtilities.CopyToClipboard(id);
+        Clipboard.Text = id;
         UI.ShowToast("已将序号复制到剪贴板！");
     }
 

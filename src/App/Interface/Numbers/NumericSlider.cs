@@ -48,7 +48,7 @@ public sealed class NumericSlider : BaseBehaviour
         if (inputValue.IsFocused)
             return;
         inputUnit = GenerateName(Value1);
-        (inputValue.Text, textUnit.Text) = (inputUnit.Number6, FormulaLabel.Plain(inputUnit.SymbolName));
+        (inputValue.Text, textUnit.Text) = (inputUnit.Number6, RichText.FormulaSymbols(inputUnit.SymbolName));
         textUnit.Active = textUnit.Text != "";
     }
 

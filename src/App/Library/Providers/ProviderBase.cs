@@ -1,3 +1,5 @@
+using Brivane.Platform.Desktop;
+
 namespace Brivane.UI.Library;
 
 /// <summary>The base of what builds a detail page or a moderator's menu.</summary>
@@ -20,7 +22,7 @@ public abstract class ProviderBase
 
     protected static void CopyIdentifier(string? id)
     {
-        UIUtilities.CopyToClipboard(id ?? "");
+        Clipboard.Text = id ?? "";
         UI.ShowToast("已将序号复制到剪贴板！");
     }
 }

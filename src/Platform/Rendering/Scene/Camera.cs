@@ -29,9 +29,6 @@ public sealed class Camera : Component
     /// <summary>What each picture starts from; with none, the camera draws over what is there.</summary>
     public Color? Background { get; set; } = Theme.WorldColor;
 
-    /// <summary>Cameras of a higher order draw later.</summary>
-    public int Order { get; set; }
-
     /// <summary>A camera with a target fills all of it, and only when <see cref="Render"/> is called.</summary>
     public RenderTarget? Target { get; set; }
 
@@ -110,9 +107,6 @@ public sealed class Camera : Component
         var pixelsToUnit = pixels.Height / 2 / HalfHeight / (Orthographic ? 1 : Math.Max(Math.Abs(seen.Z), 1e-6f));
         return new Vector3(pixels.Center + new Vector2(seen.X, seen.Y) * pixelsToUnit, seen.Z);
     }
-
-    /// <summary>The place in the viewport, from (0, 0) to (1, 1).</summary>
-    public Vector2 ScreenToViewport(Vector2 screen) => (screen - PixelRect.Min) / PixelRect.Size;
 
     public Ray ScreenToRay(Vector2 screen)
     {

@@ -3,8 +3,6 @@ namespace Brivane.Platform.Toolkit;
 /// <summary>A box that can be clicked. Its children stand in a row, unless it is given another layout.</summary>
 public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
 {
-    const float DisabledAlpha = 0.4f;
-
     public Button(Action? onClick = null) : base(Space.Small)
     {
         CornerRadius = Space.Corner;
@@ -13,16 +11,6 @@ public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
     }
 
     public Signal Clicked { get; } = new();
-
-    public bool Interactable
-    {
-        get;
-        set
-        {
-            if (Change(ref field, value))
-                Alpha = value ? 1 : DisabledAlpha;
-        }
-    } = true;
 
     public bool IsHovered { get; set => Change(ref field, value); }
 
@@ -33,13 +21,9 @@ public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
 
     public Color PressColor { get; set; } = Theme.PressColor;
 
-    public override Cursor? Cursor => base.Cursor ?? (Interactable ? Toolkit.Cursor.Hand : Toolkit.Cursor.Arrow);
+    public override Cursor? Cursor => base.Cursor ?? Toolkit.Cursor.Hand;
 
-    public virtual void OnClick(PointerEvent pointer)
-    {
-        if (Interactable)
-            Clicked.Raise();
-    }
+    public virtual void OnClick(PointerEvent pointer) => Clicked.Raise();
 
     public virtual void OnPress(PointerEvent pointer) => IsPressed = true;
 
@@ -52,7 +36,7 @@ public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
     protected internal override void Draw(Painter painter)
     {
         base.Draw(painter);
-        if (Interactable && (IsHovered || IsPressed))
+        if (IsHovered || IsPressed)
             painter.FillRect(painter.Bounds, IsPressed ? PressColor : HoverColor, CornerRadius);
     }
 }

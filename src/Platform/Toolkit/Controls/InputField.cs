@@ -119,7 +119,7 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
 
     public void SelectAll() => Edit(() => edit.Select(0, Text.Length));
 
-    public virtual void OnFocus(bool focused)
+    public void OnFocus(bool focused)
     {
         composition = "";
         Redraw();

@@ -70,9 +70,6 @@ public class ScrollView : Box, IDragHandler, IWheelHandler, IPressHandler
         }
     }
 
-    /// <summary>Raised when the content has moved or changed its size.</summary>
-    public event Action? Scrolled;
-
     public void ScrollTo(Vector2 offset) => (velocity, Offset) = (default, Limit(offset));
 
     /// <summary>Scrolls as little as brings a node of the content into view.</summary>
@@ -86,7 +83,7 @@ public class ScrollView : Box, IDragHandler, IWheelHandler, IPressHandler
 
     public void OnPress(PointerEvent pointer) => velocity = default;
 
-    public virtual void OnWheel(PointerEvent pointer)
+    public void OnWheel(PointerEvent pointer)
     {
         var steps = Vertical ? new Vector2(pointer.Scroll.X, -pointer.Scroll.Y) : new Vector2(pointer.Scroll.X - pointer.Scroll.Y, 0);
         if (!Scrolls || Limit(Offset + steps * WheelStep) == Offset)
@@ -95,14 +92,14 @@ public class ScrollView : Box, IDragHandler, IWheelHandler, IPressHandler
             ScrollTo(Offset + steps * WheelStep);
     }
 
-    public virtual void OnBeginDrag(PointerEvent pointer)
+    public void OnBeginDrag(PointerEvent pointer)
     {
         (IsDragging, dragOrigin) = (Scrolls && (Elastic || MaxOffset != default), Offset);
         if (!IsDragging)
             pointer.Pass();
     }
 
-    public virtual void OnDrag(PointerEvent pointer)
+    public void OnDrag(PointerEvent pointer)
     {
         var axes = new Vector2(Horizontal ? -1 : 0, Vertical ? 1 : 0);
         var wanted = dragOrigin + (ToLocal(pointer.Position) - ToLocal(pointer.PressPosition)) * axes;
@@ -112,18 +109,14 @@ public class ScrollView : Box, IDragHandler, IWheelHandler, IPressHandler
         (Offset, movedAt) = (next, Stage.UnscaledTime);
     }
 
-    public virtual void OnEndDrag(PointerEvent pointer)
+    public void OnEndDrag(PointerEvent pointer)
     {
         IsDragging = false;
         if (Stage.UnscaledTime - movedAt > FlickSeconds)
             velocity = default;
     }
 
-    protected virtual void OnScrolled()
-    {
-        Bar.Show(Offset.Y, Viewport.Height, Content.Height);
-        Scrolled?.Invoke();
-    }
+    protected virtual void OnScrolled() => Bar.Show(Offset.Y, Viewport.Height, Content.Height);
 
     protected override void OnDisable() => (IsDragging, velocity) = (false, default);
 

@@ -26,11 +26,7 @@ public class Slider : Graphic, IPressHandler, IDragHandler
     /// <summary>Raised when the user moves the thumb.</summary>
     public event Action<float>? Changed;
 
-    public event Action? Released;
-
     public void OnPress(PointerEvent pointer) => OnDrag(pointer);
-
-    public void OnRelease(PointerEvent pointer) => Released?.Invoke();
 
     public void OnDrag(PointerEvent pointer)
     {

@@ -31,9 +31,6 @@ public sealed class Sprite(string name, Vector2 size, Action<Painter, SKRect, Co
         });
     }
 
-    public static Sprite FromPicture(string name, Picture picture) =>
-        new(name, picture.Size, (painter, box, color) => painter.DrawPicture(picture, picture.Bounds, box, color));
-
     public Sprite Renamed(string other) => new(other, size, draw);
 
     public void Draw(Painter painter, SKRect box, Color color) => draw(painter, box, color);

@@ -11,12 +11,6 @@ public sealed class LinearLayout(bool vertical, float spacing = 0) : Layout
     /// <summary>Where children sit across the line; none stretches them.</summary>
     public Anchor? ChildAlignment { get; set => Change(ref field, value); } = vertical ? null : Anchor.Left;
 
-    /// <summary>Off, each child keeps the length that it has instead of the one that it measures.</summary>
-    public bool ControlsLength { get; set => Change(ref field, value); } = true;
-
-    /// <summary>Every child shares the room equally.</summary>
-    public bool StretchesAll { get; set => Change(ref field, value); }
-
     public override Vector2 Measure(float maxWidth)
     {
         var items = Items;
@@ -64,24 +58,21 @@ public sealed class LinearLayout(bool vertical, float spacing = 0) : Layout
 
     float Gaps(List<Node> items) => Spacing * Math.Max(0, items.Count - 1);
 
-    float Share(Node item) => StretchesAll ? 1 : item.Flex;
-
-    float Length(Node item, float width) =>
-        !ControlsLength ? (vertical ? item.Height : item.Width) : vertical ? item.Measure(width).Y : item.Measure().X;
+    float Length(Node item, float width) => vertical ? item.Measure(width).Y : item.Measure().X;
 
     float[] Lengths(List<Node> items, float line, float width)
     {
-        var lengths = items.Select(item => Share(item) > 0 && float.IsFinite(line) ? 0 : Length(item, width)).ToArray();
+        var lengths = items.Select(item => item.Flex > 0 && float.IsFinite(line) ? 0 : Length(item, width)).ToArray();
         var left = line - lengths.Sum() - Gaps(items);
         if (float.IsInfinity(left))
             return lengths;
         if (left < 0 && !vertical)
             Squeeze(items, lengths, -left);
-        var shares = items.Sum(Share);
+        var shares = items.Sum(item => item.Flex);
         for (var i = 0; i < items.Count; i++)
         {
-            if (Share(items[i]) > 0)
-                lengths[i] = Math.Max(Math.Max(0, left) * Share(items[i]) / shares, vertical ? items[i].MinSize.Y : items[i].MinSize.X);
+            if (items[i].Flex > 0)
+                lengths[i] = Math.Max(Math.Max(0, left) * items[i].Flex / shares, vertical ? items[i].MinSize.Y : items[i].MinSize.X);
         }
         return lengths;
     }

@@ -46,9 +46,6 @@ public class Label : Graphic
     /// <summary>The text gets smaller before it gets shortened.</summary>
     public bool ShrinksToFit { get; set => ChangeText(ref field, value); }
 
-    /// <summary>An edge around the letters, for text over a picture.</summary>
-    public Color OutlineColor { get; set => Change(ref field, value); }
-
     ShapedText Shaped => shaped ??= Shape(text, Style);
 
     TextLayout Placed
@@ -87,13 +84,7 @@ public class Label : Graphic
 
     protected override Vector2 MeasureContent(float maxWidth) => Extent(Shaped, maxWidth);
 
-    protected internal override void Draw(Painter painter)
-    {
-        var origin = new SKPoint(Origin.X, Origin.Y);
-        if (OutlineColor.A > 0)
-            Placed.Draw(painter, origin, OutlineColor, outline: FontSize / 6);
-        Placed.Draw(painter, origin, Color);
-    }
+    protected internal override void Draw(Painter painter) => Placed.Draw(painter, new SKPoint(Origin.X, Origin.Y), Color);
 
     Vector2 Extent(ShapedText source, float maxWidth) =>
         Vector2.Round(new TextLayout(source, new Vector2(maxWidth, float.PositiveInfinity), Wraps, MaxLines).Size, MidpointRounding.ToPositiveInfinity);

@@ -16,13 +16,17 @@ public static partial class RichText
     public static string Strip(string text) =>
         string.Concat(Parse(text, TextStyle.Body).Select(span => text[span.Start..span.End])).Replace("\u0006", "");
 
-    /// <summary>Turns the formula markup of unit symbols into rich text.</summary>
-    public static string FromFormula(string formula, float size)
-    {
-        var text = formula.Replace(@"{\mu}", "μ").Replace(@"\mu", "μ").Replace(@"\Omega", "Ω").Replace(@"\rad", "rad")
-            .Replace(@"\oplus", "⊕").Replace(@"\odot", "⊙").Replace(@"\infty", "∞").Replace("^2", "²").Replace("^3", "³");
-        return SizeCommand().Replace(RootCommand().Replace(text, "√$1"), match => FormattableString.Invariant(
+    /// <summary>Turns the formula markup of unit symbols into rich text, enlarging its sized parts from this size.</summary>
+    public static string FromFormula(string? formula, float size) =>
+        SizeCommand().Replace(FormulaSymbols(formula), match => FormattableString.Invariant(
             $"<size={size * float.Parse(match.Groups[1].ValueSpan, CultureInfo.InvariantCulture):0.#}>{match.Groups[2]}</size>"));
+
+    /// <summary>The formula markup with its letters, powers and roots as the characters they stand for.</summary>
+    public static string FormulaSymbols(string? formula)
+    {
+        var text = (formula ?? "").Replace(@"{\mu}", "μ").Replace(@"\mu", "μ").Replace(@"\Omega", "Ω").Replace(@"\rad", "rad")
+            .Replace(@"\oplus", "⊕").Replace(@"\odot", "⊙").Replace(@"\infty", "∞").Replace("^2", "²").Replace("^3", "³");
+        return RootCommand().Replace(text, "√$1");
     }
 
     internal static List<TextSpan> Parse(string text, TextStyle style)

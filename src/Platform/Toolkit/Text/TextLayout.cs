@@ -91,8 +91,8 @@ public sealed class TextLayout
         .Where(line => Index(line.Start) < end && Index(line.End) >= start)
         .Select(line => new SKRect(OffsetOf(line, start), line.Top, OffsetOf(line, end), line.Bottom));
 
-    /// <summary>Draws the text; with an <paramref name="outline"/> width, only its edge, all in the given colour.</summary>
-    public void Draw(Painter painter, SKPoint origin, Color color, float outline = 0)
+    /// <summary>Draws the text; a run without a colour of its own takes the given one.</summary>
+    public void Draw(Painter painter, SKPoint origin, Color color)
     {
         var sight = painter.Skia.LocalClipBounds;
         foreach (var line in lines)
@@ -104,8 +104,8 @@ public sealed class TextLayout
             foreach (var piece in line.Pieces ??= [.. Pieces(line)])
             {
                 if (piece.Blob != null)
-                    painter.Skia.DrawText(piece.Blob, at.X, at.Y, outline > 0 ? painter.Stroke(color, outline) : painter.Fill(piece.Run.Color ?? color));
-                else if (outline == 0)
+                    painter.Skia.DrawText(piece.Blob, at.X, at.Y, painter.Fill(piece.Run.Color ?? color));
+                else
                     piece.Icon?.Draw(painter, IconBox(at, piece), piece.Run.Color ?? color);
             }
         }

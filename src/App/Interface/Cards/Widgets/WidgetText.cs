@@ -44,7 +44,7 @@ public static class WidgetText
     static (string, string) Quantity(double value, string? unit)
     {
         var data = new OperationData(value, unit);
-        return (data.Number, FormulaLabel.Plain(data.SymbolName));
+        return (data.Number, RichText.FormulaSymbols(data.SymbolName));
     }
 
     static (string, string) Range(SliderWidget slider)
@@ -52,6 +52,6 @@ public static class WidgetText
         var data = new OperationData(slider.Range1, slider.Unit);
         var first = data.Number;
         data.InitializeNumber(slider.Range2, slider.Unit, data.Prefix);
-        return ($"{first}~{data.Number}", FormulaLabel.Plain(data.SymbolName));
+        return ($"{first}~{data.Number}", RichText.FormulaSymbols(data.SymbolName));
     }
 }

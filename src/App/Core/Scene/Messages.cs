@@ -1,4 +1,4 @@
-namespace Brivane.Platform.Scene;
+namespace Brivane.Core;
 
 /// <summary>Receives word that the window's size or scale changed.</summary>
 public interface IResolutionUpdate
