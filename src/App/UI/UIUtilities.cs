@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brivane.Platform.Desktop;
 using SkiaSharp;
 
 namespace Brivane.UI;
@@ -9,7 +10,31 @@ public static partial class UIUtilities
 {
     public static readonly IReadOnlyList<string> DayNames = ["周日", "周一", "周二", "周三", "周四", "周五", "周六"];
 
+    const float DefaultRoom = 1000;
+
+    public static void SetActive(Node? target, bool status) => target?.Active = status;
+
+    public static void SetActive(Component? target, bool status) => target?.Node.Active = status;
+
+    public static void SetLayer(Node source, int layer) =>
+        source.FindAllInChildren<Node>(includeInactive: true).ForEach(node => node.Layer = layer);
+
+    public static Vector2 GetTextSize(Label container, string content, Vector2 size = default) =>
+        container.MeasureText(content, size == default ? DefaultRoom : size.X);
+
+    /// <summary>Makes a label as high as its text needs, and gives that height.</summary>
+    public static float AdaptTextY(Label container) => container.Height = container.MeasureText(container.Text, container.Width).Y;
+
     public static string ClearLines(string content) => string.Join('\n', content.Trim().Split('\n', StringSplitOptions.TrimEntries));
+
+    public static Vector2 ConvertAnchor(Anchor anchor) => anchor.Fraction();
+
+    /// <summary>The node's rectangle, measured from its parent's lower left corner.</summary>
+    public static Rect GetRectInParentSpace(Node source) =>
+        new(source.OffsetMin + source.AnchorMin * (source.Parent?.Size ?? default), source.Size);
+
+    /// <summary>The anchored position that would put one node's pivot over another's.</summary>
+    public static Vector2 MapPosition(Node from, Node to) => to.AnchoredPosition + to.ToLocal(from.ToScreen(default));
 
     public static string GetDayName(DateTime date) => DayNames[(int)date.DayOfWeek];
 
@@ -39,6 +64,11 @@ public static partial class UIUtilities
         var corner = (source.Size - part) / 2;
         return source.Resample(SKRect.Create(corner.X, corner.Y, part.X, part.Y), width, height);
     }
+
+    public static void CopyToClipboard(string target) => Clipboard.Text = target;
+
+    /// <summary>Whether an edit that has just ended was ended with Enter.</summary>
+    public static bool CheckSubmit(InputField field) => !field.WasCancelled && Input.IsHeld(Key.Enter);
 
     /// <summary>Turns "## " and "### " headings into rich text, for a body of the given size.</summary>
     public static string RenderMarkdown(string source, int size) =>

@@ -1,4 +1,3 @@
-using Brivane.Platform.Desktop;
 using Brivane.UI.Library;
 
 namespace Brivane.UI.Community;
@@ -64,7 +63,7 @@ public sealed partial class DialogUser : DialogBase
     {
         if (!Storage.User.IsEditor || CurrentUser?.User?.ID is not { } id)
             return;
-        Clipboard.Text = id;
+        UIUtilities.CopyToClipboard(id);
         UI.ShowToast("已将序号复制到剪贴板！");
     }
 

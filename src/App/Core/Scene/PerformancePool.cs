@@ -43,3 +43,16 @@ public class PerformancePool<T>(Func<T> template) where T : class, PerformanceBe
 
     public int RecycleAll() => Currents.ToList().Count(Recycle);
 }
+
+/// <summary>A <see cref="PerformancePool{T}"/> of components, whose nodes are made under a container.</summary>
+public sealed class ComponentPool<T>(Node container, Func<T> template)
+    : PerformancePool<T>(() => Adopt(container, template())) where T : BaseBehaviour
+{
+    public Node Container => container;
+
+    static T Adopt(Node parent, T made)
+    {
+        parent.Add(made.Node);
+        return made;
+    }
+}

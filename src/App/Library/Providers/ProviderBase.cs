@@ -1,5 +1,3 @@
-using Brivane.Platform.Desktop;
-
 namespace Brivane.UI.Library;
 
 /// <summary>The base of what builds a detail page or a moderator's menu.</summary>
@@ -22,7 +20,7 @@ public abstract class ProviderBase
 
     protected static void CopyIdentifier(string? id)
     {
-        Clipboard.Text = id ?? "";
+        UIUtilities.CopyToClipboard(id ?? "");
         UI.ShowToast("已将序号复制到剪贴板！");
     }
 }

@@ -51,8 +51,8 @@ public sealed partial class CircuitCamera
     public void Render()
     {
         var showsGizmo = IsEnabled && Mode != CircuitCameraMode.TopDown && Center?.Height >= LeastHeightForGizmo;
-        Rotator?.Active = showsGizmo;
-        Frame?.Active = showsGizmo;
+        UIUtilities.SetActive(Rotator, showsGizmo);
+        UIUtilities.SetActive(Frame, showsGizmo);
         if (!IsEnabled)
             return;
         Rotator?.Rotation = Quaternion.Inverse(camera.Node.Rotation);

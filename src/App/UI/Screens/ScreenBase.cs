@@ -56,6 +56,6 @@ public class ScreenBase : BaseBehaviour
     void SetShown(bool shown)
     {
         IsEnabled = shown;
-        UI?.Tutorial?.Node.Active = !shown;
+        UIUtilities.SetActive(UI?.Tutorial, !shown);
     }
 }
