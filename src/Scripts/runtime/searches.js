@@ -47,7 +47,8 @@ function gatherNearby(found, self, breed, radius) {
       if (isWithin(patch.pxcor, patch.pycor, x, y, radius)) found[count++] = patch;
       continue;
     }
-    for (let turtle = world.latest[NEARBY_IDS[i]]; turtle !== null; turtle = turtle.earlier) {
+    for (let row = world.latest[NEARBY_IDS[i]]; row >= 0; row = world.earlierRows[row]) {
+      const turtle = world.rowTurtles[row];
       if ((breed.all === breed || turtle.breed === breed)
         && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
     }
@@ -77,7 +78,8 @@ function gatherInCone(found, self, set, radius, angle) {
 
 /** Adds the breed's turtles on one patch to the `count` found so far. */
 function gatherOnPatch(found, count, breed, id) {
-  for (let turtle = world.latest[id]; turtle !== null; turtle = turtle.earlier) {
+  for (let row = world.latest[id]; row >= 0; row = world.earlierRows[row]) {
+    const turtle = world.rowTurtles[row];
     if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
   }
   return count;

@@ -75,8 +75,8 @@ class Space {
     for (let y = this.maxPycor; y >= this.minPycor; y--) {
       for (let x = this.minPxcor; x <= this.maxPxcor; x++) patches.push(new Patch(patches.length, x, y));
     }
-    // The turtles on a patch are a chain from the latest to arrive, so a move or a search touches no patch and no array of its own.
-    this.latest = patches.map(() => null);
+    // The row of the latest turtle to arrive on each patch, or -1.
+    this.latest = new Int32Array(patches.length).fill(-1);
     this.crowds = new Int32Array(patches.length);
     this.near8 = new Neighborhood(this, AROUND_8);
     this.near4 = new Neighborhood(this, AROUND_4);
