@@ -109,6 +109,11 @@ class Turtle extends Agent {
     this.standAt(x, y, patchId);
   }
 
+  goToPatch(patchId) {
+    const { width } = world;
+    this.goTo(world.minPxcor + patchId % width, world.maxPycor - Math.floor(patchId / width), patchId);
+  }
+
   setXY(word, x, y) {
     const insideX = world.wrapX(x), insideY = world.wrapY(y);
     if (!world.holds(insideX, insideY)) {
