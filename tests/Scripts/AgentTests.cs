@@ -77,7 +77,7 @@ public class AgentTests
         do ask patch 1 1 [ set heat 5 ] cro 1 [ uphill4 heat print place uphill heat print list place heading downhill4 heat print heat ] ==> [0 0]|[[1 1] 45]|0
         do crt 900 [ setxy random-xcor random-ycor ] print all? turtles [ turtles in-radius 2.5 = turtles with [ distance myself <= 2.5 ] ] ==> true
         do crt 1 [ setxy 16 16 let ok true repeat 60 [ let before patch-here move-to one-of neighbors set ok ok and member? patch-here [ neighbors ] of before and xcor = pxcor and ycor = pycor ] print ok ] ==> true
-        do random-seed 7 crt 1 [ repeat 30 [ move-to one-of neighbors4 ] print place ] random-seed 7 crt 1 [ repeat 30 [ let p one-of neighbors4 move-to p ] print place ] ==> [4 2]|[4 2]
+        do random-seed 7 crt 1 [ repeat 30 [ move-to one-of neighbors move-to one-of neighbors4 ] print place ] random-seed 7 crt 1 [ repeat 30 [ let p one-of neighbors move-to p set p one-of neighbors4 move-to p ] print place ] ==> [5 7]|[5 7]
         do crt 1 [ print towards self ]                                 =!> same point
         do resize-world 1 5 0 5                                         =!> include the point 0 0
         do resize-world 0 1 0 0 print [ count neighbors ] of patch 0 0  ==> 1

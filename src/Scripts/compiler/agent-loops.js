@@ -154,7 +154,8 @@ function writeMoveTo(node, out) {
     return out.line(`${self}.goTo(${agent}.xcor, ${agent}.ycor, ${agent}.patchId);`);
   }
   const opened = openStream(stream, out), patchId = out.variable("-1");
-  out.braced(`if (${opened.size} > 0)`, () => out.line(`${patchId} = ${opened.patchIdAt(`randomIndex(${opened.size})`)};`));
+  const pick = opened.patchIdAtRandom ?? opened.patchIdAt;
+  out.braced(`if (${opened.size} > 0)`, () => out.line(`${patchId} = ${pick(`randomIndex(${opened.size})`)};`));
   out.line(`if (${patchId} < 0) wrongInput("move-to", ${node.wanted[0] & ANY}, null);`);
   return out.line(`${self}.goToPatch(${patchId});`);
 }

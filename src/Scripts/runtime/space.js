@@ -41,6 +41,12 @@ function turnBetween(a, b) {
 class Neighborhood {
   constructor(space, offsets) {
     const patches = space.patches.members;
+    // Where the world wraps both ways and is at least three wide, every patch has all the neighbours, in the order of the
+    // offsets, and a neighbour is quicker to work out than to look up in a large world.
+    this.offsets = offsets;
+    this.width = space.width;
+    this.height = space.height;
+    this.complete = space.wrapsX && space.wrapsY && space.width >= 3 && space.height >= 3;
     this.ids = new Int32Array(patches.length * 8);
     this.counts = new Uint8Array(patches.length);
     const narrow = space.width < 3 || space.height < 3;
@@ -54,6 +60,16 @@ class Neighborhood {
       }
     }
   }
+}
+
+/** The k-th neighbour of patch `id`, the same as `ids[id * 8 + k]`. */
+function neighborAt(near, id, k) {
+  if (!near.complete) return near.ids[id * 8 + k];
+  const { width, height } = near, offset = near.offsets[k], row = Math.floor(id / width), column = id - row * width;
+  let x = column + offset[0], y = row - offset[1];
+  x = x < 0 ? x + width : x >= width ? x - width : x;
+  y = y < 0 ? y + height : y >= height ? y - height : y;
+  return y * width + x;
 }
 
 class Space {

@@ -54,6 +54,7 @@ for (const [name, sides] of [["neighbors", 8], ["neighbors4", 4]]) {
         patches: out.constant("world.patches.members"),
         size: out.constant(`world.near${sides}.counts[${center}]`),
         patchIdAt: index => `${ids}[${center} * 8 + ${index}]`,
+        patchIdAtRandom: index => `neighborAt(world.near${sides}, ${center}, ${index})`,
       };
     },
   });
