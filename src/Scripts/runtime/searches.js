@@ -30,7 +30,7 @@ function gatherNearby(found, self, breed, radius) {
 
   // Every id is written, and kept only if there is something to see: that is quicker than a branch that cannot be guessed.
   // A patch has turtles when it has a latest, which is read again below: so the search touches one array of the patches.
-  const latest = world.latest, always = breed.kind === PATCH ? 1 : 0;
+  const latest = world.latest, places = world.places, always = breed.kind === PATCH ? 1 : 0;
   let occupied = 0;
   // The columns of a row are one run of ids, or two where the world wraps, from left to right as before.
   const firstEnd = left < 0 ? width - 1 : right >= width ? width - 1 : right, first = left < 0 ? left + width : left;
@@ -55,9 +55,9 @@ function gatherNearby(found, self, breed, radius) {
       continue;
     }
     for (let row = latest[NEARBY_IDS[i]]; row >= 0; row = world.earlierRows[row]) {
+      if (!isWithin(places[row * 2], places[row * 2 + 1], x, y, radius)) continue;
       const turtle = world.rowTurtles[row];
-      if ((breed.all === breed || turtle.breed === breed)
-        && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
+      if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
     }
   }
   return count;

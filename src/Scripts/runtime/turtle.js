@@ -11,8 +11,8 @@ class Turtle extends Agent {
     /** Where the world's dense arrays keep what concerns this turtle, see `World.takeRow`. */
     this.row = world.takeRow(this);
     this.arrival = 0;
-    this.xcor = x;
-    this.ycor = y;
+    world.places[this.row * 2] = x;
+    world.places[this.row * 2 + 1] = y;
     this.penMode = "up";
     /** How many tied links pull other turtles along with this one. */
     this.ties = 0;
@@ -40,6 +40,12 @@ class Turtle extends Agent {
   toString() { return `${this.breed.singular} ${this.who}`; }
 
   get patch() { return world.patches.members[this.patchId]; }
+
+  // The place is kept by row, where a search reads it without visiting the turtle.
+  get xcor() { return world.places[this.row * 2]; }
+  set xcor(x) { world.places[this.row * 2] = x; }
+  get ycor() { return world.places[this.row * 2 + 1]; }
+  set ycor(y) { world.places[this.row * 2 + 1] = y; }
 
   get order() { return [this.place, this.breedPlace, this.arrival]; }
   set order(places) { [this.place, this.breedPlace, this.arrival] = places; }

@@ -6,10 +6,12 @@ const PATCH_LOOKS = new Map([["pcolor", 0], ["plabel", ""], ["plabel-color", 9.9
 class World extends Space {
   host = silentHost;
   deaths = 0;
-  /** Each turtle has a row, which it keeps for life: the turtle itself, and those before and after it on its patch (or -1). */
+  /** Each turtle has a row, which it keeps for life: the turtle itself, those before and after it on its patch (or -1), its place. */
   rowTurtles = [];
   earlierRows = new Int32Array(1024);
   laterRows = new Int32Array(1024);
+  /** The x and y of each row's turtle. */
+  places = new Float64Array(2048);
   /** The rows of the dead, for the next to be born. */
   freeRows = [];
 
@@ -94,6 +96,7 @@ class World extends Space {
     if (row === this.earlierRows.length) {
       this.earlierRows = grown(this.earlierRows);
       this.laterRows = grown(this.laterRows);
+      this.places = grown(this.places);
     }
     return row;
   }
