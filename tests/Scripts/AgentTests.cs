@@ -76,9 +76,12 @@ public class AgentTests
         (list subtract-headings 10 350 subtract-headings 0 180 subtract-headings 350 10) ==> [20 180 -20]
         do ask patch 1 1 [ set heat 5 ] cro 1 [ uphill4 heat print place uphill heat print list place heading downhill4 heat print heat ] ==> [0 0]|[[1 1] 45]|0
         do crt 900 [ setxy random-xcor random-ycor ] print all? turtles [ turtles in-radius 2.5 = turtles with [ distance myself <= 2.5 ] ] ==> true
+        do crt 1 [ setxy 16 16 let ok true repeat 60 [ let before patch-here move-to one-of neighbors set ok ok and member? patch-here [ neighbors ] of before and xcor = pxcor and ycor = pycor ] print ok ] ==> true
+        do random-seed 7 crt 1 [ repeat 30 [ move-to one-of neighbors move-to one-of neighbors4 ] print place ] random-seed 7 crt 1 [ repeat 30 [ let p one-of neighbors move-to p set p one-of neighbors4 move-to p ] print place ] ==> [5 7]|[5 7]
         do crt 1 [ print towards self ]                                 =!> same point
         do resize-world 1 5 0 5                                         =!> include the point 0 0
         do resize-world 0 1 0 0 print [ count neighbors ] of patch 0 0  ==> 1
+        do resize-world 0 0 0 0 crt 1 [ move-to one-of neighbors ]      =!> but got nobody
         """);
 
     [Fact]
@@ -87,6 +90,7 @@ public class AgentTests
         (list patch 6 0 [ count neighbors ] of patch 5 5 [ distancexy -5 5 ] of patch 5 5 [ count patches in-radius 1 ] of patch 5 5) ==> [nobody 3 10 3]
         do ask patch 5 5 [ set heat 8 ] diffuse heat 1 print map [ p -> [ heat ] of p ] list patch 5 5 patch 4 4 ==> [5 1]
         do ask patch 0 0 [ set heat 8 ] diffuse4 heat 0.5 print map [ p -> [ heat ] of p ] (list patch 0 0 patch 0 1 patch 1 1) ==> [4 1 0]
+        do crt 1 [ setxy 5 -5 repeat 60 [ move-to one-of neighbors ] print (list (abs xcor <= 5) (abs ycor <= 5) (xcor = pxcor) (ycor = pycor)) ] ==> [true true true true]
         do crt 1 [ setxy 5.5 0 ]                                        =!> outside the world
         do diffuse energy 1                                             =?> patch variable
         """);

@@ -146,6 +146,20 @@ function writePick(opened, out) {
   return picked;
 }
 
+/** `move-to`. To one of a set of patches known by their ids, such as the neighbors, it goes without looking at the patch. */
+function writeMoveTo(node, out) {
+  const [target] = node.inputs, stream = target.word?.name === "one-of" ? target.inputs[0] : null, { self } = out.scope;
+  if (stream?.form !== "stream" || stream.filters.length > 0 || !stream.inputs[0].word?.byPatchId) {
+    const agent = out.input(node, 0);
+    return out.line(`${self}.goTo(${agent}.xcor, ${agent}.ycor, ${agent}.patchId);`);
+  }
+  const opened = openStream(stream, out), patchId = out.variable("-1");
+  const pick = opened.patchIdAtRandom ?? opened.patchIdAt;
+  out.braced(`if (${opened.size} > 0)`, () => out.line(`${patchId} = ${pick(`randomIndex(${opened.size})`)};`));
+  out.line(`if (${patchId} < 0) wrongInput("move-to", ${node.wanted[0] & ANY}, null);`);
+  return out.line(`${self}.goToPatch(${patchId});`);
+}
+
 /** `max-one-of` for a sign of 1, and `min-one-of` for -1. */
 function writeBestOf(node, sign, out) {
   const [stream] = node.inputs, opened = openStream(stream, out);

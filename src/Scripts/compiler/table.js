@@ -23,7 +23,8 @@
 //   run          a function of the running agent and the inputs; with ACTS, `myself` comes second
 //   emit         gives a JavaScript expression from those of the inputs, and the generator's scope
 //   generate     writes statements for the node through the generator
-//   source       opens a set of agents for a loop, without making the set; `quickCount` may give its size without that
+//   source       opens a set of agents for a loop, without making the set; `quickCount` may give its size without that,
+//                and `byPatchId` says that it opens patches by their ids alone
 
 const PRIMITIVES = new Map();
 const DRAWS = 1, ACTS = 2;

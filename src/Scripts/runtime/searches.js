@@ -29,14 +29,21 @@ function gatherNearby(found, self, breed, radius) {
   }
 
   // Every id is written, and kept only if there is something to see: that is quicker than a branch that cannot be guessed.
-  const crowds = world.crowds, always = breed.kind === PATCH ? 1 : 0;
+  // A patch has turtles when it has a latest, which is read again below: so the search touches one array of the patches.
+  const latest = world.latest, places = world.places, always = breed.kind === PATCH ? 1 : 0;
   let occupied = 0;
+  // The columns of a row are one run of ids, or two where the world wraps, from left to right as before.
+  const firstEnd = left < 0 ? width - 1 : right >= width ? width - 1 : right, first = left < 0 ? left + width : left;
+  const secondEnd = left < 0 ? right : right >= width ? right - width : -1;
   for (let row = top; row <= bottom; row++) {
     const rowStart = (row < 0 ? row + height : row >= height ? row - height : row) * width;
-    for (let column = left; column <= right; column++) {
-      const id = rowStart + (column < 0 ? column + width : column >= width ? column - width : column);
+    for (let id = rowStart + first, end = rowStart + firstEnd; id <= end; id++) {
       NEARBY_IDS[occupied] = id;
-      occupied = occupied + ((0 - crowds[id]) >>> 31 | always) | 0;
+      occupied = occupied + (latest[id] >>> 31 ^ 1 | always) | 0;
+    }
+    for (let id = rowStart, end = rowStart + secondEnd; id <= end; id++) {
+      NEARBY_IDS[occupied] = id;
+      occupied = occupied + (latest[id] >>> 31 ^ 1 | always) | 0;
     }
   }
 
@@ -47,9 +54,10 @@ function gatherNearby(found, self, breed, radius) {
       if (isWithin(patch.pxcor, patch.pycor, x, y, radius)) found[count++] = patch;
       continue;
     }
-    for (let turtle = world.latest[NEARBY_IDS[i]]; turtle !== null; turtle = turtle.earlier) {
-      if ((breed.all === breed || turtle.breed === breed)
-        && isWithin(turtle.xcor, turtle.ycor, x, y, radius)) found[count++] = turtle;
+    for (let row = latest[NEARBY_IDS[i]]; row >= 0; row = world.earlierRows[row]) {
+      if (!isWithin(places[row * 2], places[row * 2 + 1], x, y, radius)) continue;
+      const turtle = world.rowTurtles[row];
+      if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
     }
   }
   return count;
@@ -77,7 +85,8 @@ function gatherInCone(found, self, set, radius, angle) {
 
 /** Adds the breed's turtles on one patch to the `count` found so far. */
 function gatherOnPatch(found, count, breed, id) {
-  for (let turtle = world.latest[id]; turtle !== null; turtle = turtle.earlier) {
+  for (let row = world.latest[id]; row >= 0; row = world.earlierRows[row]) {
+    const turtle = world.rowTurtles[row];
     if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
   }
   return count;

@@ -41,6 +41,12 @@ function turnBetween(a, b) {
 class Neighborhood {
   constructor(space, offsets) {
     const patches = space.patches.members;
+    // Where the world wraps both ways and is at least three wide, every patch has all the neighbours, in the order of the
+    // offsets, and a neighbour is quicker to work out than to look up in a large world.
+    this.offsets = offsets;
+    this.width = space.width;
+    this.height = space.height;
+    this.complete = space.wrapsX && space.wrapsY && space.width >= 3 && space.height >= 3;
     this.ids = new Int32Array(patches.length * 8);
     this.counts = new Uint8Array(patches.length);
     const narrow = space.width < 3 || space.height < 3;
@@ -54,6 +60,16 @@ class Neighborhood {
       }
     }
   }
+}
+
+/** The k-th neighbour of patch `id`, the same as `ids[id * 8 + k]`. */
+function neighborAt(near, id, k) {
+  if (!near.complete) return near.ids[id * 8 + k];
+  const { width, height } = near, offset = near.offsets[k], row = Math.floor(id / width), column = id - row * width;
+  let x = column + offset[0], y = row - offset[1];
+  x = x < 0 ? x + width : x >= width ? x - width : x;
+  y = y < 0 ? y + height : y >= height ? y - height : y;
+  return y * width + x;
 }
 
 class Space {
@@ -75,8 +91,8 @@ class Space {
     for (let y = this.maxPycor; y >= this.minPycor; y--) {
       for (let x = this.minPxcor; x <= this.maxPxcor; x++) patches.push(new Patch(patches.length, x, y));
     }
-    // The turtles on a patch are a chain from the latest to arrive, so a move or a search touches no patch and no array of its own.
-    this.latest = patches.map(() => null);
+    // The row of the latest turtle to arrive on each patch, or -1.
+    this.latest = new Int32Array(patches.length).fill(-1);
     this.crowds = new Int32Array(patches.length);
     this.near8 = new Neighborhood(this, AROUND_8);
     this.near4 = new Neighborhood(this, AROUND_4);

@@ -8,11 +8,11 @@ class Turtle extends Agent {
     this.dead = false;
     this.vars = breed.template.slice();
     this.patchId = 0;
-    /** The turtles that came to this patch just before and just after this one. */
-    this.earlier = this.later = null;
+    /** Where the world's dense arrays keep what concerns this turtle, see `World.takeRow`. */
+    this.row = world.takeRow(this);
     this.arrival = 0;
-    this.xcor = x;
-    this.ycor = y;
+    world.places[this.row * 2] = x;
+    world.places[this.row * 2 + 1] = y;
     this.penMode = "up";
     /** How many tied links pull other turtles along with this one. */
     this.ties = 0;
@@ -41,6 +41,12 @@ class Turtle extends Agent {
 
   get patch() { return world.patches.members[this.patchId]; }
 
+  // The place is kept by row, where a search reads it without visiting the turtle.
+  get xcor() { return world.places[this.row * 2]; }
+  set xcor(x) { world.places[this.row * 2] = x; }
+  get ycor() { return world.places[this.row * 2 + 1]; }
+  set ycor(y) { world.places[this.row * 2 + 1] = y; }
+
   get order() { return [this.place, this.breedPlace, this.arrival]; }
   set order(places) { [this.place, this.breedPlace, this.arrival] = places; }
 
@@ -60,20 +66,22 @@ class Turtle extends Agent {
     this.north = cosine(this.heading);
   }
 
+  // The turtles on a patch are a chain of rows, from the latest to arrive: a move touches only small arrays, not other turtles.
   enter(patchId) {
-    const earlier = this.earlier = world.latest[patchId];
-    if (earlier !== null) earlier.later = this;
-    this.later = null;
+    const { row } = this, { earlierRows, laterRows, latest } = world, earlier = latest[patchId];
+    earlierRows[row] = earlier;
+    if (earlier >= 0) laterRows[earlier] = row;
+    laterRows[row] = -1;
     this.patchId = patchId;
     this.arrival = world.arrivals++;
-    world.latest[patchId] = this;
+    latest[patchId] = row;
     world.crowds[patchId]++;
   }
 
   leavePatch() {
-    const { earlier, later } = this;
-    if (earlier !== null) earlier.later = later;
-    if (later !== null) later.earlier = earlier;
+    const { row } = this, { earlierRows, laterRows } = world, earlier = earlierRows[row], later = laterRows[row];
+    if (earlier >= 0) laterRows[earlier] = later;
+    if (later >= 0) earlierRows[later] = earlier;
     else world.latest[this.patchId] = earlier;
     world.crowds[this.patchId]--;
   }
@@ -105,6 +113,11 @@ class Turtle extends Agent {
   goTo(x, y, patchId) {
     if (this.penMode !== "up" || this.ties !== 0) this.leaveTraces(world.offsetX(this.xcor, x), world.offsetY(this.ycor, y));
     this.standAt(x, y, patchId);
+  }
+
+  goToPatch(patchId) {
+    const { width } = world;
+    this.goTo(world.minPxcor + patchId % width, world.maxPycor - Math.floor(patchId / width), patchId);
   }
 
   setXY(word, x, y) {
@@ -167,7 +180,7 @@ class Turtle extends Agent {
   die() {
     while (this.links.length > 0) this.links.at(-1).die();
     this.leavePatch();
-    this.earlier = this.later = null;
+    world.giveBackRow(this.row);
     world.turtlesByWho.delete(this.who);
     this.breed.dismiss(this);
   }

@@ -6,6 +6,14 @@ const PATCH_LOOKS = new Map([["pcolor", 0], ["plabel", ""], ["plabel-color", 9.9
 class World extends Space {
   host = silentHost;
   deaths = 0;
+  /** Each turtle has a row, which it keeps for life: the turtle itself, those before and after it on its patch (or -1), its place. */
+  rowTurtles = [];
+  earlierRows = new Int32Array(1024);
+  laterRows = new Int32Array(1024);
+  /** The x and y of each row's turtle. */
+  places = new Float64Array(2048);
+  /** The rows of the dead, for the next to be born. */
+  freeRows = [];
 
   /** Forgets the model, and starts an empty world. */
   reset(dimensions) {
@@ -78,6 +86,26 @@ class World extends Space {
     return new Link(this.nextLinkId++, breed, end1, end2, directed);
   }
 
+  takeRow(turtle) {
+    if (this.freeRows.length > 0) {
+      const row = this.freeRows.pop();
+      this.rowTurtles[row] = turtle;
+      return row;
+    }
+    const row = this.rowTurtles.push(turtle) - 1;
+    if (row === this.earlierRows.length) {
+      this.earlierRows = grown(this.earlierRows);
+      this.laterRows = grown(this.laterRows);
+      this.places = grown(this.places);
+    }
+    return row;
+  }
+
+  giveBackRow(row) {
+    this.rowTurtles[row] = null;
+    this.freeRows.push(row);
+  }
+
   makeRoom(all, count) {
     if (all.members.length + count > MOST_AGENTS) throw new RunError(`The world has room for only ${MOST_AGENTS} ${all.name}.`);
   }
@@ -137,6 +165,12 @@ class World extends Space {
     if (this.ticks === null) throw new RunError(`"${word}" needs the clock to be started. Put "reset-ticks" at the end of setup.`);
     return this.ticks;
   }
+}
+
+function grown(numbers) {
+  const more = new numbers.constructor(numbers.length * 2);
+  more.set(numbers);
+  return more;
 }
 
 function killAll(breed) {

@@ -47,13 +47,14 @@ reporter("patch-at-heading-and-distance heading distance", {
 for (const [name, sides] of [["neighbors", 8], ["neighbors4", 4]]) {
   reporter(name, {
     gives: PATCH_SET, agents: PLACED, example: `ask patch 0 0 [ ask ${name} [ set pcolor red ] ]`,
-    help: [`The ${sides} patches around this one.`, `周围的 ${sides} 个格子。`],
+    help: [`The ${sides} patches around this one.`, `周围的 ${sides} 个格子。`], byPatchId: true,
     source(node, out) {
       const center = out.constant(out.scope.patchId), ids = out.constant(`world.near${sides}.ids`);
       return {
         patches: out.constant("world.patches.members"),
         size: out.constant(`world.near${sides}.counts[${center}]`),
         patchIdAt: index => `${ids}[${center} * 8 + ${index}]`,
+        patchIdAtRandom: index => `neighborAt(world.near${sides}, ${center}, ${index})`,
       };
     },
   });

@@ -73,7 +73,7 @@ command("move-to agent", {
   inputs: [TURTLE | PATCH], agents: TURTLE, example: "ask turtles [ move-to one-of patches ]",
   help: ["Puts this turtle where another turtle is, or in the middle of a patch.",
     "把这只海龟放到另一只海龟的位置，或格子的中心。"],
-  emit: (agent, { self }) => `${self}.goTo(${agent}.xcor, ${agent}.ycor, ${agent}.patchId)`,
+  generate: (node, out) => writeMoveTo(node, out),
 });
 command("home", {
   agents: TURTLE, help: ["Puts this turtle at the origin.", "让这只海龟回到原点。"], run: self => self.setXY("home", 0, 0),
