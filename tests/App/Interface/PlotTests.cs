@@ -118,4 +118,21 @@ public class PlotTests
         if (logarithmBase == 10)
             Assert.Equal(new DataBounds(0, 0, 0, 4), app.UI.Chart.LogarithmBound);
     }
+
+    [Fact]
+    public void A_see_through_pen_is_drawn_opaque()
+    {
+        using var app = Meadow.Open();
+        var bounds = new DataBounds(0, 0, 10, 100);
+        var plot = new Plot { Name = "Faint", Bound = bounds, RecentBound = bounds };
+        plot.Series.Add(new PlotSeries
+        {
+            Type = SeriesType.Line,
+            Color = [255, 0, 0, 0],
+            Points = [.. Enumerable.Range(0, 11).Select(x => new DataPoint(x, 50))],
+        });
+
+        app.UI.ShowChart(plot);
+        Assert.True(Paints(app, new Color(1, 0, 0)));
+    }
 }

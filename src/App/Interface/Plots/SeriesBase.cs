@@ -5,8 +5,9 @@ public abstract class SeriesBase(Chart chart) : GraphicBase(chart)
 {
     public PlotSeries Series { get; private set; } = null!;
 
+    /// <summary>Always opaque: a pen that the model made see-through would leave an empty plot and a blank legend.</summary>
     public static Color ColorOf(PlotSeries series) =>
-        series.Color is [var r, var g, var b, var a] ? Color.FromBytes(r, g, b, a) : Theme.BodyColor;
+        series.Color is [var r, var g, var b, ..] ? Color.FromBytes(r, g, b) : Theme.BodyColor;
 
     public void Bind(PlotSeries series)
     {

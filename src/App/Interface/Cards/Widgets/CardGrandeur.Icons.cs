@@ -25,10 +25,10 @@ public sealed partial class CardGrandeur
     public static Color GetColor(string? name) => name switch
     {
         null => Color.Clear,
-        "Blue" => Theme.LinkColor,
-        "Gray" => Theme.BodyColor,
-        "Red" => Theme.CriticalColor,
-        "LightBlue" => Theme.AccentColor,
+        "Blue" => Color.Hex(0x2881E0),
+        "Gray" => Color.Hex(0x333333),
+        "Red" => Color.Hex(0xCC2200),
+        "LightBlue" => Color.Hex(0x00CCFF),
         _ => Color.White,
     };
 
