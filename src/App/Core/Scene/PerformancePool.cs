@@ -41,7 +41,18 @@ public class PerformancePool<T>(Func<T> template) where T : class, PerformanceBe
         return true;
     }
 
-    public int RecycleAll() => Currents.ToList().Count(Recycle);
+    public int RecycleAll()
+    {
+        var count = Currents.Count;
+        foreach (var each in Currents.Where(each => !each.Recycled))
+        {
+            each.OnPoolRecycling();
+            each.Recycled = true;
+            Recycles.Push(each);
+        }
+        Currents.Clear();
+        return count;
+    }
 }
 
 /// <summary>A <see cref="PerformancePool{T}"/> of components, whose nodes are made under a container.</summary>
