@@ -50,7 +50,7 @@ public partial class InteractionManager
         void Move(bool agreed)
         {
             if (!agreed)
-                KeepTerms();
+                result(false);
             else if (migrating)
                 UserLogic.SwitchRegion(region, transfer: false, Migrated);
             else
