@@ -49,8 +49,9 @@ public partial class InteractionManager
 
         void Move(bool agreed)
         {
+            // Declining the other region's terms keeps this one, whose terms must then be agreed, as after a cancel.
             if (!agreed)
-                result(false);
+                KeepTerms();
             else if (migrating)
                 UserLogic.SwitchRegion(region, transfer: false, Migrated);
             else
