@@ -9,11 +9,14 @@ public sealed class PoolTests
     {
         public List<string> Hooks { get; } = [];
 
+        public bool Fails { get; set; }
+
         public override void OnPoolCreating() => Hooks.Add("creating");
 
         public override void OnPoolActivating() => Hooks.Add("activating");
 
-        public override void OnPoolRecycling() => Hooks.Add("recycling");
+        public override void OnPoolRecycling() =>
+            Hooks.Add(Fails ? throw new InvalidOperationException("a failing row") : "recycling");
     }
 
     [Fact]
@@ -57,6 +60,21 @@ public sealed class PoolTests
         pools.Create<Row>();
         Assert.Equal(2, pools.RecycleAll());
         Assert.Throws<KeyNotFoundException>(() => pools.GetPool<Other>());
+    }
+
+    [Fact]
+    public void A_row_that_fails_to_go_back_leaves_the_rows_before_it_taken_back_and_the_rest_handed_out()
+    {
+        var pool = new BehaviourPool<Row>(new Node("rows"), () => new Row());
+        var (first, failing, last) = (pool.Create(), pool.Create(), pool.Create());
+        failing.Fails = true;
+
+        Assert.Throws<InvalidOperationException>(() => pool.RecycleAll());
+        Assert.Equal([first], pool.Recycles);
+        Assert.Equal([failing, last], pool.Currents);
+        failing.Fails = false;
+        Assert.Equal(2, pool.RecycleAll());
+        Assert.Equal([last, failing, first], pool.Recycles);
     }
 
     sealed class Other : BaseBehaviour;

@@ -56,16 +56,23 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
     public override int RecycleAll()
     {
         var count = Currents.Count;
-        foreach (var each in Currents.Where(each => !each.Recycled))
+        try
         {
-            each.Node.Name = "Recycled @ " + Stamp;
-            each.Node.Active = false;
-            container.Add(each.Node);
-            each.OnPoolRecycling();
-            each.Recycled = true;
-            Recycles.Push(each);
+            foreach (var each in Currents.Where(each => !each.Recycled))
+            {
+                each.Node.Name = "Recycled @ " + Stamp;
+                each.Node.Active = false;
+                container.Add(each.Node);
+                each.OnPoolRecycling();
+                each.Recycled = true;
+                Recycles.Push(each);
+            }
         }
-        Currents.Clear();
+        finally
+        {
+            // A hook that throws ends the pass; what was taken back before it stays taken back.
+            Currents.RemoveAll(each => each.Recycled);
+        }
         return count;
     }
 

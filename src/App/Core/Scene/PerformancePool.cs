@@ -44,13 +44,19 @@ public class PerformancePool<T>(Func<T> template) where T : class, PerformanceBe
     public int RecycleAll()
     {
         var count = Currents.Count;
-        foreach (var each in Currents.Where(each => !each.Recycled))
+        try
         {
-            each.OnPoolRecycling();
-            each.Recycled = true;
-            Recycles.Push(each);
+            foreach (var each in Currents.Where(each => !each.Recycled))
+            {
+                each.OnPoolRecycling();
+                each.Recycled = true;
+                Recycles.Push(each);
+            }
         }
-        Currents.Clear();
+        finally
+        {
+            Currents.RemoveWhere(each => each.Recycled);
+        }
         return count;
     }
 }
