@@ -81,8 +81,10 @@ public sealed class ServiceJourneys : IDisposable
         app.Sees("Send logs to the developers");
     }
 
-    [Fact]
-    public void A_registered_account_moves_along_to_the_other_region()
+    [Theory]
+    [InlineData("Agree", true)]
+    [InlineData("Disagree", false)]
+    public void A_registered_account_moves_along_to_the_other_region_once_its_terms_are_agreed(string terms, bool moved)
     {
         FirstStart("Cancel", logs: "Disagree");
         UserLogic.Authenticate(LocalService.LoginOf("Member"), service.SeedPassword, null);
@@ -91,10 +93,12 @@ public sealed class ServiceJourneys : IDisposable
 
         Controller.SwitchRegion(ServiceRegion.US, null, result => switched = result);
         Answer("Your account moves with you", "OK");
-        Answer("Terms and policies", "Agree");
+        Answer("Terms and policies", terms);
 
         app.WaitUntil(() => switched != null);
-        Assert.Equal((true, ServiceRegion.US, "Member"), (switched, APIManager.Storage.Region, APIManager.Storage.User.Nickname));
+        Assert.Equal((moved, moved ? ServiceRegion.US : ServiceRegion.China, "Member"),
+            (switched, APIManager.Storage.Region, APIManager.Storage.User.Nickname));
+        app.DoesNotSee("Terms and policies");
     }
 
     [Theory]

@@ -69,6 +69,7 @@ public partial class InteractionManager
     {
         DebugLog.Write("Application Resuming!");
         ApplicationPaused = false;
+        GoogleTracker.SubmitPayloads();
         UI.RequireRendering("Resume", 10);
         Settings.SaveSettings();
         if (LastPausing == 0 || LogWriter.GetUnixTimestamp() < LastPausing + LogWriter.IdleTimeout * 60_000L)

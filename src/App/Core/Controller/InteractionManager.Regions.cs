@@ -49,6 +49,7 @@ public partial class InteractionManager
 
         void Move(bool agreed)
         {
+            // Declining the other region's terms keeps this one, whose terms must then be agreed, as after a cancel.
             if (!agreed)
                 KeepTerms();
             else if (migrating)

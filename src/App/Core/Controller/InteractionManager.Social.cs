@@ -3,11 +3,11 @@ namespace Brivane.Core;
 // What comes back from sharing and from signing in through an outside platform.
 public partial class InteractionManager
 {
-    /// <summary>A share to one of these counts for the daily activities.</summary>
+    /// <summary>A share to one of these, except by mail, counts for the daily activities.</summary>
     static readonly SocialPlatform[] SharePlatforms =
     [
         SocialPlatform.QQ, SocialPlatform.QZone, SocialPlatform.WeChat, SocialPlatform.WeChatMoments,
-        SocialPlatform.Facebook, SocialPlatform.FacebookMessenger,
+        SocialPlatform.Facebook, SocialPlatform.FacebookMessenger, SocialPlatform.Mail,
     ];
 
     /// <summary>None on a desktop.</summary>
@@ -67,7 +67,7 @@ public partial class InteractionManager
     {
         if (state != SocialState.Cancelled)
             UI.ShowToast(state == SocialState.Failed ? "分享出现问题，重新试试或许能解决……" : "感谢您的分享，我们会做得更好！");
-        if (state == SocialState.Succeeded && SharePlatforms.Contains(platform))
+        if (state == SocialState.Succeeded && SharePlatforms.Contains(platform) && platform != SocialPlatform.Mail)
             ActivityLogic.RecordProgress("Share");
         RecordEvent("Share", state == SocialState.Cancelled ? "Canceled" : state.ToString(), platform.ToString());
     }

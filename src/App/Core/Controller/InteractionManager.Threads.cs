@@ -79,7 +79,7 @@ public partial class InteractionManager
         List<TimerExecution>? waiting = null;
         while (commandQueue.TryDequeue(out var entry))
         {
-            if (entry.Frame == 0 && entry.Time <= Stage.Time)
+            if (entry.Time == 0 ? entry.Frame == 0 : entry.Time < Stage.Time)
                 TryExecute(entry.Action);
             else
                 (waiting ??= []).Add(entry with { Frame = Math.Max(0, entry.Frame - 1) });

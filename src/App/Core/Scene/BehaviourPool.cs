@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivane.Core;
 
 /// <summary>A pool of components of any type.</summary>
@@ -30,6 +32,7 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
             item.OnPoolCreating();
         item.OnPoolActivating();
         item.Node.Active = true;
+        item.Node.Name = "Created @ " + Stamp;
         Currents.Add(item);
         return item;
     }
@@ -40,6 +43,7 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
         if (source.Recycled)
             return false;
         source.Node.Active = false;
+        source.Node.Name = string.Format(CultureInfo.InvariantCulture, "Recycled @ {0}", Stamp);
         if (setParent)
             container.Add(source.Node);
         source.OnPoolRecycling();
@@ -49,7 +53,31 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
         return true;
     }
 
-    public override int RecycleAll() => Currents.ToList().Count(each => Recycle(each));
+    public override int RecycleAll()
+    {
+        var count = Currents.Count;
+        try
+        {
+            foreach (var each in Currents.Where(each => !each.Recycled))
+            {
+                each.Node.Name = "Recycled @ " + Stamp;
+                each.Node.Active = false;
+                container.Add(each.Node);
+                each.OnPoolRecycling();
+                each.Recycled = true;
+                Recycles.Push(each);
+            }
+        }
+        finally
+        {
+            // A hook that throws ends the pass; what was taken back before it stays taken back.
+            Currents.RemoveAll(each => each.Recycled);
+        }
+        return count;
+    }
+
+    /// <summary>Whole seconds since the start, so that the scene tree shows when each row was last handed out or taken back.</summary>
+    static string Stamp => Math.Round(Stage.Time, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>A pool for each of several types, all in one container.</summary>

@@ -41,7 +41,24 @@ public class PerformancePool<T>(Func<T> template) where T : class, PerformanceBe
         return true;
     }
 
-    public int RecycleAll() => Currents.ToList().Count(Recycle);
+    public int RecycleAll()
+    {
+        var count = Currents.Count;
+        try
+        {
+            foreach (var each in Currents.Where(each => !each.Recycled))
+            {
+                each.OnPoolRecycling();
+                each.Recycled = true;
+                Recycles.Push(each);
+            }
+        }
+        finally
+        {
+            Currents.RemoveWhere(each => each.Recycled);
+        }
+        return count;
+    }
 }
 
 /// <summary>A <see cref="PerformancePool{T}"/> of components, whose nodes are made under a container.</summary>

@@ -1,0 +1,38 @@
+using Brivane.Core;
+using Brivane.Platform.Scene;
+
+namespace Brivane.Tests;
+
+public sealed class QueueTests
+{
+    [Fact]
+    public void Queued_work_runs_in_order_after_its_frames_or_its_time_and_a_failure_stops_nothing()
+    {
+        using var app = AppDriver.Start();
+        var controller = BaseBehaviour.Interactions;
+        var ran = new List<string>();
+        app.Frames(2);
+
+        controller.UIExecute(() => ran.Add("at once"));
+        Assert.Equal(["at once"], ran);
+        controller.UIExecuteDelayed(() => ran.Add("next frame"), 1);
+        controller.UIExecuteDelayed(() => throw new InvalidOperationException("a queued failure"), 0);
+        controller.UIExecuteDelayed(() => ran.Add("this frame"), 0);
+        var asked = Stage.Time;
+        controller.UIExecuteTimed(() => ran.Add("two seconds"), 2);
+        var worker = controller.AsyncExecute(() => controller.UIExecute(() => ran.Add("from a worker")));
+        worker.Join();
+
+        var failure = Record.Exception(() => app.Skip(0));
+        Assert.Contains("a queued failure", failure?.Message);
+        Assert.Equal(["at once", "this frame", "from a worker"], ran);
+        app.Skip(0.25f);
+        Assert.Equal(["at once", "this frame", "from a worker", "next frame"], ran);
+        for (var before = Stage.Time; !ran.Contains("two seconds"); before = Stage.Time)
+        {
+            Assert.True(before - asked <= 2, "the timed work waited too long");
+            app.Skip(0.25f);
+        }
+        Assert.True(Stage.Time - asked > 2, "the timed work ran early");
+    }
+}
