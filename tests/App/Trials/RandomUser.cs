@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.UI.Editors;
 
 namespace Brivane.Tests;
 
@@ -11,11 +12,16 @@ sealed class RandomUser(int seed)
     static readonly Key[] CommonKeys = [Key.Enter, Key.Enter, Key.Backspace, Key.Tab, Key.Delete, Key.Up, Key.Down, Key.Left, Key.Space];
     static readonly Key[] Shortcuts = [Key.A, Key.C, Key.V, Key.X, Key.Z, Key.Y, Key.F, Key.S, Key.Enter, Key.Slash, Key.Home, Key.End];
     static readonly float[] Pauses = [0.3f, 1, 5, 200];
+    static readonly string[] Commands =
+    [
+        "ask turtles [ die ]", "clear-all", "create-turtles 5", "setup", "print 1 / 0", "help forward", "to go end",
+        "output-print \"hello\"", "app:show \"output\"", "app:show \"plots\"", "app:hide \"everything\"",
+    ];
     static readonly string[] Words =
     [
         "0", "7", "-1", "0.5", "1e308", "99999999999999999999999999999999", "NaN", " ", "fire", "A name of my own", "海龟", "🐢e\u0301",
         "<b>", "</color>", "<size=999>", "{0}", "{", "\"", "\\", "../../x", "[", "]", "(", ";", "@", "#", "a@example.org", "one\ntwo",
-        "ask turtles [ die ]", "clear-all", "create-turtles 5", "setup", "print 1 / 0", "help forward", "to go end", new('w', 300),
+        .. Commands, new('w', 300),
     ];
 
     readonly Random random = new(seed);
@@ -93,7 +99,9 @@ sealed class RandomUser(int seed)
 
     void Type(AppDriver app)
     {
-        var (text, enters) = (OneOf(Words), random.Next(3) == 0);
+        // At the command line the user mostly types a command and runs it; elsewhere, anything.
+        var atCommandLine = (Input.Focus as Node)?.FindInParents<CommandPane>() != null && random.Next(2) == 0;
+        var (text, enters) = atCommandLine ? (OneOf(Commands), true) : (OneOf(Words), random.Next(3) == 0);
         Note($"type \"{text}\"{(enters ? " and Enter" : "")}");
         app.Type(text);
         if (enters)

@@ -33,7 +33,7 @@ public sealed class RoamingTrial
         using var watchdog = new Timer(_ => Environment.FailFast(Describe("The window hangs.")));
         for (var visit = 0; step < steps; visit++)
         {
-            using var app = Arrive(service, random, inModel: !online || visit % 2 == 1);
+            using var app = Arrive(service, random, visit);
             for (var last = Math.Min(steps, step + StepsPerVisit); step < last && !app.Window.IsClosed; step++)
                 Take(app);
             Console.WriteLine($"Seed {seed}: {step} steps, {user.ControlsTried} controls, {faults.Count} faults, {clock.Elapsed.TotalSeconds:0} s");
@@ -66,12 +66,18 @@ public sealed class RoamingTrial
         string Describe(string fault) => $"Seed {seed}, {(online ? "online" : "offline")}, step {step}: {fault}\nThe last steps:\n{user.LastSteps}";
     }
 
-    static HashSet<Type> Places() => [.. typeof(BaseBehaviour).Assembly.GetTypes().Where(type =>
-        !type.IsAbstract && type.IsSubclassOf(typeof(BaseBehaviour)) && Regex.IsMatch(type.Name, "^(Screen|Card|Dialog)|Page$"))];
+    /// <summary>The screens, cards and dialogs, leaving out those that are only ever shown as one of their kinds.</summary>
+    static HashSet<Type> Places()
+    {
+        var places = typeof(BaseBehaviour).Assembly.GetTypes().Where(type =>
+            !type.IsAbstract && type.IsSubclassOf(typeof(BaseBehaviour)) && Regex.IsMatch(type.Name, "^(Screen|Card|Dialog)|Page$")).ToList();
+        return [.. places.Where(place => !places.Exists(other => other.BaseType == place))];
+    }
 
     static bool IsBusy(AppDriver app) => app.UI.DialogIndicator.IsActiveAndEnabled && !app.UI.DialogConfirm.IsActiveAndEnabled;
 
-    static AppDriver Arrive(LocalService? service, Random random, bool inModel)
+    /// <summary>Every other visit opens a model, the first one offline; the rest begin at each entrance in turn.</summary>
+    static AppDriver Arrive(LocalService? service, Random random, int visit)
     {
         var app = AppDriver.Start(service == null && random.Next(3) == 0 ? "zh-cn" : "en-us", service?.Address, development: random.Next(4) == 0);
         app.Draws = false;
@@ -80,13 +86,13 @@ public sealed class RoamingTrial
         app.Picks(random.GetItems([blocks, app.DataFolder, null], 1)[0]);
         if (service != null)
             SignIn(app, service, Members[random.Next(Members.Length)]);
-        if (inModel)
+        if (visit % 2 == (service == null ? 0 : 1))
         {
             var models = Directory.GetDirectories(Repository.PathOf("content/Models")).Order().ToArray();
             app.OpenPackaged(Path.GetFileName(models[random.Next(models.Length)]), withTutorial: random.Next(3) == 0);
         }
         else
-            BaseBehaviour.Navigator.VisitURL(Entrances[random.Next(Entrances.Length)]);
+            BaseBehaviour.Navigator.VisitURL(Entrances[visit / 2 % Entrances.Length]);
         return app;
     }
 
