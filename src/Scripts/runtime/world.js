@@ -14,6 +14,8 @@ class World extends Space {
   places = new Float64Array(2048);
   /** The rows of the dead, for the next to be born. */
   freeRows = [];
+  /** The array of the last `ask` to finish, which the next one of as many agents shuffles into; null while one is in use. */
+  spareTurns = null;
 
   /** Forgets the model, and starts an empty world. */
   reset(dimensions) {
@@ -132,6 +134,7 @@ class World extends Space {
   }
 
   clearAll() {
+    this.spareTurns = null;
     this.clearGlobals();
     this.clearTurtles();
     this.clearPatches();
