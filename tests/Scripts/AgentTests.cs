@@ -15,6 +15,7 @@ public class AgentTests
     public void Asking_birth_and_death() => ScriptRig.Check(Model, """
         do crt 3 ask turtles [ hatch 1 set total total + 1 ] print list total count turtles ==> [3 6]
         do crt 5 ask turtles [ ask other turtles [ die ] set total total + 1 ] print total ==> 1
+        do crt 4 repeat 2 [ ask turtles [ set energy energy + 10 ask turtles [ set energy energy + 1 ] ] ] print remove-duplicates [ energy ] of turtles ==> [28]
         do crt 2 [ perish print 1 ] print count turtles                 ==> 0
         do crt 1 [ hatch 1 [ ask myself [ die ] print who ] print 9 ] print count turtles ==> 1|1
         do crt 2 [ foreach [1] [ stop ] print 1 ] print 2               ==> 2

@@ -47,6 +47,18 @@ function shuffled(items) {
   return scramble(items.slice());
 }
 
+/**
+ * What `shuffled` gives, in the spare array of an earlier `ask` when it has the length. The caller hands it back with
+ * `world.spareTurns = order` once nothing else can see it; an `ask` cut short just leaves a new one to be made.
+ */
+function shuffledTurns(items) {
+  const order = world.spareTurns;
+  if (order === null || order.length !== items.length) return shuffled(items);
+  world.spareTurns = null;
+  for (let i = 0; i < items.length; i++) order[i] = items[i];
+  return scramble(order);
+}
+
 /** The order that `shuffled` would give to the numbers below `count`. */
 function shuffledIndices(count) {
   const order = new Int32Array(count);

@@ -54,7 +54,7 @@ function gatherNearby(found, self, breed, radius) {
       if (isWithin(patch.pxcor, patch.pycor, x, y, radius)) found[count++] = patch;
       continue;
     }
-    for (let row = latest[NEARBY_IDS[i]]; row >= 0; row = world.earlierRows[row]) {
+    for (let row = latest[NEARBY_IDS[i]]; row >= 0; row = world.chain[row * 2]) {
       if (!isWithin(places[row * 2], places[row * 2 + 1], x, y, radius)) continue;
       const turtle = world.rowTurtles[row];
       if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
@@ -85,7 +85,7 @@ function gatherInCone(found, self, set, radius, angle) {
 
 /** Adds the breed's turtles on one patch to the `count` found so far. */
 function gatherOnPatch(found, count, breed, id) {
-  for (let row = world.latest[id]; row >= 0; row = world.earlierRows[row]) {
+  for (let row = world.latest[id]; row >= 0; row = world.chain[row * 2]) {
     const turtle = world.rowTurtles[row];
     if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
   }

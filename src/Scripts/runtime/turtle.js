@@ -68,10 +68,10 @@ class Turtle extends Agent {
 
   // The turtles on a patch are a chain of rows, from the latest to arrive: a move touches only small arrays, not other turtles.
   enter(patchId) {
-    const { row } = this, { earlierRows, laterRows, latest } = world, earlier = latest[patchId];
-    earlierRows[row] = earlier;
-    if (earlier >= 0) laterRows[earlier] = row;
-    laterRows[row] = -1;
+    const { row } = this, { chain, latest } = world, earlier = latest[patchId];
+    chain[row * 2] = earlier;
+    if (earlier >= 0) chain[earlier * 2 + 1] = row;
+    chain[row * 2 + 1] = -1;
     this.patchId = patchId;
     this.arrival = world.arrivals++;
     latest[patchId] = row;
@@ -79,9 +79,9 @@ class Turtle extends Agent {
   }
 
   leavePatch() {
-    const { row } = this, { earlierRows, laterRows } = world, earlier = earlierRows[row], later = laterRows[row];
-    if (earlier >= 0) laterRows[earlier] = later;
-    if (later >= 0) earlierRows[later] = earlier;
+    const { row } = this, { chain } = world, earlier = chain[row * 2], later = chain[row * 2 + 1];
+    if (earlier >= 0) chain[earlier * 2 + 1] = later;
+    if (later >= 0) chain[later * 2] = earlier;
     else world.latest[this.patchId] = earlier;
     world.crowds[this.patchId]--;
   }

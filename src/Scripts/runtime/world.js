@@ -8,12 +8,14 @@ class World extends Space {
   deaths = 0;
   /** Each turtle has a row, which it keeps for life: the turtle itself, those before and after it on its patch (or -1), its place. */
   rowTurtles = [];
-  earlierRows = new Int32Array(1024);
-  laterRows = new Int32Array(1024);
+  /** By row, side by side so that a move reads and writes one place: the row before this one on its patch, and the row after. */
+  chain = new Int32Array(2048);
   /** The x and y of each row's turtle. */
   places = new Float64Array(2048);
   /** The rows of the dead, for the next to be born. */
   freeRows = [];
+  /** The array of the last `ask` to finish, which the next one of as many agents shuffles into; null while one is in use. */
+  spareTurns = null;
 
   /** Forgets the model, and starts an empty world. */
   reset(dimensions) {
@@ -93,9 +95,8 @@ class World extends Space {
       return row;
     }
     const row = this.rowTurtles.push(turtle) - 1;
-    if (row === this.earlierRows.length) {
-      this.earlierRows = grown(this.earlierRows);
-      this.laterRows = grown(this.laterRows);
+    if (row * 2 === this.chain.length) {
+      this.chain = grown(this.chain);
       this.places = grown(this.places);
     }
     return row;
@@ -133,6 +134,7 @@ class World extends Space {
   }
 
   clearAll() {
+    this.spareTurns = null;
     this.clearGlobals();
     this.clearTurtles();
     this.clearPatches();

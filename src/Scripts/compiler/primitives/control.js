@@ -102,10 +102,13 @@ command("ask agents commands", {
       const opened = { patches, patchIdAt: index => `${order}[${index}]` };
       countedLoop(`${order}.length`, out, index => writeTurn(block, memberAt(opened, index, out), out));
     } else if (!(type & AGENT)) {
-      writeTurns(block, out.constant(`shuffled(${target}.living())`), out);
+      const agents = out.constant(`shuffledTurns(${target}.living())`);
+      writeTurns(block, agents, out);
+      out.line(`world.spareTurns = ${agents};`);
     } else {
-      const agents = out.constant(`${target} instanceof AgentSet ? shuffled(${target}.living()) : null`);
+      const agents = out.constant(`${target} instanceof AgentSet ? shuffledTurns(${target}.living()) : null`);
       eachOrOnly(agents, target, out, member => writeTurn(block, member, out));
+      out.line(`if (${agents} !== null) world.spareTurns = ${agents};`);
     }
     out.checkAlive();
   },
