@@ -42,14 +42,8 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
     {
         if (source.Recycled)
             return false;
-        source.Node.Active = false;
-        source.Node.Name = string.Format(CultureInfo.InvariantCulture, "Recycled @ {0}", Stamp);
-        if (setParent)
-            container.Add(source.Node);
-        source.OnPoolRecycling();
-        source.Recycled = true;
+        TakeBack(source, setParent);
         Currents.Remove(source);
-        Recycles.Push(source);
         return true;
     }
 
@@ -59,14 +53,7 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
         try
         {
             foreach (var each in Currents.Where(each => !each.Recycled))
-            {
-                each.Node.Name = "Recycled @ " + Stamp;
-                each.Node.Active = false;
-                container.Add(each.Node);
-                each.OnPoolRecycling();
-                each.Recycled = true;
-                Recycles.Push(each);
-            }
+                TakeBack(each, setParent: true);
         }
         finally
         {
@@ -74,6 +61,17 @@ public sealed class BehaviourPool<T>(Node container, Func<T> template) : Behavio
             Currents.RemoveAll(each => each.Recycled);
         }
         return count;
+    }
+
+    void TakeBack(T item, bool setParent)
+    {
+        item.Node.Active = false;
+        item.Node.Name = "Recycled @ " + Stamp;
+        if (setParent)
+            container.Add(item.Node);
+        item.OnPoolRecycling();
+        item.Recycled = true;
+        Recycles.Push(item);
     }
 
     /// <summary>Whole seconds since the start, so that the scene tree shows when each row was last handed out or taken back.</summary>

@@ -34,10 +34,8 @@ public class PerformancePool<T>(Func<T> template) where T : class, PerformanceBe
     {
         if (source.Recycled)
             return false;
-        source.OnPoolRecycling();
-        source.Recycled = true;
+        TakeBack(source);
         Currents.Remove(source);
-        Recycles.Push(source);
         return true;
     }
 
@@ -47,17 +45,21 @@ public class PerformancePool<T>(Func<T> template) where T : class, PerformanceBe
         try
         {
             foreach (var each in Currents.Where(each => !each.Recycled))
-            {
-                each.OnPoolRecycling();
-                each.Recycled = true;
-                Recycles.Push(each);
-            }
+                TakeBack(each);
         }
         finally
         {
+            // A hook that throws ends the pass; what was taken back before it stays taken back.
             Currents.RemoveWhere(each => each.Recycled);
         }
         return count;
+    }
+
+    void TakeBack(T item)
+    {
+        item.OnPoolRecycling();
+        item.Recycled = true;
+        Recycles.Push(item);
     }
 }
 
