@@ -8,17 +8,20 @@ public static class Files
     /// <summary>Writes UTF-8 without a byte-order mark; see <see cref="Write"/>.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 
-    public static void WriteBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+    /// <param name="secret">Only its owner may read it.</param>
+    public static void WriteBytes(string path, byte[] bytes, bool secret = false) =>
+        Write(path, stream => stream.Write(bytes), secret);
 
     /// <summary>Replaces the file whole or not at all, making its folder when missing.</summary>
-    public static void Write(string path, Action<Stream> fill)
+    /// <param name="secret">Only its owner may read it.</param>
+    public static void Write(string path, Action<Stream> fill, bool secret = false)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temporary = Path.Combine(folder, $".{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = new FileStream(temporary, Options(FileMode.CreateNew, FileAccess.Write, FileShare.Read, secret)))
             {
                 fill(stream);
                 stream.Flush(flushToDisk: true);
@@ -29,6 +32,15 @@ public static class Files
         {
             File.Delete(temporary);
         }
+    }
+
+    /// <param name="secret">A file that is created may be read by its owner only.</param>
+    public static FileStreamOptions Options(FileMode mode, FileAccess access, FileShare share, bool secret)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
+        if (secret && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
     }
 
     /// <summary>The full path of something below a folder.</summary>
