@@ -12,10 +12,7 @@ sealed record Outbox(string File)
 
     public static void AppendPrivately(string path, string text)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var writer = new StreamWriter(path, options);
+        using var writer = new StreamWriter(path, Files.Options(FileMode.Append, FileAccess.Write, FileShare.Read, secret: true));
         writer.Write(text);
     }
 }
