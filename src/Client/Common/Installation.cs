@@ -10,6 +10,8 @@ public static class Installation
     public const string SeedPasswordVariable = "OSTRELLE_SEED_PASSWORD";
     public const string DevelopmentVariable = "OSTRELLE_DEVELOPMENT";
 
+    const string DefaultStorePassword = "7A2C94E1B06D3F58";
+
     /// <summary>Where saves, settings and downloads are kept.</summary>
     public static string DataFolder => Path.GetFullPath(Read(DataVariable) ?? Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
@@ -24,8 +26,7 @@ public static class Installation
     /// <summary>The community service's address, ending with "/"; without one the app is offline.</summary>
     public static string? Service => Read(ServiceVariable) is { } address && IsTrusted(address) ? address.TrimEnd('/') + "/" : null;
 
-    /// <summary>Without one, the store has a key of its own; see <see cref="Intermediates.StoreKey"/>.</summary>
-    public static string? StorePassword => Read(StorePasswordVariable);
+    public static string StorePassword => Read(StorePasswordVariable) ?? DefaultStorePassword;
 
     /// <summary>Without one, no analytics hit is queued or sent.</summary>
     public static string? TrackingID => Read(TrackingVariable);

@@ -16,7 +16,6 @@ public sealed partial class CacheManager
 
     readonly Lock gate = new();
     readonly AESEncryption cipher;
-    readonly AESEncryption? former;
     readonly Dictionary<string, DateTime> expiries = [];
     bool indexChanged;
     DateTime indexWritten;
@@ -25,7 +24,6 @@ public sealed partial class CacheManager
     {
         RootDirectory = root;
         cipher = new(password, password);
-        former = password == StoreKey.Former ? null : new(StoreKey.Former, StoreKey.Former);
         foreach (var path in builtins ?? [])
             expiries.TryAdd(path, DateTime.Now.AddYears(1000));
         LoadDirectory();
@@ -144,7 +142,7 @@ public sealed partial class CacheManager
     {
         try
         {
-            return ReadText(PreferenceFile) is { } text ? ParseStorage(Decipher(text)) : new();
+            return ReadText(PreferenceFile) is { } text ? ParseStorage(cipher.DecryptString(text)) : new();
         }
         catch (Exception failure) when (IsDamage(failure))
         {
@@ -152,22 +150,6 @@ public sealed partial class CacheManager
             KeepAside(GetPath(PreferenceFile));
             return new();
         }
-    }
-
-    // A store written before the installation had a key of its own is read with the former one, and saved with the new.
-    string Decipher(string text)
-    {
-        if (former == null)
-            return cipher.DecryptString(text);
-        try
-        {
-            if (cipher.DecryptString(text) is ['{', ..] plain)
-                return plain;
-        }
-        catch (CryptographicException)
-        {
-        }
-        return former.DecryptString(text);
     }
 
     static APIStorage ParseStorage(string text)

@@ -32,7 +32,7 @@ public sealed class ClientRig : IUIRespondent, IDisposable
 
     public void Restart()
     {
-        APIManager.Initialize(Folder, StoreKey.For(Folder));
+        APIManager.Initialize(Folder, Installation.StorePassword);
         APIManager.Online = true;
     }
 

@@ -53,28 +53,14 @@ public sealed class StoreTests : WithListener
     }
 
     [Fact]
-    public void A_store_has_a_key_that_only_its_owner_may_read_and_one_of_the_former_key_is_read_and_saved_anew()
+    public void Only_its_owner_may_read_the_store()
     {
-        var former = new AESEncryption(StoreKey.Former, StoreKey.Former);
-        var old = new APIStorage { Version = 1, Regions = { [ServiceRegion.China] = new() { Token = "old" } } };
-        File.WriteAllText(Preferences, former.EncryptToString(Json.Write(old)));
-
+        if (OperatingSystem.IsWindows())
+            return;
         Client.Restart();
         APIManager.SaveSettings();
 
-        var keyFile = Path.Combine(Client.Folder, StoreKey.FileName);
-        var key = File.ReadAllText(keyFile);
-        Assert.NotEqual(StoreKey.Former, key);
-        Assert.Contains("\"old\"", new AESEncryption(key, key).DecryptString(File.ReadAllText(Preferences)));
-        foreach (var file in (string[])[keyFile, Preferences])
-            if (!OperatingSystem.IsWindows())
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
-
-        var fresh = Directory.CreateTempSubdirectory("ostrelle-key-").FullName;
-        var keys = new string[8];
-        Parallel.For(0, keys.Length, at => keys[at] = StoreKey.For(fresh));
-        Assert.Single(keys.Append(StoreKey.For(fresh)).Distinct());
-        Directory.Delete(fresh, recursive: true);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Preferences));
     }
 
     [Fact]
@@ -84,8 +70,7 @@ public sealed class StoreTests : WithListener
         APIManager.Cache.WriteText("x", TimeSpan.FromDays(1), "Texts", "x");
         APIManager.Flush();
         var index = Path.Combine(Client.Folder, CacheManager.IndexFile);
-        var key = StoreKey.For(Client.Folder);
-        var cipher = new AESEncryption(key, key);
+        var cipher = new AESEncryption(Installation.StorePassword, Installation.StorePassword);
         var misshapen =
             Damage.OfValues(Json.Write(APIManager.Storage)).Select(json => Encoding.ASCII.GetBytes(cipher.EncryptToString(json)));
 
@@ -110,7 +95,7 @@ public sealed class StoreTests : WithListener
 
         Assert.Throws<IOException>(() => Files.Write(path, _ => throw new IOException()));
 
-        Assert.Equal("good", File.ReadAllText(Directory.GetFiles(Client.Folder).Single(file => !file.EndsWith(StoreKey.FileName))));
+        Assert.Equal("good", File.ReadAllText(Directory.GetFiles(Client.Folder).Single()));
         Assert.All(["..", "", "/etc/passwd", "a/../../b", $"{Client.Folder}-twin/x", "a\0"],
             part => Assert.Null(Files.TryInside(Client.Folder, part)));
     }

@@ -57,8 +57,7 @@ public partial class InteractionManager : BaseBehaviour
         var caches = Path.Combine(Installation.PackageFolder, "Caches");
         var builtin = Medias.ReadAllText(Path.Combine(caches, "Directory.txt"))
             .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        APIManager.Initialize(
-            Installation.DataFolder, StoreKey.For(Installation.DataFolder), [.. builtin.Select(name => Path.Combine(caches, name))]);
+        APIManager.Initialize(Installation.DataFolder, Installation.StorePassword, [.. builtin.Select(name => Path.Combine(caches, name))]);
         APIManager.Online = IsReachable;
         var version = typeof(InteractionManager).Assembly.GetName().Version!;
         APIManager.Version = version.Major * 1000 + version.Minor * 100 + version.Build;
