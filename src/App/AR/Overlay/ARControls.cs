@@ -9,7 +9,7 @@ sealed class ARControls(IReadOnlyList<Target> targets, SimulatedSession simulati
         new TextButton(Localized["直接放置"], () => ChooseTarget(immediate: true), icon: Icon.CubeOutline),
         new TextButton(Localized["模拟事件"], ChooseEvent, icon: Icon.TuneVariant),
         new Label(Localized["W A S D 行走，Q E 升降，按住右键环顾"], TextStyle.Caption) { TextAnchor = Anchor.Center },
-    }.Card().Padded(Space.Medium).AtMost(width: 296);
+    }.Card().Padded(Space.Medium).AtMost(width: 340);
 
     void ChooseTarget(bool immediate) => Offer("放置什么？", [
         ("地面", () => Place(null, ARTargetType.Ground, immediate)),
