@@ -36,7 +36,6 @@ public partial class TranslationTests
     [Theory]
     [InlineData("zh-cn", "选项")]
     [InlineData("de-de", "Optionen")]
-    [InlineData("it-it", "Opzioni")]
     public void The_groups_of_a_model_without_translations_speak_the_interface_language(string locale, string options)
     {
         using var app = AppDriver.Start(locale).OpenPackaged("forest-fire");

@@ -17,7 +17,7 @@ public sealed partial class LocalizationManager : BaseBehaviour
     static readonly (string Start, string Language)[] Locales =
     [
         ("zh-tw", "ChineseTraditional"), ("zh-hant", "ChineseTraditional"), ("zh-hk", "ChineseTraditional"), ("zh", Chinese),
-        ("de", "German"), ("ja", "Japanese"), ("fr", "French"), ("it", "Italian"), ("pl", "Polish"), ("es", "Spanish"),
+        ("de", "German"), ("ja", "Japanese"), ("fr", "French"), ("pl", "Polish"), ("es", "Spanish"),
     ];
 
     public LocalizationManager() => Instance = this;
