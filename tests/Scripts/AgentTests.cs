@@ -25,6 +25,7 @@ public class AgentTests
         do crt 3 print count turtles with [ doomed ]                    ==> 1
         do crt 3 print length remove-duplicates n-values 200 [ [ who ] of turtles ] ==> 6
         do crt 1 [ set energy 4 set color red hatch 1 [ print (list energy color [ who ] of myself) ] ] ==> [4 15 0]
+        do cro 2 [ set size 3 set label "a" set heading 45 set hidden? true set energy 7 set pen-size 2 set shape "bug" set label-color red ] ask turtle 0 [ die ] cro 1 [ print (list who size label heading hidden? energy pen-size shape label-color) ask turtle 1 [ hatch 1 [ print (list size label heading hidden? energy pen-size shape label-color) ] ] ] ==> [2 1  0 false 0 1 default 9.9]|[3 a 45 true 7 2 bug 15]
         do cro 4 print map [ t -> [ heading ] of t ] sort turtles       ==> [0 90 180 270]
         do ask patch 2 3 [ sprout 1 [ set heat 5 print place ] print heat ] ==> [2 3]|5
         do reset-ticks tick tick-advance 0.5 print ticks                ==> 1.5

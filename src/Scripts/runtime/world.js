@@ -12,6 +12,8 @@ class World extends Space {
   chain = new Int32Array(2048);
   /** The x and y of each row's turtle. */
   places = new Float64Array(2048);
+  /** What else each row's turtle has, see `TurtleRows`. */
+  rows = new TurtleRows();
   /** The rows of the dead, for the next to be born. */
   freeRows = [];
   /** The array of the last `ask` to finish, which the next one of as many agents shuffles into; null while one is in use. */
@@ -95,6 +97,7 @@ class World extends Space {
       return row;
     }
     const row = this.rowTurtles.push(turtle) - 1;
+    this.rows.reach(row);
     if (row * 2 === this.chain.length) {
       this.chain = grown(this.chain);
       this.places = grown(this.places);
