@@ -5,7 +5,7 @@ public class AgentTests
     const string Model = """
         breed [ hares hare ]  breed [ foxes fox ]
         directed-link-breed [ roads road ]  undirected-link-breed [ bonds bond ]
-        globals [ total ]  turtles-own [ energy ]  hares-own [ fear ]  patches-own [ heat ]  roads-own [ toll ]
+        globals [ total ]  turtles-own [ energy ]  hares-own [ fear mark ]  patches-own [ heat ]  roads-own [ toll mark ]
         to perish die print "after" end
         to-report doomed ask turtles with [ who > 0 ] [ die ] report true end
         to-report place report list precision xcor 6 precision ycor 6 end
@@ -45,7 +45,9 @@ public class AgentTests
         do create-hares 1 [ set fear 3 set energy 2 set breed foxes set breed hares print list fear energy ] ==> [0 2]
         do create-hares 1 [ set fear 3 hatch 1 [ print fear ] hatch-foxes 1 [ print (list (breed = foxes) count hares-here count foxes-at 0 0) ] ] ==> 3|[true 2 1]
         do set-default-shape foxes "bug" ask patch 1 1 [ sprout-foxes 1 [ print shape ] ] print count foxes-on patch 1 1 ==> bug|1
+        do create-hares 2 [ set mark 5 ] ask hare 0 [ create-road-to hare 1 [ set mark [ mark ] of end1 + 1 ] ] print list [ mark ] of roads [ mark ] of hare 1 ==> [[6] 5]
         do create-foxes 1 [ print fear ]                                =!> "fear" is not a variable of fox 0
+        do crt 2 ask turtle 0 [ create-road-to turtle 1 [ set breed links print mark ] ] =!> "mark" is not a variable of link 0 1
         do create-foxes 1 [ set fear 1 ]                                =!> "fear" is not a variable of fox 0
         do crt 1 [ set breed roads ]                                    =!> not a breed
         """);

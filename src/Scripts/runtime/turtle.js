@@ -18,6 +18,18 @@ class TurtleRows {
   labelColor = [];
   shape = [];
   label = [];
+  /**
+   * The turtles' own and breed variables, a column by slot. A row whose breed lacks the variable holds 0 there, never
+   * undefined, so that a column where the model keeps only numbers stays a plain array of them.
+   */
+  variables = [];
+
+  /** A column for a new slot, with a start for every row so far. */
+  addVariable(rows) {
+    const column = [];
+    for (let row = 0; row < rows; row++) column.push(0);
+    this.variables.push(column);
+  }
 
   /** Makes room for one row more than `rows`. */
   reach(rows) {
@@ -35,10 +47,10 @@ class Turtle extends Agent {
   constructor(who, breed, x, y) {
     super();
     this.dead = false;
-    this.vars = breed.template.slice();
     this.patchId = 0;
     /** Where the world's dense arrays keep what concerns this turtle, see `World.takeRow`. */
     this.row = world.takeRow(this);
+    startVariables(this, breed.template, () => false);
     this.arrival = 0;
     world.places[this.row * 2] = x;
     world.places[this.row * 2 + 1] = y;
@@ -82,6 +94,9 @@ class Turtle extends Agent {
   set labelColor(color) { world.rows.labelColor[this.row] = color; }
   get hidden() { return world.rows.hidden[this.row] === 1; }
   set hidden(hidden) { world.rows.hidden[this.row] = hidden ? 1 : 0; }
+
+  variable(slot) { return world.rows.variables[slot][this.row]; }
+  setVariable(slot, value) { world.rows.variables[slot][this.row] = value; }
 
   get kind() { return TURTLE; }
   toString() { return `${this.breed.singular} ${this.who}`; }
@@ -213,7 +228,7 @@ class Turtle extends Agent {
 
   hatch(breed) {
     const child = world.addTurtle(this.breed, this.xcor, this.ycor);
-    child.vars = this.vars.slice();
+    for (const column of world.rows.variables) column[child.row] = column[this.row];
     child.color = this.color;
     child.heading = this.heading;
     child.shape = this.shape;

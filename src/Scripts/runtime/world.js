@@ -24,6 +24,7 @@ class World extends Space {
     this.globals = new Map();
     this.columns = new Map();
     this.slots = new Map();
+    this.rows.variables = [];
     this.breeds = new Map();
     this.globalNames = [];
     this.widgetVariables = new Set();
@@ -65,9 +66,12 @@ class World extends Space {
     return getOrAdd(this.columns, name, () => this.clearColumn([], name));
   }
 
-  /** Where turtles and links keep the variable. */
+  /** Where turtles and links keep the variable: a turtle in `rows.variables[slot][row]`, a link in `vars[slot]`. */
   slot(name) {
-    return getOrAdd(this.slots, name, () => this.slots.size);
+    return getOrAdd(this.slots, name, () => {
+      this.rows.addVariable(this.rowTurtles.length);
+      return this.slots.size;
+    });
   }
 
   breed(name) {
