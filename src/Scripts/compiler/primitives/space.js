@@ -82,6 +82,9 @@ reporter("turtles-on agents", {
     "在这些格子上的海龟，或与这些海龟同在一个格子上的海龟。"],
   source(node, out) {
     const [where] = node.inputs, breed = out.breedOf(node);
+    if (!(where.type & ANY & ~(PLACED | NOBODY))) {
+      return gatheredSource(out, found => `gatherOnPatch(${found}, 0, ${breed}, ${out.input(node, 0)}.patchId)`);
+    }
     if (where.form !== "stream" || where.type !== PATCH_SET) {
       return gatheredSource(out, found => `gatherOn(${found}, ${breed}, ${out.input(node, 0)})`);
     }
