@@ -87,6 +87,7 @@ public class CompilerTests
 
     [Fact]
     public void A_local_that_is_set_again_is_checked_for_all_it_may_hold() => ScriptRig.Check("""
+        breed [ cats cat ]
         to go let x 1 repeat 2 [ print x + 1 set x "a" ] end
         """, """
         do go                                                              =!> needs a number, but got the text "a"
@@ -95,6 +96,7 @@ public class CompilerTests
         do crt 2 let spot patch 0 0 while [ any? turtles-on spot ] [ set spot patch 1 1 ] print spot ==> (patch 1 1)
         do crt 2 let spot patch 0 0 set spot nobody print count turtles-on spot =!> but got nobody
         do crt 2 let spot patch 0 0 set spot turtle 1 print count turtles-on spot ==> 2
+        do crt 2 create-cats 1 let spot patch 1 1 set spot patch 0 0 print (list count turtles-on spot count cats-on spot any? turtles-on patch 1 1) ==> [3 1 false]
         """);
 
     [Fact]
