@@ -40,6 +40,17 @@ public class AgentTests
         """);
 
     [Fact]
+    public void Opening_a_model_gives_back_the_rows_of_the_last_ones_turtles()
+    {
+        using var rig = new ScriptRig("to setup crt 50 [ create-links-with other turtles-here ] end");
+        rig.Run("setup");
+        Assert.Null(rig.Compile("to setup crt 500 end"));
+        rig.Run("setup");
+
+        Assert.Equal("500 500", rig.Evaluate("world.rowTurtles.filter(turtle => turtle !== null).length + ' ' + world.rowTurtles.length"));
+    }
+
+    [Fact]
     public void Breeds() => ScriptRig.Check(Model, """
         do create-hares 2 create-foxes 1 print (list hare 0 hare 2 turtle 2 count hares is-hare? turtle 2 hares) ==> [(hare 0) nobody (fox 2) 2 false hares]
         do create-hares 1 [ set fear 3 set energy 2 set breed foxes set breed hares print list fear energy ] ==> [0 2]

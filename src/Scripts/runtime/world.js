@@ -21,6 +21,8 @@ class World extends Space {
 
   /** Forgets the model, and starts an empty world. */
   reset(dimensions) {
+    // The last model's turtles give their rows back before their breeds are forgotten.
+    if (this.turtles) killAll(this.turtles);
     this.globals = new Map();
     this.columns = new Map();
     this.slots = new Map();
