@@ -18,6 +18,8 @@ class World extends Space {
   freeRows = [];
   /** The array of the last `ask` to finish, which the next one of as many agents shuffles into; null while one is in use. */
   spareTurns = null;
+  /** The same for an `ask` of all the patches, by id. */
+  spareIndices = null;
 
   /** Forgets the model, and starts an empty world. */
   reset(dimensions) {
@@ -143,7 +145,7 @@ class World extends Space {
   }
 
   clearAll() {
-    this.spareTurns = null;
+    this.spareTurns = this.spareIndices = null;
     this.clearGlobals();
     this.clearTurtles();
     this.clearPatches();
