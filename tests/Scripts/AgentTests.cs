@@ -5,7 +5,7 @@ public class AgentTests
     const string Model = """
         breed [ hares hare ]  breed [ foxes fox ]
         directed-link-breed [ roads road ]  undirected-link-breed [ bonds bond ]
-        globals [ total ]  turtles-own [ energy ]  hares-own [ fear ]  patches-own [ heat ]  roads-own [ toll ]
+        globals [ total ]  turtles-own [ energy ]  hares-own [ fear mark ]  patches-own [ heat ]  roads-own [ toll mark ]
         to perish die print "after" end
         to-report doomed ask turtles with [ who > 0 ] [ die ] report true end
         to-report place report list precision xcor 6 precision ycor 6 end
@@ -25,6 +25,7 @@ public class AgentTests
         do crt 3 print count turtles with [ doomed ]                    ==> 1
         do crt 3 print length remove-duplicates n-values 200 [ [ who ] of turtles ] ==> 6
         do crt 1 [ set energy 4 set color red hatch 1 [ print (list energy color [ who ] of myself) ] ] ==> [4 15 0]
+        do cro 2 [ set size 3 set label "a" set heading 45 set hidden? true set energy 7 set pen-size 2 set shape "bug" set label-color red ] ask turtle 0 [ die ] cro 1 [ print (list who size label heading hidden? energy pen-size shape label-color) ask turtle 1 [ hatch 1 [ print (list size label heading hidden? energy pen-size shape label-color) ] ] ] ==> [2 1  0 false 0 1 default 9.9]|[3 a 45 true 7 2 bug 15]
         do cro 4 print map [ t -> [ heading ] of t ] sort turtles       ==> [0 90 180 270]
         do ask patch 2 3 [ sprout 1 [ set heat 5 print place ] print heat ] ==> [2 3]|5
         do reset-ticks tick tick-advance 0.5 print ticks                ==> 1.5
@@ -39,12 +40,25 @@ public class AgentTests
         """);
 
     [Fact]
+    public void Opening_a_model_gives_back_the_rows_of_the_last_ones_turtles()
+    {
+        using var rig = new ScriptRig("to setup crt 50 [ create-links-with other turtles-here ] end");
+        rig.Run("setup");
+        Assert.Null(rig.Compile("to setup crt 500 end"));
+        rig.Run("setup");
+
+        Assert.Equal("500 500", rig.Evaluate("world.rowTurtles.filter(turtle => turtle !== null).length + ' ' + world.rowTurtles.length"));
+    }
+
+    [Fact]
     public void Breeds() => ScriptRig.Check(Model, """
         do create-hares 2 create-foxes 1 print (list hare 0 hare 2 turtle 2 count hares is-hare? turtle 2 hares) ==> [(hare 0) nobody (fox 2) 2 false hares]
         do create-hares 1 [ set fear 3 set energy 2 set breed foxes set breed hares print list fear energy ] ==> [0 2]
         do create-hares 1 [ set fear 3 hatch 1 [ print fear ] hatch-foxes 1 [ print (list (breed = foxes) count hares-here count foxes-at 0 0) ] ] ==> 3|[true 2 1]
         do set-default-shape foxes "bug" ask patch 1 1 [ sprout-foxes 1 [ print shape ] ] print count foxes-on patch 1 1 ==> bug|1
+        do create-hares 2 [ set mark 5 ] ask hare 0 [ create-road-to hare 1 [ set mark [ mark ] of end1 + 1 ] ] print list [ mark ] of roads [ mark ] of hare 1 ==> [[6] 5]
         do create-foxes 1 [ print fear ]                                =!> "fear" is not a variable of fox 0
+        do crt 2 ask turtle 0 [ create-road-to turtle 1 [ set breed links print mark ] ] =!> "mark" is not a variable of link 0 1
         do create-foxes 1 [ set fear 1 ]                                =!> "fear" is not a variable of fox 0
         do crt 1 [ set breed roads ]                                    =!> not a breed
         """);

@@ -86,6 +86,20 @@ public class CompilerTests
     }
 
     [Fact]
+    public void A_local_that_is_set_again_is_checked_for_all_it_may_hold() => ScriptRig.Check("""
+        breed [ cats cat ]
+        to go let x 1 repeat 2 [ print x + 1 set x "a" ] end
+        """, """
+        do go                                                              =!> needs a number, but got the text "a"
+        do let x 1 let f [ -> set x "b" ] repeat 2 [ print x * 2 run f ]   =!> needs a number, but got the text "b"
+        do let x 1 let y x repeat 3 [ print y + 1 set y x set x [1] ]      =!> needs a number, but got the list [1]
+        do crt 2 let spot patch 0 0 while [ any? turtles-on spot ] [ set spot patch 1 1 ] print spot ==> (patch 1 1)
+        do crt 2 let spot patch 0 0 set spot nobody print count turtles-on spot =!> but got nobody
+        do crt 2 let spot patch 0 0 set spot turtle 1 print count turtles-on spot ==> 2
+        do crt 2 create-cats 1 let spot patch 1 1 set spot patch 0 0 print (list count turtles-on spot count cats-on spot any? turtles-on patch 1 1) ==> [3 1 false]
+        """);
+
+    [Fact]
     public void Replacing_procedures_leaves_the_others()
     {
         using var rig = new ScriptRig("to a print 1 end to b print 2 end to-report c report 3 end to d a print c end");

@@ -93,6 +93,7 @@ function eachInStream({ filters }, opened, out, visit) {
 function writeSet(stream, out) {
   const opened = openStream(stream, out), whole = stream.filters.length === 0;
   if (whole && opened.set) return opened.set;
+  if (whole && opened.array) return out.constant(`new AgentSet(${opened.kind}, ${opened.array}.slice(0, ${opened.size}))`);
   const members = out.constant("[]");
   eachInStream(stream, opened, out, ({ agent }) => out.line(`${members}.push(${agent});`));
   return out.constant(`new AgentSet(${opened.kind}, ${members})`);

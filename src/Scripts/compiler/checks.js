@@ -26,10 +26,19 @@ function checkProcedures(definitions) {
   for (const definition of waiting) {
     waiting.delete(definition);
     const { procedure, body } = definition, scope = new AgentScope(ALL_KINDS);
-    checkNode(body, { scope, procedure, onCall: callee => getOrAdd(callers, callee, () => new Set()).add(definition) });
+    checkBody(body, { scope, procedure, onCall: callee => getOrAdd(callers, callee, () => new Set()).add(definition) });
     if (scope.kinds === procedure.agents) continue;
     procedure.agents = scope.kinds;
     for (const caller of callers.get(procedure) ?? []) waiting.add(caller);
+  }
+}
+
+/** Checks a body again until no local that it sets widens, since a use of a local may come before a `set` that widens it. */
+function checkBody(body, context) {
+  const widened = { again: true };
+  while (widened.again) {
+    widened.again = false;
+    checkNode(body, { ...context, widened });
   }
 }
 
@@ -51,14 +60,20 @@ const NODE_CHECKS = {
     return node.word.gives ?? ANY;
   },
 
+  // A local that is set again may hold anything that its `let` or one of its `set`s gives: `later` gathers the latter.
   let({ local, inputs }, context) {
     const type = checkNode(inputs[0], context);
-    local.type = local.reassigned ? ANY : type;
+    local.type = local.reassigned ? type | local.later : type;
   },
 
   set({ inputs: [target, value] }, context) {
     checkNode(target, context);
-    checkInput(`set ${target.name}`, value, target.type, context);
+    if (target.form !== "local") return void checkInput(`set ${target.name}`, value, target.type, context);
+    const { local } = target, type = checkInput(`set ${target.name}`, value, ANY, context) & ANY;
+    if ((local.later | type) === local.later) return;
+    local.later |= type;
+    local.type |= type;
+    context.widened.again = true;
   },
 
   commands(node, context) {
@@ -114,4 +129,5 @@ function checkInput(user, input, wanted, context) {
   };
   if ((type & BLOCK) !== (wanted & BLOCK)) refuse(wanted, type);
   if (wanted & ANY && !(type & wanted & ANY)) refuse(wanted & ANY, type & ANY);
+  return type;
 }

@@ -33,7 +33,7 @@ function compileFragment(program, source, isReporter, kind, wrap = body => body)
     const parser = new Parser(source, tokenize(source), 0, vocabulary);
     const body = wrap(isReporter ? parser.expression(0) : parser.commands());
     parser.expect(END_OF_TEXT, "nothing more");
-    checkNode(body, { scope: new AgentScope(kind) });
+    checkBody(body, { scope: new AgentScope(kind) });
     return writeFragment(optimise(body), kind);
   });
 }

@@ -9,9 +9,8 @@ const NODE_WRITERS = {
   stream: writeSet,
 
   variable({ word }, out) {
-    const value = out.constant(variablePlace(word, out));
-    if (word.storage === "slot") checkOwned(word, value, out);
-    return value;
+    if (word.storage === "slot") checkOwned(word, out);
+    return out.constant(variablePlace(word, out));
   },
 
   let({ local, inputs }, out) {
@@ -21,8 +20,8 @@ const NODE_WRITERS = {
   set({ inputs: [target, source] }, out) {
     const { word } = target, value = out.checked(`set ${target.name}`, source, target.type);
     if (target.form === "local") return out.line(`${out.localName(target.local)} = ${value};`);
+    if (word.storage === "slot") checkOwned(word, out);
     const place = variablePlace(word, out);
-    if (word.storage === "slot") checkOwned(word, place, out);
     out.line(`${word.set?.(value, place, out.scope.self) ?? `${place} = ${value}`};`);
   },
 
@@ -72,16 +71,24 @@ function checkFinite(user, result, inputs, out) {
   out.line(`if (${result} - ${result} !== 0) notANumber(${[quote(user), ...inputs].join(", ")});`);
 }
 
-function variablePlace({ storage, name, field }, out) {
+function variablePlace({ storage, name, field, agents }, out) {
   const { self, patchId } = out.scope;
   if (storage === "global") return `${out.bound(`world.global(${quote(name)})`)}.value`;
   if (storage === "column") return `${out.bound(`world.column(${quote(name)})`)}[${patchId}]`;
-  if (storage === "slot") return `${self}.vars[${out.bound(`world.slot(${quote(name)})`)}]`;
-  return `${self}.${field}`;
+  if (storage !== "slot") return `${self}.${field}`;
+  const slot = out.bound(`world.slot(${quote(name)})`);
+  if (agents === LINK) return `${self}.vars[${slot}]`;
+  const column = out.bound(`world.rows.variables[${slot}]`);
+  if (agents === TURTLE) return `${column}[${self}.row]`;
+  const isTurtle = `${self}.kind === ${TURTLE}`;
+  return `(${isTurtle} ? ${column} : ${self}.vars)[${isTurtle} ? ${self}.row : ${slot}]`;
 }
 
-function checkOwned(word, value, out) {
-  out.line(`if (${value} === undefined) missingVariable(${quote(word.name)}, ${out.scope.self});`);
+/** Every agent of a kind has the variables of its kind; the breed tells whether it has a breed's. */
+function checkOwned(word, out) {
+  if (word.breedOwners === null) return;
+  const { self } = out.scope, slot = out.bound(`world.slot(${quote(word.name)})`);
+  out.line(`if (${self}.breed.template[${slot}] === undefined) missingVariable(${quote(word.name)}, ${self});`);
 }
 
 function writeModel(definitions) {

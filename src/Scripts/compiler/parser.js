@@ -33,7 +33,7 @@ class Parser extends TokenReader {
     if (this.locals.has(token.value)) {
       throw new CompileError(`There is already a local variable called ${describeToken(token)}. Use "set" to change it.`, token);
     }
-    const local = { form: "local", name: token.value, type: ANY, reassigned: false };
+    const local = { form: "local", name: token.value, type: ANY, reassigned: false, later: 0 };
     this.locals.set(token.value, local);
     return local;
   }
@@ -208,7 +208,7 @@ class Parser extends TokenReader {
     const { word, name, start, end } = bare, place = { start, end };
     const flexible = passed >= word.fewest && passed <= (word.most ?? MOST_INPUTS);
     const count = flexible ? passed : word.inputs.filter(type => type !== COMMAND_BLOCK).length;
-    const locals = Array.from({ length: count }, () => ({ form: "local", type: ANY, reassigned: false }));
+    const locals = Array.from({ length: count }, () => ({ form: "local", type: ANY, reassigned: false, later: 0 }));
     const call = this.node(word.form, bare, { word, ...place }, locals.map(local => this.node("local", bare, { local, ...place })));
     const body = word.isReporter ? call : this.node("commands", bare, place, [call]);
     return this.node("anonymous", bare, { locals, isReporter: word.isReporter, text: name, ...place }, [body]);

@@ -88,7 +88,7 @@ class UpdateEncoder {
   writeInspected(agent) {
     const out = this.out, [kind, id] = wireIdentity(agent);
     if (kind !== WIRE_AGENT.turtle) return;
-    const own = agent.breed.variables.slice(0, MOST_I8).map(name => [name, agent.vars[world.slot(name)]]);
+    const own = agent.breed.variables.slice(0, MOST_I8).map(name => [name, agent.variable(world.slot(name))]);
     const variables = own.length > 0 ? own : ["who", "xcor", "ycor", "heading"].map(name => [name, agent[name]]);
     out.u8(kind).i16(id).string(agent.breed.name).u8(variables.length);
     for (const [name, value] of variables) {

@@ -89,8 +89,18 @@ class Breed extends AgentSet {
     agent.breed.leave(agent);
     this.join(agent);
     agent.shape = this.shape;
-    agent.vars = this.template.map((start, slot) => this.all.template[slot] === undefined ? start : agent.vars[slot]);
+    startVariables(agent, this.template, slot => this.all.template[slot] !== undefined);
   }
+}
+
+/** Gives an agent the starts of a breed's variables by slot (undefined where it has none), but for the slots that it keeps. */
+function startVariables(agent, template, keeps) {
+  if (agent.kind === LINK) {
+    agent.vars = template.map((start, slot) => keeps(slot) ? agent.vars[slot] : start);
+    return;
+  }
+  const { variables } = world.rows, { row } = agent;
+  for (let slot = 0; slot < variables.length; slot++) if (!keeps(slot)) variables[slot][row] = template[slot] ?? 0;
 }
 
 /** The set of those that are still alive. */

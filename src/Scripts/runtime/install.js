@@ -36,14 +36,17 @@ function declareVariables({ globals, widgetVariables, owned, breeds }) {
 
   declareBreeds(breeds);
   for (const [owner, names] of owned) if (owner !== "patches") names.forEach(name => world.slot(name));
-  for (const breed of [world.turtles, world.links, ...world.breeds.values()]) {
+  const breedsNow = [world.turtles, world.links, ...world.breeds.values()], before = new Map();
+  for (const breed of breedsNow) {
     const variables = new Set([...ownedBy.get(breed.all.name) ?? [], ...ownedBy.get(breed.name) ?? []]);
+    before.set(breed, breed.template);
     breed.variables = [...variables];
     breed.template = Array.from(world.slots.keys(), name => variables.has(name) ? 0 : undefined);
   }
+  // A variable keeps its value where the agent's breed had it before and still has it.
   for (const agent of [...world.turtles.members, ...world.links.members]) {
-    agent.vars = agent.breed.template.map((start, slot) =>
-      start === undefined || agent.vars[slot] === undefined ? start : agent.vars[slot]);
+    const { template } = agent.breed, earlier = before.get(agent.breed);
+    startVariables(agent, template, slot => template[slot] !== undefined && earlier[slot] !== undefined);
   }
 }
 

@@ -27,6 +27,9 @@ class Link extends Agent {
     breed.admit(this);
   }
 
+  variable(slot) { return this.vars[slot]; }
+  setVariable(slot, value) { this.vars[slot] = value; }
+
   get kind() { return LINK; }
   toString() { return `${this.breed.singular} ${this.end1.who} ${this.end2.who}`; }
 

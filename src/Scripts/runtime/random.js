@@ -59,9 +59,12 @@ function shuffledTurns(items) {
   return scramble(order);
 }
 
-/** The order that `shuffled` would give to the numbers below `count`. */
+/** The order that `shuffled` would give to the numbers below `count`, in the spare array of an earlier `ask` of them if it fits. */
 function shuffledIndices(count) {
-  const order = new Int32Array(count);
+  let order = world.spareIndices;
+  if (order === null || order.length !== count) order = new Int32Array(count);
+  world.spareIndices = null;
+  if (count > 0) order[0] = 0;
   for (let i = 1; i < count; i++) {
     const j = randomIndex(i + 1);
     order[i] = order[j];

@@ -2,39 +2,101 @@
 
 const NO_LINKS = Object.freeze([]);
 
+/**
+ * By row, what a turtle's own moves seldom read. A turtle keeps only what nearly every visit reads, so that many of them fit
+ * in the processor's caches; the numbers here stay unboxed, and the other columns take any value.
+ */
+class TurtleRows {
+  capacity = 0;
+  /** Four numbers a row, read together: the heading, the heading of the last aim, and its dx and dy. */
+  motion = new Float64Array(0);
+  size = new Float64Array(0);
+  penSize = new Float64Array(0);
+  place = new Int32Array(0);
+  breedPlace = new Int32Array(0);
+  hidden = new Uint8Array(0);
+  labelColor = [];
+  shape = [];
+  label = [];
+  /**
+   * The turtles' own and breed variables, a column by slot. A row whose breed lacks the variable holds 0 there, never
+   * undefined, so that a column where the model keeps only numbers stays a plain array of them.
+   */
+  variables = [];
+
+  /** A column for a new slot, with a start for every row so far. */
+  addVariable(rows) {
+    const column = [];
+    for (let row = 0; row < rows; row++) column.push(0);
+    this.variables.push(column);
+  }
+
+  /** Makes room for one row more than `rows`. */
+  reach(rows) {
+    if (rows < this.capacity) return;
+    this.capacity = Math.max(1024, this.capacity * 2);
+    for (const name of ["motion", "size", "penSize", "place", "breedPlace", "hidden"]) {
+      const more = new this[name].constructor(this.capacity * (name === "motion" ? 4 : 1));
+      more.set(this[name]);
+      this[name] = more;
+    }
+  }
+}
+
 class Turtle extends Agent {
   constructor(who, breed, x, y) {
     super();
     this.dead = false;
-    this.vars = breed.template.slice();
     this.patchId = 0;
     /** Where the world's dense arrays keep what concerns this turtle, see `World.takeRow`. */
     this.row = world.takeRow(this);
+    startVariables(this, breed.template, () => false);
     this.arrival = 0;
     world.places[this.row * 2] = x;
     world.places[this.row * 2 + 1] = y;
     this.penMode = "up";
     /** How many tied links pull other turtles along with this one. */
     this.ties = 0;
-    this.color = 5;
-    this.heading = 0;
-    this.aimedAt = 0;
-    this.east = 0;
-    this.north = 1;
     this.breed = breed;
     this.who = who;
+    this.links = NO_LINKS;
+    /** The encoder's record of what the app knows. */
+    this.sent = null;
+    /** Many a model compares colours, all over its turtles. */
+    this.color = 5;
+    this.heading = 0;
+    this.aim();
     this.place = this.breedPlace = 0;
     this.shape = breed.shape;
     this.size = this.penSize = 1;
     this.label = "";
     this.labelColor = 9.9;
     this.hidden = false;
-    this.links = NO_LINKS;
-    /** The encoder's record of what the app knows. */
-    this.sent = null;
     breed.admit(this);
     this.enter(world.patchIdAt(x, y));
   }
+
+  get heading() { return world.rows.motion[this.row * 4]; }
+  set heading(heading) { world.rows.motion[this.row * 4] = heading; }
+  get place() { return world.rows.place[this.row]; }
+  set place(place) { world.rows.place[this.row] = place; }
+  get breedPlace() { return world.rows.breedPlace[this.row]; }
+  set breedPlace(place) { world.rows.breedPlace[this.row] = place; }
+  get shape() { return world.rows.shape[this.row]; }
+  set shape(shape) { world.rows.shape[this.row] = shape; }
+  get size() { return world.rows.size[this.row]; }
+  set size(size) { world.rows.size[this.row] = size; }
+  get penSize() { return world.rows.penSize[this.row]; }
+  set penSize(size) { world.rows.penSize[this.row] = size; }
+  get label() { return world.rows.label[this.row]; }
+  set label(label) { world.rows.label[this.row] = label; }
+  get labelColor() { return world.rows.labelColor[this.row]; }
+  set labelColor(color) { world.rows.labelColor[this.row] = color; }
+  get hidden() { return world.rows.hidden[this.row] === 1; }
+  set hidden(hidden) { world.rows.hidden[this.row] = hidden ? 1 : 0; }
+
+  variable(slot) { return world.rows.variables[slot][this.row]; }
+  setVariable(slot, value) { world.rows.variables[slot][this.row] = value; }
 
   get kind() { return TURTLE; }
   toString() { return `${this.breed.singular} ${this.who}`; }
@@ -51,19 +113,22 @@ class Turtle extends Agent {
   set order(places) { [this.place, this.breedPlace, this.arrival] = places; }
 
   get dx() {
-    if (this.aimedAt !== this.heading) this.aim();
-    return this.east;
+    const { motion } = world.rows, at = this.row * 4;
+    if (motion[at + 1] !== motion[at]) this.aim();
+    return motion[at + 2];
   }
 
   get dy() {
-    if (this.aimedAt !== this.heading) this.aim();
-    return this.north;
+    const { motion } = world.rows, at = this.row * 4;
+    if (motion[at + 1] !== motion[at]) this.aim();
+    return motion[at + 3];
   }
 
   aim() {
-    this.aimedAt = this.heading;
-    this.east = sine(this.heading);
-    this.north = cosine(this.heading);
+    const { motion } = world.rows, at = this.row * 4, heading = motion[at];
+    motion[at + 1] = heading;
+    motion[at + 2] = sine(heading);
+    motion[at + 3] = cosine(heading);
   }
 
   // The turtles on a patch are a chain of rows, from the latest to arrive: a move touches only small arrays, not other turtles.
@@ -163,7 +228,7 @@ class Turtle extends Agent {
 
   hatch(breed) {
     const child = world.addTurtle(this.breed, this.xcor, this.ycor);
-    child.vars = this.vars.slice();
+    for (const column of world.rows.variables) column[child.row] = column[this.row];
     child.color = this.color;
     child.heading = this.heading;
     child.shape = this.shape;
@@ -177,12 +242,13 @@ class Turtle extends Agent {
     return child;
   }
 
+  /** The row goes back last: what it holds is the turtle's until then, and the next to be born's after. */
   die() {
     while (this.links.length > 0) this.links.at(-1).die();
     this.leavePatch();
-    world.giveBackRow(this.row);
     world.turtlesByWho.delete(this.who);
     this.breed.dismiss(this);
+    world.giveBackRow(this.row);
   }
 }
 

@@ -12,16 +12,23 @@ class World extends Space {
   chain = new Int32Array(2048);
   /** The x and y of each row's turtle. */
   places = new Float64Array(2048);
+  /** What else each row's turtle has, see `TurtleRows`. */
+  rows = new TurtleRows();
   /** The rows of the dead, for the next to be born. */
   freeRows = [];
   /** The array of the last `ask` to finish, which the next one of as many agents shuffles into; null while one is in use. */
   spareTurns = null;
+  /** The same for an `ask` of all the patches, by id. */
+  spareIndices = null;
 
   /** Forgets the model, and starts an empty world. */
   reset(dimensions) {
+    // The last model's turtles give their rows back before their breeds are forgotten.
+    if (this.turtles) killAll(this.turtles);
     this.globals = new Map();
     this.columns = new Map();
     this.slots = new Map();
+    this.rows.variables = [];
     this.breeds = new Map();
     this.globalNames = [];
     this.widgetVariables = new Set();
@@ -63,9 +70,12 @@ class World extends Space {
     return getOrAdd(this.columns, name, () => this.clearColumn([], name));
   }
 
-  /** Where turtles and links keep the variable. */
+  /** Where turtles and links keep the variable: a turtle in `rows.variables[slot][row]`, a link in `vars[slot]`. */
   slot(name) {
-    return getOrAdd(this.slots, name, () => this.slots.size);
+    return getOrAdd(this.slots, name, () => {
+      this.rows.addVariable(this.rowTurtles.length);
+      return this.slots.size;
+    });
   }
 
   breed(name) {
@@ -95,6 +105,7 @@ class World extends Space {
       return row;
     }
     const row = this.rowTurtles.push(turtle) - 1;
+    this.rows.reach(row);
     if (row * 2 === this.chain.length) {
       this.chain = grown(this.chain);
       this.places = grown(this.places);
@@ -134,7 +145,7 @@ class World extends Space {
   }
 
   clearAll() {
-    this.spareTurns = null;
+    this.spareTurns = this.spareIndices = null;
     this.clearGlobals();
     this.clearTurtles();
     this.clearPatches();

@@ -101,6 +101,7 @@ command("ask agents commands", {
       const patches = out.constant(`${target}.members`), order = out.constant(`shuffledIndices(${patches}.length)`);
       const opened = { patches, patchIdAt: index => `${order}[${index}]` };
       countedLoop(`${order}.length`, out, index => writeTurn(block, memberAt(opened, index, out), out));
+      out.line(`world.spareIndices = ${order};`);
     } else if (!(type & AGENT)) {
       const agents = out.constant(`shuffledTurns(${target}.living())`);
       writeTurns(block, agents, out);

@@ -82,6 +82,9 @@ reporter("turtles-on agents", {
     "在这些格子上的海龟，或与这些海龟同在一个格子上的海龟。"],
   source(node, out) {
     const [where] = node.inputs, breed = out.breedOf(node);
+    if (isOneAgent(where)) {
+      return gatheredSource(out, found => `gatherOnPatch(${found}, 0, ${breed}, ${out.input(node, 0)}.patchId)`);
+    }
     if (where.form !== "stream" || where.type !== PATCH_SET) {
       return gatheredSource(out, found => `gatherOn(${found}, ${breed}, ${out.input(node, 0)})`);
     }
@@ -91,7 +94,13 @@ reporter("turtles-on agents", {
     });
     return { array, size };
   },
+  quickCount: (node, out) => !node.word.breed && isOneAgent(node.inputs[0]) && `world.crowds[${out.input(node, 0)}.patchId]`,
 });
+
+/** Whether a node gives one turtle or patch, or else nobody, which its check refuses. */
+function isOneAgent(node) {
+  return !(node.type & ANY & ~(PLACED | NOBODY));
+}
 
 reporter("distance agent", {
   inputs: [PLACED], gives: NUMBER, agents: PLACED,

@@ -24,7 +24,7 @@ function saveAgent(agent, values) {
   const [birth, fields] = agent.kind === TURTLE
     ? [[agent.xcor, agent.ycor, agent.who], TURTLE_FIELDS]
     : [[agent.end1.place, agent.end2.place, agent.directed], LINK_FIELDS];
-  const variables = agent.breed.variables.map(name => values.save(agent.vars[world.slot(name)]));
+  const variables = agent.breed.variables.map(name => values.save(agent.variable(world.slot(name))));
   return [agent.breed.name, birth, fields.map(([field]) => agent[field]), values.save(agent.label), variables];
 }
 

@@ -54,7 +54,7 @@ function restoreVariables(saved, values, agents) {
     agent.label = values.load(label);
     variables.forEach((value, j) => {
       const name = namesOf.get(breed)?.[j];
-      if (agent.breed.variables.includes(name)) agent.vars[world.slot(name)] = values.load(value);
+      if (agent.breed.variables.includes(name)) agent.setVariable(world.slot(name), values.load(value));
     });
   });
 }
