@@ -60,8 +60,8 @@ public sealed partial class MediaManager : BaseBehaviour
 
     static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 
-    /// <summary>Reads and converts off the main thread.</summary>
-    static void Read<T>(string? path, Func<byte[]?, T> convert, Action<T> callback)
+    /// <summary>Reads and converts off the main thread, and calls back on it; the bytes are none when there is nothing to read.</summary>
+    public static void Read<T>(string? path, Func<byte[]?, T> convert, Action<T> callback)
     {
         if (string.IsNullOrEmpty(path))
         {
