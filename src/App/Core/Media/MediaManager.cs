@@ -27,18 +27,19 @@ public sealed partial class MediaManager : BaseBehaviour
 
     public void ReadAllText(string? path, Action<string?> callback) => Read(path, bytes => bytes == null ? null : Decode(bytes), callback);
 
-    public Picture LoadTexture(byte[]? bytes) => Picture.Decode(bytes) ?? WhiteTexture;
+    /// <param name="shown">The most pixels that the picture is shown at; zero reads it whole.</param>
+    public Picture LoadTexture(byte[]? bytes, Vector2 shown = default) => Picture.Decode(bytes, shown) ?? WhiteTexture;
 
     /// <summary>Calls back with the path that was asked for and its picture. One from the web is kept in the download cache.</summary>
     /// <remarks>The service's replies name pictures too, so no file is read but those of the package and the data folder.</remarks>
-    public void LoadTexture(string? path, Action<string?, Picture> callback)
+    public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default)
     {
         if (IsWeb(path))
             Cache.LoadFile(path!, PictureLifetime, (file, found) => Interactions.UIExecute(() => Load(found ? file : null)), "Images");
         else
             Load(path != null && IsOwn(path) ? path : null);
 
-        void Load(string? file) => Read(file, LoadTexture, picture => callback(path, picture));
+        void Load(string? file) => Read(file, bytes => LoadTexture(bytes, shown), picture => callback(path, picture));
     }
 
     public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);
