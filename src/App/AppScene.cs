@@ -1,4 +1,5 @@
 using Brivane.AR;
+using Brivane.Intermediates;
 using Brivane.Platform.Desktop;
 using Brivane.UI.Community;
 using Brivane.UI.Library;
@@ -10,6 +11,9 @@ public static class AppScene
 {
     public static void Start(AppWindow window, IReadOnlyList<string> arguments, string locale)
     {
+        // The shell's start writes the store, and the first writing of a record builds its serialiser, which takes a few
+        // hundredths of a second: a worker builds the store's meanwhile.
+        Task.Run(() => Stage.Guard(() => Json.Write(new APIStorage())));
         window.SetIcon(Art.Logo);
 
         // Each of these is at work as soon as it is added, and relies on those before it.
