@@ -8,7 +8,8 @@ public sealed partial class MediaManager : BaseBehaviour
     const string PackageScheme = "jar:";
 
     static readonly TimeSpan PictureLifetime = TimeSpan.FromDays(30);
-    static readonly HttpClient Web = new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = 64 << 20 };
+    // Made for the first download, since making it would hold up the start.
+    static readonly Lazy<HttpClient> Web = new(() => new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = 64 << 20 });
 
     public MediaManager() => Instance = this;
 
@@ -97,7 +98,7 @@ public sealed partial class MediaManager : BaseBehaviour
     {
         try
         {
-            return Web.GetByteArrayAsync(address).GetAwaiter().GetResult();
+            return Web.Value.GetByteArrayAsync(address).GetAwaiter().GetResult();
         }
         catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or UriFormatException)
         {
