@@ -1,4 +1,6 @@
+using System.Xml.Linq;
 using Brivane.AR;
+using Brivane.Intermediates;
 using Brivane.Platform.Desktop;
 using Brivane.UI.Community;
 using Brivane.UI.Library;
@@ -10,6 +12,7 @@ public static class AppScene
 {
     public static void Start(AppWindow window, IReadOnlyList<string> arguments, string locale)
     {
+        Prepare();
         window.SetIcon(Art.Logo);
 
         // Each of these is at work as soon as it is added, and relies on those before it.
@@ -31,4 +34,16 @@ public static class AppScene
         ui.Initialize();
         Stage.Root.Add(new ShortcutManager());
     }
+
+    /// <summary>
+    /// Uses once on a worker, in the order in which the start needs them, what is slow the first time in a process: the XML reader of
+    /// the string tables, the store's serialiser, and the system's cryptography, which names the device. The main thread meanwhile
+    /// builds the scene, and finds them ready.
+    /// </summary>
+    static void Prepare() => Task.Run(() => Stage.Guard(() =>
+    {
+        XDocument.Parse("<Strings />");
+        Json.Write(new APIStorage());
+        APIInvoker.GetMD5HashedText("");
+    }));
 }

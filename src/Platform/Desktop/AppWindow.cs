@@ -100,17 +100,19 @@ public sealed unsafe partial class AppWindow : IDisposable
 
     public static nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
-    public void SetIcon(Sprite sprite)
+    /// <summary>Draws the icon on a worker, since the first drawing by code would hold up the start, and shows it at the next frame.</summary>
+    public void SetIcon(Sprite sprite) => Task.Run(() => Stage.Guard(() =>
     {
         const int size = 128;
-        using var icon = Painter.Render(sprite, size);
-        fixed (byte* pixels = icon.ToPixels())
+        byte[] pixels;
+        using (var icon = Painter.Render(sprite, size))
+            pixels = icon.ToPixels();
+        Stage.Post(() =>
         {
-            var image = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, icon.Width * 4);
-            SDL_SetWindowIcon(Handle, image);
-            SDL_DestroySurface(image);
-        }
-    }
+            if (Current == this)
+                ShowIcon(pixels, size);
+        });
+    }));
 
     /// <summary>Draws the window afresh and returns its picture.</summary>
     public Picture Capture()
@@ -132,6 +134,16 @@ public sealed unsafe partial class AppWindow : IDisposable
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(Handle);
         Current = null!;
+    }
+
+    void ShowIcon(byte[] rgba, int size)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            var image = SDL_CreateSurfaceFrom(size, size, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (nint)pixels, size * 4);
+            SDL_SetWindowIcon(Handle, image);
+            SDL_DestroySurface(image);
+        }
     }
 
     internal void Resize(int width, int height)

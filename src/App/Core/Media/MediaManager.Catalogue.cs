@@ -15,11 +15,9 @@ public sealed partial class MediaManager
             callback();
             return;
         }
-        ReadAllText(Catalogue + "Metadata.json", text =>
+        Read(Catalogue + "Metadata.json", ReadIndex, index =>
         {
-            var (index, database) = (Parse<CatalogueIndex>(text) ?? new([], []), APIManager.Database);
-            foreach (var (id, summary) in index.Summaries)
-                summary.PreviewPath = $"{Catalogue}{id}.jpg";
+            var database = APIManager.Database;
             if (database.OfflineSummaries is not { Count: > 0 })
                 database.OfflineSummaries = index.Summaries;
             if (database.ContentTags.Length == 0)
@@ -51,6 +49,14 @@ public sealed partial class MediaManager
             workspace.MachineTranslated = package.MachineTranslated ?? [];
             callback(workspace);
         });
+
+    static CatalogueIndex ReadIndex(byte[]? bytes)
+    {
+        var index = Parse<CatalogueIndex>(bytes == null ? null : Decode(bytes)) ?? new([], []);
+        foreach (var (id, summary) in index.Summaries)
+            summary.PreviewPath = $"{Catalogue}{id}.jpg";
+        return index;
+    }
 
     /// <summary>None for a text that is missing or damaged.</summary>
     static T? Parse<T>(string? text) where T : class

@@ -8,7 +8,8 @@ public sealed partial class MediaManager : BaseBehaviour
     const string PackageScheme = "jar:";
 
     static readonly TimeSpan PictureLifetime = TimeSpan.FromDays(30);
-    static readonly HttpClient Web = new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = 64 << 20 };
+    // Made for the first download, since making it would hold up the start.
+    static readonly Lazy<HttpClient> Web = new(() => new() { Timeout = TimeSpan.FromSeconds(15), MaxResponseContentBufferSize = 64 << 20 });
 
     public MediaManager() => Instance = this;
 
@@ -27,18 +28,19 @@ public sealed partial class MediaManager : BaseBehaviour
 
     public void ReadAllText(string? path, Action<string?> callback) => Read(path, bytes => bytes == null ? null : Decode(bytes), callback);
 
-    public Picture LoadTexture(byte[]? bytes) => Picture.Decode(bytes) ?? WhiteTexture;
+    /// <param name="shown">The most pixels that the picture is shown at; zero reads it whole.</param>
+    public Picture LoadTexture(byte[]? bytes, Vector2 shown = default) => Picture.Decode(bytes, shown) ?? WhiteTexture;
 
     /// <summary>Calls back with the path that was asked for and its picture. One from the web is kept in the download cache.</summary>
     /// <remarks>The service's replies name pictures too, so no file is read but those of the package and the data folder.</remarks>
-    public void LoadTexture(string? path, Action<string?, Picture> callback)
+    public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default)
     {
         if (IsWeb(path))
             Cache.LoadFile(path!, PictureLifetime, (file, found) => Interactions.UIExecute(() => Load(found ? file : null)), "Images");
         else
             Load(path != null && IsOwn(path) ? path : null);
 
-        void Load(string? file) => Read(file, LoadTexture, picture => callback(path, picture));
+        void Load(string? file) => Read(file, bytes => LoadTexture(bytes, shown), picture => callback(path, picture));
     }
 
     public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);
@@ -60,8 +62,8 @@ public sealed partial class MediaManager : BaseBehaviour
 
     static string Decode(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 
-    /// <summary>Reads and converts off the main thread.</summary>
-    static void Read<T>(string? path, Func<byte[]?, T> convert, Action<T> callback)
+    /// <summary>Reads and converts off the main thread, and calls back on it; the bytes are none when there is nothing to read.</summary>
+    public static void Read<T>(string? path, Func<byte[]?, T> convert, Action<T> callback)
     {
         if (string.IsNullOrEmpty(path))
         {
@@ -96,7 +98,7 @@ public sealed partial class MediaManager : BaseBehaviour
     {
         try
         {
-            return Web.GetByteArrayAsync(address).GetAwaiter().GetResult();
+            return Web.Value.GetByteArrayAsync(address).GetAwaiter().GetResult();
         }
         catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException or UriFormatException)
         {

@@ -32,6 +32,7 @@ public sealed class ExperimentItem(bool compact = false) : BaseBehaviour
             (_, var date) when summary.SavingPath != null => Localized.Format("保存于 {0}", date),
             var (author, date) => $"{author} - {date}",
         };
+        picture.Image.ShownSize = PictureSize * Canvas.Current.ScaleFactor;
         picture.Image.LoadTexture(summary.GetImageLocation("!thumbnail"));
         ShowTags(summary);
     }
@@ -40,15 +41,20 @@ public sealed class ExperimentItem(bool compact = false) : BaseBehaviour
 
     public override void OnPoolRecycling() => picture.Image.TargetLink = null;
 
+    float Height => compact ? CompactHeight : FullHeight;
+
+    float Margin => compact ? 10 : 12;
+
+    Vector2 PictureSize => new((Height - 2 * Margin) * Cover.Aspect, Height - 2 * Margin);
+
     protected override Node Build()
     {
-        var (height, margin) = compact ? (CompactHeight, 10) : (FullHeight, 12);
         var footer = new Row(12) { TextNickname.AtMost(width: 200), WidgetTags.Node.Stretch() }.With(row => row.Active = !compact);
         return new Button(ClickHandler)
         {
-            picture.Sized((height - 2 * margin) * Cover.Aspect, height - 2 * margin),
+            picture.Sized(PictureSize.X, PictureSize.Y),
             new Column(3) { TextSubject, TextDescription, footer }.Padded(new Edges(12, 0, 0, 0)).Stretch(),
-        }.Padded(Space.Medium, 0).Sized(height: height);
+        }.Padded(Space.Medium, 0).Sized(height: Height);
     }
 
     void ShowTags(ExperimentSummary work)

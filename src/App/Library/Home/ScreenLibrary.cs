@@ -76,11 +76,21 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
             return;
         if (Library?.Identifier != Home)
             ShowEmptyHomepage();
-        Medias.EnsureOffline(() => ReadHomeAsset(bytes =>
+        // The page and the catalogue that its blocks list are read side by side, and the page shows once both are in.
+        Models.Library? packaged = null;
+        var waiting = 2;
+        ReadHomeAsset(page =>
         {
-            if (wanted == Home)
-                Render(OnlineHomepage ?? ReadPackaged(bytes));
-        }));
+            packaged = page;
+            Arrived();
+        });
+        Medias.EnsureOffline(Arrived);
+
+        void Arrived()
+        {
+            if (--waiting == 0 && wanted == Home)
+                Render(OnlineHomepage ?? packaged);
+        }
     }
 
     public void Render(Models.Library? target)
@@ -101,15 +111,18 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
 
     protected override Node Build() => Page(Group);
 
-    static void ReadHomeAsset(Action<byte[]?> callback) => Medias.ReadAllBytes(string.Format(HomeAsset, Localized.Language), bytes =>
+    static void ReadHomeAsset(Action<Models.Library?> callback) => ReadPackaged(string.Format(HomeAsset, Localized.Language), page =>
     {
-        if (bytes != null)
-            callback(bytes);
+        if (page != null)
+            callback(page);
         else
-            Medias.ReadAllBytes(string.Format(HomeAsset, Localized.IsChinese ? "Chinese" : "English"), callback);
+            ReadPackaged(string.Format(HomeAsset, Localized.IsChinese ? "Chinese" : "English"), callback);
     });
 
-    static Models.Library? ReadPackaged(byte[]? bytes)
+    /// <summary>Reads and parses the page off the main thread; none when there is no such file.</summary>
+    static void ReadPackaged(string path, Action<Models.Library?> callback) => MediaManager.Read(path, Parse, callback);
+
+    static Models.Library? Parse(byte[]? bytes)
     {
         if (bytes == null)
             return null;

@@ -26,6 +26,9 @@ public sealed class DynamicImage : BaseBehaviour
 
     public Picture? DefaultTexture { get; set; }
 
+    /// <summary>The most pixels that the picture is shown at, for a frame whose size is known before it is laid out; a larger picture is read smaller.</summary>
+    public Vector2 ShownSize { get; set; }
+
     public void LoadTexture(string? target, Action<Picture>? onShown = null)
     {
         if (target == TargetLink)
@@ -49,7 +52,7 @@ public sealed class DynamicImage : BaseBehaviour
     public void Activate()
     {
         if (!string.IsNullOrEmpty(TargetLink) && TargetLink != CurrentLink)
-            Medias.LoadTexture(CurrentLink = TargetLink, ShowTexture);
+            Medias.LoadTexture(CurrentLink = TargetLink, ShowTexture, ShownSize);
     }
 
     public void Deactivate()

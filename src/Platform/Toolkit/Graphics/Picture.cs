@@ -21,7 +21,8 @@ public sealed class Picture(SKImage image) : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Reads a PNG, JPEG or BMP file; none when the bytes are no picture.</summary>
-    public static Picture? Decode(ReadOnlySpan<byte> file)
+    /// <param name="shown">The most pixels that it is shown at. A JPEG that is more than twice as large is read at the smallest eighth of its size that covers twice them, which takes far less time and memory; zero reads it whole.</param>
+    public static Picture? Decode(ReadOnlySpan<byte> file, Vector2 shown = default)
     {
         if (file.IsEmpty)
             return null;
@@ -29,6 +30,8 @@ public sealed class Picture(SKImage image) : IDisposable
         using var codec = SKCodec.Create(data);
         if (codec == null || (long)codec.Info.Width * codec.Info.Height > MostPixels)
             return null;
+        if (shown != default && DecodeSmaller(codec, shown) is { } smaller)
+            return smaller;
         using var encoded = SKImage.FromEncodedData(data);
         return encoded?.ToRasterImage(ensurePixelData: true) is { } decoded ? new Picture(decoded) : null;
     }
@@ -73,6 +76,20 @@ public sealed class Picture(SKImage image) : IDisposable
     {
         IsDisposed = true;
         image.Dispose();
+    }
+
+    static Picture? DecodeSmaller(SKCodec codec, Vector2 shown)
+    {
+        // Smooth drawing blends the two nearest halvings of a picture, so one that is shown at less than twice its size looks soft.
+        var scale = 2 * Math.Max(shown.X / codec.Info.Width, shown.Y / codec.Info.Height);
+        // A turned photograph is left to the whole decoding, which turns it upright.
+        if (scale >= 1 || codec.EncodedOrigin != SKEncodedOrigin.TopLeft)
+            return null;
+        var size = codec.GetScaledDimensions(scale);
+        if (size.Width >= codec.Info.Width)
+            return null;
+        using var pixels = SKBitmap.Decode(codec, codec.Info.WithSize(size));
+        return pixels == null ? null : new Picture(SKImage.FromPixelCopy(pixels.Info, pixels.GetPixels(), pixels.RowBytes));
     }
 
     static SKImageInfo Straight(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Material.Icons;
 using SkiaSharp;
 
@@ -9,7 +10,8 @@ public sealed class Sprite(string name, Vector2 size, Action<Painter, SKRect, Co
     // The icon package draws on a grid of this many units.
     const float IconGrid = 24;
 
-    static readonly Dictionary<Icon, Sprite> Icons = [];
+    // Workers draw icons too, such as the window's.
+    static readonly ConcurrentDictionary<Icon, Sprite> Icons = [];
 
     public string Name => name;
 
@@ -17,19 +19,17 @@ public sealed class Sprite(string name, Vector2 size, Action<Painter, SKRect, Co
 
     public static implicit operator Sprite(Icon icon) => FromIcon(icon);
 
-    public static Sprite FromIcon(Icon icon)
+    public static Sprite FromIcon(Icon icon) => Icons.GetOrAdd(icon, static icon =>
     {
-        if (Icons.TryGetValue(icon, out var known))
-            return known;
         var path = SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(icon));
-        return Icons[icon] = new Sprite(icon.ToString(), new Vector2(Space.Icon), (painter, box, color) =>
+        return new Sprite(icon.ToString(), new Vector2(Space.Icon), (painter, box, color) =>
         {
             using var restore = painter.Save();
             painter.Skia.Translate(box.Left, box.Top);
             painter.Skia.Scale(box.Width / IconGrid, box.Height / IconGrid);
             painter.Skia.DrawPath(path, painter.Fill(color));
         });
-    }
+    });
 
     public Sprite Renamed(string other) => new(other, size, draw);
 
