@@ -39,18 +39,29 @@ public sealed class ShellTests
     }
 
     [Fact]
-    public void A_second_question_waits_for_the_answer_to_the_first()
+    public void A_question_waits_for_the_answer_to_the_one_before_and_counts_as_cancelled_when_something_closes_it()
     {
         using var app = AppDriver.Start();
         List<string> answers = [];
         app.UI.ShowConfirm("First", "One {brace", () => answers.Add("first"));
-        app.UI.ShowConfirm("Second", "Two", null, () => answers.Add("not second"));
+        app.UI.ShowInput("Second", null, "draft", null, 20, text => answers.Add(text ?? "no second"));
+        app.UI.ShowInput("Third", null, null, null, 20, text => answers.Add(text ?? "no third"));
+        app.UI.ShowConfirm("Fourth", "Four", () => answers.Add("fourth"), () => answers.Add("not fourth"));
+        app.UI.ShowMessage("Fifth", "Five", () => answers.Add("fifth seen"));
 
         app.Sees("One {brace");
         app.Click("OK");
-        app.Sees("Two");
-        app.Click("Cancel");
-        Assert.Equal(["first", "not second"], answers);
+        app.Sees("Second");
+        app.Press(Key.Enter);
+        foreach (var next in new[] { "Third", "Four", "Five" })
+        {
+            app.Sees(next);
+            app.UI.HideDialogs();
+        }
+
+        app.Frames(2);
+        Assert.Equal(["first", "draft", "no third", "not fourth", "fifth seen"], answers);
+        Assert.False(app.UI.DialogContainer.Active);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public partial class UIManager
     const string Cancel = "取消";
 
     readonly Queue<Action> waitingQuestions = [];
+    bool hidingDialogs;
 
     public virtual bool WhiteToast => false;
 
@@ -51,12 +52,17 @@ public partial class UIManager
 
     public void ShowError(string title, string content, params string?[] arguments) => ShowMessage(title, Localized.Format(content, arguments));
 
+    /// <summary>Asks for a text, as soon as no other question is waiting for its answer.</summary>
     /// <param name="result">Gets the text, or none when the user cancels.</param>
     public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit, Action<string?> result)
     {
-        DialogInput.ResultCallback = result;
-        DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
-        DialogInput.ShowDialog();
+        waitingQuestions.Enqueue(() =>
+        {
+            DialogInput.ResultCallback = result;
+            DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
+            DialogInput.ShowDialog();
+        });
+        AskNextQuestion();
     }
 
     public void ShowAPIMessage(string? code) => ShowAPIMessage(code, silent: false);
@@ -96,9 +102,10 @@ public partial class UIManager
 
     public virtual void RefreshPush() => Interactions.SetPushTarget();
 
+    // A question that the closing of the dialogs has answered may lead to the next: that one waits for the next frame.
     void AskNextQuestion()
     {
-        if (!DialogConfirm.Node.IsActiveInScene && waitingQuestions.TryDequeue(out var ask))
+        if (!hidingDialogs && !DialogConfirm.Node.IsActiveInScene && !DialogInput.Node.IsActiveInScene && waitingQuestions.TryDequeue(out var ask))
             ask();
     }
 

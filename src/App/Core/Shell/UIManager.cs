@@ -39,9 +39,18 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
 
     public virtual string GetActiveScreen() => Screens.Find(screen => screen.IsEnabled)?.GetType().Name ?? "Experiment";
 
+    /// <summary>An open question is answered as cancelled.</summary>
     public void HideDialogs()
     {
-        Dialogs.ForEach(dialog => dialog.HideDialog());
+        hidingDialogs = true;
+        try
+        {
+            Dialogs.ForEach(dialog => dialog.HideDialog());
+        }
+        finally
+        {
+            hidingDialogs = false;
+        }
         DialogContainer.Active = false;
     }
 

@@ -43,6 +43,16 @@ public sealed class DialogConfirm : DialogBase
         scroll.ScrollTo(default);
     }
 
+    /// <summary>Closed by anything but its buttons, the question is answered as cancelled, so that whoever asked goes on:
+    /// a message by its one button, a question by its no, unless it may be dismissed without a choice.</summary>
+    public override void HideDialog()
+    {
+        var open = Node.Active;
+        base.HideDialog();
+        if (open)
+            Answer(CancelAllowed ? null : no.Active ? NoCallback : YesCallback);
+    }
+
     public void YesHandler() => Close(YesCallback);
 
     public void NoHandler() => Close(NoCallback);
@@ -58,7 +68,12 @@ public sealed class DialogConfirm : DialogBase
 
     void Close(Action? answer)
     {
-        HideDialog();
+        base.HideDialog();
+        Answer(answer);
+    }
+
+    void Answer(Action? answer)
+    {
         YesCallback = NoCallback = null;
         answer?.Invoke();
     }
