@@ -54,6 +54,13 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
         DialogContainer.Active = false;
     }
 
+    /// <summary>Keeps the pages clear of a strip at the foot of the window, such as a docked invitation's.</summary>
+    public void KeepPagesAbove(float height)
+    {
+        if (ScreenContainer.SizeDelta.Y != -height)
+            ScreenContainer.SetOffsets(new Vector2(0, height), Vector2.Zero);
+    }
+
     public void HideBottoms() => Bottoms.ForEach(bottom => bottom.HideDialog());
 
     public void HideHeaders()
