@@ -39,7 +39,7 @@ public sealed class ShellTests
     }
 
     [Fact]
-    public void A_question_waits_for_the_answer_to_the_one_before_and_counts_as_cancelled_when_something_closes_it()
+    public void A_question_waits_for_the_answer_to_the_one_before_and_outlasts_the_closing_of_the_dialogs()
     {
         using var app = AppDriver.Start();
         List<string> answers = [];
@@ -47,21 +47,19 @@ public sealed class ShellTests
         app.UI.ShowInput("Second", null, "draft", null, 20, text => answers.Add(text ?? "no second"));
         app.UI.ShowInput("Third", null, null, null, 20, text => answers.Add(text ?? "no third"));
         app.UI.ShowConfirm("Fourth", "Four", () => answers.Add("fourth"), () => answers.Add("not fourth"));
-        app.UI.ShowMessage("Fifth", "Five", () => answers.Add("fifth seen"));
 
         app.Sees("One {brace");
         app.Click("OK");
         app.Sees("Second");
         app.Press(Key.Enter);
-        foreach (var next in new[] { "Third", "Four", "Five" })
-        {
-            app.Sees(next);
-            app.UI.HideDialogs();
-        }
+        app.Sees("Third");
+        app.UI.HideDialogs();
+        app.Sees("Four");
+        app.UI.HideDialogs();
+        app.Sees("Four");
+        app.Click("Cancel");
 
-        app.Frames(2);
-        Assert.Equal(["first", "draft", "no third", "not fourth", "fifth seen"], answers);
-        Assert.False(app.UI.DialogContainer.Active);
+        Assert.Equal(["first", "draft", "no third", "not fourth"], answers);
     }
 
     [Fact]

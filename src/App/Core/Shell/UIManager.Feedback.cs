@@ -6,7 +6,8 @@ public partial class UIManager
     const string Ok = "确定";
     const string Cancel = "取消";
 
-    readonly Queue<Action> waitingQuestions = [];
+    readonly List<Action> waitingQuestions = [];
+    Action? shownQuestion;
     bool hidingDialogs;
 
     public virtual bool WhiteToast => false;
@@ -38,14 +39,17 @@ public partial class UIManager
     /// <param name="noText">With none there is only one button.</param>
     public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText, bool cancelAllowed = false)
     {
-        waitingQuestions.Enqueue(() =>
+        waitingQuestions.Add(Ask);
+        AskNextQuestion();
+
+        void Ask()
         {
             (DialogConfirm.YesCallback, DialogConfirm.NoCallback) = (yes, no);
             DialogConfirm.SetContents(title, Localized[content], yesText, noText);
             DialogConfirm.ShowDialog();
             DialogConfirm.CancelAllowed = cancelAllowed;
-        });
-        AskNextQuestion();
+            shownQuestion = Ask;
+        }
     }
 
     public void ShowMessage(string title, string content, Action? yes = null) => ShowConfirm(title, content, yes, null, Ok, null);
@@ -56,7 +60,7 @@ public partial class UIManager
     /// <param name="result">Gets the text, or none when the user cancels.</param>
     public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit, Action<string?> result)
     {
-        waitingQuestions.Enqueue(() =>
+        waitingQuestions.Add(() =>
         {
             DialogInput.ResultCallback = result;
             DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
@@ -105,8 +109,10 @@ public partial class UIManager
     // A question that the closing of the dialogs has answered may lead to the next: that one waits for the next frame.
     void AskNextQuestion()
     {
-        if (!hidingDialogs && !DialogConfirm.Node.IsActiveInScene && !DialogInput.Node.IsActiveInScene && waitingQuestions.TryDequeue(out var ask))
-            ask();
+        if (hidingDialogs || DialogConfirm.Node.IsActiveInScene || DialogInput.Node.IsActiveInScene || waitingQuestions is not [var ask, ..])
+            return;
+        waitingQuestions.RemoveAt(0);
+        ask();
     }
 
     void HideIndicatorTimeout()

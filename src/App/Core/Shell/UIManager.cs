@@ -39,9 +39,10 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
 
     public virtual string GetActiveScreen() => Screens.Find(screen => screen.IsEnabled)?.GetType().Name ?? "Experiment";
 
-    /// <summary>An open question is answered as cancelled.</summary>
+    /// <summary>A text being asked for counts as cancelled; a question that needs its answer comes back, before any other, over what follows.</summary>
     public void HideDialogs()
     {
+        var unanswered = DialogConfirm is { Node.Active: true, CancelAllowed: false } ? shownQuestion : null;
         hidingDialogs = true;
         try
         {
@@ -52,6 +53,8 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
             hidingDialogs = false;
         }
         DialogContainer.Active = false;
+        if (unanswered != null)
+            waitingQuestions.Insert(0, unanswered);
     }
 
     /// <summary>Keeps the pages clear of a strip at the foot of the window, such as a docked invitation's.</summary>

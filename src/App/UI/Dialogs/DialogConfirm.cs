@@ -43,14 +43,13 @@ public sealed class DialogConfirm : DialogBase
         scroll.ScrollTo(default);
     }
 
-    /// <summary>Closed by anything but its buttons, the question is answered as cancelled, so that whoever asked goes on:
-    /// a message by its one button, a question by its no, unless it may be dismissed without a choice.</summary>
+    /// <summary>Closed by anything but its buttons, a question that may be dismissed is; any other keeps its answers for when it is asked again.</summary>
     public override void HideDialog()
     {
-        var open = Node.Active;
+        var dismissed = Node.Active && CancelAllowed;
         base.HideDialog();
-        if (open)
-            Answer(CancelAllowed ? null : no.Active ? NoCallback : YesCallback);
+        if (dismissed)
+            Answer(null);
     }
 
     public void YesHandler() => Close(YesCallback);
