@@ -4,8 +4,8 @@ namespace Brivane.UI.Community;
 /// <param name="docked">Over the pages, it takes a strip of its own at the foot of the window, which the pages give up while it is shown.</param>
 public sealed class RegionSurvey(bool docked = false) : DialogBase
 {
-    // Over the model's page it floats clear of the run controls.
-    const float Lifted = 120;
+    // Over the model's page it floats clear of the run controls and of the toasts.
+    const float Lifted = Toast.Clearance;
     const float CardWidth = 800;
 
     Node card = null!;
