@@ -12,7 +12,7 @@ public static class CommunityScene
         ui.AddScreens(ui.ScreenSettings = new(), ui.ScreenFriends = new(), ui.ScreenComments = new(), ui.ScreenNotifications = new());
         ui.Forms.Add([ui.DialogConnect = new(), ui.DialogLogin = new(), ui.DialogProfile = new(), ui.DialogUser = new()]);
         ui.Forms.Add([ui.DialogActivity = new(), ui.DialogMessage = new(), ui.DialogSurvey = new()]);
-        ui.RegionSurvey = [new(), new()];
+        ui.RegionSurvey = [new(docked: true), new()];
         ui.GuideContainer.Add(new Node("Invitation") { ui.RegionSurvey[0] }.Fill());
         modelPage.WorldArea.Add(new Node("Invitation") { ui.RegionSurvey[1] }.Fill());
     }

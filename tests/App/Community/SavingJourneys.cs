@@ -59,6 +59,24 @@ public class SavingJourneys
         Assert.False(app.UI.IsScreenActive);
     }
 
+    [Fact]
+    public void A_page_that_opens_while_the_name_is_asked_cancels_the_save_and_the_model_runs_on()
+    {
+        using var app = AppDriver.Start().OpenText(Pond);
+        app.Click("More");
+        app.Click("Save on this computer");
+        app.Sees("Name your experiment");
+
+        // As a link, or the reply to an earlier click, does.
+        BaseBehaviour.Navigator.ShowSettings();
+
+        app.Sees("Nothing was saved.");
+        app.Press(Key.Escape);
+        app.WaitUntil(() => !app.UI.IsScreenActive);
+        Assert.False(app.UI.UIPaused);
+        Assert.Empty(MediaManager.Instance.LocalExperiments);
+    }
+
     static void Save(AppDriver app, string name)
     {
         app.Click("Save on this computer");

@@ -34,4 +34,18 @@ public sealed class SettingsJourneys
             app.Dispose();
         }
     }
+
+    [Fact]
+    public void Without_a_service_the_logging_switch_says_that_it_needs_one_and_stays_off()
+    {
+        using var app = AppDriver.Start();
+        BaseBehaviour.Navigator.ShowSettings();
+        app.Click("Privacy");
+        app.Click("Send anonymous logs");
+
+        app.Sees("That needs a community service");
+        app.Screenshot("community/settings-privacy-offline");
+        app.Click(app.UI.ScreenSettings.FindAllInChildren<UI.ButtonSwitch>().Single(control => control.Identifier == "Privacy.Logging").Node);
+        Assert.False(BaseBehaviour.Settings["Privacy.Logging"]);
+    }
 }

@@ -111,4 +111,39 @@ public sealed class SurveyJourneys : CommunityJourney
             App.Frames(2);
         }
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1440, 900)]
+    public void The_invitation_takes_a_strip_that_the_pages_give_up_and_keeps_clear_of_the_run_controls(int width, int height)
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        App.Resize(width, height);
+        SurveySummary survey = new()
+        {
+            Subject = new() { English = Invitation },
+            Content = new() { English = "A few questions, two minutes." },
+            Bonuses = new() { ["Gold"] = 50 },
+        };
+
+        // Over the pages, the invitation takes a strip that they give up; over the model, it keeps clear of the run controls.
+        Navigator.ShowContent("Experiment", work.ID!);
+        App.Sees("Join the discussion");
+        Assert.True(Invite().YMax <= App.UI.ScreenContainer.ScreenRect.Y);
+        App.Screenshot($"community/survey-on-work-{width}x{height}");
+        App.Click("Close");
+        App.WaitUntil(() => App.UI.ScreenContainer.ScreenRect == App.Canvas.ScreenRect);
+
+        App.OpenText("to setup create-turtles 9 end to go end");
+        Assert.False(Invite().Overlaps(App.UI.PlayControl.Node.ScreenRect));
+        App.Screenshot($"community/survey-on-model-{width}x{height}");
+
+        Rect Invite()
+        {
+            App.UI.ShowSurvey(survey, "Test", []);
+            App.Sees(Invitation);
+            App.Settle();
+            return App.UI.RegionSurvey[App.UI.IsScreenActive ? 0 : 1].Node.ScreenRect;
+        }
+    }
 }

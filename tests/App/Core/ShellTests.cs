@@ -39,18 +39,27 @@ public sealed class ShellTests
     }
 
     [Fact]
-    public void A_second_question_waits_for_the_answer_to_the_first()
+    public void A_question_waits_for_the_answer_to_the_one_before_and_outlasts_the_closing_of_the_dialogs()
     {
         using var app = AppDriver.Start();
         List<string> answers = [];
         app.UI.ShowConfirm("First", "One {brace", () => answers.Add("first"));
-        app.UI.ShowConfirm("Second", "Two", null, () => answers.Add("not second"));
+        app.UI.ShowInput("Second", null, "draft", null, 20, text => answers.Add(text ?? "no second"));
+        app.UI.ShowInput("Third", null, null, null, 20, text => answers.Add(text ?? "no third"));
+        app.UI.ShowConfirm("Fourth", "Four", () => answers.Add("fourth"), () => answers.Add("not fourth"));
 
         app.Sees("One {brace");
         app.Click("OK");
-        app.Sees("Two");
+        app.Sees("Second");
+        app.Press(Key.Enter);
+        app.Sees("Third");
+        app.UI.HideDialogs();
+        app.Sees("Four");
+        app.UI.HideDialogs();
+        app.Sees("Four");
         app.Click("Cancel");
-        Assert.Equal(["first", "not second"], answers);
+
+        Assert.Equal(["first", "draft", "no third", "not fourth"], answers);
     }
 
     [Fact]

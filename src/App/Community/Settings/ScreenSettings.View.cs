@@ -25,7 +25,8 @@ public sealed partial class ScreenSettings
         new("Audio", "声音", Group(Volume("Audio.VolumeMusic", "音乐音量"), Volume("Audio.VolumeSound", "音效音量"))),
         new("Privacy", "隐私", Group(
         [
-            Switch("Privacy.Logging", "发送匿名日志", "连接社区服务时，向开发者发送匿名的使用记录。"),
+            // Only a service receives the log; without one the switch says so.
+            Switch("Privacy.Logging", "发送匿名日志", "连接社区服务时，向开发者发送匿名的使用记录。", () => UI.EnsureService()),
             .. Interactions.Push != null
                 ? [Switch("Privacy.Pushing", "推送通知", null), Switch("Privacy.ShowBadge", "显示未读角标", null)]
                 : (Node[])[],
@@ -54,9 +55,9 @@ public sealed partial class ScreenSettings
     static Node Group(params Node[] rows) =>
         new Column { rows.SelectMany(row => new[] { new Divider(), row }).Skip(1) }.Card().Clipped();
 
-    static Node Switch(string key, string name, string? explanation)
+    static Node Switch(string key, string name, string? explanation, Func<bool>? allowed = null)
     {
-        var control = new ButtonSwitch(key);
+        var control = new ButtonSwitch(key) { Allowed = allowed };
         return new Button(control.Toggle) { Setting(name, explanation, control).Stretch() }.Rounded(0);
     }
 

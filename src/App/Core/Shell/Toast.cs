@@ -7,6 +7,10 @@ public sealed class Toast : Component
     const float WidestBox = 920;
     const float SideRoom = 90;
     const float Rise = 136;
+    const float LeastHeight = 64;
+
+    /// <summary>How high above the bottom of the window something may begin that should not lie under a toast of one line.</summary>
+    public const float Clearance = Rise + LeastHeight + Space.Huge;
 
     readonly Label text = new() { TextAnchor = Anchor.Center, MaxLines = 8 };
     readonly TranslucentBox box = new() { Layout = new StackLayout(), KeepsColors = true, IgnoresPointer = true };
@@ -30,5 +34,5 @@ public sealed class Toast : Component
     }
 
     protected override Node Build() =>
-        box.Holding(text).Rounded().Padded(30, 10).AtLeast(height: 64).Pin(Anchor.Bottom, y: Rise).FitContent().Hidden();
+        box.Holding(text).Rounded().Padded(30, 10).AtLeast(height: LeastHeight).Pin(Anchor.Bottom, y: Rise).FitContent().Hidden();
 }

@@ -6,7 +6,9 @@ public partial class UIManager
     const string Ok = "确定";
     const string Cancel = "取消";
 
-    readonly Queue<Action> waitingQuestions = [];
+    readonly List<Action> waitingQuestions = [];
+    Action? shownQuestion;
+    bool hidingDialogs;
 
     public virtual bool WhiteToast => false;
 
@@ -37,26 +39,34 @@ public partial class UIManager
     /// <param name="noText">With none there is only one button.</param>
     public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText, bool cancelAllowed = false)
     {
-        waitingQuestions.Enqueue(() =>
+        waitingQuestions.Add(Ask);
+        AskNextQuestion();
+
+        void Ask()
         {
             (DialogConfirm.YesCallback, DialogConfirm.NoCallback) = (yes, no);
             DialogConfirm.SetContents(title, Localized[content], yesText, noText);
             DialogConfirm.ShowDialog();
             DialogConfirm.CancelAllowed = cancelAllowed;
-        });
-        AskNextQuestion();
+            shownQuestion = Ask;
+        }
     }
 
     public void ShowMessage(string title, string content, Action? yes = null) => ShowConfirm(title, content, yes, null, Ok, null);
 
     public void ShowError(string title, string content, params string?[] arguments) => ShowMessage(title, Localized.Format(content, arguments));
 
+    /// <summary>Asks for a text, as soon as no other question is waiting for its answer.</summary>
     /// <param name="result">Gets the text, or none when the user cancels.</param>
     public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit, Action<string?> result)
     {
-        DialogInput.ResultCallback = result;
-        DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
-        DialogInput.ShowDialog();
+        waitingQuestions.Add(() =>
+        {
+            DialogInput.ResultCallback = result;
+            DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
+            DialogInput.ShowDialog();
+        });
+        AskNextQuestion();
     }
 
     public void ShowAPIMessage(string? code) => ShowAPIMessage(code, silent: false);
@@ -96,10 +106,13 @@ public partial class UIManager
 
     public virtual void RefreshPush() => Interactions.SetPushTarget();
 
+    // A question that the closing of the dialogs has answered may lead to the next: that one waits for the next frame.
     void AskNextQuestion()
     {
-        if (!DialogConfirm.Node.IsActiveInScene && waitingQuestions.TryDequeue(out var ask))
-            ask();
+        if (hidingDialogs || DialogConfirm.Node.IsActiveInScene || DialogInput.Node.IsActiveInScene || waitingQuestions is not [var ask, ..])
+            return;
+        waitingQuestions.RemoveAt(0);
+        ask();
     }
 
     void HideIndicatorTimeout()

@@ -39,10 +39,29 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
 
     public virtual string GetActiveScreen() => Screens.Find(screen => screen.IsEnabled)?.GetType().Name ?? "Experiment";
 
+    /// <summary>A text being asked for counts as cancelled; a question that needs its answer comes back, before any other, over what follows.</summary>
     public void HideDialogs()
     {
-        Dialogs.ForEach(dialog => dialog.HideDialog());
+        var unanswered = DialogConfirm is { Node.Active: true, CancelAllowed: false } ? shownQuestion : null;
+        hidingDialogs = true;
+        try
+        {
+            Dialogs.ForEach(dialog => dialog.HideDialog());
+        }
+        finally
+        {
+            hidingDialogs = false;
+        }
         DialogContainer.Active = false;
+        if (unanswered != null)
+            waitingQuestions.Insert(0, unanswered);
+    }
+
+    /// <summary>Keeps the pages clear of a strip at the foot of the window, such as a docked invitation's.</summary>
+    public void KeepPagesAbove(float height)
+    {
+        if (ScreenContainer.SizeDelta.Y != -height)
+            ScreenContainer.SetOffsets(new Vector2(0, height), Vector2.Zero);
     }
 
     public void HideBottoms() => Bottoms.ForEach(bottom => bottom.HideDialog());

@@ -12,8 +12,17 @@ public sealed class ButtonSwitch : ButtonToggle
 
     public string? Identifier { get; set; }
 
+    /// <summary>Asked before the user flips it; a switch that cannot work says why, and stays as it is.</summary>
+    public Func<bool>? Allowed { get; init; }
+
     /// <summary>Raised after the user has flipped it, and never by code.</summary>
     public Signal Clicked => ((Button)Node).Clicked;
+
+    public override void Toggle()
+    {
+        if (Allowed?.Invoke() != false)
+            base.Toggle();
+    }
 
     public override void SetStatus(bool target)
     {

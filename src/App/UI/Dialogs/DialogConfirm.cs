@@ -43,6 +43,15 @@ public sealed class DialogConfirm : DialogBase
         scroll.ScrollTo(default);
     }
 
+    /// <summary>Closed by anything but its buttons, a question that may be dismissed is; any other keeps its answers for when it is asked again.</summary>
+    public override void HideDialog()
+    {
+        var dismissed = Node.Active && CancelAllowed;
+        base.HideDialog();
+        if (dismissed)
+            Answer(null);
+    }
+
     public void YesHandler() => Close(YesCallback);
 
     public void NoHandler() => Close(NoCallback);
@@ -58,7 +67,12 @@ public sealed class DialogConfirm : DialogBase
 
     void Close(Action? answer)
     {
-        HideDialog();
+        base.HideDialog();
+        Answer(answer);
+    }
+
+    void Answer(Action? answer)
+    {
         YesCallback = NoCallback = null;
         answer?.Invoke();
     }

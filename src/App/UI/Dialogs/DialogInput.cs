@@ -19,7 +19,7 @@ public sealed class DialogInput : DialogBase
 
     public Label TextDescription { get; } = new() { MaxLines = 8 };
 
-    /// <summary>Gets the text, or none when the user cancels.</summary>
+    /// <summary>Gets the text, or none when the user cancels or something else closes the dialog.</summary>
     public Action<string?>? ResultCallback { get; set; }
 
     public void SetContents(
@@ -36,6 +36,13 @@ public sealed class DialogInput : DialogBase
         TextContent.Focus();
     }
 
+    /// <summary>Closed by anything but its buttons, the question counts as cancelled, so that whoever asked goes on.</summary>
+    public override void HideDialog()
+    {
+        base.HideDialog();
+        Answer(null);
+    }
+
     public void YesHandler() => Close(TextContent.Text);
 
     public void NoHandler() => Close(null);
@@ -45,7 +52,14 @@ public sealed class DialogInput : DialogBase
 
     void Close(string? answer)
     {
-        HideDialog();
-        ResultCallback?.Invoke(answer);
+        base.HideDialog();
+        Answer(answer);
+    }
+
+    void Answer(string? answer)
+    {
+        var result = ResultCallback;
+        ResultCallback = null;
+        result?.Invoke(answer);
     }
 }
