@@ -6,7 +6,7 @@ class Inputs {
   mouse = {};
   sensors = new Map();
 
-  /** Questions that wait for their answer, by the key under which it comes. A new one replaces the last of its key. */
+  /** Questions that wait for their answers, in the order asked, by the key under which the answers come. */
   questions = new Map();
 
   /** Anonymous commands that stay bound: by gesture, by a tune's trigger, and by type of event. */
@@ -27,12 +27,20 @@ class Inputs {
     this.mouse = values.__mouse ?? {};
     this.sensors = new Map(Object.entries(values.__sensor ?? {}));
     for (const { Key, Data } of values.__event ?? []) {
-      const answer = this.questions.get(Key);
-      this.questions.delete(Key);
+      const waiting = this.questions.get(Key);
+      const answer = waiting?.shift();
+      if (waiting?.length === 0) this.questions.delete(Key);
       answer?.(Data[0]);
     }
     for (const { Key, Data } of values.__gesture ?? []) this.call(Key, this.gestures.get(Key), Data.map(finiteOrZero));
     for (const trigger of Object.keys(values.__tune ?? {})) this.call("tune:on-end", this.tunes.get(trigger), []);
+  }
+
+  /** The app asks one question at a time, and its answers come in the order of the questions. */
+  ask(key, answered) {
+    const waiting = this.questions.get(key);
+    if (waiting) waiting.push(answered);
+    else this.questions.set(key, [answered]);
   }
 
   takeEvent(event) {

@@ -3,7 +3,7 @@
 /** The model goes on running; the answer reaches `answered` with a later call. */
 function askUser(Action, key, text, answered, Choices) {
   const { inputs, outbox } = session;
-  inputs.questions.set(key, answered);
+  inputs.ask(key, answered);
   outbox.post({ Type: "Input", Action, Message: formatValue(text), Choices });
 }
 
