@@ -4,7 +4,6 @@ namespace Brivane.AR;
 public sealed class ARInterfaces : BaseBehaviour
 {
     // The overlay lies under the model's page, and keeps clear of what that shows.
-    const float AboveToasts = 232;
     const float AboveRunControls = 128;
     const float AboveJoystick = AboveRunControls + ARJoystick.Side + Space.Large;
     const float BesideStrip = 112;
@@ -68,7 +67,7 @@ public sealed class ARInterfaces : BaseBehaviour
     {
         ProgressBar.Node.Pin(Anchor.Top, y: -120),
         LabelInformation.Node.Pin(Anchor.Top, y: -192).FitContent(),
-        new TextButton(Localized["放在这里"], Confirm, ButtonKind.Main, Icon.Check).With(ButtonConfirm).Pin(Anchor.Bottom, y: AboveToasts).FitContent(),
+        new TextButton(Localized["放在这里"], Confirm, ButtonKind.Main, Icon.Check).With(ButtonConfirm).Pin(Anchor.Bottom, y: Toast.Clearance).FitContent(),
         new TextButton(Localized["重新扫描"], Rescan, icon: Icon.Refresh).With(ButtonRescan)
             .Pin(Anchor.BottomRight, -BesideStrip, AboveJoystick).Sized(ARJoystick.Side).FitContent().Hidden(),
         Joystick.Node.Pin(Anchor.BottomRight, -BesideStrip, AboveRunControls),
