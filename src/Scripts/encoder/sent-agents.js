@@ -97,7 +97,7 @@ const TURTLE_PLACE_BYTES = 4 + 5 + 3 + 3;
 
 /**
  * Most turtles of most updates only move, or stay, so the turtles have a loop of their own: it reads their rows directly,
- * and writes the numbers in place. Looks and visibility take the common way.
+ * and writes the numbers in place. A change of looks takes the way that links take too.
  */
 class SentTurtles extends SentAgents {
   constructor() {
