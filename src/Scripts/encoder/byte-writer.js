@@ -28,13 +28,30 @@ class ByteWriter {
   }
 
   u8(value) { const at = this.take(1); this.bytes[at] = value; return this; }
-  i16(value) { const at = this.take(2); this.view.setInt16(at, value, true); return this; }
-  i32(value) { const at = this.take(4); this.view.setInt32(at, value, true); return this; }
+  i16(value) { this.putI16(this.take(2), value); return this; }
+  i32(value) { this.putI32(this.take(4), value); return this; }
   f32(value) { const at = this.take(4); this.view.setFloat32(at, clamp(value, -3.4e38, 3.4e38), true); return this; }
   f64(value) { const at = this.take(8); this.view.setFloat64(at, value, true); return this; }
   bool(value) { return this.u8(value ? 1 : 0); }
   centi(value) { return this.i16(toCenti(value)); }
   tenths(value) { return this.u8(clamp(Math.round(value * 10), 0, 127)); }
+
+  // For records of several values in room already taken: each gives the offset after what it wrote.
+  putI16(at, value) {
+    const bytes = this.bytes;
+    bytes[at] = value;
+    bytes[at + 1] = value >> 8;
+    return at + 2;
+  }
+
+  putI32(at, value) {
+    const bytes = this.bytes;
+    bytes[at] = value;
+    bytes[at + 1] = value >> 8;
+    bytes[at + 2] = value >> 16;
+    bytes[at + 3] = value >> 24;
+    return at + 4;
+  }
 
   /** Red, green, blue and alpha, packed with red in the lowest byte. */
   rgba(packed) { return this.i32(packed); }

@@ -4,6 +4,8 @@
 class SentAgents {
   slots = [];
   mostSlots = 0;
+  /** The world's count of deaths when the slots were last searched for the dead. */
+  deathsSeen = -1;
 
   constructor(Record) {
     this.Record = Record;
@@ -39,9 +41,13 @@ class SentAgents {
       const agent = this.slots[id]?.agent ?? { dead: true };
       this.slots[id] = agent.sent = Object.assign(new this.Record(id, agent), { label: null });
     }
+    this.deathsSeen = -1;
   }
 
   writeDeaths(out) {
+    // Every death counts in the world, so while the count stands still no slot needs a look.
+    if (this.deathsSeen === world.deaths) return 0;
+    this.deathsSeen = world.deaths;
     const slots = this.slots;
     let count = 0;
     for (let id = 0; id < slots.length; id++) {
@@ -71,7 +77,7 @@ class SentAgent {
 
   writePlace(out, ops, x, y, heading) {
     if (x !== this.x || y !== this.y) out.u8(ops.position).i16((this.x = x)).i16((this.y = y));
-    // Headings travel minus 180 so that a full turn fits a signed 16-bit count of hundredths.
+    // Headings travel minus 180 so that a full turn fits a signed 16-bit count of hundredths, here and for turtles.
     if (heading !== this.heading) out.u8(ops.heading).i16((this.heading = heading) - 18000);
   }
 
@@ -84,12 +90,59 @@ class SentAgent {
   }
 }
 
-class SentTurtle extends SentAgent {
-  writeChanges(out, turtle, orders) {
-    this.writePlace(out, TURTLE_OP, toCenti(turtle.xcor), toCenti(turtle.ycor), Math.round(turtle.heading * 100) | 0);
-    const size = toCenti(turtle.size);
-    if (size !== this.size) out.u8(TURTLE_OP.size).i16((this.size = size));
-    this.writeLook(out, TURTLE_OP, turtle, orders);
+class SentTurtle extends SentAgent {}
+
+// The most that a turtle's record takes before its looks: its ID, then position, heading and size with their ops.
+const TURTLE_PLACE_BYTES = 4 + 5 + 3 + 3;
+
+/**
+ * Most turtles of most updates only move, or stay, so the turtles have a loop of their own: it reads their rows directly,
+ * and writes the numbers in place. A change of looks takes the way that links take too.
+ */
+class SentTurtles extends SentAgents {
+  constructor() {
+    super(SentTurtle);
+  }
+
+  write(out, turtles, breeds) {
+    const orders = new Map(breeds.map((breed, order) => [breed, order]));
+    const countAt = out.take(4);
+    let count = this.writeDeaths(out);
+    const { places, rows } = world, { motion, size: sizes, shape: shapes, label: labels, labelColor: labelColors } = rows;
+    for (let i = 0, free = 0; i < turtles.length; i++) {
+      const turtle = turtles[i];
+      let sent = turtle.sent;
+      if (sent === null) {
+        while (this.slots[free]) free++;
+        this.slots[free] = turtle.sent = sent = new SentTurtle(free, turtle);
+        this.mostSlots = Math.max(this.mostSlots, free + 1);
+      }
+      const row = turtle.row;
+      const x = toCenti(places[row * 2]), y = toCenti(places[row * 2 + 1]);
+      const heading = Math.round(motion[row * 4] * 100) | 0, size = toCenti(sizes[row]), hidden = rows.hidden[row] === 1;
+      const moved = x !== sent.x || y !== sent.y;
+      const looks = turtle.color !== sent.color || shapes[row] !== sent.shape || turtle.breed !== sent.breed
+        || labels[row] !== sent.label || labelColors[row] !== sent.labelColor;
+      if (!moved && heading === sent.heading && size === sent.size && !looks && hidden === sent.hidden) continue;
+      let at = out.putI32(out.take(TURTLE_PLACE_BYTES), sent.id);
+      if (moved) {
+        out.bytes[at] = TURTLE_OP.position;
+        at = out.putI16(out.putI16(at + 1, (sent.x = x)), (sent.y = y));
+      }
+      if (heading !== sent.heading) {
+        out.bytes[at] = TURTLE_OP.heading;
+        at = out.putI16(at + 1, (sent.heading = heading) - 18000);
+      }
+      if (size !== sent.size) {
+        out.bytes[at] = TURTLE_OP.size;
+        at = out.putI16(at + 1, (sent.size = size));
+      }
+      out.length = at;
+      if (looks) sent.writeLook(out, TURTLE_OP, turtle, orders);
+      out.u8((sent.hidden = hidden) ? HIDE : END);
+      count++;
+    }
+    out.putI32(countAt, count);
   }
 }
 

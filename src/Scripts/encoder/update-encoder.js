@@ -5,7 +5,7 @@ const OBSERVE = 0, RIDE = 1, FOLLOW = 2, WATCH = 3, INSPECT = 4;
 
 class UpdateEncoder {
   out = new ByteWriter();
-  turtles = new SentAgents(SentTurtle);
+  turtles = new SentTurtles();
   links = new SentAgents(SentLink);
   patches = new SentPatches();
   sentFocus = null;

@@ -47,6 +47,14 @@ public sealed class UpdateTests : IDisposable
         rig.Run("ask turtle 3 [ set color color + 10 ] ask patch 1 1 [ set pcolor red ]");
 
         Assert.Equal([World.GetTurtle(3)!, World.GetPatch(1, 1)!], Drain());
+
+        rig.Run("ask turtle 0 [ set label 1 ] ask turtle 1 [ set size 2 ] ask turtle 2 [ set heading 1 ] ask turtle 4 [ ht ]");
+        Turtle[] changed = [.. new[] { 0, 1, 2, 4 }.Select(id => World.GetTurtle(id)!)];
+        Assert.Equal(changed, Drain());
+        Assert.Equal(("1", 2f, 1f, true), (changed[0].Label, changed[1].Scale, changed[2].Heading, changed[3].Hidden));
+
+        rig.Run("ask turtles [ setxy xcor ycor set label label ]");
+        Assert.Empty(Drain());
     }
 
     [Fact]
