@@ -26,9 +26,14 @@ public static class AppScene
         Stage.Root.Add(ui.ExperimentRoot);
         if (Installation.IsDevelopment)
             Stage.Root.Add(ui.ARKit = new ARKitManager());
-        VorAviz.ModelScene.Build(ui);
+        VorAviz.ModelScene.AddManagers();
         LibraryScene.Build(ui);
-        CommunityScene.Build(ui);
+        // The community puts its cards on the model's page, which is therefore built first.
+        ui.BuildPagesLater(() =>
+        {
+            VorAviz.ModelScene.Build(ui);
+            CommunityScene.Build(ui);
+        });
 
         window.Canvas.Add(ui);
         ui.Initialize();

@@ -24,6 +24,21 @@ public sealed class ShellTests
         app.WaitUntil(() => FramesDrawnOver(app, 30) == 0, "the page to rest");
     }
 
+    [Fact]
+    public void The_hidden_pages_are_built_behind_the_home_page_and_a_model_then_opens_with_its_guide()
+    {
+        using var app = AppDriver.Start();
+        app.Sees("Your saves");
+        var shown = app.Texts.ToList();
+        app.Skip(2);
+        Assert.True(app.UI.PagesBuilt);
+        Assert.Equal(shown, app.Texts);
+
+        app.OpenPackaged("forest-fire", withTutorial: true);
+        app.WaitUntil(() => app.World.TickNumber > 0);
+        Assert.True(app.UI.Tutorial.IsActiveAndEnabled);
+    }
+
     [Theory]
     [InlineData("https://example.org/a", true)]
     [InlineData("external://https://example.org/a", false)]

@@ -5,6 +5,9 @@ public partial class UIManager
 {
     const string Disconnected = "网络断开，部分功能可能无法使用！";
 
+    /// <summary>Seconds after the first frame: sooner than anybody reads the home page and chooses a model.</summary>
+    const float PagesAfter = 1;
+
     bool signingIn, consentAsked;
 
     /// <summary>This is the first start in the current region.</summary>
@@ -73,8 +76,7 @@ public partial class UIManager
     /// <summary>Shows the home page, and signs in once that is on screen.</summary>
     public virtual void Initialize()
     {
-        (Dialogs, Bottoms) = (FindAllInChildren<DialogBase>(includeInactive: true), BottomContainer.FindAllInChildren<DialogBase>(true));
-        (Screens, Cards) = (ScreenContainer.FindAllInChildren<ScreenBase>(true), FindAllInChildren<Brivane.UI.Cards.CardBase>(true));
+        CollectParts();
         RefreshDPI();
         Settings.ApplySettings();
         HideHeaders();
@@ -88,7 +90,14 @@ public partial class UIManager
                 EnsureAuthenticate();
             else
                 StartEngine();
+            Schedule(EnsurePages, PagesAfter);
         });
+    }
+
+    void CollectParts()
+    {
+        (Dialogs, Bottoms) = (FindAllInChildren<DialogBase>(includeInactive: true), BottomContainer.FindAllInChildren<DialogBase>(true));
+        (Screens, Cards) = (ScreenContainer.FindAllInChildren<ScreenBase>(true), FindAllInChildren<Brivane.UI.Cards.CardBase>(true));
     }
 
     static void StartEngine() => VorAviz.Adapters.AdapterWorld.Instance.AutoUpdate();

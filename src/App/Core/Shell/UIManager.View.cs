@@ -3,9 +3,12 @@ using Brivane.UI.Library;
 
 namespace Brivane.Core;
 
-// The shell's layers, and what it knows of their contents. Each area of the app fills in its own part before the start.
+// The shell's layers, and what it knows of their contents. Each area of the app fills in its own part: the home page's before the
+// start, the hidden pages' when a part of theirs is first reached. A property that reads such a part builds them.
 public partial class UIManager
 {
+    Action? buildPages;
+
     /// <summary>The root of the model's world, in the 3D scene.</summary>
     public Node ExperimentRoot { get; } = new("World");
 
@@ -48,31 +51,31 @@ public partial class UIManager
 
     public HeaderStandard HeaderStandard { get; } = new();
 
-    public RegionButtons Buttons { get; set; } = null!;
+    public RegionButtons Buttons { get => Built(ref field); set; } = null!;
 
     public Joystick Joystick { get; } = new();
 
-    public Node? RegionTiming { get; set; }
+    public Node? RegionTiming { get => Built(ref field); set; }
 
-    public PlayControl PlayControl { get; set; } = null!;
+    public PlayControl PlayControl { get => Built(ref field); set; } = null!;
 
-    public Chart Chart { get; set; } = null!;
+    public Chart Chart { get => Built(ref field); set; } = null!;
 
-    public Chart MiniChart { get; set; } = null!;
+    public Chart MiniChart { get => Built(ref field); set; } = null!;
 
-    public ChartTabs ChartTabs { get; set; } = null!;
+    public ChartTabs ChartTabs { get => Built(ref field); set; } = null!;
 
-    public NumericInput NumericInput { get; set; } = null!;
+    public NumericInput NumericInput { get => Built(ref field); set; } = null!;
 
-    public TutorialManager Tutorial { get; set; } = null!;
+    public TutorialManager Tutorial { get => Built(ref field); set; } = null!;
 
-    public CardGrandeur CardGrandeur { get; set; } = null!;
+    public CardGrandeur CardGrandeur { get => Built(ref field); set; } = null!;
 
-    public CardAusterity CardAusterity { get; set; } = null!;
+    public CardAusterity CardAusterity { get => Built(ref field); set; } = null!;
 
-    public ContextOperations ContextOperations { get; set; } = null!;
+    public ContextOperations ContextOperations { get => Built(ref field); set; } = null!;
 
-    public FunctionOscilloscopes Oscilloscopes { get; set; } = null!;
+    public FunctionOscilloscopes Oscilloscopes { get => Built(ref field); set; } = null!;
 
     public NavigationMenu NavigationMenu { get; set; } = null!;
 
@@ -84,41 +87,77 @@ public partial class UIManager
 
     public ScreenContents ScreenContents { get; set; } = null!;
 
-    public ScreenComments ScreenComments { get; set; } = null!;
+    public ScreenComments ScreenComments { get => Built(ref field); set; } = null!;
 
-    public ScreenFriends ScreenFriends { get; set; } = null!;
+    public ScreenFriends ScreenFriends { get => Built(ref field); set; } = null!;
 
-    public ScreenNotifications ScreenNotifications { get; set; } = null!;
+    public ScreenNotifications ScreenNotifications { get => Built(ref field); set; } = null!;
 
-    public ScreenSettings ScreenSettings { get; set; } = null!;
+    public ScreenSettings ScreenSettings { get => Built(ref field); set; } = null!;
 
-    public CardMore CardMore { get; set; } = null!;
+    public CardMore CardMore { get => Built(ref field); set; } = null!;
 
-    public CardPublish CardPublish { get; set; } = null!;
+    public CardPublish CardPublish { get => Built(ref field); set; } = null!;
 
-    public CardSocial CardSocial { get; set; } = null!;
+    public CardSocial CardSocial { get => Built(ref field); set; } = null!;
 
     public DialogChoose DialogChoose { get; } = new();
 
-    public DialogLogin DialogLogin { get; set; } = null!;
+    public DialogLogin DialogLogin { get => Built(ref field); set; } = null!;
 
-    public DialogProfile DialogProfile { get; set; } = null!;
+    public DialogProfile DialogProfile { get => Built(ref field); set; } = null!;
 
-    public DialogMessage DialogMessage { get; set; } = null!;
+    public DialogMessage DialogMessage { get => Built(ref field); set; } = null!;
 
-    public DialogConnect DialogConnect { get; set; } = null!;
+    public DialogConnect DialogConnect { get => Built(ref field); set; } = null!;
 
-    public DialogUser DialogUser { get; set; } = null!;
+    public DialogUser DialogUser { get => Built(ref field); set; } = null!;
 
-    public DialogActivity DialogActivity { get; set; } = null!;
+    public DialogActivity DialogActivity { get => Built(ref field); set; } = null!;
 
-    public DialogSurvey DialogSurvey { get; set; } = null!;
+    public DialogSurvey DialogSurvey { get => Built(ref field); set; } = null!;
 
     /// <summary>The survey invitation for full screens, then the one for the model's page.</summary>
-    public RegionSurvey[] RegionSurvey { get; set; } = [];
+    public RegionSurvey[] RegionSurvey { get => Built(ref field); set; } = [];
 
-    /// <summary>The headers are added last, so that they lie over every screen.</summary>
-    public void AddScreens(params ScreenBase[] screens) => ScreenContainer.Add(screens.Select(screen => screen.Node));
+    /// <summary>The headers lie over every screen, also over those added after them.</summary>
+    public void AddScreens(params ScreenBase[] screens)
+    {
+        foreach (var screen in screens)
+        {
+            ScreenContainer.Add(screen.Node);
+            if (HeaderHomepage.Node.Parent == ScreenContainer)
+                screen.Node.SiblingIndex = HeaderHomepage.Node.SiblingIndex;
+        }
+    }
+
+    /// <summary>
+    /// Puts off building the pages that the home page hides, the model's and the community's, until something reaches one of their
+    /// parts or the start has had its quiet moment.
+    /// </summary>
+    public void BuildPagesLater(Action build) => buildPages = build;
+
+    public bool PagesBuilt => buildPages == null;
+
+    /// <summary>Builds the put-off pages, if they are not built yet.</summary>
+    public void EnsurePages()
+    {
+        if (buildPages is not { } build)
+            return;
+        buildPages = null;
+        build();
+        CollectParts();
+        UIUtilities.SetActive(Tutorial, !IsScreenActive);
+        // The new parts learn the window's size and safe area as those that were there at the start did.
+        if (lastResolution != default)
+            RefreshResolution();
+    }
+
+    protected T Built<T>(ref T part)
+    {
+        EnsurePages();
+        return part;
+    }
 
     protected override Node Build() => new Node("Shell")
     {

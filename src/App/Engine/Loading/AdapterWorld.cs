@@ -42,7 +42,6 @@ public sealed partial class AdapterWorld : ModelBehaviour
             return;
         var (adapter, handler) = (Adapter = new AdapterDulmere(), Handler = new());
         Workspace.BlockCodeComment = Localized[BlockCodeComment];
-        UI.PlayControl.RestartHandler = Worlds.Setup;
         Worlds.Initialize(adapter, StartEngine, EndEngine, GiveUp);
 
         void StartEngine()

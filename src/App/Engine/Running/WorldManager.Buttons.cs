@@ -75,8 +75,8 @@ public sealed partial class WorldManager
 
     void HandleJoystick()
     {
-        var typing = Input.Focus != null || UI.CardEditor is { IsFocused: true };
-        if (UI.Workspace is not { } workspace || UI.IsScreenActive || UI.IsDialogActive || typing)
+        // Without a model the model's page may not be built yet, and is not looked at.
+        if (UI.Workspace is not { } workspace || UI.IsScreenActive || UI.IsDialogActive || Input.Focus != null || UI.CardEditor is { IsFocused: true })
         {
             JoystickInput = default;
             return;

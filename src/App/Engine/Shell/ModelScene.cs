@@ -5,23 +5,26 @@ using Brivane.VorAviz.Worlds;
 
 namespace Brivane.VorAviz;
 
-/// <summary>Builds the engine's managers and the model's page. Other areas bind their cards to the strip's buttons by name.</summary>
+/// <summary>Adds the engine's managers, and builds the model's page. Other areas bind their cards to the strip's buttons by name.</summary>
 public static class ModelScene
 {
     const float ButtonSide = 72, JoystickSide = 200;
 
     static LocalizationManager Localized => BaseBehaviour.Localized;
 
+    /// <summary>The managers are at work from the start, whether or not the page is built yet.</summary>
+    public static void AddManagers() =>
+        Stage.Root.Add([new SensorManager(new NoSensors()), new MIDIManager(), new WorldManager(), new AdapterWorld()]);
+
     public static void Build(UIManager ui)
     {
-        Stage.Root.Add([new SensorManager(new NoSensors()), new MIDIManager(), new WorldManager(), new AdapterWorld()]);
         ui.Renderers = WorldView.Build(Canvas.Current, ui.ExperimentRoot);
         (ui.CardEditor, ui.CardOutput, ui.CardBlockCode) = (new(), new(), new());
         ui.Pausables.AddRange(BaseBehaviour.Interactions, ui.CardEditor, ui.CardBlockCode);
 
         var strip = BuildStrip(ui, out var rendering);
         var model = new ModelInterface(ui);
-        ui.PlayControl.TextRendering = rendering.Label;
+        (ui.PlayControl.TextRendering, ui.PlayControl.RestartHandler) = (rendering.Label, BaseBehaviour.Worlds.Setup);
         ui.ExperimentUI.Add(model.Screen(ui.TopBar, strip, ui.CardEditor, ui.CardOutput, ui.CardBlockCode));
         model.WorldArea.Add(ui.Joystick.Sized(JoystickSide, JoystickSide).Pin(Anchor.BottomRight, -Space.Huge, Space.Huge).Hidden());
 

@@ -25,17 +25,17 @@ public sealed partial class UIManager : Core.UIManager
 
     public new Workspace? Workspace => (Workspace?)base.Workspace;
 
-    public CardOutput CardOutput { get; set; } = null!;
+    public CardOutput CardOutput { get => Built(ref field); set; } = null!;
 
-    public CardEditor CardEditor { get; set; } = null!;
+    public CardEditor CardEditor { get => Built(ref field); set; } = null!;
 
-    public CardBlockCode? CardBlockCode { get; set; }
+    public CardBlockCode? CardBlockCode { get => Built(ref field); set; }
 
     public ModelTopBar TopBar { get; } = new();
 
-    public GraphicManager[] Renderers { get; set; } = [];
+    public GraphicManager[] Renderers { get => Built(ref field); set; } = [];
 
-    public Node? ButtonRendering { get; set; }
+    public Node? ButtonRendering { get => Built(ref field); set; }
 
     /// <summary>Where the guide of the shown model stands.</summary>
     public State? TutorialState { get; set; }

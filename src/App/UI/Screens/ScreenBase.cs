@@ -56,6 +56,8 @@ public class ScreenBase : BaseBehaviour
     void SetShown(bool shown)
     {
         IsEnabled = shown;
-        UIUtilities.SetActive(UI?.Tutorial, !shown);
+        // Pages that are not built yet have no guide to hide; they hide it themselves when built behind a page.
+        if (UI is { PagesBuilt: true } ui)
+            UIUtilities.SetActive(ui.Tutorial, !shown);
     }
 }

@@ -7,6 +7,8 @@ public sealed class Painter : IDisposable
 {
     internal static readonly SKSamplingOptions SmoothSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    static readonly SKSamplingOptions LinearSampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
     // Shadows, outlines and markers may reach this far outside their rectangle.
     const float Overhang = 64;
 
@@ -86,7 +88,17 @@ public sealed class Painter : IDisposable
         var opaque = tint.WithAlpha(1);
         using var filter = opaque == Color.White ? null : SKColorFilter.CreateBlendMode(Exact(opaque), SKBlendMode.Modulate);
         Fill(Exact(Color.White.WithAlpha(tint.A))).ColorFilter = filter;
-        Skia.DrawImage(picture.Skia, part, box, smooth ? SmoothSampling : SKSamplingOptions.Default, paint);
+        Skia.DrawImage(picture.Skia, part, box, smooth ? Sampling(part, box) : SKSamplingOptions.Default, paint);
+    }
+
+    /// <summary>
+    /// Linear sampling alone looks the same down to half a picture's size, where each sample averages four pixels; mip maps would cost
+    /// an upload of their own.
+    /// </summary>
+    SKSamplingOptions Sampling(SKRect part, SKRect box)
+    {
+        var shown = Skia.TotalMatrix.MapRect(box);
+        return 2 * Math.Abs(shown.Width) >= part.Width && 2 * Math.Abs(shown.Height) >= part.Height ? LinearSampling : SmoothSampling;
     }
 
     /// <summary>Undoes transforms and clips when disposed. Those left at the end of a graphic's drawing are undone anyway.</summary>
