@@ -45,8 +45,10 @@ public sealed partial class WorldManager : ModelBehaviour
 
     bool IsEnding => stopping || Interactions.HasExited;
 
-    /// <summary>The workspace to tick; none while there is no reason to.</summary>
-    Workspace? RunningWorkspace => IsRenderingPaused || UI.IsScreenActive ? null : UI.Workspace;
+    /// <summary>The workspace to tick: none behind a page, nor while the view that has taken over draws the world.</summary>
+    /// <remarks>A pause that no view is there to end, as in AR, holds nothing.</remarks>
+    Workspace? RunningWorkspace =>
+        UI.IsScreenActive || IsRenderingPaused && Graphics is { IsActiveAndEnabled: true, Initialized: true } ? null : UI.Workspace;
 
     /// <summary>Starts the world thread. <paramref name="finalized"/> is told whether it has ended for good.</summary>
     public void Initialize(AdapterBase adapter, Action initialize, Action<bool> finalized, Action<Exception> failed)
