@@ -43,6 +43,9 @@ public sealed partial class WorldManager : ModelBehaviour
 
     public bool HasModel => Adapter?.CurrentModel != null;
 
+    /// <summary>Posted work that the world thread has not taken yet.</summary>
+    public int WaitingActions => actionQueue.Count;
+
     bool IsEnding => stopping || Interactions.HasExited;
 
     /// <summary>The workspace to tick: none behind a page, nor while the view that has taken over draws the world.</summary>
