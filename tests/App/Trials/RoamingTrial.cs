@@ -74,7 +74,8 @@ public sealed class RoamingTrial
         return $"World thread: {worlds.WaitingActions} actions waiting, engine busy for {worlds.Adapter.BusyFor.TotalSeconds:0.0} s, " +
             $"render pause {worlds.IsRenderingPaused}, lag {worlds.IsRenderingLagged}. View: {view?.Type}, enabled " +
             $"{view?.IsActiveAndEnabled}, initialised {view?.Initialized}. Page shown: {BaseBehaviour.UI.IsScreenActive}. " +
-            $"Code card: ready {editor.Initialized}, page loaded {editor.Browser.CurrentLoaded}.";
+            $"Code card: ready {editor.Initialized}, page loaded {editor.Browser.CurrentLoaded}, {editor.Browser.Waiting} statements " +
+            $"waiting on \"{editor.Browser.Running?.Trim()}\".";
     }
 
     /// <summary>The screens, cards and dialogs, leaving out those that are only ever shown as one of their kinds.</summary>
