@@ -111,18 +111,14 @@ public abstract partial class GraphicManager : ModelBehaviour
         Stage.RequestFrame();
     }
 
-    /// <summary>Holds the model, shows another view or this one afresh, and lets the model go on when all is drawn.</summary>
+    /// <summary>Holds the model, shows another view or this one afresh, and lets the model tick on when all is drawn.</summary>
     /// <param name="forced">Follows a switch that is under way, instead of being dropped: a model that opens waits for its view.</param>
     public void SwitchRendering(GraphicManager target, bool forced = false)
     {
         if (Worlds.IsRenderingPaused && !forced)
             return;
-        // Set on the world thread, the flag takes hold between two ticks.
-        Worlds.EnqueueAction(() =>
-        {
-            Worlds.IsRenderingPaused = true;
-            Interactions.UIExecute(() => (Active ?? this).HandOver(target));
-        });
+        // Taken between two engine calls, the world stands still while the views change hands.
+        Worlds.HoldWorld(() => (Active ?? this).HandOver(target));
     }
 
     /// <summary>Leaves the camera's place with the workspace, for the view that is shown next.</summary>
@@ -144,14 +140,14 @@ public abstract partial class GraphicManager : ModelBehaviour
 
     void HandOver(GraphicManager target)
     {
-        // A drain that ran in between may have cleared it.
-        Worlds.IsRenderingPaused = true;
         RememberCamera();
         Node.Parent!.Active = false;
 
-        var world = Worlds.CurrentWorld;
-        target.EnableCallback = () => Requeue(world);
+        target.EnableCallback = () => Requeue(Worlds.CurrentWorld);
         target.Node.Parent!.Active = true;
+        // A view that cannot show yet, as in AR, is handed the world when it does, and the world stands still for that too.
+        if (target.EnableCallback != null)
+            target.EnableCallback = () => Worlds.HoldWorld(() => Requeue(Worlds.CurrentWorld));
         // A page may have switched this camera off, and will switch on only that of the view then active.
         StandaloneCamera.Node.Active = true;
         UI.RequireRendering("Switch", 0);

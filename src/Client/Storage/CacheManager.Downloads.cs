@@ -11,6 +11,10 @@ public sealed partial class CacheManager
     const string MissingPicture = "-1.jpg";
 
     readonly Dictionary<string, List<Action<string, bool>>> waiting = [];
+    readonly CancellationTokenSource ending = new();
+
+    // Held while a download writes its file, so that none is half written when the downloads end.
+    readonly Lock writing = new();
 
     /// <summary>Answers the path of a cached copy, downloading it once for all who ask. An expired copy comes with false.</summary>
     public void LoadFile(string target, TimeSpan expiration, Action<string, bool> result, string type = "Images")
@@ -47,6 +51,13 @@ public sealed partial class CacheManager
             });
     }
 
+    /// <summary>Ends the downloads under way; one that is writing its file finishes it, and none writes afterwards. Any thread.</summary>
+    public void EndDownloads()
+    {
+        lock (writing)
+            ending.Cancel();
+    }
+
     static bool CanDownload(string target) => APIManager.Online && Installation.IsTrusted(target);
 
     bool IsFirstToWait(string target, Action<string, bool> result)
@@ -73,15 +84,24 @@ public sealed partial class CacheManager
         {
             using var request =
                 new HttpRequestMessage(HttpMethod.Get, target) { Headers = { Referrer = referer == null ? null : new(referer) } };
-            using var reply = await APIInvoker.HttpClient.SendAsync(request);
+            using var reply = await APIInvoker.HttpClient.SendAsync(request, ending.Token);
             if (reply.StatusCode != HttpStatusCode.OK)
             {
                 APIManager.Log($"{target} - {reply.StatusCode}");
                 return null;
             }
-            var bytes = await reply.Content.ReadAsByteArrayAsync();
-            WriteBytes(bytes, expiration, fragments);
+            var bytes = await reply.Content.ReadAsByteArrayAsync(ending.Token);
+            lock (writing)
+            {
+                if (ending.IsCancellationRequested)
+                    return null;
+                WriteBytes(bytes, expiration, fragments);
+            }
             return bytes;
+        }
+        catch (OperationCanceledException) when (ending.IsCancellationRequested)
+        {
+            return null;
         }
         catch (Exception failure)
         {

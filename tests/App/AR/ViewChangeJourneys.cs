@@ -5,16 +5,18 @@ namespace Brivane.Tests.AR;
 
 public class ViewChangeJourneys
 {
-    const string Model = "to setup create-turtles 3 end to go end";
+    const string Model = "to setup create-turtles 3 reset-ticks end to go tick end";
 
     [Fact]
-    public void A_change_of_view_that_meets_AR_holds_up_neither_a_save_nor_the_next_model()
+    public void A_change_of_view_that_meets_AR_holds_up_neither_the_model_nor_a_save_nor_the_next_model()
     {
         using var app = AppDriver.Start(development: true).OpenText(Model);
         app.UI.ToggleRendering();
         app.UI.ToggleAR();
         app.WaitUntil(() => BaseBehaviour.Worlds.IsRenderingPaused);
 
+        var ticks = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > ticks);
         Assert.NotNull(app.SavedCopy().WorldState);
 
         app.OpenText(Model, prepare: next => next.CurrentRenderer = RendererType.Rectangular2D);

@@ -57,13 +57,25 @@ public sealed class RoamingTrial
             }
             catch (Exception fault)
             {
-                if (faults.TryAdd(string.Concat(fault.Message.Split('\n').Take(3)), Describe(fault.Message)))
-                    Console.WriteLine(Describe(fault.Message));
+                var described = Describe($"{fault.Message}\n{State()}");
+                if (faults.TryAdd(string.Concat(fault.Message.Split('\n').Take(3)), described))
+                    Console.WriteLine(described);
                 app.Window.Close();
             }
         }
 
         string Describe(string fault) => $"Seed {seed}, {(online ? "online" : "offline")}, step {step}: {fault}\nThe last steps:\n{user.LastSteps}";
+    }
+
+    /// <summary>Where the threads stand, which tells a wait for the world thread from one for the code card.</summary>
+    static string State()
+    {
+        var (worlds, view, editor) = (BaseBehaviour.Worlds, BaseBehaviour.Graphics, BaseBehaviour.UI.CardEditor);
+        return $"World thread: {worlds.WaitingActions} actions waiting, engine busy for {worlds.Adapter.BusyFor.TotalSeconds:0.0} s, " +
+            $"render pause {worlds.IsRenderingPaused}, lag {worlds.IsRenderingLagged}. View: {view?.Type}, enabled " +
+            $"{view?.IsActiveAndEnabled}, initialised {view?.Initialized}. Page shown: {BaseBehaviour.UI.IsScreenActive}. " +
+            $"Code card: ready {editor.Initialized}, page loaded {editor.Browser.CurrentLoaded}, {editor.Browser.Waiting} statements " +
+            $"waiting on \"{editor.Browser.Running?.Trim()}\".";
     }
 
     /// <summary>The screens, cards and dialogs, leaving out those that are only ever shown as one of their kinds.</summary>

@@ -122,4 +122,21 @@ public sealed class StoreTests : WithListener
         Assert.Equal(Server.Address, Server.Requests("0.jpg").Single().Headers["Referer"]);
         Assert.Empty(Server.Requests("-1.jpg"));
     }
+
+    [Fact]
+    public void A_picture_still_coming_when_the_app_closes_writes_nothing_into_the_folder()
+    {
+        using var release = new ManualResetEventSlim();
+        Server.On("late.jpg", _ => release.Wait(30_000) ? new("picture") : new("", 500));
+        var answer = Client.Await<string>(done =>
+        {
+            APIManager.Cache.LoadFile(Server.Address + "late.jpg", TimeSpan.FromDays(1), (path, _) => done(path));
+            SpinWait.SpinUntil(() => Server.Requests("late.jpg").Count == 1, 30_000);
+            APIManager.Cache.EndDownloads();
+            release.Set();
+        });
+
+        Assert.Equal("", answer);
+        Assert.False(Directory.Exists(Path.Combine(Client.Folder, "Images")));
+    }
 }

@@ -90,6 +90,8 @@ public partial class InteractionManager
     public void StopThreads()
     {
         exit.Cancel();
+        // Nothing may write into the data folder once the app has closed.
+        APIManager.Cache?.EndDownloads();
         var deadline = DateTime.UtcNow + StopPatience;
         foreach (var worker in threads.Keys.Where(worker => worker.IsAlive))
             worker.Join(Math.Max(0, (int)(deadline - DateTime.UtcNow).TotalMilliseconds));

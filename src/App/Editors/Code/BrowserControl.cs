@@ -29,6 +29,12 @@ public sealed class BrowserControl : BaseBehaviour
 
     public Action? LoadHandler { get; set; }
 
+    /// <summary>The statement under way and those that wait behind it.</summary>
+    public int Waiting => executionQueue.Count + (currentExecution == null ? 0 : 1);
+
+    /// <summary>The statement under way, if any.</summary>
+    public string? Running => currentExecution?.Code;
+
     public Action<string>? CodeHandler { get; set; }
 
     [MonoPInvokeCallback(typeof(Action<int>))]

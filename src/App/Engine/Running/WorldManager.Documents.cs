@@ -53,6 +53,7 @@ public sealed partial class WorldManager
                 EnqueuePatient();
         }));
 
+        // Whatever fails, the user who waits for the save is answered, with the code and the interface at least.
         void Save()
         {
             EngineSnapshot snapshot;
@@ -63,12 +64,16 @@ public sealed partial class WorldManager
                     : new(workspace.WorldState, workspace.TutorialState, null);
                 workspace.ModelCode = InjectModel(null, workspace, replace: true);
             }
-            catch (Exception failure) when (IsFatal(failure))
+            catch (Exception failure)
             {
-                // A world too large to export takes the engine with it; the save still keeps the code and the interface.
+                // A world too large to export takes the engine with it.
                 workspace.ModelCode = workspace.InjectModel(null, replace: true);
                 Answer(new(null, null, null));
-                throw;
+                if (IsFatal(failure))
+                    throw;
+                if (!IsEnding)
+                    ReportPartialSave(failure);
+                return;
             }
             Answer(snapshot);
         }
@@ -86,9 +91,9 @@ public sealed partial class WorldManager
     EngineSnapshot TakeSnapshot(Workspace workspace)
     {
         Interactions.EnqueueEvent(EventCategory.General, null, "BeforeSave", null, true);
-        new CommandPipeline(this).ExportWidgets(false).ExportEvents().Commit(Adapter, true);
         try
         {
+            new CommandPipeline(this).ExportWidgets(false).ExportEvents().Commit(Adapter, true);
             var world = Adapter.ExportState();
             return UI.Tutorial.BuiltinType != null
                 ? new(world, null, null)
@@ -96,10 +101,15 @@ public sealed partial class WorldManager
         }
         catch (Exception failure) when (!IsFatal(failure))
         {
-            Interactions.LogException(failure);
-            Interactions.UIExecute(() => UI.ShowMessage("运行错误", "无法保存世界的当前状态，只保存了代码和界面。", null));
+            ReportPartialSave(failure);
             return new(null, null, null);
         }
+    }
+
+    void ReportPartialSave(Exception failure)
+    {
+        Interactions.LogException(failure);
+        Interactions.UIExecute(() => UI.ShowMessage("运行错误", "无法保存世界的当前状态，只保存了代码和界面。", null));
     }
 
     // The copy is made on the main thread, which is the one that changes the workspace's settings, groups and blocks.

@@ -32,7 +32,8 @@ public sealed partial class WorldManager : ModelBehaviour
     /// <summary>Replaced at every model load.</summary>
     public World CurrentWorld { get; private set; } = new();
 
-    /// <summary>The view is changing renderers; nothing may change the world meanwhile.</summary>
+    /// <summary>A view has just taken over and has not drawn the whole world yet; the model does not tick meanwhile.</summary>
+    /// <remarks>Posted work goes on: the view draws what it changes. The active view ends the pause.</remarks>
     public bool IsRenderingPaused { get => isRenderingPaused; set => isRenderingPaused = value; }
 
     /// <summary>The view has not drawn the last update yet, which holds back the next one.</summary>
@@ -42,10 +43,15 @@ public sealed partial class WorldManager : ModelBehaviour
 
     public bool HasModel => Adapter?.CurrentModel != null;
 
+    /// <summary>Posted work that the world thread has not taken yet.</summary>
+    public int WaitingActions => actionQueue.Count;
+
     bool IsEnding => stopping || Interactions.HasExited;
 
-    /// <summary>The workspace to run; none while there is no reason to call the engine.</summary>
-    Workspace? RunningWorkspace => IsRenderingPaused || UI.IsScreenActive ? null : UI.Workspace;
+    /// <summary>The workspace to tick: none behind a page, nor while the view that has taken over draws the world.</summary>
+    /// <remarks>A pause that no view is there to end, as in AR, holds nothing.</remarks>
+    Workspace? RunningWorkspace =>
+        UI.IsScreenActive || IsRenderingPaused && Graphics is { IsActiveAndEnabled: true, Initialized: true } ? null : UI.Workspace;
 
     /// <summary>Starts the world thread. <paramref name="finalized"/> is told whether it has ended for good.</summary>
     public void Initialize(AdapterBase adapter, Action initialize, Action<bool> finalized, Action<Exception> failed)
@@ -62,6 +68,30 @@ public sealed partial class WorldManager : ModelBehaviour
         actionQueue.Enqueue(action);
         posted.Set();
     }
+
+    /// <summary>
+    /// Runs the work on the main thread while the world thread waits between two engine calls, so that the work may read the
+    /// whole world. The ticks then wait for the view to end the pause. Any thread.
+    /// </summary>
+    public void HoldWorld(Action work) => EnqueueAction(() =>
+    {
+        var done = new ManualResetEventSlim();
+        Interactions.UIExecute(() =>
+        {
+            try
+            {
+                IsRenderingPaused = true;
+                work();
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        while (!IsEnding && !done.Wait(IdleMilliseconds))
+        {
+        }
+    });
 
     /// <summary>Restarts the model, also one that is stuck. Any thread.</summary>
     public void Setup() => EnqueueUrgent(Restart);
@@ -185,11 +215,10 @@ public sealed partial class WorldManager : ModelBehaviour
         }
     }
 
+    // Posted work, saves above all, is answered whether or not a view is there to end a pause.
     void Idle()
     {
-        // Behind a page and in AR no view is there to end a pause, and a save must not wait for one.
-        if (UI.IsScreenActive || AREnabled)
-            DequeueActions();
+        DequeueActions();
         posted.WaitOne(IdleMilliseconds);
     }
 
