@@ -11,6 +11,9 @@ public sealed class BrowserControl : BaseBehaviour
     const int BufferBytes = 1 << 20;
     const float PortraitZoom = 0.44f, LandscapeZoom = 0.42f, TabletZoom = 1.1f;
 
+    /// <summary>The page answers at the next frame; a statement left unanswered this long has been lost, and no longer holds those behind it.</summary>
+    public const float AnswerSeconds = 10;
+
     readonly ConcurrentQueue<ExecutionPackage> executionQueue = new();
     readonly IEditorPage page;
     ExecutionPackage? currentExecution;
@@ -78,21 +81,31 @@ public sealed class BrowserControl : BaseBehaviour
         if (currentExecution != null || !CurrentLoaded || !executionQueue.TryDequeue(out currentExecution))
             return;
         var package = currentExecution;
+        Schedule(GiveUp, AnswerSeconds);
         page.Evaluate(package.Code, result => StringHandler(package, result), message => ErrorCallback(package, message));
     }
 
+    void GiveUp()
+    {
+        if (currentExecution is { } lost)
+            ErrorCallback(lost, $"The page gave no answer in {AnswerSeconds} s to: {lost.Code}");
+    }
+
     void StringHandler(ExecutionPackage package, string result) =>
-        Complete(() => package.SuccessHandler?.Invoke(result.StartsWith('"') ? Json.Read<string>(result)! : result));
+        Complete(package, () => package.SuccessHandler?.Invoke(result.StartsWith('"') ? Json.Read<string>(result)! : result));
 
     void ErrorCallback(ExecutionPackage package, string message)
     {
         DebugLog.Write("WebView Error: " + message);
-        Complete(() => package.ErrorHandler(new InvalidOperationException(message)));
+        Complete(package, () => package.ErrorHandler(new InvalidOperationException(message)));
     }
 
-    /// <summary>The queue moves on whatever the handler does.</summary>
-    void Complete(Action handler)
+    /// <summary>The queue moves on whatever the handler does. An answer that comes after the statement was given up is dropped.</summary>
+    void Complete(ExecutionPackage package, Action handler)
     {
+        if (!ReferenceEquals(package, currentExecution))
+            return;
+        Unschedule(GiveUp);
         Stage.Guard(handler);
         currentExecution = null;
         ExecuteFromQueue();

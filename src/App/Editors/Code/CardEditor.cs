@@ -106,6 +106,11 @@ public sealed partial class CardEditor : CardEditorBase
             if (edited && owner == workspace)
                 owner.UnappliedCode = text == owner.AppliedCode ? null : text;
             then();
+        }, failure =>
+        {
+            // What the page last told of its edits stands, and whoever waits goes on: a save above all.
+            Stage.Report(failure);
+            then();
         });
     }
 
