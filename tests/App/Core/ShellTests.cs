@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.UI;
@@ -22,6 +23,31 @@ public sealed class ShellTests
         Assert.True(app.Canvas.ScaleFactor > ordinary);
 
         app.WaitUntil(() => FramesDrawnOver(app, 30) == 0, "the page to rest");
+    }
+
+    [Fact]
+    public void The_safe_area_is_worked_out_again_only_when_the_window_changes()
+    {
+        using var app = AppDriver.Start();
+        app.Sees("Your saves");
+        var lines = new List<string>();
+        void Note(string line)
+        {
+            if (line.StartsWith("Safearea: ", StringComparison.Ordinal))
+                lines.Add(line);
+        }
+        DebugLog.Written += Note;
+        try
+        {
+            app.Resize(1000, 700);
+            for (var frame = 0; frame < 10; frame++)
+                app.Skip(0.1f);
+            Assert.Equal(["Safearea: (0, 0, 1000, 700) / 1000x700 / " + app.UI.InterfaceScale.ToString(CultureInfo.InvariantCulture)], lines);
+        }
+        finally
+        {
+            DebugLog.Written -= Note;
+        }
     }
 
     [Fact]

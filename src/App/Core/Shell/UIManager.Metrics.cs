@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivane.Platform.Desktop;
 
 namespace Brivane.Core;
@@ -97,6 +98,8 @@ public partial class UIManager
             return;
         RefreshDPI();
         var (width, height) = (NativeResolution.X, NativeResolution.Y);
+        // A window's whole area is safe; only its shape can call for margins.
+        DebugLog.Write(string.Create(CultureInfo.InvariantCulture, $"Safearea: (0, 0, {width}, {height}) / {width}x{height} / {InterfaceScale}"));
         SafeArea = width >= 2 * height ? new(30, 0, width - 100, height - 20)
             : height >= 2 * width ? new(0, 30, width - 20, height - 100)
             : new(0, 0, width, height);
