@@ -8,6 +8,7 @@ namespace Brivane.Benchmarks;
 static class EngineSuite
 {
     const int WarmingCalls = 200;
+    static readonly TimeSpan WarmingTime = TimeSpan.FromSeconds(3);
 
     public static void Run(Report report)
     {
@@ -21,7 +22,9 @@ static class EngineSuite
 
         var inputs = new QuietInputs(adapter.World);
         new CommandPipeline(inputs).ExecuteProcedure("setup", optional: false).Commit(adapter, withUpdates: true);
-        for (var i = 0; i < WarmingCalls; i++)
+        // .NET compiles the decoding again, optimised, a while after its first calls: the figure is taken after that.
+        var warming = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < WarmingCalls || warming.Elapsed < WarmingTime; i++)
             WholeCall();
         report.Figure("wealth: a whole engine call over its bare tick", Report.Ratio(WholeCall, BareTick, rounds: 101), atMost: 2.5);
 

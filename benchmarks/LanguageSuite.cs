@@ -38,16 +38,13 @@ static class LanguageSuite
 
     static void Growth(Report report)
     {
-        // Each pair of sides differs tenfold in area. The largest world outgrows the processor's caches, and that shows.
+        // Each pair of sides differs tenfold in area.
         (string Name, int Agents, int Few, int Side, int LargeSide)[] cases =
-            [("wealth", 10000, 1000, 32, 101), ("wealth", 10000, 6250, 79, 250), ("flock", 2000, 555, 79, 250), ("life", 0, 6250, 79, 250)];
+            [("wealth", 10000, 1000, 32, 101), ("flock", 2000, 555, 79, 250), ("life", 0, 6250, 79, 250)];
         foreach (var (name, agents, few, side, largeSide) in cases)
-        {
-            string Sized(int width, int count) => Workload($"{name}.voraviz")
-                .Replace("clear-all", $"resize-world {-width / 2} {(width - 1) / 2} {-width / 2} {(width - 1) / 2} clear-all")
-                .Replace($"create-turtles {agents}", $"create-turtles {count}");
-            Compare($"{name}: {few * 10} agents over {few}, at the same density", Sized(largeSide, few * 10), Sized(side, few), atMost: 15);
-        }
+            Compare($"{name}: {few * 10} agents over {few}, at the same density", Sized(name, agents, largeSide, few * 10),
+                Sized(name, agents, side, few), atMost: 15);
+        BeyondTheCaches(report);
 
         static string Churn(int count) => $$"""
             to setup clear-all create-turtles {{count}} [ setxy random-xcor random-ycor ] end
@@ -61,6 +58,37 @@ static class LanguageSuite
             report.Figure(what, WarmRatio(Ticks(first), Ticks(second)), atMost);
         }
     }
+
+    /// <summary>
+    /// 62,500 turtles visited in random order touch more memory than the processor's caches hold, so that ten times the
+    /// turtles cost more than fifteen times as much even in the hand-written twin, the more so the busier the machine. Here
+    /// the twin's growth stands for proportional growth, and the engine may add half again to it, as fifteen does to ten.
+    /// </summary>
+    static void BeyondTheCaches(Report report)
+    {
+        using V8ScriptEngine large = Open(StartEngine(), Sized("wealth", 10000, 250, 62500)),
+            small = Open(StartEngine(), Sized("wealth", 10000, 79, 6250)), largeTwin = StartEngine(), smallTwin = StartEngine();
+        largeTwin.Execute(Workload("plain.js"));
+        smallTwin.Execute(Workload("plain.js"));
+        Action engineLarge = Ticks(large), engineSmall = Ticks(small);
+        Action twinLarge = Repeated(largeTwin, "plainWorkloads.wealth(250, 62500)"), twinSmall = Repeated(smallTwin, "plainWorkloads.wealth(79, 6250)");
+        List<double> engine = [], twin = [];
+        // All four run in each round, so that both growths meet the same load.
+        var over = WarmFigure(() =>
+        {
+            engine.Add(ThreadClock.Time(engineLarge) / ThreadClock.Time(engineSmall));
+            twin.Add(ThreadClock.Time(twinLarge) / ThreadClock.Time(twinSmall));
+            return engine[^1] / twin[^1];
+        });
+        report.Figure(FormattableString.Invariant(
+            $"wealth: 62500 over 6250 agents ({Warm(engine):0.0} x), over the twin's {Warm(twin):0.0} x"), over, atMost: 1.5);
+
+        static double Warm(List<double> rounds) => Median(rounds.Skip(WarmingRounds).ToList());
+    }
+
+    static string Sized(string name, int agents, int width, int count) => Workload($"{name}.voraviz")
+        .Replace("clear-all", $"resize-world {-width / 2} {(width - 1) / 2} {-width / 2} {(width - 1) / 2} clear-all")
+        .Replace($"create-turtles {agents}", $"create-turtles {count}");
 
     static void Compiling(Report report)
     {
@@ -103,9 +131,11 @@ static class LanguageSuite
         return () => round.InvokeAsFunction();
     }
 
-    static double WarmRatio(Action work, Action baseline)
-    {
-        var ratios = Enumerable.Range(0, WarmingRounds + Rounds).Select(_ => ThreadClock.Time(work) / ThreadClock.Time(baseline)).ToList();
-        return ratios.Skip(WarmingRounds).Order().ElementAt(Rounds / 2);
-    }
+    static double WarmRatio(Action work, Action baseline) => WarmFigure(() => ThreadClock.Time(work) / ThreadClock.Time(baseline));
+
+    /// <summary>The median of rounds after the warming ones.</summary>
+    static double WarmFigure(Func<double> round) =>
+        Median(Enumerable.Range(0, WarmingRounds + Rounds).Select(_ => round()).Skip(WarmingRounds).ToList());
+
+    static double Median(List<double> figures) => figures.Order().ElementAt(figures.Count / 2);
 }

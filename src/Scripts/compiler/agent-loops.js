@@ -76,8 +76,10 @@ function openStream({ inputs: [source], filters, name }, out) {
 
 function memberAt(opened, index, out) {
   if (opened.array) return { agent: out.constant(`${opened.array}[${index}]`) };
+  // The patch itself is looked up where it is used: often only to blame it for an error, and a visit to a patch's
+  // neighbours should touch no more memory than their variables.
   const patchId = out.constant(opened.patchIdAt(index));
-  return { agent: out.constant(`${opened.patches}[${patchId}]`), patchId };
+  return { agent: `${opened.patches}[${patchId}]`, patchId };
 }
 
 /** Hands `visit` each member that passes the filters. */

@@ -30,7 +30,7 @@ function gatherNearby(found, self, breed, radius) {
 
   // Every id is written, and kept only if there is something to see: that is quicker than a branch that cannot be guessed.
   // A patch has turtles when it has a latest, which is read again below: so the search touches one array of the patches.
-  const latest = world.latest, places = world.places, always = breed.kind === PATCH ? 1 : 0;
+  const standing = world.standing, places = world.places, always = breed.kind === PATCH ? 1 : 0;
   let occupied = 0;
   // The columns of a row are one run of ids, or two where the world wraps, from left to right as before.
   const firstEnd = left < 0 ? width - 1 : right >= width ? width - 1 : right, first = left < 0 ? left + width : left;
@@ -39,11 +39,11 @@ function gatherNearby(found, self, breed, radius) {
     const rowStart = (row < 0 ? row + height : row >= height ? row - height : row) * width;
     for (let id = rowStart + first, end = rowStart + firstEnd; id <= end; id++) {
       NEARBY_IDS[occupied] = id;
-      occupied = occupied + (latest[id] >>> 31 ^ 1 | always) | 0;
+      occupied = occupied + (standing[id * 2] >>> 31 ^ 1 | always) | 0;
     }
     for (let id = rowStart, end = rowStart + secondEnd; id <= end; id++) {
       NEARBY_IDS[occupied] = id;
-      occupied = occupied + (latest[id] >>> 31 ^ 1 | always) | 0;
+      occupied = occupied + (standing[id * 2] >>> 31 ^ 1 | always) | 0;
     }
   }
 
@@ -54,7 +54,7 @@ function gatherNearby(found, self, breed, radius) {
       if (isWithin(patch.pxcor, patch.pycor, x, y, radius)) found[count++] = patch;
       continue;
     }
-    for (let row = latest[NEARBY_IDS[i]]; row >= 0; row = world.chain[row * 2]) {
+    for (let row = standing[NEARBY_IDS[i] * 2]; row >= 0; row = world.chain[row * 2]) {
       if (!isWithin(places[row * 2], places[row * 2 + 1], x, y, radius)) continue;
       const turtle = world.rowTurtles[row];
       if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
@@ -85,7 +85,7 @@ function gatherInCone(found, self, set, radius, angle) {
 
 /** Adds the breed's turtles on one patch to the `count` found so far. */
 function gatherOnPatch(found, count, breed, id) {
-  for (let row = world.latest[id]; row >= 0; row = world.chain[row * 2]) {
+  for (let row = world.standing[id * 2]; row >= 0; row = world.chain[row * 2]) {
     const turtle = world.rowTurtles[row];
     if (breed.all === breed || turtle.breed === breed) found[count++] = turtle;
   }

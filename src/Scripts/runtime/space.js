@@ -91,9 +91,10 @@ class Space {
     for (let y = this.maxPycor; y >= this.minPycor; y--) {
       for (let x = this.minPxcor; x <= this.maxPxcor; x++) patches.push(new Patch(patches.length, x, y));
     }
-    // The row of the latest turtle to arrive on each patch, or -1.
-    this.latest = new Int32Array(patches.length).fill(-1);
-    this.crowds = new Int32Array(patches.length);
+    // Two numbers a patch, read together: the row of the latest turtle to arrive there, or -1, and how many turtles stand
+    // there.
+    this.standing = new Int32Array(patches.length * 2);
+    for (let id = 0; id < patches.length; id++) this.standing[id * 2] = -1;
     this.near8 = new Neighborhood(this, AROUND_8);
     this.near4 = new Neighborhood(this, AROUND_4);
   }

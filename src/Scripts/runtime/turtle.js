@@ -133,22 +133,22 @@ class Turtle extends Agent {
 
   // The turtles on a patch are a chain of rows, from the latest to arrive: a move touches only small arrays, not other turtles.
   enter(patchId) {
-    const { row } = this, { chain, latest } = world, earlier = latest[patchId];
+    const { row } = this, { chain, standing } = world, earlier = standing[patchId * 2];
     chain[row * 2] = earlier;
     if (earlier >= 0) chain[earlier * 2 + 1] = row;
     chain[row * 2 + 1] = -1;
     this.patchId = patchId;
     this.arrival = world.arrivals++;
-    latest[patchId] = row;
-    world.crowds[patchId]++;
+    standing[patchId * 2] = row;
+    standing[patchId * 2 + 1]++;
   }
 
   leavePatch() {
-    const { row } = this, { chain } = world, earlier = chain[row * 2], later = chain[row * 2 + 1];
+    const { row } = this, { chain, standing } = world, earlier = chain[row * 2], later = chain[row * 2 + 1];
     if (earlier >= 0) chain[earlier * 2 + 1] = later;
     if (later >= 0) chain[later * 2] = earlier;
-    else world.latest[this.patchId] = earlier;
-    world.crowds[this.patchId]--;
+    else standing[this.patchId * 2] = earlier;
+    standing[this.patchId * 2 + 1]--;
   }
 
   /** Stands at a point inside the world, without drawing or pulling. */

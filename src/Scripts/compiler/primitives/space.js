@@ -64,7 +64,7 @@ reporter("turtles-here", {
   gives: TURTLE_SET, agents: PLACED, breeds: [TURTLE, "PLURAL-here"], example: "ask turtles [ set label count turtles-here ]",
   help: ["The turtles on this patch. A turtle that asks is one of them.", "这个格子上的海龟，包括提问的海龟自己。"],
   source: (node, out) => gatheredSource(out, found => `gatherOnPatch(${found}, 0, ${out.breedOf(node)}, ${out.scope.patchId})`),
-  quickCount: (node, out) => !node.word.breed && `world.crowds[${out.scope.patchId}]`,
+  quickCount: (node, out) => !node.word.breed && `world.standing[${out.scope.patchId} * 2 + 1]`,
 });
 reporter("turtles-at dx dy", {
   inputs: [NUMBER, NUMBER], gives: TURTLE_SET, agents: PLACED, breeds: [TURTLE, "PLURAL-at"],
@@ -94,7 +94,7 @@ reporter("turtles-on agents", {
     });
     return { array, size };
   },
-  quickCount: (node, out) => !node.word.breed && isOneAgent(node.inputs[0]) && `world.crowds[${out.input(node, 0)}.patchId]`,
+  quickCount: (node, out) => !node.word.breed && isOneAgent(node.inputs[0]) && `world.standing[${out.input(node, 0)}.patchId * 2 + 1]`,
 });
 
 /** Whether a node gives one turtle or patch, or else nobody, which its check refuses. */
