@@ -6,7 +6,7 @@ public class WholeModelTests
         print (list random 1E9 map [ t -> [ (list who xcor ycor heading color) ] of t ] sort turtles map [ p -> [ pcolor ] of p ] sort patches)
         """;
 
-    // Every chain that the optimiser joins, with blocks that draw, act and fail.
+    // Every chain that the optimiser joins, with blocks that draw, act and fail, and locals that hold a chain while some of it dies.
     const string Chains = """
         breed [ hares hare ]  turtles-own [ energy ]
         to setup
@@ -23,6 +23,13 @@ public class WholeModelTests
             right count turtles-here with [ restless? ] + count other hares + sum [ who ] of link-neighbors
             carefully [ if any? turtles-here with [ 1 / (who mod 7) > 0 ] [ forward 1 ] ] [ back 1 ]
             ask one-of other turtles [ set energy energy + 0.1 ]
+            let around turtles-on neighbors
+            let lit neighbors with [ pcolor > 1 ]
+            ask other turtles-here [ if random 3 = 0 [ die ] ]
+            ask turtles-on patch-ahead 1 [ if random 3 = 0 [ die ] ]
+            right count around + count around with [ energy > 2 ] + count lit
+            if any? around [ face one-of around ]
+            if any? lit [ face one-of lit ]
             ask one-of neighbors4 with [ pxcor != [ pxcor ] of myself ] [ set pcolor pcolor + 1 ]
             face max-one-of neighbors with [ random 9 > 0 ] [ count turtles-here ]
             face min-one-of other hares [ round distance myself + random 2 ]

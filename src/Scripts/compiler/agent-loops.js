@@ -70,6 +70,7 @@ function writeSurvey(node, setIndex, blockIndex, out) {
 /** Opens a stream's source. When that is an ordinary set, `set` holds it. */
 function openStream({ inputs: [source], filters, name }, out) {
   if (source.word?.source) return { kind: kindsIn(source.type), ...source.word.source(source, out) };
+  if (source.form === "local" && source.local.held) return reopenHeld(source.local, out);
   const set = out.checked(filters[0]?.name ?? name, source, AGENTSET), array = out.constant(`${set}.living()`);
   return { set, array, size: `${array}.length`, kind: `${set}.kind` };
 }
@@ -89,6 +90,24 @@ function eachInStream({ filters }, opened, out, visit) {
     for (const filter of filters) out.line(`if (!(${filter.word.filter(filter, member, out)})) continue;`);
     visit(member);
   });
+}
+
+/** Keeps the members of a stream for a local that holds them, see `holdIfUnseen`. */
+function holdStream(local, stream, out) {
+  let opened = openStream(stream, out);
+  if (stream.filters.length > 0 || !opened.array) {
+    const array = out.own("[]"), size = out.variable("0");
+    eachInStream(stream, opened, out, ({ agent }) => out.line(`${array}[${size}++] = ${agent};`));
+    opened = { ...opened, array, size };
+  }
+  out.held.set(local, { array: opened.array, size: out.variable(opened.size), deaths: out.variable("world.deaths"), kind: opened.kind });
+}
+
+/** A held stream, without those that have died since it was gathered. */
+function reopenHeld(local, out) {
+  const { array, size, deaths, kind } = out.held.get(local);
+  out.line(`if (${deaths} !== world.deaths) { ${size} = withoutDead(${array}, ${size}); ${deaths} = world.deaths; }`);
+  return { array, size, kind };
 }
 
 /** Makes the set that a stream stands for. */
@@ -115,7 +134,7 @@ function isPlainOther({ filters }, opened) {
 function writeCount(node, out) {
   const [stream] = node.inputs;
   if (stream.form !== "stream") return out.constant(`${out.input(node, 0)}.living().length`);
-  const [source] = stream.inputs, quick = stream.filters.length === 0 && source.word.quickCount?.(source, out);
+  const [source] = stream.inputs, quick = stream.filters.length === 0 && source.word?.quickCount?.(source, out);
   if (quick) return out.constant(quick);
   const opened = openStream(stream, out);
   if (stream.filters.length === 0) return out.constant(opened.size);

@@ -16,6 +16,8 @@ class Generator {
   lines = [];
   bindings = new Map();
   localNames = new Map();
+  /** By local, the streams that locals hold in place of sets. */
+  held = new Map();
   nameCount = 0;
 
   /**

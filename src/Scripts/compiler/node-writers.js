@@ -3,7 +3,10 @@
 const NODE_WRITERS = {
   literal: ({ value }, out) =>
     Array.isArray(value) ? out.bound(quote(value)) : typeof value === "number" ? `(${value})` : quote(value),
-  local: ({ local }, out) => local.reassigned ? out.constant(out.localName(local)) : out.localName(local),
+  local({ local }, out) {
+    if (local.held) return writeSet(streamOf(local, { form: "local", local }, [], 0), out);
+    return local.reassigned ? out.constant(out.localName(local)) : out.localName(local);
+  },
   patchVariable: ({ word }, out) => out.bound(`world.column(${quote(word.name)})`),
   reporterBlock: (node, out) => out.write(node.inputs[0]),
   stream: writeSet,
@@ -14,6 +17,7 @@ const NODE_WRITERS = {
   },
 
   let({ local, inputs }, out) {
+    if (local.held) return holdStream(local, inputs[0], out);
     out.line(`${local.reassigned ? "let" : "const"} ${out.localName(local)} = ${out.write(inputs[0])};`);
   },
 

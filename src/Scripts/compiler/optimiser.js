@@ -5,6 +5,7 @@
 
 function optimise(node) {
   node.inputs = node.inputs.map(optimise);
+  if (node.form === "commands") node.inputs.forEach((statement, i) => holdIfUnseen(statement, node.inputs.slice(i + 1)));
   if (node.form !== "primitive") return node;
   if (node.word.filter) return asStream(node);
   if (node.word.source) return streamOf(node, node, [], 0);
@@ -45,4 +46,30 @@ function withFusedSum(node) {
   const [block, set] = list.inputs;
   if (set.type & ~AGENTSET || block.effects & ACTS) return node;
   return { ...node, word: { generate: writeSumOf }, inputs: [block, streamFor(set, block)], wanted: list.wanted };
+}
+
+// A local that a stream gives, and that the commands after it only count, test or pick from, holds the stream's members in
+// the array that gathered them: nothing can see that no set was made. Those commands must run no code of the model's, which
+// might run the same `let` again, and must not keep the local in an anonymous procedure.
+const STREAM_READERS = new Set(["count", "any?", "one-of"]);
+
+function holdIfUnseen(statement, rest) {
+  const [value] = statement.inputs, { local } = statement;
+  if (statement.form !== "let" || local.reassigned || value.form !== "stream" || !value.inputs[0].word?.source) return;
+  if (rest.some(later => later.effects & ACTS)) return;
+  const readers = [];
+  const readable = (node, parent, captured) => {
+    if (node.form === "local" && node.local === local) {
+      if (captured) return false;
+      if (parent?.form === "stream" && parent.inputs[0] === node) return true;
+      if (parent?.form !== "primitive" || !STREAM_READERS.has(parent.word.name) || parent.inputs[0] !== node) return false;
+      readers.push(parent);
+      return true;
+    }
+    const inner = node.form === "stream" ? [node.inputs[0], ...node.filters.flatMap(filter => filter.inputs.slice(1))] : node.inputs;
+    return inner.every(input => readable(input, node, captured || node.form === "anonymous"));
+  };
+  if (!rest.every(later => readable(later, null, false))) return;
+  local.held = true;
+  for (const reader of readers) reader.inputs[0] = streamOf(reader.inputs[0], reader.inputs[0], [], 0);
 }

@@ -116,6 +116,13 @@ function oneOf(setOrList) {
   return members.length > 0 ? members[randomIndex(members.length)] : null;
 }
 
+/** Moves the living among the first `size` agents to the front, in their order, and gives how many they are. */
+function withoutDead(agents, size) {
+  let living = 0;
+  for (let i = 0; i < size; i++) if (!agents[i].dead) agents[living++] = agents[i];
+  return living;
+}
+
 /** What `oneOf` would pick from the set without the agent. */
 function oneOfOthers(set, agent) {
   const place = set.placeOf(agent), members = set.living();
