@@ -87,6 +87,7 @@ public class AgentTests
         do cro 1 [ print (list patch-ahead 2 patch-left-and-ahead 90 1 patch-right-and-ahead 90 1 patch-at-heading-and-distance 180 3) ] ==> [(patch 0 2) (patch -1 0) (patch 1 0) (patch 0 -3)]
         [ (list count neighbors count neighbors4 count patches in-radius 2 count patches in-radius 99) ] of patch 16 16 ==> [8 4 13 1089]
         do cro 1 [ print count patches in-cone 2 90 ]                   ==> 5
+        all? patches [ sort neighbors = sort patches at-points [[-1 1] [0 1] [1 1] [-1 0] [1 0] [-1 -1] [0 -1] [1 -1]] and sort neighbors4 = sort patches at-points [[0 1] [-1 0] [1 0] [0 -1]] ] ==> true
         sort patches at-points [[0 0] [17 0] [0 0]]                     ==> [(patch -16 0) (patch 0 0)]
         (list subtract-headings 10 350 subtract-headings 0 180 subtract-headings 350 10) ==> [20 180 -20]
         do ask patch 1 1 [ set heat 5 ] cro 1 [ uphill4 heat print place uphill heat print list place heading downhill4 heat print heat ] ==> [0 0]|[[1 1] 45]|0
@@ -103,6 +104,7 @@ public class AgentTests
     public void Walls_stop_turtles_and_heat() => ScriptRig.Check(ScriptRig.Walled(Model), """
         do cro 1 [ set ycor 0.2 fd 99 print place jump 1 print list place can-move? 1 bk 1E15 print place ] ==> [0 5.2]|[[0 5.2] false]|[0 -4.8]
         (list patch 6 0 [ count neighbors ] of patch 5 5 [ distancexy -5 5 ] of patch 5 5 [ count patches in-radius 1 ] of patch 5 5) ==> [nobody 3 10 3]
+        all? patches [ sort neighbors = sort patches at-points [[-1 1] [0 1] [1 1] [-1 0] [1 0] [-1 -1] [0 -1] [1 -1]] and sort neighbors4 = sort patches at-points [[0 1] [-1 0] [1 0] [0 -1]] ] ==> true
         do ask patch 5 5 [ set heat 8 ] diffuse heat 1 print map [ p -> [ heat ] of p ] list patch 5 5 patch 4 4 ==> [5 1]
         do ask patch 0 0 [ set heat 8 ] diffuse4 heat 0.5 print map [ p -> [ heat ] of p ] (list patch 0 0 patch 0 1 patch 1 1) ==> [4 1 0]
         do crt 1 [ setxy 5 -5 repeat 60 [ move-to one-of neighbors ] print (list (abs xcor <= 5) (abs ycor <= 5) (xcor = pxcor) (ycor = pycor)) ] ==> [true true true true]

@@ -40,6 +40,12 @@ class Generator {
     this.lines.push(text);
   }
 
+  /** Keeps a place for a line that what is written next may turn out to need, and gives what writes it there. */
+  reserve() {
+    const at = this.lines.push("") - 1;
+    return text => { this.lines[at] = text; };
+  }
+
   braced(head, write, tail = "}") {
     this.line(`${head} {`);
     const result = write();

@@ -62,6 +62,34 @@ class Neighborhood {
   }
 }
 
+/** Puts the neighbours of patch `id` into an array of eight or four, and gives it. */
+function neighborIds(near, id, into) {
+  if (!near.complete) {
+    for (let k = 0; k < near.counts[id]; k++) into[k] = near.ids[id * 8 + k];
+    return into;
+  }
+  // In the order of the offsets; rows are counted from the top.
+  const { width, height } = near, row = Math.floor(id / width), column = id - row * width, middle = row * width;
+  const above = (row === 0 ? height - 1 : row - 1) * width, below = (row === height - 1 ? 0 : row + 1) * width;
+  const left = column === 0 ? width - 1 : column - 1, right = column === width - 1 ? 0 : column + 1;
+  if (near.offsets.length === 4) {
+    into[0] = above + column;
+    into[1] = middle + left;
+    into[2] = middle + right;
+    into[3] = below + column;
+    return into;
+  }
+  into[0] = above + left;
+  into[1] = above + column;
+  into[2] = above + right;
+  into[3] = middle + left;
+  into[4] = middle + right;
+  into[5] = below + left;
+  into[6] = below + column;
+  into[7] = below + right;
+  return into;
+}
+
 /** The k-th neighbour of patch `id`, the same as `ids[id * 8 + k]`. */
 function neighborAt(near, id, k) {
   if (!near.complete) return near.ids[id * 8 + k];

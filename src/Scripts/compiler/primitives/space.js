@@ -49,12 +49,17 @@ for (const [name, sides] of [["neighbors", 8], ["neighbors4", 4]]) {
     gives: PATCH_SET, agents: PLACED, example: `ask patch 0 0 [ ask ${name} [ set pcolor red ] ]`,
     help: [`The ${sides} patches around this one.`, `周围的 ${sides} 个格子。`], byPatchId: true,
     source(node, out) {
-      const center = out.constant(out.scope.patchId), ids = out.constant(`world.near${sides}.ids`);
+      const center = out.constant(out.scope.patchId), near = `world.near${sides}`, fill = out.reserve();
+      // A loop over them works them out once, into an array of this place, so that it reads no table of all the patches.
+      let ids = null;
       return {
         patches: out.constant("world.patches.members"),
-        size: out.constant(`world.near${sides}.counts[${center}]`),
-        patchIdAt: index => `${ids}[${center} * 8 + ${index}]`,
-        patchIdAtRandom: index => `neighborAt(world.near${sides}, ${center}, ${index})`,
+        size: out.constant(`${near}.counts[${center}]`),
+        patchIdAt(index) {
+          if (ids === null) fill(`const ${ids = out.newName()} = neighborIds(${near}, ${center}, ${out.own(`new Int32Array(${sides})`)});`);
+          return `${ids}[${index}]`;
+        },
+        patchIdAtRandom: index => `neighborAt(${near}, ${center}, ${index})`,
       };
     },
   });
