@@ -167,6 +167,14 @@ public sealed class RunningJourneys : IDisposable
         app.Click("milk");
         app.Sees("trueAdamilk");
 
+        // A choice that a page closes answers nothing, so that the next choice reaches its own question.
+        app.Run("dialog:choose \"Which first?\" [\"a\" \"b\"] [ c -> output-print (word \"first \" c) ]");
+        app.Sees("Which first?");
+        app.UI.HideDialogs();
+        app.Run("dialog:choose \"Which next?\" [\"a\" \"b\"] [ c -> output-print (word \"next \" c) ]");
+        app.Click("b");
+        app.Sees("next b");
+
         app.Run("app:show \"code\"");
         app.Sees("Commands");
         app.Run("set doomed? true");

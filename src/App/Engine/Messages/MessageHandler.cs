@@ -138,7 +138,8 @@ public sealed partial class MessageHandler
                 UI.ShowInput(prompt, prompt, null, null, 0, text => RegisterEvent("Input$", text ?? ""));
                 break;
             case "Choose" when message["Choices"] is JArray { Count: > 0 } choices:
-                var sheet = new ActionSheet { Subject = prompt };
+                // A sheet closed without a choice answers nothing that the model offered, so that a later choice reaches its own question.
+                var sheet = new ActionSheet { Subject = prompt, Dismissed = () => RegisterEvent("Choose$", JValue.CreateNull()) };
                 foreach (var choice in choices.Values<string>().OfType<string>())
                     sheet.Actions.Add(new(Localized[choice, "Messages"], () => RegisterEvent("Choose$", choice)));
                 UI.DialogActions.ShowDialog(sheet);

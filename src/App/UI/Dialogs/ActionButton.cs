@@ -23,7 +23,8 @@ public sealed class ActionButton : BaseBehaviour
     public void ClickHandler()
     {
         var sheet = UI.DialogActions.Sheet;
-        Item?.Action?.Invoke();
+        if (Item != null)
+            UI.DialogActions.Choose(Item);
         // The action may have opened the next sheet.
         if (UI.DialogActions.Sheet == sheet)
             UI.DialogActions.HideDialog();

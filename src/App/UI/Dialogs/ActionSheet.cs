@@ -10,4 +10,7 @@ public sealed class ActionSheet
 
     /// <summary>Without it the menu closes only by a choice.</summary>
     public ActionItem? Cancel { get; set; }
+
+    /// <summary>Runs when the menu closes without a choice, however that happens: a page or another menu may close it.</summary>
+    public Action? Dismissed { get; set; }
 }

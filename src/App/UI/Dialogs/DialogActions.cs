@@ -15,10 +15,16 @@ public sealed class DialogActions : DialogBase
 
     public ActionSheet? Sheet { get; private set; }
 
+    /// <summary>Whether the sheet shown has had its answer, a choice or its dismissal.</summary>
+    bool answered = true;
+
     public void ShowDialog(ActionSheet? sheet)
     {
         if (sheet == null)
             return;
+        if (Node.IsActiveInScene)
+            Dismiss();
+        answered = false;
         base.ShowDialog();
         (Sheet, TextSubject.Text, TextSubject.Active) = (sheet, sheet.Subject, !string.IsNullOrEmpty(sheet.Subject));
         sheet.Cancel?.Action ??= HideDialog;
@@ -35,6 +41,22 @@ public sealed class DialogActions : DialogBase
     }
 
     public void CancelHandler() => Sheet?.Cancel?.Action?.Invoke();
+
+    public void Choose(ActionItem item)
+    {
+        answered = item != Sheet?.Cancel;
+        item.Action?.Invoke();
+    }
+
+    protected override void OnDisable() => Dismiss();
+
+    void Dismiss()
+    {
+        if (answered)
+            return;
+        answered = true;
+        Sheet?.Dismissed?.Invoke();
+    }
 
     protected override Node Build() => new Modal(
         new Column { TextSubject.Padded(Space.Large, Space.Medium), scroll.Stretch(), ButtonCancel }.Padded(Space.Small),
