@@ -25,6 +25,9 @@ public sealed class Canvas : Node
         }
     } = OrdinaryScale;
 
+    /// <summary>How many pixels a pressed pointer moves before it drags.</summary>
+    public float DragThreshold { get; set; } = 8;
+
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize
     {

@@ -89,6 +89,7 @@ public partial class UIManager
         if (scale <= threshold)
             scale = threshold * MathF.Sqrt(scale / threshold);
         scale = MathF.Round(Math.Min(scale, Math.Min(Math.Min(display.X, display.Y) / 864, Math.Max(display.X, display.Y) / 1300)), 2);
+        Canvas.Current.DragThreshold = MathF.Round(CurrentDPI * 0.08f) * Density;
         Canvas.Current.ScaleFactor = (Math.Abs(scale - 1) < 0.025f ? 1 : scale) * Density;
     }
 

@@ -3,8 +3,6 @@ namespace Brivane.Platform.Toolkit;
 /// <summary>Turns the primary pointer's events into presses, clicks, drags and hovering on the nodes of a canvas.</summary>
 sealed class PointerRouter(Canvas canvas)
 {
-    const float DragThreshold = 8;
-
     List<IHoverHandler> hovered = [];
     Node? pressTarget;
     Node? pressed;
@@ -88,7 +86,7 @@ sealed class PointerRouter(Canvas canvas)
 
     void Drag(PointerEvent pointer)
     {
-        if (!moved && Vector2.Distance(pointer.Position, pressPosition) > DragThreshold * canvas.ScaleFactor)
+        if (!moved && Vector2.Distance(pointer.Position, pressPosition) > canvas.DragThreshold)
         {
             moved = true;
             var taker = Bubble<IDragHandler>(pressTarget, pointer, handler => handler.OnBeginDrag(pointer));
