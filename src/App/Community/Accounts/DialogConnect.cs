@@ -37,7 +37,7 @@ public sealed class DialogConnect : DialogBase
         }
         else
         {
-            UI.ShowIndicator("加载中", 5);
+            UI.ShowIndicator("加载中", platform == SocialPlatform.Apple ? 1 : 5);
             Interactions.Authorize(platform);
         }
     }
