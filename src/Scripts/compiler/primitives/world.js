@@ -26,7 +26,7 @@ command("clear-ticks", {
 });
 
 command("reset-ticks", {
-  agents: OBSERVER, help: ["Starts the clock at 0, then sets up and updates the plots.", "让时钟从 0 开始，然后初始化并更新图表。"],
+  agents: OBSERVER, effects: ACTS, help: ["Starts the clock at 0, then sets up and updates the plots.", "让时钟从 0 开始，然后初始化并更新图表。"],
   run() {
     world.ticks = 0;
     world.host.setupPlots();
@@ -34,7 +34,7 @@ command("reset-ticks", {
   },
 });
 command("tick", {
-  agents: OBSERVER, help: ["Adds 1 to the clock, and updates the plots.", "让时钟加 1，并更新图表。"],
+  agents: OBSERVER, effects: ACTS, help: ["Adds 1 to the clock, and updates the plots.", "让时钟加 1，并更新图表。"],
   run() {
     world.ticks = world.startedTicks("tick") + 1;
     world.host.updatePlots();
