@@ -11,6 +11,7 @@ public static class AppScene
 {
     public static void Start(AppWindow window, IReadOnlyList<string> arguments, string locale)
     {
+        window.Rehearse();
         var strings = LocalizationManager.ReadAhead(locale);
         Prepare();
         window.SetIcon(Art.Logo);
