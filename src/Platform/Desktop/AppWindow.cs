@@ -124,10 +124,13 @@ public sealed unsafe partial class AppWindow : IDisposable
         if (rehearsal != null || DefersDrawing)
             return;
         var (size, scale) = (PixelSize, Canvas.ScaleFactor);
-        SDL_GL_MakeCurrent(Handle, null);
+        if (!SDL_GL_MakeCurrent(Handle, null))
+            return;
         rehearsal = Task.Factory.StartNew(() =>
         {
-            SDL_GL_MakeCurrent(Handle, context);
+            // A driver that keeps a context to the thread that made it draws on the first frame instead.
+            if (!SDL_GL_MakeCurrent(Handle, context))
+                return;
             try
             {
                 Stage.Guard(() => surface.Rehearse((int)size.X, (int)size.Y, scale));
