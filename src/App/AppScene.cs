@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Brivane.AR;
 using Brivane.Intermediates;
 using Brivane.Platform.Desktop;
@@ -12,6 +11,8 @@ public static class AppScene
 {
     public static void Start(AppWindow window, IReadOnlyList<string> arguments, string locale)
     {
+        window.Rehearse();
+        var strings = LocalizationManager.ReadAhead(locale);
         Prepare();
         window.SetIcon(Art.Logo);
 
@@ -19,7 +20,7 @@ public static class AppScene
         Stage.Root.Add(new MediaManager());
         Stage.Root.Add(new VorAviz.InteractionManager { Arguments = arguments });
         Stage.Root.Add(new SettingManager());
-        Stage.Root.Add(new LocalizationManager { NativeLanguage = locale });
+        Stage.Root.Add(new LocalizationManager { NativeLanguage = locale, Preread = strings });
         Stage.Root.Add(new Navigator());
 
         var ui = new VorAviz.UIManager();
@@ -41,13 +42,12 @@ public static class AppScene
     }
 
     /// <summary>
-    /// Uses once on a worker, in the order in which the start needs them, what is slow the first time in a process: the XML reader of
-    /// the string tables, the store's serialiser, and the system's cryptography, which names the device. The main thread meanwhile
-    /// builds the scene, and finds them ready.
+    /// Uses once on a worker, in the order in which the start needs them, what is slow the first time in a process: the store's
+    /// serialiser, and the system's cryptography, which names the device. The main thread meanwhile builds the scene, and finds them
+    /// ready.
     /// </summary>
     static void Prepare() => Task.Run(() => Stage.Guard(() =>
     {
-        XDocument.Parse("<Strings />");
         Json.Write(new APIStorage());
         APIInvoker.GetMD5HashedText("");
     }));

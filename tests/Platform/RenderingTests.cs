@@ -42,6 +42,19 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void What_the_start_rehearses_is_never_seen_and_the_scene_draws_right_after_it()
+    {
+        window.Window.Rehearse();
+        Put(box, new RenderMaterial(Shader.Unlit), Vector3.Zero, Red);
+
+        using (var picture = camera.Capture(40, 30))
+            Assert.Equal(Red, (Color32)picture.GetPixel(20, 15));
+        Assert.Equal(Red, (Color32)window.ColorAt(window.Canvas.ScreenSize / 2));
+        // The rehearsal draws its cards in the upper left corner.
+        Assert.Equal((Color32)Color.Black, (Color32)window.ColorAt(window.Canvas.ScreenSize with { X = 20 } - new Vector2(0, 20)));
+    }
+
+    [Fact]
     public void Many_things_take_one_call_and_cast_shadows_into_a_capture()
     {
         var lit = new RenderMaterial(Shader.Lit) { CastsShadows = true, ReceivesShadows = true };

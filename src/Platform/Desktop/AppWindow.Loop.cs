@@ -55,6 +55,7 @@ public sealed unsafe partial class AppWindow
         quietFrames = Input.AnyThisFrame ? 0 : quietFrames + 1;
         if (Stage.TakeFrameRequest() && !IsMinimized && !DefersDrawing)
         {
+            TakeContext();
             surface.Draw(Canvas, Backdrop, Background);
             SDL_GL_SwapWindow(Handle);
             (FramesDrawn, quietFrames) = (FramesDrawn + 1, 0);

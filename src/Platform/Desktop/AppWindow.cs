@@ -19,6 +19,7 @@ public sealed unsafe partial class AppWindow : IDisposable
     readonly SDL_GLContextState* context;
     readonly WindowSurface surface;
     readonly DeviceEvents devices;
+    Task? rehearsal;
 
     /// <exception cref="WindowException">There is no display, or no OpenGL 3.3.</exception>
     public AppWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
@@ -30,7 +31,7 @@ public sealed unsafe partial class AppWindow : IDisposable
         SDL_GL_SetSwapInterval(1);
         (surface, devices, Current) = (new WindowSurface(), new DeviceEvents(Handle), this);
 
-        Backdrop = new Renderer(GetProcAddress);
+        Backdrop = new Renderer(GetProcAddress) { BeforeUse = TakeContext };
         Stage.Begin();
         Stage.Waker = Wake;
         Stage.Root.Add(Canvas = new Canvas { ScreenSize = PixelSize, ScaleFactor = Canvas.OrdinaryScale * Dpi / OrdinaryDpi });
@@ -114,9 +115,37 @@ public sealed unsafe partial class AppWindow : IDisposable
         });
     }));
 
+    /// <summary>
+    /// Hands OpenGL to a worker that draws, out of sight, what the interface is made of, so that the driver has its programs ready
+    /// by the first frame. The main thread meanwhile builds the scene, and takes OpenGL back before it next draws.
+    /// </summary>
+    public void Rehearse()
+    {
+        if (rehearsal != null || DefersDrawing)
+            return;
+        var (size, scale) = (PixelSize, Canvas.ScaleFactor);
+        if (!SDL_GL_MakeCurrent(Handle, null))
+            return;
+        rehearsal = Task.Factory.StartNew(() =>
+        {
+            // A driver that keeps a context to the thread that made it draws on the first frame instead.
+            if (!SDL_GL_MakeCurrent(Handle, context))
+                return;
+            try
+            {
+                Stage.Guard(() => surface.Rehearse((int)size.X, (int)size.Y, scale));
+            }
+            finally
+            {
+                SDL_GL_MakeCurrent(Handle, null);
+            }
+        }, TaskCreationOptions.LongRunning);
+    }
+
     /// <summary>Draws the window afresh and returns its picture.</summary>
     public Picture Capture()
     {
+        TakeContext();
         Canvas.LayOutNow();
         surface.Draw(Canvas, Backdrop, Background);
         return surface.Read();
@@ -126,6 +155,7 @@ public sealed unsafe partial class AppWindow : IDisposable
     {
         if (Current != this)
             return;
+        TakeContext();
         Stage.Guard(() => Closing?.Invoke());
         Stage.End();
         (Backdrop as IDisposable)?.Dispose();
@@ -134,6 +164,16 @@ public sealed unsafe partial class AppWindow : IDisposable
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(Handle);
         Current = null!;
+    }
+
+    /// <summary>Waits for a rehearsal, if one is under way, and makes OpenGL the main thread's again.</summary>
+    void TakeContext()
+    {
+        if (rehearsal == null)
+            return;
+        rehearsal.Wait();
+        rehearsal = null;
+        SDL_GL_MakeCurrent(Handle, context);
     }
 
     void ShowIcon(byte[] rgba, int size)

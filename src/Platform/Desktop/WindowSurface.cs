@@ -20,9 +20,11 @@ sealed class WindowSurface : IDisposable
         // GLX hands out an address for any name, and Skia would then call EGL functions that do not exist.
         functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : AppWindow.GetProcAddress(name));
         context = GRContext.CreateGl(functions) ?? throw new WindowException(AppWindow.NoOpenGL);
+        Device = gl.GetStringS(StringName.Renderer);
     }
 
-    public string Device => field ??= gl.GetStringS(StringName.Renderer);
+    /// <summary>Asked for at once, since a worker may hold the context when somebody wants to know.</summary>
+    public string Device { get; }
 
     public void Draw(Canvas canvas, IBackdrop? backdrop, Color background)
     {
@@ -34,6 +36,15 @@ sealed class WindowSurface : IDisposable
         context.ResetContext();
         painter.DrawTree(SurfaceOf(width, height).Canvas, canvas);
         context.Flush();
+    }
+
+    /// <summary>Draws out of sight what readies the driver for the interface; the next frame draws over it.</summary>
+    public void Rehearse(int width, int height, float scale)
+    {
+        context.ResetContext();
+        painter.Rehearse(SurfaceOf(width, height).Canvas, scale);
+        context.Flush();
+        gl.Finish();
     }
 
     /// <summary>What was last drawn and not yet shown.</summary>

@@ -32,6 +32,9 @@ public sealed unsafe class Renderer : IBackdrop, IDisposable
 
     internal GL Gl { get; }
 
+    /// <summary>Makes sure that the context is current on this thread before any call into OpenGL.</summary>
+    internal Action? BeforeUse { get; init; }
+
     internal HashSet<GpuResource> Resources { get; } = [];
 
     public void Draw(int width, int height)
@@ -46,7 +49,11 @@ public sealed unsafe class Renderer : IBackdrop, IDisposable
     }
 
     /// <summary>Waits until the device has drawn all that was asked of it.</summary>
-    public void Finish() => Gl.Finish();
+    public void Finish()
+    {
+        BeforeUse?.Invoke();
+        Gl.Finish();
+    }
 
     public void Dispose()
     {
@@ -61,6 +68,7 @@ public sealed unsafe class Renderer : IBackdrop, IDisposable
     /// <summary>Takes the context over from whoever drew last; the framebuffer is given back at the end.</summary>
     internal Entry Enter()
     {
+        BeforeUse?.Invoke();
         Gl.BindVertexArray(vertexArray);
         foreach (var off in (ReadOnlySpan<EnableCap>)[EnableCap.StencilTest, EnableCap.FramebufferSrgb, EnableCap.Dither])
             Gl.Disable(off);

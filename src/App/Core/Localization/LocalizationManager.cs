@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Xml;
 using System.Xml.Linq;
 
 namespace Brivane.Core;
@@ -33,6 +32,9 @@ public sealed partial class LocalizationManager : BaseBehaviour
     public string Platform => "Android";
 
     public string[] ExtraModules { get; init; } = [];
+
+    /// <summary>The tables as <see cref="ReadAhead"/> reads them; without it, or for another language, they are read at creation.</summary>
+    public Task<Tables>? Preread { get; init; }
 
     public Dictionary<string, string> Mappings { get; } = [];
 
@@ -112,29 +114,25 @@ public sealed partial class LocalizationManager : BaseBehaviour
 
     public string Join(IEnumerable<string?> texts) => string.Join(IsChinese || Language == "Japanese" ? "、" : ", ", texts);
 
-    /// <summary>Reads one table. Of another language's, only the shared words at its start are read; the first entry for a text wins.</summary>
-    public void LoadLocalization(string module, string language)
-    {
-        var path = Path.Combine(Installation.PackageFolder, "Localizations", module, language + ".xml");
-        if (!File.Exists(path))
-            return;
-        using var reader = XmlReader.Create(path);
-        reader.ReadStartElement("Strings");
-        while (reader.IsStartElement() && (language == Language || reader.Name == "Shared"))
-        {
-            var group = (XElement)XNode.ReadFrom(reader);
-            foreach (var entry in group.Elements("String"))
-                Learn(language, group.Name.LocalName, $"{entry.Attribute("ID")?.Value}".Replace(@"\n", "\n"), entry.Value.Replace("&#39;", "'").Trim());
-        }
-    }
+    /// <summary>
+    /// Begins to read, on a worker, what a start in this locale needs of the string tables, so that the manager finds them
+    /// read when it is created after the store and the settings.
+    /// </summary>
+    public static Task<Tables> ReadAhead(string locale, string[]? extraModules = null) =>
+        Task.Run(() => Tables.Read(Detect(locale), extraModules ?? []));
 
     protected override void OnCreate()
     {
-        APIMessages.Register(XDocument.Load(Path.Combine(Installation.PackageFolder, "Localizations", "Messages.xml")));
         ChooseLanguage();
-        var tables = Models.LocalizedText.Languages.Select(language => ("Common", language)).Concat(ExtraModules.Select(module => (module, Language)));
-        foreach (var (module, language) in tables)
-            Interactions.TryExecute(() => LoadLocalization(module, language), _ => DebugLog.Write($"The table {module}/{language} is damaged."));
+        var tables = Preread?.GetAwaiter().GetResult() is { } read && read.Language == Language ? read : Tables.Read(Language, ExtraModules);
+        APIMessages.Register(tables.Messages);
+        foreach (var table in tables.Each)
+        {
+            foreach (var (group, source, translation) in table.Entries)
+                Learn(table.Language, group, source, translation);
+            if (table.Damaged)
+                DebugLog.Write($"The table {table.Module}/{table.Language} is damaged.");
+        }
         foreach (var (word, source) in Scaffolds.ToList())
             Scaffolds[word] = Mappings.GetValueOrDefault(source, source);
     }
@@ -148,12 +146,14 @@ public sealed partial class LocalizationManager : BaseBehaviour
     void ChooseLanguage()
     {
         const string key = "Interface.Language";
-        var detected = Array.Find(Locales, locale => NativeLanguage.StartsWith(locale.Start, StringComparison.Ordinal)).Language ?? English;
+        var detected = Detect(NativeLanguage);
         var chosen = Settings.GetString(key, detected).Replace("ChineseSimplified", Chinese);
         Language = Models.LocalizedText.Languages.Contains(chosen) ? chosen : detected;
         if (Language == detected)
             Settings.SetString(key, null);
     }
+
+    static string Detect(string locale) => Array.Find(Locales, each => locale.StartsWith(each.Start, StringComparison.Ordinal)).Language ?? English;
 
     void Learn(string language, string group, string source, string translation)
     {

@@ -10,6 +10,9 @@ public sealed class SettingManager : BaseBehaviour
 {
     JObject values = [];
 
+    // The settings as they were read or last saved, with the defaults that any start fills in alike.
+    string kept = "";
+
     public SettingManager() => Instance = this;
 
     public static SettingManager Instance { get; private set; } = null!;
@@ -66,19 +69,26 @@ public sealed class SettingManager : BaseBehaviour
         SetDefault("Audio.VolumeMusic", 100);
         SetDefault("Audio.VolumeSound", 100);
         SetDefault("Global.Autosave", true);
+        kept = values.ToString(Formatting.None);
     }
 
     /// <summary>Setters only change the memory; this writes the store.</summary>
     public void SaveSettings()
     {
-        Storage.Settings = values.ToString(Formatting.None);
-        Interactions.TryExecute(APIManager.SaveSettings, _ => UI.ShowToast("设置未能保存。请检查磁盘空间和数据文件夹。"));
+        var text = values.ToString(Formatting.None);
+        Storage.Settings = text;
+        Interactions.TryExecute(() =>
+        {
+            APIManager.SaveSettings();
+            kept = text;
+        }, _ => UI.ShowToast("设置未能保存。请检查磁盘空间和数据文件夹。"));
     }
 
-    /// <summary>Saves the settings and makes the app follow them.</summary>
+    /// <summary>Saves the settings, when one has changed, and makes the app follow them.</summary>
     public void ApplySettings() => Interactions.TryExecute(() =>
     {
-        SaveSettings();
+        if (values.ToString(Formatting.None) != kept)
+            SaveSettings();
         Interactions.SetPushTarget();
         Interactions.ToggleLogging(this["Privacy.Logging"]);
         Canvas.Current.Recolor = this["Interface.Dark"] ? Brivane.UI.DarkMode.Recolor : null;

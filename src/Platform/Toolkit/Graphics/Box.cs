@@ -6,7 +6,10 @@ public class Box : Graphic
     /// <summary>As a radius, makes a circle or a pill.</summary>
     public const float Round = 9999;
 
-    const float ShadowOpacity = 0.11f;
+    /// <summary>How far a card floats unless told otherwise.</summary>
+    public const float CardElevation = 2;
+
+    internal const float ShadowOpacity = 0.11f;
 
     public Box() => Color = Color.Clear;
 

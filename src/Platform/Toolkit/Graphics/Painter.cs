@@ -126,6 +126,46 @@ public sealed class Painter : IDisposable
         sprite.Draw(painter, SKRect.Create(size, size), Color.White);
     });
 
+    /// <summary>
+    /// Draws once each kind of thing that a page of cards is made of, at the canvas's scale and on whole pixels as <see cref="Enter"/>
+    /// puts graphics, so that the graphics driver has made the programs that draw them. What is drawn in a new way should be drawn
+    /// here too, or the first frame that shows it waits for its program.
+    /// </summary>
+    internal void Rehearse(SKCanvas target, float scale)
+    {
+        (Skia, Pixel) = (target, 1 / scale);
+        var card = Place(0, 0, 180, 135);
+        Shadow(card, Space.Corner, Box.CardElevation, Box.ShadowOpacity);
+        FillRect(card, Color.White, Space.Corner);
+        using var picture = Picture.Draw(8, 6, canvas => canvas.Clear(SKColors.Gray));
+        using var fade = SKShader.CreateLinearGradient(new(0, 40), new(0, 135), [SKColors.Transparent, SKColors.Black], SKShaderTileMode.Clamp);
+        Shade(card, Space.Corner);
+        FillRect(Place(200, 0, 20, 20), Color.White);
+        card = Place(0, 150, 180, 135);
+        using (Clip(card, Space.Corner))
+        {
+            DrawPicture(picture, picture.Bounds, card, Color.White);
+            Shade(card, 0);
+        }
+        Sprite.FromIcon(Icon.ArrowRight).Draw(this, Place(240, 0, 18, 18), Color.Black);
+        Place(0, 300, 100, 30);
+        using var font = new SKFont(SKTypeface.Default, 20) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.Slight };
+        using var blob = SKTextBlob.Create("Aa", font);
+        Skia.DrawText(blob, 0, 20, Fill(SKColors.Black));
+
+        SKRect Place(int left, int top, int width, int height)
+        {
+            Skia.SetMatrix(SKMatrix.CreateScaleTranslation(scale, scale, left, top));
+            return SKRect.Create(width * Pixel, height * Pixel);
+        }
+
+        void Shade(SKRect box, float radius)
+        {
+            Fill(SKColors.Black).Shader = fade;
+            Skia.DrawRoundRect(box, radius, radius, paint);
+        }
+    }
+
     internal void DrawTree(SKCanvas target, Canvas canvas)
     {
         (Skia, recolor) = (target, canvas.Recolor);

@@ -7,9 +7,6 @@ namespace Brivane.Platform.Toolkit;
 /// <summary>A named drawing that scales to any box and takes a tint: an icon, a picture, or shapes drawn by code.</summary>
 public sealed class Sprite(string name, Vector2 size, Action<Painter, SKRect, Color> draw)
 {
-    // The icon package draws on a grid of this many units.
-    const float IconGrid = 24;
-
     // Workers draw icons too, such as the window's.
     static readonly ConcurrentDictionary<Icon, Sprite> Icons = [];
 
@@ -22,13 +19,7 @@ public sealed class Sprite(string name, Vector2 size, Action<Painter, SKRect, Co
     public static Sprite FromIcon(Icon icon) => Icons.GetOrAdd(icon, static icon =>
     {
         var path = SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(icon));
-        return new Sprite(icon.ToString(), new Vector2(Space.Icon), (painter, box, color) =>
-        {
-            using var restore = painter.Save();
-            painter.Skia.Translate(box.Left, box.Top);
-            painter.Skia.Scale(box.Width / IconGrid, box.Height / IconGrid);
-            painter.Skia.DrawPath(path, painter.Fill(color));
-        });
+        return new Sprite(icon.ToString(), new Vector2(Space.Icon), (painter, box, color) => IconMask.Draw(painter, path, box, color));
     });
 
     public Sprite Renamed(string other) => new(other, size, draw);

@@ -94,6 +94,6 @@ public static class NodeStyling
         public T Bordered(Color? color = null) => box.With(_ => (box.BorderColor, box.BorderWidth) = (color ?? Theme.LineColor, Space.Line));
 
         /// <summary>White, with round corners and a shadow that grows with its elevation.</summary>
-        public T Card(float elevation = 2) => box.Colored(Theme.CardColor).Rounded().With(_ => box.Elevation = elevation);
+        public T Card(float elevation = Box.CardElevation) => box.Colored(Theme.CardColor).Rounded().With(_ => box.Elevation = elevation);
     }
 }
