@@ -86,6 +86,8 @@ public sealed class Relay : IDisposable
             {
                 Content = new ByteArrayContent(body.ToArray()),
             };
+            // The service names the addresses of its pictures and regions after the host that it was asked for.
+            onward.Headers.Host = request.UserHostName;
             if (request.ContentType != null)
                 onward.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType);
             foreach (var name in request.Headers.AllKeys.OfType<string>().Except(Unsent, StringComparer.OrdinalIgnoreCase))
