@@ -68,7 +68,7 @@ public static partial class APIManager
                 logs.SettlePackage(key, reply.LogReceived);
                 if (cache == Cache)
                     Receive(reply);
-            }, Math.Max(option.Timeout, APIInvoker.DefaultTimeout), option.File ?? log, option.Headers);
+            }, option.Timeout ?? APIInvoker.DefaultTimeout, option.File ?? log, option.Headers);
         }
 
         void Receive(APIResponse<T> reply)

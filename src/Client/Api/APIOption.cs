@@ -18,8 +18,8 @@ public sealed class APIOption
     /// <summary>How long the reply is reused: negative for never, zero to forget the one held.</summary>
     public TimeSpan Caching { get; set; } = TimeSpan.MinValue;
 
-    /// <summary>In milliseconds; it can only lengthen the usual wait.</summary>
-    public int Timeout { get; set; } = 5000;
+    /// <summary>In milliseconds; without one, the usual wait.</summary>
+    public int? Timeout { get; set; }
 
     /// <summary>Show neither the busy indicator nor the retry question.</summary>
     public bool Silent { get; set; }

@@ -48,6 +48,9 @@ sealed record Session(string Key, string AccountID, string DeviceID);
 
 sealed record PendingCode(string Digest, DateTime Expiry);
 
+/// <summary>The work that a keyed submission made or changed; stored under its sender's ID and the key.</summary>
+sealed record Submission(string WorkID);
+
 /// <summary>A user following a user, or starring or supporting a work.</summary>
 sealed record Tie(string From, string To)
 {

@@ -28,6 +28,9 @@ sealed class RegionData(Community community, ServiceRegion region)
     public Table<WorkspaceRecord> Workspaces => Open<WorkspaceRecord>();
     public Table<Circuits.Experiment> Circuits => Open<Circuits.Experiment>();
 
+    /// <summary>Owned by their sender.</summary>
+    public Table<Submission> Submissions => Open<Submission>();
+
     /// <summary>Avatars and covers, by the ID of their user or work.</summary>
     public Table<byte[]> Pictures => Open<byte[]>();
 

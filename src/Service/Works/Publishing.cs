@@ -5,12 +5,19 @@ namespace Brivane.Service;
 /// </summary>
 static class Publishing
 {
-    const int LongestSubject = 200, LongestDescription = 50_000, TrustedLevel = 6;
+    const int LongestSubject = 200, LongestDescription = 50_000, TrustedLevel = 6, LongestKey = 64;
     static readonly TimeSpan Interval = TimeSpan.FromMinutes(3);
 
+    /// <summary>
+    /// A submission may carry a key of its sender's making. Sent again with the same key, after its answer was lost on the
+    /// way, it is answered with the work that the first one made or changed, and nothing is done twice.
+    /// </summary>
     public static object Submit(Call call)
     {
         var sent = call.Required<ExperimentSummary>("Summary");
+        var key = call.OptionalText("SubmissionKey", LongestKey) is { } text ? $"{call.Caller.ID}/{text}" : null;
+        if (call.Data.Submissions.Find(key) is { } earlier)
+            return Repeat(call, sent, earlier);
         var work = sent.ID == null ? Create(call, sent) : call.FindWork(sent.ID);
         Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
 
@@ -24,6 +31,16 @@ static class Publishing
         }
         Check(call, work);
         work.UpdateDate = call.Community.Stamp();
+        if (key != null)
+            call.Data.Submissions.Put(key, new(work.ID!), call.Caller.ID);
+        return call.Caller.Fill(new ExperimentPackage { Summary = work });
+    }
+
+    static ExperimentPackage Repeat(Call call, ExperimentSummary sent, Submission earlier)
+    {
+        Refusal.Unless(sent.ID == null || sent.ID == earlier.WorkID, Codes.Invalid);
+        var work = call.FindWork(earlier.WorkID);
+        Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
         return call.Caller.Fill(new ExperimentPackage { Summary = work });
     }
 

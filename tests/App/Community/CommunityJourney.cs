@@ -8,9 +8,15 @@ namespace Brivane.Tests;
 /// <summary>The app in English on a service of its own, just after the questions of a first start.</summary>
 public abstract class CommunityJourney : IDisposable
 {
-    protected CommunityJourney()
+    protected CommunityJourney() : this(relayed: false)
     {
-        App = AppDriver.Start(service: Service.Address);
+    }
+
+    /// <param name="relayed">The app reaches the service through a <see cref="Relay"/>, which can hold its answers.</param>
+    protected CommunityJourney(bool relayed)
+    {
+        Relay = relayed ? new(Service.Address) : null;
+        App = AppDriver.Start(service: Relay?.Address ?? Service.Address);
         Answer("Welcome to the global region", "OK");
         Answer("Terms and policies", "Agree");
         Answer("Send logs to the developers", "Disagree");
@@ -27,10 +33,13 @@ public abstract class CommunityJourney : IDisposable
 
     protected AppDriver App { get; private set; }
 
+    protected Relay? Relay { get; }
+
     public void Dispose()
     {
         GC.SuppressFinalize(this);
         App.Dispose();
+        Relay?.Dispose();
         Service.Dispose();
     }
 

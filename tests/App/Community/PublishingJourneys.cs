@@ -6,7 +6,7 @@ namespace Brivane.Tests;
 
 public sealed class PublishingJourneys : CommunityJourney
 {
-    const string Pond = """
+    internal const string Pond = """
         to setup clear-all ask patches [ set pcolor blue ] create-turtles 40 [ set size 2 forward random 14 ] reset-ticks end
         to go ask turtles [ forward 0.1 ] tick end
         """;
@@ -109,7 +109,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Service.Stop();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
-        App.DeclineRetriesUntil(() => App.Shows("Please try again later."));
+        App.DeclineRetriesUntil(() => App.Shows("We cannot tell yet whether your work was published."));
         Service = Service.Restart();
         App.Click("Update");
         Answer("Update the model too?", "Keep");

@@ -13,6 +13,9 @@ public sealed partial class CardPublish
     /// <summary>When the last new work was published, in the service's Unix milliseconds.</summary>
     public long LastPublishing { get; private set; }
 
+    // A publication whose answer was lost keeps its key, so that trying again finds what it did instead of doing it twice.
+    Unanswered? unanswered;
+
     public void PublishSummary()
     {
         SaveSummary();
@@ -34,9 +37,14 @@ public sealed partial class CardPublish
         var picture = ScreenshotChanged && ImageScreenshot.Picture is { } taken
             ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80)
             : null;
+        var attempt = unanswered is { } lost && lost.IsFor(open, sent.ID) ? lost : new Unanswered(open, sent.ID);
+        unanswered = attempt;
         ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
         {
             var category = (stored ?? sent).GetCategory();
+            var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException;
+            if (!isLost && unanswered == attempt)
+                unanswered = null;
             if (stored != null && UI.Workspace == open)
                 Adopt(stored);
             if (status != null)
@@ -44,9 +52,11 @@ public sealed partial class CardPublish
                     fields => fields["Update"] = isUpdate);
             if (message == "")
                 Celebrate(category, isUpdate, stored);
+            else if (isLost)
+                UI.ShowToast("还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
-        });
+        }, attempt.Key);
     }
 
     bool IsTooSoon()
@@ -97,5 +107,17 @@ public sealed partial class CardPublish
         if (stored?.Image != -1)
             ScreenshotChanged = false;
         Interactions.TriggerSurvey("Publish");
+    }
+
+    /// <summary>A publication of a work, or of a new one, from one open model.</summary>
+    sealed class Unanswered(WorkspaceBase? workspace, string? workID)
+    {
+        // The model may be closed and gone before its publication is tried again.
+        readonly WeakReference<WorkspaceBase>? model = workspace == null ? null : new(workspace);
+
+        public string Key { get; } = Guid.NewGuid().ToString("N");
+
+        public bool IsFor(WorkspaceBase? open, string? id) =>
+            open != null && model != null && model.TryGetTarget(out var held) && held == open && id == workID;
     }
 }

@@ -6,13 +6,20 @@ public abstract partial class ForumLogic
     public const string CodeKey = "Cache.CodeID", TutorialKey = "Cache.TutorialID", LocalizationKey = "Cache.LocalizationID";
     const string KeywordKey = "Cache.KeywordID", TranslationKey = "Cache.TranslationID";
 
+    /// <summary>How long a submission waits for its answer, in milliseconds.</summary>
+    public static int SubmissionTimeout { get; set; } = 20_000;
+
     /// <summary>Publishes a work. The workspace is changed, so pass a copy; without one only the summary is updated.</summary>
-    public static void SubmitExperiment(
-        WorkspaceBase? workspace, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback)
+    /// <param name="key">
+    /// Made when the user starts a publication, and sent again with each of its retries: a service that has carried it out
+    /// already answers with the work that it made, and does nothing twice.
+    /// </param>
+    public static void SubmitExperiment(WorkspaceBase? workspace, ExperimentSummary summary, byte[]? jpeg,
+        Action<string, ExperimentSummary?> callback, string? key = null)
     {
         var body = workspace == null ? [] : Pack(workspace);
         workspace?.Summary = summary;
-        Submit(body, summary, jpeg, callback);
+        Submit(body, summary, jpeg, callback, key);
     }
 
     public static void SubmitCircuit(
@@ -70,14 +77,17 @@ public abstract partial class ForumLogic
                 Cached(Day, $"Workspace-{summary.ID}"));
     }
 
-    static void Submit(JObject body, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback)
+    static void Submit(
+        JObject body, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback, string? key = null)
     {
         if (jpeg != null)
             body["Request"] = From(RequestUpload(jpeg, Jpeg));
         body["Summary"] = From(summary);
+        if (key != null)
+            body["SubmissionKey"] = key;
         Post<ExperimentPackage>("Contents/SubmitExperiment", body,
             (package, code) => HandleSubmission(jpeg, callback, package, code),
-            new() { Timeout = 20000 });
+            new() { Timeout = SubmissionTimeout });
     }
 
     static JObject Pack(WorkspaceBase workspace)

@@ -1,0 +1,49 @@
+using Brivane.Intermediates;
+using Brivane.Models;
+
+namespace Brivane.Tests;
+
+public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
+{
+    [Fact]
+    public void A_publication_whose_answer_came_too_late_says_so_and_publishing_again_finds_the_work()
+    {
+        var timeout = ForumLogic.SubmissionTimeout;
+        try
+        {
+            ForumLogic.SubmissionTimeout = 1000;
+            SignIn("Member");
+            App.OpenText(PublishingJourneys.Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
+            App.Click("More");
+            App.Click("Share your work with the community.");
+            App.Click("Publish as an experiment");
+            App.Fill("The title of your work", "Late pond");
+            App.Fill("What is it?", "Swimmers.");
+            App.Click("Original");
+
+            Relay!.Hold("SubmitExperiment");
+            Publish();
+            App.Sees("We cannot tell yet whether your work was published.");
+            App.WaitUntil(() => Relay.AnswersHeld == 1);
+            App.Screenshot("community/publish-unanswered");
+            Relay.Release();
+
+            Publish();
+            App.Sees("Experiment published!");
+            App.Sees("Update");
+        }
+        finally
+        {
+            ForumLogic.SubmissionTimeout = timeout;
+        }
+        var mine = App.Await<ExperimentSummary[]?>(done =>
+            ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done));
+        Assert.Equal((App.Workspace.Summary!.ID, 0), (Assert.Single(mine!).ID, mine![0].Image));
+    }
+
+    void Publish()
+    {
+        App.Click("Publish");
+        Answer("Start afresh each time?", "No");
+    }
+}
