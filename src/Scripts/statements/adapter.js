@@ -11,6 +11,12 @@ const Adapter = {
     if (!optional || session?.program.procedures.some(defined)) session?.runCommand(command);
   },
 
+  /** The procedures that the run controls may run when no button stands behind them: commands of the observer, without inputs. */
+  OwnCommands() {
+    const runnable = ({ isReporter, inputs, agents }) => !isReporter && inputs === 0 && (agents & OBSERVER) !== 0;
+    return JSON.stringify(session?.program?.procedures.filter(runnable).map(({ name }) => name) ?? []);
+  },
+
   CompressUpdates(changes) {
     return session?.encodeUpdate(changes !== null) ?? new ByteWriter().f64(-1).i32(0).finish();
   },

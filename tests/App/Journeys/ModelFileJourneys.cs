@@ -65,6 +65,31 @@ public sealed class ModelFileJourneys : IDisposable
     }
 
     [Fact]
+    public void A_model_file_of_bare_code_starts_over_and_plays_its_own_setup_and_go()
+    {
+        File.WriteAllText(Path.Combine(folder, "bare.voraviz"),
+            "to setup\n  clear-all\n  create-turtles 5\n  reset-ticks\nend\n\nto go\n  ask turtles [ forward 1 ]\n  tick\nend\n");
+        app.OpenText(Model);
+
+        Import("bare.voraviz", "New model");
+        app.WaitUntil(() => app.World.TurtleCount == 5 && app.World.TickNumber > 2);
+        app.Screenshot("bare-code-running");
+        app.Click("Pause");
+        app.Run("create-turtles 2");
+        app.Click("Start over");
+        app.WaitUntil(() => app.World.TurtleCount == 5 && app.World.TickNumber == 0);
+
+        File.WriteAllText(Path.Combine(folder, "inputs.voraviz"), "to setup [ n ] create-turtles n end\nto go forward 1 end\n");
+        Import("inputs.voraviz", "New model");
+        app.Click("Start over");
+        app.Sees("Start over needs a setup procedure without inputs");
+        app.Click("Pause");
+        app.Click("Play");
+        app.Sees("Play needs a go procedure without inputs");
+        app.Screenshot("bare-code-without-go");
+    }
+
+    [Fact]
     public void A_screenshot_shows_the_whole_window_without_what_is_to_be_hidden()
     {
         var cover = new Box().Colored(Theme.CriticalColor).Fill();

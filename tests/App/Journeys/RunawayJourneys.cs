@@ -37,6 +37,32 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     [Fact]
+    public void An_endless_go_is_reported_and_a_pause_or_a_compile_stops_it_keeping_code_and_interface()
+    {
+        const string Healthy = "to setup clear-all create-turtles 3 reset-ticks end to go ask turtles [ right 1 ] tick end";
+        const string Endless = "to setup clear-all create-turtles 3 reset-ticks end to go ask turtles [ right 1 ] tick loop [ ask turtles [ right 1 ] ] end";
+        app.OpenText(Healthy).Click("Code");
+        app.Click("Editor");
+        var widgets = app.Workspace.Widgets.Count;
+
+        ReplaceCode(Endless);
+        app.Sees("The model is stuck in its code");
+        app.Screenshot("stuck-in-its-code");
+        var ticks = app.World.TickNumber;
+        app.Click("Pause");
+        app.Sees("interrupted and paused");
+        app.Click("OK");
+        app.Run("create-turtles 1");
+        Assert.True(app.Workspace.Paused);
+
+        app.Click("Play");
+        app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
+        ReplaceCode(Healthy);
+        app.WaitUntil(() => app.World.TickNumber > ticks + 3);
+        Assert.Equal((Healthy, widgets, false), (app.Workspace.AppliedCode?.Trim(), app.Workspace.Widgets.Count, app.Workspace.Paused));
+    }
+
+    [Fact]
     public void A_change_of_view_that_arrives_after_the_user_has_left_leaves_no_busy_indicator()
     {
         app.OpenText(Stuck);
@@ -132,6 +158,14 @@ public sealed class RunawayJourneys : IDisposable
         app.OpenText("to setup reset-ticks end to go reset-timer while [ timer < 0.01 ] [ ] tick end").Run("app:set-speed 1000");
 
         app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
+    }
+
+    void ReplaceCode(string code)
+    {
+        app.Click(app.UI.CardEditor.Page.Editor.View);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type(code);
+        app.Click("Compile");
     }
 
     void GetStuck(string first = "")

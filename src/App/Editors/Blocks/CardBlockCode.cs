@@ -115,7 +115,7 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
         if (!forced && codes.All(entry => entry.Value == postedCodes.GetValueOrDefault(entry.Key)))
             return;
         postedCodes = codes;
-        Worlds.EnqueuePatient(() => Compile(target, codes));
+        Worlds.EnqueueUrgent(() => Compile(target, codes));
     }
 
     static IEnumerable<string?> TextsOf(AttributeTemplate attribute) =>

@@ -167,7 +167,7 @@ public sealed partial class CardEditor : CardEditorBase
         var code = owner.UnappliedCode ?? owner.AppliedCode;
         SetProgress(0.3f, true);
         // The code being replaced may be the very loop that keeps the engine busy.
-        Worlds.EnqueuePatient(() =>
+        Worlds.EnqueueUrgent(() =>
         {
             CompilationState? state = null;
             try

@@ -1,5 +1,7 @@
+using System.Collections.Frozen;
 using System.Text.RegularExpressions;
 using Brivane.VorAviz.Binding;
+using Newtonsoft.Json.Linq;
 
 namespace Brivane.VorAviz.Adapters;
 
@@ -18,10 +20,14 @@ public abstract partial class AdapterBase
     /// <summary>Whether the compiler has seen the current model, which it has not after a cache hit.</summary>
     public bool Recompiled { get; private set; }
 
+    /// <summary>The current model's procedures that need neither inputs nor an agent, which the run controls may run.</summary>
+    /// <remarks>Replaced whole, so that any thread may read it.</remarks>
+    public IReadOnlySet<string> OwnCommands { get; private set; } = FrozenSet<string>.Empty;
+
     public static bool CheckCache(string source, string cache) =>
         File.Exists(source) && File.Exists(cache) && File.GetLastWriteTimeUtc(cache) > File.GetLastWriteTimeUtc(source);
 
-    public void Unload() => (CurrentModel, Recompiled) = (null, false);
+    public void Unload() => (CurrentModel, Recompiled, OwnCommands) = (null, false, FrozenSet<string>.Empty);
 
     /// <summary>Loads the model whose text lies in the cache folder under a hash.</summary>
     public CompilationState LoadModel(string name, bool recompile = false)
@@ -37,6 +43,7 @@ public abstract partial class AdapterBase
         }
         (CurrentModel, Recompiled) = (name, !cached);
         CollectShapes();
+        ReadOwnCommands();
         return new CompilationState(true, name);
     }
 
@@ -53,6 +60,7 @@ public abstract partial class AdapterBase
             Cache(CachePath(hash, SourceExtension), content);
         (CurrentModel, Recompiled) = (hash, true);
         CollectShapes();
+        ReadOwnCommands();
         return new CompilationState(true, hash);
     }
 
@@ -63,7 +71,10 @@ public abstract partial class AdapterBase
             return Recompile(fullCode);
         var names = CommandHeader().Matches(content).Select(header => Quote(header.Groups[1].Value.Trim().ToUpperInvariant()));
         var reply = ExecuteScript($"Compiler.RecompileIncremental({Quote(content)}, [{string.Join(',', names)}]);");
-        return Refusal(reply, PartFailure) ?? new CompilationState(true);
+        if (Refusal(reply, PartFailure) is { } refusal)
+            return refusal;
+        ReadOwnCommands();
+        return new CompilationState(true);
     }
 
     public ExecutionState ExecuteSnippet(string content, string fullCode)
@@ -94,6 +105,12 @@ public abstract partial class AdapterBase
 
     [GeneratedRegex(@"^ *to ([^ \r\n]*)", RegexOptions.Multiline)]
     private static partial Regex CommandHeader();
+
+    void ReadOwnCommands()
+    {
+        var names = Json.Parse(ExecuteScript("Adapter.OwnCommands();") ?? "[]") as JArray ?? [];
+        OwnCommands = names.Select(name => (string?)name ?? "").ToFrozenSet();
+    }
 
     bool EnsureCompiled(string fullCode) => Recompiled || Recompile(fullCode).Succeeded;
 

@@ -46,6 +46,12 @@ public sealed partial class WorldManager : ModelBehaviour
     /// <summary>Posted work that the world thread has not taken yet.</summary>
     public int WaitingActions => actionQueue.Count;
 
+    /// <summary>What play runs: the command of the button with the Go role or, with none, the model's own go.</summary>
+    public string? GoCommand => CurrentWorld.GoWidget?.GetCommand() ?? OwnCommand("go");
+
+    /// <summary>What restarting runs: the command of the button with the Setup role or, with none, the model's own setup.</summary>
+    public string? SetupCommand => CurrentWorld.SetupWidget?.GetCommand() ?? OwnCommand("setup");
+
     bool IsEnding => stopping || Interactions.HasExited;
 
     /// <summary>The workspace to tick: none behind a page, nor while the view that has taken over draws the world.</summary>
@@ -108,7 +114,7 @@ public sealed partial class WorldManager : ModelBehaviour
             pipeline.ExportWidgets(false);
             sensorConsumed = true;
         }
-        Commit(pipeline.ExportEvents().ExecuteTicks(paused, times, CurrentWorld.GoWidget?.GetCommand()));
+        Commit(pipeline.ExportEvents().ExecuteTicks(paused, times, GoCommand));
         var elapsed = Stopwatch.GetElapsedTime(started);
         if (!paused)
             CurrentWorld.CountTick(elapsed.Ticks);
@@ -125,7 +131,7 @@ public sealed partial class WorldManager : ModelBehaviour
         return (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    public void SetupHandler() => RunProcedure(new(this), CurrentWorld.SetupWidget?.GetCommand(), optional: false);
+    public void SetupHandler() => RunProcedure(new(this), SetupCommand, optional: false);
 
     public void StartupHandler()
     {
@@ -163,6 +169,8 @@ public sealed partial class WorldManager : ModelBehaviour
         else if (UI.Workspace is { } workspace)
             AdapterWorld.Instance.Reload(workspace);
     }
+
+    string? OwnCommand(string name) => Adapter?.OwnCommands.Contains(name) == true ? name : null;
 
     void RunProcedure(CommandPipeline pipeline, string? name, bool optional) =>
         Commit(pipeline.ExportWidgets(true).ExportEvents().ExecuteProcedure(name, optional));

@@ -41,6 +41,8 @@ public sealed class PlayControl : BaseBehaviour
     public void RestartSimulation()
     {
         Interactions.EnqueueEvent(EventCategory.General, null, "Restart");
+        if (Worlds.HasModel && Worlds.SetupCommand == null)
+            UI.ShowToast("重新开始需要代码里有一个不带输入的 setup 过程，或者一个 Setup 按钮。");
         RestartHandler?.Invoke();
     }
 
@@ -99,5 +101,7 @@ public sealed class PlayControl : BaseBehaviour
             return;
         workspace.Paused = paused;
         Interactions.EnqueueEvent(EventCategory.General, null, paused ? "Pause" : "Play");
+        if (!paused && Worlds.HasModel && Worlds.GoCommand == null)
+            UI.ShowToast("播放需要代码里有一个不带输入的 go 过程，或者一个 Go 按钮。");
     }
 }
