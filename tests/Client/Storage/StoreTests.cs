@@ -53,6 +53,17 @@ public sealed class StoreTests : WithListener
     }
 
     [Fact]
+    public void The_stores_lists_come_back_without_gaps()
+    {
+        APIManager.Cache.WriteJson(Json.Parse("{Version:1,Tutorials:[null,'seen'],OfflineHits:[null,{Content:'t=a'},5,'x']}"),
+            encrypted: true, TimeSpan.MaxValue, CacheManager.PreferenceFile);
+
+        Client.Restart();
+
+        Assert.Equal(("seen", "t=a"), (APIManager.Storage.Tutorials.Single(), APIManager.Storage.OfflineHits.Single().Content));
+    }
+
+    [Fact]
     public void Only_its_owner_may_read_the_store()
     {
         if (OperatingSystem.IsWindows())
