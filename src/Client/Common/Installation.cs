@@ -50,7 +50,7 @@ public static class Installation
         if (Read(StorePasswordVariable) is { } password && !IsStorePassword(password))
             problems.Add($"{StorePasswordVariable} must be 16, 32, 48 or 64 hexadecimal digits (0 to 9 and A to F), such as 7A2C94E1B06D3F58.");
         if (Read(TrackingVariable) is { } tracking && !tracking.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-'))
-            problems.Add($"{TrackingVariable} must hold only letters, digits and hyphens, such as G-12345.");
+            problems.Add($"{TrackingVariable} must be letters, digits and hyphens only, such as G-12345.");
         if (Read(DevelopmentVariable) is { } development and not ("0" or "1"))
             problems.Add($"{DevelopmentVariable} must be 1 (on) or 0 (off).");
         return problems;
