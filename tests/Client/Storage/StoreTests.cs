@@ -112,6 +112,28 @@ public sealed class StoreTests : WithListener
     }
 
     [Fact]
+    public void Only_old_leftovers_of_cut_short_writes_are_deleted()
+    {
+        string Make(string name, int minutesAgo)
+        {
+            var path = Path.Combine(Client.Folder, "Images", name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(-minutesAgo));
+            return path;
+        }
+        var hex = Guid.NewGuid().ToString("N");
+        string[] kept = [Make($".{Guid.NewGuid():N}.tmp", 1), Make(".settings.tmp", 60), Make($"{hex}.tmp", 60), Make($".{hex}.png", 60)];
+        var leftover = Make($".{hex}.tmp", 60);
+
+        Assert.Equal(1, Files.DeleteLeftovers(Client.Folder, TimeSpan.FromMinutes(10)));
+
+        Assert.False(File.Exists(leftover));
+        Assert.All(kept, path => Assert.True(File.Exists(path), path));
+        Assert.Equal(0, Files.DeleteLeftovers(Path.Combine(Client.Folder, "missing"), TimeSpan.Zero));
+    }
+
+    [Fact]
     public void A_picture_is_downloaded_once_for_all_and_serves_offline_after_a_restart()
     {
         using var release = new ManualResetEventSlim();
