@@ -46,12 +46,14 @@ public static class Installation
         if (Read(DataVariable) is { } data && File.Exists(data))
             problems.Add($"{DataVariable} must name a folder, and \"{data}\" is a file.");
         if (Read(ServiceVariable) is { } service && !IsTrusted(service))
-            problems.Add($"{ServiceVariable} must be an https address, or an http address on this computer, such as http://127.0.0.1:5000.");
+            problems.Add($"{ServiceVariable} must be an https address, or an http address on this computer,"
+                + " such as http://127.0.0.1:5840.");
         if (Read(StorePasswordVariable) is { } password && !IsStorePassword(password))
-            problems.Add($"{StorePasswordVariable} must be 16, 32, 48 or 64 hexadecimal digits (0 to 9 and A to F), such as 7A2C94E1B06D3F58.");
+            problems.Add($"{StorePasswordVariable} must be 16, 32, 48 or 64 hexadecimal digits (0 to 9 and A to F),"
+                + " such as 0123456789ABCDEF.");
         if (Read(TrackingVariable) is { } tracking && !tracking.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-'))
             problems.Add($"{TrackingVariable} must be letters, digits and hyphens only, such as G-12345.");
-        if (Read(DevelopmentVariable) is { } development and not ("0" or "1"))
+        if (Read(DevelopmentVariable) is not (null or "0" or "1"))
             problems.Add($"{DevelopmentVariable} must be 1 (on) or 0 (off).");
         return problems;
     }

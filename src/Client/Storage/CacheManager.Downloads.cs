@@ -36,7 +36,7 @@ public sealed partial class CacheManager
         }
     }
 
-    /// <summary>Forgets a cached copy that turned out to be damaged, so that its next use downloads it anew. Any thread.</summary>
+    /// <summary>Forgets a cached copy that turned out to be damaged, so that its next use downloads it. Any thread.</summary>
     public void DropFile(string path)
     {
         if (Files.TryInside(RootDirectory, path) is not { } inside)

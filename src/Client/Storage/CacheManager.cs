@@ -66,7 +66,9 @@ public sealed partial class CacheManager
     public string? ReadText(params string[] fragments) => Exists(fragments) ? File.ReadAllText(GetPath(fragments)) : null;
 
     public T? ReadJson<T>(bool encrypted, params string[] fragments) =>
-        ReadText(fragments) is { } text ? Json.Read<T>(encrypted ? cipher.DecryptString(text) : text, GaplessListConverter.Instance) : default;
+        ReadText(fragments) is { } text
+            ? Json.Read<T>(encrypted ? cipher.DecryptString(text) : text, GaplessListConverter.Instance)
+            : default;
 
     public string WriteBytes(byte[] content, TimeSpan expiration, params string[] fragments)
     {

@@ -247,9 +247,11 @@ public sealed class ServiceJourneys : IDisposable
         {
             using var body = new MemoryStream();
             await http.Request.Body.CopyToAsync(body);
-            using var request = new HttpRequestMessage(new(http.Request.Method), new Uri(new Uri(service), $"{http.Request.Path}{http.Request.QueryString}"));
+            var address = new Uri(new Uri(service), $"{http.Request.Path}{http.Request.QueryString}");
+            using var request = new HttpRequestMessage(new(http.Request.Method), address);
             if (http.Request.Method == "POST")
-                request.Content = new ByteArrayContent(body.ToArray()) { Headers = { { "Content-Type", http.Request.ContentType } } };
+                request.Content =
+                    new ByteArrayContent(body.ToArray()) { Headers = { { "Content-Type", http.Request.ContentType } } };
             foreach (var (name, values) in http.Request.Headers)
                 if (name.StartsWith("x-API", StringComparison.OrdinalIgnoreCase) || name == "Referer")
                     request.Headers.TryAddWithoutValidation(name, (IEnumerable<string?>)values);

@@ -149,7 +149,8 @@ public sealed class StartupRefusalTests
         {
             const int MapStateAt = 92, Viewable = 2;
             var attributes = new byte[256];
-            return XGetWindowAttributes(display, window, attributes) != 0 && BitConverter.ToInt32(attributes, MapStateAt) == Viewable;
+            return XGetWindowAttributes(display, window, attributes) != 0
+                && BitConverter.ToInt32(attributes, MapStateAt) == Viewable;
         }
 
         [DllImport(Library)]
@@ -162,7 +163,8 @@ public sealed class StartupRefusalTests
         static extern nint XDefaultRootWindow(nint display);
 
         [DllImport(Library)]
-        static extern int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
+        static extern int XQueryTree(
+            nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
 
         [DllImport(Library)]
         static extern int XFetchName(nint display, nint window, out nint name);

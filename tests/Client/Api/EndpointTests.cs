@@ -65,7 +65,8 @@ public sealed class EndpointTests : WithListener
         var (owner, member) = list.Split('.') is [var record, var inside] ? ($"Data.{record}", inside) : ("Data", list);
         if (list != "Works")
             ((JObject)startup.SelectToken(owner)!)[member] = Json.Parse(items);
-        Reply Dated(string text) => new Reply(text).With(APIHeaders.Token, "token-1").With("Date", "Fri, 31 Dec 9999 23:59:59 GMT");
+        Reply Dated(string text) =>
+            new Reply(text).With(APIHeaders.Token, "token-1").With("Date", "Fri, 31 Dec 9999 23:59:59 GMT");
         Server.On("Authenticate", _ => Dated(Json.Write(startup)));
         Server.On("QueryExperiments", _ => Dated($"{{Status:200,Data:{items}}}"));
 
@@ -78,11 +79,12 @@ public sealed class EndpointTests : WithListener
         Assert.Equal(kept, list switch
         {
             "Surveys" => string.Join(' ', database.Surveys.Select(survey => survey.ID)),
-            "ContentTags" => string.Join(' ', database.ContentTags.Select(tag => $"{tag.Identifier} {string.Join(',', tag.Flags)}")),
+            "ContentTags" =>
+                string.Join(' ', database.ContentTags.Select(tag => $"{tag.Identifier} {string.Join(',', tag.Flags)}")),
             "Activities" => string.Join(' ', database.Activities.Select(activity => $"{activity.ID} {activity.Items.Count}")),
             "Features" => string.Join(' ', database.Features.Select(work => $"{work.ID} {database.GetFeatures(1).Length}")),
-            "Statistic.Activities" => string.Join(' ',
-                APIManager.Storage.Statistic.Activities.Select(record => $"{record.ActivityID} {string.Join(',', record.Gains)}")),
+            "Statistic.Activities" => string.Join(' ', APIManager.Storage.Statistic.Activities
+                .Select(record => $"{record.ActivityID} {string.Join(',', record.Gains)}")),
             _ => string.Join(' ', works!.Select(work => work.ID)),
         });
         Assert.Empty(Client.Failures);

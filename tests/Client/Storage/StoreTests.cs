@@ -123,7 +123,8 @@ public sealed class StoreTests : WithListener
             return path;
         }
         var hex = Guid.NewGuid().ToString("N");
-        string[] kept = [Make($".{Guid.NewGuid():N}.tmp", 1), Make(".settings.tmp", 60), Make($"{hex}.tmp", 60), Make($".{hex}.png", 60)];
+        string[] kept =
+            [Make($".{Guid.NewGuid():N}.tmp", 1), Make(".settings.tmp", 60), Make($"{hex}.tmp", 60), Make($".{hex}.png", 60)];
         var leftover = Make($".{hex}.tmp", 60);
 
         Assert.Equal(1, Files.DeleteLeftovers(Client.Folder, TimeSpan.FromMinutes(10)));
