@@ -15,7 +15,7 @@ public sealed class AESEncryption
     public AESEncryption(string key, string vector)
     {
         if (!Installation.IsStorePassword(key) || !Installation.IsStorePassword(vector))
-            throw new ArgumentException($"{Installation.StorePasswordVariable} must be 16 hexadecimal digits.");
+            throw new ArgumentException($"{Installation.StorePasswordVariable} must be 16, 32, 48 or 64 hexadecimal digits.");
         cipher = new(APIInvoker.StringToBytes(key));
         this.vector = APIInvoker.StringToBytes(vector + vector)[..Block];
     }
