@@ -7,6 +7,13 @@ static class Program
 {
     static int Main(string[] arguments)
     {
+        if (Installation.Problems() is [_, ..] problems)
+        {
+            var message = string.Join("\n", problems);
+            Console.Error.WriteLine(message);
+            Alert.Show("Ostrelle cannot start", message);
+            return 2;
+        }
         try
         {
             using var window = new AppWindow("Ostrelle");

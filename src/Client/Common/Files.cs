@@ -5,6 +5,9 @@ namespace Brivane;
 /// <summary>The one way to write a file, and the one way to make a path from outside text.</summary>
 public static class Files
 {
+    const string TemporaryPrefix = ".", TemporarySuffix = ".tmp";
+    const int TemporaryNameLength = 32;
+
     /// <summary>Writes UTF-8 without a byte-order mark; see <see cref="Write"/>.</summary>
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 
@@ -18,7 +21,7 @@ public static class Files
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(folder, $"{TemporaryPrefix}{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var stream = new FileStream(temporary, Options(FileMode.CreateNew, FileAccess.Write, FileShare.Read, secret)))
@@ -33,6 +36,42 @@ public static class Files
             File.Delete(temporary);
         }
     }
+
+    /// <summary>
+    /// Deletes what writes that were cut short, by a kill or a power cut, left anywhere below a folder. A file written to in
+    /// the last <paramref name="age"/> is left alone, since another copy of the app may be writing it. Any thread.
+    /// </summary>
+    /// <returns>How many were deleted.</returns>
+    public static int DeleteLeftovers(string folder, TimeSpan age)
+    {
+        var (deleted, written) = (0, DateTime.UtcNow - age);
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        try
+        {
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles($"{TemporaryPrefix}*{TemporarySuffix}", everywhere))
+            {
+                if (!IsTemporary(file.Name) || file.LastWriteTimeUtc > written)
+                    continue;
+                try
+                {
+                    file.Delete();
+                    deleted++;
+                }
+                catch (Exception failure) when (IsFailure(failure))
+                {
+                    // Another start may have taken it, or it is not ours to delete: either way it harms nothing.
+                }
+            }
+        }
+        catch (Exception failure) when (IsFailure(failure))
+        {
+            // No folder yet, or one that cannot be read, holds nothing to clean.
+        }
+        return deleted;
+    }
+
+    static bool IsTemporary(string name) => name.Length == TemporaryPrefix.Length + TemporaryNameLength + TemporarySuffix.Length
+        && !name.AsSpan(TemporaryPrefix.Length, TemporaryNameLength).ContainsAnyExcept("0123456789abcdef");
 
     /// <param name="secret">A file that is created may be read by its owner only.</param>
     public static FileStreamOptions Options(FileMode mode, FileAccess access, FileShare share, bool secret)

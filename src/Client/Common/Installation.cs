@@ -36,6 +36,31 @@ public static class Installation
 
     public static bool IsDevelopment => Read(DevelopmentVariable) == "1";
 
+    /// <summary>
+    /// One sentence for each setting of the app that is set but cannot be used, naming it and what it must hold. Nothing is
+    /// touched: the data folder is only looked at.
+    /// </summary>
+    public static IReadOnlyList<string> Problems()
+    {
+        List<string> problems = [];
+        if (Read(DataVariable) is { } data && File.Exists(data))
+            problems.Add($"{DataVariable} must name a folder, and \"{data}\" is a file.");
+        if (Read(ServiceVariable) is { } service && !IsTrusted(service))
+            problems.Add($"{ServiceVariable} must be an https address, or an http address on this computer,"
+                + " such as http://127.0.0.1:5840.");
+        if (Read(StorePasswordVariable) is { } password && !IsStorePassword(password))
+            problems.Add($"{StorePasswordVariable} must be 16, 32, 48 or 64 hexadecimal digits (0 to 9 and A to F),"
+                + " such as 0123456789ABCDEF.");
+        if (Read(TrackingVariable) is { } tracking && !tracking.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '-'))
+            problems.Add($"{TrackingVariable} must be letters, digits and hyphens only, such as G-12345.");
+        if (Read(DevelopmentVariable) is not (null or "0" or "1"))
+            problems.Add($"{DevelopmentVariable} must be 1 (on) or 0 (off).");
+        return problems;
+    }
+
+    /// <summary>Hexadecimal digits that fill one to four words of the store's key.</summary>
+    public static bool IsStorePassword(string hex) => hex.Length is 16 or 32 or 48 or 64 && hex.All(char.IsAsciiHexDigit);
+
     /// <summary>The root of a region's web API, ending with "/".</summary>
     public static string? ApiRoot(ServiceRegion region) => Service is { } root ? $"{root}{Folder(region)}/api/" : null;
 

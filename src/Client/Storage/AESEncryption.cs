@@ -14,8 +14,8 @@ public sealed class AESEncryption
     /// <summary>Both are hexadecimal; the vector is written twice to fill a block.</summary>
     public AESEncryption(string key, string vector)
     {
-        if (!IsUsable(key) || !IsUsable(vector))
-            throw new ArgumentException($"{Installation.StorePasswordVariable} must be 16 hexadecimal digits.");
+        if (!Installation.IsStorePassword(key) || !Installation.IsStorePassword(vector))
+            throw new ArgumentException($"{Installation.StorePasswordVariable} must be 16, 32, 48 or 64 hexadecimal digits.");
         cipher = new(APIInvoker.StringToBytes(key));
         this.vector = APIInvoker.StringToBytes(vector + vector)[..Block];
     }
@@ -58,6 +58,4 @@ public sealed class AESEncryption
     }
 
     ReadOnlySpan<byte> Before(byte[] enciphered, int at) => at == 0 ? vector : enciphered.AsSpan(at - Block, Block);
-
-    static bool IsUsable(string hex) => hex.Length is 16 or 32 or 48 or 64 && hex.All(char.IsAsciiHexDigit);
 }

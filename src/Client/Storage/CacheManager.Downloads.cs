@@ -36,6 +36,27 @@ public sealed partial class CacheManager
         }
     }
 
+    /// <summary>Forgets a cached copy that turned out to be damaged, so that its next use downloads it. Any thread.</summary>
+    public void DropFile(string path)
+    {
+        if (Files.TryInside(RootDirectory, path) is not { } inside)
+            return;
+        lock (gate)
+        {
+            if (!expiries.Remove(inside))
+                return;
+            indexChanged = true;
+        }
+        try
+        {
+            File.Delete(inside);
+        }
+        catch (Exception failure) when (Files.IsFailure(failure))
+        {
+            APIManager.LogException(failure);
+        }
+    }
+
     /// <summary>Answers a cached text; after a download, on a worker thread.</summary>
     public void LoadText(string target, TimeSpan expiration, Action<string, bool> result)
     {

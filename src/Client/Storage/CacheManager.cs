@@ -66,7 +66,9 @@ public sealed partial class CacheManager
     public string? ReadText(params string[] fragments) => Exists(fragments) ? File.ReadAllText(GetPath(fragments)) : null;
 
     public T? ReadJson<T>(bool encrypted, params string[] fragments) =>
-        ReadText(fragments) is { } text ? Json.Read<T>(encrypted ? cipher.DecryptString(text) : text) : default;
+        ReadText(fragments) is { } text
+            ? Json.Read<T>(encrypted ? cipher.DecryptString(text) : text, GaplessListConverter.Instance)
+            : default;
 
     public string WriteBytes(byte[] content, TimeSpan expiration, params string[] fragments)
     {
@@ -155,7 +157,7 @@ public sealed partial class CacheManager
     static APIStorage ParseStorage(string text)
     {
         var saved = Json.Parse(text) as JObject ?? throw new JsonSerializationException("The store holds no object.");
-        var settings = Json.ReadSettings();
+        var settings = Json.ReadSettings(GaplessListConverter.Instance);
         settings.TypeNameHandling = TypeNameHandling.None;
         var reader = JsonSerializer.Create(settings);
         var state = saved.ToObject<APIStorage>(reader)!;

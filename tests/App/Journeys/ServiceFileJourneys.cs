@@ -11,7 +11,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Brivane.Tests;
 
-/// <summary>What the app fetches from its service's plain files: engine updates and the domain list.</summary>
+/// <summary>What the app fetches from its service's plain files: engine updates, the domain list and pictures.</summary>
 public sealed class ServiceFileJourneys : IDisposable
 {
     const string Model = "to setup create-turtles 2 end to go end";
@@ -96,6 +96,25 @@ public sealed class ServiceFileJourneys : IDisposable
     }
 
     /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>
+    [Fact]
+    public void A_cached_picture_that_no_longer_decodes_is_downloaded_at_its_next_use()
+    {
+        using var sound = Picture.Draw(12, 4, canvas => canvas.Clear(SkiaSharp.SKColors.Teal));
+        files["/static/cover.png"] = sound.ToPng();
+        var address = $"{Address}/static/cover.png";
+        int Width()
+        {
+            // The service here holds only files, so the start's sign-in finds it offline.
+            APIManager.Online = true;
+            return app.Await<Picture>(done => BaseBehaviour.Medias.LoadTexture(address, (_, picture) => done(picture))).Width;
+        }
+
+        Assert.Equal(12, Width());
+        File.WriteAllBytes(BaseBehaviour.Cache.GetPath("Images", APIInvoker.GetMD5HashedText(address)), [0x89, (byte)'P', 0]);
+
+        Assert.Equal((1, 12, 12), (Width(), Width(), Width()));
+    }
+
     void OpenOffline()
     {
         app.Click("Cancel");

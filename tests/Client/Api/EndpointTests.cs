@@ -52,6 +52,45 @@ public sealed class EndpointTests : WithListener
     }
 
     [Theory]
+    [InlineData("Surveys", "[null,1,'x',[],{ID:'s',Triggers:[null]}]", "s")]
+    [InlineData("ContentTags", "[null,{Identifier:'t',Flags:[null,'Model']},'u',2]", "t Model")]
+    [InlineData("Activities", "[{ID:'a',Items:[null]},null,true]", "a 0")]
+    [InlineData("Features", "[null,{ID:'f',Tags:[null,'Type-1']}]", "f 1")]
+    [InlineData("Statistic.Activities", "[null,{ActivityID:'r',Gains:[null,1,'two']}]", "r 1")]
+    [InlineData("Works", "[null,{ID:'w'},7]", "w")]
+    public void Gaps_and_strangers_in_a_replys_lists_are_left_out_and_an_absurd_date_is_not_believed(
+        string list, string items, string kept)
+    {
+        var startup = (JObject)Json.Parse(Listener.Startup().Text);
+        var (owner, member) = list.Split('.') is [var record, var inside] ? ($"Data.{record}", inside) : ("Data", list);
+        if (list != "Works")
+            ((JObject)startup.SelectToken(owner)!)[member] = Json.Parse(items);
+        Reply Dated(string text) =>
+            new Reply(text).With(APIHeaders.Token, "token-1").With("Date", "Fri, 31 Dec 9999 23:59:59 GMT");
+        Server.On("Authenticate", _ => Dated(Json.Write(startup)));
+        Server.On("QueryExperiments", _ => Dated($"{{Status:200,Data:{items}}}"));
+
+        Assert.Equal("", SignIn());
+        var works = Client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new(), 0, done));
+
+        var database = APIManager.Database;
+        SurveyLogic.TriggerSurvey("Start");
+        Assert.InRange(APIManager.ServerTime, DateTime.Now.AddMinutes(-1), DateTime.Now.AddMinutes(1));
+        Assert.Equal(kept, list switch
+        {
+            "Surveys" => string.Join(' ', database.Surveys.Select(survey => survey.ID)),
+            "ContentTags" =>
+                string.Join(' ', database.ContentTags.Select(tag => $"{tag.Identifier} {string.Join(',', tag.Flags)}")),
+            "Activities" => string.Join(' ', database.Activities.Select(activity => $"{activity.ID} {activity.Items.Count}")),
+            "Features" => string.Join(' ', database.Features.Select(work => $"{work.ID} {database.GetFeatures(1).Length}")),
+            "Statistic.Activities" => string.Join(' ', APIManager.Storage.Statistic.Activities
+                .Select(record => $"{record.ActivityID} {string.Join(',', record.Gains)}")),
+            _ => string.Join(' ', works!.Select(work => work.ID)),
+        });
+        Assert.Empty(Client.Failures);
+    }
+
+    [Theory]
     [InlineData(1, 3, "level 1 to 2, level 2 to 3", 3)]
     [InlineData(1, 1, "", 1)]
     [InlineData(32, 40, "", 0)]

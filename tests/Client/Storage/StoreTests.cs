@@ -53,6 +53,17 @@ public sealed class StoreTests : WithListener
     }
 
     [Fact]
+    public void The_stores_lists_come_back_without_gaps()
+    {
+        APIManager.Cache.WriteJson(Json.Parse("{Version:1,Tutorials:[null,'seen'],OfflineHits:[null,{Content:'t=a'},5,'x']}"),
+            encrypted: true, TimeSpan.MaxValue, CacheManager.PreferenceFile);
+
+        Client.Restart();
+
+        Assert.Equal(("seen", "t=a"), (APIManager.Storage.Tutorials.Single(), APIManager.Storage.OfflineHits.Single().Content));
+    }
+
+    [Fact]
     public void Only_its_owner_may_read_the_store()
     {
         if (OperatingSystem.IsWindows())
@@ -98,6 +109,29 @@ public sealed class StoreTests : WithListener
         Assert.Equal("good", File.ReadAllText(Directory.GetFiles(Client.Folder).Single()));
         Assert.All(["..", "", "/etc/passwd", "a/../../b", $"{Client.Folder}-twin/x", "a\0"],
             part => Assert.Null(Files.TryInside(Client.Folder, part)));
+    }
+
+    [Fact]
+    public void Only_old_leftovers_of_cut_short_writes_are_deleted()
+    {
+        string Make(string name, int minutesAgo)
+        {
+            var path = Path.Combine(Client.Folder, "Images", name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(-minutesAgo));
+            return path;
+        }
+        var hex = Guid.NewGuid().ToString("N");
+        string[] kept =
+            [Make($".{Guid.NewGuid():N}.tmp", 1), Make(".settings.tmp", 60), Make($"{hex}.tmp", 60), Make($".{hex}.png", 60)];
+        var leftover = Make($".{hex}.tmp", 60);
+
+        Assert.Equal(1, Files.DeleteLeftovers(Client.Folder, TimeSpan.FromMinutes(10)));
+
+        Assert.False(File.Exists(leftover));
+        Assert.All(kept, path => Assert.True(File.Exists(path), path));
+        Assert.Equal(0, Files.DeleteLeftovers(Path.Combine(Client.Folder, "missing"), TimeSpan.Zero));
     }
 
     [Fact]

@@ -5,6 +5,9 @@ namespace Brivane.Core;
 /// <summary>The app controller: it brings the client up, owns the threading rules and carries the app-wide services.</summary>
 public partial class InteractionManager : BaseBehaviour
 {
+    // Older than any write that another copy of the app, on the same folder, could still be making.
+    static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
     public InteractionManager() => Instance = this;
 
     public static InteractionManager Instance { get; private set; } = null!;
@@ -59,6 +62,7 @@ public partial class InteractionManager : BaseBehaviour
             .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         APIManager.Initialize(Installation.DataFolder, Installation.StorePassword, [.. builtin.Select(name => Path.Combine(caches, name))]);
         APIManager.Online = IsReachable;
+        AsyncExecute(() => Files.DeleteLeftovers(Installation.DataFolder, LeftoverAge));
         var version = typeof(InteractionManager).Assembly.GetName().Version!;
         APIManager.Version = version.Major * 1000 + version.Minor * 100 + version.Build;
     }

@@ -36,11 +36,23 @@ public sealed partial class MediaManager : BaseBehaviour
     public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default)
     {
         if (IsWeb(path))
-            Cache.LoadFile(path!, PictureLifetime, (file, found) => Interactions.UIExecute(() => Load(found ? file : null)), "Images");
+            Cache.LoadFile(path!, PictureLifetime,
+                (file, found) => Interactions.UIExecute(() => Load(found ? file : null, cached: true)), "Images");
         else
             Load(path != null && IsOwn(path) ? path : null);
 
-        void Load(string? file) => Read(file, bytes => LoadTexture(bytes, shown), picture => callback(path, picture));
+        void Load(string? file, bool cached = false) =>
+            Read(file, bytes => Decode(bytes, cached ? file : null), picture => callback(path, picture));
+
+        // A cached copy that does not decode would otherwise stand for the picture until it expires, renewed at every use.
+        Picture Decode(byte[]? bytes, string? cachedFile)
+        {
+            if (Picture.Decode(bytes, shown) is { } picture)
+                return picture;
+            if (cachedFile != null)
+                Cache.DropFile(cachedFile);
+            return WhiteTexture;
+        }
     }
 
     public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);

@@ -130,7 +130,8 @@ public abstract partial class ForumLogic
     {
         try
         {
-            var package = reply.ContainsKey("Workspace") ? Json.Read<WorkspacePackage>(reply) : null;
+            var package =
+                reply.ContainsKey("Workspace") ? Json.Read<WorkspacePackage>(reply, GaplessListConverter.Instance) : null;
             if ((package == null ? Json.Read<T>(reply) : Json.Read<T>(package.Workspace)) is not { } workspace)
                 return null;
             (workspace.ID, workspace.Summary) = (package?.ID ?? summary.ID, summary);

@@ -11,6 +11,7 @@ public static partial class APIInvoker
     // Larger attachments are pictures, which do not shrink.
     const int LargestCompressedExtra = 40960;
     const int LargestReply = 128 << 20;
+    static readonly TimeSpan LargestClockDifference = TimeSpan.FromDays(100 * 365);
 
     public static HttpClient HttpClient { get; } = new(new BrivaneHandler()) { MaxResponseContentBufferSize = LargestReply };
 
@@ -100,12 +101,15 @@ public static partial class APIInvoker
         {
             account.Token = Header(reply, APIHeaders.Token) ?? account.Token;
             account.AuthCode = Header(reply, APIHeaders.AuthCode) ?? account.AuthCode;
-            if (reply.Headers.Date is { } date)
+            if (reply.Headers.Date is { } date && IsPlausible(date.UtcDateTime))
                 APIManager.ServerTime = date.UtcDateTime;
         }
         result.LogReceived = reply.Headers.Contains(APIHeaders.Logged);
         result.SetContent(ReadText(reply));
     }
+
+    // A clock that far off is a fault of the service's, and would carry every reading of the time past its end.
+    static bool IsPlausible(DateTime date) => Math.Abs((date - DateTime.UtcNow).TotalDays) < LargestClockDifference.TotalDays;
 
     static string? Header(HttpResponseMessage reply, string name) =>
         reply.Headers.TryGetValues(name, out var values) ? values.FirstOrDefault(value => value != "") : null;

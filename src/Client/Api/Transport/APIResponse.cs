@@ -62,9 +62,6 @@ public sealed class APIResponse<T>
     {
         if (data?.Type == JTokenType.Null && default(T) != null)
             throw new JsonSerializationException($"The reply holds no {typeof(T).Name}.");
-        var result = Json.Read<T>(data);
-        return result is Array items && items.Cast<object?>().Contains(null)
-            ? throw new JsonSerializationException("The reply's list has a gap.")
-            : result;
+        return Json.Read<T>(data, GaplessListConverter.Instance);
     }
 }
