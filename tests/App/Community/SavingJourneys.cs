@@ -90,13 +90,7 @@ public class SavingJourneys
         var autosave = MediaManager.Instance.LocalExperiments.Keys.Single(MediaManager.Instance.IsAutosave);
         var (saved, autosaved) = (WorldIn(app, "Mine")!, WorldIn(app, autosave)!);
 
-        app.Click("Code");
-        app.Click("Commands");
-        app.Click(app.UI.CardEditor.Page.Commands.Field);
-        app.Type("let xs [] repeat 100 [ set xs fput (n-values 1000000 [ i -> i * 1.5 ]) xs ]");
-        app.Press(Key.Enter);
-        app.Sees("ran out of memory");
-        app.Click("OK");
+        app.ExhaustMemory();
 
         BaseBehaviour.Interactions.CreateAutosave();
         app.Sees("The autosave kept your code and interface, but not the world");
