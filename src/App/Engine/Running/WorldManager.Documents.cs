@@ -59,7 +59,7 @@ public sealed partial class WorldManager
             EngineSnapshot snapshot;
             try
             {
-                // A world that the engine lost is not the one that the workspace was opened with.
+                // After the engine lost the world, the workspace holds only the older one that it was opened with.
                 snapshot = IsLoaded(workspace) ? TakeSnapshot(workspace)
                     : workspace.WorldMissing ? EngineSnapshot.Missing
                     : new(workspace.WorldState, workspace.TutorialState, null);
