@@ -162,6 +162,28 @@ public sealed class PublishingJourneys : CommunityJourney
         App.Sees("Choose a language");
     }
 
+    [Fact]
+    public void A_world_lost_to_memory_is_published_only_when_the_user_agrees_to_a_fresh_start()
+    {
+        SignIn("Member");
+        OpenPond();
+        App.ExhaustMemory();
+        Prepare("Lost pond");
+        App.Click("Publish");
+        Answer("The world was not saved", "Cancel");
+        App.Frames(2);
+        Assert.Null(Work.ID);
+
+        App.Click("Publish");
+        App.Sees("Publish only the code and interface?");
+        App.Screenshot("community/publish-without-world");
+        App.Click("Publish");
+        App.Sees("Experiment published!");
+        var sent = App.Await<VorAviz.Workspace?>(done => ForumLogic.GetWorkspace(Stored(Work.ID!)!, done))!;
+        Assert.Null(sent.WorldState);
+        Assert.Contains("forward 0.1", sent.ModelCode);
+    }
+
     void OpenPond() => App.OpenText(Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
 
     void EnterWork(string id)

@@ -77,6 +77,57 @@ public class SavingJourneys
         Assert.Empty(MediaManager.Instance.LocalExperiments);
     }
 
+    [Fact]
+    public void A_world_lost_to_memory_is_never_reported_as_saved_and_the_earlier_world_stays_on_disk()
+    {
+        using var app = AppDriver.Start().OpenPackaged("blank");
+        BaseBehaviour.Settings["Global.Autosave"] = true;
+        app.Click("More");
+        Save(app, "Mine");
+        app.Sees("Your work is saved.");
+        BaseBehaviour.Interactions.CreateAutosave();
+        app.WaitUntil(() => MediaManager.Instance.LocalExperiments.Keys.Any(MediaManager.Instance.IsAutosave));
+        var autosave = MediaManager.Instance.LocalExperiments.Keys.Single(MediaManager.Instance.IsAutosave);
+        var (saved, autosaved) = (WorldIn(app, "Mine")!, WorldIn(app, autosave)!);
+
+        app.ExhaustMemory();
+
+        BaseBehaviour.Interactions.CreateAutosave();
+        app.Sees("The autosave kept your code and interface, but not the world");
+        app.Screenshot("community/autosave-without-world");
+        app.Click("More");
+        Save(app, "Mine");
+        app.Sees("That name is taken");
+        app.Click("OK");
+        app.Sees("The save still holds the world from the last time");
+        app.Screenshot("community/save-without-world");
+        app.Click("OK");
+        Assert.Equal((saved, autosaved), (WorldIn(app, "Mine"), WorldIn(app, autosave)));
+
+        Save(app, "Elsewhere");
+        app.Sees("When you open this save, the model starts over.");
+        app.Click("OK");
+        Assert.Null(WorldIn(app, "Elsewhere"));
+        Assert.Contains("create-turtles population", BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(PathOf(app, "Elsewhere")))!.ModelCode);
+
+        // Starting over gives the model its world back, and the next save keeps it.
+        app.UI.PlayControl.RestartHandler!();
+        app.WaitUntil(() => app.World.TurtleCount > 0);
+        Save(app, "Elsewhere");
+        app.Sees("That name is taken");
+        app.Click("OK");
+        app.Sees("Your work is saved.");
+        Assert.NotNull(WorldIn(app, "Elsewhere"));
+    }
+
+    static string PathOf(AppDriver app, string name) =>
+        Path.Combine(BaseBehaviour.Medias.LocalDirectory, MediaManager.Instance.LocalExperiments[name] + ".sav");
+
+    static string? WorldIn(AppDriver app, string name) =>
+        MediaManager.Instance.LocalExperiments.ContainsKey(name) && File.Exists(PathOf(app, name))
+            ? BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(PathOf(app, name)))!.WorldState
+            : null;
+
     static void Save(AppDriver app, string name)
     {
         app.Click("Save on this computer");

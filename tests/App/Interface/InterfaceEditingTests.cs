@@ -106,4 +106,59 @@ public class InterfaceEditingTests
         app.Run("setup if world-width != 128 [ error \"not resized\" ]");
         app.Screenshot("Wide world");
     }
+    [Theory]
+    [InlineData("world settings")]
+    [InlineData("widget edited")]
+    [InlineData("widget removed")]
+    [InlineData("widget added")]
+    [InlineData("widget moved")]
+    public void An_interface_edit_on_a_model_never_saved_is_worth_a_question_on_leaving(string edit)
+    {
+        using var app = AppDriver.Start().OpenPackaged("fractal-tree");
+        app.Settle();
+        if (!app.UI.CardGrandeur.IsActiveAndEnabled)
+            app.Click("Widgets");
+        app.Click("Edit the interface");
+        switch (edit)
+        {
+            case "world settings":
+                app.Click("World settings");
+                Submit(app, ("PatchSize", "9"));
+                break;
+            case "widget edited":
+                app.Click("Spread");
+                Submit(app, ("Name", "Reach"));
+                break;
+            case "widget removed":
+                app.Click("Spread");
+                app.Click("Remove");
+                app.Click("OK");
+                app.Click("OK");
+                app.DoesNotSee("Spread");
+                break;
+            case "widget added":
+                AddTo(app, app.Workspace.WidgetGroups[0].Subject!, "New Monitor");
+                Submit(app, ("Source", "count turtles"));
+                break;
+            case "widget moved":
+                var list = app.UI.CardGrandeur.FindInChildren<ScrollView>()!;
+                app.Drag(app.Find("Lean").ScreenRect.Center, list.ScreenRect.Min + new Vector2(100, 40), release: false);
+                for (var i = 0; i < 30; i++)
+                    app.Skip(0.2f);
+                app.MouseUp();
+                break;
+        }
+        app.DoesNotSee("OK");
+        app.Press(Key.Escape);
+
+        app.Click("Back");
+        app.Sees("Your changes are not saved yet. Save them first?");
+        app.Screenshot("Leaving after an interface edit");
+        app.Click("Yes");
+        app.Sees("Name your experiment");
+        app.Type("Mine");
+        app.Press(Key.Enter);
+        app.Sees("Your work is saved.");
+        app.WaitUntil(() => app.UI.IsScreenActive);
+    }
 }

@@ -58,6 +58,18 @@ public sealed partial class AppDriver
         Assert.True(state!.Status == VorAviz.Adapters.ExecutionStatus.Succeeded, state.Message);
     }
 
+    /// <summary>Has the engine run out of memory from the command center, as a user may, and closes the message.</summary>
+    public void ExhaustMemory()
+    {
+        Click("Code");
+        Click("Commands");
+        Click(UI.CardEditor.Page.Commands.Field);
+        Type("let xs [] repeat 100 [ set xs fput (n-values 1000000 [ i -> i * 1.5 ]) xs ]");
+        Press(Key.Enter);
+        Sees("ran out of memory");
+        Click("OK");
+    }
+
     /// <summary>What a save would write.</summary>
     public Workspace SavedCopy()
     {

@@ -81,6 +81,13 @@ public sealed partial class CardPublish
     void AskAboutWorld(Workspace snapshot)
     {
         snapshot.TutorialState = null;
+        if (snapshot.WorldMissing)
+        {
+            // The world that the user saw cannot be had, and a work without one starts afresh.
+            UI.ShowConfirm("世界没有保存", "世界的当前状态没能取得。要只发布代码和界面吗？打开作品时，模型会重新开始。",
+                SendWithoutWorld, null, "发布", "取消");
+            return;
+        }
         UI.ShowConfirm("随机化世界内容？", "确定将使每次加载模型时重置 (Setup) 世界！", SendWithoutWorld, () => PublishSummaryInternal(snapshot), "是", "否");
 
         void SendWithoutWorld()

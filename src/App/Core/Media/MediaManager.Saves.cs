@@ -53,11 +53,13 @@ public sealed partial class MediaManager
             var stored = Store(name, summary, contents);
             Interactions.UIExecute(() =>
             {
-                if (!stored)
+                if (stored == Stored.Not)
                     UI.ShowToast("实验未能保存。请检查磁盘空间和数据文件夹后重试。");
                 else if (toast)
-                    Congratulate(open, name, summary);
-                done?.Invoke(stored);
+                    Congratulate(open, name, summary, stored);
+                else if (stored != Stored.Whole)
+                    UI.ShowToast("自动保存只保存了代码和界面，世界的当前状态没能保存。");
+                done?.Invoke(stored != Stored.Not);
             });
         });
     }
@@ -146,28 +148,43 @@ public sealed partial class MediaManager
 
     static void Locate(ExperimentSummary summary, string path) => (summary.SavingPath, summary.PreviewPath) = (path, Path.ChangeExtension(path, ".jpg"));
 
+    /// <remarks>A copy without its world is written later, once the world of the save that it replaces is known.</remarks>
     static SaveContents Pack(WorkspaceBase workspace)
+    {
+        var withoutWorld = workspace is Workspace { WorldMissing: true } model ? model : null;
+        var document = withoutWorld == null ? Document(workspace) : null;
+        using var picture = Interactions.ShareSupport.CreateScreenshot(640, 480, false);
+        return new(document, withoutWorld, LocalizationUtilities.SaveLocalizations(workspace.Localizations, null),
+            (workspace as Workspace)?.TutorialCode, picture?.ToJpeg(90));
+    }
+
+    /// <summary>The guide lies in a file of its own.</summary>
+    static string Document(WorkspaceBase workspace)
     {
         var model = workspace as Workspace;
         var guide = model?.TutorialCode;
         model?.TutorialCode = null;
         var document = Interactions.Serialize(workspace);
         model?.TutorialCode = guide;
-        using var picture = Interactions.ShareSupport.CreateScreenshot(640, 480, false);
-        return new(document, LocalizationUtilities.SaveLocalizations(workspace.Localizations, null), guide, picture?.ToJpeg(90));
+        return document;
     }
 
-    static void Congratulate(WorkspaceBase? open, string name, ExperimentSummary saved)
+    static void Congratulate(WorkspaceBase? open, string name, ExperimentSummary saved, Stored stored)
     {
         Interactions.EnqueueEvent(EventCategory.General, null, "SaveLocal");
         open?.InternalName = name;
         (open?.Summary ??= saved)?.SavingPath = saved.SavingPath;
         open?.Logs.ActivityCounter = 0;
-        UI.ShowToast("成功保存了您的实验进度！");
+        if (stored == Stored.Whole)
+            UI.ShowToast("成功保存了您的实验进度！");
+        else
+            UI.ShowMessage("世界没有保存", stored == Stored.WithEarlierWorld
+                ? "代码和界面已经保存，但世界的当前状态没能保存。存档里还是上次保存的世界。"
+                : "代码和界面已经保存，但世界的当前状态没能保存。打开这个存档时，模型会重新开始。");
         Interactions.TriggerSurvey("Save");
     }
 
-    bool Store(string name, ExperimentSummary summary, SaveContents contents)
+    Stored Store(string name, ExperimentSummary summary, SaveContents contents)
     {
         lock (folderGate)
         {
@@ -175,21 +192,47 @@ public sealed partial class MediaManager
                 LoadLocalExperiments();
             var stem = LocalExperiments.GetValueOrDefault(name) ?? Guid.NewGuid().ToString();
             var path = Path.Combine(LocalDirectory, stem);
+            var stored = Stored.Whole;
+            if (contents.WithoutWorld is { } model)
+            {
+                // The world of the save that this one replaces is better than none.
+                model.WorldState = ReadWorld(path + ".sav");
+                stored = model.WorldState == null ? Stored.WithoutWorld : Stored.WithEarlierWorld;
+                contents = contents with { Document = Document(model) };
+            }
             if (!Write(stem, contents))
-                return false;
+                return Stored.Not;
             (LocalExperiments[name], summary.InternalName) = (stem, name);
             Locate(summary, path + ".sav");
             Forget(stem);
             if (summary.ID != null && ReadListing(new FileInfo(path + ".sav")) is { } listed)
                 ExistingExperiments[summary.ID] = listed;
-            return true;
+            return stored;
         }
+    }
+
+    /// <summary>The world in a save, if it has one and can be read.</summary>
+    static string? ReadWorld(string path)
+    {
+        string? world = null;
+        Interactions.TryExecute(() =>
+        {
+            if (!File.Exists(path))
+                return;
+            using var reader = new JsonTextReader(File.OpenText(path)) { DateParseHandling = DateParseHandling.None, MaxDepth = null };
+            while (world == null && reader.Read())
+            {
+                if (reader is { TokenType: JsonToken.PropertyName, Depth: 1 } && "WorldState".Equals(reader.Value))
+                    world = reader.ReadAsString() ?? "";
+            }
+        }, _ => world = null);
+        return world is { Length: > 0 } ? world : null;
     }
 
     bool Write(string stem, SaveContents contents)
     {
         (string, byte[]?)[] texts =
-            [(stem + ".sav", Encode(contents.Document)), (stem + ".txt", Encode(contents.Translations)), (stem + ".json", Encode(contents.Guide))];
+            [(stem + ".sav", Encode(contents.Document!)), (stem + ".txt", Encode(contents.Translations)), (stem + ".json", Encode(contents.Guide))];
         var written = true;
         Interactions.TryExecute(
             () => FileSets.Write(LocalDirectory, contents.Picture == null ? texts : [.. texts, (stem + ".jpg", contents.Picture)]),
@@ -239,5 +282,19 @@ public sealed partial class MediaManager
         return summary;
     }
 
-    sealed record SaveContents(string Document, string Translations, string? Guide, byte[]? Picture);
+    /// <param name="Document">None while the copy waits for the world that it keeps.</param>
+    sealed record SaveContents(string? Document, Workspace? WithoutWorld, string Translations, string? Guide, byte[]? Picture);
+
+    /// <summary>How much of a save reached the disk.</summary>
+    enum Stored
+    {
+        Not,
+        Whole,
+
+        /// <summary>The code and the interface, with the world of the save that was there before.</summary>
+        WithEarlierWorld,
+
+        /// <summary>The code and the interface; the model starts over when it is opened.</summary>
+        WithoutWorld,
+    }
 }

@@ -6,7 +6,8 @@ public sealed record Navigation(string Name, Action Callback, Action? ExitCallba
 /// <summary>The history of pages, and the one place that opens content.</summary>
 public sealed partial class Navigator : BaseBehaviour
 {
-    const int ChangesWorthAsking = 10;
+    /// <summary>What an edit of the model itself counts, so that leaving a model never saved asks after one.</summary>
+    public const int ChangesWorthAsking = 10;
 
     public Navigator() => Instance = this;
 

@@ -34,6 +34,12 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
     /// <summary>The engine's world in Base64; without it the model runs its setup when opened.</summary>
     public string? WorldState { get; set; }
 
+    /// <summary>
+    /// The world that was last shown is not in <see cref="WorldState"/>: the engine lost it, or a save could not take it.
+    /// </summary>
+    [JsonIgnore]
+    public bool WorldMissing { get; set; }
+
     /// <summary>The text failed to compile when it was loaded.</summary>
     public bool Invalidated { get; set; }
 

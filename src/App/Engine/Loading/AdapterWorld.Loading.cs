@@ -140,6 +140,7 @@ public sealed partial class AdapterWorld
 
     void StartModel(Workspace workspace)
     {
+        workspace.WorldMissing = false;
         Worlds.StartupHandler();
         if (workspace.WorldState is { } saved && Worlds.Adapter.ImportState(saved))
         {

@@ -59,8 +59,9 @@ public sealed partial class WorldManager
             EngineSnapshot snapshot;
             try
             {
-                snapshot = IsLoaded(workspace)
-                    ? TakeSnapshot(workspace)
+                // After the engine lost the world, the workspace holds only the older one that it was opened with.
+                snapshot = IsLoaded(workspace) ? TakeSnapshot(workspace)
+                    : workspace.WorldMissing ? EngineSnapshot.Missing
                     : new(workspace.WorldState, workspace.TutorialState, null);
                 workspace.ModelCode = InjectModel(null, workspace, replace: true);
             }
@@ -68,11 +69,11 @@ public sealed partial class WorldManager
             {
                 // A world too large to export takes the engine with it.
                 workspace.ModelCode = workspace.InjectModel(null, replace: true);
-                Answer(new(null, null, null));
+                Answer(EngineSnapshot.Missing);
                 if (IsFatal(failure))
                     throw;
                 if (!IsEnding)
-                    ReportPartialSave(failure);
+                    Interactions.LogException(failure);
                 return;
             }
             Answer(snapshot);
@@ -101,15 +102,10 @@ public sealed partial class WorldManager
         }
         catch (Exception failure) when (!IsFatal(failure))
         {
-            ReportPartialSave(failure);
-            return new(null, null, null);
+            // Whoever asked for the copy tells the user what became of the world.
+            Interactions.LogException(failure);
+            return EngineSnapshot.Missing;
         }
-    }
-
-    void ReportPartialSave(Exception failure)
-    {
-        Interactions.LogException(failure);
-        Interactions.UIExecute(() => UI.ShowMessage("运行错误", "无法保存世界的当前状态，只保存了代码和界面。", null));
     }
 
     // The copy is made on the main thread, which is the one that changes the workspace's settings, groups and blocks.
@@ -120,6 +116,7 @@ public sealed partial class WorldManager
         var copy = CopyWithoutPoints(workspace);
         copy.Localizations = Interactions.Copy(workspace.Localizations);
         (copy.Summary, copy.WorldState, copy.TutorialState) = (workspace.Summary, snapshot.World, snapshot.Tutorial);
+        copy.WorldMissing = snapshot.WorldMissing;
         if (snapshot.TutorialTexts != null)
         {
             var builder = new LocalizationBuilder<Workspace>(copy, Localized.Scaffolds);
@@ -149,5 +146,9 @@ public sealed partial class WorldManager
     }
 
     /// <summary>What a save takes from the engine. Without texts, the model's translations are left as they are.</summary>
-    sealed record EngineSnapshot(string? World, string? Tutorial, string[]? TutorialTexts);
+    sealed record EngineSnapshot(string? World, string? Tutorial, string[]? TutorialTexts, bool WorldMissing = false)
+    {
+        /// <summary>The engine could not give the world, so the copy has the code and the interface only.</summary>
+        public static EngineSnapshot Missing { get; } = new(null, null, null, WorldMissing: true);
+    }
 }

@@ -197,6 +197,7 @@ public sealed partial class WorldManager : ModelBehaviour
         }
         catch (Exception failure) when (running && IsFatal(failure))
         {
+            AdapterWorld.Workspace?.WorldMissing = true;
             Interactions.UIExecute(ReportLostEngine);
         }
         finally

@@ -39,6 +39,7 @@ public sealed partial class CardGrandeur
         var editor = WidgetEditors.GetViewMetadata(view);
         ShowEditor(editor, () =>
         {
+            NoteChange(editor.Changed);
             UI.Workspace!.Interaction?.Perspective = PerspectiveBehavior.MatchViewport;
             Worlds.EnqueueAction(() => Worlds.UpdateWidget(view, editor, false));
         });
@@ -50,6 +51,7 @@ public sealed partial class CardGrandeur
         var editor = WidgetEditors.GetGroupMetadata(Workspace, group, creating: true);
         ShowEditor(editor, () =>
         {
+            NoteChange();
             editor.ApplyChanges();
             lock (WorkspaceBase.Gate)
                 Workspace.WidgetGroups.Add(group);
@@ -63,7 +65,11 @@ public sealed partial class CardGrandeur
     {
         var editor = WidgetEditors.GetGroupMetadata(Workspace, group, creating: false);
         editor.RemoveCallback = () => RemoveGroup(group);
-        ShowEditor(editor, editor.ApplyChanges);
+        ShowEditor(editor, () =>
+        {
+            NoteChange(editor.Changed);
+            editor.ApplyChanges();
+        });
     }
 
     public void ShowGroupActions(WidgetGroup group)
@@ -82,11 +88,15 @@ public sealed partial class CardGrandeur
     {
         var workspace = Workspace;
         var editor = WidgetEditors.GetWidgetMetadata(workspace, widget, creating: true);
-        ShowEditor(editor, () => ChangeOnWorldThread(() =>
+        ShowEditor(editor, () =>
         {
-            Worlds.AddWidget(widget, editor);
-            PlaceNewWidget(workspace, widget, group);
-        }));
+            NoteChange();
+            ChangeOnWorldThread(() =>
+            {
+                Worlds.AddWidget(widget, editor);
+                PlaceNewWidget(workspace, widget, group);
+            });
+        });
     }
 
     public void EditWidget(Widget widget)
@@ -121,6 +131,7 @@ public sealed partial class CardGrandeur
 
     public void EditWidgetComplete(Widget widget, EditorMetadata editor, bool refactoring)
     {
+        NoteChange(editor.Changed);
         WidgetEditors.OwnGroup(Workspace, widget)?.Subject = editor.GetField(WidgetEditors.Name)!.GetValue<string>();
         Worlds.EnqueueAction(() => Worlds.UpdateWidget(widget, editor, refactoring));
         UI.DialogEditor.HideDialog();
@@ -128,6 +139,7 @@ public sealed partial class CardGrandeur
 
     public void RemoveWidget(Widget widget, bool recompiling)
     {
+        NoteChange();
         ChangeOnWorldThread(() => Worlds.RemoveWidget(widget, recompiling));
         UI.DialogEditor.HideDialog();
     }
@@ -140,6 +152,7 @@ public sealed partial class CardGrandeur
         lock (WorkspaceBase.Gate)
             MoveAfter(Workspace.WidgetGroups, current, Workspace.WidgetGroups, target);
         MoveAfter(Metadata.Groups, FindGroup(current)!, Metadata.Groups, FindGroup(target));
+        NoteChange();
         return true;
     }
 
@@ -154,8 +167,9 @@ public sealed partial class CardGrandeur
             MoveAfter(source.Members, current.Name, targetGroup.Members, target?.Name);
             var (from, to) = (FindGroup(source)!.Fields, FindGroup(targetGroup)!.Fields);
             MoveAfter(from, from.Find(row => row.Current == current)!, to, to.Find(row => row.Current == target));
-            return true;
         }
+        NoteChange();
+        return true;
     }
 
     static void MoveAfter<T>(List<T> from, T item, List<T> to, T? before) where T : class
@@ -210,10 +224,18 @@ public sealed partial class CardGrandeur
             UI.ShowToast("只有控件群组为空时才能删除！");
             return;
         }
+        NoteChange();
         lock (WorkspaceBase.Gate)
             Workspace.WidgetGroups.Remove(group);
         UI.DialogEditor.HideDialog();
         RefreshEditing();
+    }
+
+    /// <summary>An edit of the interface is worth a question before the user leaves the model unsaved.</summary>
+    void NoteChange(bool changed = true)
+    {
+        if (changed)
+            Workspace.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
     }
 
     void ChangeOnWorldThread(Action change) => Worlds.EnqueueAction(() =>
