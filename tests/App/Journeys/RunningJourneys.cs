@@ -72,6 +72,24 @@ public sealed class RunningJourneys : IDisposable
     }
 
     [Fact]
+    public void The_play_button_names_what_it_does_next_while_the_pointer_rests_on_it()
+    {
+        app.OpenText("to setup reset-ticks end to go if ticks = 20 [ stop ] tick end", paused: true);
+        var play = app.UI.PlayControl.ButtonPause;
+        app.MoveTo(play.ScreenRect.Center);
+        app.Skip(1);
+        app.Sees("Play");
+
+        app.Click(play);
+        app.Skip(1);
+        app.Sees("Pause");
+        // The model stops itself while the tip is shown.
+        app.WaitUntil(() => app.Workspace.Paused);
+        app.Sees("Play");
+        Assert.False(app.Shows("Pause"));
+    }
+
+    [Fact]
     public void Keys_joystick_and_mouse_reach_the_model()
     {
         const string Painter = """
