@@ -74,7 +74,7 @@ public sealed class RunningJourneys : IDisposable
     [Fact]
     public void The_play_button_names_what_it_does_next_while_the_pointer_rests_on_it()
     {
-        app.OpenText("to setup reset-ticks end to go if ticks = 20 [ stop ] tick end", paused: true);
+        app.OpenText("globals [ done? ] to setup reset-ticks end to go if done? = true [ stop ] tick end", paused: true);
         var play = app.UI.PlayControl.ButtonPause;
         app.MoveTo(play.ScreenRect.Center);
         app.Skip(1);
@@ -84,6 +84,7 @@ public sealed class RunningJourneys : IDisposable
         app.Skip(1);
         app.Sees("Pause");
         // The model stops itself while the tip is shown.
+        app.Run("set done? true");
         app.WaitUntil(() => app.Workspace.Paused);
         app.Sees("Play");
         Assert.False(app.Shows("Pause"));
