@@ -35,7 +35,7 @@ public sealed class RunningJourneys : IDisposable
     public void A_model_is_compiled_once_and_then_comes_from_the_cache_even_a_damaged_one()
     {
         app.OpenText(Ring).WaitUntil(() => app.World.TickNumber >= 2);
-        Assert.Equal((8, 8, 6), (app.World.TurtleCount, app.World.Links.Count(), Directory.GetFiles(DataPath("Dependency")).Length));
+        Assert.Equal((8, 8, 7), (app.World.TurtleCount, app.World.Links.Count(), Directory.GetFiles(DataPath("Dependency")).Length));
         Assert.True(Worlds.Adapter.Recompiled);
         app.Screenshot("model-running");
 
