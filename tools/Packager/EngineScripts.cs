@@ -21,8 +21,27 @@ static class EngineScripts
             package.Write($"Dependency/{name}", text.ToString());
             scripts.Add((name, text.ToString()));
         }
+        package.Write("Dependency/template.html", Page(scripts.Select(script => script.Item1)));
         return scripts;
     }
+
+    /// <summary>The page that a web view loads to run the same scripts, in the same order.</summary>
+    static string Page(IEnumerable<string> names) => $$"""
+        <!DOCTYPE html>
+        <html>
+        <head>
+        <meta charset="utf-8">
+        <title>VorAviz</title>
+        {{string.Concat(names.Select(name => $"<script src=\"{name}\"></script>\n"))}}</head>
+        <body>
+        <script>
+          // The first message tells the app that the scripts have run. The web view gives the page its channel.
+          host.postMessage("Ready");
+        </script>
+        </body>
+        </html>
+
+        """;
 
     static IEnumerable<string> FilesOf(string root, string entry)
     {

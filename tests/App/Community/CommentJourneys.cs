@@ -18,15 +18,16 @@ public sealed class CommentJourneys : CommunityJourney
             Post(work, $"Thought {number}.");
         SignIn("Member");
         OpenComments(work);
-        App.Sees("Thought 24.");
+        Array.ForEach(["Thought 24.", "Comments (24)"], App.Sees);
         Assert.False(App.Shows("Thought 1."));
 
         App.Fill(Field, "<size=90>Lovely</size>");
         App.Press(Key.Enter);
         App.WaitUntil(() => Comments.CommentPool.Currents.Exists(row => row.Current.Nickname == "Member"));
+        App.Sees("Comments (25)");
         App.Click("Thought 24.");
         Enter("I agree");
-        App.WaitUntil(() => App.Shows(Field) && App.Shows("I agree"));
+        App.WaitUntil(() => App.Shows(Field) && App.Shows("I agree") && App.Shows("Comments (26)"));
         App.Screenshot("community/comments");
         App.WaitUntil(() =>
         {

@@ -22,8 +22,11 @@ public sealed class SettingsJourneys
             app.Click("Language");
             app.Click("Deutsch");
             app.Sees("Restart the app for this to take effect.");
+            app.WaitUntil(() => !app.UI.DialogChoose.IsActiveAndEnabled);
+            app.Screenshot("community/settings-language-chosen");
+            app.Click("Language");
             app.Click("English");
-            app.Click("Cancel");
+            app.WaitUntil(() => !app.UI.DialogChoose.IsActiveAndEnabled);
 
             app = app.Restart();
             BaseBehaviour.Navigator.ShowSettings();

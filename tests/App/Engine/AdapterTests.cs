@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Brivane.VorAviz.Adapters;
 using Brivane.VorAviz.Binding;
 using Brivane.Workspaces;
@@ -152,6 +153,7 @@ public sealed class AdapterTests : IDisposable
 
         web.Open("to go crt amount end", Slider).Tick(2);
 
+        Assert.Equal(AdapterDulmere.Scripts, page.Scripts);
         Assert.Equal(6, web.CurrentWorld.TurtleCount);
         Assert.True(web.Adapter.ImportState(web.Adapter.ExportState()));
         Assert.Null(web.Adapter.ExecuteScript("missing();"));
@@ -164,11 +166,19 @@ public sealed class AdapterTests : IDisposable
         public event Action<string>? MessageReceived;
         public event Action<string>? Failed;
 
+        /// <summary>The scripts that the loaded page named, in its order.</summary>
+        public List<string> Scripts { get; } = [];
+
+        // Runs the scripts that the page names, from the page's own folder, and says so as the page would.
         public void Load(string address) => Task.Run(() =>
         {
+            var page = new Uri(address).LocalPath;
             var context = engine.CreateContext();
-            foreach (var script in AdapterDulmere.Scripts)
-                context.Execute(File.ReadAllText(Path.Combine(EngineRig.Scripts, script)));
+            foreach (Match script in Regex.Matches(File.ReadAllText(page), "<script src=\"([^\"]+)\">"))
+            {
+                Scripts.Add(script.Groups[1].Value);
+                context.Execute(File.ReadAllText(Path.Combine(Path.GetDirectoryName(page)!, script.Groups[1].Value)));
+            }
         }).ContinueWith(loading => MessageReceived?.Invoke($"{loading.Status}"));
 
         public Task<object?> Evaluate(string script) => Task.Run(() =>

@@ -35,6 +35,8 @@ public class InterfaceEditingTests
         app.Click(kind);
     }
 
+    static IEnumerable<string> Errors(AppDriver app) => app.UI.DialogEditor.Metadata.Fields.Select(field => field.Error).OfType<string>();
+
     static string Layout(Workspace workspace) =>
         string.Join("; ", workspace.WidgetGroups.TakeLast(2).Select(group => $"{group.Subject}: {string.Join(", ", group.Members)}"));
 
@@ -75,6 +77,24 @@ public class InterfaceEditingTests
         Assert.Equal("breed-name: breed-name; Mine: Hunger", Layout(app.Workspace));
         Assert.Contains("create-turtles cows", app.Workspace.AppliedCode);
         Assert.Null(app.Workspace.GetWidget("Rainfall"));
+    }
+
+    [Fact]
+    public void A_slider_refuses_bounds_the_wrong_way_round_but_leaves_expressions_to_the_model()
+    {
+        using var app = StartEditing();
+        var slider = app.Widget<SliderWidget>("Herd size");
+        app.Click("Herd size");
+        Submit(app, ("MinSource", "200"));
+        Assert.Equal(["The minimum cannot be above the maximum."], Errors(app));
+        Submit(app, ("MinSource", "0"), ("MaxSource", "-5"));
+        Assert.Equal(["The maximum cannot be below the minimum."], Errors(app));
+        app.Screenshot("A slider's bounds the wrong way round");
+        Assert.Equal(("100", "0"), (slider.MaxSource, slider.MinSource));
+
+        Submit(app, ("MaxSource", "count turtles + 5"), ("MinSource", "2"));
+        app.WaitUntil(() => slider.MinSource == "2");
+        Assert.Equal("count turtles + 5", slider.MaxSource);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class RunningJourneys : IDisposable
     public void A_model_is_compiled_once_and_then_comes_from_the_cache_even_a_damaged_one()
     {
         app.OpenText(Ring).WaitUntil(() => app.World.TickNumber >= 2);
-        Assert.Equal((8, 8, 6), (app.World.TurtleCount, app.World.Links.Count(), Directory.GetFiles(DataPath("Dependency")).Length));
+        Assert.Equal((8, 8, 7), (app.World.TurtleCount, app.World.Links.Count(), Directory.GetFiles(DataPath("Dependency")).Length));
         Assert.True(Worlds.Adapter.Recompiled);
         app.Screenshot("model-running");
 
@@ -69,6 +69,25 @@ public sealed class RunningJourneys : IDisposable
         app.Workspace.Paused = false;
         app.WaitUntil(() => LastPlotted() == 4);
         app.Screenshot("model-widgets");
+    }
+
+    [Fact]
+    public void The_play_button_names_what_it_does_next_while_the_pointer_rests_on_it()
+    {
+        app.OpenText("globals [ done? ] to setup reset-ticks end to go if done? = true [ stop ] tick end", paused: true);
+        var play = app.UI.PlayControl.ButtonPause;
+        app.MoveTo(play.ScreenRect.Center);
+        app.Skip(1);
+        app.Sees("Play");
+
+        app.Click(play);
+        app.Skip(1);
+        app.Sees("Pause");
+        // The model stops itself while the tip is shown.
+        app.Run("set done? true");
+        app.WaitUntil(() => app.Workspace.Paused);
+        app.Sees("Play");
+        Assert.False(app.Shows("Pause"));
     }
 
     [Fact]

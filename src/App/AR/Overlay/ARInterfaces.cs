@@ -7,6 +7,8 @@ public sealed class ARInterfaces : BaseBehaviour
     const float AboveRunControls = 128;
     const float AboveJoystick = AboveRunControls + ARJoystick.Side + Space.Large;
     const float BesideStrip = 112;
+    const float ProgressTop = 120;
+    const float InformationBelowProgress = 72;
 
     public ARInterfaces() => RootTransform = BuildOverlay();
 
@@ -63,10 +65,21 @@ public sealed class ARInterfaces : BaseBehaviour
     protected override void OnDisable() =>
         RootTransform.Active = ButtonRescan.Node.Active = Joystick.Node.Active = LabelInformation.Node.Active = false;
 
+    /// <summary>A guide's message bar stands where the progress would, so the progress and its hint make way below it.</summary>
+    protected override void LateUpdate()
+    {
+        var top = ProgressTop;
+        if (UI.Tutorial.Message.ShownRect is { } bar)
+            top = Math.Max(top, RootTransform.ToLocal(new Vector2(0, RootTransform.ScreenRect.YMax)).Y
+                - RootTransform.ToLocal(new Vector2(0, bar.YMin)).Y + Space.Medium);
+        ProgressBar.Node.AnchoredPosition = new Vector2(0, -top);
+        LabelInformation.Node.AnchoredPosition = new Vector2(0, -top - InformationBelowProgress);
+    }
+
     Node BuildOverlay() => new Box
     {
-        ProgressBar.Node.Pin(Anchor.Top, y: -120),
-        LabelInformation.Node.Pin(Anchor.Top, y: -192).FitContent(),
+        ProgressBar.Node.Pin(Anchor.Top, y: -ProgressTop),
+        LabelInformation.Node.Pin(Anchor.Top, y: -ProgressTop - InformationBelowProgress).FitContent(),
         new TextButton(Localized["放在这里"], Confirm, ButtonKind.Main, Icon.Check).With(ButtonConfirm).Pin(Anchor.Bottom, y: Toast.Clearance).FitContent(),
         new TextButton(Localized["重新扫描"], Rescan, icon: Icon.Refresh).With(ButtonRescan)
             .Pin(Anchor.BottomRight, -BesideStrip, AboveJoystick).Sized(ARJoystick.Side).FitContent().Hidden(),

@@ -15,6 +15,12 @@ public sealed class CommentComplex : BaseBehaviour
     /// <summary>The ID of what the panel shows, posts to and removes from.</summary>
     public string? TargetID { get; private set; }
 
+    /// <summary>The number of comments on the target, as the service last gave it, with the posts since.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Told the count that the service gave, and each post's new count.</summary>
+    public Action<int>? CountChanged { get; set; }
+
     /// <summary>Empties the panel and loads another target's comments.</summary>
     /// <param name="commentID">A comment that the first page is to lead to.</param>
     /// <param name="targetHandler">Gets the commented record with the first page, unless that is empty.</param>
@@ -42,6 +48,8 @@ public sealed class CommentComplex : BaseBehaviour
             deliver(page?.Comments);
             if (skip == 0)
                 RenderCount(page?.Count ?? 0);
+            if (skip == 0 && page != null)
+                CountChanged?.Invoke(Count);
             if (page is not { Comments: [.., var last] })
                 return;
             CommentList.Position = last.Timestamp;
@@ -50,7 +58,11 @@ public sealed class CommentComplex : BaseBehaviour
         }));
     }
 
-    public void RenderCount(int count) => TextCount.Text = Localized.Format("评论{0}", $"({count:N0})");
+    public void RenderCount(int count)
+    {
+        TextCount.Text = Localized.Format("评论{0}", $"({count:N0})");
+        Count = count;
+    }
 
     protected override Node Build() => new Column(Space.Medium) { TextCount, CommentField, CommentList.Node.Stretch() };
 
@@ -68,6 +80,8 @@ public sealed class CommentComplex : BaseBehaviour
             {
                 CommentField.ClearText();
                 CommentList.Prepend(comment);
+                RenderCount(Count + 1);
+                CountChanged?.Invoke(Count);
             }
             Interactions.TriggerSurvey("Comment");
             Interactions.RecordEvent("Community", "Comment", category);

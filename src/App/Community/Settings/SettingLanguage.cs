@@ -7,6 +7,7 @@ public sealed class SettingLanguage : BaseBehaviour
 
     public void ClickHandler() => UI.DialogChoose.ChooseLanguage(language =>
     {
+        UI.DialogChoose.HideDialog();
         Settings.SetString("Interface.Language", language);
         if (language != Localized.Language)
             Interactions.RecordEvent("Account", "Switch-Language", language);

@@ -15,7 +15,7 @@ public sealed class MiniLegends() : PlotLegends(new Row(Space.Medium))
             only.Subject = Localized[plot.Subject, Chart.Category];
     }
 
-    /// <summary>Also hides the legends that do not fit.</summary>
+    /// <summary>Also hides the legends that do not fit, but for the first: a strip that names nothing cannot be told apart.</summary>
     public override void RefreshFrame()
     {
         base.RefreshFrame();
@@ -23,7 +23,7 @@ public sealed class MiniLegends() : PlotLegends(new Row(Space.Medium))
         foreach (var legend in Legends.Currents)
         {
             room -= legend.Node.Measure().X + Space.Medium;
-            legend.Node.Active = room >= -Space.Medium;
+            legend.Node.Active = room >= -Space.Medium || legend == Legends.Currents[0];
         }
     }
 

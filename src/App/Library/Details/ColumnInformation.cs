@@ -7,13 +7,17 @@ public sealed class ColumnInformation : BaseBehaviour
 {
     readonly Tab[] tabs;
 
-    public ColumnInformation() => tabs =
-    [
-        new(ContentMetadata.Information, SectionIntroduction, page => page.InformationTab, FillIntroduction),
-        new(ContentMetadata.Comments, SectionComments, page => page.CommentsTab, page => page.CommentsCallback?.Invoke(SectionComments)),
-        new(ContentMetadata.Contents, SectionContents, page => page.ContentsTab, page => page.ContentsCallback?.Invoke(SectionContents)),
-        new(ContentMetadata.People, SectionPeople, page => page.PeopleTab, page => page.PeopleCallback?.Invoke(SectionPeople)),
-    ];
+    public ColumnInformation()
+    {
+        tabs =
+        [
+            new(ContentMetadata.Information, SectionIntroduction, page => page.InformationTab, FillIntroduction),
+            new(ContentMetadata.Comments, SectionComments, page => page.CommentsTab, page => page.CommentsCallback?.Invoke(SectionComments)),
+            new(ContentMetadata.Contents, SectionContents, page => page.ContentsTab, page => page.ContentsCallback?.Invoke(SectionContents)),
+            new(ContentMetadata.People, SectionPeople, page => page.PeopleTab, page => page.PeopleCallback?.Invoke(SectionPeople)),
+        ];
+        SectionComments.CountChanged = RenderCommentCount;
+    }
 
     public ContentIntroduction SectionIntroduction { get; } = new();
 
@@ -98,6 +102,15 @@ public sealed class ColumnInformation : BaseBehaviour
         new Divider(),
         new Overlay { tabs.Select(tab => tab.Section.Hidden()) }.Stretch(),
     };
+
+    // The panel may still hold the comments of the page shown before.
+    void RenderCommentCount(int count)
+    {
+        if (SectionComments.TargetID != Metadata.Identifier || Metadata.CommentsCounted is not { } title)
+            return;
+        Metadata.CommentsTab = title(count);
+        Render();
+    }
 
     void FillIntroduction(ContentMetadata page)
     {

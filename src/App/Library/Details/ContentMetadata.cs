@@ -63,6 +63,9 @@ public sealed class ContentMetadata
 
     public Action<CommentComplex>? CommentsCallback { get; set; }
 
+    /// <summary>Titles the comments tab anew, for the count that the service gave or that a post has raised.</summary>
+    public Func<int, string>? CommentsCounted { get; set; }
+
     public string? ContentsTab { get; set; }
 
     public Action<QueryableExperiments>? ContentsCallback { get; set; }

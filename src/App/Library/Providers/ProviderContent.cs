@@ -59,6 +59,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     {
         page.StarCallback = (star, support) => Array.ForEach([star, support], Bind);
         (page.CommentsTab, page.CommentsCallback) = (Counted("评论{0}", Summary.Comments), ShowComments);
+        page.CommentsCounted = count => Counted("评论{0}", Summary.Comments = count);
         if (Summary.Remixes > 0 || Summary.Category == "Model")
             (page.ContentsTab, page.ContentsCallback) = (Counted("改编{0}", Summary.Remixes), ShowRemixes);
         (page.Button2, page.Button2Callback) = (Localized["参与讨论"], () => page.TabHandler?.Invoke(ContentMetadata.Comments));

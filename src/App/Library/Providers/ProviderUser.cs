@@ -58,6 +58,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             InformationCallback = ShowWorks,
             CommentsTab = Counted("留言", Statistic.CommentCount),
             CommentsCallback = ShowWall,
+            CommentsCounted = count => Counted("留言", Statistic.CommentCount = count),
         };
         (page.TagCallback, page.PeopleCallback) = (tag => ChoosePeople(page, tag), list => ShowPeople(page, list));
         SetPeopleTab(page);

@@ -20,7 +20,12 @@ sealed class Tooltip : Component
             ? null
             : PointerRouter.Ancestry(Input.Hovered).OfType<Graphic>().FirstOrDefault(graphic => !string.IsNullOrEmpty(graphic.Tooltip));
         if (under == subject)
+        {
+            // The control may change what it does while the pointer rests on it, as play turns into pause.
+            if (bubble.Active && text.Text != subject?.Tooltip)
+                Show();
             return;
+        }
         (subject, bubble.Active) = (under, false);
         Unschedule();
         if (under != null)

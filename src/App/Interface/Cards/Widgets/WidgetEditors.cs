@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Brivane.UI.Cards;
@@ -71,6 +72,7 @@ public static partial class WidgetEditors
             value = char.ToUpperInvariant((char)value!);
             return null;
         };
+        LimitBounds(editor);
         ShowEngineErrors(editor, widget);
         return editor;
 
@@ -126,6 +128,21 @@ public static partial class WidgetEditors
         !VariableName.IsMatch(variable) ? Error("变量名称中不能出现空格或中括号。", variable)
         : !CheckVariable(workspace, variable, widget) ? Error("模型中已经存在全局变量名为 {0} 的控件！", variable)
         : null;
+
+    /// <summary>A slider whose least value is above its greatest has no marks and holds no value in bounds.</summary>
+    static void LimitBounds(EditorMetadata editor)
+    {
+        if ((editor.GetField(nameof(SliderWidget.MinSource)), editor.GetField(nameof(SliderWidget.MaxSource))) is not ({ } least, { } most))
+            return;
+        // Bounds that are expressions are known only to the engine.
+        least.ValidateCallback = (ref value) =>
+            Number(value) > Number(most.Value) ? BaseBehaviour.Localized["最小值不能大于最大值。"] : null;
+        most.ValidateCallback = (ref value) =>
+            Number(value) < Number(least.Value) ? BaseBehaviour.Localized["最大值不能小于最小值。"] : null;
+
+        static double Number(object? text) =>
+            double.TryParse(text as string, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : double.NaN;
+    }
 
     static void ShowEngineErrors(EditorMetadata editor, Widget widget)
     {
