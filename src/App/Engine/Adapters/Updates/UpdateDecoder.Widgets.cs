@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using System.Text.RegularExpressions;
 using Brivane.Workspaces;
 
@@ -131,9 +133,26 @@ ref partial struct UpdateDecoder
         {
             var error = reader.ReadString() ?? "";
             var match = WidgetError().Match(error);
-            var (key, text) = match.Success ? (match.Groups[3].Value, match.Groups[4].Value) : ("", error);
+            var (key, said) = match.Success ? (match.Groups[3].Value, match.Groups[4].Value) : ("", error);
+            var text = Shown(said);
             widget.Errors[key] = widget.Errors.TryGetValue(key, out var earlier) ? $"{earlier}\n{text}" : text;
         }
+    }
+
+    /// <summary>The message in the language of this run; the engine puts its parts after a separator.</summary>
+    static string Shown(string said)
+    {
+        if (said.IndexOf('\u0001', StringComparison.Ordinal) is not (> 0 and var at))
+            return said;
+        JToken? parts = null;
+        try
+        {
+            parts = Json.Parse(said[(at + 1)..]);
+        }
+        catch (JsonException)
+        {
+        }
+        return LocalizationManager.Instance.Compose(said[..at], parts);
     }
 
     [GeneratedRegex(@"^([^ ]*) '(.*?)' - \1\.([\w.]*): (.*)", RegexOptions.Singleline)]
