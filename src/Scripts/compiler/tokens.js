@@ -13,6 +13,7 @@ const WRONG_ESCAPE = message("In a text, \\ can only come before \\, \", n, t or
 const UNCLOSED = message("This \"{0}\" needs a \"{1}\" to close it.", "这个“{0}”需要一个“{1}”来结束。");
 const NOTHING_TO_CLOSE = message("This \"{0}\" has nothing to close.", "这个“{0}”前面没有要结束的括号。");
 const END_OF_CODE = message("the end of the code", "代码的结尾");
+const QUOTED = message("\"{0}\"", "“{0}”");
 const EXPECTED_HERE = message("I expected {0} here, but found {1}.", "这里应该是{0}，但找到的是{1}。");
 const BRACKET_THEN = message("\"[\" and then {0}", "“[”，然后是{0}");
 const NAME_OR_CLOSE = message("a name or \"]\"", "一个名字或“]”");
@@ -78,7 +79,7 @@ function isName(token, name) {
 }
 
 function describeToken(token) {
-  return token.type === END_OF_TEXT ? END_OF_CODE() : token.type === "string" ? token.text : `"${token.text}"`;
+  return token.type === END_OF_TEXT ? END_OF_CODE() : token.type === "string" ? token.text : QUOTED(token.text);
 }
 
 /** A place in a row of tokens. */
