@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Brivane.Core;
 using Microsoft.ClearScript.V8;
+using Newtonsoft.Json.Linq;
 
 namespace Brivane.Tests;
 
@@ -72,6 +74,27 @@ public partial class TranslationTests
     }
 
     [Fact]
+    public void A_message_of_the_engine_is_put_together_in_the_interface_language_and_a_damaged_one_falls_back_to_its_English()
+    {
+        using var app = AppDriver.Start("de-de");
+        const string English = "\"/\" cannot divide 1 by zero.";
+        // Deeper than any message of the engine, and shallow enough to be read.
+        var deep = string.Concat(Enumerable.Repeat("""{"text":"{0}","with":[""", 200)) + "\"x\"" + string.Concat(Enumerable.Repeat("]}", 200));
+        string[] damaged =
+        [
+            "\"a text\"", """{"text":3,"with":[]}""", """{"text":"“{0}”没法把 {1} 除以零。","with":["/"]}""",
+            """{"text":"“{0}”没法把 {1} 除以零。","with":["/",{"with":[]}]}""", deep,
+        ];
+
+        var composed = BaseBehaviour.Localized.Compose(English, JToken.Parse(
+            """{"text":"{0}\n这是在{1}运行代码时发生的。","with":[{"text":"“{0}”没法把 {1} 除以零。","with":["/","1"]},{"text":"观察者（observer）","with":[]}]}"""));
+
+        Assert.Equal("\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", composed);
+        Assert.Equal(English, BaseBehaviour.Localized.Compose(English, null));
+        Assert.All(damaged, parts => Assert.Equal(English, BaseBehaviour.Localized.Compose(English, Json.Parse(parts))));
+    }
+
+    [Fact]
     public void A_translation_keeps_the_spaces_at_its_ends()
     {
         var folder = Directory.CreateTempSubdirectory().FullName;
@@ -79,7 +102,7 @@ public partial class TranslationTests
         File.WriteAllText(Path.Combine(folder, "Common", "English.xml"),
             "<Strings><Library><String ID=\"责任编辑：\">Editor:\u00a0</String><String ID=\"作者\">Author </String></Library></Strings>");
 
-        var table = Core.LocalizationManager.Table.Read(folder, "Common", "English", true);
+        var table = LocalizationManager.Table.Read(folder, "Common", "English", true);
 
         Assert.Equal(["Editor:\u00a0", "Author "], table.Entries.Select(entry => entry.Translation));
     }

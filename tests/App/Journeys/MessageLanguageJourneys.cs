@@ -32,7 +32,13 @@ public sealed class MessageLanguageJourneys
     {
         using var app = AppDriver.Start(locale);
         var (card, texts) = (app.UI.CardEditor, BaseBehaviour.Localized);
-        app.OpenText(Model, paused: true).Click(app.UI.Buttons["Code"]!.Node);
+        app.OpenText(Model, Records.Monitor("share", "1 / zero"), paused: true).Click(app.UI.Buttons["Widgets"]!.Node);
+
+        // A monitor shows why its reporter has no value.
+        app.Sees(runError.Split('\n')[0]);
+        app.Screenshot($"message-language-{locale}-monitor");
+
+        app.Click(app.UI.Buttons["Code"]!.Node);
         var view = card.Page.Editor.View;
         app.WaitUntil(() => view.Document.Text == Model);
         app.Click(card.Page.Commands.Field);

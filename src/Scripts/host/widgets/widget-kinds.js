@@ -161,7 +161,7 @@ class LiveMonitor extends LiveWidget {
 
   writeValue(out) {
     if (typeof this.shown === "number") out.f32(this.shown);
-    else out.string(this.shown);
+    else out.string(`${this.shown}${withParts(this.shown)}`);
   }
 }
 

@@ -1,7 +1,6 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using System.Text.RegularExpressions;
 using Brivane.Workspaces;
+using Newtonsoft.Json;
 
 namespace Brivane.VorAviz.Adapters;
 
@@ -76,7 +75,7 @@ ref partial struct UpdateDecoder
         if (kind == WidgetKind.NumberMonitor)
             (monitor.Value, monitor.StringValue) = (reader.ReadShortNumber(), null);
         else
-            monitor.StringValue = reader.ReadString() ?? "";
+            monitor.StringValue = Shown(reader.ReadString() ?? "");
         return monitor;
     }
 
@@ -139,20 +138,19 @@ ref partial struct UpdateDecoder
         }
     }
 
-    /// <summary>The message in the language of this run; the engine puts its parts after a separator.</summary>
+    /// <summary>A message of the engine in the language of this run; the engine puts its parts after a separator.</summary>
     static string Shown(string said)
     {
         if (said.IndexOf('\u0001', StringComparison.Ordinal) is not (> 0 and var at))
             return said;
-        JToken? parts = null;
         try
         {
-            parts = Json.Parse(said[(at + 1)..]);
+            return LocalizationManager.Instance.Compose(said[..at], Json.Parse(said[(at + 1)..]));
         }
         catch (JsonException)
         {
+            return said;
         }
-        return LocalizationManager.Instance.Compose(said[..at], parts);
     }
 
     [GeneratedRegex(@"^([^ ]*) '(.*?)' - \1\.([\w.]*): (.*)", RegexOptions.Singleline)]
