@@ -32,11 +32,14 @@ public sealed class MessageLanguageJourneys
     {
         using var app = AppDriver.Start(locale);
         var (card, texts) = (app.UI.CardEditor, BaseBehaviour.Localized);
-        app.OpenText(Model, Records.Monitor("share", "1 / zero"), paused: true).Click(app.UI.Buttons["Widgets"]!.Node);
+        app.OpenText(Model, Records.Monitor("share", "1 / zero") + Records.Button("oops", "frobnicate"), paused: true)
+            .Click(app.UI.Buttons["Widgets"]!.Node);
 
-        // A monitor shows why its reporter has no value.
+        // A monitor shows why its reporter has no value, and a widget's editor why its code does not compile.
         app.Sees(runError.Split('\n')[0]);
         app.Screenshot($"message-language-{locale}-monitor");
+        var button = app.World.Widgets.Single(widget => widget.Name == "oops");
+        app.WaitUntil(() => button.Errors.Values.Any(error => error.Length > 0 && commandError.EndsWith(error, StringComparison.Ordinal)));
 
         app.Click(app.UI.Buttons["Code"]!.Node);
         var view = card.Page.Editor.View;
