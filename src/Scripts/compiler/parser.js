@@ -14,8 +14,8 @@ const NEW_VARIABLE_NAME = message("a name for the new variable", "新变量的�
 const VARIABLE_NAME = message("the name of a variable", "一个变量的名字");
 const SET_NEEDS_VARIABLE = message("\"set\" can only change a variable, and {0} is not one.", "“set”只能改变变量，但{0}不是变量。");
 const FIXED_VARIABLE = message("{0} can be read, but not changed.", "{0}只能读取，不能改变。");
-const AT_LEAST = message("\"{0}\" needs at least {1}.", "“{0}”至少需要{1}。");
-const AT_MOST = message("\"{0}\" takes at most {1}.", "“{0}”最多只能有{1}。");
+const AT_LEAST = message("\"{0}\" needs at least {1}.", "“{0}”至少需要 {1}。");
+const AT_MOST = message("\"{0}\" takes at most {1}.", "“{0}”最多只能有 {1}。");
 const OF_NEEDS_BLOCK = message("\"of\" needs a reporter between [ and ] before it: [ color ] of turtle 0.",
   "“of”前面需要一个写在 [ 和 ] 之间的报告器：[ color ] of turtle 0。");
 const EXPECTED_VALUE = message("I expected a value here, but found {0}.", "这里应该是一个值，但找到的是{0}。");
