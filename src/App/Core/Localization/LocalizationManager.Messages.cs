@@ -25,6 +25,10 @@ public sealed partial class LocalizationManager
         }
     }
 
+    /// <summary>The same from any code, also where no interface has started (then in English).</summary>
+    public static string ComposeMessage(string? english, JToken? parts) =>
+        (Instance as LocalizationManager)?.Compose(english, parts) ?? english ?? "";
+
     string Composed(JToken parts, int depth)
     {
         if (parts is JValue { Value: string fixedText })

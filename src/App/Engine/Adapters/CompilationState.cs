@@ -18,7 +18,7 @@ public sealed class CompilationState
             var errors = (reply["model"] ?? reply)["result"] as JArray;
             Errors = errors?.ToString(Formatting.None);
             foreach (var error in errors?.OfType<JObject>() ?? [])
-                error["message"] = LocalizationManager.Instance.Compose((string?)error["message"], error["parts"]);
+                error["message"] = LocalizationManager.ComposeMessage((string?)error["message"], error["parts"]);
             Shown = errors?.ToString(Formatting.None);
             Message = (string?)errors?.First?["message"];
         }

@@ -145,7 +145,7 @@ ref partial struct UpdateDecoder
             return said;
         try
         {
-            return LocalizationManager.Instance.Compose(said[..at], Json.Parse(said[(at + 1)..]));
+            return LocalizationManager.ComposeMessage(said[..at], Json.Parse(said[(at + 1)..]));
         }
         catch (JsonException)
         {
