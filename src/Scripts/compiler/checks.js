@@ -1,5 +1,8 @@
 // Works out each node's type and effects and who may run each block, and refuses what can never work.
 
+const ALSO_USES = message("(It also uses \"{0}\".)", "（它还用到了“{0}”。）");
+const GIVES_INSTEAD = message("\"{0}\" needs {1} here, but this gives {2}.", "“{0}”这里需要{1}，但这里给出的是{2}。");
+
 /** A stretch of code that one agent runs. Each word in it may narrow the kinds of agent that this can be. */
 class AgentScope {
   constructor(given, caller = null) {
@@ -12,8 +15,8 @@ class AgentScope {
 
   require(agents, node) {
     if ((this.kinds & agents) === 0) {
-      const why = this.reason && ` (It also uses "${this.reason}".)`;
-      throw new CompileError(agentMismatch(node.name, agents, this.kinds) + why, node);
+      const why = this.reason && ALSO_USES(this.reason);
+      throw new CompileError(sentences(agentMismatch(node.name, agents, this.kinds), why), node);
     }
     if ((this.kinds & agents) !== this.kinds) this.reason = node.name;
     this.kinds &= agents;
@@ -125,7 +128,7 @@ function blockContext({ word, inputs }, index, context) {
 
 function checkInput(user, input, wanted, context) {
   const type = checkNode(input, context), refuse = (needed, given) => {
-    throw new CompileError(`"${user}" needs ${describeType(needed)} here, but this gives ${describeType(given)}.`, input);
+    throw new CompileError(GIVES_INSTEAD(user, describeType(needed), describeType(given)), input);
   };
   if ((type & BLOCK) !== (wanted & BLOCK)) refuse(wanted, type);
   if (wanted & ANY && !(type & wanted & ANY)) refuse(wanted & ANY, type & ANY);

@@ -1,5 +1,7 @@
 // The compiler's entry points. They change nothing, and throw only CompileError.
 
+const NOTHING_MORE = message("nothing more", "代码结束");
+
 const VOCABULARIES = new WeakMap();
 
 /** `improve` is the optimising stage, which a test may leave out to compare the results. */
@@ -32,7 +34,7 @@ function compileFragment(program, source, isReporter, kind, wrap = body => body)
     const vocabulary = getOrAdd(VOCABULARIES, program, () => Vocabulary.of(program));
     const parser = new Parser(source, tokenize(source), 0, vocabulary);
     const body = wrap(isReporter ? parser.expression(0) : parser.commands());
-    parser.expect(END_OF_TEXT, "nothing more");
+    parser.expect(END_OF_TEXT, NOTHING_MORE());
     checkBody(body, { scope: new AgentScope(kind) });
     return writeFragment(optimise(body), kind);
   });

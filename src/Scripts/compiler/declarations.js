@@ -7,6 +7,21 @@ const BREED_KEYWORDS = new Map([
   ["undirected-link-breed", { kind: LINK, directed: false }],
 ]);
 
+const NAMES = message("names", "名字");
+const VARIABLE_NAMES = message("the names of variables", "变量的名字");
+const PROCEDURE_NAME = message("the name of the procedure", "过程的名字");
+const INPUT_NAMES = message("the names of inputs", "输入的名字");
+const TWO_NAMES = message("two names", "两个名字");
+const OUTSIDE_PROCEDURES = message("{0} is outside any procedure. Put commands between \"to\" and \"end\".",
+  "{0}不在任何过程里面。命令要写在“to”和“end”之间。");
+const NO_SUCH_BREED = message("There is no breed called \"{0}\".", "没有叫“{0}”的种类。");
+const TOO_MANY_INPUTS = message("{0} has too many inputs.", "{0}的输入太多了。");
+const NEEDS_END = message("The procedure {0} needs an \"end\".", "过程{0}需要一个“end”。");
+const BREED_NAMES = message("\"{0}\" needs two names, for many and for one: [ hares hare ].",
+  "“{0}”需要两个名字，一个表示很多只，一个表示一只：[ hares hare ]。");
+const TOO_MANY_BREEDS = message("A model can have only {0} breeds.", "一个模型最多只能有 {0} 个种类。");
+const NO_SUCH_EXTENSION = message("There is no extension called {0}. You can use {1}.", "没有叫{0}的扩展。你可以用{1}。");
+
 /** Gives the vocabulary, and for each procedure its inputs' tokens and the index of its first token. */
 function readDeclarations(tokens, widgetVariables) {
   const vocabulary = new Vocabulary(), reader = new TokenReader(tokens), outlines = [], ownings = [];
@@ -15,17 +30,16 @@ function readDeclarations(tokens, widgetVariables) {
   while (reader.peek().type !== END_OF_TEXT) {
     const keyword = reader.take(), word = keyword.type === "name" ? keyword.value : "";
     if (opensProcedure(keyword)) outlines.push(readOutline(reader, keyword));
-    else if (word === "globals") for (const name of reader.nameList("names")) vocabulary.addGlobal(name.value, name, false);
-    else if (word === "extensions") reader.nameList("names").forEach(checkExtension);
+    else if (word === "globals") for (const name of reader.nameList(NAMES())) vocabulary.addGlobal(name.value, name, false);
+    else if (word === "extensions") reader.nameList(NAMES()).forEach(checkExtension);
     else if (BREED_KEYWORDS.has(word)) readBreed(reader, keyword, vocabulary);
-    else if (word.endsWith("-own")) ownings.push([keyword, reader.nameList("the names of variables")]);
-    else throw new CompileError(`${describeToken(keyword)} is outside any procedure. Put commands between "to" and "end".`,
-      keyword);
+    else if (word.endsWith("-own")) ownings.push([keyword, reader.nameList(VARIABLE_NAMES())]);
+    else throw new CompileError(OUTSIDE_PROCEDURES(describeToken(keyword)), keyword);
   }
 
   for (const [keyword, names] of ownings) {
     const owner = keyword.value.slice(0, -"-own".length);
-    if (!vocabulary.kindOf(owner)) throw new CompileError(`There is no breed called "${owner}".`, keyword);
+    if (!vocabulary.kindOf(owner)) throw new CompileError(NO_SUCH_BREED(owner), keyword);
     for (const name of names) vocabulary.addOwned(owner, name.value, name);
   }
   for (const { procedure, nameToken } of outlines) vocabulary.addProcedure(procedure, nameToken);
@@ -37,13 +51,13 @@ function opensProcedure(token) {
 }
 
 function readOutline(reader, keyword) {
-  const nameToken = reader.expect("name", "the name of the procedure");
-  const inputTokens = reader.peek().type === "[" ? reader.nameList("the names of inputs") : [];
-  if (inputTokens.length > MOST_INPUTS) throw new CompileError(`${describeToken(nameToken)} has too many inputs.`, nameToken);
+  const nameToken = reader.expect("name", PROCEDURE_NAME());
+  const inputTokens = reader.peek().type === "[" ? reader.nameList(INPUT_NAMES()) : [];
+  if (inputTokens.length > MOST_INPUTS) throw new CompileError(TOO_MANY_INPUTS(describeToken(nameToken)), nameToken);
   const bodyIndex = reader.index;
   for (let token = reader.take(); !isName(token, "end"); token = reader.take()) {
     if (token.type === END_OF_TEXT || opensProcedure(token)) {
-      throw new CompileError(`The procedure ${describeToken(nameToken)} needs an "end".`, nameToken);
+      throw new CompileError(NEEDS_END(describeToken(nameToken)), nameToken);
     }
   }
   const procedure = {
@@ -54,12 +68,12 @@ function readOutline(reader, keyword) {
 }
 
 function readBreed(reader, keyword, vocabulary) {
-  const names = reader.nameList("two names"), place = { start: keyword.start, end: reader.lastEnd };
+  const names = reader.nameList(TWO_NAMES()), place = { start: keyword.start, end: reader.lastEnd };
   if (names.length !== 2) {
-    throw new CompileError(`"${keyword.value}" needs two names, for many and for one: [ hares hare ].`, place);
+    throw new CompileError(BREED_NAMES(keyword.value), place);
   }
   if (vocabulary.declarations.breeds.length >= MOST_BREEDS) {
-    throw new CompileError(`A model can have only ${MOST_BREEDS} breeds.`, place);
+    throw new CompileError(TOO_MANY_BREEDS(MOST_BREEDS), place);
   }
   vocabulary.addBreed({ plural: names[0].value, singular: names[1].value, ...BREED_KEYWORDS.get(keyword.value) }, place);
 }
@@ -67,8 +81,7 @@ function readBreed(reader, keyword, vocabulary) {
 function checkExtension(token) {
   const families = new Set([...PRIMITIVES.keys()].filter(name => name.includes(":")).map(name => name.split(":")[0]));
   if (families.has(token.value)) return;
-  throw new CompileError(`There is no extension called ${describeToken(token)}. You can use ${listed([...families].sort())}.`,
-    token);
+  throw new CompileError(NO_SUCH_EXTENSION(describeToken(token), listed([...families].sort())), token);
 }
 
 /** The procedures that go are blanked out, so that the others keep their offsets. */

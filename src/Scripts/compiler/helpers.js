@@ -2,8 +2,10 @@
 
 class CompileError extends Error {
   /** The place is anything with offsets: a token or a node. */
-  constructor(message, { start, end }) {
-    super(message);
+  constructor(said, { start, end }) {
+    super(String(said));
+    /** The message, as the app puts it together in its own language. */
+    this.said = said;
     this.start = start;
     this.end = end;
   }
@@ -14,10 +16,10 @@ function getOrAdd(map, key, make) {
   return map.get(key);
 }
 
-function listed(words) {
-  return words.length > 1 ? `${words.slice(0, -1).join(", ")} or ${words.at(-1)}` : words.join("");
-}
+const INPUTS = [message("1 input", "1 个输入"), message("{0} inputs", "{0} 个输入")];
+const NUMBERS = [message("1 number", "1 个数"), message("{0} numbers", "{0} 个数")];
 
-function counted(count, noun) {
-  return `${count} ${noun}${count === 1 ? "" : "s"}`;
+/** "1 input" or "3 inputs", by the pair of messages for one and for more. */
+function counted(count, [one, many]) {
+  return (count === 1 ? one : many)(count);
 }

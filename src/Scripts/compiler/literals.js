@@ -2,8 +2,14 @@
 
 const DEEPEST_NESTING = 150;
 
+const TOO_DEEP = message("This code has too many things inside one another. Split it into smaller steps.",
+  "这段代码一层套一层，套得太多了。把它拆成几个小步骤吧。");
+const ONLY_LITERALS = message("Only a number, a text or a constant can stand here, and {0} is none.",
+  "这里只能写数字、文本或常量，但{0}都不是。");
+const BUILD_A_LIST = message("To build a list from other things, write (list a b c).", "要用别的东西组成列表，请写 (list a b c)。");
+
 function tooDeep(place) {
-  return new CompileError("This code has too many things inside one another. Split it into smaller steps.", place);
+  return new CompileError(TOO_DEEP(), place);
 }
 
 function readLiteral(reader, depth = 0) {
@@ -11,9 +17,8 @@ function readLiteral(reader, depth = 0) {
   if (token.type === "number" || token.type === "string") return token.value;
   if (token.type === "name" && PRIMITIVES.get(token.value)?.form === "constant") return PRIMITIVES.get(token.value).value;
   if (token.type !== "[") {
-    const advice = depth > 0 ? ` To build a list from other things, write (list a b c).` : "";
-    throw new CompileError(`Only a number, a text or a constant can stand here, and ${describeToken(token)} is none.${advice}`,
-      token);
+    const advice = depth > 0 ? BUILD_A_LIST() : "";
+    throw new CompileError(sentences(ONLY_LITERALS(describeToken(token)), advice), token);
   }
   if (depth > DEEPEST_NESTING) throw tooDeep(token);
   const list = [];

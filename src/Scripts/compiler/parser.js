@@ -4,6 +4,26 @@
 //   primitive {word}     call {word}          let {local}           set (the target, then the value)
 //   commands             reporterBlock        anonymous {locals, isReporter, text} (its body)
 
+const LOCAL_TAKEN = message("There is already a local variable called {0}. Use \"set\" to change it.",
+  "已经有一个叫{0}的局部变量了。要改变它，请用“set”。");
+const NOT_A_COMMAND = message("I expected a command here, but {0} is not one. Does the command before it have too many inputs?",
+  "这里应该是一条命令，但{0}不是命令。是不是它前面那条命令的输入太多了？");
+const BEGINS_A_VALUE = message("I expected a command here, but {0} begins a value. Does the command before it have too many inputs?",
+  "这里应该是一条命令，但{0}是一个值的开头。是不是它前面那条命令的输入太多了？");
+const NEW_VARIABLE_NAME = message("a name for the new variable", "新变量的名字");
+const VARIABLE_NAME = message("the name of a variable", "一个变量的名字");
+const SET_NEEDS_VARIABLE = message("\"set\" can only change a variable, and {0} is not one.", "“set”只能改变变量，但{0}不是变量。");
+const FIXED_VARIABLE = message("{0} can be read, but not changed.", "{0}只能读取，不能改变。");
+const AT_LEAST = message("\"{0}\" needs at least {1}.", "“{0}”至少需要 {1}。");
+const AT_MOST = message("\"{0}\" takes at most {1}.", "“{0}”最多只能有 {1}。");
+const OF_NEEDS_BLOCK = message("\"of\" needs a reporter between [ and ] before it: [ color ] of turtle 0.",
+  "“of”前面需要一个写在 [ 和 ] 之间的报告器：[ color ] of turtle 0。");
+const EXPECTED_VALUE = message("I expected a value here, but found {0}.", "这里应该是一个值，但找到的是{0}。");
+const CLOSE_OR_PARENTHESES = message("\")\" (an input that is a sum needs its own parentheses)", "“)”（一个由加法算出的输入需要自己的括号）");
+const ANONYMOUS_INPUTS = message("This anonymous procedure has too many inputs.", "这个匿名过程的输入太多了。");
+const NEEDS_HERE = message("\"{0}\" needs {1} here, but I found {2}.", "“{0}”这里需要{1}，但找到的是{2}。");
+const TAKES_INPUTS = message("It takes {0} inputs.", "它需要 {0} 个输入。");
+
 class Parser extends TokenReader {
   locals = new Map();
   depth = 0;
@@ -31,7 +51,7 @@ class Parser extends TokenReader {
   declareLocal(token) {
     this.vocabulary.checkFree(token.value, token);
     if (this.locals.has(token.value)) {
-      throw new CompileError(`There is already a local variable called ${describeToken(token)}. Use "set" to change it.`, token);
+      throw new CompileError(LOCAL_TAKEN(describeToken(token)), token);
     }
     const local = { form: "local", name: token.value, type: ANY, reassigned: false, later: 0 };
     this.locals.set(token.value, local);
@@ -61,8 +81,7 @@ class Parser extends TokenReader {
   statement() {
     const enclosed = this.peek().type === "(" && this.take(), token = this.take(), word = this.knownMeaningOf(token);
     if (word?.isReporter !== false) {
-      throw new CompileError(`I expected a command here, but ${describeToken(token)} ${word?.infix ? "is not one" : "begins a value"}. ` +
-        "Does the command before it have too many inputs?", token);
+      throw new CompileError((word?.infix ? NOT_A_COMMAND : BEGINS_A_VALUE)(describeToken(token)), token);
     }
     const statement = word.name === "let" ? this.letStatement(token)
       : word.name === "set" ? this.setStatement(token) : this.call(token, word, enclosed);
@@ -71,16 +90,16 @@ class Parser extends TokenReader {
   }
 
   letStatement(keyword) {
-    const name = this.expect("name", `a name for the new variable`), value = this.input(keyword, ANY, 0);
+    const name = this.expect("name", NEW_VARIABLE_NAME()), value = this.input(keyword, ANY, 0);
     return this.node("let", keyword, { local: this.declareLocal(name) }, [value]);
   }
 
   setStatement(keyword) {
-    const token = this.expect("name", "the name of a variable"), meaning = this.knownMeaningOf(token);
+    const token = this.expect("name", VARIABLE_NAME()), meaning = this.knownMeaningOf(token);
     if (meaning.form !== "local" && meaning.form !== "variable") {
-      throw new CompileError(`"set" can only change a variable, and ${describeToken(token)} is not one.`, token);
+      throw new CompileError(SET_NEEDS_VARIABLE(describeToken(token)), token);
     }
-    if (meaning.fixed) throw new CompileError(`${describeToken(token)} can be read, but not changed.`, token);
+    if (meaning.fixed) throw new CompileError(FIXED_VARIABLE(describeToken(token)), token);
     if (meaning.form === "local") meaning.reassigned = true;
     const target = this.reference(token, meaning), value = this.input(keyword, ANY, 0);
     return this.node("set", keyword, {}, [target, value]);
@@ -101,9 +120,9 @@ class Parser extends TokenReader {
       }
       const most = word.most ?? MOST_INPUTS;
       if (inputs.length < word.fewest) {
-        throw new CompileError(`"${token.value}" needs at least ${counted(word.fewest, "input")}.`, token);
+        throw new CompileError(AT_LEAST(token.value, counted(word.fewest, INPUTS)), token);
       }
-      if (inputs.length > most) throw new CompileError(`"${token.value}" takes at most ${counted(most, "input")}.`, token);
+      if (inputs.length > most) throw new CompileError(AT_MOST(token.value, counted(most, INPUTS)), token);
     } else {
       for (const type of word.inputs) {
         if (word.optional && type === COMMAND_BLOCK && this.peek().type !== "[") break;
@@ -147,7 +166,7 @@ class Parser extends TokenReader {
     for (let word; (word = this.meaningOf(this.peek()))?.infix > level;) {
       const token = this.take();
       if (word.infix === Binding.OF) {
-        throw new CompileError(`"of" needs a reporter between [ and ] before it: [ color ] of turtle 0.`, token);
+        throw new CompileError(OF_NEEDS_BLOCK(), token);
       }
       const rights = word.inputs.slice(1).map(type => this.input(token, type, word.infix));
       left = this.node("primitive", token, { word, start: left.start }, [left, ...rights]);
@@ -165,7 +184,7 @@ class Parser extends TokenReader {
     }
     const meaning = this.atEnd() ? undefined : this.knownMeaningOf(token);
     if (this.atEnd() || meaning?.isReporter === false || meaning?.infix) {
-      throw new CompileError(`I expected a value here, but found ${describeToken(token)}.`, token);
+      throw new CompileError(EXPECTED_VALUE(describeToken(token)), token);
     }
     if (!meaning || meaning.form === "constant") return this.node("literal", token, { value: readLiteral(this) });
     return meaning.isReporter ? this.call(this.take(), meaning, false) : this.reference(this.take(), meaning);
@@ -178,7 +197,7 @@ class Parser extends TokenReader {
       : word?.isReporter && word.fewest !== undefined ? this.call(this.take(), word, true) : this.operand();
     const whole = this.operators(first, 0);
     this.expect(")",
-      first === whole || word?.fewest === undefined ? `")"` : `")" (an input that is a sum needs its own parentheses)`);
+      first === whole || word?.fewest === undefined ? `")"` : CLOSE_OR_PARENTHESES());
     return whole;
   }
 
@@ -192,8 +211,8 @@ class Parser extends TokenReader {
   anonymous() {
     return this.nested(() => {
       const arrow = this.arrowAhead(), opener = this.take();
-      const names = arrow > 1 ? this.nameList("names") : arrow === 1 ? [this.take()] : [];
-      if (names.length > MOST_INPUTS) throw new CompileError("This anonymous procedure has too many inputs.", opener);
+      const names = arrow > 1 ? this.nameList(NAMES()) : arrow === 1 ? [this.take()] : [];
+      if (names.length > MOST_INPUTS) throw new CompileError(ANONYMOUS_INPUTS(), opener);
       if (arrow >= 0) this.take();
       const locals = names.map(name => this.declareLocal(name));
       const isReporter = !this.atEnd() && this.meaningOf(this.peek(this.peek().type === "(" ? 1 : 0))?.isReporter !== false;
@@ -231,6 +250,6 @@ function canStandForAnonymous(word, type) {
 }
 
 function missingInput(user, type, word, found) {
-  const count = word?.inputs.length > 1 ? ` It takes ${word.inputs.length} inputs.` : "";
-  return new CompileError(`"${user.value}" needs ${describeType(type)} here, but I found ${describeToken(found)}.${count}`, user);
+  const count = word?.inputs.length > 1 ? TAKES_INPUTS(word.inputs.length) : "";
+  return new CompileError(sentences(NEEDS_HERE(user.value, describeType(type), describeToken(found)), count), user);
 }

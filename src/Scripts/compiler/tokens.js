@@ -6,12 +6,24 @@ const STRING_ESCAPES = new Map([["\\", "\\"], ['"', '"'], ["n", "\n"], ["t", "\t
 const CLOSERS = new Map([["[", "]"], ["(", ")"]]);
 const END_OF_TEXT = "end of text";
 
+const STRAY_SIGN = message("\"{0}\" is not used in this language. Leave it out.", "这门语言不用“{0}”。把它删掉吧。");
+const NUMBER_TOO_BIG = message("The number {0} is too big.", "数字 {0} 太大了。");
+const UNENDED_TEXT = message("This text needs a \" at its end.", "这段文本的末尾需要一个 \"。");
+const WRONG_ESCAPE = message("In a text, \\ can only come before \\, \", n, t or r.", "在文本里，\\ 后面只能跟 \\、\"、n、t 或 r。");
+const UNCLOSED = message("This \"{0}\" needs a \"{1}\" to close it.", "这个“{0}”需要一个“{1}”来结束。");
+const NOTHING_TO_CLOSE = message("This \"{0}\" has nothing to close.", "这个“{0}”前面没有要结束的括号。");
+const END_OF_CODE = message("the end of the code", "代码的结尾");
+const QUOTED = message("\"{0}\"", "“{0}”");
+const EXPECTED_HERE = message("I expected {0} here, but found {1}.", "这里应该是{0}，但找到的是{1}。");
+const BRACKET_THEN = message("\"[\" and then {0}", "“[”，然后是{0}");
+const NAME_OR_CLOSE = message("a name or \"]\"", "一个名字或“]”");
+
 function tokenize(text) {
   const tokens = [];
   TOKEN_PATTERN.lastIndex = 0;
   for (let match; (match = TOKEN_PATTERN.exec(text));) {
     const { bracket, quote, word, stray } = match.groups, start = match.index, end = TOKEN_PATTERN.lastIndex;
-    if (stray) throw new CompileError(`"${stray}" is not used in this language. Leave it out.`, { start, end });
+    if (stray) throw new CompileError(STRAY_SIGN(stray), { start, end });
     if (bracket) tokens.push(makeToken(bracket, bracket, text, start, end));
     if (word) tokens.push(wordToken(word.toLowerCase(), text, start, end));
     if (!quote) continue;
@@ -31,17 +43,17 @@ function makeToken(type, value, text, start, end) {
 function wordToken(word, text, start, end) {
   if (!NUMBER_PATTERN.test(word)) return makeToken("name", word, text, start, end);
   const token = makeToken("number", Number(word) + 0, text, start, end);
-  if (!Number.isFinite(token.value)) throw new CompileError(`The number ${token.text} is too big.`, token);
+  if (!Number.isFinite(token.value)) throw new CompileError(NUMBER_TOO_BIG(token.text), token);
   return token;
 }
 
 function stringToken(text, start) {
   let value = "", at = start + 1;
   for (; text[at] !== '"'; at++) {
-    if (at >= text.length || text[at] === "\n") throw new CompileError(`This text needs a " at its end.`, { start, end: at });
+    if (at >= text.length || text[at] === "\n") throw new CompileError(UNENDED_TEXT(), { start, end: at });
     const character = text[at] === "\\" ? STRING_ESCAPES.get(text[++at]) : text[at];
     if (character === undefined) {
-      throw new CompileError(`In a text, \\ can only come before \\, ", n, t or r.`, { start: at - 1, end: at });
+      throw new CompileError(WRONG_ESCAPE(), { start: at - 1, end: at });
     }
     value += character;
   }
@@ -50,13 +62,13 @@ function stringToken(text, start) {
 
 function pairBrackets(tokens) {
   const open = [];
-  const unclosed = token => new CompileError(`This "${token.type}" needs a "${CLOSERS.get(token.type)}" to close it.`, token);
+  const unclosed = token => new CompileError(UNCLOSED(token.type, CLOSERS.get(token.type)), token);
   tokens.forEach((token, index) => {
     if (CLOSERS.has(token.type)) return open.push(index);
     const opener = tokens[open.at(-1)];
     if (opener && (isName(token, "end") || token.type === END_OF_TEXT)) throw unclosed(opener);
     if (token.type !== "]" && token.type !== ")") return;
-    if (!opener) throw new CompileError(`This "${token.type}" has nothing to close.`, token);
+    if (!opener) throw new CompileError(NOTHING_TO_CLOSE(token.type), token);
     if (CLOSERS.get(opener.type) !== token.type) throw unclosed(opener);
     opener.span = index - open.pop() + 1;
   });
@@ -67,7 +79,7 @@ function isName(token, name) {
 }
 
 function describeToken(token) {
-  return token.type === END_OF_TEXT ? "the end of the code" : token.type === "string" ? token.text : `"${token.text}"`;
+  return token.type === END_OF_TEXT ? END_OF_CODE() : token.type === "string" ? token.text : QUOTED(token.text);
 }
 
 /** A place in a row of tokens. */
@@ -98,14 +110,14 @@ class TokenReader {
 
   expect(type, wanted) {
     if (this.peek().type === type) return this.take();
-    throw new CompileError(`I expected ${wanted} here, but found ${describeToken(this.peek())}.`, this.peek());
+    throw new CompileError(EXPECTED_HERE(wanted, describeToken(this.peek())), this.peek());
   }
 
   /** The tokens of `[ a b c ]`. */
   nameList(what) {
     const names = [];
-    this.expect("[", `"[" and then ${what}`);
-    while (this.peek().type !== "]") names.push(this.expect("name", `a name or "]"`));
+    this.expect("[", BRACKET_THEN(what));
+    while (this.peek().type !== "]") names.push(this.expect("name", NAME_OR_CLOSE()));
     this.take();
     return names;
   }

@@ -24,24 +24,33 @@ function kindsIn(type) {
 }
 
 const KIND_NAMES = new Map([
-  [OBSERVER, { singular: "observer", plural: "the observer" }],
-  [TURTLE, { singular: "turtle", plural: "turtles" }],
-  [PATCH, { singular: "patch", plural: "patches" }],
-  [LINK, { singular: "link", plural: "links" }],
+  [OBSERVER, { singular: "observer", plural: "the observer", said: message("the observer", "观察者（observer）")() }],
+  [TURTLE, { singular: "turtle", plural: "turtles", said: message("turtles", "海龟（turtles）")() }],
+  [PATCH, { singular: "patch", plural: "patches", said: message("patches", "格子（patches）")() }],
+  [LINK, { singular: "link", plural: "links", said: message("links", "链接（links）")() }],
 ]);
 
 const TYPE_NAMES = [
-  [NUMBER, "a number"], [BOOLEAN, "true or false"], [STRING, "a text"], [LIST, "a list"],
-  [AGENT, "an agent"], [TURTLE, "a turtle"], [PATCH, "a patch"], [LINK, "a link"],
-  [AGENTSET, "an agentset"], [TURTLE_SET, "a set of turtles"], [PATCH_SET, "a set of patches"], [LINK_SET, "a set of links"],
-  [COMMAND, "an anonymous command"], [REPORTER, "an anonymous reporter"], [NOBODY, "nobody"],
-];
+  [NUMBER, message("a number", "一个数")], [BOOLEAN, message("true or false", "true 或 false")], [STRING, message("a text", "一段文本")],
+  [LIST, message("a list", "一个列表")], [AGENT, message("an agent", "一个主体")], [TURTLE, message("a turtle", "一只海龟")],
+  [PATCH, message("a patch", "一个格子")], [LINK, message("a link", "一条链接")], [AGENTSET, message("an agentset", "一个主体集合")],
+  [TURTLE_SET, message("a set of turtles", "海龟集合")], [PATCH_SET, message("a set of patches", "格子集合")],
+  [LINK_SET, message("a set of links", "链接集合")], [COMMAND, message("an anonymous command", "一个匿名命令")],
+  [REPORTER, message("an anonymous reporter", "一个匿名报告器")], [NOBODY, message("nobody", "nobody")],
+].map(([bits, said]) => [bits, said()]);
+
+const COMMAND_BLOCK_NAME = message("commands between [ and ]", "写在 [ 和 ] 之间的命令");
+const REPORTER_BLOCK_NAME = message("a reporter between [ and ]", "写在 [ 和 ] 之间的报告器");
+const PATCH_VARIABLE_NAME = message("the name of a patch variable", "格子变量的名字");
+const ANY_VALUE = message("a value", "任意一个值");
+const AGENTS_ONLY = message("Only {0} can use \"{1}\", but this code is run by {2}.", "只有{0}能用“{1}”，但这段代码由{2}运行。");
+const TRY_ASKING = message("Try it inside \"ask {0} [ ]\".", "试试把它放进“ask {0} [ ]”里面。");
 
 function describeType(type) {
-  if (type & COMMAND_BLOCK) return "commands between [ and ]";
-  if (type & REPORTER_BLOCK) return "a reporter between [ and ]";
-  if (type & PATCH_VARIABLE) return "the name of a patch variable";
-  if (type === ANY) return "a value";
+  if (type & COMMAND_BLOCK) return COMMAND_BLOCK_NAME();
+  if (type & REPORTER_BLOCK) return REPORTER_BLOCK_NAME();
+  if (type & PATCH_VARIABLE) return PATCH_VARIABLE_NAME();
+  if (type === ANY) return ANY_VALUE();
   const names = [];
   for (const [bits, name] of TYPE_NAMES) {
     if ((type & bits) !== bits) continue;
@@ -56,7 +65,7 @@ function kindsNamed(kinds) {
 }
 
 function agentMismatch(word, allowed, running) {
-  const [users, runners] = [allowed, running].map(kinds => listed(kindsNamed(kinds).map(names => names.plural)));
-  const hint = running === OBSERVER ? ` Try it inside "ask ${kindsNamed(allowed)[0].plural} [ ]".` : "";
-  return `Only ${users} can use "${word}", but this code is run by ${runners}.${hint}`;
+  const [users, runners] = [allowed, running].map(kinds => listed(kindsNamed(kinds).map(names => names.said)));
+  const hint = running === OBSERVER ? TRY_ASKING(kindsNamed(allowed)[0].plural) : "";
+  return sentences(AGENTS_ONLY(users, word, runners), hint);
 }

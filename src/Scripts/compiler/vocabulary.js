@@ -6,6 +6,18 @@ const KEYWORDS = new Set([
 ]);
 const NOWHERE = { start: 0, end: 0 };
 
+const BUILT_IN_WORD = message("a built-in word", "语言自带的词");
+const NAME_TAKEN = message("\"{0}\" is already {1}. Choose another name.", "“{0}”已经是{1}了。换一个名字吧。");
+const WIDGET_VARIABLE = message("the variable of a widget", "一个控件的变量");
+const GLOBAL_VARIABLE = message("a global variable", "一个全局变量");
+const BREED_WORD = message("a word of the breed \"{0}\"", "种类“{0}”的词");
+const OWNED_VARIABLE = message("a variable of {0}", "{0}的变量");
+const A_PROCEDURE = message("a procedure", "一个过程");
+const NOT_USABLE_HERE = message("{0} cannot be used here.", "这里不能用{0}。");
+const SPACED_SIGNS = message("Signs such as + and - need a space on each side.", "像 + 和 - 这样的符号，两边都要有空格。");
+const DID_YOU_MEAN = message("Did you mean \"{0}\"?", "你是想写“{0}”吗？");
+const NOTHING_NAMED = message("Nothing is named {0}.", "没有叫{0}的东西。");
+
 class Vocabulary {
   meanings = new Map();
   /** What the run time needs to know, as plain data. */
@@ -28,8 +40,8 @@ class Vocabulary {
   }
 
   checkFree(name, place) {
-    const holder = this.meanings.get(name)?.description ?? (PRIMITIVES.has(name) || KEYWORDS.has(name) ? "a built-in word" : null);
-    if (holder) throw new CompileError(`"${name}" is already ${holder}. Choose another name.`, place);
+    const holder = this.meanings.get(name)?.description ?? (PRIMITIVES.has(name) || KEYWORDS.has(name) ? BUILT_IN_WORD() : null);
+    if (holder) throw new CompileError(NAME_TAKEN(name, holder), place);
   }
 
   add(name, place, meaning) {
@@ -38,13 +50,13 @@ class Vocabulary {
   }
 
   addGlobal(name, place, ofWidget) {
-    const description = ofWidget ? "the variable of a widget" : "a global variable";
+    const description = ofWidget ? WIDGET_VARIABLE() : GLOBAL_VARIABLE();
     this.add(name, place, { form: "variable", storage: "global", name, description, agents: ALL_KINDS });
     this.declarations[ofWidget ? "widgetVariables" : "globals"].push(name);
   }
 
   addBreed(breed, place) {
-    const description = `a word of the breed "${breed.plural}"`;
+    const description = BREED_WORD(breed.plural);
     for (const word of new Set(PRIMITIVES.values())) {
       if (word.breeds?.[0] !== breed.kind) continue;
       const name = word.breeds[1].replace(/PLURAL|SINGULAR/, part => breed[part.toLowerCase()]);
@@ -67,7 +79,7 @@ class Vocabulary {
       known.agents |= kind;
     } else {
       this.add(name, place, {
-        form: "variable", name, description: `a variable of ${owner}`, breedOwners: ofBreed ? new Set([owner]) : null,
+        form: "variable", name, description: OWNED_VARIABLE(owner), breedOwners: ofBreed ? new Set([owner]) : null,
         ...kind === PATCH ? { storage: "column", agents: TURTLE | PATCH } : { storage: "slot", agents: kind },
       });
     }
@@ -79,17 +91,16 @@ class Vocabulary {
   addProcedure(procedure, place) {
     const { isReporter } = procedure, inputs = Array.from({ length: procedure.inputs }, () => ANY);
     const index = this.procedures.length;
-    this.add(procedure.name, place, { form: "call", description: "a procedure", procedure, index, isReporter, inputs });
+    this.add(procedure.name, place, { form: "call", description: A_PROCEDURE(), procedure, index, isReporter, inputs });
     this.procedures.push(procedure);
   }
 
   unknown(token, localNames) {
     const name = token.value;
-    if (KEYWORDS.has(name)) return new CompileError(`${describeToken(token)} cannot be used here.`, token);
+    if (KEYWORDS.has(name)) return new CompileError(NOT_USABLE_HERE(describeToken(token)), token);
     const similar = name.length < 40 && closestName(name, [...localNames, ...this.meanings.keys(), ...PRIMITIVES.keys()]);
-    const advice = /[+*/<>=^]|^-|-\d+$/.test(name) ? " Signs such as + and - need a space on each side."
-      : similar ? ` Did you mean "${similar}"?` : "";
-    return new CompileError(`Nothing is named ${describeToken(token)}.${advice}`, token);
+    const advice = /[+*/<>=^]|^-|-\d+$/.test(name) ? SPACED_SIGNS() : similar ? DID_YOU_MEAN(similar) : "";
+    return new CompileError(sentences(NOTHING_NAMED(describeToken(token)), advice), token);
   }
 }
 

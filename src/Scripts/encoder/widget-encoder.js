@@ -9,6 +9,6 @@ function writeWidgets(out, widgets, define) {
     if (!define) continue;
     const { type } = widget.record;
     out.u8(widget.errors.size);
-    for (const [key, text] of widget.errors) out.string(`${type} '${widget.name}' - ${type}.${key}: ${text}`);
+    for (const [key, said] of widget.errors) out.string(`${type} '${widget.name}' - ${type}.${key}: ${said}${withParts(said)}`);
   }
 }

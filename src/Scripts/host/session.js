@@ -93,7 +93,7 @@ class Session {
       const place = clean
         ? { Stack: error.frames ?? [], Code: error.frames?.length ? undefined : code }
         : { InternalStack: String(error.stack) };
-      this.outbox.post({ Type: "Error", Name: name, Message: error.message, ...place });
+      this.outbox.post({ Type: "Error", Name: name, Message: error.message, Parts: partsOf(error), ...place });
       return false;
     }
   }

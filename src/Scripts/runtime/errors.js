@@ -2,13 +2,38 @@
 
 const MOST_FRAMES = 50;
 
+const HAPPENED_WHILE = message("{0}\nThis happened while {1} was running the code.", "{0}\n这是在{1}运行代码时发生的。");
+const REPORT_TOO_LATE = message("\"report\" or \"stop\" was used after the procedure that it belongs to had ended.",
+  "“report”或“stop”所属的过程已经结束了，之后才用到它。");
+const TOO_DEEP_CALLS = message("This goes too deep. Does a procedure keep calling itself without ever stopping?",
+  "调用得太深了。是不是有个过程一直在调用自己，停不下来？");
+const GROWN_TOO_LONG = message("A list or a text has grown too long.", "一个列表或文本变得太长了。");
+const ENGINE_FAULT = message("Something went wrong inside the engine: {0}", "引擎内部出了问题：{0}");
+const NEEDS_BUT_GOT = message("\"{0}\" needs {1}, but got {2}.", "“{0}”需要{1}，但得到的是{2}。");
+const NOT_OWNED = message("\"{0}\" is not a variable of {1}, because {2} do not own it.", "“{0}”不是 {1} 的变量，因为 {2} 没有这个变量。");
+const DIVIDE_BY_ZERO = message("\"{0}\" cannot divide {1} by zero.", "“{0}”没法把 {1} 除以零。");
+const AND = message("{0} and {1}", "{0}和{1}");
+const NO_ANSWER = message("\"{0}\" has no answer for {1}: it would be too big, or there is none.", "“{0}”算不出{1}的结果：要么结果太大，要么根本没有结果。");
+const DIED_FIRST = message("{0} died before it could report a value.", "{0} 在给出结果之前就死掉了。");
+const NO_MYSELF = message("There is no \"myself\" here, because no turtle, patch or link asked for this code to be run.",
+  "这里没有“myself”，因为并没有哪只海龟、哪个格子或哪条链接让这段代码运行。");
+const NO_BRANCH = message("None of the conditions of \"ifelse-value\" was true, and it has no last block for that case.",
+  "“ifelse-value”的条件一个都不成立，而且它没有为这种情况准备最后一个代码块。");
+const NO_REPORT = message("\"{0}\" reached its end without a \"report\".", "“{0}”一直运行到结尾，都没有遇到“report”。");
+const DEAD_AGENT = message("{0}, which is dead", "{0}（它已经死了）");
+const THE_NUMBER = message("the number {0}", "数字 {0}");
+const THE_TEXT = message("the text {0}", "文本 {0}");
+const THE_LIST = message("the list {0}", "列表 {0}");
+
 class RunError extends Error {
   frames = [];
 
   constructor(problem) {
-    super(problem);
+    super(String(problem));
     /** The message without the agent, as "error-message" reports it. */
-    this.problem = problem;
+    this.problem = String(problem);
+    /** The whole message, as the app puts it together in its own language. */
+    this.said = problem;
     this.agent = null;
   }
 }
@@ -25,12 +50,12 @@ class Exit {
 
 function asRunError(thrown) {
   if (thrown instanceof RunError) return thrown;
-  if (thrown instanceof Exit) return new RunError(`"report" or "stop" was used after the procedure that it belongs to had ended.`);
+  if (thrown instanceof Exit) return new RunError(REPORT_TOO_LATE());
   if (thrown instanceof RangeError && thrown.message.includes("stack")) {
-    return new RunError("This goes too deep. Does a procedure keep calling itself without ever stopping?");
+    return new RunError(TOO_DEEP_CALLS());
   }
-  if (thrown instanceof RangeError) return new RunError("A list or a text has grown too long.");
-  return Object.assign(new RunError(`Something went wrong inside the engine: ${thrown}`), { cause: thrown });
+  if (thrown instanceof RangeError) return new RunError(GROWN_TOO_LONG());
+  return Object.assign(new RunError(ENGINE_FAULT(thrown)), { cause: thrown });
 }
 
 function blame(thrown, agent, frame) {
@@ -38,7 +63,8 @@ function blame(thrown, agent, frame) {
   const error = asRunError(thrown);
   if (error.agent === null && agent instanceof Agent) {
     error.agent = agent;
-    error.message = `${error.problem}\nThis happened while ${agent === observer ? "the observer" : agent} was running the code.`;
+    error.said = HAPPENED_WHILE(error.said, agent === observer ? KIND_NAMES.get(OBSERVER).said : agent);
+    error.message = String(error.said);
   }
   if (frame && error.frames.length < MOST_FRAMES) error.frames.push(frame);
   return error;
@@ -51,7 +77,7 @@ function caughtProblem(thrown) {
 }
 
 function wrongInput(word, type, value) {
-  throw new RunError(`"${word}" needs ${describeType(type)}, but got ${describeValue(value)}.`);
+  throw new RunError(NEEDS_BUT_GOT(word, describeType(type), describeValue(value)));
 }
 
 function wrongAgent(word, kinds, agent) {
@@ -59,36 +85,36 @@ function wrongAgent(word, kinds, agent) {
 }
 
 function missingVariable(name, agent) {
-  throw new RunError(`"${name}" is not a variable of ${agent}, because ${agent.breed.name} do not own it.`);
+  throw new RunError(NOT_OWNED(name, agent, agent.breed.name));
 }
 
 function notANumber(word, ...inputs) {
   if ((word === "/" || word === "mod" || word === "remainder") && inputs[1] === 0) {
-    throw new RunError(`"${word}" cannot divide ${formatValue(inputs[0])} by zero.`);
+    throw new RunError(DIVIDE_BY_ZERO(word, formatValue(inputs[0])));
   }
-  throw new RunError(`"${word}" has no answer for ${inputs.map(describeValue).join(" and ")}: it would be too big, or there is none.`);
+  throw new RunError(NO_ANSWER(word, inputs.map(describeValue).reduce((joined, value) => AND(joined, value))));
 }
 
 function diedWhileReporting(agent) {
-  throw new RunError(`${agent} died before it could report a value.`);
+  throw new RunError(DIED_FIRST(agent));
 }
 
 function nobodyAsked() {
-  throw new RunError(`There is no "myself" here, because no turtle, patch or link asked for this code to be run.`);
+  throw new RunError(NO_MYSELF());
 }
 
 function noBranchTaken() {
-  throw new RunError(`None of the conditions of "ifelse-value" was true, and it has no last block for that case.`);
+  throw new RunError(NO_BRANCH());
 }
 
 function missingReport(name) {
-  throw new RunError(`"${name}" reached its end without a "report".`);
+  throw new RunError(NO_REPORT(name));
 }
 
 function describeValue(value) {
-  if (value instanceof Agent && value.dead) return `${value}, which is dead`;
+  if (value instanceof Agent && value.dead) return DEAD_AGENT(value);
   const text = formatValue(value, true, 60);
-  if (typeof value === "number") return `the number ${text}`;
-  if (typeof value === "string") return `the text ${text}`;
-  return Array.isArray(value) ? `the list ${text}` : text;
+  if (typeof value === "number") return THE_NUMBER(text);
+  if (typeof value === "string") return THE_TEXT(text);
+  return Array.isArray(value) ? THE_LIST(text) : text;
 }

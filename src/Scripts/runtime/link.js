@@ -1,5 +1,13 @@
 // Links. Each turtle lists its own, so no question about a turtle's links looks at anyone else's.
 
+const MAKE_UNDIRECTED = message("{0} are undirected, so make them with a word that ends in \"-with\".",
+  "{0} 是无向的，所以要用以“-with”结尾的词来创建。");
+const MAKE_DIRECTED = message("{0} are directed, so make them with a word that ends in \"-to\" or \"-from\".",
+  "{0} 是有向的，所以要用以“-to”或“-from”结尾的词来创建。");
+const LINK_TO_ITSELF = message("A turtle cannot make a link with itself.", "海龟不能和自己建立链接。");
+const NO_OTHER_END = message("\"other-end\" only works when a turtle asks one of its links, or a link asks one of its ends.",
+  "只有当海龟让它的一条链接运行代码，或者链接让它的一端运行代码时，“other-end”才能用。");
+
 const OUTWARD = 1, INWARD = 2, EITHER_WAY = OUTWARD | INWARD;
 
 class Link extends Agent {
@@ -93,10 +101,9 @@ function findOwnLink(breed, from, to, directed) {
 function createLinks(breed, self, others, way) {
   const directed = way !== EITHER_WAY, created = [];
   if (breed.directed === !directed) {
-    const forms = directed ? `"-with"` : `"-to" or "-from"`;
-    throw new RunError(`${breed.name} are ${directed ? "undirected" : "directed"}, so make them with a word that ends in ${forms}.`);
+    throw new RunError((directed ? MAKE_UNDIRECTED : MAKE_DIRECTED)(breed.name));
   }
-  if (others.includes(self)) throw new RunError("A turtle cannot make a link with itself.");
+  if (others.includes(self)) throw new RunError(LINK_TO_ITSELF());
   for (const other of others) {
     const selfFirst = directed ? way === OUTWARD : self.who < other.who;
     const end1 = selfFirst ? self : other, end2 = selfFirst ? other : self;
@@ -108,7 +115,7 @@ function createLinks(breed, self, others, way) {
 function otherEndOf(self, myself) {
   const link = self.kind === LINK ? self : myself, turtle = self.kind === LINK ? myself : self;
   if (link instanceof Link && (link.end1 === turtle || link.end2 === turtle)) return link.otherEnd(turtle);
-  throw new RunError(`"other-end" only works when a turtle asks one of its links, or a link asks one of its ends.`);
+  throw new RunError(NO_OTHER_END());
 }
 
 function linksOf(breed, self, way) {

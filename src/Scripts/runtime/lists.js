@@ -1,5 +1,19 @@
 // Checks and sums that the list primitives share.
 
+const LONGEST = message("A list or a text cannot be longer than {0}.", "列表或文本的长度不能超过 {0}。");
+const IT_IS_EMPTY = message("It is empty.", "它是空的。");
+const POSITIONS_GO = message("Positions there go from 0 to {0}.", "那里的位置是从 0 到 {0}。");
+const NO_POSITION = message("\"{0}\" cannot find position {1} in {2}.", "“{0}”在{2}里找不到位置 {1}。");
+const NOT_NEGATIVE = message("\"{0}\" needs a number that is 0 or more, but got {1}.", "“{0}”需要一个大于或等于 0 的数，但得到的是 {1}。");
+const CANNOT_PICK = message("\"{0}\" cannot pick {1} from only {2}.", "“{0}”没办法从仅有的 {2} 个里挑出 {1} 个。");
+const EMPTY_LIST = message("\"{0}\" cannot work on an empty list.", "“{0}”不能用在空列表上。");
+const EMPTY_TEXT = message("\"{0}\" cannot work on an empty text.", "“{0}”不能用在空文本上。");
+const AT_LEAST_BUT_GOT = message("\"{0}\" needs at least {1}, but got {2}.", "“{0}”至少需要 {1}，但得到的是{2}。");
+const NOT_ALL_NUMBERS = message("\"{0}\" needs a list of numbers, but found {1} in it.", "“{0}”需要一个全是数的列表，但里面有{1}。");
+const ENDS_BEFORE = message("\"{0}\" cannot start at {1} and end before that, at {2}.", "“{0}”不能从 {1} 开始，却在它前面的 {2} 结束。");
+const SAME_LENGTHS = message("\"{0}\" needs lists of the same length, but got lengths {1} and {2}.", "“{0}”需要长度相同的列表，但得到的长度是 {1} 和 {2}。");
+const ZERO_STEPS = message("\"range\" cannot count in steps of 0.", "“range”不能以 0 为步长来数。");
+
 const LONGEST_LIST = 10000000;
 
 function checkedLength(listOrText) {
@@ -8,7 +22,7 @@ function checkedLength(listOrText) {
 }
 
 function checkRoomFor(length) {
-  if (length > LONGEST_LIST) throw new RunError(`A list or a text cannot be longer than ${LONGEST_LIST}.`);
+  if (length > LONGEST_LIST) throw new RunError(LONGEST(LONGEST_LIST));
 }
 
 /** Built by pushing, because the host cannot interrupt a loop that only fills arrays made at their full length. */
@@ -26,18 +40,18 @@ function positionOf(word, value, items) {
 /** A whole position below `limit`. */
 function checkedIndex(word, index, items, limit = items.length) {
   if (index >= 0 && index < limit) return Math.floor(index);
-  const hint = limit === 0 ? "It is empty." : `Positions there go from 0 to ${limit - 1}.`;
-  throw new RunError(`"${word}" cannot find position ${formatValue(index)} in ${describeValue(items)}. ${hint}`);
+  const hint = limit === 0 ? IT_IS_EMPTY() : POSITIONS_GO(limit - 1);
+  throw new RunError(BOTH(NO_POSITION(word, formatValue(index), describeValue(items)), hint));
 }
 
 function checkedCount(word, count, available) {
-  if (count < 0) throw new RunError(`"${word}" needs a number that is 0 or more, but got ${formatValue(count)}.`);
-  if (Math.floor(count) > available) throw new RunError(`"${word}" cannot pick ${formatValue(count)} from only ${available}.`);
+  if (count < 0) throw new RunError(NOT_NEGATIVE(word, formatValue(count)));
+  if (Math.floor(count) > available) throw new RunError(CANNOT_PICK(word, formatValue(count), available));
   return Math.floor(count);
 }
 
 function notEmpty(word, items) {
-  if (items.length === 0) throw new RunError(`"${word}" cannot work on an empty ${Array.isArray(items) ? "list" : "text"}.`);
+  if (items.length === 0) throw new RunError((Array.isArray(items) ? EMPTY_LIST : EMPTY_TEXT)(word));
   return items;
 }
 
@@ -48,13 +62,13 @@ function checkedText(word, value) {
 function checkedNumbers(word, list, fewest = 1) {
   for (let i = 0; i < list.length; i++) if (typeof list[i] !== "number") notAllNumbers(word, list[i]);
   if (list.length < fewest) {
-    throw new RunError(`"${word}" needs at least ${counted(fewest, "number")}, but got ${describeValue(list)}.`);
+    throw new RunError(AT_LEAST_BUT_GOT(word, counted(fewest, NUMBERS), describeValue(list)));
   }
   return list;
 }
 
 function notAllNumbers(word, item) {
-  throw new RunError(`"${word}" needs a list of numbers, but found ${describeValue(item)} in it.`);
+  throw new RunError(NOT_ALL_NUMBERS(word, describeValue(item)));
 }
 
 function sumOf(numbers) {
@@ -106,7 +120,7 @@ function spliced(word, items, index, removed, ...added) {
 
 function sliced(word, items, from, to) {
   const end = checkedIndex(word, to, items, items.length + 1);
-  if (from > to) throw new RunError(`"${word}" cannot start at ${formatValue(from)} and end before that, at ${formatValue(to)}.`);
+  if (from > to) throw new RunError(ENDS_BEFORE(word, formatValue(from), formatValue(to)));
   return items.slice(checkedIndex(word, from, items, items.length + 1), end);
 }
 
@@ -127,12 +141,12 @@ function tally(list) {
 /** The length that several lists must share. */
 function commonLength(word, lists) {
   const odd = lists.find(list => list.length !== lists[0].length);
-  if (odd) throw new RunError(`"${word}" needs lists of the same length, but got lengths ${lists[0].length} and ${odd.length}.`);
+  if (odd) throw new RunError(SAME_LENGTHS(word, lists[0].length, odd.length));
   return lists[0].length;
 }
 
 function rangeOf(start, stop, step) {
-  if (step === 0) throw new RunError(`"range" cannot count in steps of 0.`);
+  if (step === 0) throw new RunError(ZERO_STEPS());
   checkRoomFor((stop - start) / step);
   const list = [];
   for (let i = 0,

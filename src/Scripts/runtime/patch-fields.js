@@ -1,7 +1,9 @@
 // A patch variable as a landscape: spreading it, and walking up or down it.
 
+const SHARE_RANGE = message("\"{0}\" needs a share from 0 to 1, but got {1}.", "“{0}”需要一个 0 到 1 之间的比例，但得到的是 {1}。");
+
 function diffuse(word, column, share, { ids, counts }, sides) {
-  if (share < 0 || share > 1) throw new RunError(`"${word}" needs a share from 0 to 1, but got ${formatValue(share)}.`);
+  if (share < 0 || share > 1) throw new RunError(SHARE_RANGE(word, formatValue(share)));
   const parts = new Float64Array(column.length);
   for (let id = 0; id < parts.length; id++) parts[id] = heightAt(word, column, id) * (share / sides);
   for (let id = 0; id < parts.length; id++) {

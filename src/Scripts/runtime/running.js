@@ -1,5 +1,8 @@
 // Running code that is only known at run time, and waiting.
 
+const TEXT_INPUTS = message("\"{0}\" cannot give inputs to a text.", "“{0}”不能把输入交给一段文本。");
+const CANNOT_UNDERSTAND = message("\"{0}\" cannot understand {1}.", "“{0}”看不懂{1}。");
+
 const MOST_TEXTS_KEPT = 500;
 
 /** Calls an anonymous reporter for a primitive that goes on afterwards. */
@@ -21,7 +24,7 @@ function testFor(word, self, myself, procedure, inputCount) {
 
 function runTextOrProcedure(word, self, myself, code, inputs) {
   if (code instanceof Anonymous) return code.taking(inputs.length)(self, myself, ...inputs);
-  if (inputs.length > 0) throw new RunError(`"${word}" cannot give inputs to a text.`);
+  if (inputs.length > 0) throw new RunError(TEXT_INPUTS(word));
   if (world.compiledTexts.size > MOST_TEXTS_KEPT) world.compiledTexts.clear();
   return getOrAdd(world.compiledTexts, `${word} ${self.kind} ${code}`, () => {
     const javascript = reading(word, code, () => compileFragment(world.program, code, word === "runresult", self.kind));
@@ -35,7 +38,7 @@ function reading(word, text, read) {
     return read();
   } catch (thrown) {
     if (!(thrown instanceof CompileError)) throw thrown;
-    throw new RunError(`"${word}" cannot understand ${describeValue(text)}. ${thrown.message}`);
+    throw new RunError(sentences(CANNOT_UNDERSTAND(word, describeValue(text)), thrown.said));
   }
 }
 

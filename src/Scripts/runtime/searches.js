@@ -1,9 +1,13 @@
 // Finding agents by place. A "gather" function fills an array that its caller reuses, and gives how many it found.
 
+const NEGATIVE_RADIUS = message("A radius cannot be less than 0, but it was {0}.", "半径不能小于 0，但它是 {0}。");
+const CONE_ANGLE = message("\"in-cone\" needs an angle from 0 to 360, but got {0}.", "“in-cone”需要一个 0 到 360 之间的角度，但得到的是 {0}。");
+const POINT_PAIRS = message("\"at-points\" needs pairs of numbers such as [1 0], but got {0}.", "“at-points”需要像 [1 0] 这样成对的数，但得到的是{0}。");
+
 const NEARBY_IDS = new Int32Array((HIGHEST_COORDINATE - LOWEST_COORDINATE + 1) ** 2);
 
 function gatherInRadius(found, self, set, radius) {
-  if (radius < 0) throw new RunError(`A radius cannot be less than 0, but it was ${formatValue(radius)}.`);
+  if (radius < 0) throw new RunError(NEGATIVE_RADIUS(formatValue(radius)));
   const members = set.living(), across = 2 * radius + 1;
   // Looking at a patch costs far less than measuring the way to an agent.
   if (set instanceof Breed && across * across < 4 * members.length) return gatherNearby(found, self, set, radius);
@@ -72,7 +76,7 @@ function isWithin(x1, y1, x2, y2, radius) {
 }
 
 function gatherInCone(found, self, set, radius, angle) {
-  if (angle < 0 || angle > 360) throw new RunError(`"in-cone" needs an angle from 0 to 360, but got ${formatValue(angle)}.`);
+  if (angle < 0 || angle > 360) throw new RunError(CONE_ANGLE(formatValue(angle)));
   const near = gatherInRadius(found, self, set, radius);
   let count = 0;
   for (let i = 0; i < near; i++) {
@@ -104,7 +108,7 @@ function atPoints(self, set, points) {
   const found = new Set();
   for (const point of points) {
     if (!Array.isArray(point) || point.length !== 2 || !point.every(part => typeof part === "number")) {
-      throw new RunError(`"at-points" needs pairs of numbers such as [1 0], but got ${describeValue(point)}.`);
+      throw new RunError(POINT_PAIRS(describeValue(point)));
     }
     const patch = world.patchAt((self.xcor ?? 0) + point[0], (self.ycor ?? 0) + point[1]);
     if (patch === null) continue;

@@ -1,5 +1,7 @@
 // The geometry of the grid: wrapping, the shortest way, and who is near whom.
 
+const NO_DIRECTION = message("\"{0}\" has no direction to give, because both ends are at the same point.", "“{0}”给不出方向，因为两端在同一个点上。");
+
 const DEGREE = Math.PI / 180;
 const LOWEST_COORDINATE = -128, HIGHEST_COORDINATE = 127;
 
@@ -159,7 +161,7 @@ class Space {
 
   towards(word, agent, x, y) {
     const dx = this.offsetX(agent.xcor, x), dy = this.offsetY(agent.ycor, y);
-    if (dx === 0 && dy === 0) throw new RunError(`"${word}" has no direction to give, because both ends are at the same point.`);
+    if (dx === 0 && dy === 0) throw new RunError(NO_DIRECTION(word));
     return headingOf(dx, dy);
   }
 }

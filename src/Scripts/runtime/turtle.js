@@ -1,5 +1,12 @@
 // A turtle, and how it moves.
 
+const OUTSIDE_WORLD = message("\"{0}\" cannot put a turtle at {1} {2}, which is outside the world.", "“{0}”不能把海龟放到 {1} {2}，那里在世界外面。");
+const NO_SUCH_SHAPE = message("There is no shape called {0}. \"shapes\" lists them all.", "没有叫{0}的形状。用“shapes”可以列出所有形状。");
+const MUST_BE = message("\"{0}\" must be {1}, but got {2}.", "“{0}”必须是{1}，但得到的是{2}。");
+const CANNOT_JOIN = message("{0} is not a breed that {1} can join.", "{0}不是 {1} 能加入的种类。");
+const ALREADY_JOINED = message("{0} cannot join {1}, because one of them already joins the same turtles.",
+  "{0} 不能加入 {1}，因为 {1} 里已经有一条连着同样两只海龟的链接。");
+
 const NO_LINKS = Object.freeze([]);
 
 /**
@@ -188,7 +195,7 @@ class Turtle extends Agent {
   setXY(word, x, y) {
     const insideX = world.wrapX(x), insideY = world.wrapY(y);
     if (!world.holds(insideX, insideY)) {
-      throw new RunError(`"${word}" cannot put a turtle at ${formatValue(x)} ${formatValue(y)}, which is outside the world.`);
+      throw new RunError(OUTSIDE_WORLD(word, formatValue(x), formatValue(y)));
     }
     this.goTo(insideX, insideY, world.patchIdAt(insideX, insideY));
   }
@@ -282,22 +289,22 @@ function checkedShape(name) {
   const shape = name.toLowerCase();
   if (shape === CURVED_LINK) return shape;
   if (!world.host.hasShape(shape)) {
-    throw new RunError(`There is no shape called ${formatValue(name, true, 60)}. "shapes" lists them all.`);
+    throw new RunError(NO_SUCH_SHAPE(formatValue(name, true, 60)));
   }
   return shape;
 }
 
 function checkedChoice(word, value, choices) {
   if (choices.includes(value)) return value;
-  throw new RunError(`"${word}" must be ${listed(choices.map(choice => `"${choice}"`))}, but got ${describeValue(value)}.`);
+  throw new RunError(MUST_BE(word, listed(choices.map(choice => `"${choice}"`)), describeValue(value)));
 }
 
 function setBreed(agent, breed) {
   const fits = breed instanceof Breed && breed.kind === agent.kind
     && (breed.directed === null || breed.directed === agent.directed);
-  if (!fits) throw new RunError(`${describeValue(breed)} is not a breed that ${agent} can join.`);
+  if (!fits) throw new RunError(CANNOT_JOIN(describeValue(breed), agent));
   if (agent.kind === LINK && agent.breed !== breed && findOwnLink(breed, agent.end1, agent.end2, agent.directed)) {
-    throw new RunError(`${agent} cannot join ${breed.name}, because one of them already joins the same turtles.`);
+    throw new RunError(ALREADY_JOINED(agent, breed.name));
   }
   breed.adopt(agent);
 }

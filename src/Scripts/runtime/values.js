@@ -1,5 +1,8 @@
 // Telling values apart, comparing them and printing them.
 
+const ANONYMOUS_NEEDS = message("{0} needs {1}, but got {2}.", "{0} 需要 {1}，但只得到了 {2} 个。");
+const CANNOT_COMPARE = message("\"{0}\" cannot compare {1} with {2}.", "“{0}”不能把{1}和{2}相比较。");
+
 class Anonymous {
   constructor(isReporter, inputs, text, body) {
     this.isReporter = isReporter;
@@ -10,7 +13,7 @@ class Anonymous {
 
   /** The function to call with `self`, `myself` and this many inputs. */
   taking(count) {
-    if (count < this.inputs) throw new RunError(`${this.text} needs ${counted(this.inputs, "input")}, but got ${count}.`);
+    if (count < this.inputs) throw new RunError(ANONYMOUS_NEEDS(this.text, counted(this.inputs, INPUTS), count));
     return this.body;
   }
 }
@@ -49,7 +52,7 @@ function areEqualObjects(a, b) {
 function compareValues(word, a, b) {
   const type = typeOf(a);
   if (type !== typeOf(b) || !(type & (NUMBER | STRING | AGENT))) {
-    throw new RunError(`"${word}" cannot compare ${describeValue(a)} with ${describeValue(b)}.`);
+    throw new RunError(CANNOT_COMPARE(word, describeValue(a), describeValue(b)));
   }
   return type & AGENT ? compareAgents(a, b) : a < b ? -1 : a > b ? 1 : 0;
 }

@@ -1,5 +1,10 @@
 // The one world. Generated code binds to variables and breeds by name when it is loaded, so they outlive a recompile.
 
+const WORLD_BOUNDS = message("The world must include the point 0 0, and stay between {0} and {1}.", "世界必须包含点 0 0，并且在 {0} 到 {1} 之间。");
+const WORLD_FULL = message("The world has room for only {0} {1}.", "世界里最多只能有 {0} 个 {1}。");
+const CLOCK_NOT_STARTED = message("\"{0}\" needs the clock to be started. Put \"reset-ticks\" at the end of setup.",
+  "“{0}”需要先启动时钟。请在 setup 的结尾加上“reset-ticks”。");
+
 const MOST_AGENTS = 1000000;
 const PATCH_LOOKS = new Map([["pcolor", 0], ["plabel", ""], ["plabel-color", 9.9]]);
 
@@ -51,7 +56,7 @@ class World extends Space {
     const { minPxcor, maxPxcor, minPycor, maxPycor, wrapsX, wrapsY, patchSize } = { ...this, ...dimensions };
     const fits = (low, high) => low >= LOWEST_COORDINATE && low <= 0 && high >= 0 && high <= HIGHEST_COORDINATE;
     if (!fits(minPxcor, maxPxcor) || !fits(minPycor, maxPycor)) {
-      throw new RunError(`The world must include the point 0 0, and stay between ${LOWEST_COORDINATE} and ${HIGHEST_COORDINATE}.`);
+      throw new RunError(WORLD_BOUNDS(LOWEST_COORDINATE, HIGHEST_COORDINATE));
     }
     this.clearTurtles();
     Object.assign(this, { minPxcor: minPxcor | 0, maxPxcor: maxPxcor | 0, minPycor: minPycor | 0, maxPycor: maxPycor | 0 });
@@ -119,7 +124,7 @@ class World extends Space {
   }
 
   makeRoom(all, count) {
-    if (all.members.length + count > MOST_AGENTS) throw new RunError(`The world has room for only ${MOST_AGENTS} ${all.name}.`);
+    if (all.members.length + count > MOST_AGENTS) throw new RunError(WORLD_FULL(MOST_AGENTS, all.name));
   }
 
   /** Sorts every live set by the places that its members were given back. */
@@ -175,7 +180,7 @@ class World extends Space {
   }
 
   startedTicks(word) {
-    if (this.ticks === null) throw new RunError(`"${word}" needs the clock to be started. Put "reset-ticks" at the end of setup.`);
+    if (this.ticks === null) throw new RunError(CLOCK_NOT_STARTED(word));
     return this.ticks;
   }
 }

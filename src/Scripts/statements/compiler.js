@@ -37,7 +37,8 @@ const Compiler = {
       runCode(loadCode(compileCommands(session.program, code, OBSERVER)));
       return JSON.stringify({ Status: SUCCEEDED, Message: null });
     } catch (error) {
-      return JSON.stringify({ Status: error instanceof CompileError ? COMPILE_ERROR : RUN_ERROR, Message: error.message });
+      const status = error instanceof CompileError ? COMPILE_ERROR : RUN_ERROR;
+      return JSON.stringify({ Status: status, Message: error.message, Parts: partsOf(error) });
     }
   },
 
@@ -65,7 +66,7 @@ function compileReply(compile, wrap = outcome => ({ model: outcome })) {
     reply = { ...wrap({ success: true }), ...compile() };
   } catch (error) {
     if (!(error instanceof CompileError)) throw error;
-    reply = wrap({ success: false, result: [{ message: error.message, start: error.start, end: error.end }] });
+    reply = wrap({ success: false, result: [{ message: error.message, parts: partsOf(error), start: error.start, end: error.end }] });
   }
   // The app takes "#error" in a reply for a failure, and a model's own text may hold it.
   return JSON.stringify(reply).replaceAll("#", "\\u0023");

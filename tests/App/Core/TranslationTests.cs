@@ -1,5 +1,9 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Brivane.Core;
+using Microsoft.ClearScript.V8;
+using Newtonsoft.Json.Linq;
 
 namespace Brivane.Tests;
 
@@ -29,8 +33,6 @@ public partial class TranslationTests
         var wrong = Models.LocalizedText.Languages.Skip(1).SelectMany(Table).Where(entry => !Places(entry.Source).SetEquals(Places(entry.Text)));
 
         Assert.Empty(wrong);
-
-        static HashSet<string> Places(string text) => [.. Place().Matches(text).Select(place => place.Value)];
     }
 
     [Theory]
@@ -42,6 +44,77 @@ public partial class TranslationTests
 
         app.Sees(options);
     }
+
+    [Fact]
+    public void Every_message_of_the_engine_has_its_texts_in_every_language()
+    {
+        using var engine = new V8ScriptEngine();
+        foreach (var script in new[] { "voraviz-compiler.js", "voraviz-engine.js", "binary-encoder.js", "Box2D.js", "galvorin-core.js" })
+            engine.Execute(script, File.ReadAllText(Path.Combine(Installation.PackageFolder, "Dependency", script)));
+        var catalog = JsonSerializer.Deserialize<string[][]>((string)engine.Evaluate("JSON.stringify(MESSAGES)"))!;
+        var english = Table("English").Select(entry => (entry.Source.Replace(@"\n", "\n"), entry.Text.Replace(@"\n", "\n")))
+            .DistinctBy(entry => entry.Item1).ToDictionary();
+        var wrong = new List<string>();
+
+        foreach (var (said, source) in catalog.Select(pair => (pair[0], pair[1])))
+        {
+            if (english.GetValueOrDefault(source) != said)
+                wrong.Add($"{source}: the English is \"{english.GetValueOrDefault(source)}\", not \"{said}\"");
+            foreach (var language in Models.LocalizedText.Languages.Skip(2))
+            {
+                var own = Own(language).GetValueOrDefault(source);
+                if (own == null)
+                    wrong.Add($"{source}: none in {language}");
+                else if (!Places(own).SetEquals(Places(said)) && !said.StartsWith('1'))
+                    wrong.Add($"{source}: {language} has other places");
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+    }
+
+    [Fact]
+    public void A_message_of_the_engine_is_put_together_in_the_interface_language_and_a_damaged_one_falls_back_to_its_English()
+    {
+        using var app = AppDriver.Start("de-de");
+        const string English = "\"/\" cannot divide 1 by zero.";
+        // Deeper than any message of the engine, and shallow enough to be read.
+        var deep = string.Concat(Enumerable.Repeat("""{"text":"{0}","with":[""", 200)) + "\"x\"" + string.Concat(Enumerable.Repeat("]}", 200));
+        string[] damaged =
+        [
+            "\"a text\"", """{"text":3,"with":[]}""", """{"text":"“{0}”没法把 {1} 除以零。","with":["/"]}""",
+            """{"text":"“{0}”没法把 {1} 除以零。","with":["/",{"with":[]}]}""", deep,
+        ];
+
+        var composed = BaseBehaviour.Localized.Compose(English, JToken.Parse(
+            """{"text":"{0}\n这是在{1}运行代码时发生的。","with":[{"text":"“{0}”没法把 {1} 除以零。","with":["/","1"]},{"text":"观察者（observer）","with":[]}]}"""));
+
+        Assert.Equal("\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", composed);
+        Assert.Equal(English, BaseBehaviour.Localized.Compose(English, null));
+        Assert.All(damaged, parts => Assert.Equal(English, BaseBehaviour.Localized.Compose(English, Json.Parse(parts))));
+    }
+
+    [Fact]
+    public void A_translation_keeps_the_spaces_at_its_ends()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Common"));
+        File.WriteAllText(Path.Combine(folder, "Common", "English.xml"),
+            "<Strings><Library><String ID=\"责任编辑：\">Editor:\u00a0</String><String ID=\"作者\">Author </String></Library></Strings>");
+
+        var table = LocalizationManager.Table.Read(folder, "Common", "English", true);
+
+        Assert.Equal(["Editor:\u00a0", "Author "], table.Entries.Select(entry => entry.Translation));
+    }
+
+    /// <summary>A language's own texts, without the English that the package puts in its gaps.</summary>
+    static Dictionary<string, string> Own(string language) => Directory
+        .EnumerateFiles(Repository.PathOf($"content/Strings/{language}"), "*.xml")
+        .SelectMany(file => XElement.Load(file).Elements("String"))
+        .Select(entry => (entry.Attribute("ID")!.Value.Replace(@"\n", "\n"), entry.Value.Replace(@"\n", "\n")))
+        .DistinctBy(entry => entry.Item1).ToDictionary();
+
+    static HashSet<string> Places(string text) => [.. Place().Matches(text).Select(place => place.Value)];
 
     static IEnumerable<(string Source, string Text)> Table(string language) =>
         XElement.Load(Path.Combine(Installation.PackageFolder, $"Localizations/Common/{language}.xml"))

@@ -37,7 +37,7 @@ public sealed partial class LocalizationManager
                 {
                     var group = (XElement)XNode.ReadFrom(reader);
                     foreach (var entry in group.Elements("String"))
-                        entries.Add((group.Name.LocalName, $"{entry.Attribute("ID")?.Value}".Replace(@"\n", "\n"), entry.Value.Replace("&#39;", "'").Trim()));
+                        entries.Add((group.Name.LocalName, $"{entry.Attribute("ID")?.Value}".Replace(@"\n", "\n"), entry.Value.Replace("&#39;", "'")));
                 }
                 return new(module, language, entries, false);
             }

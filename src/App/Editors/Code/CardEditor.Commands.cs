@@ -103,7 +103,7 @@ public sealed partial class CardEditor
         {
             Interactions.UIExecute(() =>
             {
-                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), state?.Message);
+                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), state?.Shown);
                 ShowOutcome(visible);
             });
         }

@@ -259,7 +259,7 @@ public sealed partial class CardEditor : CardEditorBase
             return;
         }
         HideCommands(manually: false);
-        Call("Editor.ShowErrors", state?.Errors);
+        Call("Editor.ShowErrors", state?.Shown);
     }
 
     void ActionCallback(string json)

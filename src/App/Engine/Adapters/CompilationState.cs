@@ -17,6 +17,9 @@ public sealed class CompilationState
             var reply = Json.Parse(text);
             var errors = (reply["model"] ?? reply)["result"] as JArray;
             Errors = errors?.ToString(Formatting.None);
+            foreach (var error in errors?.OfType<JObject>() ?? [])
+                error["message"] = LocalizationManager.ComposeMessage((string?)error["message"], error["parts"]);
+            Shown = errors?.ToString(Formatting.None);
             Message = (string?)errors?.First?["message"];
         }
     }
@@ -24,7 +27,12 @@ public sealed class CompilationState
     public bool Succeeded { get; }
     public string? Hash { get; }
 
-    /// <summary>A JSON list of objects with <c>message</c>, <c>start</c> and <c>end</c>.</summary>
+    /// <summary>A JSON list of objects with <c>message</c>, <c>start</c> and <c>end</c>, the messages in English.</summary>
     public string? Errors { get; }
+
+    /// <summary>The same list with the messages in the language of this run, as the code editor shows them.</summary>
+    public string? Shown { get; }
+
+    /// <summary>The first message, in the language of this run.</summary>
     public string? Message { get; }
 }

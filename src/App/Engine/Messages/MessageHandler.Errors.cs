@@ -9,6 +9,7 @@ public sealed partial class MessageHandler
     static void HandleError(JObject message)
     {
         var name = Text(message, "Name");
+        message["Message"] = Localized.Compose(Text(message, "Message"), message["Parts"]);
         message["Title"] = $"{Localized[RuntimeError]} {name}".Trim();
         (message["Target"], message["Name"], message["Localized"]) = (name, "__error$" + name, false);
         StopExecution(message);

@@ -1,5 +1,11 @@
 topic("Control");
 
+const REPORT_OUTSIDE = message("\"report\" can only be used in a procedure that begins with \"to-report\".",
+  "“report”只能用在以“to-report”开头的过程里。");
+const STOP_IN_REPORTER = message("A \"to-report\" procedure ends with \"report\", not \"stop\".", "“to-report”过程要用“report”结束，而不是“stop”。");
+const MESSAGE_OUTSIDE = message("\"error-message\" can only be used in the second block of \"carefully\".",
+  "“error-message”只能用在“carefully”的第二个代码块里。");
+
 // The parser makes nodes of their own for these two.
 command("let name value", {
   inputs: [ANY, ANY], example: "let area 3 * 4\nprint area",
@@ -117,13 +123,13 @@ command("ask agents commands", {
 
 command("report value", {
   inputs: [ANY], example: "to-report double [ x ]\n  report 2 * x\nend",
-  objection: ({ procedure }) => !procedure?.isReporter && `"report" can only be used in a procedure that begins with "to-report".`,
+  objection: ({ procedure }) => !procedure?.isReporter && REPORT_OUTSIDE(),
   help: ["Ends a to-report procedure, and gives this value as its answer.", "结束 to-report 过程，并把这个值作为结果。"],
   generate: (node, out) => out.leave(out.scope.report, out.input(node, 0)),
 });
 command("stop", {
   objection: ({ procedure, inTurn }) =>
-    procedure?.isReporter && !inTurn && `A "to-report" procedure ends with "report", not "stop".`,
+    procedure?.isReporter && !inTurn && STOP_IN_REPORTER(),
   example: "to go\n  if not any? turtles [ stop ]\n  tick\nend",
   help: ["Leaves the procedure, or ends this agent's turn inside ask. In a forever button's own procedure it also stops the button.",
     "退出当前过程；在 ask 中则结束这个主体的回合。在持续按钮直接调用的过程中还会让按钮停止。"],
@@ -160,7 +166,7 @@ command("carefully commands rescue", {
   },
 });
 reporter("error-message", {
-  gives: STRING, objection: ({ inHandler }) => !inHandler && `"error-message" can only be used in the second block of "carefully".`,
+  gives: STRING, objection: ({ inHandler }) => !inHandler && MESSAGE_OUTSIDE(),
   help: ["What went wrong, in the second block of carefully.", "在 carefully 的第二个代码块中，给出出错的原因。"],
   emit: scope => scope.errorMessage,
 });

@@ -1,5 +1,7 @@
 topic("Lists");
 
+const ONE_VALUE = message("\"read-from-string\" needs exactly one value, but got {0}.", "“read-from-string”只能读出正好一个值，但得到的是{0}。");
+
 const SEQUENCE = LIST | STRING;
 const sequenceAt = index => inputs => inputs[index].type & SEQUENCE;
 
@@ -179,7 +181,7 @@ reporter("read-from-string text", {
   help: ["The number, text, constant or list that is written in a text.", "读出文本中所写的数、文本、常量或列表。"],
   run(self, text) {
     const values = reading("read-from-string", text, () => readLiterals(text));
-    if (values.length !== 1) throw new RunError(`"read-from-string" needs exactly one value, but got ${describeValue(text)}.`);
+    if (values.length !== 1) throw new RunError(ONE_VALUE(describeValue(text)));
     return values[0];
   },
 });

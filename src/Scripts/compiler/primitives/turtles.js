@@ -1,5 +1,8 @@
 topic("Turtles");
 
+const SHAPE_NEEDS_BREED = message("\"set-default-shape\" needs turtles, links or a breed, but got {0}.",
+  "“set-default-shape”需要 turtles、links 或一个种类，但得到的是{0}。");
+
 /** A command that makes agents of a breed, who then run its optional block. `bear` gives the code for an array of them. */
 function birthCommand(usage, kind, { bear, ...row }) {
   command(usage, {
@@ -141,7 +144,7 @@ command("set-default-shape breed shape", {
   help: ["Sets the shape that new members of a breed get.", "设置某个种类的新成员所用的形状。"],
   run(self, breed, shape) {
     if (!(breed instanceof Breed)) {
-      throw new RunError(`"set-default-shape" needs turtles, links or a breed, but got ${describeValue(breed)}.`);
+      throw new RunError(SHAPE_NEEDS_BREED(describeValue(breed)));
     }
     breed.defaultShape = checkedShape(shape);
   },

@@ -1,5 +1,8 @@
 topic("World");
 
+const CLOCK_BACK = message("\"tick-advance\" cannot turn the clock back, but got {0}.", "“tick-advance”不能让时钟倒退，但得到的是 {0}。");
+const ABOVE_ZERO = message("\"{0}\" needs a number above 0, but got {1}.", "“{0}”需要一个大于 0 的数，但得到的是 {1}。");
+
 command("clear-all/ca", {
   agents: OBSERVER, run: () => world.clearAll(),
   help: ["Clears turtles, patches, globals, ticks, drawing, plots and output. Widgets keep their values.",
@@ -45,7 +48,7 @@ command("tick-advance amount", {
   help: ["Adds any amount to the clock, without updating the plots.", "让时钟前进任意的量，但不更新图表。"],
   run(self, amount) {
     const ticks = world.startedTicks("tick-advance") + amount;
-    if (amount < 0) throw new RunError(`"tick-advance" cannot turn the clock back, but got ${formatValue(amount)}.`);
+    if (amount < 0) throw new RunError(CLOCK_BACK(formatValue(amount)));
     world.ticks = Number.isFinite(ticks) ? ticks : notANumber("tick-advance", amount);
   },
 });
@@ -67,7 +70,7 @@ command("set-patch-size pixels", {
   inputs: [NUMBER], agents: OBSERVER,
   help: ["Sets how many pixels wide a patch counts as, for pens and labels.", "设置一个格子相当于多少像素宽，用于画笔和标签。"],
   run(self, pixels) {
-    if (pixels <= 0) throw new RunError(`"set-patch-size" needs a number above 0, but got ${formatValue(pixels)}.`);
+    if (pixels <= 0) throw new RunError(ABOVE_ZERO("set-patch-size", formatValue(pixels)));
     world.patchSize = pixels;
   },
 });

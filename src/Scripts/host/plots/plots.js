@@ -1,5 +1,8 @@
 // The running model's plots, the current one among them, and their own code.
 
+const NO_PLOT = message("This model has no plot to draw in.", "这个模型没有可以画图的图表。");
+const NO_PEN = message("The plot {0} has no pen to draw with.", "图表 {0} 没有可以用来画的画笔。");
+
 class Plots {
   all = [];
   running = false;
@@ -13,12 +16,12 @@ class Plots {
 
   /** The current plot, for a primitive that cannot do without one. */
   get plot() {
-    if (!this.current) throw new RunError("This model has no plot to draw in.");
+    if (!this.current) throw new RunError(NO_PLOT());
     return this.current;
   }
 
   get pen() {
-    if (!this.plot.pen) throw new RunError(`The plot ${this.plot.name} has no pen to draw with.`);
+    if (!this.plot.pen) throw new RunError(NO_PEN(this.plot.name));
     return this.plot.pen;
   }
 
@@ -61,7 +64,7 @@ class Plots {
 }
 
 function plotError(plot, cause) {
-  const error = cause instanceof RunError ? cause : new RunError(cause.message);
+  const error = cause instanceof RunError ? cause : new RunError(cause.said ?? cause.message);
   error.frames.push({ name: plot.name, type: "plot", location: { start: 0, end: -1 } });
   return error;
 }

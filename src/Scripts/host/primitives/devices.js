@@ -1,12 +1,14 @@
 // The mouse, the joystick, sensors and gestures.
 
+const UNKNOWN_NAME = message("\"{0}\" does not know \"{1}\". It knows {2}.", "“{0}”不认识“{1}”。它认识的有：{2}。");
+
 const VECTOR_SENSORS = ["acceleration", "accelerometer", "attitude", "gravity", "gyroscope", "magnet"];
 const NUMBER_SENSORS = ["humidity", "light", "pressure", "proximity", "step", "temperature"];
 const GESTURES = ["tap", "doubletap", "longpress", "pan", "swipe", "rotate", "pinch"];
 
 function oneOfNames(word, name, names) {
   if (names.includes(name.toLowerCase())) return name.toLowerCase();
-  throw new RunError(`"${word}" does not know "${name}". It knows ${names.join(", ")}.`);
+  throw new RunError(UNKNOWN_NAME(word, name, names.join(", ")));
 }
 
 function sensorName(word, name) {

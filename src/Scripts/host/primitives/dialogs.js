@@ -1,5 +1,8 @@
 // Questions to the user, and the guide.
 
+const NO_GUIDE = message("\"{0}\" needs a guide, and this model has none open.", "“{0}”需要一个教程，但这个模型没有打开教程。");
+const NO_DIALOG = message("\"{0}\" found no dialog named \"{1}\" in the guide.", "“{0}”在教程里找不到叫“{1}”的对话框。");
+
 /** The model goes on running; the answer reaches `answered` with a later call. */
 function askUser(Action, key, text, answered, Choices) {
   const { inputs, outbox } = session;
@@ -8,13 +11,13 @@ function askUser(Action, key, text, answered, Choices) {
 }
 
 function openGuide(word) {
-  if (!session.guide) throw new RunError(`"${word}" needs a guide, and this model has none open.`);
+  if (!session.guide) throw new RunError(NO_GUIDE(word));
   return session.guide;
 }
 
 function guideDialog(word, name) {
   const dialog = openGuide(word).source.dialogs.get(name);
-  if (!dialog) throw new RunError(`"${word}" found no dialog named "${name}" in the guide.`);
+  if (!dialog) throw new RunError(NO_DIALOG(word, name));
   return dialog;
 }
 

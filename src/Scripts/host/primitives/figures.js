@@ -1,22 +1,29 @@
 // Compound shapes and the background picture.
 
+const TOO_MANY_FIGURES = message("There are too many figures. Take some away with figure:remove or figure:clear.",
+  "图形太多了。用 figure:remove 或 figure:clear 去掉一些吧。");
+const FIGURE_POINTS = message("\"{0}\" needs a list of {1} to {2} points, each like [1 2].", "“{0}”需要一个有 {1} 到 {2} 个点的列表，每个点都像 [1 2] 这样。");
+const NEEDS_FIGURE = message("\"{0}\" needs a figure, but got {1}.", "“{0}”需要一个图形，但得到的是 {1}。");
+const COMBINE_NOTHING = message("\"figure:combine\" needs at least one figure.", "“figure:combine”至少需要一个图形。");
+const BACKGROUND_BASE64 = message("\"drawing:set-background\" needs a picture written in Base64.", "“drawing:set-background”需要一张用 Base64 写成的图片。");
+
 const MOST_FIGURE_POINTS = 127;
 
 function figureShape(type, filled, data) {
   const id = session.figures.add(type, filled, data);
-  if (!id) throw new RunError("There are too many figures. Take some away with figure:remove or figure:clear.");
+  if (!id) throw new RunError(TOO_MANY_FIGURES());
   return `$${id}`;
 }
 
 function figurePoints(word, points, fewest) {
   const isPoint = point => Array.isArray(point) && point.length === 2 && point.every(Number.isFinite);
   if (points.length >= fewest && points.length <= MOST_FIGURE_POINTS && points.every(isPoint)) return points.flat();
-  throw new RunError(`"${word}" needs a list of ${fewest} to ${MOST_FIGURE_POINTS} points, each like [1 2].`);
+  throw new RunError(FIGURE_POINTS(word, fewest, MOST_FIGURE_POINTS));
 }
 
 function figuresOf(word, shape) {
   const ids = typeof shape === "string" && figureIds(shape);
-  if (!ids) throw new RunError(`"${word}" needs a figure, but got ${formatValue(shape, true)}.`);
+  if (!ids) throw new RunError(NEEDS_FIGURE(word, formatValue(shape, true)));
   return ids;
 }
 
@@ -48,7 +55,7 @@ reporter("figure:line points", {
 reporter("figure:combine figures", {
   inputs: [LIST], gives: STRING, help: ["The name of a shape made of all the figures in a list.", "由列表中所有图形组成的形状名称。"],
   run(self, shapes) {
-    if (shapes.length === 0) throw new RunError(`"figure:combine" needs at least one figure.`);
+    if (shapes.length === 0) throw new RunError(COMBINE_NOTHING());
     return `$${shapes.flatMap(shape => figuresOf("figure:combine", shape)).join(";")}`;
   },
 });
@@ -68,7 +75,7 @@ command("drawing:set-background picture", {
   run(self, picture) {
     const base64 = picture.replace(/^data:[^,]*,|\s/g, "");
     if (base64.length % 4 !== 0 || !/^[A-Za-z0-9+/]+={0,2}$/.test(base64)) {
-      throw new RunError(`"drawing:set-background" needs a picture written in Base64.`);
+      throw new RunError(BACKGROUND_BASE64());
     }
     session.drawing.setBackground(base64);
   },

@@ -1,8 +1,14 @@
 // Drawing in plots.
 
+const NO_PLOT_NAMED = message("\"set-current-plot\" found no plot named \"{0}\".", "“set-current-plot”找不到叫“{0}”的图表。");
+const NO_PEN_NAMED = message("\"set-current-plot-pen\" found no pen named \"{0}\" in the plot {1}.", "“set-current-plot-pen”在图表 {1} 里找不到叫“{0}”的画笔。");
+const TOO_MANY_PENS = message("A plot cannot have more than {0} pens.", "一个图表最多只能有 {0} 支画笔。");
+const PEN_MODE = message("\"set-plot-pen-mode\" needs 0, 1 or 2, but got {0}.", "“set-plot-pen-mode”需要 0、1 或 2，但得到的是 {0}。");
+const SMALLER_FIRST = message("\"{0}\" needs the smaller number first, but got {1} and {2}.", "“{0}”要先写较小的数，但得到的是 {1} 和 {2}。");
+
 function positive(word, number) {
   if (number > 0) return number;
-  throw new RunError(`"${word}" needs a number above 0, but got ${number}.`);
+  throw new RunError(ABOVE_ZERO(word, number));
 }
 
 topic("Plots");
@@ -21,7 +27,7 @@ command("histogram numbers", {
 command("set-current-plot name", {
   inputs: [STRING], help: ["Chooses the plot that plot commands draw in.", "选择绘图命令所使用的图表。"],
   run(self, name) {
-    if (!session.plots.find(name)) throw new RunError(`"set-current-plot" found no plot named "${name}".`);
+    if (!session.plots.find(name)) throw new RunError(NO_PLOT_NAMED(name));
     session.plots.current = session.plots.find(name);
   },
 });
@@ -29,7 +35,7 @@ command("set-current-plot-pen name", {
   inputs: [STRING], help: ["Chooses the pen that plot commands draw with.", "选择绘图命令所使用的画笔。"],
   run(self, name) {
     const { plot } = session.plots;
-    if (!plot.findPen(name)) throw new RunError(`"set-current-plot-pen" found no pen named "${name}" in the plot ${plot.name}.`);
+    if (!plot.findPen(name)) throw new RunError(NO_PEN_NAMED(name, plot.name));
     plot.pen = plot.findPen(name);
   },
 });
@@ -37,7 +43,7 @@ command("create-temporary-plot-pen name", {
   inputs: [STRING], help: ["Chooses a pen of this name, adding it until the plot is cleared.", "选择这个名称的画笔；没有则新建，清空图表时删除。"],
   run(self, name) {
     const { plot } = session.plots;
-    if (!plot.findPen(name) && plot.pens.length === MOST_PENS) throw new RunError(`A plot cannot have more than ${MOST_PENS} pens.`);
+    if (!plot.findPen(name) && plot.pens.length === MOST_PENS) throw new RunError(TOO_MANY_PENS(MOST_PENS));
     plot.pen = plot.findPen(name) ?? plot.addTemporaryPen(name);
   },
 });
@@ -69,7 +75,7 @@ command("set-plot-pen-interval interval", {
 command("set-plot-pen-mode mode", {
   inputs: [NUMBER], help: ["Makes the current pen draw a line (0), bars (1) or points (2).", "让当前画笔绘制折线（0）、柱子（1）或散点（2）。"],
   run(self, mode) {
-    if (![PEN_LINE, PEN_BAR, PEN_POINTS].includes(mode)) throw new RunError(`"set-plot-pen-mode" needs 0, 1 or 2, but got ${mode}.`);
+    if (![PEN_LINE, PEN_BAR, PEN_POINTS].includes(mode)) throw new RunError(PEN_MODE(mode));
     session.plots.pen.restyle({ mode });
   },
 });
@@ -84,7 +90,7 @@ for (const [axis, least, most] of [["x", "minX", "maxX"], ["y", "minY", "maxY"]]
   command(`set-plot-${axis}-range least most`, {
     inputs: [NUMBER, NUMBER], help: [`Sets the ends of the current plot's ${axis} axis.`, `设置当前图表 ${axis} 轴的范围。`],
     run(self, from, to) {
-      if (from >= to) throw new RunError(`"set-plot-${axis}-range" needs the smaller number first, but got ${from} and ${to}.`);
+      if (from >= to) throw new RunError(SMALLER_FIRST(`set-plot-${axis}-range`, from, to));
       session.plots.plot.setRange({ [least]: from, [most]: to });
     },
   });

@@ -1,5 +1,9 @@
 // Music. The app plays series of timed events; a single note is a series too, under an ID that no model can choose.
 
+const TUNE_ID = message("A tune's id is a whole number from 1 to {0}, but this one is {1}.", "乐曲的编号是 1 到 {0} 之间的整数，但这个是 {1}。");
+const NOTE_FORM = message("A note is [key milliseconds] or [key milliseconds loudness], but this one is {0}.",
+  "一个音符要写成 [音高 毫秒] 或 [音高 毫秒 音量]，但这个是 {0}。");
+
 const NOTE_ON = 0, NOTE_OFF = 1, STOP_SERIES = 2, STOP_INSTRUMENT = 3;
 const LAST_TUNE_ID = 9999;
 const SPARE_TUNE_IDS = 1000000;
@@ -14,7 +18,7 @@ function midiValue(number) {
 
 function tuneId(id) {
   if (Number.isInteger(id) && id >= 1 && id <= LAST_TUNE_ID) return id;
-  throw new RunError(`A tune's id is a whole number from 1 to ${LAST_TUNE_ID}, but this one is ${id}.`);
+  throw new RunError(TUNE_ID(LAST_TUNE_ID, id));
 }
 
 function seriesMessage(instrument, Events, series = {}) {
@@ -32,7 +36,7 @@ function tuneMessage(id, instrument, notes, Loop) {
   const events = notes.flatMap(note => {
     const [keys, length, loudness = USUAL_LOUDNESS] = Array.isArray(note) ? note : [];
     if (![keys, length, loudness].flat().every(Number.isFinite) || !(length >= 0)) {
-      throw new RunError(`A note is [key milliseconds] or [key milliseconds loudness], but this one is ${formatValue(note, true)}.`);
+      throw new RunError(NOTE_FORM(formatValue(note, true)));
     }
     const start = time;
     time = Math.min(time + Math.round(length), LONGEST_TUNE);

@@ -1,6 +1,8 @@
 // Values as saved data. Numbers, booleans, texts and nobody stand for themselves, and anything else is [tag, detail].
 // Lists and sets lie in a table, each once and after its items, so that sharing costs nothing and no depth needs recursion.
 
+const NOT_RESTORED = message("{0} could not be restored from the saved world.", "{0} 没能从保存的世界里恢复出来。");
+
 class ValueSaver {
   table = [];
   places = new Map();
@@ -81,7 +83,7 @@ function savedProcedure([, isReporter, inputs, text]) {
   let procedure = null;
   return new Anonymous(isReporter, inputs, text, (...values) => {
     procedure ??= reading("the saved world", text, () => runCode(loadCode(compileReporter(world.program, text))));
-    if (procedure?.isReporter !== isReporter) throw new RunError(`${text} could not be restored from the saved world.`);
+    if (procedure?.isReporter !== isReporter) throw new RunError(NOT_RESTORED(text));
     return procedure.taking(values.length - 2)(...values);
   });
 }

@@ -34,7 +34,7 @@ class LiveWidget {
       return loadCode(compile());
     } catch (error) {
       if (!(error instanceof CompileError)) throw error;
-      this.errors.set(key, error.message);
+      this.errors.set(key, error.said);
       return null;
     }
   }

@@ -1,3 +1,5 @@
+const TOOK_TOO_LONG = message("This took too long to work out.", "这个要算太久了。");
+
 /** A reporter that the app asks again and again, without disturbing the model's random numbers. */
 class Reading {
   failure = "";
@@ -10,13 +12,13 @@ class Reading {
   /** Gives undefined when the reporter fails, and then `failure` says why. */
   take() {
     // One that had to be interrupted would hold up every later update too.
-    if (this.unfinished) this.failure = "This took too long to work out.";
+    if (this.unfinished) this.failure = TOOK_TOO_LONG();
     if (this.unfinished || !this.code) return undefined;
     this.unfinished = true;
     try {
       return withLocalRandomness(() => runCode(this.code));
     } catch (error) {
-      this.failure = error.message;
+      this.failure = error.said ?? error.message;
       return undefined;
     } finally {
       this.unfinished = false;

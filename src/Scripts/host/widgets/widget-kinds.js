@@ -1,5 +1,7 @@
 // The six kinds of widget. `refresh` keeps a record's value as the last one of the right type that its variable had.
 
+const CHOICES_FORM = message("Each choice must be a number, a text in quotes or a list.", "每个选项都必须是数、带引号的文本或列表。");
+
 const SLIDER_BOUNDS = ["max", "min", "step"];
 
 class LiveSlider extends VariableWidget {
@@ -59,7 +61,7 @@ class LiveChooser extends VariableWidget {
 
   compile() {
     if (!literalsOrNull(this.record.choices)) {
-      this.errors.set("choices", "Each choice must be a number, a text in quotes or a list.");
+      this.errors.set("choices", CHOICES_FORM());
     }
   }
 
@@ -159,7 +161,7 @@ class LiveMonitor extends LiveWidget {
 
   writeValue(out) {
     if (typeof this.shown === "number") out.f32(this.shown);
-    else out.string(this.shown);
+    else out.string(`${this.shown}${withParts(this.shown)}`);
   }
 }
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Brivane.Workspaces;
+using Newtonsoft.Json;
 
 namespace Brivane.VorAviz.Adapters;
 
@@ -74,7 +75,7 @@ ref partial struct UpdateDecoder
         if (kind == WidgetKind.NumberMonitor)
             (monitor.Value, monitor.StringValue) = (reader.ReadShortNumber(), null);
         else
-            monitor.StringValue = reader.ReadString() ?? "";
+            monitor.StringValue = Shown(reader.ReadString() ?? "");
         return monitor;
     }
 
@@ -131,8 +132,24 @@ ref partial struct UpdateDecoder
         {
             var error = reader.ReadString() ?? "";
             var match = WidgetError().Match(error);
-            var (key, text) = match.Success ? (match.Groups[3].Value, match.Groups[4].Value) : ("", error);
+            var (key, said) = match.Success ? (match.Groups[3].Value, match.Groups[4].Value) : ("", error);
+            var text = Shown(said);
             widget.Errors[key] = widget.Errors.TryGetValue(key, out var earlier) ? $"{earlier}\n{text}" : text;
+        }
+    }
+
+    /// <summary>A message of the engine in the language of this run; the engine puts its parts after a separator.</summary>
+    static string Shown(string said)
+    {
+        if (said.IndexOf('\u0001', StringComparison.Ordinal) is not (> 0 and var at))
+            return said;
+        try
+        {
+            return LocalizationManager.ComposeMessage(said[..at], Json.Parse(said[(at + 1)..]));
+        }
+        catch (JsonException)
+        {
+            return said;
         }
     }
 

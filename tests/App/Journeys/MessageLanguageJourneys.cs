@@ -1,0 +1,69 @@
+using Brivane.Core;
+using Brivane.UI.Editors;
+
+namespace Brivane.Tests;
+
+/// <summary>What the compiler and the run time say reads wholly in the interface's language, with the model's own words in place.</summary>
+public sealed class MessageLanguageJourneys
+{
+    const string Model = """
+        globals [ total zero ]
+
+        to setup
+          clear-all
+          reset-ticks
+        end
+
+        to go
+          tick
+          if ticks = 3 [ set total 1 / zero ]
+        end
+        """;
+
+    [Theory]
+    [InlineData("zh-cn", "没有叫“forwrd”的东西。你是想写“forward”吗？", "无法理解这条命令：没有叫“frobnicate”的东西。",
+        "“/”没法把 1 除以零。\n这是在观察者（observer）运行代码时发生的。")]
+    [InlineData("de-de", "Nichts heißt \"forwrd\". Meintest du \"forward\"?", "Der Befehl wurde nicht verstanden. Nichts heißt \"frobnicate\".",
+        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.")]
+    [InlineData("ja-jp", "「forwrd」という名前のものはありません。「forward」のことですか？", "コマンドを理解できません。「frobnicate」という名前のものはありません。",
+        "「/」は 1 を0で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。")]
+    public void A_compile_error_an_unknown_command_and_a_run_time_error_read_in_the_interface_language(
+        string locale, string compileError, string commandError, string runError)
+    {
+        using var app = AppDriver.Start(locale);
+        var (card, texts) = (app.UI.CardEditor, BaseBehaviour.Localized);
+        app.OpenText(Model, Records.Monitor("share", "1 / zero") + Records.Button("oops", "frobnicate"), paused: true)
+            .Click(app.UI.Buttons["Widgets"]!.Node);
+
+        // A monitor shows why its reporter has no value, and a widget's editor why its code does not compile.
+        app.Sees(runError.Split('\n')[0]);
+        app.Screenshot($"message-language-{locale}-monitor");
+        var button = app.World.Widgets.Single(widget => widget.Name == "oops");
+        app.WaitUntil(() => button.Errors.Values.Any(error => error.Length > 0 && commandError.EndsWith(error, StringComparison.Ordinal)));
+
+        app.Click(app.UI.Buttons["Code"]!.Node);
+        var view = card.Page.Editor.View;
+        app.WaitUntil(() => view.Document.Text == Model);
+        app.Click(card.Page.Commands.Field);
+        app.Type("frobnicate 3");
+        app.Press(Key.Enter);
+
+        app.Sees(commandError);
+        app.Screenshot($"message-language-{locale}-command");
+
+        app.Click(texts["编辑器"]);
+        app.WaitUntil(() => view.IsLive);
+        app.Click(view);
+        app.Press(Key.End, Modifiers.Control);
+        app.Type("\n\nto stumble\n  forwrd 1\nend");
+        app.Press(Key.Enter, Modifiers.Control);
+
+        app.Sees(compileError);
+        app.Screenshot($"message-language-{locale}-code");
+
+        app.Workspace.Paused = false;
+
+        app.Sees(runError);
+        app.Screenshot($"message-language-{locale}-run");
+    }
+}
