@@ -18,8 +18,10 @@ public sealed class QueueTests
         controller.UIExecuteDelayed(() => ran.Add("next frame"), 1);
         controller.UIExecuteDelayed(() => throw new InvalidOperationException("a queued failure"), 0);
         controller.UIExecuteDelayed(() => ran.Add("this frame"), 0);
+        // Every frame counts the time since the last one, so the wait is far longer than a busy machine may pause between two.
+        const float wait = 60;
         var asked = Stage.Time;
-        controller.UIExecuteTimed(() => ran.Add("two seconds"), 2);
+        controller.UIExecuteTimed(() => ran.Add("a minute"), wait);
         var worker = controller.AsyncExecute(() => controller.UIExecute(() => ran.Add("from a worker")));
         worker.Join();
 
@@ -28,11 +30,11 @@ public sealed class QueueTests
         Assert.Equal(["at once", "this frame", "from a worker"], ran);
         app.Skip(0.25f);
         Assert.Equal(["at once", "this frame", "from a worker", "next frame"], ran);
-        for (var before = Stage.Time; !ran.Contains("two seconds"); before = Stage.Time)
+        for (var before = Stage.Time; !ran.Contains("a minute"); before = Stage.Time)
         {
-            Assert.True(before - asked <= 2, "the timed work waited too long");
-            app.Skip(0.25f);
+            Assert.True(before - asked <= wait, "the timed work waited too long");
+            app.Skip(wait / 8);
         }
-        Assert.True(Stage.Time - asked > 2, "the timed work ran early");
+        Assert.True(Stage.Time - asked > wait, "the timed work ran early");
     }
 }
