@@ -54,7 +54,9 @@ public sealed partial class MessageHandler
     static string DescribeFrame(JToken frame, string code)
     {
         var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => "" };
-        var (word, name) = (Localized[kind].ToLowerInvariant(), $"<b>{frame["name"]}</b>");
+        // German writes every noun with a capital, "in Befehl go".
+        var word = Localized.Language == "German" ? Localized[kind] : Localized[kind].ToLowerInvariant();
+        var name = $"<b>{frame["name"]}</b>";
         var place = frame["location"] as JObject;
         var (start, end) = ((int?)place?["start"] ?? int.MaxValue, (int?)place?["end"] ?? int.MaxValue);
         if (start < 0 || end < start || end == int.MaxValue)
