@@ -149,7 +149,7 @@ ref partial struct UpdateDecoder
         }
         catch (JsonException)
         {
-            return said;
+            return said[..at];
         }
     }
 
