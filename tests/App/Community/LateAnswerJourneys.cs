@@ -41,6 +41,34 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         Assert.Equal((App.Workspace.Summary!.ID, 0), (Assert.Single(mine!).ID, mine![0].Image));
     }
 
+    [Fact]
+    public void A_work_whose_picture_did_not_get_through_is_said_to_be_published()
+    {
+        SignIn("Member");
+        App.OpenText(PublishingJourneys.Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
+        App.Click("More");
+        App.Click("Share your work with the community.");
+        App.Click("Publish as an experiment");
+        App.Fill("The title of your work", "Pond without a picture");
+        App.Fill("What is it?", "Swimmers.");
+        App.Click("Original");
+
+        Relay!.Hold("ConfirmExperiment");
+        Publish();
+
+        App.Sees("Your work is published, but its picture did not get through.");
+        App.DoesNotSee("There is no connection");
+        App.Screenshot("community/publish-picture-lost");
+        Relay.Release();
+
+        // Publishing again sends the picture to the same work.
+        Publish();
+        App.Sees("Experiment published!");
+        var mine = App.Await<ExperimentSummary[]?>(done =>
+            ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done));
+        Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(mine!).ID);
+    }
+
     void Publish()
     {
         App.Click("Publish");

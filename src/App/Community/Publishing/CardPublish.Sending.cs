@@ -54,6 +54,8 @@ public sealed partial class CardPublish
                 Celebrate(category, isUpdate, stored);
             else if (isLost)
                 UI.ShowToast("还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。");
+            else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException)
+                UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
         }, attempt.Key);
