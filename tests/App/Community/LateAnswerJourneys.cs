@@ -12,14 +12,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         try
         {
             ForumLogic.SubmissionTimeout = 1000;
-            SignIn("Member");
-            App.OpenText(PublishingJourneys.Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
-            App.Click("More");
-            App.Click("Share your work with the community.");
-            App.Click("Publish as an experiment");
-            App.Fill("The title of your work", "Late pond");
-            App.Fill("What is it?", "Swimmers.");
-            App.Click("Original");
+            Describe("Late pond");
 
             Relay!.Hold("SubmitExperiment");
             Publish();
@@ -36,22 +29,14 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         {
             ForumLogic.SubmissionTimeout = timeout;
         }
-        var mine = App.Await<ExperimentSummary[]?>(done =>
-            ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done));
-        Assert.Equal((App.Workspace.Summary!.ID, 0), (Assert.Single(mine!).ID, mine![0].Image));
+        var mine = MyWorks();
+        Assert.Equal((App.Workspace.Summary!.ID, 0), (Assert.Single(mine).ID, mine[0].Image));
     }
 
     [Fact]
     public void A_work_whose_picture_did_not_get_through_is_said_to_be_published()
     {
-        SignIn("Member");
-        App.OpenText(PublishingJourneys.Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
-        App.Click("More");
-        App.Click("Share your work with the community.");
-        App.Click("Publish as an experiment");
-        App.Fill("The title of your work", "Pond without a picture");
-        App.Fill("What is it?", "Swimmers.");
-        App.Click("Original");
+        Describe("Pond without a picture");
 
         Relay!.Hold("ConfirmExperiment");
         Publish();
@@ -64,10 +49,24 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         // Publishing again sends the picture to the same work.
         Publish();
         App.Sees("Experiment published!");
-        var mine = App.Await<ExperimentSummary[]?>(done =>
-            ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done));
-        Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(mine!).ID);
+        Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(MyWorks()).ID);
     }
+
+    /// <summary>A member opens a model of their own and fills in its card, up to the Publish button.</summary>
+    void Describe(string title)
+    {
+        SignIn("Member");
+        App.OpenText(PublishingJourneys.Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
+        App.Click("More");
+        App.Click("Share your work with the community.");
+        App.Click("Publish as an experiment");
+        App.Fill("The title of your work", title);
+        App.Fill("What is it?", "Swimmers.");
+        App.Click("Original");
+    }
+
+    ExperimentSummary[] MyWorks() =>
+        App.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done)) ?? [];
 
     void Publish()
     {
