@@ -11,14 +11,21 @@ static class StringTables
         var english = Groups(package, "English");
         foreach (var language in LocalizedText.Languages.Where(language => language != "Chinese"))
         {
-            var own = Groups(package, language).SelectMany(group => group.Elements()).DistinctBy(Source).ToDictionary(Source);
+            var groups = Groups(package, language);
+            var own = groups.SelectMany(group => group.Elements()).DistinctBy(Source).ToDictionary(Source);
+            var inEnglish = english.SelectMany(group => group.Elements()).Select(Source).ToHashSet();
+            // The forms of a phrase that only this language's grammar asks for have no English entry.
+            var formsOfOwn = groups.ToDictionary(group => group.Name, group => group.Elements().Where(entry => !inEnglish.Contains(Source(entry))));
             var table = new XElement("Strings", english.Select(group => new XElement(group.Name, group.Elements()
-                .Select(entry => own.GetValueOrDefault(Source(entry)) ?? (language == "ChineseTraditional" ? null : entry)))));
+                .Select(entry => own.GetValueOrDefault(Source(entry)) ?? (language == "ChineseTraditional" ? null : entry))
+                .Concat(formsOfOwn.GetValueOrDefault(group.Name) ?? []))));
             package.Write($"Localizations/Common/{language}.xml", table.ToString());
         }
     }
 
-    static string Source(XElement entry) => entry.Attribute("ID")!.Value;
+    // A source text may stand in several entries: in a context of its own, and in each grammatical form that a message asks of it.
+    static string Source(XElement entry) =>
+        $"{entry.Attribute("Context")?.Value}\u0004{entry.Attribute("ID")!.Value}\u0005{entry.Attribute("Form")?.Value}";
 
     // The app reads another language's table only up to the end of the shared words, so those come first.
     static List<XElement> Groups(PackageWriter package, string language) =>

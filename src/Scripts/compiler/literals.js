@@ -5,7 +5,7 @@ const DEEPEST_NESTING = 150;
 const TOO_DEEP = message("This code has too many things inside one another. Split it into smaller steps.",
   "这段代码一层套一层，套得太多了。把它拆成几个小步骤吧。");
 const ONLY_LITERALS = message("Only a number, a text or a constant can stand here, and {0} is none.",
-  "这里只能写数字、文本或常量，但{0}都不是。");
+  "这里只能写数字、文本或常量，但{0}都不是。", { places: { 0: WORDS } });
 const BUILD_A_LIST = message("To build a list from other things, write (list a b c).", "要用别的东西组成列表，请写 (list a b c)。");
 
 function tooDeep(place) {

@@ -1,15 +1,26 @@
 // The messages that the compiler and the run time can show. Each is written once, in English and in the Chinese from which
 // the app translates it, with numbered places. The English is the message itself; the app puts the Chinese together in its
 // own language from the `parts` that a message carries.
+//
+// A place that another message fills (a phrase such as "the observer" or "the number 3") names the group of phrases that
+// may fill it, so that a translator can give each phrase the grammatical forms that the templates ask of it.
 
-/** Every [English, Chinese] pair, in the order in which the scripts define them. */
+/** The groups of phrases. A place without a group holds a text that stays as it is: a name, a number, code, a value. */
+const KINDS = "kinds", RUNNERS = "runners", TYPES = "types", VALUES = "values", SEQUENCES = "sequences";
+const TOKENS = "tokens", WORDS = "words", WANTED = "wanted", NAME_LISTS = "name lists", HOLDERS = "holders", COUNTS = "counts";
+const SENTENCES = "sentences";
+/** The place of a joining message ("{0} or {1}") holds phrases of the group that the whole is in. */
+const JOINED = "joined";
+
+/** Every message: [English, Chinese, context or null, the group of each place that another message may fill]. */
 const MESSAGES = [];
 
 /** A message with what fills its places: texts that stay as they are, numbers, and other messages. */
 class Message {
-  constructor(english, source, fills) {
+  constructor(english, source, fills, context) {
     this.english = english;
     this.source = source;
+    this.context = context;
     // Names and values are written out at once, as the agent or value stood when the message was made.
     this.fills = fills.map(fill => fill instanceof Message ? fill : String(fill));
   }
@@ -20,14 +31,18 @@ class Message {
 
   /** What the app needs to put the message together in its own language. */
   get parts() {
-    return { text: this.source, with: this.fills.map(fill => fill instanceof Message ? fill.parts : fill) };
+    const parts = { text: this.source, with: this.fills.map(fill => fill instanceof Message ? fill.parts : fill) };
+    return this.context ? { ...parts, context: this.context } : parts;
   }
 }
 
-/** Defines a message, and gives the function that fills its places. */
-function message(english, source) {
-  MESSAGES.push([english, source]);
-  return (...fills) => new Message(english, source, fills);
+/**
+ * Defines a message, and gives the function that fills its places. `places` gives the group of each place that a phrase
+ * fills, by its number; `context` tells apart a source text that also stands elsewhere with another meaning.
+ */
+function message(english, source, { places = {}, context = null } = {}) {
+  MESSAGES.push([english, source, context, places]);
+  return (...fills) => new Message(english, source, fills, context);
 }
 
 /** The parts of an error, or null for one whose message is not ours (such as a model's own "error"). */
@@ -35,9 +50,9 @@ function partsOf(error) {
   return error?.said instanceof Message ? error.said.parts : null;
 }
 
-const BOTH = message("{0} {1}", "{0}{1}");
-const EITHER = message("{0} or {1}", "{0}或{1}");
-const LISTED = message("{0}, {1}", "{0}、{1}");
+const BOTH = message("{0} {1}", "{0}{1}", { places: { 0: SENTENCES, 1: SENTENCES } });
+const EITHER = message("{0} or {1}", "{0}或{1}", { places: { 0: JOINED, 1: JOINED } });
+const LISTED = message("{0}, {1}", "{0}、{1}", { places: { 0: JOINED, 1: JOINED } });
 
 /** Joins "a", "b" and "c" into "a, b or c". */
 function listed(words) {

@@ -14,8 +14,9 @@ const UNCLOSED = message("This \"{0}\" needs a \"{1}\" to close it.", "这个“
 const NOTHING_TO_CLOSE = message("This \"{0}\" has nothing to close.", "这个“{0}”前面没有要结束的括号。");
 const END_OF_CODE = message("the end of the code", "代码的结尾");
 const QUOTED = message("\"{0}\"", "“{0}”");
-const EXPECTED_HERE = message("I expected {0} here, but found {1}.", "这里应该是{0}，但找到的是{1}。");
-const BRACKET_THEN = message("\"[\" and then {0}", "“[”，然后是{0}");
+const EXPECTED_HERE = message("I expected {0} here, but found {1}.", "这里应该是{0}，但找到的是{1}。",
+  { places: { 0: WANTED, 1: TOKENS } });
+const BRACKET_THEN = message("\"[\" and then {0}", "“[”，然后是{0}", { places: { 0: NAME_LISTS } });
 const NAME_OR_CLOSE = message("a name or \"]\"", "一个名字或“]”");
 
 function tokenize(text) {

@@ -24,10 +24,10 @@ function kindsIn(type) {
 }
 
 const KIND_NAMES = new Map([
-  [OBSERVER, { singular: "observer", plural: "the observer", said: message("the observer", "观察者（observer）")() }],
-  [TURTLE, { singular: "turtle", plural: "turtles", said: message("turtles", "海龟（turtles）")() }],
-  [PATCH, { singular: "patch", plural: "patches", said: message("patches", "格子（patches）")() }],
-  [LINK, { singular: "link", plural: "links", said: message("links", "链接（links）")() }],
+  [OBSERVER, { singular: "observer", plural: "the observer", said: message("the observer", "观察者", { context: KINDS })() }],
+  [TURTLE, { singular: "turtle", plural: "turtles", said: message("turtles", "海龟", { context: KINDS })() }],
+  [PATCH, { singular: "patch", plural: "patches", said: message("patches", "格子", { context: KINDS })() }],
+  [LINK, { singular: "link", plural: "links", said: message("links", "链接", { context: KINDS })() }],
 ]);
 
 const TYPE_NAMES = [
@@ -43,7 +43,8 @@ const COMMAND_BLOCK_NAME = message("commands between [ and ]", "写在 [ 和 ] �
 const REPORTER_BLOCK_NAME = message("a reporter between [ and ]", "写在 [ 和 ] 之间的报告器");
 const PATCH_VARIABLE_NAME = message("the name of a patch variable", "格子变量的名字");
 const ANY_VALUE = message("a value", "任意一个值");
-const AGENTS_ONLY = message("Only {0} can use \"{1}\", but this code is run by {2}.", "只有{0}能用“{1}”，但这段代码由{2}运行。");
+const AGENTS_ONLY = message("Only {0} can use \"{1}\", but this code is run by {2}.", "只有{0}能用“{1}”，但这段代码由{2}运行。",
+  { places: { 0: KINDS, 2: KINDS } });
 const TRY_ASKING = message("Try it inside \"ask {0} [ ]\".", "试试把它放进“ask {0} [ ]”里面。");
 
 function describeType(type) {

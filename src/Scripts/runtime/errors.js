@@ -2,18 +2,21 @@
 
 const MOST_FRAMES = 50;
 
-const HAPPENED_WHILE = message("{0}\nThis happened while {1} was running the code.", "{0}\n这是在{1}运行代码时发生的。");
+const HAPPENED_WHILE = message("{0}\nThis happened while {1} was running the code.", "{0}\n这是在{1}运行代码时发生的。",
+  { places: { 0: SENTENCES, 1: RUNNERS } });
 const REPORT_TOO_LATE = message("\"report\" or \"stop\" was used after the procedure that it belongs to had ended.",
   "“report”或“stop”所属的过程已经结束了，之后才用到它。");
 const TOO_DEEP_CALLS = message("This goes too deep. Does a procedure keep calling itself without ever stopping?",
   "调用得太深了。是不是有个过程一直在调用自己，停不下来？");
 const GROWN_TOO_LONG = message("A list or a text has grown too long.", "一个列表或文本变得太长了。");
 const ENGINE_FAULT = message("Something went wrong inside the engine: {0}", "引擎内部出了问题：{0}");
-const NEEDS_BUT_GOT = message("\"{0}\" needs {1}, but got {2}.", "“{0}”需要{1}，但得到的是{2}。");
+const NEEDS_BUT_GOT = message("\"{0}\" needs {1}, but got {2}.", "“{0}”需要{1}，但得到的是{2}。",
+  { places: { 1: TYPES, 2: VALUES } });
 const NOT_OWNED = message("\"{0}\" is not a variable of {1}, because {2} do not own it.", "“{0}”不是 {1} 的变量，因为 {2} 没有这个变量。");
 const DIVIDE_BY_ZERO = message("\"{0}\" cannot divide {1} by zero.", "“{0}”没法把 {1} 除以零。");
-const AND = message("{0} and {1}", "{0}和{1}");
-const NO_ANSWER = message("\"{0}\" has no answer for {1}: it would be too big, or there is none.", "“{0}”算不出{1}的结果：要么结果太大，要么根本没有结果。");
+const AND = message("{0} and {1}", "{0}和{1}", { places: { 0: JOINED, 1: JOINED } });
+const NO_ANSWER = message("\"{0}\" has no answer for {1}: it would be too big, or there is none.", "“{0}”算不出{1}的结果：要么结果太大，要么根本没有结果。",
+  { places: { 1: VALUES } });
 const DIED_FIRST = message("{0} died before it could report a value.", "{0} 在给出结果之前就死掉了。");
 const NO_MYSELF = message("There is no \"myself\" here, because no turtle, patch or link asked for this code to be run.",
   "这里没有“myself”，因为并没有哪只海龟、哪个格子或哪条链接让这段代码运行。");

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Brivane.Core;
@@ -51,12 +50,12 @@ public partial class TranslationTests
         using var engine = new V8ScriptEngine();
         foreach (var script in new[] { "voraviz-compiler.js", "voraviz-engine.js", "binary-encoder.js", "Box2D.js", "galvorin-core.js" })
             engine.Execute(script, File.ReadAllText(Path.Combine(Installation.PackageFolder, "Dependency", script)));
-        var catalog = JsonSerializer.Deserialize<string[][]>((string)engine.Evaluate("JSON.stringify(MESSAGES)"))!;
-        var english = Table("English").Select(entry => (entry.Source.Replace(@"\n", "\n"), entry.Text.Replace(@"\n", "\n")))
+        var catalog = JArray.Parse((string)engine.Evaluate("JSON.stringify(MESSAGES)"));
+        var english = Table("English").Select(entry => (entry.Key.Replace(@"\n", "\n"), entry.Text.Replace(@"\n", "\n")))
             .DistinctBy(entry => entry.Item1).ToDictionary();
         var wrong = new List<string>();
 
-        foreach (var (said, source) in catalog.Select(pair => (pair[0], pair[1])))
+        foreach (var (said, source) in catalog.Select(each => ((string)each[0]!, LocalizationManager.KeyOf((string)each[1]!, (string?)each[2], null))))
         {
             if (english.GetValueOrDefault(source) != said)
                 wrong.Add($"{source}: the English is \"{english.GetValueOrDefault(source)}\", not \"{said}\"");
@@ -87,7 +86,7 @@ public partial class TranslationTests
         ];
 
         var composed = BaseBehaviour.Localized.Compose(English, JToken.Parse(
-            """{"text":"{0}\n这是在{1}运行代码时发生的。","with":[{"text":"“{0}”没法把 {1} 除以零。","with":["/","1"]},{"text":"观察者（observer）","with":[]}]}"""));
+            """{"text":"{0}\n这是在{1}运行代码时发生的。","with":[{"text":"“{0}”没法把 {1} 除以零。","with":["/","1"]},{"text":"观察者","with":[],"context":"kinds"}]}"""));
 
         Assert.Equal("\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", composed);
         Assert.Equal(English, BaseBehaviour.Localized.Compose(English, null));
@@ -111,14 +110,17 @@ public partial class TranslationTests
     static Dictionary<string, string> Own(string language) => Directory
         .EnumerateFiles(Repository.PathOf($"content/Strings/{language}"), "*.xml")
         .SelectMany(file => XElement.Load(file).Elements("String"))
-        .Select(entry => (entry.Attribute("ID")!.Value.Replace(@"\n", "\n"), entry.Value.Replace(@"\n", "\n")))
+        .Select(entry => (KeyOf(entry).Replace(@"\n", "\n"), entry.Value.Replace(@"\n", "\n")))
         .DistinctBy(entry => entry.Item1).ToDictionary();
 
     static HashSet<string> Places(string text) => [.. Place().Matches(text).Select(place => place.Value)];
 
-    static IEnumerable<(string Source, string Text)> Table(string language) =>
+    static IEnumerable<(string Source, string Key, string Text)> Table(string language) =>
         XElement.Load(Path.Combine(Installation.PackageFolder, $"Localizations/Common/{language}.xml"))
-            .Descendants("String").Select(entry => (entry.Attribute("ID")!.Value, entry.Value));
+            .Descendants("String").Select(entry => (entry.Attribute("ID")!.Value, KeyOf(entry), entry.Value));
+
+    static string KeyOf(XElement entry) =>
+        LocalizationManager.KeyOf(entry.Attribute("ID")!.Value, entry.Attribute("Context")?.Value, entry.Attribute("Form")?.Value);
 
     /// <summary>A literal that is not interpolated and holds a Chinese character, as it follows the start of an expression.</summary>
     [GeneratedRegex("""(?<=(?:^|[\s(\[,]))"((?![\s,)\];])(?:[^"\\]|\\.)*?\p{IsCJKUnifiedIdeographs}(?:[^"\\]|\\.)*)"(?=[\s,)\];.]|$)""")]

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.Core;
@@ -10,14 +10,20 @@ public sealed partial class LocalizationManager
 
     /// <summary>
     /// A message of the compiler or the run time in the language of this run. Its parts are the source text with its places
-    /// ({"text": source, "with": [fill, …]}), where a fill is a text that stays as it is, or such parts in turn. Without
-    /// parts, or with damaged ones, it is the English that came with them.
+    /// ({"text": source, "with": [fill, …]}, and a "context" where the same source means something else elsewhere), where a
+    /// fill is a text that stays as it is, or such parts in turn. Without parts, or with damaged ones, it is the English that
+    /// came with them.
     /// </summary>
+    /// <remarks>
+    /// A translation asks a place for a form of the phrase that fills it, as "{1:dat}", and the phrase's table has that form
+    /// as an entry of its own (Form="dat"). A joining phrase such as "{0} or {1}" hands the form that it was asked for to its
+    /// own places, written "{0:*}". A form that a phrase lacks gives its plain translation.
+    /// </remarks>
     public string Compose(string? english, JToken? parts)
     {
         try
         {
-            return parts is JObject ? Composed(parts, 0) : english ?? "";
+            return parts is JObject ? Compose(parts, Translation) : english ?? "";
         }
         catch (FormatException)
         {
@@ -29,14 +35,47 @@ public sealed partial class LocalizationManager
     public static string ComposeMessage(string? english, JToken? parts) =>
         (Instance as LocalizationManager)?.Compose(english, parts) ?? english ?? "";
 
-    string Composed(JToken parts, int depth)
+    /// <summary>
+    /// Puts parts together with the translations that <paramref name="translation"/> gives for a source, its context and a
+    /// form (null for the plain one), or null where it has none. Throws <see cref="FormatException"/> for damaged parts.
+    /// </summary>
+    public static string Compose(JToken parts, Func<string, string?, string?, string?> translation) =>
+        Composed(parts, null, translation, 0);
+
+    /// <summary>The key of a table's entry: its source, and its context and form where it has them.</summary>
+    public static string KeyOf(string source, string? context, string? form) =>
+        (string.IsNullOrEmpty(context) ? "" : context + '\u0004') + source + (string.IsNullOrEmpty(form) ? "" : "\u0005" + form);
+
+    /// <summary>The places of a translation: "{0}", "{1:dat}" (a form of its fill) or "{0:*}" (the form asked of the whole).</summary>
+    public static IEnumerable<(int Index, string? Form)> PlacesOf(string translation) =>
+        MessagePlace().Matches(translation).Select(place => (int.Parse(place.Groups[1].Value), place.Groups[2].Success ? place.Groups[2].Value : null));
+
+    string? Translation(string source, string? context, string? form)
+    {
+        if (Language == Chinese)
+            return form == null ? source : null;
+        return Mappings.TryGetValue(KeyOf(source, context, form), out var translation) ? translation.Replace(@"\n", "\n") : null;
+    }
+
+    static string Composed(JToken parts, string? form, Func<string, string?, string?, string?> translation, int depth)
     {
         if (parts is JValue { Value: string fixedText })
             return fixedText;
         if (depth > DeepestMessage || parts is not JObject whole || whole["text"] is not JValue { Value: string source }
-            || whole["with"] is not JArray fills)
+            || whole["with"] is not JArray fills || whole["context"] is { Type: not JTokenType.String })
             throw new FormatException("The parts of a message are damaged.");
-        var filled = fills.Select(fill => (object)Composed(fill, depth + 1)).ToArray();
-        return string.Format(CultureInfo.CurrentCulture, this[source], filled);
+        var context = (string?)whole["context"];
+        var template = (form == null ? null : translation(source, context, form)) ?? translation(source, context, null) ?? source;
+        return MessagePlace().Replace(template, place =>
+        {
+            var index = int.Parse(place.Groups[1].Value);
+            if (index >= fills.Count)
+                throw new FormatException("A message has a place that nothing fills.");
+            var asked = place.Groups[2].Success ? place.Groups[2].Value : null;
+            return Composed(fills[index], asked == "*" ? form : asked, translation, depth + 1);
+        });
     }
+
+    [GeneratedRegex(@"\{(\d+)(?::([\p{L}\d*]+))?\}")]
+    private static partial Regex MessagePlace();
 }

@@ -37,7 +37,8 @@ public sealed partial class LocalizationManager
                 {
                     var group = (XElement)XNode.ReadFrom(reader);
                     foreach (var entry in group.Elements("String"))
-                        entries.Add((group.Name.LocalName, $"{entry.Attribute("ID")?.Value}".Replace(@"\n", "\n"), entry.Value.Replace("&#39;", "'")));
+                        entries.Add((group.Name.LocalName, KeyOf($"{entry.Attribute("ID")?.Value}".Replace(@"\n", "\n"),
+                            entry.Attribute("Context")?.Value, entry.Attribute("Form")?.Value), entry.Value.Replace("&#39;", "'")));
                 }
                 return new(module, language, entries, false);
             }

@@ -1,6 +1,7 @@
 topic("Lists");
 
-const ONE_VALUE = message("\"read-from-string\" needs exactly one value, but got {0}.", "“read-from-string”只能读出正好一个值，但得到的是{0}。");
+const ONE_VALUE = message("\"read-from-string\" needs exactly one value, but got {0}.", "“read-from-string”只能读出正好一个值，但得到的是{0}。",
+  { places: { 0: VALUES } });
 
 const SEQUENCE = LIST | STRING;
 const sequenceAt = index => inputs => inputs[index].type & SEQUENCE;

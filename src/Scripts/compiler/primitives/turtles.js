@@ -1,7 +1,7 @@
 topic("Turtles");
 
 const SHAPE_NEEDS_BREED = message("\"set-default-shape\" needs turtles, links or a breed, but got {0}.",
-  "“set-default-shape”需要 turtles、links 或一个种类，但得到的是{0}。");
+  "“set-default-shape”需要 turtles、links 或一个种类，但得到的是{0}。", { places: { 0: VALUES } });
 
 /** A command that makes agents of a breed, who then run its optional block. `bear` gives the code for an array of them. */
 function birthCommand(usage, kind, { bear, ...row }) {
