@@ -87,7 +87,7 @@ class Parser extends TokenReader {
     }
     const statement = word.name === "let" ? this.letStatement(token)
       : word.name === "set" ? this.setStatement(token) : this.call(token, word, enclosed);
-    if (enclosed) this.expect(")", `")"`);
+    if (enclosed) this.expect(")", QUOTED(")"));
     return statement;
   }
 
@@ -154,7 +154,7 @@ class Parser extends TokenReader {
     return this.nested(() => {
       const opener = this.take();
       const block = type & COMMAND_BLOCK ? this.commands() : this.node("reporterBlock", opener, {}, [this.expression(0)]);
-      this.expect("]", `"]"`);
+      this.expect("]", QUOTED("]"));
       return Object.assign(block, { start: opener.start, end: this.lastEnd });
     });
   }
@@ -199,7 +199,7 @@ class Parser extends TokenReader {
       : word?.isReporter && word.fewest !== undefined ? this.call(this.take(), word, true) : this.operand();
     const whole = this.operators(first, 0);
     this.expect(")",
-      first === whole || word?.fewest === undefined ? `")"` : CLOSE_OR_PARENTHESES());
+      first === whole || word?.fewest === undefined ? QUOTED(")") : CLOSE_OR_PARENTHESES());
     return whole;
   }
 
@@ -219,7 +219,7 @@ class Parser extends TokenReader {
       const locals = names.map(name => this.declareLocal(name));
       const isReporter = !this.atEnd() && this.meaningOf(this.peek(this.peek().type === "(" ? 1 : 0))?.isReporter !== false;
       const body = isReporter ? this.expression(0) : this.commands();
-      this.expect("]", `"]"`);
+      this.expect("]", QUOTED("]"));
       return this.node("anonymous", opener, { locals, isReporter, text: this.text.slice(opener.start, this.lastEnd) }, [body]);
     });
   }

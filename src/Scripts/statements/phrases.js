@@ -17,7 +17,7 @@ function messagePhrases() {
     [TOKENS]: [END_OF_CODE(), QUOTED("fd"), "\"abc\""],
     [WORDS]: [QUOTED("fd"), "\"abc\""],
     [WANTED]: [NAME_OR_CLOSE(), BRACKET_THEN(NAMES()), PROCEDURE_NAME(), NEW_VARIABLE_NAME(), VARIABLE_NAME(), NOTHING_MORE(),
-      CLOSE_OR_PARENTHESES(), "\")\"", "\"]\""],
+      CLOSE_OR_PARENTHESES(), QUOTED(")"), QUOTED("]")],
     [NAME_LISTS]: [NAMES(), VARIABLE_NAMES(), INPUT_NAMES(), TWO_NAMES()],
     [HOLDERS]: [BUILT_IN_WORD(), WIDGET_VARIABLE(), GLOBAL_VARIABLE(), BREED_WORD("hares"), OWNED_VARIABLE("turtles"),
       A_PROCEDURE()],

@@ -45,6 +45,7 @@ public class MessageGrammarTests
     {
         var (catalog, phrases) = Engine();
         var translations = Languages.Select(TranslationIn).ToArray();
+        var spaced = Languages.Select(LocalizationManager.SpacesLatin).ToArray();
         var listing = new StringBuilder("""
             # Every message of the engine, with every phrase that may fill it
 
@@ -72,7 +73,7 @@ public class MessageGrammarTests
                 var parts = new JObject { ["text"] = source, ["with"] = fills };
                 if (context != null)
                     parts["context"] = context;
-                var cells = translations.Select(translation => Cell(LocalizationManager.Compose(parts, translation)));
+                var cells = translations.Select((translation, each) => Cell(LocalizationManager.Compose(parts, translation, spaced[each])));
                 var filled = index < 0 ? "" : $"{{{index}}} {Cell(Plain(phrase, translations[1]))}";
                 listing.Append($"| {filled} | {string.Join(" | ", cells)} |\n");
             }

@@ -26,7 +26,7 @@ public sealed class MessageLanguageJourneys
     [InlineData("de-de", "Nichts heißt \"forwrd\". Meintest du \"forward\"?", "Der Befehl wurde nicht verstanden. Nichts heißt \"frobnicate\".",
         "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "Befehl go, Zeile 8")]
     [InlineData("ja-jp", "「forwrd」という名前のものはありません。「forward」のことですか？", "コマンドを理解できません。「frobnicate」という名前のものはありません。",
-        "「/」は 1 を0で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（8 行目）")]
+        "「/」は 1 を 0 で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（8 行目）")]
     public void A_compile_error_an_unknown_command_and_a_run_time_error_read_in_the_interface_language(
         string locale, string compileError, string commandError, string runError, string frame)
     {

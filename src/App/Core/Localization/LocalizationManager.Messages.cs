@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 
@@ -23,7 +24,7 @@ public sealed partial class LocalizationManager
     {
         try
         {
-            return parts is JObject ? Compose(parts, Translation) : english ?? "";
+            return parts is JObject ? Compose(parts, Translation, SpacesLatin(Language)) : english ?? "";
         }
         catch (FormatException)
         {
@@ -38,9 +39,14 @@ public sealed partial class LocalizationManager
     /// <summary>
     /// Puts parts together with the translations that <paramref name="translation"/> gives for a source, its context and a
     /// form (null for the plain one), or null where it has none. Throws <see cref="FormatException"/> for damaged parts.
+    /// With <paramref name="spaced"/>, a fill that meets the text around it with Latin letters, digits or signs on one side and
+    /// kana or Chinese characters on the other is set apart by a space, whichever side the Latin is on.
     /// </summary>
-    public static string Compose(JToken parts, Func<string, string?, string?, string?> translation) =>
-        Composed(parts, null, translation, 0);
+    public static string Compose(JToken parts, Func<string, string?, string?, string?> translation, bool spaced = false) =>
+        Composed(parts, null, translation, spaced, 0);
+
+    /// <summary>Whether a language writes words without spaces, and so sets code and numbers apart from them with one.</summary>
+    public static bool SpacesLatin(string language) => language is Chinese or "ChineseTraditional" or "Japanese";
 
     /// <summary>The key of a table's entry: its source, and its context and form where it has them.</summary>
     public static string KeyOf(string source, string? context, string? form) =>
@@ -57,7 +63,7 @@ public sealed partial class LocalizationManager
         return Mappings.TryGetValue(KeyOf(source, context, form), out var translation) ? translation.Replace(@"\n", "\n") : null;
     }
 
-    static string Composed(JToken parts, string? form, Func<string, string?, string?, string?> translation, int depth)
+    static string Composed(JToken parts, string? form, Func<string, string?, string?, string?> translation, bool spaced, int depth)
     {
         if (parts is JValue { Value: string fixedText })
             return fixedText;
@@ -66,15 +72,39 @@ public sealed partial class LocalizationManager
             throw new FormatException("The parts of a message are damaged.");
         var context = (string?)whole["context"];
         var template = (form == null ? null : translation(source, context, form)) ?? translation(source, context, null) ?? source;
-        return MessagePlace().Replace(template, place =>
+        var (composed, at, fillEnds) = (new StringBuilder(), 0, -1);
+        foreach (Match place in MessagePlace().Matches(template))
         {
             var index = int.Parse(place.Groups[1].Value);
             if (index >= fills.Count)
                 throw new FormatException("A message has a place that nothing fills.");
             var asked = place.Groups[2].Success ? place.Groups[2].Value : null;
-            return Composed(fills[index], asked == "*" ? form : asked, translation, depth + 1);
-        });
+            Append(template[at..place.Index], false);
+            Append(Composed(fills[index], asked == "*" ? form : asked, translation, spaced, depth + 1), true);
+            at = place.Index + place.Length;
+        }
+        Append(template[at..], false);
+        return composed.ToString();
+
+        // Where a fill meets the text beside it, a language that writes words without spaces sets Latin apart from its own.
+        void Append(string text, bool isFill)
+        {
+            if (text.Length == 0)
+                return;
+            if (spaced && composed.Length > 0 && (isFill || fillEnds == composed.Length) && Apart(composed[^1], text[0]))
+                composed.Append(' ');
+            composed.Append(text);
+            if (isFill)
+                fillEnds = composed.Length;
+        }
     }
+
+    static bool Apart(char left, char right) => (IsLatin(left) && IsWordCharacter(right)) || (IsWordCharacter(left) && IsLatin(right));
+
+    static bool IsLatin(char each) => each is > ' ' and <= '~';
+
+    // Kana, the prolonged sound mark and Chinese characters; not the full-width brackets and stops, which need no space.
+    static bool IsWordCharacter(char each) => each is (>= '\u3041' and <= '\u30ff' and not '\u30fb') or (>= '\u4e00' and <= '\u9fff');
 
     [GeneratedRegex(@"\{(\d+)(?::([\p{L}\d*]+))?\}")]
     private static partial Regex MessagePlace();
