@@ -2,7 +2,7 @@ using Brivane.Core;
 
 namespace Brivane.Tests;
 
-/// <summary>The messages that a learner meets most often read grammatically in the inflected languages, whatever fills them.</summary>
+/// <summary>The messages that a learner meets most often read grammatically in the inflected languages, whatever fills them, and plainly in Chinese.</summary>
 public sealed class MessageGrammarJourneys
 {
     // The ten most frequent: an unknown word, code for the wrong kind of agent three ways, a wrong input, a position that is not
@@ -15,6 +15,22 @@ public sealed class MessageGrammarJourneys
 
     public static TheoryData<string, string[]> Said => new()
     {
+        {
+            // The kinds of agent read as the command center's own tabs do, and code stands apart from the Chinese around it.
+            "zh-cn",
+            [
+                "没有叫“forwrd”的东西。你是想写“forward”吗？",
+                "只有海龟能用“fd”，但这段代码由观察者运行。试试把它放进“ask turtles [ ]”里面。",
+                "只有观察者能用“crt”，但这段代码由海龟运行。",
+                "只有海龟能用“fd”，但这段代码由格子运行。",
+                "“fd”这里需要一个数，但这里给出的是一段文本。",
+                "“item”在列表 [1 2] 里找不到位置 5。那里的位置是从 0 到 1。",
+                "“item”在文本 \"abc\" 里找不到位置 5。那里的位置是从 0 到 2。",
+                "“<”不能把数字 1 和文本 \"a\" 相比较。",
+                "“sqrt”算不出数字 -1 的结果：要么结果太大，要么根本没有结果。",
+                "“of”需要一个主体或一个主体集合，但得到的是 turtle 0（它已经死了）。",
+            ]
+        },
         {
             "de-de",
             [
