@@ -60,7 +60,11 @@ public sealed partial class LocalizationManager
     {
         if (Language == Chinese)
             return form == null ? source : null;
-        return Mappings.TryGetValue(KeyOf(source, context, form), out var translation) ? translation.Replace(@"\n", "\n") : null;
+        if (Mappings.TryGetValue(KeyOf(source, context, form), out var translation))
+            return translation.Replace(@"\n", "\n");
+        if (form == null && Installation.IsDevelopment)
+            MissingStrings[source] = true;
+        return null;
     }
 
     static string Composed(JToken parts, string? form, Func<string, string?, string?, string?> translation, bool spaced, int depth)
