@@ -95,13 +95,20 @@ public sealed class ServiceFileJourneys : IDisposable
         Assert.Equal((moved, moved), (Configuration.APIDomains[ServiceRegion.China], Configuration.StaticDomains[ServiceRegion.US]));
     }
 
-    /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>
-    [Fact]
-    public void A_cached_picture_that_no_longer_decodes_is_downloaded_at_its_next_use()
+    [Theory]
+    [InlineData("png", "garbage")]
+    [InlineData("jpg", "cut")]
+    [InlineData("png", "cut")]
+    public void A_cached_picture_that_no_longer_decodes_or_was_cut_short_is_downloaded_at_its_next_use(string form, string damage)
     {
-        using var sound = Picture.Draw(12, 4, canvas => canvas.Clear(SkiaSharp.SKColors.Teal));
-        files["/static/cover.png"] = sound.ToPng();
-        var address = $"{Address}/static/cover.png";
+        using var sound = Picture.Draw(64, 48, canvas =>
+        {
+            canvas.Clear(SkiaSharp.SKColors.Teal);
+            canvas.DrawCircle(32, 24, 20, new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.Orange });
+        });
+        var whole = form == "png" ? sound.ToPng() : sound.ToJpeg();
+        files[$"/static/cover.{form}"] = whole;
+        var address = $"{Address}/static/cover.{form}";
         int Width()
         {
             // The service here holds only files, so the start's sign-in finds it offline.
@@ -109,12 +116,14 @@ public sealed class ServiceFileJourneys : IDisposable
             return app.Await<Picture>(done => BaseBehaviour.Medias.LoadTexture(address, (_, picture) => done(picture))).Width;
         }
 
-        Assert.Equal(12, Width());
-        File.WriteAllBytes(BaseBehaviour.Cache.GetPath("Images", APIInvoker.GetMD5HashedText(address)), [0x89, (byte)'P', 0]);
+        Assert.Equal(64, Width());
+        File.WriteAllBytes(BaseBehaviour.Cache.GetPath("Images", APIInvoker.GetMD5HashedText(address)),
+            damage == "cut" ? whole[..(whole.Length * 2 / 3)] : [0x89, (byte)'P', 0]);
 
-        Assert.Equal((1, 12, 12), (Width(), Width(), Width()));
+        Assert.Equal((1, 64, 64), (Width(), Width(), Width()));
     }
 
+    /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>
     void OpenOffline()
     {
         app.Click("Cancel");

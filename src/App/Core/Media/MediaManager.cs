@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Brivane.Core;
@@ -44,15 +45,37 @@ public sealed partial class MediaManager : BaseBehaviour
         void Load(string? file, bool cached = false) =>
             Read(file, bytes => Decode(bytes, cached ? file : null), picture => callback(path, picture));
 
-        // A cached copy that does not decode would otherwise stand for the picture until it expires, renewed at every use.
+        // A cached copy that does not decode, or decodes only in part, would otherwise stand for the picture until it
+        // expires, renewed at every use.
         Picture Decode(byte[]? bytes, string? cachedFile)
         {
-            if (Picture.Decode(bytes, shown) is { } picture)
+            if ((cachedFile == null || IsWhole(bytes)) && Picture.Decode(bytes, shown) is { } picture)
                 return picture;
             if (cachedFile != null)
                 Cache.DropFile(cachedFile);
             return WhiteTexture;
         }
+    }
+
+    static ReadOnlySpan<byte> JpegEnd => [0xFF, 0xD9];
+
+    static ReadOnlySpan<byte> PngEnd => [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>
+    /// Whether a picture file ends as its form says: a JPEG with its end marker, a PNG with its end chunk, a BMP as long as its
+    /// header says. A file cut short still decodes in part, the rest grey.
+    /// </summary>
+    public static bool IsWhole(ReadOnlySpan<byte> file)
+    {
+        // Some writers pad the end of a JPEG.
+        var end = file.TrimEnd((byte)0);
+        return file switch
+        {
+            [0xFF, 0xD8, ..] => end.EndsWith(JpegEnd),
+            [0x89, (byte)'P', (byte)'N', (byte)'G', ..] => file.EndsWith(PngEnd),
+            [(byte)'B', (byte)'M', ..] when file.Length >= 6 => file.Length >= BinaryPrimitives.ReadUInt32LittleEndian(file[2..6]),
+            _ => true,
+        };
     }
 
     public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);
