@@ -6,11 +6,11 @@ using Newtonsoft.Json.Serialization;
 namespace Brivane.Intermediates;
 
 /// <summary>
-/// Reads what is left of a record whose JSON text was damaged in places or cut short. The records are written with every
-/// member, in their declared order and without spaces, so each member's text runs from its name to the next member's
-/// name: a member that reads as its type is kept, a record that does not is read member by member, and the rest is lost.
+/// Reads what is left of a record whose JSON text was damaged in places or cut short. Each member's text runs from its
+/// name to the next member's name: a member that reads as its type is kept, a record that does not is read member by
+/// member, and the rest is lost.
 /// </summary>
-static partial class JsonSalvage
+public static partial class JsonSalvage
 {
     /// <returns>The tokens that read as the type; none when nothing does.</returns>
     public static JToken? Read(string text, Type type, JsonSerializer reader)
@@ -23,31 +23,86 @@ static partial class JsonSalvage
         if (Members(type, reader) is not { } members)
             return null;
 
-        // Names in their order for a record; the keys of a map may come in any order.
-        List<(string Name, Type Type, int Start, int Value)> found = [];
-        var from = 0;
-        foreach (var (name, member) in members.Names)
-        {
-            var marker = Json.Write(name) + ":";
-            var at = text.IndexOf(marker, members.Ordered ? from : 0, StringComparison.Ordinal);
-            if (at < 0)
-                continue;
-            found.Add((name, member, at, at + marker.Length));
-            from = at + marker.Length;
-        }
-        found.Sort((one, other) => one.Start.CompareTo(other.Start));
-
+        var found = Markers(text, members);
         var saved = new JObject();
         for (var index = 0; index < found.Count; index++)
         {
-            var (name, member, _, value) = found[index];
+            var (name, start, value) = found[index];
             var end = index + 1 < found.Count ? found[index + 1].Start : text.Length;
             var part = text[value..end].TrimEnd();
             part = index + 1 < found.Count ? part.TrimEnd(',') : part.EndsWith('}') ? part[..^1] : part;
-            if (saved[name] == null && Read(part, member, reader) is { } token)
+            if (Read(part, members[name], reader) is { } token)
                 saved[name] = token;
         }
         return saved.HasValues ? saved : null;
+    }
+
+    /// <summary>
+    /// Where the record's own members begin: names of its level, outside texts. Past damage the level is not known, so
+    /// the reading goes on at the next name of a member still missing.
+    /// </summary>
+    static List<(string Name, int Start, int Value)> Markers(string text, Dictionary<string, Type> members)
+    {
+        List<(string Name, int Start, int Value)> found = [];
+        var (depth, inText, last) = (0, false, ' ');
+        for (var at = 0; at < text.Length; at++)
+        {
+            var letter = text[at];
+            if (letter is < ' ' or '\uFFFD')
+            {
+                if (Resume(text, at, members, found) is not { } resumed)
+                    break;
+                (at, depth, inText, last) = (resumed - 1, 1, false, ',');
+                continue;
+            }
+            if (inText)
+            {
+                if (letter == '\\')
+                    at++;
+                else if (letter == '"')
+                    (inText, last) = (false, '"');
+                continue;
+            }
+            if (letter == '"' && depth == 1 && last is '{' or ',' && NameAt(text, at) is var (name, value)
+                && members.ContainsKey(name) && !found.Exists(marker => marker.Name == name))
+            {
+                found.Add((name, at, value));
+                (at, last) = (value - 1, ':');
+                continue;
+            }
+            inText = letter == '"';
+            depth += letter is '{' or '[' ? 1 : letter is '}' or ']' ? -1 : 0;
+            last = letter == ' ' ? last : letter;
+        }
+        return found;
+    }
+
+    static int? Resume(string text, int from, Dictionary<string, Type> members, List<(string Name, int Start, int Value)> found)
+    {
+        var next = members.Keys.Where(name => !found.Exists(marker => marker.Name == name))
+            .Select(name => text.IndexOf($",{Json.Write(name)}:", from, StringComparison.Ordinal))
+            .Where(at => at >= 0)
+            .DefaultIfEmpty(-1)
+            .Min();
+        return next < 0 ? null : next + 1;
+    }
+
+    // A name in quotes, then a colon: the name and where its value begins.
+    static (string Name, int Value)? NameAt(string text, int at)
+    {
+        var end = at + 1;
+        while (end < text.Length && text[end] != '"')
+            end += text[end] == '\\' ? 2 : 1;
+        if (end + 1 >= text.Length || text[end + 1] != ':')
+            return null;
+        try
+        {
+            return (Json.Read<string>(text[at..(end + 1)])!, end + 2);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     // A text that holds a flat record of settings keeps each setting that is still whole.
@@ -107,14 +162,14 @@ static partial class JsonSalvage
         }
     }
 
-    static (IEnumerable<(string, Type)> Names, bool Ordered)? Members(Type type, JsonSerializer reader) =>
+    // The members of a record, or the keys of a map by a list of names.
+    static Dictionary<string, Type>? Members(Type type, JsonSerializer reader) =>
         reader.ContractResolver.ResolveContract(type) switch
         {
-            JsonObjectContract record =>
-                (record.Properties.Where(member => !member.Ignored && member.Writable)
-                    .Select(member => (member.PropertyName!, member.PropertyType!)), true),
+            JsonObjectContract record => record.Properties.Where(member => !member.Ignored && member.Writable)
+                .ToDictionary(member => member.PropertyName!, member => member.PropertyType!),
             JsonDictionaryContract { DictionaryKeyType.IsEnum: true } map =>
-                (Enum.GetNames(map.DictionaryKeyType).Select(name => (name, map.DictionaryValueType!)), false),
-            _ => ((IEnumerable<(string, Type)>, bool)?)null,
+                Enum.GetNames(map.DictionaryKeyType).ToDictionary(name => name, _ => map.DictionaryValueType!),
+            _ => null,
         };
 }
