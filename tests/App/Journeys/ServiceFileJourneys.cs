@@ -17,6 +17,7 @@ public sealed class ServiceFileJourneys : IDisposable
     const string Model = "to setup create-turtles 2 end to go end";
 
     readonly ConcurrentDictionary<string, byte[]> files = [];
+    readonly ConcurrentQueue<string> requests = [];
     readonly WebApplication host;
     AppDriver app;
 
@@ -25,12 +26,18 @@ public sealed class ServiceFileJourneys : IDisposable
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
         host = builder.Build();
-        host.Run(context => (files.TryGetValue(context.Request.Path, out var file) ? Results.Bytes(file) : Results.NotFound()).ExecuteAsync(context));
+        host.Run(context => (Asked(context.Request.Path) && files.TryGetValue(context.Request.Path, out var file) ? Results.Bytes(file) : Results.NotFound()).ExecuteAsync(context));
         Task.Run(() => host.StartAsync()).Wait();
         app = AppDriver.Start(service: Address);
     }
 
     string Address => host.Urls.Single();
+
+    bool Asked(string path)
+    {
+        requests.Enqueue(path);
+        return true;
+    }
 
     public void Dispose()
     {
@@ -99,7 +106,7 @@ public sealed class ServiceFileJourneys : IDisposable
     [InlineData("png", "garbage")]
     [InlineData("jpg", "cut")]
     [InlineData("png", "cut")]
-    public void A_cached_picture_that_no_longer_decodes_or_was_cut_short_is_downloaded_at_its_next_use(string form, string damage)
+    public void A_cached_picture_that_no_longer_decodes_or_was_cut_short_is_downloaded_again(string form, string damage)
     {
         using var sound = Picture.Draw(64, 48, canvas =>
         {
@@ -120,7 +127,8 @@ public sealed class ServiceFileJourneys : IDisposable
         File.WriteAllBytes(BaseBehaviour.Cache.GetPath("Images", APIInvoker.GetMD5HashedText(address)),
             damage == "cut" ? whole[..(whole.Length * 2 / 3)] : [0x89, (byte)'P', 0]);
 
-        Assert.Equal((1, 64, 64), (Width(), Width(), Width()));
+        Assert.Equal((64, 64), (Width(), Width()));
+        Assert.Equal(2, requests.Count(request => request == $"/static/cover.{form}"));
     }
 
     /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>

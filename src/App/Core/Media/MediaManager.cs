@@ -34,7 +34,10 @@ public sealed partial class MediaManager : BaseBehaviour
 
     /// <summary>Calls back with the path that was asked for and its picture. One from the web is kept in the download cache.</summary>
     /// <remarks>The service's replies name pictures too, so no file is read but those of the package and the data folder.</remarks>
-    public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default)
+    public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default) =>
+        LoadTexture(path, callback, shown, again: false);
+
+    void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown, bool again)
     {
         if (IsWeb(path))
             Cache.LoadFile(path!, PictureLifetime,
@@ -42,18 +45,24 @@ public sealed partial class MediaManager : BaseBehaviour
         else
             Load(path != null && IsOwn(path) ? path : null);
 
-        void Load(string? file, bool cached = false) =>
-            Read(file, bytes => Decode(bytes, cached ? file : null), picture => callback(path, picture));
+        void Load(string? file, bool cached = false) => Read(file, bytes => Decode(bytes, cached ? file : null), picture =>
+        {
+            if (picture == null)
+                LoadTexture(path, callback, shown, again: true);
+            else
+                callback(path, picture);
+        });
 
         // A cached copy that does not decode, or decodes only in part, would otherwise stand for the picture until it
-        // expires, renewed at every use.
-        Picture Decode(byte[]? bytes, string? cachedFile)
+        // expires, renewed at every use. It is downloaded again once: none asks for that.
+        Picture? Decode(byte[]? bytes, string? cachedFile)
         {
             if ((cachedFile == null || IsWhole(bytes)) && Picture.Decode(bytes, shown) is { } picture)
                 return picture;
-            if (cachedFile != null)
-                Cache.DropFile(cachedFile);
-            return WhiteTexture;
+            if (cachedFile == null)
+                return WhiteTexture;
+            Cache.DropFile(cachedFile);
+            return again ? WhiteTexture : null;
         }
     }
 
