@@ -21,7 +21,11 @@ public sealed class DamagedPictureJourneys : CommunityJourney
         });
         var draft = new ExperimentSummary
         {
-            Category = "Experiment", Subject = "Pond", Description = ["A quiet place."], Tags = ["Original"], Language = "English",
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["A quiet place."],
+            Tags = ["Original"],
+            Language = "English",
         };
         var work = App.Await<ExperimentSummary?>(done => ForumLogic.SubmitExperiment(
             new VorAviz.Workspace { ModelCode = "to go end" }, draft, cover.ToJpeg(), (_, published) => done(published)))!;
