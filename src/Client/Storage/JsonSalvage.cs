@@ -27,7 +27,7 @@ public static partial class JsonSalvage
         var saved = new JObject();
         for (var index = 0; index < found.Count; index++)
         {
-            var (name, start, value) = found[index];
+            var (name, _, value) = found[index];
             var end = index + 1 < found.Count ? found[index + 1].Start : text.Length;
             var part = text[value..end].TrimEnd();
             part = index + 1 < found.Count ? part.TrimEnd(',') : part.EndsWith('}') ? part[..^1] : part;
@@ -115,7 +115,7 @@ public static partial class JsonSalvage
         return saved.HasValues ? new(Json.Write(saved)) : null;
     }
 
-    // What a damaged string still says: escapes are read one by one, and an unfinished one is dropped.
+    // What a damaged string still says: escapes are read one by one, and a broken one stands as damage, which no setting keeps.
     static string Unescape(string text)
     {
         var plain = new StringBuilder();
