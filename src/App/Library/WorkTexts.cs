@@ -14,6 +14,7 @@ public static class WorkTexts
     public static string TitleOf(ExperimentSummary work, string? language)
     {
         var title = Localized[work.InternalName ?? work.GetSubject(language)] is { Length: > 0 } given ? given : Localized["无标题"];
+        title = Medias.IsDamaged(work) ? $"{title} ({Localized["已损坏"]})" : title;
         return work.Visibility == ContentVisibility.NotReady ? $"{title} ({Localized["未公开"]})" : title;
     }
 

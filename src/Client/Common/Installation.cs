@@ -38,13 +38,13 @@ public static class Installation
 
     /// <summary>
     /// One sentence for each setting of the app that is set but cannot be used, naming it and what it must hold. Nothing is
-    /// touched: the data folder is only looked at.
+    /// left behind: the data folder is only looked at, and tried with an empty folder that is removed at once.
     /// </summary>
     public static IReadOnlyList<string> Problems()
     {
         List<string> problems = [];
-        if (Read(DataVariable) is { } data && File.Exists(data))
-            problems.Add($"{DataVariable} must name a folder, and \"{data}\" is a file.");
+        if (Read(DataVariable) is { } data && DataFolderProblem(data) is { } problem)
+            problems.Add(problem);
         if (Read(ServiceVariable) is { } service && !IsTrusted(service))
             problems.Add($"{ServiceVariable} must be an https address, or an http address on this computer,"
                 + " such as http://127.0.0.1:5840.");
@@ -56,6 +56,32 @@ public static class Installation
         if (Read(DevelopmentVariable) is not (null or "0" or "1"))
             problems.Add($"{DevelopmentVariable} must be 1 (on) or 0 (off).");
         return problems;
+    }
+
+    static string? DataFolderProblem(string data)
+    {
+        if (File.Exists(data))
+            return $"{DataVariable} must name a folder, and \"{data}\" is a file.";
+        // The app makes the folder when it is missing, so the nearest folder that is there is the one that must take it.
+        var there = Path.GetFullPath(data);
+        while (!Directory.Exists(there))
+        {
+            if (File.Exists(there))
+                return $"{DataVariable} must name a folder, and \"{data}\" is inside the file \"{there}\".";
+            there = Path.GetDirectoryName(there) ?? "";
+        }
+        var trial = Path.Combine(there, $".ostrelle-{Guid.NewGuid():N}");
+        try
+        {
+            Directory.CreateDirectory(trial);
+            Directory.Delete(trial);
+            return null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return $"{DataVariable} must name a folder that the app can write in, and \"{data}\" cannot be written to"
+                + " (a read-only disk, a folder of the system, or no permission to write).";
+        }
     }
 
     /// <summary>Hexadecimal digits that fill one to four words of the store's key.</summary>

@@ -57,5 +57,24 @@ public sealed class AESEncryption
             : plain[..^padding];
     }
 
+    /// <summary>
+    /// Deciphers every whole block of a text that may be damaged or cut short. In this chaining a changed block spoils only
+    /// itself and the next one, so the rest reads as written. The padding is taken off when it is whole.
+    /// </summary>
+    public byte[] DecryptWhatIsThere(string base64)
+    {
+        var text = string.Concat(base64.Where(letter => char.IsAsciiLetterOrDigit(letter) || letter is '+' or '/'));
+        var bytes = Convert.FromBase64String(text[..(text.Length / 4 * 4)]);
+        var plain = bytes[..(bytes.Length / Block * Block)];
+        for (var at = 0; at < plain.Length; at += Block)
+        {
+            cipher.Decrypt(plain.AsSpan(at, Block));
+            Rijndael.Xor(plain.AsSpan(at, Block), Before(bytes, at));
+        }
+        return plain is [.., var padding] && padding is > 0 and <= Block && !plain.AsSpan(^padding..).ContainsAnyExcept(padding)
+            ? plain[..^padding]
+            : plain;
+    }
+
     ReadOnlySpan<byte> Before(byte[] enciphered, int at) => at == 0 ? vector : enciphered.AsSpan(at - Block, Block);
 }

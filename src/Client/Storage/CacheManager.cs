@@ -38,12 +38,7 @@ public sealed partial class CacheManager
         set
         {
             field = value;
-            value.Version = 1;
-            var path = GetPath(PreferenceFile);
-            lock (value.OfflineLogs)
-                Files.WriteBytes(path, Encoding.UTF8.GetBytes(cipher.EncryptToString(Json.Write(value))), secret: true);
-            RegisterCache(path, TimeSpan.MaxValue);
-            Update(forced: true);
+            WriteStorage(value);
         }
     }
 
@@ -111,6 +106,16 @@ public sealed partial class CacheManager
         }
     }
 
+    void WriteStorage(APIStorage value)
+    {
+        value.Version = 1;
+        var path = GetPath(PreferenceFile);
+        lock (value.OfflineLogs)
+            Files.WriteBytes(path, Encoding.UTF8.GetBytes(cipher.EncryptToString(Json.Write(value))), secret: true);
+        RegisterCache(path, TimeSpan.MaxValue);
+        Update(forced: true);
+    }
+
     void LoadDirectory()
     {
         try
@@ -139,49 +144,4 @@ public sealed partial class CacheManager
             APIManager.LogException(failure);
         }
     }
-
-    APIStorage ReadStorage()
-    {
-        try
-        {
-            return ReadText(PreferenceFile) is { } text ? ParseStorage(cipher.DecryptString(text)) : new();
-        }
-        catch (Exception failure) when (IsDamage(failure))
-        {
-            APIManager.LogException(failure);
-            KeepAside(GetPath(PreferenceFile));
-            return new();
-        }
-    }
-
-    static APIStorage ParseStorage(string text)
-    {
-        var saved = Json.Parse(text) as JObject ?? throw new JsonSerializationException("The store holds no object.");
-        var settings = Json.ReadSettings(GaplessListConverter.Instance);
-        settings.TypeNameHandling = TypeNameHandling.None;
-        var reader = JsonSerializer.Create(settings);
-        var state = saved.ToObject<APIStorage>(reader)!;
-        if (state.Version == 0)
-        {
-            (state.Version, state.Region) = (1, ServiceRegion.China);
-            state.Regions = new() { [ServiceRegion.China] = saved.ToObject<RegionStorage>(reader)! };
-        }
-        return state;
-    }
-
-    // It may hold the only credentials of an anonymous account, and the next save would replace it.
-    static void KeepAside(string path)
-    {
-        try
-        {
-            File.Move(path, $"{path}.unreadable-{DateTime.UtcNow.Ticks}");
-        }
-        catch (Exception failure) when (Files.IsFailure(failure))
-        {
-            APIManager.LogException(failure);
-        }
-    }
-
-    static bool IsDamage(Exception failure) => Files.IsFailure(failure)
-        || failure is JsonException or CryptographicException or FormatException or OverflowException or ArgumentException or InvalidCastException;
 }

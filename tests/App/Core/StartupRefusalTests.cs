@@ -14,6 +14,9 @@ public sealed class StartupRefusalTests
     [InlineData(Installation.ServiceVariable, "http://example.org", "an https address")]
     [InlineData(Installation.TrackingVariable, "G-1&cid=x", "letters, digits and hyphens")]
     [InlineData(Installation.DevelopmentVariable, "yes", "1 (on) or 0 (off)")]
+    [InlineData(Installation.DataVariable, "/proc/ostrelle", "a folder that the app can write in")]
+    [InlineData(Installation.DataVariable, "/sys/ostrelle/data", "a folder that the app can write in")]
+    [InlineData(Installation.DataVariable, "/proc/version/ostrelle", "inside the file \"/proc/version\"")]
     public async Task A_malformed_setting_is_named_in_a_message_that_Return_closes_and_the_program_ends(
         string variable, string value, string wanted)
     {
@@ -25,7 +28,8 @@ public sealed class StartupRefusalTests
         var reading = program.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(X.PressReturnIn(Title, program, Patience, $"refused-{variable}"), "The message never closed.");
+            var picture = variable == Installation.DataVariable ? $"refused-{variable}{value.Replace('/', '-')}" : $"refused-{variable}";
+            Assert.True(X.PressReturnIn(Title, program, Patience, picture), "The message never closed.");
         }
         finally
         {
@@ -35,7 +39,7 @@ public sealed class StartupRefusalTests
 
         var error = await reading;
         Assert.NotEqual(0, program.ExitCode);
-        Assert.Contains($"{variable} must be", error);
+        Assert.Contains($"{variable} must ", error);
         Assert.Contains(wanted, error);
         Assert.DoesNotContain(" at ", error);
         Assert.False(Path.Exists(folder));

@@ -17,6 +17,7 @@ public sealed class ServiceFileJourneys : IDisposable
     const string Model = "to setup create-turtles 2 end to go end";
 
     readonly ConcurrentDictionary<string, byte[]> files = [];
+    readonly ConcurrentQueue<string> requests = [];
     readonly WebApplication host;
     AppDriver app;
 
@@ -25,12 +26,18 @@ public sealed class ServiceFileJourneys : IDisposable
         var builder = WebApplication.CreateEmptyBuilder(new());
         builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
         host = builder.Build();
-        host.Run(context => (files.TryGetValue(context.Request.Path, out var file) ? Results.Bytes(file) : Results.NotFound()).ExecuteAsync(context));
+        host.Run(context => (Asked(context.Request.Path) && files.TryGetValue(context.Request.Path, out var file) ? Results.Bytes(file) : Results.NotFound()).ExecuteAsync(context));
         Task.Run(() => host.StartAsync()).Wait();
         app = AppDriver.Start(service: Address);
     }
 
     string Address => host.Urls.Single();
+
+    bool Asked(string path)
+    {
+        requests.Enqueue(path);
+        return true;
+    }
 
     public void Dispose()
     {
@@ -95,13 +102,20 @@ public sealed class ServiceFileJourneys : IDisposable
         Assert.Equal((moved, moved), (Configuration.APIDomains[ServiceRegion.China], Configuration.StaticDomains[ServiceRegion.US]));
     }
 
-    /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>
-    [Fact]
-    public void A_cached_picture_that_no_longer_decodes_is_downloaded_at_its_next_use()
+    [Theory]
+    [InlineData("png", "garbage")]
+    [InlineData("jpg", "cut")]
+    [InlineData("png", "cut")]
+    public void A_cached_picture_that_no_longer_decodes_or_was_cut_short_is_downloaded_again(string form, string damage)
     {
-        using var sound = Picture.Draw(12, 4, canvas => canvas.Clear(SkiaSharp.SKColors.Teal));
-        files["/static/cover.png"] = sound.ToPng();
-        var address = $"{Address}/static/cover.png";
+        using var sound = Picture.Draw(64, 48, canvas =>
+        {
+            canvas.Clear(SkiaSharp.SKColors.Teal);
+            canvas.DrawCircle(32, 24, 20, new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.Orange });
+        });
+        var whole = form == "png" ? sound.ToPng() : sound.ToJpeg();
+        files[$"/static/cover.{form}"] = whole;
+        var address = $"{Address}/static/cover.{form}";
         int Width()
         {
             // The service here holds only files, so the start's sign-in finds it offline.
@@ -109,12 +123,15 @@ public sealed class ServiceFileJourneys : IDisposable
             return app.Await<Picture>(done => BaseBehaviour.Medias.LoadTexture(address, (_, picture) => done(picture))).Width;
         }
 
-        Assert.Equal(12, Width());
-        File.WriteAllBytes(BaseBehaviour.Cache.GetPath("Images", APIInvoker.GetMD5HashedText(address)), [0x89, (byte)'P', 0]);
+        Assert.Equal(64, Width());
+        File.WriteAllBytes(BaseBehaviour.Cache.GetPath("Images", APIInvoker.GetMD5HashedText(address)),
+            damage == "cut" ? whole[..(whole.Length * 2 / 3)] : [0x89, (byte)'P', 0]);
 
-        Assert.Equal((1, 12, 12), (Width(), Width(), Width()));
+        Assert.Equal((64, 64), (Width(), Width()));
+        Assert.Equal(2, requests.Count(request => request == $"/static/cover.{form}"));
     }
 
+    /// <summary>This host has no sign-in, and the engine starts only once the user has given up on that.</summary>
     void OpenOffline()
     {
         app.Click("Cancel");

@@ -91,11 +91,88 @@ public sealed class StoreTests : WithListener
             File.WriteAllBytes(Preferences, store);
             File.WriteAllBytes(index, list);
             Client.Restart();
-            var kept = Directory.GetFiles(Client.Folder, "Preference*").Single();
-            Assert.Equal(store, File.ReadAllBytes(kept));
-            Assert.True(kept != Preferences || APIManager.Storage.Version != 0);
-            File.Delete(kept);
+            var state = Json.Write(APIManager.Storage);
+            if (APIManager.Cache.Recovery == StoreRecovery.Whole)
+                Assert.Equal(store, File.ReadAllBytes(Preferences));
+            else
+            {
+                Assert.Equal(store, File.ReadAllBytes(Directory.GetFiles(Client.Folder, "Preference*unreadable*").Single()));
+                Client.Restart();
+                Assert.Equal((StoreRecovery.Whole, state), (APIManager.Cache.Recovery, Json.Write(APIManager.Storage)));
+            }
+            Assert.NotEqual(0, APIManager.Storage.Version);
+            Array.ForEach(Directory.GetFiles(Client.Folder, "Preference*"), File.Delete);
         }
+    }
+
+    [Theory]
+    [InlineData("Settings", false, 16)]
+    [InlineData("Nickname", false, 21)]
+    [InlineData("Nickname", true, 21)]
+    public void A_store_damaged_in_one_place_or_cut_short_there_keeps_what_still_reads(string at, bool cut, int settingsKept)
+    {
+        SignIn();
+        var settings = new JObject(Enumerable.Range(0, 20).Select(number => new JProperty($"Interface.Setting{number}", number)));
+        settings.AddFirst(new JProperty("Language", "Français \"FR\""));
+        APIManager.Storage.Settings = Json.Write(settings);
+        APIManager.Storage.User.Nickname = new string('n', 100);
+        APIManager.Storage.Tutorials.Add("seen");
+        APIManager.Flush();
+        var plain = Encoding.UTF8.GetBytes(Json.Write(APIManager.Storage));
+        var middle = plain.AsSpan().IndexOf(Encoding.UTF8.GetBytes($"\"{at}\":")) + at.Length + 70;
+        var text = File.ReadAllText(Preferences);
+        // Eight letters of the Base-64 text in the middle of the member, or the text cut short there.
+        var letter = middle / 3 * 4;
+        var damaged = cut
+            ? text[..letter]
+            : text[..letter] + string.Concat(text.Substring(letter, 8).Select(one => one == 'A' ? 'B' : 'A')) + text[(letter + 8)..];
+        File.WriteAllText(Preferences, damaged);
+
+        Client.Restart();
+        var told = APIManager.Cache.Recovery;
+        Client.Restart();
+
+        var state = APIManager.Storage;
+        Assert.Equal((StoreRecovery.Partial, StoreRecovery.Whole), (told, APIManager.Cache.Recovery));
+        var kept = JObject.Parse(state.Settings!);
+        Assert.Equal(("token-1", "Français \"FR\"", "seen"), (state.Current.Token, (string?)kept["Language"], state.Tutorials.Single()));
+        Assert.InRange(kept.Count, settingsKept, 21);
+        Assert.Equal(damaged, File.ReadAllText(Directory.GetFiles(Client.Folder, "Preference*unreadable*").Single()));
+    }
+
+    [Fact]
+    public void After_another_store_password_the_right_one_takes_the_store_back()
+    {
+        SignIn();
+        APIManager.Flush();
+        List<StoreRecovery> told = [];
+        void StartWith(string? password)
+        {
+            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, password);
+            Client.Restart();
+            told.Add(APIManager.Cache.Recovery);
+            APIManager.Flush();
+        }
+
+        try
+        {
+            StartWith("00112233445566778899AABBCCDDEEFF");
+            Assert.Null(APIManager.Storage.Current.Token);
+            StartWith(null);
+            Assert.Equal("token-1", APIManager.Storage.Current.Token);
+            StartWith(null);
+            StartWith("00112233445566778899AABBCCDDEEFF");
+            StartWith(null);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, null);
+        }
+
+        Assert.Equal([StoreRecovery.Lost, StoreRecovery.TakenBack, StoreRecovery.Whole, StoreRecovery.TakenBack,
+            StoreRecovery.TakenBack], told);
+        Assert.Equal("token-1", APIManager.Storage.Current.Token);
+        Assert.Single(Directory.GetFiles(Client.Folder, "Preference*unreadable*"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Workspace = Brivane.VorAviz.Workspace;
 
 namespace Brivane.Core;
@@ -14,6 +15,9 @@ public sealed partial class MediaManager
     // Held while the folder is scanned, written or cleared, so that none of those meets another half done.
     readonly Lock folderGate = new();
     ExperimentSummary[]? selectedExperiments;
+
+    // The saves of the last listing that were cut short or could not be listed whole, by path.
+    ConcurrentDictionary<string, bool> damagedSaves = [];
 
     public string LocalDirectory { get; } = Path.Combine(Installation.DataFolder, SaveDirectory);
 
@@ -73,6 +77,8 @@ public sealed partial class MediaManager
             Interactions.TryExecute(() => FileSets.Recover(LocalDirectory), _ => { });
             Interactions.TryExecute(() => saves = [.. Directory.CreateDirectory(LocalDirectory).GetFiles("*.sav")
                 .OrderByDescending(file => file.LastWriteTimeUtc).Select(ReadListing).OfType<ExperimentSummary>()], _ => { });
+            damagedSaves = new(saves.Where(save => save.SavingPath is { } path && !EndsWhole(path))
+                .ToDictionary(save => save.SavingPath!, _ => true));
             LocalExperiments = new(saves.DistinctBy(save => save.InternalName).ToDictionary(save => save.InternalName!, StemOf));
             ExistingExperiments = new(saves.Where(save => save.ID != null).DistinctBy(save => save.ID).ToDictionary(save => save.ID!));
             LocalExperimentsLoaded = true;
@@ -92,6 +98,27 @@ public sealed partial class MediaManager
 
     /// <summary>None for a text that is missing or damaged.</summary>
     public Workspace? ParseWorkspace(string? text) => Parse<Workspace>(text);
+
+    /// <summary>Whether the last listing found a save cut short or damaged.</summary>
+    public bool IsDamaged(ExperimentSummary save) => save.SavingPath is { } path && damagedSaves.ContainsKey(path);
+
+    /// <summary>
+    /// A save's model. Of one that was cut short or damaged, what can still be read, with the members that could not; none
+    /// when nothing can.
+    /// </summary>
+    public (Workspace? Workspace, string[] Lost) ReadSave(string? text)
+    {
+        if (ParseWorkspace(text) is { } whole)
+            return (whole, []);
+        if (text == null || Salvage(text) is not { } saved)
+            return (null, []);
+        Workspace? workspace = null;
+        Interactions.TryExecute(() => workspace = Interactions.Deserialize<Workspace>(saved), _ => { });
+        string[] lost = [.. SaveReader().ContractResolver.ResolveContract(typeof(Workspace)) is JsonObjectContract record
+            ? record.Properties.Where(member => !member.Ignored && saved[member.PropertyName!] == null).Select(member => member.PropertyName!)
+            : []];
+        return (workspace, workspace == null ? [] : lost);
+    }
 
     /// <summary>Reads no further into a save than its summary and its name.</summary>
     public ExperimentSummary? ParseWorkspaceToSummary(TextReader source)
@@ -204,6 +231,7 @@ public sealed partial class MediaManager
                 return Stored.Not;
             (LocalExperiments[name], summary.InternalName) = (stem, name);
             Locate(summary, path + ".sav");
+            damagedSaves.TryRemove(path + ".sav", out _);
             Forget(stem);
             if (summary.ID != null && ReadListing(new FileInfo(path + ".sav")) is { } listed)
                 ExistingExperiments[summary.ID] = listed;
@@ -264,12 +292,66 @@ public sealed partial class MediaManager
     ExperimentSummary? ReadListing(FileInfo file)
     {
         ExperimentSummary? summary = null;
-        Interactions.TryExecute(() => summary = ParseWorkspaceToSummary(file.OpenText()), _ => DebugLog.Write($"Skipping the save {file.Name}."));
+        Interactions.TryExecute(() => summary = ParseWorkspaceToSummary(file.OpenText()), _ => summary = ReadDamagedListing(file));
+        if (summary == null)
+            DebugLog.Write($"Skipping the save {file.Name}.");
         if (summary?.InternalName == null)
             return null;
         Locate(summary, file.FullName);
         summary.CreationDate = new DateTimeOffset(file.LastWriteTimeUtc).ToUnixTimeMilliseconds();
         return summary;
+    }
+
+    // The parts of a model, in the order in which a damaged save names those that it lost.
+    static readonly string[] Parts = ["世界的状态", "模型的代码", "模型的界面", "编程模块的内容", "教程的进度", "其他信息"];
+
+    /// <summary>The parts of a model that the members of its save make up, in words, for a save that lost them.</summary>
+    public static string DescribeLost(IEnumerable<string> members) => string.Join(Localized["、"], members.Select(member => member switch
+    {
+        "WorldState" => Parts[0],
+        "ModelCode" or "UnappliedCode" or "ModelHash" => Parts[1],
+        "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
+            or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[2],
+        "Blockspaces" or "GeneratedCodes" => Parts[3],
+        "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[4],
+        _ => Parts[5],
+    }).Distinct().OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+
+    // A save that was cut short before its summary or its name is read whole for what is left of them.
+    ExperimentSummary? ReadDamagedListing(FileInfo file)
+    {
+        ExperimentSummary? summary = null;
+        Interactions.TryExecute(() =>
+        {
+            if (Salvage(File.ReadAllText(file.FullName)) is not { } saved)
+                return;
+            // Saves of earlier versions hold the name after the world. A name of its own keeps any other save from replacing it.
+            var name = saved["InternalName"] is { Type: JTokenType.String } kept
+                ? (string)kept!
+                : $"{Localized["无标题"]} {string.Concat(Path.GetFileNameWithoutExtension(file.Name).Take(8))}";
+            summary = saved["Summary"] is JObject listed ? Interactions.Deserialize<ExperimentSummary>(listed) : null;
+            (summary ??= new() { Subject = name }).InternalName = name;
+        }, _ => summary = null);
+        return summary;
+    }
+
+    static JObject? Salvage(string text) => JsonSalvage.Read(text.TrimStart('\uFEFF'), typeof(Workspace), SaveReader()) as JObject;
+
+    static JsonSerializer SaveReader() => JsonSerializer.Create(Json.ReadSettings(new VectorConverter()));
+
+    // Every save ends with the brace of its record; one that was cut short does not.
+    static bool EndsWhole(string path)
+    {
+        var whole = false;
+        Interactions.TryExecute(() =>
+        {
+            using var file = File.OpenRead(path);
+            var tail = new byte[Math.Min(16, file.Length)];
+            file.Seek(-tail.Length, SeekOrigin.End);
+            file.ReadExactly(tail);
+            whole = Encoding.UTF8.GetString(tail).TrimEnd() is [.., '}'];
+        }, _ => whole = false);
+        return whole;
     }
 
     ExperimentSummary? ReadExample(string path)

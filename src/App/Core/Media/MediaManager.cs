@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Brivane.Core;
@@ -33,7 +34,10 @@ public sealed partial class MediaManager : BaseBehaviour
 
     /// <summary>Calls back with the path that was asked for and its picture. One from the web is kept in the download cache.</summary>
     /// <remarks>The service's replies name pictures too, so no file is read but those of the package and the data folder.</remarks>
-    public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default)
+    public void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown = default) =>
+        LoadTexture(path, callback, shown, again: false);
+
+    void LoadTexture(string? path, Action<string?, Picture> callback, Vector2 shown, bool again)
     {
         if (IsWeb(path))
             Cache.LoadFile(path!, PictureLifetime,
@@ -41,18 +45,46 @@ public sealed partial class MediaManager : BaseBehaviour
         else
             Load(path != null && IsOwn(path) ? path : null);
 
-        void Load(string? file, bool cached = false) =>
-            Read(file, bytes => Decode(bytes, cached ? file : null), picture => callback(path, picture));
-
-        // A cached copy that does not decode would otherwise stand for the picture until it expires, renewed at every use.
-        Picture Decode(byte[]? bytes, string? cachedFile)
+        void Load(string? file, bool cached = false) => Read(file, bytes => Decode(bytes, cached ? file : null), picture =>
         {
-            if (Picture.Decode(bytes, shown) is { } picture)
+            if (picture == null)
+                LoadTexture(path, callback, shown, again: true);
+            else
+                callback(path, picture);
+        });
+
+        // A cached copy that does not decode, or decodes only in part, would otherwise stand for the picture until it
+        // expires, renewed at every use. It is downloaded again once: none asks for that.
+        Picture? Decode(byte[]? bytes, string? cachedFile)
+        {
+            if ((cachedFile == null || IsWhole(bytes)) && Picture.Decode(bytes, shown) is { } picture)
                 return picture;
-            if (cachedFile != null)
-                Cache.DropFile(cachedFile);
-            return WhiteTexture;
+            if (cachedFile == null)
+                return WhiteTexture;
+            Cache.DropFile(cachedFile);
+            return again ? WhiteTexture : null;
         }
+    }
+
+    static ReadOnlySpan<byte> JpegEnd => [0xFF, 0xD9];
+
+    static ReadOnlySpan<byte> PngEnd => [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+
+    /// <summary>
+    /// Whether a picture file ends as its form says: a JPEG with its end marker, a PNG with its end chunk, a BMP as long as its
+    /// header says. A file cut short still decodes in part, the rest grey.
+    /// </summary>
+    public static bool IsWhole(ReadOnlySpan<byte> file)
+    {
+        // Some writers pad the end of a JPEG.
+        var end = file.TrimEnd((byte)0);
+        return file switch
+        {
+            [0xFF, 0xD8, ..] => end.EndsWith(JpegEnd),
+            [0x89, (byte)'P', (byte)'N', (byte)'G', ..] => file.EndsWith(PngEnd),
+            [(byte)'B', (byte)'M', ..] when file.Length >= 6 => file.Length >= BinaryPrimitives.ReadUInt32LittleEndian(file[2..6]),
+            _ => true,
+        };
     }
 
     public void LoadTexture(string? path, RawImage target) => LoadTexture(path, (_, picture) => target.Picture = picture);

@@ -65,13 +65,18 @@ public sealed partial class Navigator
 
     static void OpenSave(string path, bool withTutorial) => Medias.ReadAllText(path, text =>
     {
-        if (Medias.ParseWorkspace(text) is not { } workspace)
+        if (Medias.ReadSave(text) is not ({ } workspace, var lost))
         {
             UI.ShowToast("实验存档读取失败！");
             return;
         }
         workspace.Summary?.SavingPath = path;
-        Medias.LoadExternal(path, workspace, _ => Interactions.LoadWorkspace(workspace, withTutorial, false));
+        Medias.LoadExternal(path, workspace, _ =>
+        {
+            Interactions.LoadWorkspace(workspace, withTutorial, false);
+            if (lost.Length > 0)
+                UI.ShowError("存档不完整", "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。", MediaManager.DescribeLost(lost));
+        });
     });
 
     static void Fetch(ExperimentSummary summary, bool withTutorial)

@@ -85,6 +85,7 @@ public partial class UIManager
         StatusBarManager.StatusChanged = () => Interactions.UIExecuteDelayed(RefreshResolution, 1);
         Stage.AtEndOfFrame(() =>
         {
+            TellStoreRecovery();
             IsStartup = !APIManager.IsUserAvailable;
             if (Installation.Service != null)
                 EnsureAuthenticate();
@@ -92,6 +93,20 @@ public partial class UIManager
                 StartEngine();
             Schedule(EnsurePages, PagesAfter);
         });
+    }
+
+    // Said once: the store was written again as it was read.
+    void TellStoreRecovery()
+    {
+        var told = APIManager.Cache.Recovery switch
+        {
+            StoreRecovery.Partial => "已保存的登录信息和设置有一部分无法读取，原文件已另外保存。能读取的部分都已保留，其余需要重新设置。",
+            StoreRecovery.Lost => "已保存的登录信息和设置无法读取，已另外保存。应用将从头开始。",
+            StoreRecovery.TakenBack => "已保存的登录信息和设置无法用现在的存储密码读取，已另外保存；之前另外保存的一份可以读取，已经恢复。",
+            _ => null,
+        };
+        if (told != null)
+            ShowMessage("登录信息和设置", told);
     }
 
     void CollectParts()

@@ -31,7 +31,11 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
     /// <summary>Edited code that has not been compiled yet.</summary>
     public string? UnappliedCode { get; set; }
 
-    /// <summary>The engine's world in Base64; without it the model runs its setup when opened.</summary>
+    /// <summary>
+    /// The engine's world in Base64; without it the model runs its setup when opened. It is written last, as the largest
+    /// member, so that a file cut short in it still holds the code and the interface.
+    /// </summary>
+    [JsonProperty(Order = 1)]
     public string? WorldState { get; set; }
 
     /// <summary>

@@ -1,0 +1,136 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.Tests;
+
+/// <summary>What the user had is never dropped without a word: a store or a save that cannot be read whole.</summary>
+public sealed class DamagedDataJourneys
+{
+    const string Partly = "Part of your stored sign-in and settings could not be read";
+    const string Pond = "to setup clear-all create-turtles 7 [ forward 5 ] reset-ticks end to go tick end";
+
+    [Fact]
+    public void A_save_cut_short_in_its_world_is_listed_as_damaged_and_opens_with_its_code_and_interface()
+    {
+        using var first = AppDriver.Start().OpenText(Pond);
+        first.Run("setup create-turtles 5");
+        first.Click("More");
+        first.Click("Save on this computer");
+        first.Sees("Name your experiment");
+        first.Type("Cut pond");
+        first.Press(Key.Enter);
+        first.Sees("Your work is saved.");
+        var save = Directory.GetFiles(Path.Combine(first.DataFolder, MediaManager.SaveDirectory), "*.sav").Single();
+        var text = File.ReadAllText(save);
+        File.WriteAllText(save, text[..(text.IndexOf("\"WorldState\":", StringComparison.Ordinal) + 100)]);
+
+        using var app = first.Restart();
+        app.Click("Mine");
+        app.Sees("Cut pond (damaged)");
+        app.Screenshot("core/save-cut-short-listed");
+        app.Click("Cut pond (damaged)");
+
+        app.Sees("This save is incomplete. What could not be read: the state of the world");
+        app.Screenshot("core/save-cut-short-opened");
+        app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code, Widgets.Count: > 0 } && code.Contains("create-turtles 7"));
+    }
+
+    [Fact]
+    public void A_save_of_the_earlier_layout_cut_short_in_its_world_is_listed_untitled_and_opens_with_its_code()
+    {
+        using var first = AppDriver.Start().OpenText(Pond);
+        first.Run("setup create-turtles 5");
+        first.Click("More");
+        first.Click("Save on this computer");
+        first.Sees("Name your experiment");
+        first.Type("Old pond");
+        first.Press(Key.Enter);
+        first.Sees("Your work is saved.");
+        // Saves used to hold the world right after the code, before the name and the interface.
+        var save = Directory.GetFiles(Path.Combine(first.DataFolder, MediaManager.SaveDirectory), "*.sav").Single();
+        var saved = JObject.Parse(File.ReadAllText(save));
+        var world = saved.Property("WorldState")!;
+        world.Remove();
+        saved.Property("UnappliedCode")!.AddAfterSelf(world);
+        var text = saved.ToString(Newtonsoft.Json.Formatting.None);
+        File.WriteAllText(save, text[..(text.IndexOf("\"WorldState\":", StringComparison.Ordinal) + 100)]);
+
+        using var app = first.Restart();
+        app.Click("Mine");
+        var title = $"Untitled {Path.GetFileName(save)[..8]} (damaged)";
+        app.Sees(title);
+        app.Click(title);
+
+        app.Sees("What could not be read: the state of the world, the model's interface, the blocks, the guide's progress, other details.");
+        app.Screenshot("core/save-earlier-layout-opened");
+        app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code } && code.Contains("create-turtles 7"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_store_cut_short_or_changed_keeps_the_settings_that_read_and_says_so_once(bool cut)
+    {
+        var folder = Directory.CreateTempSubdirectory("ostrelle-").FullName;
+        var app = AppDriver.StartOn(folder);
+        try
+        {
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Click("Dark mode");
+            app.WaitUntil(() => BaseBehaviour.Settings["Interface.Dark"]);
+            app.Dispose();
+            var store = Path.Combine(folder, CacheManager.PreferenceFile);
+            var text = File.ReadAllText(store);
+            var at = text.Length * 3 / 4;
+            File.WriteAllText(store, cut ? text[..at] : text[..at] + (text[at..(at + 8)] == "AAAAAAAA" ? "BBBBBBBB" : "AAAAAAAA") + text[(at + 8)..]);
+
+            app = AppDriver.StartOn(folder);
+            app.Sees(Partly);
+            app.Screenshot(cut ? "core/store-cut-short" : "core/store-changed");
+            Assert.True(BaseBehaviour.Settings["Interface.Dark"]);
+            app.Click("OK");
+            app.Dispose();
+
+            app = AppDriver.StartOn(folder);
+            app.Sees("Mine");
+            Assert.False(app.Shows(Partly));
+            Assert.True(BaseBehaviour.Settings["Interface.Dark"]);
+        }
+        finally
+        {
+            app.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_store_written_with_another_password_is_kept_aside_and_the_right_password_brings_it_back()
+    {
+        var app = AppDriver.Start();
+        try
+        {
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Click("Dark mode");
+            app.WaitUntil(() => BaseBehaviour.Settings["Interface.Dark"]);
+
+            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, "00112233445566778899AABBCCDDEEFF");
+            app = app.Restart();
+            app.Sees("could not be read and were kept aside. The app starts afresh.");
+            app.Screenshot("core/store-other-password");
+            Assert.False(BaseBehaviour.Settings["Interface.Dark"]);
+            app.Click("OK");
+
+            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, null);
+            app = app.Restart();
+            app.Sees("An earlier copy that can be read was brought back.");
+            app.Screenshot("core/store-taken-back");
+            Assert.True(BaseBehaviour.Settings["Interface.Dark"]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, null);
+            app.Dispose();
+        }
+    }
+}
