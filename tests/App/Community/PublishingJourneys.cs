@@ -109,7 +109,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Service.Stop();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
-        App.DeclineRetriesUntil(() => App.Shows("We cannot tell yet whether your work was published."));
+        App.DeclineRetriesUntil(() => App.Shows("We cannot tell yet whether your work was updated."));
         Service = Service.Restart();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
