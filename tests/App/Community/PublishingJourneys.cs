@@ -184,6 +184,28 @@ public sealed class PublishingJourneys : CommunityJourney
         Assert.Contains("forward 0.1", sent.ModelCode);
     }
 
+    [Fact]
+    public void Leaving_a_model_never_saved_after_filling_in_its_card_asks_first_and_the_save_keeps_the_card()
+    {
+        SignIn("Member");
+        OpenPond();
+        Prepare("Unsent pond");
+        Navigator.LeaveWorkspace();
+        Answer("Your changes are not saved yet.", "Yes");
+        App.Sees("Name your experiment");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => App.UI.IsScreenActive);
+
+        Navigator.VisitURL("experiments://Local");
+        App.Click("Unsent pond");
+        App.WaitUntil(() => App.UI.Workspace != null && !BaseBehaviour.Interactions.Paused);
+        OpenCard();
+        App.Screenshot("community/publish-card-reopened");
+        var card = App.UI.CardPublish;
+        Assert.Equal(("Unsent pond", "Swimmers."), (card.InputSubject.Text, card.InputContent.Text));
+        Assert.Equal(["Original"], card.WidgetTags.GetSelected());
+    }
+
     void OpenPond() => App.OpenText(Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
 
     void EnterWork(string id)
