@@ -21,33 +21,43 @@ public sealed class SubmissionKeyTests : ServiceRig
     }
 
     [Fact]
-    public void A_submission_sent_again_with_its_key_makes_or_changes_its_work_once()
+    public void A_submission_sent_again_with_its_key_goes_to_its_one_work_and_leaves_it_holding_what_it_carried()
     {
         var (member, neighbour) = (As("Member"), As("Neighbour"));
         var untagged = Draft();
         untagged.Tags = [];
         Assert.Equal("Publish.Failed.3", member.Try("Contents/SubmitExperiment", new { Summary = untagged, SubmissionKey = "a" }));
 
+        // A repeat of a new work, within the interval between two new works, goes to the one that it made.
         var made = Submit(member, Draft(), "a");
         var again = Submit(member, Draft("Changed on the way"), "a");
-        Assert.Equal((made.ID, "Mine"), (again.ID, again.Subject));
+        Assert.Equal((made.ID, "Changed on the way"), (again.ID, again.Subject));
+        Assert.Equal(again.UpdateDate, Submit(member, Draft("Changed on the way"), "a").UpdateDate);
         var theirs = Submit(neighbour, Draft(), "a");
         Assert.NotEqual(made.ID, theirs.ID);
 
-        var update = Json.Clone(made);
+        var update = Json.Clone(again);
         update.Subject = "Renamed";
         Submit(member, update, "b");
-        update.Subject = "Renamed twice";
-        Assert.Equal("Renamed", Submit(member, update, "b").Subject);
-        Assert.Equal("Renamed twice", Submit(member, update, "c").Subject);
+        (update.Subject, update.Description) = ("Renamed twice", ["Told anew"]);
+        var repeated = Submit(member, update, "b");
+        Assert.Equal(("Renamed twice", "Told anew"), (repeated.Subject, repeated.Description![0]));
+        Assert.Equal(repeated.UpdateDate, Submit(member, update, "b").UpdateDate);
+        Assert.Equal("Renamed thrice", Submit(member, Rename(update, "Renamed thrice"), "c").Subject);
         Assert.Equal("Request.Invalid", member.Try("Contents/SubmitExperiment", new { Summary = theirs, SubmissionKey = "b" }));
 
         Assert.Equal("Publish.Too.Frequent", member.Try("Contents/SubmitExperiment", new { Summary = Draft() }));
         Assert.Single(WorksOf(member));
     }
 
+    static ExperimentSummary Rename(ExperimentSummary work, string subject)
+    {
+        work.Subject = subject;
+        return work;
+    }
+
     [Fact]
-    public void A_publication_whose_answer_came_too_late_is_found_again_and_neither_made_nor_applied_twice()
+    public void A_publication_whose_answer_came_too_late_is_found_again_made_once_and_holds_what_was_sent_last()
     {
         Assert.Equal("", client.Code(done => UserLogic.Authenticate(LocalService.LoginOf("Member"), Service.SeedPassword, done)));
         ForumLogic.SubmissionTimeout = 1000;
@@ -65,7 +75,8 @@ public sealed class SubmissionKeyTests : ServiceRig
         Assert.Equal(APIErrors.NetworkOffline, SubmitHeld(work, "an update").Code);
         work.Subject = "Renamed again";
         (code, work) = Submit(work, "an update");
-        Assert.Equal(("", "Renamed"), (code, work!.Subject));
+        Assert.Equal(("", "Renamed again"), (code, work!.Subject));
+        Assert.Equal("Renamed again", Assert.Single(WorksOf(As("Member"))).Subject);
     }
 
     (string Code, ExperimentSummary? Work) SubmitHeld(ExperimentSummary summary, string key)

@@ -10,16 +10,19 @@ static class Publishing
 
     /// <summary>
     /// A submission may carry a key of its sender's making. Sent again with the same key, after its answer was lost on the
-    /// way, it is answered with the work that the first one made or changed, and nothing is done twice.
+    /// way, it goes to the work that the first one made or changed, which is made only once and then holds what the
+    /// repeat carried; a repeat of the same content changes nothing.
     /// </summary>
     public static object Submit(Call call)
     {
         var sent = call.Required<ExperimentSummary>("Summary");
         var key = call.OptionalText("SubmissionKey", LongestKey) is { } text ? $"{call.Caller.ID}/{text}" : null;
-        if (call.Data.Submissions.Find(key) is { } earlier)
-            return Repeat(call, sent, earlier);
-        var work = sent.ID == null ? Create(call, sent) : call.FindWork(sent.ID);
+        var earlier = call.Data.Submissions.Find(key);
+        Refusal.Unless(earlier == null || sent.ID == null || sent.ID == earlier.WorkID, Codes.Invalid);
+        var id = earlier?.WorkID ?? sent.ID;
+        var work = id == null ? Create(call, sent) : call.FindWork(id);
         Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
+        var before = earlier == null ? null : Held(call, work);
 
         // Whoever may move a work may also choose its tags in the new category.
         Refusal.Unless(MayEdit(call, work) || Moderation.MayMove(call.User, work));
@@ -30,19 +33,16 @@ static class Publishing
             Documents.Store(call, work);
         }
         Check(call, work);
-        work.UpdateDate = call.Community.Stamp();
-        if (key != null)
+        if (before == null || before != Held(call, work))
+            work.UpdateDate = call.Community.Stamp();
+        if (key != null && earlier == null)
             call.Data.Submissions.Put(key, new(work.ID!), call.Caller.ID);
         return call.Caller.Fill(new ExperimentPackage { Summary = work });
     }
 
-    static ExperimentPackage Repeat(Call call, ExperimentSummary sent, Submission earlier)
-    {
-        Refusal.Unless(sent.ID == null || sent.ID == earlier.WorkID, Codes.Invalid);
-        var work = call.FindWork(earlier.WorkID);
-        Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
-        return call.Caller.Fill(new ExperimentPackage { Summary = work });
-    }
+    /// <summary>What a submission can change of a work.</summary>
+    static string Held(Call call, ExperimentSummary work) =>
+        Json.Write(work) + Json.Write(call.Data.Workspaces.Find(work.ID)) + Json.Write(call.Data.Circuits.Find(work.ID));
 
     public static object ConfirmCover(Call call)
     {

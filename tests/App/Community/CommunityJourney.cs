@@ -35,7 +35,7 @@ public abstract class CommunityJourney : IDisposable
 
     protected Relay? Relay { get; }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         GC.SuppressFinalize(this);
         App.Dispose();

@@ -1,3 +1,4 @@
+using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Models;
 
@@ -5,32 +6,70 @@ namespace Brivane.Tests;
 
 public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 {
+    const string Description = "What is it?";
+
+    readonly int timeout = ForumLogic.SubmissionTimeout;
+
     [Fact]
-    public void A_publication_whose_answer_came_too_late_says_so_and_publishing_again_finds_the_work()
+    public void A_publication_whose_answer_came_too_late_is_made_once_and_holds_what_was_sent_last()
     {
-        var timeout = ForumLogic.SubmissionTimeout;
-        try
-        {
-            ForumLogic.SubmissionTimeout = 1000;
-            Describe("Late pond");
+        ForumLogic.SubmissionTimeout = 1000;
+        Describe("Late pond");
+        PublishHeld("We cannot tell yet whether your work was published.");
+        App.Screenshot("community/publish-unanswered");
 
-            Relay!.Hold("SubmitExperiment");
-            Publish();
-            App.Sees("We cannot tell yet whether your work was published.");
-            App.WaitUntil(() => Relay.AnswersHeld == 1);
-            App.Screenshot("community/publish-unanswered");
-            Relay.Release();
+        Publish();
+        App.Sees("Experiment published!");
+        App.Sees("Update");
+        var work = Assert.Single(MyWorks());
+        Assert.Equal((App.Workspace.Summary!.ID, 0), (work.ID, work.Image));
 
-            Publish();
-            App.Sees("Experiment published!");
-            App.Sees("Update");
-        }
-        finally
-        {
-            ForumLogic.SubmissionTimeout = timeout;
-        }
-        var mine = MyWorks();
-        Assert.Equal((App.Workspace.Summary!.ID, 0), (Assert.Single(mine).ID, mine[0].Image));
+        // An update whose answer is lost, then tried again with another description.
+        App.Fill("Swimmers.", "Told anew.");
+        PublishHeld("We cannot tell yet whether your work was updated.");
+        App.Screenshot("community/update-unanswered");
+        App.Fill("Told anew.", "Told a third time.");
+        Publish();
+        App.Sees("Experiment published!");
+        App.Screenshot("community/update-after-late-answer");
+        Assert.Equal("Told a third time.", App.UI.CardPublish.InputContent.Text);
+        Assert.Equal((work.ID, "Told a third time."), Held());
+    }
+
+    [Fact]
+    public void A_publication_whose_answer_came_too_late_is_found_again_after_quitting_and_after_reopening_its_save()
+    {
+        ForumLogic.SubmissionTimeout = 1000;
+        Describe("Kept pond");
+        PublishHeld("We cannot tell yet whether your work was published.");
+
+        // Closing the window asks nothing; the autosave keeps the model.
+        Restart();
+        App.UI.HideDialogs();
+        OpenSave("Autosave-Kept pond");
+        Assert.Equal("Publish", App.UI.CardPublish.ButtonPublish.Text);
+        App.Fill("Swimmers.", "Told after a restart.");
+        Publish();
+        App.Sees("Experiment published!");
+        App.Sees("Update");
+        App.Screenshot("community/publish-after-restart");
+        var id = App.Workspace.Summary!.ID;
+        Assert.Equal((id, "Told after a restart."), Held());
+
+        App.Fill("Told after a restart.", "Told anew.");
+        PublishHeld("We cannot tell yet whether your work was updated.");
+        Navigator.LeaveWorkspace();
+        Answer("Your changes are not saved yet.", "Yes");
+        App.Sees("Name your experiment");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => App.UI.IsScreenActive);
+        OpenSave("Kept pond");
+        App.Fill("Told anew.", "Told after reopening.");
+        Publish();
+        App.Sees("Experiment published!");
+        App.Screenshot("community/update-after-reopening");
+        Assert.Equal("Told after reopening.", App.UI.CardPublish.InputContent.Text);
+        Assert.Equal((id, "Told after reopening."), Held());
     }
 
     [Fact]
@@ -52,6 +91,12 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(MyWorks()).ID);
     }
 
+    public override void Dispose()
+    {
+        ForumLogic.SubmissionTimeout = timeout;
+        base.Dispose();
+    }
+
     /// <summary>A member opens a model of their own and fills in its card, up to the Publish button.</summary>
     void Describe(string title)
     {
@@ -61,8 +106,39 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Click("Share your work with the community.");
         App.Click("Publish as an experiment");
         App.Fill("The title of your work", title);
-        App.Fill("What is it?", "Swimmers.");
+        App.Fill(Description, "Swimmers.");
         App.Click("Original");
+    }
+
+    void OpenSave(string name)
+    {
+        var before = App.UI.Workspace;
+        Navigator.VisitURL("experiments://Local");
+        App.Click(name);
+        App.WaitUntil(() => App.UI.Workspace is { } open && open != before && !BaseBehaviour.Interactions.Paused);
+        Assert.Equal(name, App.Workspace.InternalName);
+        App.Settle();
+        App.Click("More");
+        App.Click("Share your work with the community.");
+    }
+
+    /// <summary>The service makes or changes the work, but its answer comes after the app has stopped waiting.</summary>
+    void PublishHeld(string told)
+    {
+        Relay!.Hold("SubmitExperiment");
+        Publish();
+        App.Sees(told);
+        App.WaitUntil(() => Relay.AnswersHeld == 1);
+        Relay.Release();
+    }
+
+    /// <summary>The one work of the member, and its description at the service.</summary>
+    (string? ID, string? Description) Held()
+    {
+        var work = Assert.Single(MyWorks());
+        ForumLogic.RemoveCache(work.ID);
+        var stored = App.Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", work.ID, done));
+        return (work.ID, stored?.GetDescription("English"));
     }
 
     ExperimentSummary[] MyWorks() =>
@@ -70,7 +146,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 
     void Publish()
     {
-        App.Click("Publish");
+        App.Click(App.UI.CardPublish.ButtonPublish);
         Answer("Start afresh each time?", "No");
     }
 }

@@ -109,7 +109,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Service.Stop();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
-        App.DeclineRetriesUntil(() => App.Shows("We cannot tell yet whether your work was published."));
+        App.DeclineRetriesUntil(() => App.Shows("We cannot tell yet whether your work was updated."));
         Service = Service.Restart();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
@@ -182,6 +182,28 @@ public sealed class PublishingJourneys : CommunityJourney
         var sent = App.Await<VorAviz.Workspace?>(done => ForumLogic.GetWorkspace(Stored(Work.ID!)!, done))!;
         Assert.Null(sent.WorldState);
         Assert.Contains("forward 0.1", sent.ModelCode);
+    }
+
+    [Fact]
+    public void Leaving_a_model_never_saved_after_filling_in_its_card_asks_first_and_the_save_keeps_the_card()
+    {
+        SignIn("Member");
+        OpenPond();
+        Prepare("Unsent pond");
+        Navigator.LeaveWorkspace();
+        Answer("Your changes are not saved yet.", "Yes");
+        App.Sees("Name your experiment");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => App.UI.IsScreenActive);
+
+        Navigator.VisitURL("experiments://Local");
+        App.Click("Unsent pond");
+        App.WaitUntil(() => App.UI.Workspace != null && !BaseBehaviour.Interactions.Paused);
+        OpenCard();
+        App.Screenshot("community/publish-card-reopened");
+        var card = App.UI.CardPublish;
+        Assert.Equal(("Unsent pond", "Swimmers."), (card.InputSubject.Text, card.InputContent.Text));
+        Assert.Equal(["Original"], card.WidgetTags.GetSelected());
     }
 
     void OpenPond() => App.OpenText(Pond, paused: true, prepare: model => model.Summary = null).Run("setup");

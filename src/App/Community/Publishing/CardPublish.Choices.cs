@@ -23,7 +23,7 @@ public sealed partial class CardPublish
         if (target.Identifier != Edited.Category && Management.IsEditable && Edited.ID == null)
         {
             Edited.Category = target.Identifier;
-            SaveSummary();
+            Typed();
             RenderSummary();
         }
         else if (target.Identifier != Edited.Category && Management.IsMoveable)
@@ -79,6 +79,7 @@ public sealed partial class CardPublish
             // A model keeps a text for each language.
             SaveSummary();
             SetLanguage(language);
+            NoteChange();
             if (isModel)
                 RenderSummary();
         }, validateNeeded: !isModel && !isPublished, validateRegion: !isModel && isPublished);

@@ -13,9 +13,6 @@ public sealed partial class CardPublish
     /// <summary>When the last new work was published, in the service's Unix milliseconds.</summary>
     public long LastPublishing { get; private set; }
 
-    // A publication whose answer was lost keeps its key, so that trying again finds what it did instead of doing it twice.
-    Unanswered? unanswered;
-
     public void PublishSummary()
     {
         SaveSummary();
@@ -37,14 +34,23 @@ public sealed partial class CardPublish
         var picture = ScreenshotChanged && ImageScreenshot.Picture is { } taken
             ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80)
             : null;
-        var attempt = unanswered is { } lost && lost.IsFor(open, sent.ID) ? lost : new Unanswered(open, sent.ID);
-        unanswered = attempt;
+        // A publication whose answer was lost keeps its key in the model, so that trying again, even from a save of the
+        // model after a restart, finds what it did instead of doing it twice.
+        var key = UnansweredKey(open, sent.ID) ?? Guid.NewGuid().ToString("N");
+        var held = $"{sent.ID}/{key}";
+        open?.Set(ForumLogic.UnansweredKey, held);
+        var counted = open?.Logs.ActivityCounter ?? 0;
         ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
         {
             var category = (stored ?? sent).GetCategory();
             var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException;
-            if (!isLost && unanswered == attempt)
-                unanswered = null;
+            if (isLost)
+                KeepUnanswered(open);
+            else if (open?.Get<string>(ForumLogic.UnansweredKey) == held)
+                open.Set(ForumLogic.UnansweredKey, null);
+            // The service keeps the model as it was sent; only what changed since is worth a question on leaving.
+            if (stored != null && status != null && open != null)
+                open.Logs.ActivityCounter = Math.Max(0, open.Logs.ActivityCounter - counted);
             if (stored != null && UI.Workspace == open)
                 Adopt(stored);
             if (status != null)
@@ -53,12 +59,36 @@ public sealed partial class CardPublish
             if (message == "")
                 Celebrate(category, isUpdate, stored);
             else if (isLost)
-                UI.ShowToast("还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。");
+                UI.ShowToast(isUpdate
+                    ? "还不知道你的作品是否已经更新。请稍后再试一次。"
+                    : "还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。");
             else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
-        }, attempt.Key);
+        }, key);
+    }
+
+    /// <summary>The key of the model's unanswered publication of this work, or of a new one.</summary>
+    static string? UnansweredKey(WorkspaceBase? open, string? workID) =>
+        open?.Get<string>(ForumLogic.UnansweredKey) is { } held && held.LastIndexOf('/') is >= 0 and var end
+            && held[..end] == (workID ?? "") ? held[(end + 1)..] : null;
+
+    /// <summary>
+    /// The key is worth a question before the user leaves a model never saved, and goes at once into the user's own save,
+    /// or else into the autosave, so that closing the app cannot lose it.
+    /// </summary>
+    static void KeepUnanswered(WorkspaceBase? open)
+    {
+        if (open == null)
+            return;
+        open.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+        if (UI.Workspace != open)
+            return;
+        if (CardMore.OwnName(open) is { } name)
+            Medias.SaveExperiment(name, toast: false);
+        else
+            Interactions.CreateAutosave();
     }
 
     bool IsTooSoon()
@@ -116,17 +146,5 @@ public sealed partial class CardPublish
         if (stored?.Image != -1)
             ScreenshotChanged = false;
         Interactions.TriggerSurvey("Publish");
-    }
-
-    /// <summary>A publication of a work, or of a new one, from one open model.</summary>
-    sealed class Unanswered(WorkspaceBase? workspace, string? workID)
-    {
-        // The model may be closed and gone before its publication is tried again.
-        readonly WeakReference<WorkspaceBase>? model = workspace == null ? null : new(workspace);
-
-        public string Key { get; } = Guid.NewGuid().ToString("N");
-
-        public bool IsFor(WorkspaceBase? open, string? id) =>
-            open != null && model != null && model.TryGetTarget(out var held) && held == open && id == workID;
     }
 }

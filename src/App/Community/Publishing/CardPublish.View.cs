@@ -18,6 +18,14 @@ public sealed partial class CardPublish
         ButtonOperation = new IconButton(Icon.DotsHorizontal, ManageSummary, Localized["管理"]);
         ButtonCategory = new TextButton(Localized["更改类别"], ShowCategories, ButtonKind.Quiet);
         ButtonLanguage.ClickCallback = ChooseLanguage;
+        InputSubject.Changed += _ => Typed();
+        InputContent.Changed += _ => Typed();
+        // A chip turns after it has told us.
+        WidgetTags.Callback = _ =>
+        {
+            Stage.AtEndOfFrame(Typed);
+            return true;
+        };
         take = new TextButton(Localized["截取封面"], RefreshScreenshot, ButtonKind.Main, Icon.CameraOutline);
         retake = new TextButton(Localized["重新截图"], RetakeScreenshot, icon: Icon.CameraRetakeOutline);
         scroll = new ScrollView(new Column(Space.Medium)

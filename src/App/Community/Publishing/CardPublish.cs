@@ -137,6 +137,17 @@ public sealed partial class CardPublish : CardBase
             Edited.Tags = [.. WidgetTags.GetSelected().Union(Edited.Tags.Where(CannotBeRemoved))];
     }
 
+    /// <summary>What the user puts on the card is the model's at once, and is worth a question before leaving it unsaved.</summary>
+    void Typed()
+    {
+        if (Summary == null || !(Management.IsEditable || Management.IsMoveable))
+            return;
+        SaveSummary();
+        NoteChange();
+    }
+
+    void NoteChange() => UI.Workspace?.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+
     public void ManageSummary()
     {
         var sheet = Management.GetManagement(UpdateSummary, _ =>

@@ -6,6 +6,12 @@ public abstract partial class ForumLogic
     public const string CodeKey = "Cache.CodeID", TutorialKey = "Cache.TutorialID", LocalizationKey = "Cache.LocalizationID";
     const string KeywordKey = "Cache.KeywordID", TranslationKey = "Cache.TranslationID";
 
+    /// <summary>
+    /// In a workspace, the key of its publication whose answer never came, after the ID of the work that it was for;
+    /// it stays with the model, in its saves too, until an answer comes. It is the sender's own and is not published.
+    /// </summary>
+    public const string UnansweredKey = "Publish.Unanswered";
+
     /// <summary>How long a submission waits for its answer, in milliseconds.</summary>
     public static int SubmissionTimeout { get; set; } = 20_000;
 
@@ -93,6 +99,7 @@ public abstract partial class ForumLogic
     static JObject Pack(WorkspaceBase workspace)
     {
         workspace.Summary = null;
+        workspace.Set(UnansweredKey, null);
         if (workspace is IProgramWorkspace program)
         {
             program.ModelCode = UnlessKnown(workspace, CodeKey, program.ModelCode);
