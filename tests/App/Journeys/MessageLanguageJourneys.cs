@@ -22,11 +22,11 @@ public sealed class MessageLanguageJourneys
 
     [Theory]
     [InlineData("zh-cn", "没有叫“forwrd”的东西。你是想写“forward”吗？", "无法理解这条命令：没有叫“frobnicate”的东西。",
-        "“/”没法把 1 除以零。\n这是在观察者（observer）运行代码时发生的。", "调用命令 go 时 (第 8 行代码)")]
+        "“/”没法把 1 除以零。\n这是在观察者（observer）运行代码时发生的。", "调用命令 go 时 (第 10 行代码)")]
     [InlineData("de-de", "Nichts heißt \"forwrd\". Meintest du \"forward\"?", "Der Befehl wurde nicht verstanden. Nichts heißt \"frobnicate\".",
-        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "in Befehl go (Zeile 8)")]
+        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "in Befehl go (Zeile 10)")]
     [InlineData("ja-jp", "「forwrd」という名前のものはありません。「forward」のことですか？", "コマンドを理解できません。「frobnicate」という名前のものはありません。",
-        "「/」は 1 を0で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（8 行目）")]
+        "「/」は 1 を0で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（10 行目）")]
     public void A_compile_error_an_unknown_command_and_a_run_time_error_read_in_the_interface_language(
         string locale, string compileError, string commandError, string runError, string frame)
     {
