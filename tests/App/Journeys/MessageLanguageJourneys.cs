@@ -1,5 +1,6 @@
 using Brivane.Core;
 using Brivane.UI.Editors;
+using Brivane.Workspaces;
 
 namespace Brivane.Tests;
 
@@ -66,5 +67,45 @@ public sealed class MessageLanguageJourneys
         app.Sees(runError);
         app.Sees(frame);
         app.Screenshot($"message-language-{locale}-run");
+    }
+
+    /// <summary>
+    /// A monitor's error is kept in English with its parts, and put into words for whoever opens the save, also where the
+    /// model no longer compiles and so cannot work the monitor out again. An older save holds only the text that it showed.
+    /// </summary>
+    [Fact]
+    public void A_monitors_error_saved_in_German_reads_in_the_language_of_whoever_opens_the_save()
+    {
+        const string german = "\"/\" kann 1 nicht durch null teilen.";
+        string saved, older;
+        using (var app = AppDriver.Start("de-de"))
+        {
+            app.OpenText(Model, Records.Monitor("share", "1 / zero"), paused: true).Click(app.UI.Buttons["Widgets"]!.Node);
+            app.Sees(german);
+
+            // The app's own counts are written as German writes numbers; the model's values are not.
+            app.Run("tick-advance 1251.5 set total 1251.5");
+            app.Sees("Tick 1.251,5");
+            app.Screenshot("monitor-error-saved-in-German");
+
+            var copy = app.SavedCopy();
+            var monitor = copy.Widgets.OfType<MonitorWidget>().Single();
+            Assert.StartsWith("\"/\" cannot divide 1 by zero.", monitor.StringValue, StringComparison.Ordinal);
+            copy.ModelCode = copy.ModelCode!.Replace("reset-ticks", "reset-tickz", StringComparison.Ordinal);
+            saved = BaseBehaviour.Interactions.Serialize(copy);
+            (monitor.StringValue, monitor.MessageParts) = (german, null);
+            older = BaseBehaviour.Interactions.Serialize(copy);
+        }
+
+        foreach (var (locale, file, shown) in (ReadOnlySpan<(string, string, string)>)[
+            ("zh-cn", saved, "“/”没法把 1 除以零。"), ("en-us", saved, "\"/\" cannot divide 1 by zero."), ("en-us", older, german)])
+        {
+            using var app = AppDriver.Start(locale);
+            app.Open(BaseBehaviour.Medias.ParseWorkspace(file)!).Sees("reset-tickz");
+            app.UI.HideDialogs();
+            app.Click(app.UI.Buttons["Widgets"]!.Node);
+            app.Sees(shown);
+            app.Screenshot($"monitor-error-opened-in-{locale}{(file == older ? "-older" : "")}");
+        }
     }
 }
