@@ -53,8 +53,8 @@ class Generator {
    * Two numbers for each line of the text: the start and the end of its statement in the model's code, or -1 where it has none.
    */
   get placesOfLines() {
-    const before = 1 + this.bindings.size, places = new Int32Array(2 * (before + this.lines.length)).fill(-1);
-    this.places.forEach((place, at) => places.set(place, 2 * (before + at)));
+    const before = 1 + this.bindings.size, places = new Array(2 * (before + this.lines.length)).fill(-1);
+    this.places.forEach(([start, end], at) => { places[2 * (before + at)] = start; places[2 * (before + at) + 1] = end; });
     return places;
   }
 

@@ -128,7 +128,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     protected override void Update()
     {
-        Tooltip = FaultUnderPointer();
+        (Tooltip, TooltipArea) = FaultUnderPointer();
         if (!selecting)
             return;
         var local = ToLocal(Input.MousePosition);
@@ -147,14 +147,20 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         ScrollTo(scroll);
     }
 
-    string? FaultUnderPointer()
+    /// <summary>The message of the underlined range under the pointer, and that range's part of the pointer's line on the screen.</summary>
+    (string?, Rect?) FaultUnderPointer()
     {
         if (faults.Count == 0 || Input.Hovered is not Node hovered || !hovered.IsWithin(this)
             || ToLocal(Input.MousePosition).X - Rect.XMin < TextLeft)
-            return null;
+            return default;
         var place = PlaceAt(Input.MousePosition);
         var index = faults.FindIndex(fault => !(place < fault.Start) && !(fault.End < place));
-        return index < 0 ? null : faultMessages[index];
+        if (index < 0)
+            return default;
+        var (fault, line) = (faults[index], place.Line);
+        var (from, to) = (BoxOf(fault.Start.Line == line ? fault.Start : new(line, 0)),
+            BoxOf(fault.End.Line == line ? fault.End : Document.EndOf(line)));
+        return (faultMessages[index], Rect.Around([ScreenPlace(from.Left, from.Top), ScreenPlace(to.Left, to.Bottom)]));
     }
 
     void ExtendToPointer()

@@ -12,14 +12,14 @@ public static class CodeNames
     {
         for (var line = 0; line < document.LineCount; line++)
         {
-            var first = FirstWord(document[line]);
+            var text = document[line].AsSpan().TrimStart();
+            var first = Word(text);
             if (IsProcedureHead(first))
             {
-                if (Tokens(document, line).Skip(1).Take(1).Any(token => Same(token.Text, name)))
+                if (Word(text[first.Length..].TrimStart()).Equals(name, StringComparison.OrdinalIgnoreCase))
                     return true;
             }
-            else if ((Array.Exists(ListKeywords, keyword => Same(first, keyword)) || first.EndsWith("-own", StringComparison.OrdinalIgnoreCase))
-                && ListedAfter(document, line).Any(listed => Same(listed, name)))
+            else if (IsListKeyword(first) && ListedAfter(document, line).Any(listed => Same(listed, name)))
                 return true;
         }
         return LocalsAround(document, around).Any(local => Same(local, name));
@@ -54,7 +54,7 @@ public static class CodeNames
         for (var line = head; line < document.LineCount && (line == head || !IsProcedureHead(FirstWord(document[line]))); line++)
         {
             tokens.AddRange(Tokens(document, line));
-            if (Same(FirstWord(document[line]), "end"))
+            if (FirstWord(document[line]).Equals("end", StringComparison.OrdinalIgnoreCase))
                 break;
         }
         if (tokens.Count > 2 && tokens[2].Kind == TokenKind.Opening)
@@ -89,14 +89,23 @@ public static class CodeNames
     static IEnumerable<(TokenKind Kind, string Text)> Tokens(CodeDocument document, int line) =>
         CodeSyntax.Tokenize(document[line]).Where(token => token.Kind != TokenKind.Comment).Select(token => (token.Kind, document[line][token.Start..token.End]));
 
-    static bool IsProcedureHead(string first) => Same(first, "to") || Same(first, "to-report");
+    static bool IsProcedureHead(ReadOnlySpan<char> first) =>
+        first.Equals("to", StringComparison.OrdinalIgnoreCase) || first.Equals("to-report", StringComparison.OrdinalIgnoreCase);
 
-    static string FirstWord(string line)
+    static bool IsListKeyword(ReadOnlySpan<char> first)
     {
-        var text = line.AsSpan().TrimStart();
-        var end = text.IndexOfAny(' ', '\t', '[');
-        return (end < 0 ? text : text[..end]).ToString();
+        foreach (var keyword in ListKeywords)
+        {
+            if (first.Equals(keyword, StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return first.EndsWith("-own", StringComparison.OrdinalIgnoreCase);
     }
+
+    static ReadOnlySpan<char> FirstWord(string line) => Word(line.AsSpan().TrimStart());
+
+    /// <summary>The word that begins a text: up to white space, a bracket or a comment.</summary>
+    static ReadOnlySpan<char> Word(ReadOnlySpan<char> text) => text.IndexOfAny(" \t[];") is var end and >= 0 ? text[..end] : text;
 
     static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 }

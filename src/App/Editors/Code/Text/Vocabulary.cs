@@ -6,11 +6,11 @@ public sealed class Vocabulary(Dictionary<string, string> descriptions)
     public bool Knows(string word) => descriptions.ContainsKey(word.ToLowerInvariant());
 
     /// <summary>One sentence about a word; empty when there is nothing to say, as for a name that the model does not give.</summary>
-    public string Describe(string word, TokenKind kind, Func<bool> modelNames) =>
+    public string Describe(string word, TokenKind kind, Func<bool> givenByModel) =>
         descriptions.TryGetValue(word.ToLowerInvariant(), out var description) ? $"{word}: {description}"
         : kind switch
         {
-            TokenKind.Name when modelNames() => Pattern("~variable", word),
+            TokenKind.Name when givenByModel() => Pattern("~variable", word),
             TokenKind.Constant => Pattern("~constant", word),
             _ => "",
         };
