@@ -43,6 +43,7 @@ public class CompilerTests
         "apply: foreach [0] g|go: apply f")]
     [InlineData("to go print down 2 end\nto-report down [ n ]\n  if n = 0 [ report 1 / n ]\n  report down (n - 1)\nend",
         "down: report 1 / n|down: report down (n - 1)|down: report down (n - 1)|go: print down 2")]
+    [InlineData("to go\n  print nothing\nend\nto-report nothing\n  let a 1\nend", "nothing: to-report nothing\n  let a 1\nend|go: print nothing")]
     public void A_run_time_error_carries_its_procedures_at_the_statements_that_failed(string code, string frames)
     {
         using var rig = new ScriptRig(code);

@@ -100,13 +100,12 @@ function statementsOnStack(thrown) {
   let inner = [];
   for (const site of callSites(thrown)) {
     if (site.getScriptNameOrSourceURL() !== MODEL_SCRIPT) continue;
-    const line = site.getLineNumber() - FUNCTION_HEADER_LINES - 1, start = places[2 * line], end = places[2 * line + 1];
-    if (start === undefined || start < 0) continue;
-    inner.push({ start, end });
+    const line = site.getLineNumber() - FUNCTION_HEADER_LINES - 1, start = places[2 * line];
+    if (start >= 0) inner.push({ start, end: places[2 * line + 1] });
     const name = site.getFunctionName() ?? "", procedure = name[0] === "p" && world.program.procedures[name.slice(1)];
     if (!procedure) continue;
-    const { start: first, end: last } = procedure;
-    statements.push(inner.find(place => place.start >= first && place.end <= last) ?? inner.at(-1));
+    // None where the procedure failed outside its statements, as one that ends without a "report" does.
+    statements.push(inner.find(place => place.start >= procedure.start && place.end <= procedure.end) ?? null);
     inner = [];
   }
   return statements;
