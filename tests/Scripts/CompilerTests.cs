@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.ClearScript;
 
 namespace Brivane.Tests.Scripts;
@@ -34,17 +35,26 @@ public class CompilerTests
         Assert.Equal((marked.IndexOf('«'), marked.IndexOf('»') - 1), (error.GetProperty("start").GetInt32(), error.GetProperty("end").GetInt32()));
     }
 
-    [Fact]
-    public void A_run_time_error_carries_its_procedures()
+    /// <summary>Each frame names its procedure and the statement that was running in it, innermost first.</summary>
+    [Theory]
+    [InlineData("to go\n  crt 1\n  ask turtles [ fd speed ]\nend\nto-report speed\n  let z 2\n  report z / who\nend",
+        "speed: report z / who|go: fd speed")]
+    [InlineData("to go\n  let f [ x -> print 1 / x ]\n  apply f\nend\nto apply [ g ]\n  foreach [0] g\nend",
+        "apply: foreach [0] g|go: apply f")]
+    [InlineData("to go print down 2 end\nto-report down [ n ]\n  if n = 0 [ report 1 / n ]\n  report down (n - 1)\nend",
+        "down: report 1 / n|down: report down (n - 1)|down: report down (n - 1)|go: print down 2")]
+    [InlineData("to go\n  print nothing\nend\nto-report nothing\n  let a 1\nend", "nothing: to-report nothing\n  let a 1\nend|go: print nothing")]
+    public void A_run_time_error_carries_its_procedures_at_the_statements_that_failed(string code, string frames)
     {
-        using var rig = new ScriptRig("to go crt 1 [ fd speed ] end\nto-report speed report 1 / who end");
+        using var rig = new ScriptRig(code);
         rig.Evaluate("Adapter.ExecuteCommand('go', false)");
 
-        var messages = rig.Evaluate("Interfaces.ExportMessages()");
-        Assert.Contains("turtle 0", messages);
-        Assert.Contains("""
-            [{"name":"speed","type":"reporter","location":{"start":29,"end":63}},{"name":"go","type":"command","location":{"start":0,"end":28}}]
-            """, messages);
+        var error = JsonElement.Parse(rig.Evaluate("Interfaces.ExportMessages()")).EnumerateArray()
+            .Single(message => $"{message.GetProperty("Type")}" == "Error");
+        var places = error.GetProperty("Stack").EnumerateArray().Select(frame =>
+            frame.GetProperty("location") is var place && (place.GetProperty("start").GetInt32(), place.GetProperty("end").GetInt32()) is var (start, end)
+                ? $"{frame.GetProperty("name")}: {code[start..end]}" : "");
+        Assert.Equal(frames.Split('|'), places);
     }
 
     [Fact]

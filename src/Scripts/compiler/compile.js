@@ -15,7 +15,7 @@ function compileModel(code, widgetVariables = [], improve = optimise) {
     });
     checkProcedures(definitions);
     for (const definition of definitions) definition.body = improve(definition.body);
-    return { declarations: vocabulary.declarations, procedures: vocabulary.procedures, javascript: writeModel(definitions) };
+    return { declarations: vocabulary.declarations, procedures: vocabulary.procedures, ...writeModel(definitions) };
   });
 }
 

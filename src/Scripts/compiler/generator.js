@@ -14,6 +14,8 @@ const quote = JSON.stringify;
 
 class Generator {
   lines = [];
+  /** By line, the statement of the model's code that the line belongs to, as `[start, end]`. */
+  places = [];
   bindings = new Map();
   localNames = new Map();
   /** By local, the streams that locals hold in place of sets. */
@@ -38,6 +40,22 @@ class Generator {
 
   line(text) {
     this.lines.push(text);
+  }
+
+  /** Writes a statement, and gives it each line written for it that no statement inside it has taken. */
+  placing(statement, write) {
+    const from = this.lines.length;
+    write();
+    for (let at = from; at < this.lines.length; at++) this.places[at] ??= [statement.start, statement.end];
+  }
+
+  /**
+   * Two numbers for each line of the text: the start and the end of its statement in the model's code, or -1 where it has none.
+   */
+  get placesOfLines() {
+    const before = 1 + this.bindings.size, places = new Array(2 * (before + this.lines.length)).fill(-1);
+    this.places.forEach(([start, end], at) => { places[2 * (before + at)] = start; places[2 * (before + at) + 1] = end; });
+    return places;
   }
 
   /** Keeps a place for a line that what is written next may turn out to need, and gives what writes it there. */

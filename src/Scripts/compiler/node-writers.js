@@ -30,7 +30,7 @@ const NODE_WRITERS = {
   },
 
   commands(node, out) {
-    for (const statement of node.inputs) out.write(statement);
+    for (const statement of node.inputs) out.placing(statement, () => out.write(statement));
   },
 
   anonymous({ locals, isReporter, text, scope, runsAtOnce, inputs: [body] }, out) {
@@ -95,6 +95,10 @@ function checkOwned(word, out) {
   out.line(`if (${self}.breed.template[${slot}] === undefined) missingVariable(${quote(word.name)}, ${self});`);
 }
 
+/** The name under which the model's procedures appear on a stack, which tells them from any other code. */
+const MODEL_SCRIPT = "model.voraviz";
+
+/** The procedures, and where each line of them is in the model's code. */
 function writeModel(definitions) {
   const out = Object.assign(new Generator(), { isModel: true });
   definitions.forEach(({ procedure: { name, isReporter, agents, start, end }, locals, body }, index) => {
@@ -105,7 +109,7 @@ function writeModel(definitions) {
     }, frame));
   });
   out.line(`return [${definitions.map((_, index) => `p${index}`).join(", ")}];`);
-  return out.text;
+  return { javascript: `${out.text}\n//# sourceURL=${MODEL_SCRIPT}`, places: out.placesOfLines };
 }
 
 /** A command procedure gives true when it ended by `stop`. */

@@ -2,6 +2,9 @@
 
 const MOST_FRAMES = 50;
 
+// Enough of the stack to find the statement of each procedure that an error can name.
+Error.stackTraceLimit = 4 * MOST_FRAMES;
+
 const HAPPENED_WHILE = message("{0}\nThis happened while {1} was running the code.", "{0}\n这是在{1}运行代码时发生的。",
   { places: { 0: SENTENCES, 1: RUNNERS } });
 const REPORT_TOO_LATE = message("\"report\" or \"stop\" was used after the procedure that it belongs to had ended.",
@@ -30,6 +33,10 @@ const THE_LIST = message("the list {0}", "列表 {0}");
 
 class RunError extends Error {
   frames = [];
+  /** The statement that was running in each procedure that the error left, innermost first, once it was looked for. */
+  statements = null;
+  /** What was thrown in the first place, whose stack tells where. */
+  origin = this;
 
   constructor(problem) {
     super(String(problem));
@@ -55,10 +62,10 @@ function asRunError(thrown) {
   if (thrown instanceof RunError) return thrown;
   if (thrown instanceof Exit) return new RunError(REPORT_TOO_LATE());
   if (thrown instanceof RangeError && thrown.message.includes("stack")) {
-    return new RunError(TOO_DEEP_CALLS());
+    return Object.assign(new RunError(TOO_DEEP_CALLS()), { origin: thrown });
   }
-  if (thrown instanceof RangeError) return new RunError(GROWN_TOO_LONG());
-  return Object.assign(new RunError(ENGINE_FAULT(thrown)), { cause: thrown });
+  if (thrown instanceof RangeError) return Object.assign(new RunError(GROWN_TOO_LONG()), { origin: thrown });
+  return Object.assign(new RunError(ENGINE_FAULT(thrown)), { cause: thrown, origin: thrown });
 }
 
 function blame(thrown, agent, frame) {
@@ -69,9 +76,60 @@ function blame(thrown, agent, frame) {
     error.said = HAPPENED_WHILE(error.said, agent === observer ? KIND_NAMES.get(OBSERVER).said : agent);
     error.message = String(error.said);
   }
-  if (frame && error.frames.length < MOST_FRAMES) error.frames.push(frame);
+  if (frame && error.frames.length < MOST_FRAMES) error.frames.push(placed(error, frame));
   return error;
 }
+
+/** A procedure's frame at the statement that was running in it, or at the whole procedure where the stack does not tell. */
+function placed(error, frame) {
+  try {
+    error.statements ??= statementsOnStack(error.origin);
+  } catch {
+    // Too near the end of the stack to look: a frame further out looks again.
+    return frame;
+  }
+  const statement = error.statements[error.frames.filter(each => each.type !== "plot").length];
+  return statement ? { ...frame, location: statement } : frame;
+}
+
+/**
+ * The statement of each procedure on the stack, innermost first. Blocks run in their procedure's own function; an anonymous
+ * procedure's function stands for a statement of the procedure that wrote it, which is the procedure that runs it only when
+ * its place lies within that procedure's code.
+ */
+function statementsOnStack(thrown) {
+  const places = world.program?.places, statements = [];
+  if (!places) return statements;
+  let inner = [];
+  for (const site of callSites(thrown)) {
+    if (site.getScriptNameOrSourceURL() !== MODEL_SCRIPT) continue;
+    const line = site.getLineNumber() - FUNCTION_HEADER_LINES - 1, start = places[2 * line];
+    if (start >= 0) inner.push({ start, end: places[2 * line + 1] });
+    const name = site.getFunctionName() ?? "", procedure = name[0] === "p" && world.program.procedures[name.slice(1)];
+    if (!procedure) continue;
+    // None where the procedure failed outside its statements, as one that ends without a "report" does.
+    statements.push(inner.find(place => place.start >= procedure.start && place.end <= procedure.end) ?? null);
+    inner = [];
+  }
+  return statements;
+}
+
+/** The stack of a thrown error as V8 keeps it, or nothing where it was already written out. */
+function callSites(thrown) {
+  const prepare = Error.prepareStackTrace;
+  Error.prepareStackTrace = (_, sites) => sites;
+  try {
+    const sites = thrown?.stack;
+    return Array.isArray(sites) ? sites : [];
+  } catch {
+    return [];
+  } finally {
+    Error.prepareStackTrace = prepare;
+  }
+}
+
+/** The lines that `new Function` puts before the body that it is given. */
+const FUNCTION_HEADER_LINES = callSites(new Function("return new Error();")())[0]?.getLineNumber() - 1 || 2;
 
 /** The message of what "carefully" caught. */
 function caughtProblem(thrown) {

@@ -38,7 +38,7 @@ const Compiler = {
       return JSON.stringify({ Status: SUCCEEDED, Message: null });
     } catch (error) {
       const status = error instanceof CompileError ? COMPILE_ERROR : RUN_ERROR;
-      return JSON.stringify({ Status: status, Message: error.message, Parts: partsOf(error) });
+      return JSON.stringify({ Status: status, Message: error.message, Parts: partsOf(error), Stack: error.frames });
     }
   },
 

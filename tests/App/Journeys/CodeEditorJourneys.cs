@@ -21,6 +21,23 @@ public sealed class CodeEditorJourneys : IDisposable
         end
         """;
 
+    /// <summary>Its go begins on line 6 and fails on line 8, in a reporter that fails on line 12.</summary>
+    const string Failing = """
+        globals [ zero ]
+
+        to setup
+          reset-ticks
+        end
+        to go
+          tick
+          if ticks > 2 [ ask patch 0 0 [ set plabel share ] ]
+        end
+        to-report share
+          let whole 1
+          report whole / zero
+        end
+        """;
+
     const string Guide = """
         { "Sections": [], "Helps": [{ "Target": "CommandCenter", "Name": "Big Herd", "Title": "A herd",
           "Content": "Try <command=observer,create-turtles 30>thirty more</command>." }] }
@@ -73,11 +90,64 @@ public sealed class CodeEditorJourneys : IDisposable
 
         app.Sees("line 17");
         Assert.Equal("forwrd", View.Document[View.Faults.Single()]);
+        PointAtFault();
+        app.WaitUntil(() => View.Tooltip?.StartsWith("Nothing is named \"forwrd\".", StringComparison.Ordinal) == true);
         Assert.Equal((Theme.CriticalColor, false), (Card.Progress.BarColor, View.IsReadOnly));
         var tick = app.World.TickNumber;
         app.WaitUntil(() => app.World.TickNumber > tick);
         Assert.Equal(Model, app.Workspace.AppliedCode);
         app.Screenshot("code-error");
+    }
+
+    [Fact]
+    public void A_run_time_error_names_the_statement_that_failed_in_the_dialog_the_command_center_and_the_code()
+    {
+        const string problem = "\"/\" cannot divide 1 by zero.";
+        app.OpenText(Failing);
+        app.Sees("in reporter share (line 12)");
+        app.Sees("in command go (line 8)");
+        app.Screenshot("run-error-dialog");
+        app.UI.Tutorial.HideDialog("__error$go", manually: true);
+        app.DoesNotSee("in command go (line 8)");
+
+        app.Click("Code");
+        app.WaitUntil(() => View.Document.Text == Failing);
+        app.Click("Editor");
+        app.WaitUntil(() => View.IsLive && View.Faults.Count == 2);
+        Assert.Equal(["report whole / zero", "set plabel share"], View.Faults.Select(fault => View.Document[fault]));
+        app.Sees("line 12");
+        app.Sees("line 8");
+        PointAtFault();
+        app.WaitUntil(() => View.Tooltip?.StartsWith(problem, StringComparison.Ordinal) == true);
+        // The list's row and the bubble.
+        app.WaitUntil(() => app.Texts.Count(text => text.StartsWith(problem, StringComparison.Ordinal)) == 2);
+        app.Screenshot("run-error-code");
+
+        app.Click("Commands");
+        Command("go");
+        app.Sees("in command go (line 8)");
+        app.Screenshot("run-error-commands");
+    }
+
+    [Fact]
+    public void A_model_that_fails_to_load_shows_its_errors_in_the_code_whose_status_line_tells_only_what_it_knows()
+    {
+        const string code = "globals [ total ]\nto setup\n  crate-turtles total\nend\nto go [ step ] let far step end";
+        app.OpenText(code).Sees("crate-turtles");
+        app.Click("OK");
+        app.Click("Code");
+        app.WaitUntil(() => View.IsLive && View.Faults.Count == 1);
+        Assert.Equal("crate-turtles", View.Document[View.Faults[0]]);
+        app.Sees("line 3");
+        app.Screenshot("load-error-code");
+
+        foreach (var name in (string[])["total", "step", "far"])
+        {
+            View.GoTo(View.Editing.FindAll(name)[^1]);
+            app.Sees($"{name} is the name of a variable, a command or a reporter.");
+        }
+        View.GoTo(View.Faults[0]);
+        app.DoesNotSee("is the name of");
     }
 
     [Fact]
@@ -192,6 +262,13 @@ public sealed class CodeEditorJourneys : IDisposable
         app.Click(Card.Page.Commands.Field);
         app.Type(line);
         app.Press(Key.Enter);
+    }
+
+    /// <summary>Rests the pointer on the first underlined range, where the caret goes when the errors show.</summary>
+    void PointAtFault()
+    {
+        View.GoTo(new(View.Faults[0].Start, View.Faults[0].Start));
+        app.MoveTo(View.CaretRect.Center + new Vector2(6, 0));
     }
 
     void WaitForButton(Color color) => app.WaitUntil(() => Card.ButtonCompile.Color == color);

@@ -1,5 +1,6 @@
 using Brivane.Core;
 using Brivane.UI.Editors;
+using Brivane.Workspaces;
 
 namespace Brivane.Tests;
 
@@ -22,11 +23,11 @@ public sealed class MessageLanguageJourneys
 
     [Theory]
     [InlineData("zh-cn", "没有叫“forwrd”的东西。你是想写“forward”吗？", "无法理解这条命令：没有叫“frobnicate”的东西。",
-        "“/”没法把 1 除以零。\n这是在观察者运行代码时发生的。", "调用命令 go 时 (第 8 行代码)")]
+        "“/”没法把 1 除以零。\n这是在观察者运行代码时发生的。", "调用命令 go 时 (第 10 行代码)")]
     [InlineData("de-de", "Nichts heißt \"forwrd\". Meintest du \"forward\"?", "Der Befehl wurde nicht verstanden. Nichts heißt \"frobnicate\".",
-        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "Befehl go, Zeile 8")]
+        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "Befehl go, Zeile 10")]
     [InlineData("ja-jp", "「forwrd」という名前のものはありません。「forward」のことですか？", "コマンドを理解できません。「frobnicate」という名前のものはありません。",
-        "「/」は 1 を 0 で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（8 行目）")]
+        "「/」は 1 を 0 で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（10 行目）")]
     public void A_compile_error_an_unknown_command_and_a_run_time_error_read_in_the_interface_language(
         string locale, string compileError, string commandError, string runError, string frame)
     {
@@ -66,5 +67,45 @@ public sealed class MessageLanguageJourneys
         app.Sees(runError);
         app.Sees(frame);
         app.Screenshot($"message-language-{locale}-run");
+    }
+
+    /// <summary>
+    /// A monitor's error is kept in English with its parts, and put into words for whoever opens the save, also where the
+    /// model no longer compiles and so cannot work the monitor out again. An older save holds only the text that it showed.
+    /// </summary>
+    [Fact]
+    public void A_monitors_error_saved_in_German_reads_in_the_language_of_whoever_opens_the_save()
+    {
+        const string german = "\"/\" kann 1 nicht durch null teilen.";
+        string saved, older;
+        using (var app = AppDriver.Start("de-de"))
+        {
+            app.OpenText(Model, Records.Monitor("share", "1 / zero"), paused: true).Click(app.UI.Buttons["Widgets"]!.Node);
+            app.Sees(german);
+
+            // The app's own counts are written as German writes numbers; the model's values are not.
+            app.Run("tick-advance 1251.5 set total 1251.5");
+            app.Sees("Tick 1.251,5");
+            app.Screenshot("monitor-error-saved-in-German");
+
+            var copy = app.SavedCopy();
+            var monitor = copy.Widgets.OfType<MonitorWidget>().Single();
+            Assert.StartsWith("\"/\" cannot divide 1 by zero.", monitor.StringValue, StringComparison.Ordinal);
+            copy.ModelCode = copy.ModelCode!.Replace("reset-ticks", "reset-tickz", StringComparison.Ordinal);
+            saved = BaseBehaviour.Interactions.Serialize(copy);
+            (monitor.StringValue, monitor.MessageParts) = (german, null);
+            older = BaseBehaviour.Interactions.Serialize(copy);
+        }
+
+        foreach (var (locale, file, shown) in (ReadOnlySpan<(string, string, string)>)[
+            ("zh-cn", saved, "“/”没法把 1 除以零。"), ("en-us", saved, "\"/\" cannot divide 1 by zero."), ("en-us", older, german)])
+        {
+            using var app = AppDriver.Start(locale);
+            app.Open(BaseBehaviour.Medias.ParseWorkspace(file)!).Sees("reset-tickz");
+            app.UI.HideDialogs();
+            app.Click(app.UI.Buttons["Widgets"]!.Node);
+            app.Sees(shown);
+            app.Screenshot($"monitor-error-opened-in-{locale}{(file == older ? "-older" : "")}");
+        }
     }
 }

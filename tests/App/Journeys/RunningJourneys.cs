@@ -197,7 +197,7 @@ public sealed class RunningJourneys : IDisposable
         app.Run("app:show \"code\"");
         app.Sees("Commands");
         app.Run("set doomed? true");
-        app.Sees("in command step (line 3)");
+        app.Sees("in command step (line 4)");
         Assert.True(app.Workspace.Paused);
     }
 

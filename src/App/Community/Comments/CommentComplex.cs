@@ -60,7 +60,7 @@ public sealed class CommentComplex : BaseBehaviour
 
     public void RenderCount(int count)
     {
-        TextCount.Text = Localized.Format("评论{0}", $"({count:N0})");
+        TextCount.Text = Localized.Format("评论{0}", $"({Localized.Count(count)})");
         Count = count;
     }
 

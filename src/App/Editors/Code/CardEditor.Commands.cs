@@ -103,11 +103,16 @@ public sealed partial class CardEditor
         {
             Interactions.UIExecute(() =>
             {
-                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), state?.Shown);
+                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), Described(state, owner));
                 ShowOutcome(visible);
             });
         }
     }
+
+    /// <summary>The message, and a line for each procedure that a run-time error left, with the line of its statement.</summary>
+    static string? Described(ExecutionState? state, Workspace owner) => state is { Stack: { Count: > 0 } stack }
+        ? string.Join('\n', [state.Shown, .. stack.Select(frame => MessageHandler.DescribeFrame(frame, owner.AppliedCode, rich: false))])
+        : state?.Shown;
 
     void ShowOutcome(bool visible)
     {

@@ -1,5 +1,6 @@
 using Brivane.VorAviz;
 using Brivane.VorAviz.Adapters;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;
@@ -20,6 +21,8 @@ public sealed partial class CardEditor : CardEditorBase
 
     readonly Queue<Action> callbacks = [];
     Workspace? workspace;
+    /// <summary>Errors that the page shows once it holds their workspace's code.</summary>
+    (Workspace Owner, JArray Errors, bool ShowCode)? heldErrors;
     bool pendingHiding, edited, compiling;
     double quietUntil;
 
@@ -116,6 +119,29 @@ public sealed partial class CardEditor : CardEditorBase
 
     public void GetContent() => FetchEdits(() => { });
 
+    /// <summary>
+    /// Lists and underlines errors in the code, now or as soon as the page holds the workspace's code: a load's errors, which
+    /// bring the code forward, or the statements of a run-time error, which leave the command center where it is.
+    /// </summary>
+    public void ShowErrors(Workspace owner, JArray errors, bool showCode = false)
+    {
+        heldErrors = (owner, errors, showCode);
+        if (ShowsWorkspace)
+            ShowHeldErrors();
+    }
+
+    void ShowHeldErrors()
+    {
+        if (heldErrors is not var (owner, errors, showCode))
+            return;
+        heldErrors = null;
+        if (owner != workspace)
+            return;
+        if (showCode)
+            HideCommands(manually: false);
+        Call("Editor.ShowErrors", errors.ToString(Formatting.None), showCode);
+    }
+
     public override void Recompile()
     {
         if (compiling || !ShowsWorkspace)
@@ -207,12 +233,22 @@ public sealed partial class CardEditor : CardEditorBase
             UI.ToggleCard(CardName, true);
     }
 
+    static bool IsInterfaceName(string name) => UI.Workspace?.Widgets?.Any(widget => widget switch
+    {
+        SliderWidget slider => slider.Variable,
+        SwitchWidget toggle => toggle.Variable,
+        DropdownWidget chooser => chooser.Variable,
+        InputWidget input => input.Variable,
+        _ => null,
+    } is { } variable && string.Equals(variable, name, StringComparison.OrdinalIgnoreCase)) == true;
+
     void Call(string name, params JToken?[] arguments) => Browser.ExecuteScript(Statement.Write(name, arguments));
 
     void Initialize()
     {
         DebugLog.Write("Editor initializing...");
         Call("Localized.Initialize", JObject.FromObject(Localized.Editors));
+        Page.Editor.IsInterfaceName = IsInterfaceName;
         UI.Tutorial.GetDictionary(HandOverDictionary);
         Initialized = true;
         Synchronize();
@@ -233,6 +269,7 @@ public sealed partial class CardEditor : CardEditorBase
             ChooseFirstPane();
         }
         SetContent();
+        ShowHeldErrors();
         if (IsOpen)
             UI.HideKeyboardHandler = () => Call("Editor.Blur");
     }

@@ -4,8 +4,11 @@ namespace Brivane.VorAviz.Adapters;
 
 public enum ExecutionStatus { Succeeded, CompilationError, RuntimeError }
 
-/// <summary>How a line from the command center went: the message in English, and its parts to be shown in the language of the run.</summary>
-public sealed record ExecutionState(ExecutionStatus Status, string? Message = null, JToken? Parts = null)
+/// <summary>
+/// How a line from the command center went: the message in English, its parts to be shown in the language of the run, and after a
+/// run-time error the procedures that it left.
+/// </summary>
+public sealed record ExecutionState(ExecutionStatus Status, string? Message = null, JToken? Parts = null, JArray? Stack = null)
 {
     public string? Shown => Parts == null ? Message : LocalizationManager.ComposeMessage(Message, Parts);
 }

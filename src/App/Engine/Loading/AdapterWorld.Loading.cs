@@ -1,4 +1,5 @@
 using Brivane.VorAviz.Worlds;
+using Newtonsoft.Json.Linq;
 
 namespace Brivane.VorAviz.Adapters;
 
@@ -55,7 +56,10 @@ public sealed partial class AdapterWorld
     {
         var state = Revive(workspace, workspace.ModelCode ?? "");
         if (!state.Succeeded)
+        {
             ShowLoadError(state.Message);
+            ShowErrorsInCode(workspace, state);
+        }
         else if (workspace.WorldState != null)
             Worlds.SetupHandler();
     }
@@ -109,6 +113,8 @@ public sealed partial class AdapterWorld
             if (state.Succeeded)
                 StartModel(workspace);
             Interactions.UIExecute(() => Finish(request, state.Succeeded, state.Message));
+            if (!state.Succeeded)
+                ShowErrorsInCode(workspace, state);
             answered = true;
         }
         finally
@@ -167,6 +173,13 @@ public sealed partial class AdapterWorld
         request.Callback(succeeded);
         if (!succeeded)
             ShowLoadError(problem);
+    }
+
+    /// <summary>The code shows a failed load's errors, and keeps them, when the code card next shows that model's code.</summary>
+    static void ShowErrorsInCode(Workspace workspace, CompilationState state)
+    {
+        if (state.Shown is { } shown && Json.Parse(shown) is JArray { Count: > 0 } errors)
+            Interactions.UIExecute(() => UI.CardEditor.ShowErrors(workspace, errors, showCode: true));
     }
 
     void ShowLoadError(string? problem) => Interactions.UIExecute(() => UI.ShowMessage(LoadError, problem ?? "编译过程遇到错误。", null));

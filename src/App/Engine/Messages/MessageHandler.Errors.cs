@@ -14,6 +14,27 @@ public sealed partial class MessageHandler
         (message["Target"], message["Name"], message["Localized"]) = (name, "__error$" + name, false);
         StopExecution(message);
         ShowMessage(message);
+        if (message["Stack"] is JArray { Count: > 0 } stack && Workspace is { UnappliedCode: null } workspace)
+            UI.CardEditor.ShowErrors(workspace, PlacesInCode(Text(message, "Message"), stack));
+    }
+
+    /// <summary>The message at the statement where it happened, and each procedure that was running at its own statement.</summary>
+    static JArray PlacesInCode(string said, JArray stack)
+    {
+        var places = new JArray();
+        foreach (var frame in stack)
+        {
+            if (frame["location"] is not JObject place || (int?)place["start"] is not (>= 0 and var start)
+                || (int?)place["end"] is not { } end || end < start)
+                continue;
+            places.Add(new JObject
+            {
+                ["message"] = places.Count == 0 ? said : Localized.Format("调用{0} {1} 时", KindWord(frame), $"{frame["name"]}"),
+                ["start"] = start,
+                ["end"] = end,
+            });
+        }
+        return places;
     }
 
     static void ShowMessage(JObject message)
@@ -51,17 +72,22 @@ public sealed partial class MessageHandler
             text.Append('\n').Append(DescribeFrame(frame, code));
     }
 
-    static string DescribeFrame(JToken frame, string code)
+    /// <summary>Where a procedure was when an error left it: its kind, its name, and the line of the statement that it ran.</summary>
+    public static string DescribeFrame(JToken frame, string code, bool rich = true)
     {
-        var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => "" };
-        // German writes every noun with a capital, "in Befehl go".
-        var word = Localized.Language == "German" ? Localized[kind] : Localized[kind].ToLowerInvariant();
-        var name = $"<b>{frame["name"]}</b>";
+        var (word, name) = (KindWord(frame), rich ? $"<b>{frame["name"]}</b>" : $"{frame["name"]}");
         var place = frame["location"] as JObject;
         var (start, end) = ((int?)place?["start"] ?? int.MaxValue, (int?)place?["end"] ?? int.MaxValue);
         if (start < 0 || end < start || end == int.MaxValue)
             return Localized.Format("调用{0} {1} 时", word, name);
         var line = 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n');
         return Localized.Format("调用{0} {1} 时 (第 {2} 行代码)", word, name, line);
+    }
+
+    static string KindWord(JToken frame)
+    {
+        var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => "" };
+        // German writes every noun with a capital, "in Befehl go".
+        return Localized.Language == "German" ? Localized[kind] : Localized[kind].ToLowerInvariant();
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brivane.VorAviz;
 
 /// <summary>The bar above the world: the way back, the model's name and its tick count.</summary>
@@ -23,7 +21,7 @@ public sealed class ModelTopBar : BaseBehaviour
         title.Text = UI.Workspace?.Summary?.GetSubject(Localized.Language) ?? UI.Workspace?.InternalName;
         var tick = Worlds.CurrentWorld.TickNumber;
         if (tick != shownTick)
-            ticks.Text = tick < 0 ? "" : Localized.Format("时钟 {0}", tick.ToString("#,0.##", CultureInfo.InvariantCulture));
+            ticks.Text = tick < 0 ? "" : Localized.Format("时钟 {0}", Localized.Count(tick));
         shownTick = tick;
     }
 }

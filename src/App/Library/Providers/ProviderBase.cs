@@ -16,8 +16,6 @@ public abstract class ProviderBase
 
     public virtual ContentMetadata? GetMetadata(string? currentTab) => null;
 
-    public static string FormulateNumber(int number, string unit) => new OperationData(number, unit).ToString();
-
     protected static void CopyIdentifier(string? id)
     {
         UIUtilities.CopyToClipboard(id ?? "");

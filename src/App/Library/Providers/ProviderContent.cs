@@ -36,7 +36,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         return page;
     }
 
-    static string Counted(string format, int count) => Localized.Format(format, $"({count:N0})");
+    static string Counted(string format, int count) => Localized.Format(format, $"({Localized.Count(count)})");
 
     void Fill(ContentMetadata page)
     {
@@ -48,7 +48,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         (page.Screenshot, page.Tags, page.Stars) = (work.GetImageLocation("!full"), work.Tags, work.Stars);
         (page.AnalyticLink, page.AnalyticSubject) = ($"/{category}/{work.ID}/", $"{category} ({work.ID})");
         (page.TagCallback, page.CopyCallback) = (VisitTag, () => CopyIdentifier(work.ID));
-        page.ExtraTags["Visits"] = FormulateNumber(work.Visits, "Number");
+        page.ExtraTags["Visits"] = Localized.Count(work.Visits);
         (page.InformationTab, page.InformationCallback) = (Localized["简介"], ShowIntroduction);
         if (Installation.Service != null)
             FillCommunity(page);

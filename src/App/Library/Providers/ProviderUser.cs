@@ -70,7 +70,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     public void SetPeopleTab(ContentMetadata page) => page.PeopleTab =
         PeopleType == RelationDisplayType.Following ? Counted("关注", Statistic.FollowingCount) : Counted("粉丝", Statistic.FollowerCount);
 
-    static string Counted(string title, int count) => $"{Localized[title]} ({count})";
+    static string Counted(string title, int count) => $"{Localized[title]} ({Localized.Count(count)})";
 
     void FillButtons(ContentMetadata page)
     {

@@ -37,7 +37,8 @@ sealed class Tooltip : Component
         (text.Text, bubble.Active) = (subject!.Tooltip, true);
         Node.MoveToLast();
         var (half, room) = (bubble.Measure() / 2 + new Vector2(Space.Small), Canvas.Current.Size / 2);
-        var target = Rect.Around([.. subject.WorldCorners.Select(Node.ToLocal)]);
+        Vector2[] corners = subject.TooltipArea is { } area ? [area.Min, area.Max] : subject.WorldCorners;
+        var target = Rect.Around([.. corners.Select(Node.ToLocal)]);
         var below = target.YMin - 2 * half.Y > -room.Y;
         var wanted = new Vector2(target.Center.X, below ? target.YMin - half.Y : target.YMax + half.Y);
         bubble.AnchoredPosition = Vector2.Max(half - room, Vector2.Min(wanted, room - half));

@@ -18,6 +18,9 @@ public abstract class Graphic : Node
 
     public string? Tooltip { get; set; }
 
+    /// <summary>The part of the graphic that the tip is about, on the screen, for a tip beside it; null for the whole graphic.</summary>
+    public Rect? TooltipArea { get; set; }
+
     public virtual Cursor? Cursor { get; set; }
 
     protected virtual bool CatchesByDefault => Tooltip != null;

@@ -12,6 +12,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     readonly Scrollbar bar, sidewaysBar;
     readonly List<TextRange> faults = [];
+    readonly List<string> faultMessages = [];
     string composition = "";
     Vector2 scroll;
     bool caretLit, selecting;
@@ -53,10 +54,16 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     public void Focus() => Input.Focus = this;
 
-    public void ShowFaults(IEnumerable<TextRange> ranges)
+    /// <summary>Underlines the ranges; the pointer resting on one shows its message.</summary>
+    public void ShowFaults(IEnumerable<(TextRange Range, string Message)> found)
     {
         faults.Clear();
-        faults.AddRange(ranges);
+        faultMessages.Clear();
+        foreach (var (range, message) in found)
+        {
+            faults.Add(range);
+            faultMessages.Add(message);
+        }
         Redraw();
     }
 
@@ -121,6 +128,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     protected override void Update()
     {
+        (Tooltip, TooltipArea) = FaultUnderPointer();
         if (!selecting)
             return;
         var local = ToLocal(Input.MousePosition);
@@ -137,6 +145,22 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         var length = Math.Max(0, Width - TextLeft - Scrollbar.Thickness);
         sidewaysBar.Place(TextLeft + (length - Scrollbar.Thickness) / 2, Height - (length + Scrollbar.Thickness) / 2, Scrollbar.Thickness, length);
         ScrollTo(scroll);
+    }
+
+    /// <summary>The message of the underlined range under the pointer, and that range's part of the pointer's line on the screen.</summary>
+    (string?, Rect?) FaultUnderPointer()
+    {
+        if (faults.Count == 0 || Input.Hovered is not Node hovered || !hovered.IsWithin(this)
+            || ToLocal(Input.MousePosition).X - Rect.XMin < TextLeft)
+            return default;
+        var place = PlaceAt(Input.MousePosition);
+        var index = faults.FindIndex(fault => !(place < fault.Start) && !(fault.End < place));
+        if (index < 0)
+            return default;
+        var (fault, line) = (faults[index], place.Line);
+        var (from, to) = (BoxOf(fault.Start.Line == line ? fault.Start : new(line, 0)),
+            BoxOf(fault.End.Line == line ? fault.End : Document.EndOf(line)));
+        return (faultMessages[index], Rect.Around([ScreenPlace(from.Left, from.Top), ScreenPlace(to.Left, to.Bottom)]));
     }
 
     void ExtendToPointer()

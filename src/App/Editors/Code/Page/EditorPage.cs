@@ -27,7 +27,7 @@ public sealed class EditorPage : Node, IEditorPage
             ["Editor.SetContent"] = given => SetContent((string?)given[0] ?? "", (bool)given[1]),
             ["Editor.SetReadonly"] = given => view.IsReadOnly = (bool)given[0],
             ["Editor.SetApplied"] = _ => Editor.SetApplied(),
-            ["Editor.ShowErrors"] = given => ShowErrors((string?)given[0]),
+            ["Editor.ShowErrors"] = given => ShowErrors((string?)given[0], given.Count < 2 || (bool)given[1]),
             ["Editor.Undo"] = _ => Travel(view.Editing.Undo),
             ["Editor.Redo"] = _ => Travel(view.Editing.Redo),
             ["Editor.Find"] = _ => Editor.Finder.Open(replacing: false),
@@ -91,9 +91,10 @@ public sealed class EditorPage : Node, IEditorPage
         modelChanged = false;
     }
 
-    void ShowErrors(string? errors)
+    void ShowErrors(string? errors, bool showCode)
     {
-        ShowPane(Editor);
+        if (showCode)
+            ShowPane(Editor);
         Editor.ShowErrors((errors == null ? null : Json.Parse(errors) as JArray) ?? [new JObject()]);
     }
 

@@ -29,6 +29,9 @@ public sealed class EditorPane : Column
 
     public FindBar Finder { get; }
 
+    /// <summary>Whether the model's interface gives a name, as a slider does its variable.</summary>
+    public Func<string, bool>? IsInterfaceName { get; set; }
+
     CodeDocument Document => View.Document;
 
     (string Text, TokenKind Kind)? Word =>
@@ -62,23 +65,24 @@ public sealed class EditorPane : Column
         ShowErrors([]);
     }
 
-    /// <summary>Lists the compiler's errors, underlines those that have a place, and goes to the first.</summary>
+    /// <summary>Lists errors, underlines those that have a place, and goes to the first. Each is a message with its place.</summary>
     public void ShowErrors(JArray found)
     {
         errors.DestroyChildren();
-        var ranges = new List<TextRange>();
+        var faults = new List<(TextRange Range, string Message)>();
         foreach (var error in found.OfType<JObject>().Take(MostErrors))
         {
             var (start, end) = ((int?)error["start"] ?? -1, (int?)error["end"]);
+            var message = (string?)error["message"] ?? texts["代码无法编译。"];
             var placed = start >= 0;
             if (placed)
-                ranges.Add(TextRange.Between(Document.PlaceOf(start), Document.PlaceOf(end ?? start)));
-            errors.Add(ErrorRow((string?)error["message"] ?? texts["代码无法编译。"], placed ? ranges.Count - 1 : null, ranges));
+                faults.Add((TextRange.Between(Document.PlaceOf(start), Document.PlaceOf(end ?? start)), message));
+            errors.Add(ErrorRow(message, placed ? faults.Count - 1 : null, faults));
         }
         errors.Active = errors.Children.Count > 0;
-        View.ShowFaults(ranges);
-        if (ranges is [var first, ..])
-            View.GoTo(new(first.Start, first.Start));
+        View.ShowFaults(faults);
+        if (faults is [var first, ..])
+            View.GoTo(new(first.Range.Start, first.Range.Start));
     }
 
     public void JumpTo(string text)
@@ -87,9 +91,9 @@ public sealed class EditorPane : Column
             View.GoTo(found);
     }
 
-    Button ErrorRow(string message, int? fault, List<TextRange> ranges)
+    Button ErrorRow(string message, int? fault, List<(TextRange Range, string Message)> faults)
     {
-        var line = fault is { } index ? string.Format(texts["第 {0} 行"], ranges[index].Start.Line + 1) : "";
+        var line = fault is { } index ? string.Format(texts["第 {0} 行"], faults[index].Range.Start.Line + 1) : "";
         return new Button(GoThere)
         {
             new Image(Icon.AlertCircleOutline) { Color = Theme.CriticalColor }.Sized(Space.Icon, Space.Icon),
@@ -120,7 +124,10 @@ public sealed class EditorPane : Column
 
     void DescribeCaret()
     {
-        description.Text = Word is var (word, kind) ? View.Vocabulary.Describe(word, kind) : "";
+        var line = View.Editing.Caret.Line;
+        description.Text = Word is var (word, kind)
+            ? View.Vocabulary.Describe(word, kind, () => CodeNames.Declares(Document, word, line) || IsInterfaceName?.Invoke(word) == true)
+            : "";
         position.Text = string.Format(texts["行 {0}，列 {1}"], View.Editing.Caret.Line + 1, View.Editing.Caret.Column + 1);
     }
 }

@@ -5,10 +5,15 @@ public sealed class Vocabulary(Dictionary<string, string> descriptions)
 {
     public bool Knows(string word) => descriptions.ContainsKey(word.ToLowerInvariant());
 
-    /// <summary>One sentence about a word; empty when there is nothing to say.</summary>
-    public string Describe(string word, TokenKind kind) =>
+    /// <summary>One sentence about a word; empty when there is nothing to say, as for a name that the model does not give.</summary>
+    public string Describe(string word, TokenKind kind, Func<bool> givenByModel) =>
         descriptions.TryGetValue(word.ToLowerInvariant(), out var description) ? $"{word}: {description}"
-        : kind switch { TokenKind.Name => Pattern("~variable", word), TokenKind.Constant => Pattern("~constant", word), _ => "" };
+        : kind switch
+        {
+            TokenKind.Name when givenByModel() => Pattern("~variable", word),
+            TokenKind.Constant => Pattern("~constant", word),
+            _ => "",
+        };
 
     /// <summary>Covers one line of code with coloured spans, which begin at <paramref name="offset"/>.</summary>
     public List<TextSpan> Highlight(string line, float size, int offset = 0)

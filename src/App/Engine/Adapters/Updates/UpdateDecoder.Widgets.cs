@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Brivane.Workspaces;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Brivane.VorAviz.Adapters;
 
@@ -73,9 +74,9 @@ ref partial struct UpdateDecoder
         if (defines)
             (monitor.Unit, monitor.Digits) = (reader.ReadString(), reader.ReadInt8());
         if (kind == WidgetKind.NumberMonitor)
-            (monitor.Value, monitor.StringValue) = (reader.ReadShortNumber(), null);
+            (monitor.Value, monitor.StringValue, monitor.MessageParts) = (reader.ReadShortNumber(), null, null);
         else
-            monitor.StringValue = Shown(reader.ReadString() ?? "");
+            (monitor.StringValue, monitor.MessageParts) = Split(reader.ReadString() ?? "");
         return monitor;
     }
 
@@ -141,15 +142,22 @@ ref partial struct UpdateDecoder
     /// <summary>A message of the engine in the language of this run; the engine puts its parts after a separator.</summary>
     static string Shown(string said)
     {
+        var (english, parts) = Split(said);
+        return LocalizationManager.ComposeMessage(english, parts);
+    }
+
+    /// <summary>A message of the engine as its English and its parts; a text that is not the engine's message has no parts.</summary>
+    static (string English, JToken? Parts) Split(string said)
+    {
         if (said.IndexOf('\u0001', StringComparison.Ordinal) is not (> 0 and var at))
-            return said;
+            return (said, null);
         try
         {
-            return LocalizationManager.ComposeMessage(said[..at], Json.Parse(said[(at + 1)..]));
+            return (said[..at], Json.Parse(said[(at + 1)..]));
         }
         catch (JsonException)
         {
-            return said[..at];
+            return (said[..at], null);
         }
     }
 

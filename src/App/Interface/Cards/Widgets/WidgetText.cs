@@ -16,7 +16,8 @@ public static class WidgetText
         InputWidget { Type: InputType.String } input => (Shorten(input.StringValue), ""),
         InputWidget { Type: InputType.Number } input => Quantity(input.NumericValue, "Number"),
         SliderWidget { Type: NumericType.Range } slider => Range(slider),
-        MonitorWidget { StringValue: { } text } monitor => (text, monitor.Unit is null or "Number" ? "" : monitor.Unit),
+        MonitorWidget { StringValue: { } text } monitor =>
+            (Localized.Compose(text, monitor.MessageParts), monitor.Unit is null or "Number" ? "" : monitor.Unit),
         MonitorWidget { Digits: >= 0 and <= MostDigits } monitor => Quantity(Math.Round(monitor.Value, monitor.Digits), monitor.Unit),
         NumericWidget numeric => Quantity(numeric.Value, numeric.Unit),
         _ => ("", ""),
