@@ -126,6 +126,23 @@ public class BlockEditorTests
         app.WaitUntil(() => !card.Node.Active);
     }
 
+    [Fact]
+    public void Beside_the_blocks_being_edited_the_folded_plot_shortens_its_name_and_keeps_its_value_clear_of_its_arrow()
+    {
+        using var app = OpenGarden();
+        var strip = app.UI.MiniChart.Node;
+        app.Click("Edit");
+        app.Run("set honey 485");
+
+        app.WaitUntil(() => app.Texts.Any(text => text.EndsWith("… 485", StringComparison.Ordinal)));
+        app.Screenshot("Plot strip beside the blocks");
+        var legend = strip.FindAllInChildren<Label>().Single(label => label.Text.EndsWith(" 485", StringComparison.Ordinal));
+        Assert.True(legend.MeasureText(legend.Text).X <= legend.Width);
+        Assert.True(legend.ScreenRect.XMax <= strip.FindAllInChildren<Image>()[^1].ScreenRect.XMin);
+        app.Click("View");
+        app.Sees("Honey 485");
+    }
+
     static string Program(CardBlockCode card) => card.Container.Space!.ActiveProgram.ExportBCJson().ToString();
 
     [Fact]

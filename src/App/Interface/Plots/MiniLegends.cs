@@ -3,9 +3,6 @@ namespace Brivane.UI.Plots;
 /// <summary>The folded chart: one line of legend that opens the whole chart.</summary>
 public sealed class MiniLegends() : PlotLegends(new Row(Space.Medium))
 {
-    /// <summary>What the strip's padding and its two icons take.</summary>
-    const float FrameWidth = 128;
-
     public void Expand() => UI.ShowChart(Setting);
 
     public override void Render(Plot plot, List<PlotSeries> pens)
@@ -15,13 +12,20 @@ public sealed class MiniLegends() : PlotLegends(new Row(Space.Medium))
             only.Subject = Localized[plot.Subject, Chart.Category];
     }
 
-    /// <summary>Also hides the legends that do not fit, but for the first: a strip that names nothing cannot be told apart.</summary>
+    /// <summary>
+    /// Also hides the legends that do not fit, but for the first, whose name is shortened instead: a strip that names nothing
+    /// cannot be told apart.
+    /// </summary>
     public override void RefreshFrame()
     {
         base.RefreshFrame();
-        var room = (FindInParents<Chart>()?.Node.Parent?.Width ?? 0) - FrameWidth;
+        // What the strip's padding and its two icons take.
+        var frame = Node.Measure().X - Legends.Container.Measure().X;
+        var room = (FindInParents<Chart>()?.Node.Parent?.Width ?? 0) - frame;
         foreach (var legend in Legends.Currents)
         {
+            if (legend == Legends.Currents[0])
+                legend.Room = room;
             room -= legend.Node.Measure().X + Space.Medium;
             legend.Node.Active = room >= -Space.Medium || legend == Legends.Currents[0];
         }
