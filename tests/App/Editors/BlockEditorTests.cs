@@ -127,18 +127,23 @@ public class BlockEditorTests
     }
 
     [Fact]
-    public void Beside_the_blocks_being_edited_the_folded_plot_shortens_its_name_and_keeps_its_value_clear_of_its_arrow()
+    public void Beside_the_blocks_being_edited_the_folded_plot_keeps_its_value_clear_of_its_arrow_and_shortens_its_name_first()
     {
         using var app = OpenGarden();
         var strip = app.UI.MiniChart.Node;
         app.Click("Edit");
         app.Run("set honey 485");
 
-        app.WaitUntil(() => app.Texts.Any(text => text.EndsWith("… 485", StringComparison.Ordinal)));
-        app.Screenshot("Plot strip beside the blocks");
-        var legend = strip.FindAllInChildren<Label>().Single(label => label.Text.EndsWith(" 485", StringComparison.Ordinal));
-        Assert.True(legend.MeasureText(legend.Text).X <= legend.Width);
-        Assert.True(legend.ScreenRect.XMax <= strip.FindAllInChildren<Image>()[^1].ScreenRect.XMin);
+        // The narrower the window, the less the blocks leave of the world; at last not even the value has room.
+        foreach (var (width, shown, whole) in new[] { (1440, "Honey 485", true), (1400, "… 485", true), (1360, "… 485", false) })
+        {
+            app.Resize(width, 900);
+            app.WaitUntil(() => app.Texts.Contains(shown), shown);
+            app.Screenshot($"Plot strip beside the blocks {width}");
+            var legend = strip.FindAllInChildren<Label>().Single(label => label.Text == shown);
+            Assert.Equal(whole, legend.MeasureText(shown).X <= legend.Width);
+            Assert.True(legend.ScreenRect.XMax <= strip.FindAllInChildren<Image>()[^1].ScreenRect.XMin);
+        }
         app.Click("View");
         app.Sees("Honey 485");
     }

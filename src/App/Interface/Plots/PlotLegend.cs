@@ -7,11 +7,13 @@ public sealed class PlotLegend : BaseBehaviour
 {
     const int ShortestValue = 3;
     const double LargestPlain = 1e15;
+    const float Swatch = 14;
 
-    readonly Box imageLegend = new Box().Sized(14, 14).Rounded(Box.Round);
+    readonly Box imageLegend = new Box().Sized(Swatch, Swatch).Rounded(Box.Round);
     readonly Label textLegend = new() { Wraps = false, IsRich = false };
     PlotSeries series = null!;
     int largestLength;
+    float steadyText;
     (string Text, float Room, string Shown)? shortened;
 
     public string Subject
@@ -33,10 +35,13 @@ public sealed class PlotLegend : BaseBehaviour
         {
             if (field == value)
                 return;
-            (field, largestLength) = (value, 0);
+            field = value;
             Refresh();
         }
     }
+
+    /// <summary>The width that the whole legend takes when it has room, with room for its longest value so far.</summary>
+    public float SteadyWidth => Swatch + Space.Small + steadyText + Space.Tiny;
 
     /// <summary>A number as axes and legends show it: the smaller, the more decimals.</summary>
     public static string ConvertNumber(double value)
@@ -61,14 +66,15 @@ public sealed class PlotLegend : BaseBehaviour
         lock (WorkspaceBase.Gate)
             number = series.Points is [.., var last]
                 ? ConvertNumber(series.Type == SeriesType.Scatter ? series.Points.Count : last.Y) : "";
-        var textRoom = Room - imageLegend.PreferredWidth - Space.Small - Space.Tiny;
+        if (Math.Max(number.Length, ShortestValue) > largestLength)
+        {
+            // Room for the longest value so far keeps the legends from shaking as their numbers change.
+            largestLength = Math.Max(number.Length, ShortestValue);
+            steadyText = textLegend.MeasureText($"{Subject} {new string('0', largestLength)}").X;
+        }
+        var textRoom = Room - (SteadyWidth - steadyText);
         textLegend.Text = Fit(number, textRoom);
-        if (Math.Max(number.Length, ShortestValue) <= largestLength)
-            return;
-        // Room for the longest value so far keeps the legends from shaking as their numbers change.
-        largestLength = Math.Max(number.Length, ShortestValue);
-        var steady = textLegend.MeasureText($"{Subject} {new string('0', largestLength)}").X;
-        textLegend.PreferredWidth = Math.Min(steady, textRoom ?? steady) + Space.Tiny;
+        textLegend.PreferredWidth = Math.Min(steadyText, textRoom ?? steadyText) + Space.Tiny;
     }
 
     /// <summary>The name and the value, with as much of the name as the room leaves.</summary>
