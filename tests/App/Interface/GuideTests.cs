@@ -126,7 +126,7 @@ public class GuideTests
             app.Press(Key.Escape);
         else
             app.Click("Close");
-        app.Settle();
+        app.Screenshot($"Run-time error closed by {(escape ? "Escape" : "its button")}");
         Assert.False(app.UI.Tutorial.Dialog.IsActiveAndEnabled);
         Assert.False(app.UI.UIPaused);
         Assert.False(app.UI.IsScreenActive);
