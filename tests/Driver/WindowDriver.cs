@@ -18,6 +18,9 @@ public partial class WindowDriver : IDisposable
     readonly SynchronizationContext? runnersContext = SynchronizationContext.Current;
     bool assertionFailed;
 
+    /// <summary>The window as it was when a step failed, kept until the test shows whether it expected that.</summary>
+    (string Name, byte[] Png)? failedStep;
+
     public WindowDriver(int width = AppWindow.DefaultWidth, int height = AppWindow.DefaultHeight)
     {
         Window = new AppWindow("Ostrelle", width, height) { IgnoresDevices = true };
@@ -51,6 +54,8 @@ public partial class WindowDriver : IDisposable
     /// <summary>Runs one frame as though this many seconds had passed, so that no test waits for a timer.</summary>
     public void Skip(float seconds)
     {
+        // A test that goes on after a failed step caught the failure on purpose.
+        failedStep = null;
         Window.RunFrame(seconds);
         if (failures.TryDequeue(out var failure))
             throw Failure($"The app failed: {failure}");
@@ -107,11 +112,15 @@ public partial class WindowDriver : IDisposable
     {
         GC.SuppressFinalize(this);
         AppDomain.CurrentDomain.FirstChanceException -= NoteFailedAssertion;
-        if (assertionFailed && AppWindow.Current == Window)
-            Save("failed/" + TestName());
+        var appFailed = failures.TryDequeue(out var failure);
+        // Only the pictures of tests that fail are kept: one that ends at a failed step fails with it.
+        if (failedStep is var (name, png))
+            Write(name, png);
+        else if ((assertionFailed || appFailed) && AppWindow.Current == Window)
+            Save(FailedName());
         Window.Dispose();
         SynchronizationContext.SetSynchronizationContext(runnersContext);
-        if (failures.TryDequeue(out var failure))
+        if (appFailed)
             throw new InvalidOperationException("The app failed.", failure);
     }
 
@@ -121,14 +130,28 @@ public partial class WindowDriver : IDisposable
     void NoteFailedAssertion(object? sender, FirstChanceExceptionEventArgs thrown) =>
         assertionFailed |= thrown.Exception.GetType().Namespace == "Xunit.Sdk";
 
-    InvalidOperationException Failure(string message) => new($"{message}\nScreenshot: {Save("failed/" + TestName())}");
+    static string FailedName() => "failed/" + TestName();
+
+    InvalidOperationException Failure(string message)
+    {
+        using var picture = Window.Capture();
+        failedStep = (FailedName(), picture.ToPng());
+        return new($"{message}\nScreenshot: {PathOf(failedStep.Value.Name)}");
+    }
+
+    static string PathOf(string name) => Path.Combine(ScreenshotFolder, name + ".png");
 
     string Save(string name)
     {
-        var path = Path.Combine(ScreenshotFolder, name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var picture = Window.Capture();
-        File.WriteAllBytes(path, picture.ToPng());
+        return Write(name, picture.ToPng());
+    }
+
+    static string Write(string name, byte[] png)
+    {
+        var path = PathOf(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, png);
         return path;
     }
 }

@@ -90,4 +90,22 @@ public class WholeModelTests
 
         Assert.Equal("15 0 16.5 0,-16.5 0 -15 0,-15 0 -16.5 0,16.5 0 16 0", rig.Evaluate("lines"));
     }
+
+    [Theory]
+    [InlineData("0", "100", "1000", "100")]
+    [InlineData("5", "5", "77", "5")]
+    [InlineData("100 + 5", "90", "1000", "105")]
+    [InlineData("100 + 5", "90", "-3", "105")]
+    [InlineData("2", "count turtles", "{ Minimum: -5, Maximum: 3, Step: 1 }", "[2 2 1]")]
+    [InlineData("0", "10", "{ Minimum: -5, Maximum: 3, Step: 1 }", "[0 3 1]")]
+    public void A_slider_takes_only_values_within_the_bounds_that_its_model_works_out(string least, string most, string sent, string held)
+    {
+        var slider = string.Join('\n', "SLIDER", 0, 0, 0, 0, "Herd", "herd", least, most, 30, 1, 1, "NIL", "HORIZONTAL");
+        using var rig = new ScriptRig(ScriptRig.Walled("to setup end") + "\n\n" + slider + "\n");
+        rig.Evaluate("Compiler.ExportVorAviz()");
+
+        rig.Evaluate($"States.ImportWidgets({{ herd: {sent} }}, false)");
+
+        Assert.Equal(held, rig.Run("print herd"));
+    }
 }

@@ -37,4 +37,24 @@ public sealed class QueueTests
         }
         Assert.True(Stage.Time - asked > wait, "the timed work ran early");
     }
+
+    [Fact]
+    public void Only_a_test_that_ends_at_a_failed_step_leaves_a_picture_of_the_window()
+    {
+        var picture = Path.Combine(WindowDriver.ScreenshotFolder, "failed", nameof(Only_a_test_that_ends_at_a_failed_step_leaves_a_picture_of_the_window) + ".png");
+        if (File.Exists(picture))
+            File.Delete(picture);
+        using (var app = AppDriver.Start())
+        {
+            Assert.ThrowsAny<InvalidOperationException>(() => app.WaitUntil(() => false, patience: TimeSpan.Zero));
+            app.Frames();
+        }
+        Assert.False(File.Exists(picture));
+
+        var failing = AppDriver.Start();
+        Assert.ThrowsAny<InvalidOperationException>(() => failing.WaitUntil(() => false, patience: TimeSpan.Zero));
+        failing.Dispose();
+        Assert.True(File.Exists(picture));
+        File.Delete(picture);
+    }
 }

@@ -126,6 +126,28 @@ public class BlockEditorTests
         app.WaitUntil(() => !card.Node.Active);
     }
 
+    [Fact]
+    public void Beside_the_blocks_being_edited_the_folded_plot_keeps_its_value_clear_of_its_arrow_and_shortens_its_name_first()
+    {
+        using var app = OpenGarden();
+        var strip = app.UI.MiniChart.Node;
+        app.Click("Edit");
+        app.Run("set honey 485");
+
+        // The narrower the window, the less the blocks leave of the world; at last not even the value has room.
+        foreach (var (width, shown, whole) in new[] { (1440, "Honey 485", true), (1400, "… 485", true), (1360, "… 485", false) })
+        {
+            app.Resize(width, 900);
+            app.WaitUntil(() => app.Texts.Contains(shown), shown);
+            app.Screenshot($"Plot strip beside the blocks {width}");
+            var legend = strip.FindAllInChildren<Label>().Single(label => label.Text == shown);
+            Assert.Equal(whole, legend.MeasureText(shown).X <= legend.Width);
+            Assert.True(legend.ScreenRect.XMax <= strip.FindAllInChildren<Image>()[^1].ScreenRect.XMin);
+        }
+        app.Click("View");
+        app.Sees("Honey 485");
+    }
+
     static string Program(CardBlockCode card) => card.Container.Space!.ActiveProgram.ExportBCJson().ToString();
 
     [Fact]

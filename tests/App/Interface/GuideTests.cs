@@ -112,16 +112,24 @@ public class GuideTests
         Assert.Empty(HelpIcons(app.UI.ChartTabs));
     }
 
-    [Fact]
-    public void An_error_holds_the_run_until_its_dialog_is_closed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_error_holds_the_run_until_its_dialog_is_closed_by_its_button_or_by_Escape(bool escape)
     {
         using var app = AppDriver.Start().OpenText("to setup reset-ticks end to go tick if ticks = 3 [ print 1 / (ticks - 3) ] end");
 
         app.WaitUntil(() => app.UI.Tutorial.Dialog.IsActiveAndEnabled);
         app.Screenshot("Run-time error");
         Assert.True(app.UI.UIPaused);
-        app.Click("Close");
+        if (escape)
+            app.Press(Key.Escape);
+        else
+            app.Click("Close");
+        app.Screenshot($"Run-time error closed by {(escape ? "Escape" : "its button")}");
+        Assert.False(app.UI.Tutorial.Dialog.IsActiveAndEnabled);
         Assert.False(app.UI.UIPaused);
+        Assert.False(app.UI.IsScreenActive);
     }
 
     [Fact]

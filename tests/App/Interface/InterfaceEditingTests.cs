@@ -80,20 +80,35 @@ public class InterfaceEditingTests
     }
 
     [Fact]
-    public void A_slider_refuses_bounds_the_wrong_way_round_but_leaves_expressions_to_the_model()
+    public void A_slider_refuses_bounds_without_room_between_and_holds_its_value_within_bounds_that_are_expressions()
     {
         using var app = StartEditing();
         var slider = app.Widget<SliderWidget>("Herd size");
         app.Click("Herd size");
         Submit(app, ("MinSource", "200"));
-        Assert.Equal(["The minimum cannot be above the maximum."], Errors(app));
+        Assert.Equal(["The minimum must be below the maximum."], Errors(app));
         Submit(app, ("MinSource", "0"), ("MaxSource", "-5"));
-        Assert.Equal(["The maximum cannot be below the minimum."], Errors(app));
-        app.Screenshot("A slider's bounds the wrong way round");
+        Assert.Equal(["The maximum must be above the minimum."], Errors(app));
+        Submit(app, ("MinSource", "5"), ("MaxSource", "5"));
+        Assert.Contains("The maximum must be above the minimum.", Errors(app));
+        app.Screenshot("A slider's bounds without room between");
         Assert.Equal(("100", "0"), (slider.MaxSource, slider.MinSource));
 
+        Submit(app, ("MaxSource", "90"), ("MinSource", "100 + 5"));
+        app.WaitUntil(() => slider is { Minimum: 105, Maximum: 105, Value: 105 });
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        app.Sees("spring false 7 105");
+        app.Click("Herd size");
+        app.Click("Type");
+        app.Type("1000");
+        app.Screenshot("A slider whose bounds leave it one value");
+        app.Press(Key.Enter);
+        Assert.Equal(105, slider.Value);
+
+        app.Click("Edit the interface");
+        app.Click("Herd size");
         Submit(app, ("MaxSource", "count turtles + 5"), ("MinSource", "2"));
-        app.WaitUntil(() => slider.MinSource == "2");
+        app.WaitUntil(() => slider.MinSource == "2" && slider.Maximum == app.World.TurtleCount + 5 && slider.Value == slider.Maximum);
         Assert.Equal("count turtles + 5", slider.MaxSource);
     }
 

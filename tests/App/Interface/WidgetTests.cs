@@ -67,6 +67,19 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_long_value_gives_way_before_a_word_of_its_title_breaks()
+    {
+        using var app = AppDriver.Start("de-de").OpenText("to setup reset-ticks end to go tick end",
+            Records.Monitor("Fehlerhaft", "(word \"a value that goes on and on \" 12345678901234567890)"));
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+
+        var title = (Label)app.Find("Fehlerhaft");
+        app.Screenshot("A long value");
+        Assert.True(title.MeasureText(title.Text).X <= title.Width);
+        Assert.True(title.ScreenRect.XMax <= ((Label)app.Find("goes on and on")).ScreenRect.XMin);
+    }
+
+    [Fact]
     public void The_slider_dialog_holds_the_run_and_writes_only_what_the_user_changes()
     {
         using var app = Meadow.Open(paused: false);

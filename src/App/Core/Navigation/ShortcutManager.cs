@@ -36,6 +36,9 @@ public sealed class ShortcutManager : BaseBehaviour
             UI.DialogEditor.HideDialog(confirm: true);
         else if (UI.DialogContainer.FindAllInChildren<Modal>() is [.., var topmost])
             topmost.Escape();
+        // A guide's box, a run-time error's among them, lies over the page and is put away as its corner control does.
+        else if (UI.Tutorial.Dialog.IsDismissible)
+            UI.Tutorial.Dialog.OperationHandler();
         else if (!UI.IsScreenActive && UI.GetActiveCard() is { } card)
             CloseCard(card);
         else if (!UI.IsScreenActive)

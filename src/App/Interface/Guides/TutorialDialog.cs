@@ -28,6 +28,9 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
     /// <summary>Where the dialog stands, in window pixels; none while it is not shown.</summary>
     public Rect? ShownRect => Node.IsActiveInScene ? box.ScreenRect : null;
 
+    /// <summary>It is shown with its corner control, which puts it away.</summary>
+    public bool IsDismissible => Node.IsActiveInScene && buttonOperation.Active;
+
     bool IsCramped => barArea?.Width <= NarrowBar && !isCollapsed && shown!.Buttons.Count > 0;
 
     public void ShowDialog(Dialog dialog, bool collapsed)

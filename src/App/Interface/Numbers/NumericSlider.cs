@@ -28,6 +28,10 @@ public sealed class NumericSlider : BaseBehaviour
 
     Marks Marks => Track.Marks;
     bool IsRange => widget.Type == NumericType.Range;
+
+    /// <summary>A model's slider has the bounds that its model works out, even equal ones; a free number has two zeros.</summary>
+    bool IsBounded => double.IsFinite(widget.Minimum) && double.IsFinite(widget.Maximum)
+        && (widget.Minimum != widget.Maximum || widget.MinSource != null || widget.MaxSource != null);
     decimal Value1 => Marks.ToDecimal(IsRange ? widget.Range1 : widget.Value) ?? 0;
     decimal Value2 => Marks.ToDecimal(widget.Range2) ?? 0;
 
@@ -145,9 +149,12 @@ public sealed class NumericSlider : BaseBehaviour
     {
         if (inputValue.WasCancelled || text == inputUnit.Number6 || Parse(text) is not { } typed)
             return;
-        var value = typed / inputUnit.Coefficient;
-        Write(widget.Minimum < widget.Maximum ? Math.Clamp(value, widget.Minimum, widget.Maximum) : value, widget.Range2);
+        Write(Bounded(typed / inputUnit.Coefficient), widget.Range2);
     }
+
+    /// <summary>A maximum below the minimum leaves only the minimum, as in the engine.</summary>
+    double Bounded(double value) =>
+        IsBounded ? Math.Min(Math.Max(value, widget.Minimum), Math.Max(widget.Minimum, widget.Maximum)) : value;
 
     void Write(double first, double second)
     {

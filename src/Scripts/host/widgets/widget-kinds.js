@@ -9,8 +9,18 @@ class LiveSlider extends VariableWidget {
   held = this.record.value;
   bounds = [100, 0, 1];
 
+  /** The bounds that the value was last brought within; none since the last compile. */
+  keptWithin = null;
+
   compile(program) {
     this.readings = SLIDER_BOUNDS.map(key => new Reading(this.load(key, () => compileReporter(program, this.record[key]))));
+    this.keptWithin = null;
+  }
+
+  /** The least and the greatest value. A maximum below the minimum leaves the slider only the minimum. */
+  get limits() {
+    const [most, least] = this.bounds;
+    return [least, Math.max(least, most)];
   }
 
   refresh() {
@@ -18,13 +28,29 @@ class LiveSlider extends VariableWidget {
       const bound = reading.take();
       if (typeof bound === "number") this.bounds[i] = bound;
     });
+    // When its bounds move, the value goes with them, however the bounds are written.
+    const limits = this.limits.join(" ");
+    if (limits !== this.keptWithin) {
+      this.keptWithin = limits;
+      const kept = this.within(this.value);
+      if (kept !== this.value) this.value = kept;
+    }
     if (typeof this.value === "number") this.record.value = this.value;
   }
 
   accept(input) {
     const range = [input?.Minimum, input?.Maximum, input?.Step];
-    if (Number.isFinite(input)) this.value = input;
-    else if (range.every(Number.isFinite)) this.value = range;
+    if (Number.isFinite(input)) this.value = this.within(input);
+    else if (range.every(Number.isFinite)) this.value = this.within(range);
+  }
+
+  /** A number, or both ends of a range, within the limits. */
+  within(value) {
+    const [least, most] = this.limits;
+    if (typeof value === "number") return clamp(value, least, most);
+    if (!Array.isArray(value) || value.length !== 3 || !value.every(each => typeof each === "number")) return value;
+    const [from, to, step] = value;
+    return from >= least && to <= most ? value : [clamp(from, least, most), clamp(to, least, most), step];
   }
 
   writeDefinition(out) {
@@ -32,8 +58,9 @@ class LiveSlider extends VariableWidget {
   }
 
   writeValue(out) {
+    const [least, most] = this.limits;
     out.f32(this.record.value);
-    for (const bound of this.bounds) out.f32(bound);
+    for (const bound of [most, least, this.bounds[2]]) out.f32(bound);
   }
 }
 

@@ -5,6 +5,7 @@ public sealed partial class GrandeurField
     const string Category = "Widgets";
     const float RowHeight = 68;
     const float SummaryRowHeight = 52;
+    const float MostTitleShare = 0.6f;
 
     readonly Label textSubject = new() { MaxLines = 2 };
     readonly Label textValue = new(TextStyle.Strong) { MaxLines = 1, IsRich = false };
@@ -18,6 +19,7 @@ public sealed partial class GrandeurField
     Box gauge = null!;
     Button line = null!;
     IconButton iconFunction = null!;
+    (string Title, float Width) widestWord = ("", 0);
 
     public static string AgentToSymbol(ButtonAgent agent) => agent switch
     {
@@ -89,6 +91,7 @@ public sealed partial class GrandeurField
         textSubject.Active = InAusterity || widget is not DropdownWidget || widget.Name != group.Current.Subject;
         textValue.Flex = textSubject.Active ? 0 : 1;
         spacer.Active = textSubject.Active;
+        KeepWordsWhole();
 
         iconKind.Active = button != null;
         if (button != null)
@@ -96,6 +99,19 @@ public sealed partial class GrandeurField
             iconKind.Sprite = button.Forever ? Icon.Autorenew : Icon.PlayOutline;
             iconKind.Color = button is { Forever: true, Active: false } ? Theme.LightBodyColor : Theme.LinkColor;
         }
+    }
+
+    /// <summary>The title keeps room for its widest word, so that a long value gives way before a word of the title breaks.</summary>
+    void KeepWordsWhole()
+    {
+        var title = textSubject.Text;
+        if (widestWord.Title != title)
+        {
+            var bold = title.StartsWith("<b>", StringComparison.Ordinal);
+            var words = RichText.Strip(title).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            widestWord = (title, words.Select(word => textSubject.MeasureText(bold ? $"<b>{word}</b>" : word).X).DefaultIfEmpty(0).Max());
+        }
+        textSubject.MinSize = new Vector2(Math.Min(widestWord.Width, line.Width * MostTitleShare), 0);
     }
 
     void RenderValue()

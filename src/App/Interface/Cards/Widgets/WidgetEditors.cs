@@ -129,16 +129,16 @@ public static partial class WidgetEditors
         : !CheckVariable(workspace, variable, widget) ? Error("模型中已经存在全局变量名为 {0} 的控件！", variable)
         : null;
 
-    /// <summary>A slider whose least value is above its greatest has no marks and holds no value in bounds.</summary>
+    /// <summary>A slider needs room between its least value and its greatest, or it has no marks to slide over.</summary>
     static void LimitBounds(EditorMetadata editor)
     {
         if ((editor.GetField(nameof(SliderWidget.MinSource)), editor.GetField(nameof(SliderWidget.MaxSource))) is not ({ } least, { } most))
             return;
-        // Bounds that are expressions are known only to the engine.
+        // Bounds that are expressions are known only to the engine, which keeps the value within them however they come out.
         least.ValidateCallback = (ref value) =>
-            Number(value) > Number(most.Value) ? BaseBehaviour.Localized["最小值不能大于最大值。"] : null;
+            Number(value) >= Number(most.Value) ? BaseBehaviour.Localized["最小值必须小于最大值。"] : null;
         most.ValidateCallback = (ref value) =>
-            Number(value) < Number(least.Value) ? BaseBehaviour.Localized["最大值不能小于最小值。"] : null;
+            Number(value) <= Number(least.Value) ? BaseBehaviour.Localized["最大值必须大于最小值。"] : null;
 
         static double Number(object? text) =>
             double.TryParse(text as string, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : double.NaN;
