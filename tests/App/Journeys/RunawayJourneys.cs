@@ -62,6 +62,69 @@ public sealed class RunawayJourneys : IDisposable
         Assert.Equal((Healthy, widgets, false), (app.Workspace.AppliedCode?.Trim(), app.Workspace.Widgets.Count, app.Workspace.Paused));
     }
 
+    /// <summary>Loops wherever the test sets a trap: in setup, in go, behind a button or in the command center.</summary>
+    const string Trapped = """
+        globals [ trap-setup? trap-go? ]
+        to setup if trap-setup? = true [ loop [ ] ] clear-all create-turtles 3 reset-ticks end
+        to go if trap-go? = true [ loop [ ] ] tick end
+        """;
+
+    [Theory]
+    [InlineData("go", true, "Pause, Start over or Compile")]
+    [InlineData("setup", true, "Pause or Compile")]
+    [InlineData("setup", false, "Compile")]
+    [InlineData("button", true, "Pause, Start over or Compile")]
+    [InlineData("button", false, "Start over or Compile")]
+    [InlineData("command", false, "Start over or Compile")]
+    public void Each_way_out_that_the_stuck_notice_names_stops_the_call_and_keeps_code_and_interface(
+        string place, bool playing, string ways)
+    {
+        app.OpenText(Trapped, Records.Button("hang", "loop [ ]"), paused: !playing).Click("Code");
+        app.Click("Editor");
+        var (code, widgets) = (app.Workspace.AppliedCode, app.Workspace.Widgets.Count);
+
+        foreach (var way in ways.Split([", ", " or "], StringSplitOptions.None))
+        {
+            if (Worlds.IsPlaying(app.Workspace) != playing)
+                app.Click(app.UI.PlayControl.ButtonPause);
+            GetTrapped(place);
+            app.Sees($"never end. {ways} stops it");
+            app.Screenshot($"stuck-in-{place}-{(playing ? "playing" : "paused")}");
+            var call = Worlds.Adapter.CallStarted;
+
+            app.Click(way == "Compile" ? app.UI.CardEditor.ButtonCompile : way == "Start over" ? app.UI.PlayControl.ButtonRestart
+                : app.UI.PlayControl.ButtonPause);
+            app.WaitUntil(() => Worlds.Adapter.CallStarted != call, $"{way} to stop the call");
+            // The notice goes with the call, and what the stall took is not shown as the speed that the model reached.
+            app.Frames(2);
+            Assert.False(app.Shows("stuck in its code"));
+            Assert.Equal(0, app.Workspace.SpeedReal);
+            if (way != "Start over")
+            {
+                app.Sees("interrupted and paused");
+                app.Click("OK");
+            }
+            app.Run("set trap-setup? false set trap-go? false create-turtles 1");
+            Assert.Equal((code, widgets), (app.Workspace.AppliedCode, app.Workspace.Widgets.Count));
+        }
+    }
+
+    [Fact]
+    public void Saving_before_leaving_waits_no_longer_once_the_model_was_said_to_be_stuck()
+    {
+        app.OpenText(Stuck);
+        (Worlds.LongPatience, app.Workspace.Logs.ActivityCounter) = (TimeSpan.FromHours(1), 100);
+        GetStuck();
+        app.Sees("stuck in its code");
+
+        BaseBehaviour.Navigator.LeaveWorkspace();
+        app.Click("Yes");
+
+        app.Sees("interrupted and paused");
+        app.Screenshot("stuck-saved-before-leaving");
+        Assert.True(app.Workspace.Paused);
+    }
+
     [Fact]
     public void A_change_of_view_that_arrives_after_the_user_has_left_leaves_no_busy_indicator()
     {
@@ -166,6 +229,32 @@ public sealed class RunawayJourneys : IDisposable
         app.Press(Key.A, Modifiers.Control);
         app.Type(code);
         app.Click("Compile");
+    }
+
+    void GetTrapped(string place)
+    {
+        switch (place)
+        {
+            case "setup":
+                app.Run("set trap-setup? true");
+                app.Click(app.UI.PlayControl.ButtonRestart);
+                break;
+            case "go":
+                app.Run("set trap-go? true");
+                break;
+            case "button":
+                app.Click("Widgets");
+                app.Click("hang");
+                app.Click("Code");
+                break;
+            case "command":
+                app.Click("Commands");
+                app.Click(app.UI.CardEditor.Page.Commands.Field);
+                app.Type("loop [ ]");
+                app.Press(Key.Enter);
+                app.Click("Editor");
+                break;
+        }
     }
 
     void GetStuck(string first = "")
