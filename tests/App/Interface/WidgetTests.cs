@@ -133,6 +133,7 @@ public class WidgetTests
         app.Settle();
         Assert.Equal(1.5m, app.Workspace.Speed);
         app.Sees("1.5x");
+        app.Screenshot("speed-between-marks");
         app.Drag(track.PlaceOf(9), track.PlaceOf(0));
         app.Sees("0.1x");
         app.Drag(track.PlaceOf(0), track.PlaceOf(27));

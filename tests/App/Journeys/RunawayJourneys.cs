@@ -25,7 +25,10 @@ public sealed class RunawayJourneys : IDisposable
         GetStuck("create-turtles 1");
         app.UI.PlayControl.RestartHandler!();
         app.WaitUntil(() => app.World.TurtleCount == 3);
+        // Started over from a stuck call, the model waits for play.
+        Assert.True(app.Workspace.Paused);
 
+        app.Click("Play");
         GetStuck();
         BaseBehaviour.Navigator.LeaveWorkspace();
         app.WaitUntil(() => app.UI.IsScreenActive && Worlds.Adapter.BusyFor == default);
@@ -95,6 +98,7 @@ public sealed class RunawayJourneys : IDisposable
             app.Click(way == "Compile" ? app.UI.CardEditor.ButtonCompile : way == "Start over" ? app.UI.PlayControl.ButtonRestart
                 : app.UI.PlayControl.ButtonPause);
             app.WaitUntil(() => Worlds.Adapter.CallStarted != call, $"{way} to stop the call");
+            Assert.False(Worlds.IsPlaying(app.Workspace));
             // The notice goes with the call, and what the stall took is not shown as the speed that the model reached.
             app.Frames(2);
             Assert.False(app.Shows("stuck in its code"));

@@ -23,7 +23,7 @@ public sealed partial class WorldManager
     long noticedCall, haltedCall;
 
     string? shownNotice;
-    int urgentActions, patientActions, haltingActions, interrupted;
+    int urgentActions, patientActions, haltingActions, restartActions, interrupted;
 
     /// <summary>What saving and opening grant a running call, whose work would otherwise be kept, until the user hears it is stuck.</summary>
     public TimeSpan LongPatience { get; set; } = TimeSpan.FromSeconds(10);
@@ -97,7 +97,12 @@ public sealed partial class WorldManager
         if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && (told || busy > LongPatience))
             Halt(workspace, call);
         else if (urgentActions > 0)
+        {
+            // A model started over from a stuck call waits for play: its next go may well run into the same loop.
+            if (restartActions > 0)
+                workspace.Paused = true;
             Interrupt();
+        }
         else if (busy > StallNotice)
             NoteStall(workspace, call);
     }

@@ -102,8 +102,16 @@ public sealed partial class WorldManager : ModelBehaviour
         }
     });
 
-    /// <summary>Restarts the model, also one that is stuck. Any thread.</summary>
-    public void Setup() => EnqueueUrgent(Restart);
+    /// <summary>Restarts the model, also one that is stuck, which then waits for play. Any thread.</summary>
+    public void Setup()
+    {
+        Interlocked.Increment(ref restartActions);
+        EnqueueUrgent(() =>
+        {
+            Interlocked.Decrement(ref restartActions);
+            Restart();
+        });
+    }
 
     /// <summary>One engine call of the run loop; gives its duration in milliseconds, or 0 without a model.</summary>
     public float TickHandler(bool paused, int times)
