@@ -195,14 +195,17 @@ public sealed class RunawayJourneys : IDisposable
     [Fact]
     public void A_world_too_large_to_save_takes_the_engine_but_the_save_keeps_the_code()
     {
-        app.OpenText("globals [ all ] to go end " +
-            "to setup set all [] repeat 300 [ set all lput (n-values 100000 [ i -> i * 1.5 ]) all ] end");
+        app.OpenText("globals [ all ] to go end to setup set all [] end " +
+            "to grow repeat 30 [ set all lput (n-values 100000 [ i -> i * 1.5 ]) all ] end");
+        // Grown in short calls, which no save takes for stuck however busy the machine is.
+        for (var step = 0; step < 10; step++)
+            app.Run("grow");
 
         var copy = app.SavedCopy();
 
         app.Sees("ran out of memory");
         Assert.Null(copy.WorldState);
-        Assert.Contains("repeat 300", copy.ModelCode);
+        Assert.Contains("to grow repeat 30", copy.ModelCode);
     }
 
     [Fact]

@@ -272,14 +272,16 @@ public sealed partial class WorldManager : ModelBehaviour
         var cutShort = Interlocked.Exchange(ref interrupted, 0) != 0;
         DequeueActions();
         NoteSpeed(workspace.Speed);
-        // A call that was stopped measured a stall, not the model's speed.
-        if (cutShort)
+        // A call that was stopped, or that the user heard was stuck, measured a stall, not the model's speed.
+        if (cutShort || took >= StallNotice.TotalMilliseconds)
         {
             pace.Forget();
             workspace.SpeedReal = 0;
         }
-        else if (!workspace.Paused)
+        else
+        {
             workspace.SpeedReal = pace.Record(took / ticks, workspace.Speed, workspace.SpeedMinimum);
+        }
         WaitOut(workspace, started, ticks);
     }
 
