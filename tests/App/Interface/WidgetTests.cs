@@ -139,9 +139,14 @@ public class WidgetTests
     {
         using var app = Meadow.Open();
         var track = app.UI.PlayControl.SpeedControl.Slider;
-        app.Workspace.SpeedMaximum = 100;
+        (app.Workspace.SpeedMaximum, app.Workspace.Speed) = (100, 1.5m);
 
+        // Showing the slider leaves a speed between two marks as it is.
         app.Click("Speed");
+        app.Settle();
+        Assert.Equal(1.5m, app.Workspace.Speed);
+        app.Sees("1.5x");
+        app.Screenshot("speed-between-marks");
         app.Drag(track.PlaceOf(9), track.PlaceOf(0));
         app.Sees("0.1x");
         app.Drag(track.PlaceOf(0), track.PlaceOf(27));

@@ -83,9 +83,10 @@ public sealed class ModelFileJourneys : IDisposable
         Import("inputs.voraviz", "New model");
         app.Click("Start over");
         app.Sees("Start over needs a setup procedure without inputs");
-        app.Click("Pause");
+        // Nothing would run, so the control offers to play from the start, and still does once it has said why it cannot.
         app.Click("Play");
         app.Sees("Play needs a go procedure without inputs");
+        Assert.Equal(("Play", true), (app.UI.PlayControl.ButtonPause.Tooltip, app.Workspace.Paused));
         app.Screenshot("bare-code-without-go");
     }
 

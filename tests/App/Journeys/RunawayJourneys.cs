@@ -25,7 +25,10 @@ public sealed class RunawayJourneys : IDisposable
         GetStuck("create-turtles 1");
         app.UI.PlayControl.RestartHandler!();
         app.WaitUntil(() => app.World.TurtleCount == 3);
+        // Started over from a stuck call, the model waits for play.
+        Assert.True(app.Workspace.Paused);
 
+        app.Click("Play");
         GetStuck();
         BaseBehaviour.Navigator.LeaveWorkspace();
         app.WaitUntil(() => app.UI.IsScreenActive && Worlds.Adapter.BusyFor == default);
@@ -60,6 +63,70 @@ public sealed class RunawayJourneys : IDisposable
         ReplaceCode(Healthy);
         app.WaitUntil(() => app.World.TickNumber > ticks + 3);
         Assert.Equal((Healthy, widgets, false), (app.Workspace.AppliedCode?.Trim(), app.Workspace.Widgets.Count, app.Workspace.Paused));
+    }
+
+    /// <summary>Loops wherever the test sets a trap: in setup, in go, behind a button or in the command center.</summary>
+    const string Trapped = """
+        globals [ trap-setup? trap-go? ]
+        to setup if trap-setup? = true [ loop [ ] ] clear-all create-turtles 3 reset-ticks end
+        to go if trap-go? = true [ loop [ ] ] tick end
+        """;
+
+    [Theory]
+    [InlineData("go", true, "Pause, Start over or Compile")]
+    [InlineData("setup", true, "Pause or Compile")]
+    [InlineData("setup", false, "Compile")]
+    [InlineData("button", true, "Pause, Start over or Compile")]
+    [InlineData("button", false, "Start over or Compile")]
+    [InlineData("command", false, "Start over or Compile")]
+    public void Each_way_out_that_the_stuck_notice_names_stops_the_call_and_keeps_code_and_interface(
+        string place, bool playing, string ways)
+    {
+        app.OpenText(Trapped, Records.Button("hang", "loop [ ]"), paused: !playing).Click("Code");
+        app.Click("Editor");
+        var (code, widgets) = (app.Workspace.AppliedCode, app.Workspace.Widgets.Count);
+
+        foreach (var way in ways.Split([", ", " or "], StringSplitOptions.None))
+        {
+            if (Worlds.IsPlaying(app.Workspace) != playing)
+                app.Click(app.UI.PlayControl.ButtonPause);
+            GetTrapped(place);
+            app.Sees($"never end. {ways} stops it");
+            app.Screenshot($"stuck-in-{place}-{(playing ? "playing" : "paused")}");
+            var call = Worlds.Adapter.CallStarted;
+
+            app.Click(way == "Compile" ? app.UI.CardEditor.ButtonCompile : way == "Start over" ? app.UI.PlayControl.ButtonRestart
+                : app.UI.PlayControl.ButtonPause);
+            app.WaitUntil(() => Worlds.Adapter.CallStarted != call, $"{way} to stop the call");
+            Assert.False(Worlds.IsPlaying(app.Workspace));
+            // The notice goes with the call, and what the stall took is not shown as the speed that the model reached.
+            app.Frames(2);
+            Assert.False(app.Shows("stuck in its code"));
+            Assert.Equal(0, app.Workspace.SpeedReal);
+            if (way != "Start over")
+            {
+                app.Sees("interrupted and paused");
+                app.Click("OK");
+            }
+            app.Run("set trap-setup? false set trap-go? false create-turtles 1");
+            Assert.Equal((code, widgets), (app.Workspace.AppliedCode, app.Workspace.Widgets.Count));
+        }
+    }
+
+    [Fact]
+    public void Saving_before_leaving_waits_no_longer_once_the_model_was_said_to_be_stuck()
+    {
+        app.OpenText(Stuck);
+        (Worlds.LongPatience, app.Workspace.Logs.ActivityCounter) = (TimeSpan.FromHours(1), 100);
+        GetStuck();
+        app.Sees("stuck in its code");
+
+        BaseBehaviour.Navigator.LeaveWorkspace();
+        app.Click("Yes");
+
+        app.Sees("interrupted and paused");
+        app.Screenshot("stuck-saved-before-leaving");
+        Assert.True(app.Workspace.Paused);
     }
 
     [Fact]
@@ -128,14 +195,17 @@ public sealed class RunawayJourneys : IDisposable
     [Fact]
     public void A_world_too_large_to_save_takes_the_engine_but_the_save_keeps_the_code()
     {
-        app.OpenText("globals [ all ] to go end " +
-            "to setup set all [] repeat 300 [ set all lput (n-values 100000 [ i -> i * 1.5 ]) all ] end");
+        app.OpenText("globals [ all ] to go end to setup set all [] end " +
+            "to grow repeat 30 [ set all lput (n-values 100000 [ i -> i * 1.5 ]) all ] end");
+        // Grown in short calls, which no save takes for stuck however busy the machine is.
+        for (var step = 0; step < 10; step++)
+            app.Run("grow");
 
         var copy = app.SavedCopy();
 
         app.Sees("ran out of memory");
         Assert.Null(copy.WorldState);
-        Assert.Contains("repeat 300", copy.ModelCode);
+        Assert.Contains("to grow repeat 30", copy.ModelCode);
     }
 
     [Fact]
@@ -166,6 +236,32 @@ public sealed class RunawayJourneys : IDisposable
         app.Press(Key.A, Modifiers.Control);
         app.Type(code);
         app.Click("Compile");
+    }
+
+    void GetTrapped(string place)
+    {
+        switch (place)
+        {
+            case "setup":
+                app.Run("set trap-setup? true");
+                app.Click(app.UI.PlayControl.ButtonRestart);
+                break;
+            case "go":
+                app.Run("set trap-go? true");
+                break;
+            case "button":
+                app.Click("Widgets");
+                app.Click("hang");
+                app.Click("Code");
+                break;
+            case "command":
+                app.Click("Commands");
+                app.Click(app.UI.CardEditor.Page.Commands.Field);
+                app.Type("loop [ ]");
+                app.Press(Key.Enter);
+                app.Click("Editor");
+                break;
+        }
     }
 
     void GetStuck(string first = "")

@@ -27,6 +27,8 @@ public sealed class Toast : Component
         Schedule(Hide, Seconds);
     }
 
+    public bool Shows(string content) => Node.Active && text.Text == content;
+
     public void Hide()
     {
         Node.Active = false;

@@ -18,6 +18,13 @@ public partial class UIManager
 
     public virtual void HideToast() => Toast.Hide();
 
+    /// <summary>Hides the toast only while it still says this, not one that has replaced it.</summary>
+    public void HideToast(string content)
+    {
+        if (Toast.Shows(Localized.Format(content)))
+            Toast.Hide();
+    }
+
     /// <param name="timeout">Seconds; 0 for none.</param>
     public void ShowIndicator(string content, float timeout = 0)
     {

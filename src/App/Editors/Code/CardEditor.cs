@@ -187,7 +187,8 @@ public sealed partial class CardEditor : CardEditorBase
         var owner = workspace!;
         if (owner is { UnappliedCode: null, Invalidated: false })
         {
-            SetProgress(1, true);
+            // Nothing changes, yet a call that is stuck is stopped all the same; the model pauses, or it would loop again.
+            Worlds.EnqueueHalting(() => SetProgress(1, true));
             return;
         }
         var code = owner.UnappliedCode ?? owner.AppliedCode;

@@ -8,7 +8,7 @@ using Newtonsoft.Json.Linq;
 namespace Brivane.VorAviz.Adapters;
 
 /// <summary>
-/// The app's one way to talk to the engine's scripts. Everything but <see cref="Interrupt"/> and <see cref="BusyFor"/>
+/// The app's one way to talk to the engine's scripts. Everything but <see cref="Interrupt"/>, <see cref="BusyFor"/> and <see cref="CallStarted"/>
 /// belongs to the world thread.
 /// </summary>
 public abstract partial class AdapterBase : IDisposable
@@ -36,7 +36,10 @@ public abstract partial class AdapterBase : IDisposable
     public Dictionary<string, object?> VariableCache { get; } = [];
 
     /// <summary>How long the engine has been in its present call; zero between calls.</summary>
-    public TimeSpan BusyFor => Volatile.Read(ref callStarted) is var start and not 0 ? Stopwatch.GetElapsedTime(start) : default;
+    public TimeSpan BusyFor => CallStarted is var start and not 0 ? Stopwatch.GetElapsedTime(start) : default;
+
+    /// <summary>When the present call began, as a timestamp, which tells one call from the next; zero between calls.</summary>
+    public long CallStarted => Volatile.Read(ref callStarted);
 
     /// <summary>Takes each batch of model messages, as JSON text.</summary>
     protected Action<string?> Agency { get; private set; } = _ => { };

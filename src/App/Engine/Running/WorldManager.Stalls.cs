@@ -18,9 +18,14 @@ public sealed partial class WorldManager
     /// <summary>The last moment at which the model was seen playing.</summary>
     long lastPlaying;
     long lastNotice;
-    int urgentActions, patientActions;
 
-    /// <summary>What saving and opening grant a running call, whose work would otherwise be kept.</summary>
+    /// <summary>When the call began that the user was told is stuck, and the one that was stopped with a word; 0 for none.</summary>
+    long noticedCall, haltedCall;
+
+    string? shownNotice;
+    int urgentActions, patientActions, haltingActions, restartActions, interrupted;
+
+    /// <summary>What saving and opening grant a running call, whose work would otherwise be kept, until the user hears it is stuck.</summary>
     public TimeSpan LongPatience { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Like <see cref="EnqueueAction"/>, but a call that holds the action up for a second is interrupted.</summary>
@@ -34,13 +39,30 @@ public sealed partial class WorldManager
         });
     }
 
-    /// <summary>A call that holds this action up beyond <see cref="LongPatience"/> is interrupted, and the user is told.</summary>
+    /// <summary>
+    /// A call that holds this action up beyond <see cref="LongPatience"/>, or for a second once the user was told that it is
+    /// stuck, is interrupted and the model paused, and the user is told.
+    /// </summary>
     public void EnqueuePatient(Action? action = null)
     {
         Interlocked.Increment(ref patientActions);
         EnqueueAction(() =>
         {
             Interlocked.Decrement(ref patientActions);
+            action?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Like <see cref="EnqueueUrgent"/>, for an action that does not replace what the call runs: the model is paused as well,
+    /// or the next tick would run into the same loop, and the user is told.
+    /// </summary>
+    public void EnqueueHalting(Action? action = null)
+    {
+        Interlocked.Increment(ref haltingActions);
+        EnqueueAction(() =>
+        {
+            Interlocked.Decrement(ref haltingActions);
             action?.Invoke();
         });
     }
@@ -63,34 +85,69 @@ public sealed partial class WorldManager
     {
         if (UI.Workspace is not { } workspace || tickThread == null)
             return;
-        if (!workspace.Paused)
+        if (IsPlaying(workspace))
             lastPlaying = Stopwatch.GetTimestamp();
-        var busy = Adapter.BusyFor;
+        var (call, busy) = (Adapter.CallStarted, Adapter.BusyFor);
+        var told = call != 0 && call == noticedCall;
+        if (!told)
+            EndNotice();
+        if (busy <= ShortPatience)
+            return;
         var pausedMeanwhile = workspace.Paused && Stopwatch.GetElapsedTime(lastPlaying) < busy;
-        if (urgentActions > 0 && busy > ShortPatience)
+        if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && (told || busy > LongPatience))
+            Halt(workspace, call);
+        else if (urgentActions > 0)
         {
-            Adapter.Interrupt();
-        }
-        else if (pausedMeanwhile && busy > ShortPatience || patientActions > 0 && busy > LongPatience)
-        {
-            workspace.Paused = true;
-            Adapter.Interrupt();
-            UI.ShowMessage("运行错误", "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。", null);
+            // A model started over from a stuck call waits for play: its next go may well run into the same loop.
+            if (restartActions > 0)
+                workspace.Paused = true;
+            Interrupt();
         }
         else if (busy > StallNotice)
-        {
-            NoteStall(workspace);
-        }
+            NoteStall(workspace, call);
     }
 
-    // Said again and again while the call lasts, so that no other notice hides it for long; it fades once the call ends.
-    void NoteStall(Workspace workspace)
+    void Interrupt()
     {
+        Interlocked.Exchange(ref interrupted, 1);
+        Adapter.Interrupt();
+        EndNotice();
+    }
+
+    void Halt(Workspace workspace, long call)
+    {
+        workspace.Paused = true;
+        Interrupt();
+        if (haltedCall == call)
+            return;
+        haltedCall = call;
+        UI.ShowMessage("运行错误", "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。", null);
+    }
+
+    // Said again and again while the call lasts, so that no other notice hides it for long; it goes once the call ends.
+    // It names only what stops this call: pausing needs a model that plays, and starting over would run a stuck setup again.
+    void NoteStall(Workspace workspace, long call)
+    {
+        noticedCall = call;
         if (Stopwatch.GetElapsedTime(lastNotice) < NoticeRepeat)
             return;
         lastNotice = Stopwatch.GetTimestamp();
-        UI.ShowToast(workspace.Paused
-            ? "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。"
-            : "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。");
+        shownNotice = (IsPlaying(workspace), runningSetup) switch
+        {
+            (true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
+            (false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (false, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
+        };
+        UI.ShowToast(shownNotice);
+    }
+
+    void EndNotice()
+    {
+        noticedCall = 0;
+        if (shownNotice == null)
+            return;
+        UI.HideToast(shownNotice);
+        shownNotice = null;
     }
 }

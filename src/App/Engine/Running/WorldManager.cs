@@ -20,7 +20,7 @@ public sealed partial class WorldManager : ModelBehaviour
     readonly AutoResetEvent posted = new(false);
     readonly Pace pace = new();
     volatile Thread? tickThread;
-    volatile bool stopping, tickRefreshed, sensorConsumed, isRenderingPaused, isRenderingLagged;
+    volatile bool stopping, tickRefreshed, sensorConsumed, isRenderingPaused, isRenderingLagged, runningSetup;
     decimal currentSpeed = UnknownSpeed;
 
     public WorldManager() => Instance = this;
@@ -48,6 +48,9 @@ public sealed partial class WorldManager : ModelBehaviour
 
     /// <summary>What play runs: the command of the button with the Go role or, with none, the model's own go.</summary>
     public string? GoCommand => CurrentWorld.GoWidget?.GetCommand() ?? OwnCommand("go");
+
+    /// <summary>Whether play would run anything: a go, or a forever button that is on. Without a model nothing is known.</summary>
+    public bool CanPlay => !HasModel || GoCommand != null || HasForeverButtonOn();
 
     /// <summary>What restarting runs: the command of the button with the Setup role or, with none, the model's own setup.</summary>
     public string? SetupCommand => CurrentWorld.SetupWidget?.GetCommand() ?? OwnCommand("setup");
@@ -99,8 +102,16 @@ public sealed partial class WorldManager : ModelBehaviour
         }
     });
 
-    /// <summary>Restarts the model, also one that is stuck. Any thread.</summary>
-    public void Setup() => EnqueueUrgent(Restart);
+    /// <summary>Restarts the model, also one that is stuck, which then waits for play. Any thread.</summary>
+    public void Setup()
+    {
+        Interlocked.Increment(ref restartActions);
+        EnqueueUrgent(() =>
+        {
+            Interlocked.Decrement(ref restartActions);
+            Restart();
+        });
+    }
 
     /// <summary>One engine call of the run loop; gives its duration in milliseconds, or 0 without a model.</summary>
     public float TickHandler(bool paused, int times)
@@ -131,7 +142,18 @@ public sealed partial class WorldManager : ModelBehaviour
         return (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    public void SetupHandler() => RunProcedure(new(this), SetupCommand, optional: false);
+    public void SetupHandler()
+    {
+        runningSetup = true;
+        try
+        {
+            RunProcedure(new(this), SetupCommand, optional: false);
+        }
+        finally
+        {
+            runningSetup = false;
+        }
+    }
 
     public void StartupHandler()
     {
@@ -168,6 +190,15 @@ public sealed partial class WorldManager : ModelBehaviour
             SetupHandler();
         else if (UI.Workspace is { } workspace)
             AdapterWorld.Instance.Reload(workspace);
+    }
+
+    /// <summary>The model plays, and something runs while it does.</summary>
+    public bool IsPlaying(WorkspaceBase workspace) => !workspace.Paused && CanPlay;
+
+    bool HasForeverButtonOn()
+    {
+        lock (World.Gate)
+            return CurrentWorld.Widgets.OfType<ButtonWidget>().Any(button => button is { Forever: true, Active: true });
     }
 
     string? OwnCommand(string name) => Adapter?.OwnCommands.Contains(name) == true ? name : null;
@@ -236,10 +267,21 @@ public sealed partial class WorldManager : ModelBehaviour
         var started = Stopwatch.GetTimestamp();
         var ticks = Pace.TicksPerCall(workspace.Speed);
         var took = 0f;
+        Interlocked.Exchange(ref interrupted, 0);
         Attempt(() => took = TickHandler(workspace.Paused, UI.UIPaused ? 0 : ticks));
+        var cutShort = Interlocked.Exchange(ref interrupted, 0) != 0;
         DequeueActions();
         NoteSpeed(workspace.Speed);
-        workspace.SpeedReal = pace.Record(took / ticks, workspace.Speed, workspace.SpeedMinimum);
+        // A call that was stopped, or that the user heard was stuck, measured a stall, not the model's speed.
+        if (cutShort || took >= StallNotice.TotalMilliseconds)
+        {
+            pace.Forget();
+            workspace.SpeedReal = 0;
+        }
+        else
+        {
+            workspace.SpeedReal = pace.Record(took / ticks, workspace.Speed, workspace.SpeedMinimum);
+        }
         WaitOut(workspace, started, ticks);
     }
 

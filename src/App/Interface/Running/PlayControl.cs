@@ -32,7 +32,7 @@ public sealed class PlayControl : BaseBehaviour
 
     public Action? RestartHandler { get; set; }
 
-    public void ToggleSimulation() => SetPaused(UI.Workspace?.Paused == false);
+    public void ToggleSimulation() => SetPaused(UI.Workspace is { } workspace && Worlds.IsPlaying(workspace));
 
     public void ResumeSimulation() => SetPaused(false);
 
@@ -90,18 +90,27 @@ public sealed class PlayControl : BaseBehaviour
         // A card that is still sliding shut is no longer the active one.
         if (SpeedControl.Node.Active && UI.IsCardActive && UI.GetActiveCard() != null)
             ToggleSpeed(false);
-        ButtonPause.Image.Sprite = workspace.Paused ? Icon.Play : Icon.Pause;
-        ButtonPause.Tooltip = Localized[workspace.Paused ? "播放" : "暂停"];
+        // A model that would run nothing when it plays is shown as paused.
+        var playing = Worlds.IsPlaying(workspace);
+        ButtonPause.Image.Sprite = playing ? Icon.Pause : Icon.Play;
+        ButtonPause.Tooltip = Localized[playing ? "暂停" : "播放"];
         textSpeed.Text = SpeedControl.GenerateName(workspace.SpeedReal != 0 ? workspace.SpeedReal : workspace.Speed, expanded: false);
     }
 
     static void SetPaused(bool paused)
     {
-        if (UI.Workspace is not { } workspace || workspace.Paused == paused)
+        if (UI.Workspace is not { } workspace)
+            return;
+        if (!paused && !Worlds.CanPlay)
+        {
+            // It stays paused, so that it does not start by itself once the code has a go.
+            workspace.Paused = true;
+            UI.ShowToast("播放需要代码里有一个不带输入的 go 过程，或者一个 Go 按钮。");
+            return;
+        }
+        if (workspace.Paused == paused)
             return;
         workspace.Paused = paused;
         Interactions.EnqueueEvent(EventCategory.General, null, paused ? "Pause" : "Play");
-        if (!paused && Worlds.HasModel && Worlds.GoCommand == null)
-            UI.ShowToast("播放需要代码里有一个不带输入的 go 过程，或者一个 Go 按钮。");
     }
 }

@@ -17,7 +17,7 @@ public sealed class SpeedControl(PlayControl owner) : DialogBase
     public string GenerateName(decimal number, bool expanded) =>
         NameGenerator?.Invoke(number, expanded) ?? Math.Round(number, 1).ToString("0.#", CultureInfo.InvariantCulture) + "x";
 
-    /// <summary>Follows the workspace. A speed between two marks is raised to the next.</summary>
+    /// <summary>Follows the workspace. A speed between two marks is shown at the nearer one, and stays as it is until moved.</summary>
     public void Refresh()
     {
         if (UI.Workspace is not { } workspace)
@@ -30,8 +30,7 @@ public sealed class SpeedControl(PlayControl owner) : DialogBase
         }
         if (SpeedMarks.Count == 0)
             return;
-        Slider.Position1 = SpeedMarks.IndexAtOrAbove(workspace.Speed);
-        workspace.Speed = Math.Max(workspace.Speed, SpeedMarks[Slider.Position1]);
+        Slider.Position1 = SpeedMarks.IndexNearest(workspace.Speed);
     }
 
     public void SliderHandler(int position) => UI.Workspace?.Speed = SpeedMarks[position];
