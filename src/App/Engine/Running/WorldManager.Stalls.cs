@@ -40,11 +40,16 @@ public sealed partial class WorldManager
     }
 
     /// <summary>
-    /// A call that holds this action up beyond <see cref="LongPatience"/>, or for a second once the user was told that it is
-    /// stuck, is interrupted and the model paused, and the user is told.
+    /// A call that holds this action up beyond <see cref="LongPatience"/> is interrupted and the model paused, and the user is
+    /// told. Asked for once the user has heard that the call is stuck, the action waits only a second, as a halting one does.
     /// </summary>
     public void EnqueuePatient(Action? action = null)
     {
+        if (Adapter.CallStarted is var call && call != 0 && call == noticedCall)
+        {
+            EnqueueHalting(action);
+            return;
+        }
         Interlocked.Increment(ref patientActions);
         EnqueueAction(() =>
         {
@@ -94,7 +99,7 @@ public sealed partial class WorldManager
         if (busy <= ShortPatience)
             return;
         var pausedMeanwhile = workspace.Paused && Stopwatch.GetElapsedTime(lastPlaying) < busy;
-        if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && (told || busy > LongPatience))
+        if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && busy > LongPatience)
             Halt(workspace, call);
         else if (urgentActions > 0)
         {
