@@ -40,6 +40,15 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     [Fact]
+    public void A_setup_that_outlasts_the_stuck_notice_while_its_model_opens_is_let_finish()
+    {
+        // Six seconds: past the notice, within the patience that opening grants a call that may be about to finish.
+        app.OpenText("to setup clear-all reset-timer while [ timer < 6 ] [ ] create-turtles 3 reset-ticks end to go tick end");
+        app.WaitUntil(() => app.World.TurtleCount == 3);
+        app.DoesNotSee("interrupted and paused");
+    }
+
+    [Fact]
     public void An_endless_go_is_reported_and_a_pause_or_a_compile_stops_it_keeping_code_and_interface()
     {
         const string Healthy = "to setup clear-all create-turtles 3 reset-ticks end to go ask turtles [ right 1 ] tick end";
