@@ -23,8 +23,20 @@ public class HelperTests
     [InlineData(double.NegativeInfinity, "V", "-∞V")]
     public void A_number_is_shown_with_the_prefix_that_suits_it(double value, string unit, string shown)
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        Assert.Equal(shown, new OperationData(value, unit).ToString());
+        // A model's values keep the modelling language's notation, whatever the system writes numbers with.
+        var system = CultureInfo.CurrentCulture;
+        try
+        {
+            foreach (var culture in new[] { "en-US", "de-DE", "fr-FR" })
+            {
+                CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+                Assert.Equal(shown, new OperationData(value, unit).ToString());
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = system;
+        }
     }
 
     [Theory]

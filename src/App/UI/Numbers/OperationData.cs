@@ -103,7 +103,7 @@ public sealed partial class OperationData
 
     static string Round(double size, int digits)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = CultureInfo.InvariantCulture;
         var rounded = size < Math.Pow(10, digits) ? double.Parse(size.ToString("G" + digits, culture), culture) : Math.Round(size);
         return rounded.ToString("G15", culture);
     }
