@@ -19,6 +19,9 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     readonly ConditionalWeakTable<LibraryBlock, object?> filled = [];
     string wanted = Home;
 
+    /// <summary>The empty home page that stands while the packaged one is read; it is never the page to keep.</summary>
+    Models.Library? placeholder;
+
     public ScreenLibrary()
     {
         Group.Container.Padding = Space.Huge;
@@ -41,7 +44,9 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     /// <summary>The language in which named libraries are asked for.</summary>
     public string? Language { get; private set; }
 
-    static Models.Library? OnlineHomepage => APIManager.Database.HomepageLibrary is { Identifier: not null } page ? page : null;
+    /// <summary>The service's home page, if it has anything to show; otherwise the packaged one stands in for it.</summary>
+    static Models.Library? OnlineHomepage =>
+        APIManager.Database.HomepageLibrary is { Identifier: not null } page && page.Blocks.Any(Shows) ? page : null;
 
     public void Visit(string identifier)
     {
@@ -52,7 +57,7 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         Navigator.Register("图书馆-" + identifier, () => Visit(identifier));
         if (identifier == Home && OnlineHomepage != null)
             LoadOnlineHomepage();
-        else if (Library?.Identifier == identifier)
+        else if (Library?.Identifier == identifier && Library != placeholder)
             Render(Library);
         else if (identifier != Home)
             Fetch(identifier);
@@ -97,7 +102,8 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     {
         if (target == null)
             return;
-        Unschedule(LoadOfflineHomepage);
+        if (target != placeholder)
+            Unschedule(LoadOfflineHomepage);
         if (target != Library)
             ShowBlocks(Library = target);
         foreach (var block in target.Blocks.Where(block => block.FetchSource == "Local"))
@@ -134,10 +140,25 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
 
     void ShowEmptyHomepage(float? thenLoadAfter = null)
     {
-        Render(new Models.Library { Identifier = Home, IsNavigation = true });
+        Render(placeholder = new Models.Library { Identifier = Home, IsNavigation = true });
         if (thenLoadAfter is { } seconds)
+        {
+            Unschedule(LoadOfflineHomepage);
             Schedule(LoadOfflineHomepage, seconds);
+        }
     }
+
+    // A block of a kind that has no view, or with nothing in it and nothing to fill it from, shows nothing.
+    static bool Shows(LibraryBlock block) => block switch
+    {
+        ListBlock list => list.Summaries.Count > 0 || !string.IsNullOrEmpty(list.DefaultText) || IsFilledHere(list),
+        TopicBlock topic => !string.IsNullOrEmpty(topic.Background) || IsFilledHere(topic),
+        SplitBlock split => split.Sections.Length > 0,
+        _ => false,
+    };
+
+    static bool IsFilledHere(LibraryBlock block) =>
+        block.FetchSource == "Local" || block.FetchSource?.StartsWith("Offline-", StringComparison.Ordinal) == true;
 
     void Fetch(string identifier)
     {
