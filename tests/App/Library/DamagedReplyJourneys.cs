@@ -1,3 +1,4 @@
+using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Service;
 using Newtonsoft.Json.Linq;
@@ -45,5 +46,37 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
             app.Dispose();
             app = null;
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task With_a_start_up_reply_that_lacks_a_third_of_its_members_each_tab_says_why_and_leads_somewhere(int third)
+    {
+        const string Unreadable = "The service answered with something that the app cannot read. Please try again.";
+        damaging = await DamagingService.Start(service.Address, (operation, reply) =>
+        {
+            if (operation == "Users/Authenticate")
+                DamagingService.NullThird(reply["Data"], third);
+        });
+        app = AppDriver.Start(service: damaging.Address);
+        app.Sees(Unreadable);
+        Assert.False(UserLogic.IsUserSynchronized);
+        app.Screenshot($"library/start-with-a-third-of-its-members-null-{third}");
+
+        foreach (var (tab, leadsTo) in new[]
+            { ("Mine", "Your saves"), ("Pellast", "Forest fire"), ("Models", "Popular Models"), ("Notifications", "Forest fire") })
+        {
+            BaseBehaviour.Navigator.VisitHomepage();
+            app.UI.HideToast();
+            app.Click(tab);
+            app.Sees(Unreadable);
+            app.Sees(leadsTo);
+            app.Screenshot($"library/{tab.ToLowerInvariant()}-after-a-start-with-a-third-of-its-members-null-{third}");
+            app.DoesNotSee("There is no connection");
+        }
+        app.UI.HideToast();
+        app.UI.HeaderHomepage.ProfileHandler();
+        app.Sees(Unreadable);
     }
 }

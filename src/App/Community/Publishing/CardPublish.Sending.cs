@@ -42,7 +42,7 @@ public sealed partial class CardPublish
         ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
         {
             var category = (stored ?? sent).GetCategory();
-            var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException;
+            var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException or APIErrors.Unreadable;
             if (!isLost && unanswered == attempt)
                 unanswered = null;
             if (stored != null && UI.Workspace == open)
@@ -54,7 +54,7 @@ public sealed partial class CardPublish
                 Celebrate(category, isUpdate, stored);
             else if (isLost)
                 UI.ShowToast("还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。");
-            else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException)
+            else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException or APIErrors.Unreadable)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));

@@ -163,14 +163,19 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     void Fetch(string identifier)
     {
         var language = Language ??= Localized.Language;
-        LibraryLogic.GetLibrary(identifier, language, library =>
+        LibraryLogic.GetLibrary(identifier, language, (library, code) =>
         {
             if (wanted != identifier || Language != language || !IsEnabled)
                 return;
-            if (string.IsNullOrEmpty(library?.Subject))
-                Navigator.VisitHomepage();
-            else
+            // The other failures have been told on the way; a service that has said that it is down is not asked.
+            if (code == APIErrors.ServerOffline)
+                UI.ShowAPIMessage(code);
+            if (!string.IsNullOrEmpty(library?.Subject))
                 Render(library);
+            else if (NavigationMenu.StandInFor(identifier) is { } standIn)
+                Navigator.VisitURL(standIn);
+            else
+                Navigator.VisitHomepage();
         });
     }
 

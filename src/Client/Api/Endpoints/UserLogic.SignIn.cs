@@ -54,7 +54,9 @@ public abstract partial class UserLogic
                 ChangeUser(package);
             StoreTables(package);
             ReadUserPackage(package);
-            callback?.Invoke(message);
+            // A reply that lacks the user or the home page signs nobody in, however well it was sent.
+            var isWhole = package is { User.ID: not null, Statistic.ID: not null } && Database.HomepageLibrary != null;
+            callback?.Invoke(message == "" && !isWhole ? APIErrors.Unreadable : message);
         }
         else if (message == APIErrors.LoginExpired)
         {
