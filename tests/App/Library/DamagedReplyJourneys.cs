@@ -79,4 +79,43 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
         app.UI.HeaderHomepage.ProfileHandler();
         app.Sees(Unreadable);
     }
+
+    [Fact]
+    public async Task A_sign_in_whose_reply_lacks_the_user_says_so_and_keeps_the_dialog()
+    {
+        var spoilt = false;
+        damaging = await DamagingService.Start(service.Address, (operation, reply) =>
+        {
+            DamagingService.Gaps(reply);
+            if (spoilt && operation == "Users/Authenticate")
+                DamagingService.NullThird(reply["Data"], 0);
+        }, "Fri, 31 Dec 9999 23:59:59 GMT");
+        app = AppDriver.Start(service: damaging.Address);
+        app.Sees("Welcome to the global region");
+        app.Click("Cancel");
+        app.Sees("Terms and policies");
+        app.Click("Agree");
+        app.Sees("Send logs to the developers");
+        app.Click("Agree");
+        app.WaitUntil(() => UserLogic.IsUserSynchronized);
+        app.UI.HideDialogs();
+
+        spoilt = true;
+        app.Click("Sign in");
+        app.Sees("Join the community");
+        app.Click("Sign in");
+        foreach (var text in (string[])[LocalService.LoginOf("Member"), service.SeedPassword])
+        {
+            app.Type(text);
+            app.Press(Key.Enter);
+        }
+
+        app.Sees("The service answered with something that the app cannot read. Please try again.");
+        Assert.True(app.UI.DialogLogin.IsActiveAndEnabled);
+        app.Screenshot("community/sign-in-with-a-reply-that-lacks-the-user");
+        Assert.True(UserLogic.IsUserSynchronized);
+        spoilt = false;
+        app.Click("OK");
+        app.WaitUntil(() => APIManager.Storage.User.Nickname == "Member" && !app.UI.DialogLogin.IsActiveAndEnabled);
+    }
 }
