@@ -74,7 +74,11 @@ public sealed class NavigationMenu : BaseBehaviour
         CreateItem("我的", "Workspace", Visit("Workspace"));
         CreateItem("Pellast", "Social-VorAviz", Visit("Discussions"), identifier: "Discussions");
         CreateItem("模型库", "Library", Visit("Library"));
-        CreateItem("通知", "Notifications", Visit("internal://messages"), HasUnread);
+        CreateItem("通知", "Notifications", () =>
+        {
+            if (UI.EnsureService())
+                Navigator.VisitURL("internal://messages");
+        }, HasUnread);
         CreateItem("退出", "Exit", Interactions.Quit);
     }
 
