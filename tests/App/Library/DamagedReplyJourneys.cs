@@ -118,4 +118,31 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
         app.Click("OK");
         app.WaitUntil(() => APIManager.Storage.User.Nickname == "Member" && !app.UI.DialogLogin.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public async Task A_packaged_work_whose_english_texts_come_back_null_shows_them_from_the_package()
+    {
+        damaging = await DamagingService.Start(service.Address, (_, reply) =>
+        {
+            foreach (var text in reply.Descendants().OfType<JProperty>()
+                .Where(member => member.Name is "LocalizedSubject" or "LocalizedDescription").Select(member => member.Value))
+                if (text is JObject languages && languages.ContainsKey("English"))
+                    languages["English"] = null;
+        });
+        app = AppDriver.Start(service: damaging.Address);
+        app.Sees("Welcome to the global region");
+        app.Click("Cancel");
+        app.WaitUntil(() => UserLogic.IsUserSynchronized && app.UI.ScreenLibrary.Library == APIManager.Database.HomepageLibrary);
+        app.UI.HideDialogs();
+        app.Sees("Fractal tree");
+        Assert.False(app.Shows("分形树"));
+
+        var model = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Fractal tree");
+        BaseBehaviour.Navigator.ShowContent(APIManager.Database.HomepageLibrary!.Blocks
+            .SelectMany(block => block.Summaries).First(work => work.ID == model.ID));
+        app.Sees("A turtle draws a line");
+        app.UI.HideDialogs();
+        app.Screenshot("library/packaged-work-whose-english-came-back-null");
+        Assert.False(app.Shows("分形树"));
+    }
 }
