@@ -10,6 +10,7 @@ public sealed class RemixJourneys : CommunityJourney
     public void A_remix_of_a_packaged_model_is_counted_and_names_the_model_in_the_interface_s_language()
     {
         SignIn("Member");
+        App.WaitUntil(() => OfflineLogic.Summaries.Count > 0);
         var model = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Fractal tree");
         Navigator.ShowContent("Model", model.ID!);
         App.Click("Remixes (0)");

@@ -105,7 +105,12 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         if (target != placeholder)
             Unschedule(LoadOfflineHomepage);
         if (target != Library)
+        {
             ShowBlocks(Library = target);
+            // The service's copies of packaged works borrow texts from the catalogue, which may still be on its way.
+            if (APIManager.Database.OfflineSummaries is not { Count: > 0 })
+                Medias.EnsureOffline(() => (Library == target ? target.Blocks : []).ForEach(RenderBlock));
+        }
         foreach (var block in target.Blocks.Where(block => block.FetchSource == "Local"))
             ListSaves(block);
         if (IsEnabled)
