@@ -145,4 +145,32 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
         app.Screenshot("library/packaged-work-whose-english-came-back-null");
         Assert.False(app.Shows("分形树"));
     }
+
+    [Fact]
+    public async Task A_library_that_comes_back_unreadable_is_told_as_such_and_a_retry_brings_it()
+    {
+        var spoilt = true;
+        damaging = await DamagingService.Start(service.Address, (operation, reply) =>
+        {
+            if (spoilt && operation == "Contents/GetLibrary")
+                reply["Data"] = "<html>";
+        });
+        app = AppDriver.Start(service: damaging.Address);
+        app.Sees("Welcome to the global region");
+        app.Click("Cancel");
+        app.Sees("Terms and policies");
+        app.Click("Agree");
+        app.Sees("Send logs to the developers");
+        app.Click("Agree");
+        app.WaitUntil(() => UserLogic.IsUserSynchronized);
+        app.UI.HideDialogs();
+
+        app.Click("Pellast");
+        app.Sees("The service answered with something that the app cannot read. Try again?");
+        Assert.False(app.Shows("Connection problem") || app.Shows("There is no connection"));
+        app.Screenshot("library/unreadable-library");
+        spoilt = false;
+        app.Click("OK");
+        app.WaitUntil(() => app.UI.ScreenLibrary.Library?.Identifier == "Discussions");
+    }
 }
