@@ -6,6 +6,9 @@ public static class APIErrors
     public const string NetworkOffline = "Network.Offline";
     public const string ServerOffline = "Server.Offline";
     public const string ServerException = "Server.Exception";
+
+    /// <summary>The service answered, with something that is no reply that the app can read.</summary>
+    public const string Unreadable = "Server.Unreadable";
     public const string Incompatible = "Client.Incompatible";
     public const string LoginExpired = "Login.Expired";
     public const string UploadCancelled = "Upload.Cancelled";

@@ -51,7 +51,11 @@ public static partial class APIManager
                 Start();
                 return;
             }
-            UI?.ShowToast("登录失败，部分功能可能无法使用！");
+            // Being offline has been told already; an answer that cannot be read is told as what it is.
+            if (code == APIErrors.Unreadable)
+                UI?.ShowAPIMessage(code);
+            else if (code != APIErrors.NetworkOffline)
+                UI?.ShowToast("登录失败，部分功能可能无法使用！");
             Fail(code);
         }
 
@@ -107,6 +111,16 @@ public static partial class APIManager
             var code = reply.IsUnreachable ? APIErrors.NetworkOffline : APIErrors.ServerException;
             if (reply.Exception != null)
                 Log($"Exception: {reply.Exception}");
+            if (reply.IsUnreadable)
+            {
+                // The service did answer, so the network is not to blame.
+                (Online, OfflineUntil) = (true, default);
+                if (option.Silent)
+                    Fail(APIErrors.Unreadable);
+                else
+                    Post(() => OfferRetry(Start, () => Fail(APIErrors.Unreadable), unreadable: true));
+                return;
+            }
             if (reply.Response.Message == APIErrors.ServerOffline)
                 (code, OfflineUntil) = (APIErrors.ServerOffline, DateTime.Now + BackOff);
 

@@ -138,10 +138,12 @@ public static partial class APIManager
 
     static void ShowBusy() => UI?.ShowIndicator("加载中", 0);
 
-    static void OfferRetry(Action retry, Action giveUp)
+    static void OfferRetry(Action retry, Action giveUp, bool unreadable = false)
     {
         if (UI == null)
             giveUp();
+        else if (unreadable)
+            UI.ShowConfirm("无法读取的回答", "服务回答了，但回答的内容应用无法读取。是否再试一次？", retry, giveUp);
         else
             UI.ShowConfirm("连接错误", "有些功能可能无法使用。是否再试一次？", retry, giveUp);
     }

@@ -38,9 +38,31 @@ public sealed class CommentJourneys : CommunityJourney
         Assert.Equal(2, Comments.CommentPool.Currents.Count(row => row.TextRemove.Active));
 
         Delete("I agree", "Delete this comment?");
+        App.WaitUntil(() => App.UI.ScreenContent.Metadata?.CommentsTab == "Comments (25)");
         SignIn("Editor");
         OpenComments(work);
+        App.Sees("Comments (25)");
         Delete("Lovely", "as a moderator?");
+        App.WaitUntil(() => App.UI.ScreenContent.Metadata?.CommentsTab == "Comments (24)" && App.Shows("Comments (24)"));
+    }
+
+    [Fact]
+    public void Comments_that_could_not_be_loaded_say_so_and_come_on_another_try()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        Post(work, "How deep is it?");
+        Navigator.ShowContent("Experiment", work.ID!);
+        App.Sees("Comments (1)");
+        Service.Stop();
+        App.Click("Join the discussion");
+
+        App.DeclineRetriesUntil(() => App.Shows("The comments could not be loaded."));
+        Assert.False(App.Shows("No comments yet"));
+        App.Screenshot("community/comments-that-could-not-be-loaded");
+        Service = Service.Restart();
+        App.Click("Try again");
+        App.Sees("How deep is it?");
+        App.DoesNotSee("The comments could not be loaded.");
     }
 
     [Fact]

@@ -1,14 +1,10 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Text;
 using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Models;
 using Brivane.Service;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Brivane.Tests;
 
@@ -188,9 +184,9 @@ public sealed class ServiceJourneys : IDisposable
     public async Task Against_a_service_whose_lists_have_gaps_and_whose_clock_is_absurd_the_home_page_shows_what_it_can()
     {
         const string Absurd = "Fri, 31 Dec 9999 23:59:59 GMT";
-        await using var gappy = await Gappy(service.Address, Absurd);
+        await using var gappy = await DamagingService.Start(service.Address, (_, reply) => DamagingService.Gaps(reply), Absurd);
         using (var probe = new HttpClient())
-            Assert.Equal(9999, (await probe.GetAsync(gappy.Urls.Single())).Headers.Date?.Year);
+            Assert.Equal(9999, (await probe.GetAsync(gappy.Address)).Headers.Date?.Year);
         ConcurrentQueue<string> traces = [];
         void Note(string line)
         {
@@ -200,7 +196,7 @@ public sealed class ServiceJourneys : IDisposable
         DebugLog.Written += Note;
         try
         {
-            app = AppDriver.Start(service: gappy.Urls.Single());
+            app = AppDriver.Start(service: gappy.Address);
             Answer("Welcome to the global region", "Cancel");
             Answer("Terms and policies", "Agree");
             Answer("Send logs to the developers", "Agree");
@@ -234,61 +230,6 @@ public sealed class ServiceJourneys : IDisposable
             DebugLog.Written -= Note;
         }
         Assert.Empty(traces);
-    }
-
-    /// <summary>Passes the service's replies on with a null at both ends of every list in them, and with another date.</summary>
-    static async Task<WebApplication> Gappy(string service, string date)
-    {
-        var builder = WebApplication.CreateEmptyBuilder(new());
-        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
-        var proxy = builder.Build();
-        var upstream = new HttpClient(new HttpClientHandler { AutomaticDecompression = DecompressionMethods.All });
-        proxy.Run(async http =>
-        {
-            using var body = new MemoryStream();
-            await http.Request.Body.CopyToAsync(body);
-            var address = new Uri(new Uri(service), $"{http.Request.Path}{http.Request.QueryString}");
-            using var request = new HttpRequestMessage(new(http.Request.Method), address);
-            if (http.Request.Method == "POST")
-                request.Content =
-                    new ByteArrayContent(body.ToArray()) { Headers = { { "Content-Type", http.Request.ContentType } } };
-            foreach (var (name, values) in http.Request.Headers)
-                if (name.StartsWith("x-API", StringComparison.OrdinalIgnoreCase) || name == "Referer")
-                    request.Headers.TryAddWithoutValidation(name, (IEnumerable<string?>)values);
-            using var reply = await upstream.SendAsync(request);
-            var bytes = await reply.Content.ReadAsByteArrayAsync();
-            http.Response.StatusCode = (int)reply.StatusCode;
-            foreach (var (name, values) in reply.Headers)
-                if (name.StartsWith("x-API", StringComparison.OrdinalIgnoreCase))
-                    http.Response.Headers[name] = values.ToArray();
-            http.Response.Headers.Date = date;
-            http.Response.ContentType = reply.Content.Headers.ContentType?.ToString();
-            // The list of the service's roots names the service itself, which would lead the app past the gaps.
-            if (reply.Content.Headers.ContentType?.MediaType == "text/plain")
-                bytes = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes).Replace(service.TrimEnd('/'), proxy.Urls.Single()));
-            await http.Response.Body.WriteAsync(WithGaps(bytes));
-        });
-        await proxy.StartAsync();
-        return proxy;
-    }
-
-    static byte[] WithGaps(byte[] reply)
-    {
-        JObject envelope;
-        try
-        {
-            envelope = (JObject)Json.Parse(Encoding.UTF8.GetString(reply));
-        }
-        catch (Exception failure) when (failure is JsonException or InvalidCastException)
-        {
-            return reply;
-        }
-        foreach (var list in envelope.DescendantsAndSelf().OfType<JArray>().ToList())
-        {
-            list.AddFirst(JValue.CreateNull());
-            list.Add(JValue.CreateNull());
-        }
-        return Encoding.UTF8.GetBytes(Json.Write(envelope));
     }
 
     void FirstStart(string offer, string logs, params string[] arguments)

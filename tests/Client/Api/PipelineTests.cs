@@ -31,7 +31,11 @@ public sealed class PipelineTests : WithListener
     [InlineData(200, "{msg:1}", "Server.Offline", "", false)]
     [InlineData(200, "{Status:500,Message:'Server.Offline'}", "Server.Offline", "retry?", true)]
     [InlineData(503, "{\"msg\":1}", "Server.Offline", "retry?", true)]
-    [InlineData(200, "<html>", "Server.Exception", "retry?", false)]
+    [InlineData(200, "<html>", "Server.Unreadable", "无法读取的回答, retry?", false)]
+    [InlineData(200, "{Status:200,Data:'好", "Server.Unreadable", "无法读取的回答, retry?", false)]
+    [InlineData(200, "{Status:200,Data:[1]}", "Server.Unreadable", "无法读取的回答, retry?", false)]
+    [InlineData(200, "{Status:'ok'}", "Server.Unreadable", "无法读取的回答, retry?", false)]
+    [InlineData(500, "<html>", "Server.Exception", "retry?", false)]
     [InlineData(502, "Bad gateway", "Network.Offline", "Network.Offline", false)]
     public void Each_kind_of_reply_gives_its_code_and_tells_the_user(int status, string text, string code, string shown,
         bool backsOff)

@@ -73,7 +73,7 @@ public sealed class ClientRig : IUIRespondent, IDisposable
 
     public void ShowConfirm(string title, string content, Action yes, Action no)
     {
-        Shown.Add("retry?");
+        Shown.Add(title == "连接错误" ? "retry?" : $"{title}, retry?");
         (Replies.TryDequeue(out var again) && again ? yes : no)();
     }
 

@@ -39,12 +39,22 @@ public sealed class CommentComplex : BaseBehaviour
         CommentList.ClickCallback = comment => CommentField.SetTarget(comment.Nickname, comment.UserID, comment.Language);
         CommentList.RemoveCallback = row => Remove(category, row);
         CommentField.Callback = (content, replyTarget, language) => Post(category, content, replyTarget, language);
+        CommentList.ShowLoading();
         // Pages go by the time of the last comment, so that new comments do not shift them.
         CommentList.SetDataSource((take, skip, deliver) => SocialLogic.GetComments<T>(category, targetID, commentID, take, skip, page =>
         {
             if (binding != mine)
                 return;
+            if (page == null && skip == 0)
+            {
+                // Nothing is known of the comments then, not even that there are none.
+                CommentList.ShowFailure(() => SetDataSource(category, targetID, commentID, targetHandler));
+                TextCount.Text = Localized.Format("评论{0}", "");
+                deliver(null);
+                return;
+            }
             commentID = null;
+            CommentList.ShowNone();
             deliver(page?.Comments);
             if (skip == 0)
                 RenderCount(page?.Count ?? 0);
@@ -90,13 +100,18 @@ public sealed class CommentComplex : BaseBehaviour
 
     void Remove(string category, CommentItem row)
     {
-        var comment = row.Current;
+        var (comment, mine) = (row.Current, binding);
         SocialLogic.RemoveComment(category, comment.ID, error =>
         {
             UI.ShowAPIMessage(error);
             if (error != "")
                 return;
             CommentList.Drop(comment);
+            if (binding == mine)
+            {
+                RenderCount(Math.Max(0, Count - 1));
+                CountChanged?.Invoke(Count);
+            }
             Interactions.RecordEvent(comment.UserID == Storage.User.ID ? "Community" : "Admin", "Remove-Comment", category);
         });
     }

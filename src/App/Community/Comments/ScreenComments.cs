@@ -1,3 +1,5 @@
+using Brivane.UI.Library;
+
 namespace Brivane.UI.Community;
 
 /// <summary>The comments on one work or wall as a page of their own, which a notification leads to.</summary>
@@ -19,7 +21,7 @@ public sealed class ScreenComments : ScreenBase
             if (target is User user)
                 ShowHeader("{0} 的留言板", user.Nickname, () => Navigator.VisitPeople(user.ID!));
             else if (target is ExperimentSummary work)
-                ShowHeader("{0} 的评论区", work.GetSubject(Localized.Language), () => Navigator.ShowContent(work));
+                ShowHeader("{0} 的评论区", WorkTexts.SubjectOf(work, Localized.Language), () => Navigator.ShowContent(work));
         });
     }
 

@@ -43,7 +43,7 @@ public sealed partial class CardPublish
         ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
         {
             var category = (stored ?? sent).GetCategory();
-            var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException;
+            var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException or APIErrors.Unreadable;
             if (isLost)
                 KeepUnanswered(open);
             else if (open?.Get<string>(ForumLogic.UnansweredKey) == held)
@@ -62,7 +62,7 @@ public sealed partial class CardPublish
                 UI.ShowToast(isUpdate
                     ? "还不知道你的作品是否已经更新。请稍后再试一次。"
                     : "还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。");
-            else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException)
+            else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException or APIErrors.Unreadable)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));

@@ -105,7 +105,8 @@ public sealed partial class CardPublish : CardBase
         (LabelInformation.Text, LabelDescription.Text, LabelTags.Text) =
             (Localized.Format("{0}信息", kind), Localized.Format("{0}介绍", kind), Localized.Format("{0}标签", kind));
         LabelParent.Active = (work.ParentID ?? work.ModelID) != null;
-        var parent = RichText.Strip((work.ParentID != null ? work.ParentName : work.ModelName) ?? "");
+        var parent = RichText.Strip(
+            (work.ParentID != null ? WorkTexts.NameOf(work.ParentID, work.ParentName) : WorkTexts.NameOf(work.ModelID, work.ModelName)) ?? "");
         LabelParent.Text = Localized.Format("改编自 {0}", $"<color={Theme.LinkColor.ToHex()}>{parent}</color>");
         (InputSubject.Text, InputContent.Text) = (work.GetSubject(work.Language), work.GetDescription(work.Language));
         InputSubject.IsReadOnly = InputContent.IsReadOnly = !editable;

@@ -126,6 +126,15 @@ public partial class UIManager
         Interactions.SetUserProperty("Experiment", statistic.Experiment);
     }
 
+    // Only a sign-in that never reached the service is for want of a connection.
+    void ShowSignInFailure(string error)
+    {
+        if (error is "" or APIErrors.NetworkOffline)
+            ShowDisconnected();
+        else
+            ShowAPIMessage(error);
+    }
+
     void ShowDisconnected() => ShowToast(Installation.Service != null ? Disconnected : "此功能需要社区服务，而应用目前没有连接任何服务。");
 
     void AfterSignIn(string error, Action<bool>? result)
@@ -135,7 +144,7 @@ public partial class UIManager
         DebugLog.Write($"Authenticate: {error} / {UserLogic.IsUserSynchronized} / {Interactions.IsMainThread}");
         if (!UserLogic.IsUserSynchronized)
         {
-            ShowDisconnected();
+            ShowSignInFailure(error);
             RefreshUser();
             result?.Invoke(false);
             return;

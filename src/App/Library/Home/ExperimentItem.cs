@@ -68,7 +68,7 @@ public sealed class ExperimentItem(bool compact = false) : BaseBehaviour
                 Navigator.EnterExperiment(work.ParentCategory ?? "Experiment", work.ParentID);
             return false;
         };
-        ContentTag[] origin = work.ParentName is { } parent ? [new(parent)] : [];
+        ContentTag[] origin = WorkTexts.NameOf(work.ParentID, work.ParentName) is { } parent ? [new(parent)] : [];
         WidgetTags.Render(isTagged ? APIManager.Database.GetContentTags(work.Tags, offline: true) : origin);
     }
 }

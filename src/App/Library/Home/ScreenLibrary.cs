@@ -19,6 +19,9 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     readonly ConditionalWeakTable<LibraryBlock, object?> filled = [];
     string wanted = Home;
 
+    /// <summary>The empty home page that stands while the packaged one is read; it is never the page to keep.</summary>
+    Models.Library? placeholder;
+
     public ScreenLibrary()
     {
         Group.Container.Padding = Space.Huge;
@@ -41,7 +44,9 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     /// <summary>The language in which named libraries are asked for.</summary>
     public string? Language { get; private set; }
 
-    static Models.Library? OnlineHomepage => APIManager.Database.HomepageLibrary is { Identifier: not null } page ? page : null;
+    /// <summary>The service's home page, if it has anything to show; otherwise the packaged one stands in for it.</summary>
+    static Models.Library? OnlineHomepage =>
+        APIManager.Database.HomepageLibrary is { Identifier: not null } page && page.Blocks.Any(Shows) ? page : null;
 
     public void Visit(string identifier)
     {
@@ -52,7 +57,7 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         Navigator.Register("图书馆-" + identifier, () => Visit(identifier));
         if (identifier == Home && OnlineHomepage != null)
             LoadOnlineHomepage();
-        else if (Library?.Identifier == identifier)
+        else if (Library?.Identifier == identifier && Library != placeholder)
             Render(Library);
         else if (identifier != Home)
             Fetch(identifier);
@@ -97,9 +102,15 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     {
         if (target == null)
             return;
-        Unschedule(LoadOfflineHomepage);
+        if (target != placeholder)
+            Unschedule(LoadOfflineHomepage);
         if (target != Library)
+        {
             ShowBlocks(Library = target);
+            // The service's copies of packaged works borrow texts from the catalogue, which may still be on its way.
+            if (APIManager.Database.OfflineSummaries is not { Count: > 0 })
+                Medias.EnsureOffline(() => (Library == target ? target.Blocks : []).ForEach(RenderBlock));
+        }
         foreach (var block in target.Blocks.Where(block => block.FetchSource == "Local"))
             ListSaves(block);
         if (IsEnabled)
@@ -134,22 +145,42 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
 
     void ShowEmptyHomepage(float? thenLoadAfter = null)
     {
-        Render(new Models.Library { Identifier = Home, IsNavigation = true });
+        Render(placeholder = new Models.Library { Identifier = Home, IsNavigation = true });
         if (thenLoadAfter is { } seconds)
+        {
+            Unschedule(LoadOfflineHomepage);
             Schedule(LoadOfflineHomepage, seconds);
+        }
     }
+
+    // A block of a kind that has no view, or with nothing in it and nothing to fill it from, shows nothing.
+    static bool Shows(LibraryBlock block) => block switch
+    {
+        ListBlock list => list.Summaries.Count > 0 || !string.IsNullOrEmpty(list.DefaultText) || IsFilledHere(list),
+        TopicBlock topic => !string.IsNullOrEmpty(topic.Background) || IsFilledHere(topic),
+        SplitBlock split => split.Sections.Length > 0,
+        _ => false,
+    };
+
+    static bool IsFilledHere(LibraryBlock block) =>
+        block.FetchSource == "Local" || block.FetchSource?.StartsWith("Offline-", StringComparison.Ordinal) == true;
 
     void Fetch(string identifier)
     {
         var language = Language ??= Localized.Language;
-        LibraryLogic.GetLibrary(identifier, language, library =>
+        LibraryLogic.GetLibrary(identifier, language, (library, code) =>
         {
             if (wanted != identifier || Language != language || !IsEnabled)
                 return;
-            if (string.IsNullOrEmpty(library?.Subject))
-                Navigator.VisitHomepage();
-            else
+            // The other failures have been told on the way; a service that has said that it is down is not asked.
+            if (code == APIErrors.ServerOffline)
+                UI.ShowAPIMessage(code);
+            if (!string.IsNullOrEmpty(library?.Subject))
                 Render(library);
+            else if (NavigationMenu.StandInFor(identifier) is { } standIn)
+                Navigator.VisitURL(standIn);
+            else
+                Navigator.VisitHomepage();
         });
     }
 

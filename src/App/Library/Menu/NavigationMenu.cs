@@ -5,6 +5,13 @@ public sealed class NavigationMenu : BaseBehaviour
 {
     public const float BarHeight = 80;
 
+    // What the saves and the packaged models show of the two libraries that would list them.
+    static readonly Dictionary<string, string> StandIns = new()
+    {
+        ["Workspace"] = "experiments://Local",
+        ["Library"] = "models://Offline/true/Sort/Popularity",
+    };
+
     readonly BehaviourPool<NavigationItem> barItems;
     readonly BehaviourPool<NavigationItem> drawerItems;
 
@@ -63,12 +70,15 @@ public sealed class NavigationMenu : BaseBehaviour
     {
         if (drawerItems.Currents.Count > 0)
             return;
-        // Without a service, the saves and the packaged models stand in for the two libraries that would list them.
         CreateItem("首页", "Homepage", Navigator.VisitHomepage);
-        CreateItem("我的", "Workspace", Visit("library://Workspace", offline: "experiments://Local"));
-        CreateItem("Pellast", "Social-VorAviz", Visit("library://Discussions"), identifier: "Discussions");
-        CreateItem("模型库", "Library", Visit("library://Library", offline: "models://Offline/true/Sort/Popularity"));
-        CreateItem("通知", "Notifications", Visit("internal://messages"), HasUnread);
+        CreateItem("我的", "Workspace", Visit("Workspace"));
+        CreateItem("Pellast", "Social-VorAviz", Visit("Discussions"), identifier: "Discussions");
+        CreateItem("模型库", "Library", Visit("Library"));
+        CreateItem("通知", "Notifications", () =>
+        {
+            if (UI.EnsureService())
+                Navigator.VisitURL("internal://messages");
+        }, HasUnread);
         CreateItem("退出", "Exit", Interactions.Quit);
     }
 
@@ -87,12 +97,16 @@ public sealed class NavigationMenu : BaseBehaviour
 
     static bool HasUnread() => APIManager.IsUserAvailable && Storage.Statistic.UnreadLetters + Storage.Statistic.UnreadMessages > 0;
 
-    static Action Visit(string link, string? offline = null) => () =>
+    /// <summary>Where a library is shown when the service cannot give it, or there is no service; none for most.</summary>
+    public static string? StandInFor(string library) => StandIns.GetValueOrDefault(library);
+
+    // Without a service, the saves and the packaged models stand in for the libraries that would list them.
+    static Action Visit(string library) => () =>
     {
-        if (Installation.Service == null && offline != null)
-            Navigator.VisitURL(offline);
+        if (Installation.Service == null && StandInFor(library) is { } standIn)
+            Navigator.VisitURL(standIn);
         else if (UI.EnsureService())
-            Navigator.VisitURL(link);
+            Navigator.VisitURL("library://" + library);
     };
 
     void SetBar(bool shown)

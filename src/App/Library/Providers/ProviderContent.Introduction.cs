@@ -20,7 +20,7 @@ public sealed partial class ProviderContent
 
     public void ShowDescription(ContentIntroduction introduction, string language)
     {
-        var text = Summary.GetDescription(language);
+        var text = WorkTexts.DescriptionOf(Summary, language);
         if (text.Length == 0 && Derivatives == null)
             text = Localized["加载中"];
         if (Summary.Editor is { } editor)
@@ -44,9 +44,18 @@ public sealed partial class ProviderContent
         {
             if (package == null)
                 return;
+            var counted = (Summary.Comments, Summary.Remixes);
             (Derivatives, Summary) = (package, package.Summary ?? Summary);
-            if (introduction.Owner == this)
-                ShowIntroduction(introduction);
+            if (introduction.Owner != this)
+                return;
+            ShowIntroduction(introduction);
+            // The summary that the page was opened with may be older than the one that came now.
+            if (counted != (Summary.Comments, Summary.Remixes) && shown is { } page
+                && introduction.FindInParents<ColumnInformation>() is { } column && column.Metadata == page)
+            {
+                Fill(page);
+                column.Render();
+            }
         }
     }
 

@@ -5,6 +5,9 @@ namespace Brivane.UI.Library;
 /// <summary>Makes the page of a published or packaged work.</summary>
 public sealed partial class ProviderContent(ExperimentSummary summary) : ProviderBase
 {
+    // The page that this provider made last, whose tabs follow the counts of a newer summary.
+    ContentMetadata? shown;
+
     public ExperimentSummary Summary { get; private set; } = summary;
 
     /// <summary>The works and people around it; none until they have arrived.</summary>
@@ -31,7 +34,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     /// <summary>A work's page always opens on its first tab.</summary>
     public override ContentMetadata GetMetadata(string? currentTab)
     {
-        var page = new ContentMetadata();
+        var page = shown = new ContentMetadata();
         Fill(page);
         return page;
     }

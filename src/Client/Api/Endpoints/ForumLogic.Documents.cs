@@ -36,7 +36,9 @@ public abstract partial class ForumLogic
     public static void HandleSubmission(byte[]? jpeg, Action<string, ExperimentSummary?> callback, ExperimentPackage? package,
         string message)
     {
-        RemoveCache(package?.Summary?.ID);
+        // The work that it was made from now counts one remix more.
+        foreach (var id in (string?[])[package?.Summary?.ID, package?.Summary?.ParentID, package?.Summary?.ModelID])
+            RemoveCache(id);
         ReadUserPackage(package);
         if (package?.Summary is not { } summary)
             callback(APIErrors.Failure(message), null);

@@ -3,8 +3,12 @@ namespace Brivane.Intermediates;
 /// <summary>The pages of the library, from the service or from a packaged document.</summary>
 public abstract class LibraryLogic : UserLogic
 {
-    public static void GetLibrary(string identifier, string? language, Action<Library?> callback) => Post<Library>(
-        "Contents/GetLibrary", new { Identifier = identifier, Language = language }, (library, _) => callback(library),
+    public static void GetLibrary(string identifier, string? language, Action<Library?> callback) =>
+        GetLibrary(identifier, language, (library, _) => callback(library));
+
+    /// <summary>The same, with the error code of a failure.</summary>
+    public static void GetLibrary(string identifier, string? language, Action<Library?, string> callback) => Post<Library>(
+        "Contents/GetLibrary", new { Identifier = identifier, Language = language }, callback,
         Cached(identifier == "Workspace" ? 2 : 10));
 
     /// <summary>Reads a page from XML that was turned into JSON.</summary>

@@ -48,13 +48,16 @@ public abstract partial class UserLogic
     /// <summary>Applies the reply to a sign-in, a confirmed binding or a password reset.</summary>
     public static void HandleStartup(StartupPackage? package, string message, Action<string>? callback)
     {
-        if (package != null)
+        if (package is not (null or { User.ID: not null, Statistic.ID: not null }))
+            // A reply that names nobody signs nobody in, and leaves the user who is signed in as they were.
+            callback?.Invoke(APIErrors.Failure(message == "" ? APIErrors.Unreadable : message));
+        else if (package != null)
         {
             if (package.User?.ID != Storage.User.ID)
                 ChangeUser(package);
             StoreTables(package);
             ReadUserPackage(package);
-            callback?.Invoke(message);
+            callback?.Invoke(message == "" && Database.HomepageLibrary == null ? APIErrors.Unreadable : message);
         }
         else if (message == APIErrors.LoginExpired)
         {

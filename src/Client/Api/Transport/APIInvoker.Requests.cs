@@ -58,7 +58,11 @@ public static partial class APIInvoker
         {
             if (failure is OperationCanceledException)
                 APIManager.NetworkLatency = int.MaxValue;
-            result.SetContent(failure);
+            // A body that does not unpack came whole from the service: the way there works.
+            if (failure is InvalidDataException)
+                result.SetUnreadable(failure);
+            else
+                result.SetContent(failure);
             APIManager.Log($"{address}\n{failure}");
         }
         return result;

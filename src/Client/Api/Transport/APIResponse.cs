@@ -25,6 +25,9 @@ public sealed class APIResponse<T>
     /// <summary>The usage log that rode along has arrived.</summary>
     public bool LogReceived { get; internal set; }
 
+    /// <summary>The service answered, but not with an envelope that holds what was asked for.</summary>
+    public bool IsUnreadable { get; private set; }
+
     /// <summary>The service could not be reached at all.</summary>
     public bool IsUnreachable => Exception is OperationCanceledException
         or HttpRequestException { StatusCode: HttpStatusCode.BadGateway or HttpStatusCode.GatewayTimeout }
@@ -44,12 +47,18 @@ public sealed class APIResponse<T>
         }
         catch (Exception failure)
         {
-            SetContent(failure);
+            SetUnreadable(failure);
             APIManager.LogException(failure);
         }
     }
 
     internal void SetContent(Exception failure) => (Exception, Status) = (failure, APIResponseStatus.Exception);
+
+    internal void SetUnreadable(Exception failure)
+    {
+        SetContent(failure);
+        IsUnreadable = true;
+    }
 
     internal void SetContent(HttpStatusCode error, string body)
     {
