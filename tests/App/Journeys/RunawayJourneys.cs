@@ -67,6 +67,14 @@ public sealed class RunawayJourneys : IDisposable
         app.Run("create-turtles 1");
         Assert.True(app.Workspace.Paused);
 
+        // Code that does not compile stops the loop too, and the model waits instead of running into it again.
+        app.Click("Play");
+        app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
+        var call = Worlds.Adapter.CallStarted;
+        ReplaceCode(Endless + " to broken fd end");
+        app.WaitUntil(() => app.Workspace.Paused && Worlds.Adapter.CallStarted != call, "the broken code to stop the call");
+        app.Run("create-turtles 1");
+
         app.Click("Play");
         app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
         ReplaceCode(Healthy);

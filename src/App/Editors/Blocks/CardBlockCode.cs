@@ -128,11 +128,15 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
         if (target != UI.Workspace)
             return;
         var model = Worlds.InjectModel(null, target, replace: true);
+        var stopped = Worlds.CutShort;
         var state = Worlds.Adapter.RecompileIncremental(string.Concat(codes.Values.Select(code => code + "\n")), model);
         if (state.Succeeded)
             (target.Invalidated, target.ModelCode, target.ModelHash) = (false, model, APIInvoker.GetMD5HashedText(model));
         else
             DebugLog.Write("Error: " + state.Errors);
+        // Blocks that do not compile leave the model with the loop that was stopped for them: it waits for play.
+        if (stopped && !state.Succeeded)
+            target.Paused = true;
         Interactions.UIExecute(() =>
         {
             UI.CardEditor.ExternallyChanged |= state.Succeeded;

@@ -197,9 +197,13 @@ public sealed partial class CardEditor : CardEditorBase
         Worlds.EnqueueUrgent(() =>
         {
             CompilationState? state = null;
+            var stopped = Worlds.CutShort;
             try
             {
                 state = UI.Workspace == owner ? Worlds.Recompile(code) : null;
+                // Code that does not compile leaves the model with the loop that was stopped for it: it waits for play.
+                if (stopped && state is { Succeeded: false })
+                    owner.Paused = true;
             }
             finally
             {

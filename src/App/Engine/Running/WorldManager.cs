@@ -262,6 +262,9 @@ public sealed partial class WorldManager : ModelBehaviour
         posted.WaitOne(IdleMilliseconds);
     }
 
+    /// <summary>Whether the pass whose posted work runs now was interrupted for it. World thread.</summary>
+    public bool CutShort { get; private set; }
+
     void RunPass(Workspace workspace)
     {
         var started = Stopwatch.GetTimestamp();
@@ -270,7 +273,9 @@ public sealed partial class WorldManager : ModelBehaviour
         Interlocked.Exchange(ref interrupted, 0);
         Attempt(() => took = TickHandler(workspace.Paused, UI.UIPaused ? 0 : ticks));
         var cutShort = Interlocked.Exchange(ref interrupted, 0) != 0;
+        CutShort = cutShort;
         DequeueActions();
+        CutShort = false;
         NoteSpeed(workspace.Speed);
         // A call that was stopped, or that the user heard was stuck, measured a stall, not the model's speed.
         if (cutShort || took >= StallNotice.TotalMilliseconds)
