@@ -148,6 +148,15 @@ public sealed class CodeEditorJourneys : IDisposable
         }
         View.GoTo(View.Faults[0]);
         app.DoesNotSee("is the name of");
+
+        // What is declared after the code was first read is known as it is typed, and forgotten as it goes.
+        Append("\nto hop end\nto jump hop end");
+        View.GoTo(View.Editing.FindAll("hop")[^1]);
+        app.Sees("hop is the name of a variable, a command or a reporter.");
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("to jump hop end");
+        View.GoTo(View.Editing.FindAll("hop")[^1]);
+        app.DoesNotSee("hop is the name of");
     }
 
     [Fact]

@@ -1,17 +1,25 @@
+using System.Runtime.CompilerServices;
+
 namespace Brivane.UI.Editors;
 
 /// <summary>
 /// Whether the code itself gives a name a meaning: a declaration or a procedure, which begin their lines, or a local of the
-/// procedure around a line. Only lines that begin with a declaration are read in full, so that a keystroke stays cheap.
+/// procedure around a line. Which lines begin so is kept up to date with each edit, and only those are read again, so that a
+/// keystroke costs little however long the code.
 /// </summary>
 public static class CodeNames
 {
     static readonly string[] ListKeywords = ["globals", "breed", "directed-link-breed", "undirected-link-breed"];
 
+    static readonly ConditionalWeakTable<CodeDocument, HeadLines> Heads = [];
+
     public static bool Declares(CodeDocument document, string name, int around)
     {
+        var heads = Heads.GetValue(document, static document => new HeadLines(document));
         for (var line = 0; line < document.LineCount; line++)
         {
+            if (!heads[line])
+                continue;
             var text = document[line].AsSpan().TrimStart();
             var first = Word(text);
             if (IsProcedureHead(first))
@@ -88,6 +96,32 @@ public static class CodeNames
 
     static IEnumerable<(TokenKind Kind, string Text)> Tokens(CodeDocument document, int line) =>
         CodeSyntax.Tokenize(document[line]).Where(token => token.Kind != TokenKind.Comment).Select(token => (token.Kind, document[line][token.Start..token.End]));
+
+    static bool IsHead(string line) => FirstWord(line) is var first && (IsProcedureHead(first) || IsListKeyword(first));
+
+    /// <summary>For each line of a document, whether it begins with a procedure's head or a declaration.</summary>
+    sealed class HeadLines
+    {
+        readonly CodeDocument document;
+        readonly List<bool> heads = [];
+
+        public HeadLines(CodeDocument document)
+        {
+            this.document = document;
+            for (var line = 0; line < document.LineCount; line++)
+                heads.Add(IsHead(document[line]));
+            document.Replaced += Follow;
+        }
+
+        public bool this[int line] => heads[line];
+
+        void Follow(TextRange replaced, TextPlace end)
+        {
+            var first = replaced.Start.Line;
+            heads.RemoveRange(first, replaced.End.Line - first + 1);
+            heads.InsertRange(first, Enumerable.Range(first, end.Line - first + 1).Select(line => IsHead(document[line])));
+        }
+    }
 
     static bool IsProcedureHead(ReadOnlySpan<char> first) =>
         first.Equals("to", StringComparison.OrdinalIgnoreCase) || first.Equals("to-report", StringComparison.OrdinalIgnoreCase);
