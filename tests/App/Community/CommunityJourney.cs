@@ -55,6 +55,16 @@ public abstract class CommunityJourney : IDisposable
         App.Click(button);
     }
 
+    /// <summary>Leaves the open model, saving it first under the name that the save offers, and waits for the page behind.</summary>
+    protected void LeaveSavingFirst()
+    {
+        Navigator.LeaveWorkspace();
+        Answer("Your changes are not saved yet.", "Yes");
+        App.Sees("Name your experiment");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => App.UI.IsScreenActive);
+    }
+
     /// <summary>Types each text into the field that has the keyboard, with Enter after it.</summary>
     protected void Enter(params string[] texts)
     {

@@ -58,11 +58,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 
         App.Fill("Told after a restart.", "Told anew.");
         PublishHeld("We cannot tell yet whether your work was updated.");
-        Navigator.LeaveWorkspace();
-        Answer("Your changes are not saved yet.", "Yes");
-        App.Sees("Name your experiment");
-        App.Press(Key.Enter);
-        App.WaitUntil(() => App.UI.IsScreenActive);
+        LeaveSavingFirst();
         OpenSave("Kept pond");
         App.Fill("Told anew.", "Told after reopening.");
         Publish();

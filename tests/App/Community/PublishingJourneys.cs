@@ -190,11 +190,7 @@ public sealed class PublishingJourneys : CommunityJourney
         SignIn("Member");
         OpenPond();
         Prepare("Unsent pond");
-        Navigator.LeaveWorkspace();
-        Answer("Your changes are not saved yet.", "Yes");
-        App.Sees("Name your experiment");
-        App.Press(Key.Enter);
-        App.WaitUntil(() => App.UI.IsScreenActive);
+        LeaveSavingFirst();
 
         Navigator.VisitURL("experiments://Local");
         App.Click("Unsent pond");

@@ -13,11 +13,11 @@ public class SavingJourneys
         first.Run("setup create-turtles 5");
         first.Click("More");
         first.Screenshot("community/save-card");
-        Save(first, "My pond");
+        first.SaveAs("My pond");
         first.Sees("Your work is saved.");
 
         first.Run("create-turtles 100");
-        Save(first, "My pond");
+        first.SaveAs("My pond");
         first.Sees("That name is taken");
         first.Click("Cancel");
 
@@ -83,7 +83,7 @@ public class SavingJourneys
         using var app = AppDriver.Start().OpenPackaged("blank");
         BaseBehaviour.Settings["Global.Autosave"] = true;
         app.Click("More");
-        Save(app, "Mine");
+        app.SaveAs("Mine");
         app.Sees("Your work is saved.");
         BaseBehaviour.Interactions.CreateAutosave();
         app.WaitUntil(() => MediaManager.Instance.LocalExperiments.Keys.Any(MediaManager.Instance.IsAutosave));
@@ -96,7 +96,7 @@ public class SavingJourneys
         app.Sees("The autosave kept your code and interface, but not the world");
         app.Screenshot("community/autosave-without-world");
         app.Click("More");
-        Save(app, "Mine");
+        app.SaveAs("Mine");
         app.Sees("That name is taken");
         app.Click("OK");
         app.Sees("The save still holds the world from the last time");
@@ -104,7 +104,7 @@ public class SavingJourneys
         app.Click("OK");
         Assert.Equal((saved, autosaved), (WorldIn(app, "Mine"), WorldIn(app, autosave)));
 
-        Save(app, "Elsewhere");
+        app.SaveAs("Elsewhere");
         app.Sees("When you open this save, the model starts over.");
         app.Click("OK");
         Assert.Null(WorldIn(app, "Elsewhere"));
@@ -113,7 +113,7 @@ public class SavingJourneys
         // Starting over gives the model its world back, and the next save keeps it.
         app.UI.PlayControl.RestartHandler!();
         app.WaitUntil(() => app.World.TurtleCount > 0);
-        Save(app, "Elsewhere");
+        app.SaveAs("Elsewhere");
         app.Sees("That name is taken");
         app.Click("OK");
         app.Sees("Your work is saved.");
@@ -127,12 +127,4 @@ public class SavingJourneys
         MediaManager.Instance.LocalExperiments.ContainsKey(name) && File.Exists(PathOf(app, name))
             ? BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(PathOf(app, name)))!.WorldState
             : null;
-
-    static void Save(AppDriver app, string name)
-    {
-        app.Click("Save on this computer");
-        app.Sees("Name your experiment");
-        app.Type(name);
-        app.Press(Key.Enter);
-    }
 }

@@ -13,15 +13,8 @@ public sealed class DamagedDataJourneys
     [Fact]
     public void A_save_cut_short_in_its_world_is_listed_as_damaged_and_opens_with_its_code_and_interface()
     {
-        using var first = AppDriver.Start().OpenText(Pond);
-        first.Run("setup create-turtles 5");
-        first.Click("More");
-        first.Click("Save on this computer");
-        first.Sees("Name your experiment");
-        first.Type("Cut pond");
-        first.Press(Key.Enter);
-        first.Sees("Your work is saved.");
-        var save = Directory.GetFiles(Path.Combine(first.DataFolder, MediaManager.SaveDirectory), "*.sav").Single();
+        using var first = SavedPond("Cut pond");
+        var save = SaveFileOf(first);
         var text = File.ReadAllText(save);
         File.WriteAllText(save, text[..(text.IndexOf("\"WorldState\":", StringComparison.Ordinal) + 100)]);
 
@@ -39,16 +32,9 @@ public sealed class DamagedDataJourneys
     [Fact]
     public void A_save_of_the_earlier_layout_cut_short_in_its_world_is_listed_untitled_and_opens_with_its_code()
     {
-        using var first = AppDriver.Start().OpenText(Pond);
-        first.Run("setup create-turtles 5");
-        first.Click("More");
-        first.Click("Save on this computer");
-        first.Sees("Name your experiment");
-        first.Type("Old pond");
-        first.Press(Key.Enter);
-        first.Sees("Your work is saved.");
+        using var first = SavedPond("Old pond");
         // Saves used to hold the world right after the code, before the name and the interface.
-        var save = Directory.GetFiles(Path.Combine(first.DataFolder, MediaManager.SaveDirectory), "*.sav").Single();
+        var save = SaveFileOf(first);
         var saved = JObject.Parse(File.ReadAllText(save));
         var world = saved.Property("WorldState")!;
         world.Remove();
@@ -133,4 +119,18 @@ public sealed class DamagedDataJourneys
             app.Dispose();
         }
     }
+
+    /// <summary>A model with a world worth keeping, saved on this computer under a name.</summary>
+    static AppDriver SavedPond(string name)
+    {
+        var app = AppDriver.Start().OpenText(Pond);
+        app.Run("setup create-turtles 5");
+        app.Click("More");
+        app.SaveAs(name);
+        app.Sees("Your work is saved.");
+        return app;
+    }
+
+    static string SaveFileOf(AppDriver app) =>
+        Directory.GetFiles(Path.Combine(app.DataFolder, MediaManager.SaveDirectory), "*.sav").Single();
 }

@@ -44,6 +44,15 @@ public sealed partial class AppDriver
         return this;
     }
 
+    /// <summary>Saves the open model on this computer under a name, from the model's More card.</summary>
+    public void SaveAs(string name)
+    {
+        Click("Save on this computer");
+        Sees("Name your experiment");
+        Type(name);
+        Press(Key.Enter);
+    }
+
     /// <summary>Runs a command in the model and waits for its effects; an error fails the test.</summary>
     public void Run(string command)
     {

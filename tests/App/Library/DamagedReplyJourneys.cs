@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Service;
@@ -90,15 +91,7 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
             if (spoilt && operation == "Users/Authenticate")
                 DamagingService.NullThird(reply["Data"], 0);
         }, "Fri, 31 Dec 9999 23:59:59 GMT");
-        app = AppDriver.Start(service: damaging.Address);
-        app.Sees("Welcome to the global region");
-        app.Click("Cancel");
-        app.Sees("Terms and policies");
-        app.Click("Agree");
-        app.Sees("Send logs to the developers");
-        app.Click("Agree");
-        app.WaitUntil(() => UserLogic.IsUserSynchronized);
-        app.UI.HideDialogs();
+        StartPastTheFirstQuestions();
 
         spoilt = true;
         app.Click("Sign in");
@@ -155,15 +148,7 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
             if (spoilt && operation == "Contents/GetLibrary")
                 reply["Data"] = "<html>";
         });
-        app = AppDriver.Start(service: damaging.Address);
-        app.Sees("Welcome to the global region");
-        app.Click("Cancel");
-        app.Sees("Terms and policies");
-        app.Click("Agree");
-        app.Sees("Send logs to the developers");
-        app.Click("Agree");
-        app.WaitUntil(() => UserLogic.IsUserSynchronized);
-        app.UI.HideDialogs();
+        StartPastTheFirstQuestions();
 
         app.Click("Pellast");
         app.Sees("The service answered with something that the app cannot read. Try again?");
@@ -172,5 +157,20 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
         spoilt = false;
         app.Click("OK");
         app.WaitUntil(() => app.UI.ScreenLibrary.Library?.Identifier == "Discussions");
+    }
+
+    /// <summary>Starts against the damaging service and answers the first start's questions, signed in as this device.</summary>
+    [MemberNotNull(nameof(app))]
+    void StartPastTheFirstQuestions()
+    {
+        app = AppDriver.Start(service: damaging!.Address);
+        app.Sees("Welcome to the global region");
+        app.Click("Cancel");
+        app.Sees("Terms and policies");
+        app.Click("Agree");
+        app.Sees("Send logs to the developers");
+        app.Click("Agree");
+        app.WaitUntil(() => UserLogic.IsUserSynchronized);
+        app.UI.HideDialogs();
     }
 }
