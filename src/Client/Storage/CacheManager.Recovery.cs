@@ -53,22 +53,10 @@ public sealed partial class CacheManager
             Recovery = StoreRecovery.Partial;
         else
         {
-            // Another store password wrote it, perhaps; the store that this one wrote may be among those kept aside.
-            foreach (var aside in StoresKeptAside())
-            {
-                if (ReadAside(aside) is not { } earlier)
-                    continue;
-                (state, whole) = Recover(earlier);
-                if (state == null)
-                    continue;
-                if (whole && TryMove(aside, path))
-                {
-                    Recovery = StoreRecovery.TakenBack;
-                    return state;
-                }
-                break;
-            }
+            (state, var movedBack) = TakeBackKeptAside(path);
             Recovery = state == null ? StoreRecovery.Lost : StoreRecovery.TakenBack;
+            if (movedBack)
+                return state!;
         }
         state ??= new();
         // Written at once, so that what was kept is there at the next start even if this run ends without saving.
@@ -81,6 +69,21 @@ public sealed partial class CacheManager
             APIManager.LogException(failure);
         }
         return state;
+    }
+
+    /// <summary>
+    /// Another store password wrote the store, perhaps; the one that this password wrote may be among those kept aside. The
+    /// newest that reads is taken back: moved back in place when it reads whole, and otherwise only what of it reads.
+    /// </summary>
+    (APIStorage? State, bool MovedBack) TakeBackKeptAside(string path)
+    {
+        foreach (var aside in StoresKeptAside())
+        {
+            if (ReadAside(aside) is not { } earlier || Recover(earlier) is not ({ } state, var whole))
+                continue;
+            return (state, whole && TryMove(aside, path));
+        }
+        return (null, false);
     }
 
     /// <summary>The state that a stored text holds, and whether it was all there; none when nothing of it reads.</summary>
