@@ -47,7 +47,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
             return;
         }
         UI.Tutorial.EnterState(UI.TutorialState = new());
-        AdapterWorld.Instance.LoadModel(copy, running => ShowOpened(copy, running, withTutorial));
+        AdapterWorld.Instance.LoadModel(copy, running => OnItsOwn(() => ShowOpened(copy, running, withTutorial)));
     }
 
     public override void SaveExperiment(Action<WorkspaceBase> callback) => Worlds.SaveExperiment(copy =>
