@@ -67,7 +67,7 @@ public sealed class UnchangedModelJourneys
         app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));
         BaseBehaviour.Settings["Global.Autosave"] = false;
         Leave(byArrow: true);
-        Unchanged("an autosave", () => OpenSave(BaseBehaviour.Medias.LocalExperiments.Keys.Single(BaseBehaviour.Medias.IsAutosave)));
+        Unchanged("an autosave", () => OpenSave(Texts["自动保存"] + "-" + Model));
 
         OpenSave("Meadow");
         Unchanged("an imported file whose setup runs as it opens", () => Import("bare.voraviz"));
@@ -199,11 +199,14 @@ public sealed class UnchangedModelJourneys
         var was = Births.Value;
         if (!UI.CardGrandeur.IsActiveAndEnabled)
             app.Click(UI.Buttons["Widgets"]!.Node);
+        app.Settle();
+        var counted = app.Workspace.Logs.ActivityCounter;
         app.Click("Hare births");
         app.Settle();
         app.Click(UI.NumericInput.Slider.Track.PlaceOf(9));
         app.Click(Texts["确定"]);
         app.Settle();
         Assert.NotEqual(was, Births.Value);
+        Assert.True(app.Workspace.Logs.ActivityCounter > counted, "Moving a slider was not counted as a change.");
     }
 }
