@@ -13,7 +13,8 @@ public static class WorkTexts
 
     public static string TitleOf(ExperimentSummary work, string? language)
     {
-        var title = Localized[work.InternalName ?? SubjectOf(work, language)] is { Length: > 0 } given ? given : Localized["无标题"];
+        var name = work.InternalName is { } saved ? Medias.NameShown(saved, work) : SubjectOf(work, language);
+        var title = Localized[name] is { Length: > 0 } given ? given : Localized["无标题"];
         title = Medias.IsDamaged(work) ? $"{title} ({Localized["已损坏"]})" : title;
         return work.Visibility == ContentVisibility.NotReady ? $"{title} ({Localized["未公开"]})" : title;
     }

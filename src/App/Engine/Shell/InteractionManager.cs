@@ -62,7 +62,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
             return;
         base.CreateAutosave();
         autosaving = true;
-        TryExecute(() => Medias.CreateAutosave(UI.Workspace.Summary?.GetSubject(Localized.Language)));
+        TryExecute(() => Medias.CreateAutosave(UI.Workspace.Summary));
         autosaving = false;
     }
 
