@@ -44,7 +44,7 @@ public static class WorkTexts
     public static string DateOf(ExperimentSummary work) =>
         work is { CreationDate: <= 0 or > LastDate } or { PreviewPath: not null, SavingPath: null } or { User.ID: "Local" }
             ? ""
-            : DateTimeOffset.FromUnixTimeMilliseconds(work.CreationDate).ToLocalTime().ToString("MM/dd", CultureInfo.InvariantCulture);
+            : Localized.Date(DateTimeOffset.FromUnixTimeMilliseconds(work.CreationDate).ToLocalTime().DateTime);
 
     /// <summary>The description's first line, without its links.</summary>
     public static string TeaserOf(ExperimentSummary work, string? language) =>
