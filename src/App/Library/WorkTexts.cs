@@ -13,7 +13,8 @@ public static class WorkTexts
 
     public static string TitleOf(ExperimentSummary work, string? language)
     {
-        var title = Localized[work.InternalName ?? SubjectOf(work, language)] is { Length: > 0 } given ? given : Localized["无标题"];
+        var name = work.InternalName is { } saved ? Medias.NameShown(saved, work) : SubjectOf(work, language);
+        var title = Localized[name] is { Length: > 0 } given ? given : Localized["无标题"];
         title = Medias.IsDamaged(work) ? $"{title} ({Localized["已损坏"]})" : title;
         return work.Visibility == ContentVisibility.NotReady ? $"{title} ({Localized["未公开"]})" : title;
     }
@@ -43,7 +44,7 @@ public static class WorkTexts
     public static string DateOf(ExperimentSummary work) =>
         work is { CreationDate: <= 0 or > LastDate } or { PreviewPath: not null, SavingPath: null } or { User.ID: "Local" }
             ? ""
-            : DateTimeOffset.FromUnixTimeMilliseconds(work.CreationDate).ToLocalTime().ToString("MM/dd", CultureInfo.InvariantCulture);
+            : Localized.Date(DateTimeOffset.FromUnixTimeMilliseconds(work.CreationDate).ToLocalTime().DateTime);
 
     /// <summary>The description's first line, without its links.</summary>
     public static string TeaserOf(ExperimentSummary work, string? language) =>

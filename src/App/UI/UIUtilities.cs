@@ -51,7 +51,7 @@ public static partial class UIUtilities
             0 => localized.Format("今天 {0}", time),
             1 => localized.Format("昨天 {0}", time),
             2 when localized.Language.StartsWith("Chinese") => localized.Format("前天 {0}", time),
-            _ => date.ToString(date.Year == present.Year ? "MM-dd HH:mm" : "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+            _ => localized.DateAndTime(date, present),
         };
     }
 

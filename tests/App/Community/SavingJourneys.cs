@@ -43,6 +43,38 @@ public class SavingJourneys
     }
 
     [Fact]
+    public void A_model_keeps_one_autosave_across_languages_and_takes_over_one_made_under_a_translated_name()
+    {
+        using var first = AppDriver.Start("de-de").OpenPackaged("hares-and-foxes");
+        var saves = Path.Combine(first.DataFolder, MediaManager.SaveDirectory);
+        BaseBehaviour.Settings["Global.Autosave"] = true;
+        // As the app once named an autosave in German.
+        BaseBehaviour.Medias.SaveExperiment("Autospeichern-Hares and foxes", toast: false);
+        first.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey("Autospeichern-Hares and foxes"));
+
+        BaseBehaviour.Interactions.CreateAutosave();
+        first.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.SequenceEqual(["Autosave-Hares and foxes"]));
+        Assert.Single(Directory.GetFiles(saves, "*.sav"));
+        first.Click("Mehr");
+        first.Click("Speicherstand öffnen");
+        first.Sees("Autospeichern-Hares and foxes");
+        first.Screenshot("community/autosave-in-german");
+
+        BaseBehaviour.Settings.SetString("Interface.Language", "English");
+        using var app = first.Restart();
+        BaseBehaviour.Settings["Global.Autosave"] = true;
+        app.Click("Hares and foxes");
+        app.Click("Start exploring");
+        app.Click("Start over");
+        app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused);
+        var written = File.GetLastWriteTimeUtc(Directory.GetFiles(saves, "*.sav").Single());
+        BaseBehaviour.Interactions.CreateAutosave();
+        app.WaitUntil(() => Directory.GetFiles(saves, "*.sav").Any(file => File.GetLastWriteTimeUtc(file) > written));
+        Assert.Single(Directory.GetFiles(saves, "*.sav"));
+        Assert.Equal(["Autosave-Hares and foxes"], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
+    }
+
+    [Fact]
     public void Leaving_asks_for_a_name_that_is_not_the_users_own_and_stays_when_the_save_fails()
     {
         using var app = AppDriver.Start().OpenText(Pond, prepare: model => model.InternalName = "The author's name");

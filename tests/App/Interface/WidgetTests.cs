@@ -1,3 +1,4 @@
+using Brivane.Core;
 using Brivane.UI.Cards;
 using Brivane.Workspaces;
 
@@ -109,6 +110,43 @@ public class WidgetTests
         app.Settle();
         app.Drag(track.PlaceOf(1), Vector2.Lerp(track.PlaceOf(0), track.PlaceOf(1), 0.2f));
         Assert.Equal(0.2, app.Widget<SliderWidget>("Rainfall").Value);
+    }
+
+    [Theory]
+    [InlineData("de-de", "0,3", 0.3)]
+    [InlineData("fr-fr", "2,5", 2.5)]
+    [InlineData("pl-pl", "0.4", 0.4)]
+    [InlineData("en-us", "0,3", null)]
+    [InlineData("de-de", "1,2,3", null)]
+    public void A_typed_number_is_read_with_the_interface_s_decimal_comma_and_one_that_cannot_be_read_is_told(
+        string locale, string typed, double? read)
+    {
+        using var app = Meadow.Open(locale: locale);
+        var (texts, rainfall) = (BaseBehaviour.Localized, app.Widget<SliderWidget>("Rainfall"));
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+        app.Click("Rainfall");
+        app.Click(texts["输入"]);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type(typed);
+        app.Press(Key.Enter);
+
+        if (read is { } number)
+        {
+            app.WaitUntil(() => !app.UI.NumericInput.IsActiveAndEnabled);
+            Assert.Equal(number, rainfall.Value, 9);
+            return;
+        }
+        app.Sees(texts["请输入有效的数字！"]);
+        app.Screenshot($"slider-unreadable-{locale}");
+        app.Click(texts["确定"]);
+        Assert.True(app.UI.NumericInput.IsActiveAndEnabled);
+        Assert.Equal(1.2, rainfall.Value);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("2");
+        app.DoesNotSee(texts["请输入有效的数字！"]);
+        app.Click(texts["确定"]);
+        app.WaitUntil(() => !app.UI.NumericInput.IsActiveAndEnabled);
+        Assert.Equal(2, rainfall.Value);
     }
 
     [Fact]

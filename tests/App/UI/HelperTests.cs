@@ -90,16 +90,18 @@ public class HelperTests
         Assert.Equal("Yes No", $"{new OperationData(1, "Boolean")} {new OperationData(2, "Boolean")}");
     }
 
-    [Fact]
-    public void Dates_are_told_from_now()
+    [Theory]
+    [InlineData("en-us", "just now", "2 min ago", "2 h ago", "today 01:05", "yesterday 14:05", "Mar 8 14:05", "Mar 10, 2025 14:05")]
+    [InlineData("de-de", "gerade eben", "vor 2 Min.", "vor 2 Std.", "heute 01:05", "gestern 14:05", "8.3. 14:05", "10.3.2025 14:05")]
+    [InlineData("fr-fr", "à l’instant", "il y a 2 min", "il y a 2 h", "aujourd’hui 01:05", "hier 14:05", "08/03 14:05", "10/03/2025 14:05")]
+    [InlineData("zh-cn", "刚刚", "2 分钟前", "2 小时前", "今天 01:05", "昨天 14:05", "前天 14:05", "2025年3月10日 14:05")]
+    public void Dates_are_told_from_now_as_the_language_writes_them(string locale, params string[] told)
     {
-        using var app = AppDriver.Start();
+        using var app = AppDriver.Start(locale);
         var now = new DateTime(2026, 3, 10, 14, 5, 0);
         double[] minutesAgo = [-5, 1.5, 150, 13 * 60, 24 * 60, 48 * 60, 365 * 24 * 60];
 
-        Assert.Equal(
-            ["just now", "2 min ago", "2 h ago", "today 01:05", "yesterday 14:05", "03-08 14:05", "2025-03-10 14:05"],
-            minutesAgo.Select(minutes => UIUtilities.GetFriendlyDatetime(now.AddMinutes(-minutes), BaseBehaviour.Localized, now)));
+        Assert.Equal(told, minutesAgo.Select(minutes => UIUtilities.GetFriendlyDatetime(now.AddMinutes(-minutes), BaseBehaviour.Localized, now)));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed partial class DialogActivity : DialogBase
     {
         var activity = Highlighted;
         textStartFinish.Text =
-            string.Create(CultureInfo.InvariantCulture, $"{activity.StartDate:yyyy-MM-dd} - {activity.FinishDate:yyyy-MM-dd}");
+            $"{Localized.Date(activity.StartDate, withYear: true)} – {Localized.Date(activity.FinishDate, withYear: true)}";
         textContents.Text = string.Join("\n\n", activity.Contents.Select(paragraph => Localized[paragraph].Trim()));
         items.DestroyChildren();
         items.Add(activity.InterfaceModel switch

@@ -30,8 +30,7 @@ public sealed class MessageItem : BaseBehaviour
     public void Render(DateTime date)
     {
         (Current, textDatetime.Active, sectionMessage.Active) = (null, true, false);
-        var day = date.ToString(date.Year == DateTime.Now.Year ? "MM/dd" : "yy/MM/dd", CultureInfo.InvariantCulture);
-        textDatetime.Text = $"{day} {Localized[UIUtilities.GetDayName(date)]}";
+        textDatetime.Text = $"{Localized.Date(date)} {Localized[UIUtilities.GetDayName(date)]}";
     }
 
     public void Render(Message message)

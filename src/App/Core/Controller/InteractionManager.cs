@@ -25,6 +25,14 @@ public partial class InteractionManager : BaseBehaviour
 
     public bool IgnoringEvents { get; private set; }
 
+    /// <summary>
+    /// The app is doing something of its own accord, such as opening a model or following what the model asks of it: the
+    /// events that this raises are told as ever, but are no work of the user's on the model.
+    /// </summary>
+    public bool ActingOnItsOwn => ownActs > 0;
+
+    int ownActs;
+
     /// <summary>Tells the running model and the usage log of something that the user did.</summary>
     public void EnqueueEvent(EventCategory category, string? source, string type, Action<JObject>? filler = null, bool verbose = false)
     {
@@ -35,7 +43,22 @@ public partial class InteractionManager : BaseBehaviour
         if (EventFilter?.Invoke(happened) == false)
             return;
         EventQueue.Enqueue(happened);
-        UIExecute(() => RecordEvent(happened, verbose));
+        var byUser = IsMainThread && !ActingOnItsOwn;
+        UIExecute(() => RecordEvent(happened, verbose, byUser));
+    }
+
+    /// <summary>Does something that the user did not ask for; see <see cref="ActingOnItsOwn"/>. Main thread.</summary>
+    public void OnItsOwn(Action act)
+    {
+        ownActs++;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            ownActs--;
+        }
     }
 
     public void IgnoreEvents(bool status) => IgnoringEvents = status;

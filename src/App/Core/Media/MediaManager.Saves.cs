@@ -29,23 +29,53 @@ public sealed partial class MediaManager
     /// <summary>From a published work's ID to its newest save.</summary>
     public ConcurrentDictionary<string, ExperimentSummary> ExistingExperiments { get; private set; } = [];
 
-    string AutosaveName => Localized["自动保存"];
+    /// <summary>
+    /// The name by which a model's autosave is found again, whatever the interface's language; the list shows it translated.
+    /// </summary>
+    const string AutosaveName = "Autosave";
 
-    public void CreateAutosave(string? subject) =>
-        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + Localized[subject, "General"]), toast: false);
+    /// <summary>The translated names under which autosaves were once made, each in its language: still autosaves.</summary>
+    static readonly string[] EarlierAutosaveNames =
+        ["自动保存", "自動儲存", "Autospeichern", "Sauvegarde auto", "自動保存", "Salvataggio automatico", "Autozapis", "Autoguardado"];
+
+    /// <summary>Saves the open model quietly under the autosave's name for it, which its title in English completes.</summary>
+    public void CreateAutosave(ExperimentSummary? summary)
+    {
+        var (subject, shown) = (summary?.GetSubject("English"), summary?.GetSubject(Localized.Language));
+        // An autosave made under the translated name of this language is taken over, and so is not made twice.
+        var earlier = Localized["自动保存"] + (shown == null ? "" : "-" + Localized[shown, "General"]);
+        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, replacing: earlier);
+    }
 
     /// <summary>Whether a save's name is one that the next autosave may take over.</summary>
-    public bool IsAutosave(string name) => name == AutosaveName || name.StartsWith(AutosaveName + "-", StringComparison.Ordinal);
+    public bool IsAutosave(string name) => AutosavePrefix(name) != null;
+
+    /// <summary>A save's name as the list shows it: an autosave's in the interface's language.</summary>
+    public string NameShown(string name, ExperimentSummary save)
+    {
+        if (AutosavePrefix(name) is not { } prefix)
+            return name;
+        var rest = name[prefix.Length..].TrimStart('-');
+        var subject = rest != "" && (rest == save.GetSubject("English") || rest == save.GetSubject(Localized.Language))
+            ? save.GetSubject(Localized.Language) ?? rest
+            : rest;
+        return Localized["自动保存"] + (subject == "" ? "" : "-" + subject);
+    }
+
+    static string? AutosavePrefix(string name) => EarlierAutosaveNames.Prepend(AutosaveName).FirstOrDefault(prefix =>
+        name == prefix || (name.StartsWith(prefix, StringComparison.Ordinal) && name[prefix.Length] == '-'));
 
     /// <summary>Saves the open model under a name.</summary>
-    public void SaveExperiment(string name, bool toast, Action<bool>? done = null) => Interactions.SaveExperiment(snapshot =>
-    {
-        snapshot.InternalName = name;
-        SaveExperiment(snapshot, toast, done);
-    });
+    /// <param name="replacing">An earlier name of the same save, whose files this one takes over when it has none of its own.</param>
+    public void SaveExperiment(string name, bool toast, Action<bool>? done = null, string? replacing = null) =>
+        Interactions.SaveExperiment(snapshot =>
+        {
+            snapshot.InternalName = name;
+            SaveExperiment(snapshot, toast, done, replacing);
+        });
 
     /// <summary>Stores a snapshot under its internal name. The files are written off the main thread, and a failure is told to the user.</summary>
-    public void SaveExperiment(WorkspaceBase workspace, bool toast, Action<bool>? done = null)
+    public void SaveExperiment(WorkspaceBase workspace, bool toast, Action<bool>? done = null, string? replacing = null)
     {
         var name = workspace.InternalName ?? "";
         // The snapshot shares its summary with the open model, which an autosave must not tie to the autosave's file.
@@ -54,7 +84,7 @@ public sealed partial class MediaManager
         var open = UI.Workspace;
         Interactions.AsyncExecute(() =>
         {
-            var stored = Store(name, summary, contents);
+            var stored = Store(name, summary, contents, replacing);
             Interactions.UIExecute(() =>
             {
                 if (stored == Stored.Not)
@@ -211,13 +241,16 @@ public sealed partial class MediaManager
         Interactions.TriggerSurvey("Save");
     }
 
-    Stored Store(string name, ExperimentSummary summary, SaveContents contents)
+    Stored Store(string name, ExperimentSummary summary, SaveContents contents, string? replacing)
     {
         lock (folderGate)
         {
             if (LocalExperiments.IsEmpty)
                 LoadLocalExperiments();
-            var stem = LocalExperiments.GetValueOrDefault(name) ?? Guid.NewGuid().ToString();
+            var replaced = replacing != null && replacing != name && !LocalExperiments.ContainsKey(name)
+                ? LocalExperiments.GetValueOrDefault(replacing)
+                : null;
+            var stem = LocalExperiments.GetValueOrDefault(name) ?? replaced ?? Guid.NewGuid().ToString();
             var path = Path.Combine(LocalDirectory, stem);
             var stored = Stored.Whole;
             if (contents.WithoutWorld is { } model)
@@ -230,6 +263,8 @@ public sealed partial class MediaManager
             if (!Write(stem, contents))
                 return Stored.Not;
             (LocalExperiments[name], summary.InternalName) = (stem, name);
+            if (replaced != null)
+                LocalExperiments.TryRemove(replacing!, out _);
             Locate(summary, path + ".sav");
             damagedSaves.TryRemove(path + ".sav", out _);
             Forget(stem);

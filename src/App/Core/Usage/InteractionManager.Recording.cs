@@ -49,12 +49,13 @@ public partial class InteractionManager
         GoogleTracker.SendPayload(hit);
     }
 
-    /// <summary>Records something that the user did in a model, which also counts as work on it.</summary>
-    public void RecordEvent(TurtleEvent happened, bool verbose)
+    /// <summary>Records something that happened in a model; what the user did there also counts as work on it.</summary>
+    public void RecordEvent(TurtleEvent happened, bool verbose, bool byUser)
     {
         if (verbose)
             return;
-        UI.Workspace?.Logs.ActivityCounter += 1;
+        if (byUser)
+            UI.Workspace?.Logs.ActivityCounter += 1;
         var probability = happened.Category switch { EventCategory.Dialog => 2, EventCategory.Component => 0.1f, _ => 0.2f };
         var setting = NameSetting(happened.Category);
         RecordEvent(setting ?? "Workspace", $"{happened.Category}.{happened.Type}", happened.Source,

@@ -36,8 +36,12 @@ public sealed partial class MessageHandler
             // The last words of a model that has been left are not for its successor.
             if (UI.Workspace != sender)
                 return;
-            foreach (var message in messages.OfType<JObject>())
-                Interactions.TryExecute(() => HandleInternal(message));
+            // What a model asks for is the model's doing, not the user's work on it.
+            Interactions.OnItsOwn(() =>
+            {
+                foreach (var message in messages.OfType<JObject>())
+                    Interactions.TryExecute(() => HandleInternal(message));
+            });
             while (MessageCallback.TryDequeue(out var callback))
                 callback();
         });
@@ -85,7 +89,7 @@ public sealed partial class MessageHandler
 
     static void Log(JObject message) => DebugLog.Write(Text(message, "Message"));
 
-    static void Upload(JObject message) => Interactions.RecordEvent(message["Message"]!.ToObject<TurtleEvent>()!, false);
+    static void Upload(JObject message) => Interactions.RecordEvent(message["Message"]!.ToObject<TurtleEvent>()!, false, byUser: false);
 
     static void StopExecution(JObject message)
     {

@@ -47,7 +47,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
             return;
         }
         UI.Tutorial.EnterState(UI.TutorialState = new());
-        AdapterWorld.Instance.LoadModel(copy, running => ShowOpened(copy, running, withTutorial));
+        AdapterWorld.Instance.LoadModel(copy, running => OnItsOwn(() => ShowOpened(copy, running, withTutorial)));
     }
 
     public override void SaveExperiment(Action<WorkspaceBase> callback) => Worlds.SaveExperiment(copy =>
@@ -62,7 +62,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
             return;
         base.CreateAutosave();
         autosaving = true;
-        TryExecute(() => Medias.CreateAutosave(UI.Workspace.Summary?.GetSubject(Localized.Language)));
+        TryExecute(() => Medias.CreateAutosave(UI.Workspace.Summary));
         autosaving = false;
     }
 

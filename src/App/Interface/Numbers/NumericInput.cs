@@ -51,7 +51,7 @@ public sealed class NumericInput : DialogBase
         {
             Tabs,
             new Spacer(),
-            new TextButton(Localized["确定"], HideDialog, ButtonKind.Main).AtLeast(128, Space.Control),
+            new TextButton(Localized["确定"], Confirm, ButtonKind.Main).AtLeast(128, Space.Control),
         },
     }, width: 760, onOutside: HideDialog);
 
@@ -69,6 +69,12 @@ public sealed class NumericInput : DialogBase
     protected override void Update()
     {
         if (Input.WasPressed(Key.Enter))
+            Confirm();
+    }
+
+    void Confirm()
+    {
+        if (Slider.Confirm())
             HideDialog();
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brivane.UI.Cards;
 
 /// <summary>
@@ -13,8 +11,9 @@ public sealed class NumericSlider : BaseBehaviour
         new(TextStyle.Title with { Color = Theme.LinkColor }) { MaxLines = 1, TextAnchor = Anchor.Center, IsRich = false };
     readonly Label textUnit = new() { Wraps = false, IsRich = false };
     readonly InputField inputValue = new() { Style = TextStyle.Heading };
+    readonly Label textProblem = new(TextStyle.Caption with { Color = Theme.CriticalColor }) { Active = false };
     readonly Column thumbs = new(Space.Small);
-    readonly Row typing = new(Space.Medium);
+    readonly Column typing = new(Space.Small);
     SliderWidget widget = new();
     Bookmark? bookmark;
     (double Minimum, double Maximum, double Step, string? Unit)? markedFor;
@@ -40,6 +39,7 @@ public sealed class NumericSlider : BaseBehaviour
         // Typing that is still under way belongs to the previous widget.
         inputValue.EndEditing();
         (widget, bookmark, markedFor) = (edited, record, null);
+        textProblem.Active = false;
         RefreshWidget();
     }
 
@@ -49,7 +49,8 @@ public sealed class NumericSlider : BaseBehaviour
         Track.Position1 = Marks.IndexNearest(Value1);
         Track.Position2 = IsRange ? Marks.IndexNearest(Value2) : null;
         textValue.Text = IsRange ? $"{GenerateName(Value1)} ~ {GenerateName(Value2)}" : $"{GenerateName(Value1)}";
-        if (inputValue.IsFocused)
+        // A number that could not be read stays, with what is wrong with it, until the user types again.
+        if (inputValue.IsFocused || textProblem.Active)
             return;
         inputUnit = GenerateName(Value1);
         (inputValue.Text, textUnit.Text) = (inputUnit.Number6, RichText.FormulaSymbols(inputUnit.SymbolName));
@@ -63,6 +64,17 @@ public sealed class NumericSlider : BaseBehaviour
         SwitchTo(NumericType.Range, typed: false);
         if (Value1 == Value2 && HasMarks)
             Write(widget.Minimum, widget.Maximum);
+    }
+
+    /// <summary>Whether the dialog may close: not while it shows a typed number that could not be read.</summary>
+    public bool Confirm()
+    {
+        if (typing.Active && inputValue.IsFocused)
+            InputHandler(inputValue.Text);
+        if (!typing.Active || !textProblem.Active)
+            return true;
+        inputValue.Focus();
+        return false;
     }
 
     public void SwitchToInput()
@@ -93,21 +105,22 @@ public sealed class NumericSlider : BaseBehaviour
     {
         Track.Dragged += MoveThumb;
         inputValue.EditEnded += InputHandler;
+        inputValue.Changed += _ => textProblem.Active = false;
         inputValue.Submitted += text =>
         {
             if (Parse(text) != null)
                 SubmitCallback?.Invoke();
         };
-        return new Column { thumbs.Holding(textValue, Track), typing.Holding(inputValue.Stretch(), textUnit) }
-            .AtLeast(height: 120).With(body => body.Line.Justify = 0.5f);
+        return new Column
+        {
+            thumbs.Holding(textValue, Track),
+            typing.Holding(new Row(Space.Medium) { inputValue.Stretch(), textUnit }, textProblem),
+        }.AtLeast(height: 120).With(body => body.Line.Justify = 0.5f);
     }
 
     protected override void Update() => RefreshWidget();
 
-    static double? Parse(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && Marks.ToDecimal(number) != null
-            ? number
-            : null;
+    static double? Parse(string text) => Localized.ReadNumber(text) is { } number && Marks.ToDecimal(number) != null ? number : null;
 
     void RefreshMarks()
     {
@@ -147,8 +160,13 @@ public sealed class NumericSlider : BaseBehaviour
 
     void InputHandler(string text)
     {
-        if (inputValue.WasCancelled || text == inputUnit.Number6 || Parse(text) is not { } typed)
+        if (inputValue.WasCancelled || text == inputUnit.Number6)
             return;
+        if (Parse(text) is not { } typed)
+        {
+            (textProblem.Text, textProblem.Active) = (Localized["请输入有效的数字！"], true);
+            return;
+        }
         Write(Bounded(typed / inputUnit.Coefficient), widget.Range2);
     }
 

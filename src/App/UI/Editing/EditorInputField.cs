@@ -26,8 +26,8 @@ public sealed class EditorInputField() : EditorTextField(new InputField())
 
     protected override object? Parse(string text) => Type.GetTypeCode(Field.Type) switch
     {
-        TypeCode.Single => float.TryParse(text, InvariantCulture, out var number) && float.IsFinite(number) ? number : null,
-        TypeCode.Double => double.TryParse(text, InvariantCulture, out var number) && double.IsFinite(number) ? number : null,
+        TypeCode.Single => Localized.ReadNumber(text) is { } number && float.IsFinite((float)number) ? (float)number : null,
+        TypeCode.Double => Localized.ReadNumber(text),
         TypeCode.Int32 => int.TryParse(text, InvariantCulture, out var number) ? number : null,
         TypeCode.Char => text.FirstOrDefault(),
         _ => text,

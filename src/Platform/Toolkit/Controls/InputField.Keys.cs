@@ -104,6 +104,7 @@ public partial class InputField
     [GeneratedRegex("^-?[0-9]*$")]
     private static partial Regex IntegerSoFar();
 
-    [GeneratedRegex(@"^-?[0-9]*(\.[0-9]*)?((?<=[0-9])[eE][-+]?[0-9]*)?$")]
+    // A decimal comma too: which of the two a number may have is the reader's to say.
+    [GeneratedRegex(@"^-?[0-9]*([.,][0-9]*)?((?<=[0-9])[eE][-+]?[0-9]*)?$")]
     private static partial Regex DecimalSoFar();
 }

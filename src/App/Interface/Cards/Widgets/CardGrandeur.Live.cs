@@ -45,6 +45,8 @@ public sealed partial class CardGrandeur
         card.RefreshCallback = () => card.Bookmark = FindBookmark(workspace, card.Bookmark);
         card.EditCallback = () =>
         {
+            // A widget set by hand is work on the model, which the model's own settings of it are not.
+            workspace.Logs.ActivityCounter += 1;
             if (card.Bookmark is { Items.Count: > 0 } bookmark)
                 workspace.UpdateBookmark(bookmark);
         };

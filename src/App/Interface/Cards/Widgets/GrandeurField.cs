@@ -102,13 +102,15 @@ public sealed partial class GrandeurField(CardGrandeur? card) : BaseBehaviour, I
         metadata.EditCallback?.Invoke();
     }
 
-    static void InputHandler(InputWidget input)
+    void InputHandler(InputWidget input)
     {
         var title = Localized.Format("请输入{0}", Localized[input.Name, Category]);
         UI.ShowInput(title, Localized.Format("请输入{0}", Localized[input.GetTypeName()]), input.GetValue(), null, LongestInput, text =>
         {
             if (text != null && !input.SetValue(text))
                 UI.ShowToast("您输入的格式不正确！");
+            else if (text != null)
+                metadata.EditCallback?.Invoke();
         });
     }
 

@@ -136,12 +136,24 @@ public static partial class WidgetEditors
             return;
         // Bounds that are expressions are known only to the engine, which keeps the value within them however they come out.
         least.ValidateCallback = (ref value) =>
-            Number(value) >= Number(most.Value) ? BaseBehaviour.Localized["最小值必须小于最大值。"] : null;
+            Number(value = InModelNotation(value)) >= Number(most.Value) ? BaseBehaviour.Localized["最小值必须小于最大值。"] : null;
         most.ValidateCallback = (ref value) =>
-            Number(value) <= Number(least.Value) ? BaseBehaviour.Localized["最大值必须大于最小值。"] : null;
+            Number(value = InModelNotation(value)) <= Number(least.Value) ? BaseBehaviour.Localized["最大值必须大于最小值。"] : null;
+        editor.GetField(nameof(SliderWidget.StepSource))?.ValidateCallback = (ref value) =>
+        {
+            value = InModelNotation(value);
+            return null;
+        };
 
         static double Number(object? text) =>
             double.TryParse(text as string, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : double.NaN;
+
+        // A bare number typed with the interface's decimal comma goes into the code with the modelling language's point.
+        static object? InModelNotation(object? value) =>
+            value is string text && !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+            && BaseBehaviour.Localized.ReadNumber(text) is { } number
+                ? number.ToString("R", CultureInfo.InvariantCulture)
+                : value;
     }
 
     static void ShowEngineErrors(EditorMetadata editor, Widget widget)
