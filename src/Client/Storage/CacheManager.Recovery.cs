@@ -91,7 +91,11 @@ public sealed partial class CacheManager
     {
         try
         {
-            return (ParseStorage(JObject(StrictText.GetString(cipher.DecryptByteToByte(Convert.FromBase64String(text))))), true);
+            var plain = StrictText.GetString(cipher.DecryptByteToByte(Convert.FromBase64String(text)));
+            // JSON writes them escaped, and where they stand bare a block was damaged although its padding was not.
+            if (plain.Any(letter => letter < ' '))
+                throw new CryptographicException("The store holds letters that it never writes.");
+            return (ParseStorage(JObject(plain)), true);
         }
         catch (Exception failure) when (IsDamage(failure))
         {
@@ -99,7 +103,7 @@ public sealed partial class CacheManager
         }
         try
         {
-            var plain = Encoding.UTF8.GetString(cipher.DecryptWhatIsThere(text));
+            var plain = Encoding.UTF8.GetString(cipher.DecryptWhatIsThere(text).Plain);
             var reader = StorageReader();
             if (JsonSalvage.Read(plain, typeof(APIStorage), reader) is not JObject saved)
                 return (null, false);

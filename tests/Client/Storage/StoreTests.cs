@@ -176,6 +176,67 @@ public sealed class StoreTests : WithListener
     }
 
     [Fact]
+    public void A_changed_bit_in_the_store_brings_back_no_value_that_was_never_stored()
+    {
+        SignIn();
+        var settings = new JObject(Enumerable.Range(0, 30).Select(number => new JProperty($"S{number}", number % 10)));
+        APIManager.Storage.Settings = Json.Write(settings);
+        (APIManager.Storage.User.Level, APIManager.Storage.User.Gold) = (1, 7);
+        // A nickname of the length that puts all of "Level":1 in one block.
+        var level = Encoding.UTF8.GetBytes(Json.Write(APIManager.Storage)).AsSpan().IndexOf("\"Level\":1"u8);
+        APIManager.Storage.User.Nickname = new string('n', 16 + (16 - level % 16) % 16);
+        APIManager.Flush();
+        var stored = Json.Write(APIManager.Storage);
+        var held = JObject.Parse(stored);
+        var fresh = JObject.Parse(Json.Write(new APIStorage { Regions = { [ServiceRegion.China] = new() } }));
+        var bytes = Convert.FromBase64String(File.ReadAllText(Preferences));
+        var plain = Encoding.UTF8.GetBytes(stored);
+        // A bit changed in one block changes the same bit of the next: so each digit becomes another one.
+        var digits = Enumerable.Range(16, plain.Length - 16).Where(at => char.IsAsciiDigit((char)plain[at])).ToList();
+        Assert.Contains(plain.AsSpan().IndexOf("\"Level\":1"u8) + 8, digits);
+
+        foreach (var digit in digits)
+        {
+            var changed = bytes.ToArray();
+            changed[digit - 16] ^= 1;
+            File.WriteAllText(Preferences, Convert.ToBase64String(changed));
+            Client.Restart();
+
+            Assert.Equal(StoreRecovery.Partial, APIManager.Cache.Recovery);
+            var read = JObject.Parse(Json.Write(APIManager.Storage));
+            foreach (var value in read.Descendants().OfType<JValue>().Where(value => value.Path != "Settings"))
+                Assert.True(JToken.DeepEquals(value, held.SelectToken(value.Path)) || JToken.DeepEquals(value, fresh.SelectToken(value.Path)),
+                    $"{value.Path} read as {value}");
+            Assert.All(JObject.Parse(APIManager.Storage.Settings ?? "{}").Properties(),
+                setting => Assert.Equal(settings[setting.Name], setting.Value));
+            Array.ForEach(Directory.GetFiles(Client.Folder, "Preference*unreadable*"), File.Delete);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_damaged_store_keeps_its_last_block_however_its_Base64_ends(int blocksMore)
+    {
+        // The length of the enciphered text, in blocks, is what decides the padding of its Base-64.
+        APIManager.Storage.Settings = Json.Write(new JObject(new JProperty("x", "")));
+        APIManager.Storage.DomainRecords["last"] = "kept";
+        APIManager.Flush();
+        var blocks = Convert.FromBase64String(File.ReadAllText(Preferences)).Length / 16;
+        APIManager.Storage.Settings = Json.Write(new JObject(new JProperty("x", new string('x', ((blocksMore - blocks) % 3 + 3) % 3 * 16))));
+        APIManager.Flush();
+        var text = File.ReadAllText(Preferences);
+        var middle = text.Length / 8 * 4;
+        File.WriteAllText(Preferences, text[..middle] + (text[middle] == 'A' ? 'B' : 'A') + text[(middle + 1)..]);
+
+        Client.Restart();
+
+        Assert.Equal(("=="[..(blocksMore * 2 % 3)], StoreRecovery.Partial, "kept"),
+            (text[text.TrimEnd('=').Length..], APIManager.Cache.Recovery, APIManager.Storage.DomainRecords.GetValueOrDefault("last")));
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_old_file_and_no_path_leaves_its_folder()
     {
         var path = Files.Inside(Client.Folder, "a", "..", "file");
