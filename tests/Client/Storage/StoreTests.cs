@@ -236,6 +236,43 @@ public sealed class StoreTests : WithListener
             (text[text.TrimEnd('=').Length..], APIManager.Cache.Recovery, APIManager.Storage.DomainRecords.GetValueOrDefault("last")));
     }
 
+    [Theory]
+    [InlineData("empty", StoreRecovery.Empty)]
+    [InlineData("no Base-64", StoreRecovery.Lost)]
+    [InlineData("another password", StoreRecovery.Lost)]
+    [InlineData("a folder", StoreRecovery.Folder)]
+    [InlineData("a dangling link", StoreRecovery.Unopened)]
+    [InlineData("missing", StoreRecovery.Whole)]
+    public void A_store_that_holds_nothing_of_its_own_brings_back_no_store_kept_aside(string store, StoreRecovery told)
+    {
+        APIManager.Storage.Current.Token = "teacher";
+        APIManager.Flush();
+        var text = File.ReadAllText(Preferences);
+        File.WriteAllText(Preferences, text[..(text.Length / 2)] + "AAAAAAAA" + text[(text.Length / 2 + 8)..]);
+        Client.Restart();
+        Assert.Equal(("teacher", StoreRecovery.Partial), (APIManager.Storage.Current.Token, APIManager.Cache.Recovery));
+        APIManager.Storage.Current.Token = "member";
+        APIManager.Flush();
+
+        File.Delete(Preferences);
+        var other = new AESEncryption("00112233445566778899AABBCCDDEEFF", "00112233445566778899AABBCCDDEEFF");
+        switch (store)
+        {
+            case "empty": File.WriteAllText(Preferences, ""); break;
+            case "no Base-64": File.WriteAllText(Preferences, "{\"Token\":\"teacher\"}"); break;
+            case "another password": File.WriteAllText(Preferences, other.EncryptToString(Json.Write(new APIStorage()))); break;
+            case "a folder": Directory.CreateDirectory(Preferences); break;
+            case "a dangling link": File.CreateSymbolicLink(Preferences, Path.Combine(Client.Folder, "gone")); break;
+        }
+        Client.Restart();
+
+        Assert.Equal((told, null), (APIManager.Cache.Recovery, APIManager.Storage.Current.Token));
+        Assert.Equal(told is StoreRecovery.Lost or StoreRecovery.Unopened ? 2 : 1,
+            Directory.GetFileSystemEntries(Client.Folder, "Preference*unreadable*").Length);
+        if (told == StoreRecovery.Folder)
+            Assert.Throws<IOException>(APIManager.SaveSettings);
+    }
+
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_no_path_leaves_its_folder()
     {
