@@ -143,8 +143,8 @@ public static partial class APIManager
         if (UI == null)
             giveUp();
         else if (unreadable)
-            UI.ShowConfirm("无法读取的回答", "服务回答了，但回答的内容应用无法读取。是否再试一次？", retry, giveUp);
+            UI.ShowConfirm("无法读取的回答", "服务回答了，但回答的内容应用无法读取。是否再试一次？", retry, giveUp, "重试", "取消");
         else
-            UI.ShowConfirm("连接错误", "有些功能可能无法使用。是否再试一次？", retry, giveUp);
+            UI.ShowConfirm("连接错误", "有些功能可能无法使用。是否再试一次？", retry, giveUp, "重试", "取消");
     }
 }

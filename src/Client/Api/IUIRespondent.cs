@@ -8,7 +8,8 @@ public interface IUIRespondent
     void ShowToast(string content, params object?[] parameters);
     void ShowIndicator(string content, float timeout);
     void HideIndicator();
-    void ShowConfirm(string title, string content, Action yes, Action no);
+    /// <summary>Asks a question whose buttons say what they do.</summary>
+    void ShowConfirm(string title, string content, Action yes, Action no, string yesText, string noText);
     void ReceiveBonuses(Bonuses bonuses);
     void ShowAPIMessage(string code);
     void ShowUpgrade(int before, int after, Bonuses? bonuses);

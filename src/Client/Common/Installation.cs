@@ -60,12 +60,18 @@ public static class Installation
 
     static string? DataFolderProblem(string data)
     {
-        if (File.Exists(data))
+        // The system takes every symbolic link for a file, also one that leads to a folder.
+        if (!Directory.Exists(data) && Nowhere(data) is { } target)
+            return $"{DataVariable} must name a folder, and \"{data}\" is a symbolic link to \"{target}\", where there is nothing.";
+        if (!Directory.Exists(data) && File.Exists(data))
             return $"{DataVariable} must name a folder, and \"{data}\" is a file.";
         // The app makes the folder when it is missing, so the nearest folder that is there is the one that must take it.
         var there = Path.GetFullPath(data);
         while (!Directory.Exists(there))
         {
+            if (Nowhere(there) is { } leadsTo)
+                return $"{DataVariable} must name a folder, and \"{data}\" is inside \"{there}\", a symbolic link to \"{leadsTo}\","
+                    + " where there is nothing.";
             if (File.Exists(there))
                 return $"{DataVariable} must name a folder, and \"{data}\" is inside the file \"{there}\".";
             there = Path.GetDirectoryName(there) ?? "";
@@ -81,6 +87,21 @@ public static class Installation
         {
             return $"{DataVariable} must name a folder that the app can write in, and \"{data}\" cannot be written to"
                 + " (a read-only disk, a folder of the system, or no permission to write).";
+        }
+    }
+
+    /// <summary>Where a symbolic link leads when nothing is there, which the system calls a file.</summary>
+    static string? Nowhere(string path)
+    {
+        try
+        {
+            var link = new FileInfo(path);
+            return link.LinkTarget is { } target && link.ResolveLinkTarget(returnFinalTarget: true) is { Exists: false } ? target : null;
+        }
+        catch (IOException)
+        {
+            // A loop of links.
+            return null;
         }
     }
 

@@ -15,8 +15,17 @@ public enum StoreRecovery
     /// <summary>Nothing of it could be read; it was kept aside and the app starts afresh.</summary>
     Lost,
 
-    /// <summary>It could not be read and was kept aside; a store kept aside earlier that reads was taken back.</summary>
+    /// <summary>Another store password wrote it, and it was kept aside; a store kept aside earlier that reads whole was taken back.</summary>
     TakenBack,
+
+    /// <summary>The file was empty; the app starts afresh.</summary>
+    Empty,
+
+    /// <summary>A folder stands where the file should be, so nothing can be stored; every start is a first start.</summary>
+    Folder,
+
+    /// <summary>The file could not be opened, as when nobody may read it; it was kept aside and the app starts afresh.</summary>
+    Unopened,
 }
 
 public sealed partial class CacheManager
@@ -31,67 +40,93 @@ public sealed partial class CacheManager
     APIStorage ReadStorage()
     {
         var path = GetPath(PreferenceFile);
+        if (Directory.Exists(path))
+        {
+            Recovery = StoreRecovery.Folder;
+            return new();
+        }
         string text;
         try
         {
-            if (ReadText(PreferenceFile) is not { } found)
+            if (!File.Exists(path))
                 return new();
-            text = found;
+            text = File.ReadAllText(path);
         }
         catch (Exception failure) when (Files.IsFailure(failure))
         {
             APIManager.LogException(failure);
+            return Replace(path, StoreRecovery.Unopened);
+        }
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Recovery = StoreRecovery.Empty;
             return new();
         }
-        var (state, whole) = Recover(text);
+        var (state, whole, foreign) = Recover(text);
         if (whole)
             return state!;
-
-        // It may hold the only credentials of an anonymous account, and the next save would replace it.
-        KeepAside(path);
         if (state != null)
-            Recovery = StoreRecovery.Partial;
-        else
-        {
-            (state, var movedBack) = TakeBackKeptAside(path);
-            Recovery = state == null ? StoreRecovery.Lost : StoreRecovery.TakenBack;
-            if (movedBack)
-                return state!;
-        }
-        state ??= new();
-        // Written at once, so that what was kept is there at the next start even if this run ends without saving.
-        try
-        {
-            WriteStorage(state);
-        }
-        catch (Exception failure) when (Files.IsFailure(failure))
-        {
-            APIManager.LogException(failure);
-        }
-        return state;
+            return Replace(path, StoreRecovery.Partial, state);
+        if (!foreign)
+            return Replace(path, StoreRecovery.Lost);
+
+        // Another store password wrote it, perhaps, and the one that this password wrote may be among those kept aside.
+        KeepAside(path);
+        if (TakeBackKeptAside(path) is not (var earlier, var movedBack))
+            return Replace(null, StoreRecovery.Lost);
+        if (!movedBack)
+            return Replace(null, StoreRecovery.TakenBack, earlier);
+        Recovery = StoreRecovery.TakenBack;
+        return earlier;
     }
 
     /// <summary>
-    /// Another store password wrote the store, perhaps; the one that this password wrote may be among those kept aside. The
-    /// newest that reads is taken back: moved back in place when it reads whole, and otherwise only what of it reads.
+    /// Keeps the file aside, when there is one: it may hold the only credentials of an anonymous account, and the next save
+    /// would replace it. What was kept is written at once, so that it is there at the next start even if this run ends without
+    /// saving.
     /// </summary>
-    (APIStorage? State, bool MovedBack) TakeBackKeptAside(string path)
+    APIStorage Replace(string? aside, StoreRecovery recovery, APIStorage? kept = null)
     {
-        foreach (var aside in StoresKeptAside())
+        if (aside != null)
+            KeepAside(aside);
+        Recovery = recovery;
+        kept ??= new();
+        try
         {
-            if (ReadAside(aside) is not { } earlier || Recover(earlier) is not ({ } state, var whole))
-                continue;
-            return (state, whole && TryMove(aside, path));
+            WriteStorage(kept);
         }
-        return (null, false);
+        catch (Exception failure) when (Files.IsFailure(failure))
+        {
+            APIManager.LogException(failure);
+        }
+        return kept;
     }
 
-    /// <summary>The state that a stored text holds, and whether it was all there; none when nothing of it reads.</summary>
-    (APIStorage? State, bool Whole) Recover(string text)
+    /// <summary>
+    /// The newest store kept aside that reads whole with this password: moved back in place when it can be. One that reads only
+    /// in part is not taken: what it lost may be what tells whose it is.
+    /// </summary>
+    (APIStorage State, bool MovedBack)? TakeBackKeptAside(string path)
+    {
+        foreach (var aside in StoresKeptAside())
+            if (ReadAside(aside) is { } earlier && Recover(earlier) is ({ } state, true, _))
+                return (state, TryMove(aside, path));
+        return null;
+    }
+
+    /// <summary>
+    /// The state that a stored text holds, and whether it was all there; none when nothing of it reads. Foreign when it is
+    /// whole enciphered text of which no block reads with this password.
+    /// </summary>
+    (APIStorage? State, bool Whole, bool Foreign) Recover(string text)
     {
         try
         {
-            return (ParseStorage(JObject(StrictText.GetString(cipher.DecryptByteToByte(Convert.FromBase64String(text))))), true);
+            var plain = StrictText.GetString(cipher.DecryptByteToByte(Convert.FromBase64String(text)));
+            // JSON writes them escaped, and where they stand bare a block was damaged although its padding was not.
+            if (plain.Any(letter => letter < ' '))
+                throw new CryptographicException("The store holds letters that it never writes.");
+            return (ParseStorage(JObject(plain)), true, false);
         }
         catch (Exception failure) when (IsDamage(failure))
         {
@@ -99,22 +134,30 @@ public sealed partial class CacheManager
         }
         try
         {
-            var plain = Encoding.UTF8.GetString(cipher.DecryptWhatIsThere(text));
+            var (deciphered, anyRead) = cipher.DecryptWhatIsThere(text);
+            var foreign = !anyRead && IsWholeCipherText(text);
+            var plain = Encoding.UTF8.GetString(deciphered);
             var reader = StorageReader();
             if (JsonSalvage.Read(plain, typeof(APIStorage), reader) is not JObject saved)
-                return (null, false);
+                return (null, false, foreign);
             // Without its version, a store that has regions is of the present layout.
             if (saved["Version"] == null && saved["Regions"] != null)
                 saved["Version"] = 1;
             if (saved["Version"] == null && JsonSalvage.Read(plain, typeof(RegionStorage), reader) is JObject region)
                 saved.Merge(region);
-            return (ParseStorage(saved), false);
+            return (ParseStorage(saved), false, false);
         }
         catch (Exception failure) when (IsDamage(failure))
         {
             APIManager.LogException(failure);
-            return (null, false);
+            return (null, false, false);
         }
+    }
+
+    static bool IsWholeCipherText(string text)
+    {
+        var bytes = new byte[text.Length];
+        return Convert.TryFromBase64String(text, bytes, out var length) && length > 0 && length % Rijndael.BlockSize == 0;
     }
 
     static JObject JObject(string text) =>

@@ -20,16 +20,51 @@ public sealed class StartupRefusalTests
     public async Task A_malformed_setting_is_named_in_a_message_that_Return_closes_and_the_program_ends(
         string variable, string value, string wanted)
     {
+        var picture = variable == Installation.DataVariable ? $"refused-{variable}{value.Replace('/', '-')}" : $"refused-{variable}";
+        var (error, _) = await Refused(variable, value, picture);
+
+        Assert.Contains($"{variable} must ", error);
+        Assert.Contains(wanted, error);
+        Assert.DoesNotContain(" at ", error);
+    }
+
+    [Fact]
+    public async Task A_long_data_folder_or_a_dangling_link_is_told_for_what_it_is_in_a_box_that_fits_a_small_screen()
+    {
+        var folder = Directory.CreateTempSubdirectory("ostrelle-refused-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "a-file-with-a-long-name-in-a-folder-of-its-own");
+            File.WriteAllText(file, "");
+            var link = Path.Combine(folder, "a-symbolic-link-to-a-folder-that-is-gone");
+            File.CreateSymbolicLink(link, Path.Combine(folder, "gone"));
+
+            var (inside, insideWidth) = await Refused(Installation.DataVariable, Path.Combine(file, "Ostrelle"), "refused-data-inside-a-file");
+            var (dangling, danglingWidth) = await Refused(Installation.DataVariable, link, "refused-data-a-dangling-link");
+
+            Assert.Contains($"is inside the file \"{file}\"", inside);
+            Assert.Contains($"\"{link}\" is a symbolic link to \"{Path.Combine(folder, "gone")}\", where there is nothing.", dangling);
+            Assert.All([insideWidth, danglingWidth], width => Assert.InRange(width, 1, 1280 * 2 / 3));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Starts the program with the setting, closes its message with Return, and gives what it wrote and how wide the message was.</summary>
+    static async Task<(string Error, int Width)> Refused(string variable, string value, string picture)
+    {
         var folder = Path.Combine(Path.GetTempPath(), $"ostrelle-refused-{Guid.NewGuid():N}");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Ostrelle")) { RedirectStandardError = true };
         start.Environment[Installation.DataVariable] = folder;
         start.Environment[variable] = value;
         using var program = Process.Start(start)!;
         var reading = program.StandardError.ReadToEndAsync();
+        int width;
         try
         {
-            var picture = variable == Installation.DataVariable ? $"refused-{variable}{value.Replace('/', '-')}" : $"refused-{variable}";
-            Assert.True(X.PressReturnIn(Title, program, Patience, picture), "The message never closed.");
+            Assert.True(X.PressReturnIn(Title, program, Patience, picture, out width), "The message never closed.");
         }
         finally
         {
@@ -39,10 +74,8 @@ public sealed class StartupRefusalTests
 
         var error = await reading;
         Assert.NotEqual(0, program.ExitCode);
-        Assert.Contains($"{variable} must ", error);
-        Assert.Contains(wanted, error);
-        Assert.DoesNotContain(" at ", error);
         Assert.False(Path.Exists(folder));
+        return (error, width);
     }
 
     /// <summary>Types on the test's screen as a user would, into a window that the program under test opened.</summary>
@@ -57,8 +90,10 @@ public sealed class StartupRefusalTests
         /// </summary>
         /// <returns>Whether the program ended after Return was pressed in its window.</returns>
         /// <param name="screenshot">The name of the picture of the window as it was at the last press.</param>
-        public static bool PressReturnIn(string title, Process program, TimeSpan patience, string screenshot)
+        /// <param name="width">The window's width at the last press.</param>
+        public static bool PressReturnIn(string title, Process program, TimeSpan patience, string screenshot, out int width)
         {
+            width = 0;
             var display = XOpenDisplay(null);
             Assert.NotEqual(0, display);
             try
@@ -68,7 +103,7 @@ public sealed class StartupRefusalTests
                 {
                     if (Find(display, XDefaultRootWindow(display), title) is { } window)
                     {
-                        Capture(display, window, screenshot);
+                        width = Capture(display, window, screenshot);
                         XSetInputFocus(display, window, RevertToParent, 0);
                         var key = XKeysymToKeycode(display, ReturnKey);
                         XTestFakeKeyEvent(display, key, true, 0);
@@ -87,7 +122,8 @@ public sealed class StartupRefusalTests
             }
         }
 
-        static void Capture(nint display, nint window, string name)
+        /// <returns>The window's width.</returns>
+        static int Capture(nint display, nint window, string name)
         {
             const int ZPixmap = 2, DataAt = 16, BytesPerLineAt = 44, BitsPerPixelAt = 48;
             var attributes = new byte[256];
@@ -95,11 +131,11 @@ public sealed class StartupRefusalTests
             var (width, height) = (BitConverter.ToInt32(attributes, 8), BitConverter.ToInt32(attributes, 12));
             var image = XGetImage(display, window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, ZPixmap);
             if (image == 0)
-                return;
+                return width;
             try
             {
                 if (Marshal.ReadInt32(image, BitsPerPixelAt) != 32)
-                    return;
+                    return width;
                 var (data, stride) = (Marshal.ReadIntPtr(image, DataAt), Marshal.ReadInt32(image, BytesPerLineAt));
                 var rgba = new byte[width * height * 4];
                 var row = new byte[width * 4];
@@ -116,6 +152,7 @@ public sealed class StartupRefusalTests
                 Directory.CreateDirectory(WindowDriver.ScreenshotFolder);
                 using var picture = Picture.FromPixels(width, height, rgba);
                 File.WriteAllBytes(path, picture.ToPng());
+                return width;
             }
             finally
             {

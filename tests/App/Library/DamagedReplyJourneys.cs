@@ -154,8 +154,9 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
         app.Sees("The service answered with something that the app cannot read. Try again?");
         Assert.False(app.Shows("Connection problem") || app.Shows("There is no connection"));
         app.Screenshot("library/unreadable-library");
+        Assert.False(app.Shows("OK"));
         spoilt = false;
-        app.Click("OK");
+        app.Click("Try again");
         app.WaitUntil(() => app.UI.ScreenLibrary.Library?.Identifier == "Discussions");
     }
 

@@ -71,8 +71,9 @@ public sealed class ClientRig : IUIRespondent, IDisposable
 
     public void HideIndicator() => Shown.Add("done");
 
-    public void ShowConfirm(string title, string content, Action yes, Action no)
+    public void ShowConfirm(string title, string content, Action yes, Action no, string yesText, string noText)
     {
+        Assert.Equal(("重试", "取消"), (yesText, noText));
         Shown.Add(title == "连接错误" ? "retry?" : $"{title}, retry?");
         (Replies.TryDequeue(out var again) && again ? yes : no)();
     }

@@ -176,6 +176,104 @@ public sealed class StoreTests : WithListener
     }
 
     [Fact]
+    public void A_changed_bit_in_the_store_brings_back_no_value_that_was_never_stored()
+    {
+        SignIn();
+        var settings = new JObject(Enumerable.Range(0, 30).Select(number => new JProperty($"S{number}", number % 10)));
+        APIManager.Storage.Settings = Json.Write(settings);
+        (APIManager.Storage.User.Level, APIManager.Storage.User.Gold) = (1, 7);
+        // A nickname of the length that puts all of "Level":1 in one block.
+        var level = Encoding.UTF8.GetBytes(Json.Write(APIManager.Storage)).AsSpan().IndexOf("\"Level\":1"u8);
+        APIManager.Storage.User.Nickname = new string('n', 16 + (16 - level % 16) % 16);
+        APIManager.Flush();
+        var stored = Json.Write(APIManager.Storage);
+        var held = JObject.Parse(stored);
+        var fresh = JObject.Parse(Json.Write(new APIStorage { Regions = { [ServiceRegion.China] = new() } }));
+        var bytes = Convert.FromBase64String(File.ReadAllText(Preferences));
+        var plain = Encoding.UTF8.GetBytes(stored);
+        // A bit changed in one block changes the same bit of the next: so each digit becomes another one.
+        var digits = Enumerable.Range(16, plain.Length - 16).Where(at => char.IsAsciiDigit((char)plain[at])).ToList();
+        Assert.Contains(plain.AsSpan().IndexOf("\"Level\":1"u8) + 8, digits);
+
+        foreach (var digit in digits)
+        {
+            var changed = bytes.ToArray();
+            changed[digit - 16] ^= 1;
+            File.WriteAllText(Preferences, Convert.ToBase64String(changed));
+            Client.Restart();
+
+            Assert.Equal(StoreRecovery.Partial, APIManager.Cache.Recovery);
+            var read = JObject.Parse(Json.Write(APIManager.Storage));
+            foreach (var value in read.Descendants().OfType<JValue>().Where(value => value.Path != "Settings"))
+                Assert.True(JToken.DeepEquals(value, held.SelectToken(value.Path)) || JToken.DeepEquals(value, fresh.SelectToken(value.Path)),
+                    $"{value.Path} read as {value}");
+            Assert.All(JObject.Parse(APIManager.Storage.Settings ?? "{}").Properties(),
+                setting => Assert.Equal(settings[setting.Name], setting.Value));
+            Array.ForEach(Directory.GetFiles(Client.Folder, "Preference*unreadable*"), File.Delete);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_damaged_store_keeps_its_last_block_however_its_Base64_ends(int blocksMore)
+    {
+        // The length of the enciphered text, in blocks, is what decides the padding of its Base-64.
+        APIManager.Storage.Settings = Json.Write(new JObject(new JProperty("x", "")));
+        APIManager.Storage.DomainRecords["last"] = "kept";
+        APIManager.Flush();
+        var blocks = Convert.FromBase64String(File.ReadAllText(Preferences)).Length / 16;
+        APIManager.Storage.Settings = Json.Write(new JObject(new JProperty("x", new string('x', ((blocksMore - blocks) % 3 + 3) % 3 * 16))));
+        APIManager.Flush();
+        var text = File.ReadAllText(Preferences);
+        var middle = text.Length / 8 * 4;
+        File.WriteAllText(Preferences, text[..middle] + (text[middle] == 'A' ? 'B' : 'A') + text[(middle + 1)..]);
+
+        Client.Restart();
+
+        Assert.Equal(("=="[..(blocksMore * 2 % 3)], StoreRecovery.Partial, "kept"),
+            (text[text.TrimEnd('=').Length..], APIManager.Cache.Recovery, APIManager.Storage.DomainRecords.GetValueOrDefault("last")));
+    }
+
+    [Theory]
+    [InlineData("empty", StoreRecovery.Empty)]
+    [InlineData("no Base-64", StoreRecovery.Lost)]
+    [InlineData("another password", StoreRecovery.Lost)]
+    [InlineData("a folder", StoreRecovery.Folder)]
+    [InlineData("a dangling link", StoreRecovery.Unopened)]
+    [InlineData("missing", StoreRecovery.Whole)]
+    public void A_store_that_holds_nothing_of_its_own_brings_back_no_store_kept_aside(string store, StoreRecovery told)
+    {
+        APIManager.Storage.Current.Token = "teacher";
+        APIManager.Flush();
+        var text = File.ReadAllText(Preferences);
+        File.WriteAllText(Preferences, text[..(text.Length / 2)] + "AAAAAAAA" + text[(text.Length / 2 + 8)..]);
+        Client.Restart();
+        Assert.Equal(("teacher", StoreRecovery.Partial), (APIManager.Storage.Current.Token, APIManager.Cache.Recovery));
+        APIManager.Storage.Current.Token = "member";
+        APIManager.Flush();
+
+        File.Delete(Preferences);
+        var other = new AESEncryption("00112233445566778899AABBCCDDEEFF", "00112233445566778899AABBCCDDEEFF");
+        switch (store)
+        {
+            case "empty": File.WriteAllText(Preferences, ""); break;
+            case "no Base-64": File.WriteAllText(Preferences, "{\"Token\":\"teacher\"}"); break;
+            case "another password": File.WriteAllText(Preferences, other.EncryptToString(Json.Write(new APIStorage()))); break;
+            case "a folder": Directory.CreateDirectory(Preferences); break;
+            case "a dangling link": File.CreateSymbolicLink(Preferences, Path.Combine(Client.Folder, "gone")); break;
+        }
+        Client.Restart();
+
+        Assert.Equal((told, null), (APIManager.Cache.Recovery, APIManager.Storage.Current.Token));
+        Assert.Equal(told is StoreRecovery.Lost or StoreRecovery.Unopened ? 2 : 1,
+            Directory.GetFileSystemEntries(Client.Folder, "Preference*unreadable*").Length);
+        if (told == StoreRecovery.Folder)
+            Assert.Throws<IOException>(APIManager.SaveSettings);
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_old_file_and_no_path_leaves_its_folder()
     {
         var path = Files.Inside(Client.Folder, "a", "..", "file");

@@ -81,7 +81,12 @@ public sealed class SettingManager : BaseBehaviour
         {
             APIManager.SaveSettings();
             kept = text;
-        }, _ => UI.ShowToast("设置未能保存。请检查磁盘空间和数据文件夹。"));
+        }, _ =>
+        {
+            // A folder in the store's place was told at the start, and every save would only say so again.
+            if (APIManager.Cache.Recovery != StoreRecovery.Folder)
+                UI.ShowToast("设置未能保存。请检查磁盘空间和数据文件夹。");
+        });
     }
 
     /// <summary>Saves the settings, when one has changed, and makes the app follow them.</summary>

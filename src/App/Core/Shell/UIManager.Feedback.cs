@@ -42,6 +42,9 @@ public partial class UIManager
 
     public void ShowConfirm(string title, string content, Action? yes, Action? no = null) => ShowConfirm(title, content, yes, no, Ok, Cancel);
 
+    void IUIRespondent.ShowConfirm(string title, string content, Action yes, Action no, string yesText, string noText) =>
+        ShowConfirm(title, content, yes, no, yesText, noText);
+
     /// <summary>Asks a question, as soon as no other is waiting for its answer.</summary>
     /// <param name="noText">With none there is only one button.</param>
     public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText, bool cancelAllowed = false)

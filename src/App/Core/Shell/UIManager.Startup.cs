@@ -95,7 +95,7 @@ public partial class UIManager
         });
     }
 
-    // Said once: the store was written again as it was read.
+    // Said once: the store was written again as it was read. Only a folder in its place stays, and is told at every start.
     void TellStoreRecovery()
     {
         var told = APIManager.Cache.Recovery switch
@@ -103,10 +103,13 @@ public partial class UIManager
             StoreRecovery.Partial => "已保存的登录信息和设置有一部分无法读取，原文件已另外保存。能读取的部分都已保留，其余需要重新设置。",
             StoreRecovery.Lost => "已保存的登录信息和设置无法读取，已另外保存。应用将从头开始。",
             StoreRecovery.TakenBack => "已保存的登录信息和设置无法用现在的存储密码读取，已另外保存；之前另外保存的一份可以读取，已经恢复。",
+            StoreRecovery.Empty => "保存登录信息和设置的文件是空的。应用将从头开始。",
+            StoreRecovery.Folder => "保存登录信息和设置的文件应在的位置是一个文件夹：{0}。在它被移走或改名之前，登录信息和设置都无法保存，每次启动都会从头开始。",
+            StoreRecovery.Unopened => "保存登录信息和设置的文件无法打开，已另外保存。应用将从头开始。",
             _ => null,
         };
         if (told != null)
-            ShowMessage("登录信息和设置", told);
+            ShowError("登录信息和设置", told, APIManager.Cache.GetPath(CacheManager.PreferenceFile));
     }
 
     void CollectParts()
