@@ -23,5 +23,17 @@ function messagePhrases() {
       A_PROCEDURE()],
     [COUNTS]: [counted(1, INPUTS), counted(3, INPUTS), counted(1, NUMBERS), counted(2, NUMBERS)],
     [SENTENCES]: [NO_MYSELF(), TAKES_INPUTS(2)],
+    [FRAME_KINDS]: [COMMAND_FRAME(), REPORTER_FRAME(), PLOT_FRAME()],
+    [CODE]: ["fd"],
+    [BREEDS]: ["turtles", "links", "hares"],
+    [AGENTS]: ["turtle 3", "link 0 1"],
+    [NUMERALS]: ["-1", "2.5"],
+    [AMOUNTS]: ["1", "3"],
+    [MANY]: ["2", "5"],
+    [CODE_LISTS]: [listed(["figure", "tune"])],
+    [WRITTEN]: ["\"abc\"", "[1 2]"],
+    [GIVEN_NAMES]: ["Population"],
+    [SIGNS]: ["(", "]"],
+    [DETAILS]: ["TypeError: x is not a function"],
   }).map(([group, phrases]) => [group, phrases.map(parts)]));
 }
