@@ -6,9 +6,14 @@
 
 const LOCAL_TAKEN = message("There is already a local variable called {0}. Use \"set\" to change it.",
   "已经有一个叫{0}的局部变量了。要改变它，请用“set”。", { places: { 0: WORDS } });
-const NOT_A_COMMAND = message("I expected a command here, but {0} is not one. Does the command before it have too many inputs?",
+// Where a command comes before, what is not one may be an input too many of that command.
+const NOT_A_COMMAND = message("I expected a command here, but {0} is not one.", "这里应该是一条命令，但{0}不是命令。",
+  { places: { 0: WORDS } });
+const NOT_A_COMMAND_AFTER = message("I expected a command here, but {0} is not one. Does the command before it have too many inputs?",
   "这里应该是一条命令，但{0}不是命令。是不是它前面那条命令的输入太多了？", { places: { 0: WORDS } });
-const BEGINS_A_VALUE = message("I expected a command here, but {0} begins a value. Does the command before it have too many inputs?",
+const BEGINS_A_VALUE = message("I expected a command here, but {0} begins a value.", "这里应该是一条命令，但{0}是一个值的开头。",
+  { places: { 0: WORDS } });
+const BEGINS_A_VALUE_AFTER = message("I expected a command here, but {0} begins a value. Does the command before it have too many inputs?",
   "这里应该是一条命令，但{0}是一个值的开头。是不是它前面那条命令的输入太多了？", { places: { 0: WORDS } });
 const NEW_VARIABLE_NAME = message("a name for the new variable", "新变量的名字");
 const VARIABLE_NAME = message("the name of a variable", "一个变量的名字");
@@ -76,14 +81,16 @@ class Parser extends TokenReader {
 
   commands() {
     const { start } = this.peek(), statements = [];
-    while (!this.atEnd()) statements.push(this.statement());
+    while (!this.atEnd()) statements.push(this.statement(statements.length > 0));
     return { form: "commands", start, end: this.peek().start, inputs: statements, type: 0, effects: 0 };
   }
 
-  statement() {
+  statement(afterCommand) {
     const enclosed = this.peek().type === "(" && this.take(), token = this.take(), word = this.knownMeaningOf(token);
     if (word?.isReporter !== false) {
-      throw new CompileError((word?.infix ? NOT_A_COMMAND : BEGINS_A_VALUE)(describeToken(token)), token);
+      const said = word?.infix ? (afterCommand ? NOT_A_COMMAND_AFTER : NOT_A_COMMAND)
+        : afterCommand ? BEGINS_A_VALUE_AFTER : BEGINS_A_VALUE;
+      throw new CompileError(said(describeToken(token)), token);
     }
     const statement = word.name === "let" ? this.letStatement(token)
       : word.name === "set" ? this.setStatement(token) : this.call(token, word, enclosed);
