@@ -28,7 +28,7 @@ const NO_BRANCH = message("None of the conditions of \"ifelse-value\" was true, 
   "“ifelse-value”的条件一个都不成立，而且它没有为这种情况准备最后一个代码块。");
 const NO_REPORT = message("\"{0}\" reached its end without a \"report\".", "“{0}”一直运行到结尾，都没有遇到“report”。",
   { places: { 0: CODE } });
-const DEAD_AGENT = message("{0}, which is dead", "{0}（它已经死了）", { places: { 0: AGENTS } });
+const DEAD_AGENT = message("the dead {0}", "{0}（它已经死了）", { places: { 0: AGENTS } });
 const THE_NUMBER = message("the number {0}", "数字 {0}", { places: { 0: NUMERALS } });
 const THE_TEXT = message("the text {0}", "文本 {0}", { places: { 0: WRITTEN } });
 const THE_LIST = message("the list {0}", "列表 {0}", { places: { 0: WRITTEN } });
