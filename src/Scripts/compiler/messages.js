@@ -11,11 +11,12 @@ const TOKENS = "tokens", WORDS = "words", WANTED = "wanted", NAME_LISTS = "name 
 const SENTENCES = "sentences", FRAME_KINDS = "frame kinds";
 /**
  * The groups of texts that stay as they are, which no form or article can fit: a word of code, a breed's name as the model
- * declares it, an agent, a number or a value written out, a count (one above one), a name that the model gives, a sign,
- * what the engine itself says of a fault, and words of code joined by "or".
+ * declares it, an agent, a number, a text, a list or any value written out, a count (one above one), a limit of the engine,
+ * a name that the model gives, a sign, what the engine itself says of a fault, and words of code joined by "or".
  */
 const CODE = "code", BREEDS = "breeds", AGENTS = "agents", NUMERALS = "numerals", AMOUNTS = "amounts", WRITTEN = "written";
 const GIVEN_NAMES = "given names", SIGNS = "signs", DETAILS = "details", CODE_LISTS = "code lists", MANY = "many";
+const LIMITS = "limits", TEXTS = "texts", LISTS = "lists";
 /** The place of a joining message ("{0} or {1}") holds phrases of the group that the whole is in. */
 const JOINED = "joined";
 

@@ -30,8 +30,8 @@ const NO_REPORT = message("\"{0}\" reached its end without a \"report\".", "“{
   { places: { 0: CODE } });
 const DEAD_AGENT = message("the dead {0}", "{0}（它已经死了）", { places: { 0: AGENTS } });
 const THE_NUMBER = message("the number {0}", "数字 {0}", { places: { 0: NUMERALS } });
-const THE_TEXT = message("the text {0}", "文本 {0}", { places: { 0: WRITTEN } });
-const THE_LIST = message("the list {0}", "列表 {0}", { places: { 0: WRITTEN } });
+const THE_TEXT = message("the text {0}", "文本 {0}", { places: { 0: TEXTS } });
+const THE_LIST = message("the list {0}", "列表 {0}", { places: { 0: LISTS } });
 // The lines under a run-time error that name each procedure it left, which the app writes with the line that it counts.
 const COMMAND_FRAME = message("command", "命令", { context: "frames" });
 const REPORTER_FRAME = message("reporter", "函数", { context: "frames" });

@@ -1,6 +1,6 @@
 // Checks and sums that the list primitives share.
 
-const LONGEST = message("A list or a text cannot be longer than {0}.", "列表或文本的长度不能超过 {0}。", { places: { 0: AMOUNTS } });
+const LONGEST = message("A list or a text cannot be longer than {0}.", "列表或文本的长度不能超过 {0}。", { places: { 0: LIMITS } });
 const IT_IS_EMPTY = message("It is empty.", "它是空的。");
 const POSITIONS_GO = message("Positions there go from 0 to {0}.", "那里的位置是从 0 到 {0}。", { places: { 0: AMOUNTS } });
 const NO_POSITION = message("\"{0}\" cannot find position {1} in {2}.", "“{0}”在{2}里找不到位置 {1}。",
