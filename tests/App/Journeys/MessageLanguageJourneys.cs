@@ -90,12 +90,16 @@ public sealed class MessageLanguageJourneys
     /// preposition asks, in the dialog, the command center's answer and the editor's list of errors.
     /// </summary>
     [Theory]
-    [InlineData("French", "dans la fonction share (ligne 12)", "dans la commande go (ligne 8)", "dans la commande go")]
-    [InlineData("Italian", "nella funzione share (riga 12)", "nel comando go (riga 8)", "nel comando go")]
-    [InlineData("Spanish", "en la función share (línea 12)", "en el comando go (línea 8)", "en el comando go")]
-    [InlineData("Polish", "w funkcji share (wiersz 12)", "w poleceniu go (wiersz 8)", "w poleceniu go")]
+    [InlineData("French", "dans la fonction share (ligne 12)", "dans la commande go (ligne 8)", "dans la commande go",
+        "J’attendais une commande ici, mais « count » est le début d’une valeur.")]
+    [InlineData("Italian", "nella funzione share (riga 12)", "nel comando go (riga 8)", "nel comando go",
+        "Qui mi aspettavo un comando, ma con \"count\" comincia un valore.")]
+    [InlineData("Spanish", "en la función share (línea 12)", "en el comando go (línea 8)", "en el comando go",
+        "Esperaba un comando aquí, pero con \"count\" empieza un valor.")]
+    [InlineData("Polish", "w funkcji share (wiersz 12)", "w poleceniu go (wiersz 8)", "w poleceniu go",
+        "Spodziewałem się tutaj polecenia, ale „count” zaczyna wartość.")]
     public void A_run_time_error_in_a_reporter_called_from_go_names_both_procedures_in_the_interface_language(
-        string language, string inShare, string inGo, string listed)
+        string language, string inShare, string inGo, string listed, string alone)
     {
         using var app = StartIn(language);
         var (card, texts) = (app.UI.CardEditor, BaseBehaviour.Localized);
@@ -113,6 +117,8 @@ public sealed class MessageLanguageJourneys
         app.Click(texts["编辑器"]);
         app.WaitUntil(() => view.IsLive && view.Faults.Count == 2);
         app.Sees(listed);
+        // The notice that the model is ready would cover the list's first row.
+        app.DoesNotSee(texts["实验存档读取成功！"]);
         app.Screenshot($"run-error-{language}-code");
 
         app.Click(texts["命令中心"]);
@@ -121,6 +127,12 @@ public sealed class MessageLanguageJourneys
         app.Press(Key.Enter);
         app.Sees(inGo);
         app.Screenshot($"run-error-{language}-commands");
+
+        // A value typed alone has no command before it that could have taken it as an input too many.
+        app.Type("count turtles");
+        app.Press(Key.Enter);
+        app.WaitUntil(() => app.Texts.Any(text => text.EndsWith(alone, StringComparison.Ordinal)));
+        app.Screenshot($"value-alone-{language}-commands");
     }
 
     /// <summary>The app in a language, through the setting where no system language leads to it.</summary>
