@@ -33,7 +33,8 @@ public class MessageGrammarTests
         var (catalog, phrases) = Engine();
 
         var bare = catalog.SelectMany(entry => LocalizationManager.PlacesOf((string)entry[1]!)
-            .Where(place => ((JObject)entry[3]!)[$"{place.Index}"] is not { } group || (phrases[(string)group!] is null && (string?)group != "joined"))
+            .Where(place => ((JObject)entry[3]!)[$"{place.Index}"] is not { } group
+                || (phrases[(string)group!] is null && (string?)group != "joined"))
             .Select(place => $"{{{place.Index}}} of \"{entry[0]}\""));
 
         Assert.Empty(bare.Distinct());
@@ -56,8 +57,7 @@ public class MessageGrammarTests
                 foreach (var (index, form, before) in PlacesWithTextBefore(template))
                 {
                     var fillings = phrases[(string?)places[$"{index}"] ?? ""] ?? new JArray();
-                    if (articles.FirstOrDefault(article => EndsWithArticle(before, article, language)) is { } article
-                        && !fillings.All(filling => double.TryParse((string?)(filling as JValue), CultureInfo.InvariantCulture, out _)))
+                    if (articles.FirstOrDefault(article => EndsWithArticle(before, article, language)) is { } article && !AreNumbers(fillings))
                         wrong.Add($"{language}: \"{template}\" puts \"{article}\" before {{{index}}}, which \"{Plain(fillings[0]!, translation)}\" fills");
                     if (form is null or "*")
                         continue;
@@ -181,17 +181,20 @@ public class MessageGrammarTests
         }
     }
 
-    // A number takes an article where a language counts or ranges with one ("del 1 al 10"); and in German, "der" after a
-    // comma begins a clause ("keine Art, der turtle 3 beitreten kann").
+    // In German, "der" after a comma begins a clause ("keine Art, der turtle 3 beitreten kann").
     static bool EndsWithArticle(string text, string article, string language)
     {
         var spaced = article.EndsWith('\'') || article.EndsWith('’') ? article : article + " ";
         if (!text.EndsWith(spaced, StringComparison.OrdinalIgnoreCase))
             return false;
-        var before = text[..^spaced.Length].TrimEnd(' ');
-        return !(before.Length > 0 && char.IsLetter(before[^1]) && before.Length == text.Length - spaced.Length)
-            && !(language == "German" && before.EndsWith(','));
+        var rest = text[..^spaced.Length];
+        var wholeWord = rest.Length == 0 || !char.IsLetter(rest[^1]);
+        return wholeWord && !(language == "German" && rest.TrimEnd().EndsWith(','));
     }
+
+    // A number takes an article where a language ranges with one ("del 1 al 10").
+    static bool AreNumbers(JToken fillings) =>
+        fillings.All(filling => double.TryParse((string?)(filling as JValue), CultureInfo.InvariantCulture, out _));
 
     static string Plain(JToken phrase, Func<string, string?, string?, string?> translation) =>
         phrase is JObject ? LocalizationManager.Compose(phrase, translation) : (string)phrase!;
