@@ -29,7 +29,7 @@ public class AgentTests
         do cro 4 print map [ t -> [ heading ] of t ] sort turtles       ==> [0 90 180 270]
         do ask patch 2 3 [ sprout 1 [ set heat 5 print place ] print heat ] ==> [2 3]|5
         do reset-ticks tick tick-advance 0.5 print ticks                ==> 1.5
-        do crt 1 let t turtle 0 ask t [ die ] ask t [ fd 1 ]            =!> turtle 0, which is dead
+        do crt 1 let t turtle 0 ask t [ die ] ask t [ fd 1 ]            =!> the dead turtle 0
         do ask turtle 9 [ ]                                             =!> but got nobody
         do crt 1 [ print myself ]                                       =!> no "myself"
         do set total patches ask total [ fd 1 ]                         =!> Only turtles can use "fd", but this code is run by patches

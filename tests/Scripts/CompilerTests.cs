@@ -35,6 +35,22 @@ public class CompilerTests
         Assert.Equal((marked.IndexOf('«'), marked.IndexOf('»') - 1), (error.GetProperty("start").GetInt32(), error.GetProperty("end").GetInt32()));
     }
 
+    [Theory]
+    [InlineData("to go 3 end", false)]
+    [InlineData("to go count turtles end", false)]
+    [InlineData("to go ask turtles [ + 1 ] end", false)]
+    [InlineData("to go fd 1 2 end", true)]
+    [InlineData("to go crt 1 ask turtles [ fd 1 count turtles ] end", true)]
+    public void Only_what_follows_a_command_is_asked_whether_that_command_has_too_many_inputs(string code, bool asked)
+    {
+        using var rig = new ScriptRig();
+
+        var message = rig.Compile(code)!.Value.GetProperty("message").GetString()!;
+
+        Assert.StartsWith("I expected a command here", message, StringComparison.Ordinal);
+        Assert.Equal(asked, message.EndsWith("Does the command before it have too many inputs?", StringComparison.Ordinal));
+    }
+
     /// <summary>Each frame names its procedure and the statement that was running in it, innermost first.</summary>
     [Theory]
     [InlineData("to go\n  crt 1\n  ask turtles [ fd speed ]\nend\nto-report speed\n  let z 2\n  report z / who\nend",

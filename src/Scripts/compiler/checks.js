@@ -1,8 +1,8 @@
 // Works out each node's type and effects and who may run each block, and refuses what can never work.
 
-const ALSO_USES = message("(It also uses \"{0}\".)", "（它还用到了“{0}”。）");
+const ALSO_USES = message("(It also uses \"{0}\".)", "（它还用到了“{0}”。）", { places: { 0: CODE } });
 const GIVES_INSTEAD = message("\"{0}\" needs {1} here, but this gives {2}.", "“{0}”这里需要{1}，但这里给出的是{2}。",
-  { places: { 1: TYPES, 2: TYPES } });
+  { places: { 0: CODE, 1: TYPES, 2: TYPES } });
 
 /** A stretch of code that one agent runs. Each word in it may narrow the kinds of agent that this can be. */
 class AgentScope {

@@ -14,14 +14,14 @@ const INPUT_NAMES = message("the names of inputs", "输入的名字");
 const TWO_NAMES = message("two names", "两个名字");
 const OUTSIDE_PROCEDURES = message("{0} is outside any procedure. Put commands between \"to\" and \"end\".",
   "{0}不在任何过程里面。命令要写在“to”和“end”之间。", { places: { 0: WORDS } });
-const NO_SUCH_BREED = message("There is no breed called \"{0}\".", "没有叫“{0}”的种类。");
+const NO_SUCH_BREED = message("There is no breed called \"{0}\".", "没有叫“{0}”的种类。", { places: { 0: BREEDS } });
 const TOO_MANY_INPUTS = message("{0} has too many inputs.", "{0}的输入太多了。", { places: { 0: WORDS } });
 const NEEDS_END = message("The procedure {0} needs an \"end\".", "过程{0}需要一个“end”。", { places: { 0: WORDS } });
 const BREED_NAMES = message("\"{0}\" needs two names, for many and for one: [ hares hare ].",
-  "“{0}”需要两个名字，一个表示很多只，一个表示一只：[ hares hare ]。");
-const TOO_MANY_BREEDS = message("A model can have only {0} breeds.", "一个模型最多只能有 {0} 个种类。");
+  "“{0}”需要两个名字，一个表示很多只，一个表示一只：[ hares hare ]。", { places: { 0: CODE } });
+const TOO_MANY_BREEDS = message("A model can have only {0} breeds.", "一个模型最多只能有 {0} 个种类。", { places: { 0: LIMITS } });
 const NO_SUCH_EXTENSION = message("There is no extension called {0}. You can use {1}.", "没有叫{0}的扩展。你可以用{1}。",
-  { places: { 0: WORDS } });
+  { places: { 0: WORDS, 1: CODE_LISTS } });
 
 /** Gives the vocabulary, and for each procedure its inputs' tokens and the index of its first token. */
 function readDeclarations(tokens, widgetVariables) {

@@ -16,8 +16,8 @@ function getOrAdd(map, key, make) {
   return map.get(key);
 }
 
-const INPUTS = [message("1 input", "1 个输入"), message("{0} inputs", "{0} 个输入")];
-const NUMBERS = [message("1 number", "1 个数"), message("{0} numbers", "{0} 个数")];
+const INPUTS = [message("1 input", "1 个输入"), message("{0} inputs", "{0} 个输入", { places: { 0: MANY } })];
+const NUMBERS = [message("1 number", "1 个数"), message("{0} numbers", "{0} 个数", { places: { 0: MANY } })];
 
 /** "1 input" or "3 inputs", by the pair of messages for one and for more. */
 function counted(count, [one, many]) {

@@ -5,14 +5,22 @@
 // A place that another message fills (a phrase such as "the observer" or "the number 3") names the group of phrases that
 // may fill it, so that a translator can give each phrase the grammatical forms that the templates ask of it.
 
-/** The groups of phrases. A place without a group holds a text that stays as it is: a name, a number, code, a value. */
+/** The groups of phrases, which other messages fill. */
 const KINDS = "kinds", RUNNERS = "runners", TYPES = "types", VALUES = "values", SEQUENCES = "sequences";
 const TOKENS = "tokens", WORDS = "words", WANTED = "wanted", NAME_LISTS = "name lists", HOLDERS = "holders", COUNTS = "counts";
-const SENTENCES = "sentences";
+const SENTENCES = "sentences", FRAME_KINDS = "frame kinds";
+/**
+ * The groups of texts that stay as they are, which no form or article can fit: a word of code, a breed's name as the model
+ * declares it, an agent, a number, a text, a list or any value written out, a count (one above one), a limit of the engine,
+ * a name that the model gives, a sign, what the engine itself says of a fault, and words of code joined by "or".
+ */
+const CODE = "code", BREEDS = "breeds", AGENTS = "agents", NUMERALS = "numerals", AMOUNTS = "amounts", WRITTEN = "written";
+const GIVEN_NAMES = "given names", SIGNS = "signs", DETAILS = "details", CODE_LISTS = "code lists", MANY = "many";
+const LIMITS = "limits", TEXTS = "texts", LISTS = "lists";
 /** The place of a joining message ("{0} or {1}") holds phrases of the group that the whole is in. */
 const JOINED = "joined";
 
-/** Every message: [English, Chinese, context or null, the group of each place that another message may fill]. */
+/** Every message: [English, Chinese, context or null, the group of what may fill each place]. */
 const MESSAGES = [];
 
 /** A message with what fills its places: texts that stay as they are, numbers, and other messages. */
@@ -37,8 +45,8 @@ class Message {
 }
 
 /**
- * Defines a message, and gives the function that fills its places. `places` gives the group of each place that a phrase
- * fills, by its number; `context` tells apart a source text that also stands elsewhere with another meaning.
+ * Defines a message, and gives the function that fills its places. `places` gives the group of what may fill each place,
+ * by its number; `context` tells apart a source text that also stands elsewhere with another meaning.
  */
 function message(english, source, { places = {}, context = null } = {}) {
   MESSAGES.push([english, source, context, places]);

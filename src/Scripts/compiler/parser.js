@@ -6,25 +6,30 @@
 
 const LOCAL_TAKEN = message("There is already a local variable called {0}. Use \"set\" to change it.",
   "已经有一个叫{0}的局部变量了。要改变它，请用“set”。", { places: { 0: WORDS } });
-const NOT_A_COMMAND = message("I expected a command here, but {0} is not one. Does the command before it have too many inputs?",
+// Where a command comes before, what is not one may be an input too many of that command.
+const NOT_A_COMMAND = message("I expected a command here, but {0} is not one.", "这里应该是一条命令，但{0}不是命令。",
+  { places: { 0: WORDS } });
+const NOT_A_COMMAND_AFTER = message("I expected a command here, but {0} is not one. Does the command before it have too many inputs?",
   "这里应该是一条命令，但{0}不是命令。是不是它前面那条命令的输入太多了？", { places: { 0: WORDS } });
-const BEGINS_A_VALUE = message("I expected a command here, but {0} begins a value. Does the command before it have too many inputs?",
+const BEGINS_A_VALUE = message("I expected a command here, but {0} begins a value.", "这里应该是一条命令，但{0}是一个值的开头。",
+  { places: { 0: WORDS } });
+const BEGINS_A_VALUE_AFTER = message("I expected a command here, but {0} begins a value. Does the command before it have too many inputs?",
   "这里应该是一条命令，但{0}是一个值的开头。是不是它前面那条命令的输入太多了？", { places: { 0: WORDS } });
 const NEW_VARIABLE_NAME = message("a name for the new variable", "新变量的名字");
 const VARIABLE_NAME = message("the name of a variable", "一个变量的名字");
 const SET_NEEDS_VARIABLE = message("\"set\" can only change a variable, and {0} is not one.", "“set”只能改变变量，但{0}不是变量。",
   { places: { 0: WORDS } });
 const FIXED_VARIABLE = message("{0} can be read, but not changed.", "{0}只能读取，不能改变。", { places: { 0: WORDS } });
-const AT_LEAST = message("\"{0}\" needs at least {1}.", "“{0}”至少需要 {1}。", { places: { 1: COUNTS } });
-const AT_MOST = message("\"{0}\" takes at most {1}.", "“{0}”最多只能有 {1}。", { places: { 1: COUNTS } });
+const AT_LEAST = message("\"{0}\" needs at least {1}.", "“{0}”至少需要 {1}。", { places: { 0: CODE, 1: COUNTS } });
+const AT_MOST = message("\"{0}\" takes at most {1}.", "“{0}”最多只能有 {1}。", { places: { 0: CODE, 1: COUNTS } });
 const OF_NEEDS_BLOCK = message("\"of\" needs a reporter between [ and ] before it: [ color ] of turtle 0.",
   "“of”前面需要一个写在 [ 和 ] 之间的报告器：[ color ] of turtle 0。");
 const EXPECTED_VALUE = message("I expected a value here, but found {0}.", "这里应该是一个值，但找到的是{0}。", { places: { 0: TOKENS } });
 const CLOSE_OR_PARENTHESES = message("\")\" (an input that is a sum needs its own parentheses)", "“)”（一个由加法算出的输入需要自己的括号）");
 const ANONYMOUS_INPUTS = message("This anonymous procedure has too many inputs.", "这个匿名过程的输入太多了。");
 const NEEDS_HERE = message("\"{0}\" needs {1} here, but I found {2}.", "“{0}”这里需要{1}，但找到的是{2}。",
-  { places: { 1: TYPES, 2: TOKENS } });
-const TAKES_INPUTS = message("It takes {0} inputs.", "它需要 {0} 个输入。");
+  { places: { 0: CODE, 1: TYPES, 2: TOKENS } });
+const TAKES_INPUTS = message("It takes {0} inputs.", "它需要 {0} 个输入。", { places: { 0: MANY } });
 
 class Parser extends TokenReader {
   locals = new Map();
@@ -76,14 +81,16 @@ class Parser extends TokenReader {
 
   commands() {
     const { start } = this.peek(), statements = [];
-    while (!this.atEnd()) statements.push(this.statement());
+    while (!this.atEnd()) statements.push(this.statement(statements.length > 0));
     return { form: "commands", start, end: this.peek().start, inputs: statements, type: 0, effects: 0 };
   }
 
-  statement() {
+  statement(afterCommand) {
     const enclosed = this.peek().type === "(" && this.take(), token = this.take(), word = this.knownMeaningOf(token);
     if (word?.isReporter !== false) {
-      throw new CompileError((word?.infix ? NOT_A_COMMAND : BEGINS_A_VALUE)(describeToken(token)), token);
+      const said = word?.infix ? (afterCommand ? NOT_A_COMMAND_AFTER : NOT_A_COMMAND)
+        : afterCommand ? BEGINS_A_VALUE_AFTER : BEGINS_A_VALUE;
+      throw new CompileError(said(describeToken(token)), token);
     }
     const statement = word.name === "let" ? this.letStatement(token)
       : word.name === "set" ? this.setStatement(token) : this.call(token, word, enclosed);

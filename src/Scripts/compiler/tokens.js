@@ -6,14 +6,14 @@ const STRING_ESCAPES = new Map([["\\", "\\"], ['"', '"'], ["n", "\n"], ["t", "\t
 const CLOSERS = new Map([["[", "]"], ["(", ")"]]);
 const END_OF_TEXT = "end of text";
 
-const STRAY_SIGN = message("\"{0}\" is not used in this language. Leave it out.", "这门语言不用“{0}”。把它删掉吧。");
-const NUMBER_TOO_BIG = message("The number {0} is too big.", "数字 {0} 太大了。");
+const STRAY_SIGN = message("\"{0}\" is not used in this language. Leave it out.", "这门语言不用“{0}”。把它删掉吧。", { places: { 0: SIGNS } });
+const NUMBER_TOO_BIG = message("The number {0} is too big.", "数字 {0} 太大了。", { places: { 0: NUMERALS } });
 const UNENDED_TEXT = message("This text needs a \" at its end.", "这段文本的末尾需要一个 \"。");
 const WRONG_ESCAPE = message("In a text, \\ can only come before \\, \", n, t or r.", "在文本里，\\ 后面只能跟 \\、\"、n、t 或 r。");
-const UNCLOSED = message("This \"{0}\" needs a \"{1}\" to close it.", "这个“{0}”需要一个“{1}”来结束。");
-const NOTHING_TO_CLOSE = message("This \"{0}\" has nothing to close.", "这个“{0}”前面没有要结束的括号。");
+const UNCLOSED = message("This \"{0}\" needs a \"{1}\" to close it.", "这个“{0}”需要一个“{1}”来结束。", { places: { 0: SIGNS, 1: SIGNS } });
+const NOTHING_TO_CLOSE = message("This \"{0}\" has nothing to close.", "这个“{0}”前面没有要结束的括号。", { places: { 0: SIGNS } });
 const END_OF_CODE = message("the end of the code", "代码的结尾");
-const QUOTED = message("\"{0}\"", "“{0}”");
+const QUOTED = message("\"{0}\"", "“{0}”", { places: { 0: CODE } });
 const EXPECTED_HERE = message("I expected {0} here, but found {1}.", "这里应该是{0}，但找到的是{1}。",
   { places: { 0: WANTED, 1: TOKENS } });
 const BRACKET_THEN = message("\"[\" and then {0}", "“[”，然后是{0}", { places: { 0: NAME_LISTS } });

@@ -44,8 +44,8 @@ const REPORTER_BLOCK_NAME = message("a reporter between [ and ]", "写在 [ 和 
 const PATCH_VARIABLE_NAME = message("the name of a patch variable", "格子变量的名字");
 const ANY_VALUE = message("a value", "任意一个值");
 const AGENTS_ONLY = message("Only {0} can use \"{1}\", but this code is run by {2}.", "只有{0}能用“{1}”，但这段代码由{2}运行。",
-  { places: { 0: KINDS, 2: KINDS } });
-const TRY_ASKING = message("Try it inside \"ask {0} [ ]\".", "试试把它放进“ask {0} [ ]”里面。");
+  { places: { 0: KINDS, 1: CODE, 2: KINDS } });
+const TRY_ASKING = message("Try it inside \"ask {0} [ ]\".", "试试把它放进“ask {0} [ ]”里面。", { places: { 0: BREEDS } });
 
 function describeType(type) {
   if (type & COMMAND_BLOCK) return COMMAND_BLOCK_NAME();

@@ -8,15 +8,15 @@ const NOWHERE = { start: 0, end: 0 };
 
 const BUILT_IN_WORD = message("a built-in word", "语言自带的词");
 const NAME_TAKEN = message("\"{0}\" is already {1}. Choose another name.", "“{0}”已经是{1}了。换一个名字吧。",
-  { places: { 1: HOLDERS } });
+  { places: { 0: CODE, 1: HOLDERS } });
 const WIDGET_VARIABLE = message("the variable of a widget", "一个控件的变量");
 const GLOBAL_VARIABLE = message("a global variable", "一个全局变量");
-const BREED_WORD = message("a word of the breed \"{0}\"", "种类“{0}”的词");
-const OWNED_VARIABLE = message("a variable of {0}", "{0}的变量");
+const BREED_WORD = message("a word of the breed \"{0}\"", "种类“{0}”的词", { places: { 0: BREEDS } });
+const OWNED_VARIABLE = message("a variable of {0}", "{0}的变量", { places: { 0: BREEDS } });
 const A_PROCEDURE = message("a procedure", "一个过程");
 const NOT_USABLE_HERE = message("{0} cannot be used here.", "这里不能用{0}。", { places: { 0: WORDS } });
 const SPACED_SIGNS = message("Signs such as + and - need a space on each side.", "像 + 和 - 这样的符号，两边都要有空格。");
-const DID_YOU_MEAN = message("Did you mean \"{0}\"?", "你是想写“{0}”吗？");
+const DID_YOU_MEAN = message("Did you mean \"{0}\"?", "你是想写“{0}”吗？", { places: { 0: CODE } });
 const NOTHING_NAMED = message("Nothing is named {0}.", "没有叫{0}的东西。", { places: { 0: WORDS } });
 
 class Vocabulary {

@@ -1,7 +1,7 @@
 // A colour is a number in [0, 140), in which each ten runs from near black to near white, or a list of three or four bytes.
 
 const NEEDS_COLOUR = message("\"{0}\" needs a colour, but got {1}. A list must be three or four numbers from 0 to 255.",
-  "“{0}”需要一种颜色，但得到的是{1}。用列表表示颜色时，要写三个或四个 0 到 255 之间的数。", { places: { 1: VALUES } });
+  "“{0}”需要一种颜色，但得到的是{1}。用列表表示颜色时，要写三个或四个 0 到 255 之间的数。", { places: { 0: CODE, 1: VALUES } });
 
 const BASE_RGB = [
   [140, 140, 140], [215, 48, 39], [241, 105, 19], [156, 109, 70], [237, 237, 47], [87, 176, 58], [42, 209, 57],

@@ -12,24 +12,33 @@ const REPORT_TOO_LATE = message("\"report\" or \"stop\" was used after the proce
 const TOO_DEEP_CALLS = message("This goes too deep. Does a procedure keep calling itself without ever stopping?",
   "调用得太深了。是不是有个过程一直在调用自己，停不下来？");
 const GROWN_TOO_LONG = message("A list or a text has grown too long.", "一个列表或文本变得太长了。");
-const ENGINE_FAULT = message("Something went wrong inside the engine: {0}", "引擎内部出了问题：{0}");
+const ENGINE_FAULT = message("Something went wrong inside the engine: {0}", "引擎内部出了问题：{0}", { places: { 0: DETAILS } });
 const NEEDS_BUT_GOT = message("\"{0}\" needs {1}, but got {2}.", "“{0}”需要{1}，但得到的是{2}。",
-  { places: { 1: TYPES, 2: VALUES } });
-const NOT_OWNED = message("\"{0}\" is not a variable of {1}, because {2} do not own it.", "“{0}”不是 {1} 的变量，因为 {2} 没有这个变量。");
-const DIVIDE_BY_ZERO = message("\"{0}\" cannot divide {1} by zero.", "“{0}”没法把 {1} 除以零。");
+  { places: { 0: CODE, 1: TYPES, 2: VALUES } });
+const NOT_OWNED = message("\"{0}\" is not a variable of {1}, because {2} do not own it.", "“{0}”不是 {1} 的变量，因为 {2} 没有这个变量。",
+  { places: { 0: CODE, 1: AGENTS, 2: BREEDS } });
+const DIVIDE_BY_ZERO = message("\"{0}\" cannot divide {1} by zero.", "“{0}”没法把 {1} 除以零。", { places: { 0: CODE, 1: NUMERALS } });
 const AND = message("{0} and {1}", "{0}和{1}", { places: { 0: JOINED, 1: JOINED } });
 const NO_ANSWER = message("\"{0}\" has no answer for {1}: it would be too big, or there is none.", "“{0}”算不出{1}的结果：要么结果太大，要么根本没有结果。",
-  { places: { 1: VALUES } });
-const DIED_FIRST = message("{0} died before it could report a value.", "{0} 在给出结果之前就死掉了。");
+  { places: { 0: CODE, 1: VALUES } });
+const DIED_FIRST = message("{0} died before it could report a value.", "{0} 在给出结果之前就死掉了。", { places: { 0: AGENTS } });
 const NO_MYSELF = message("There is no \"myself\" here, because no turtle, patch or link asked for this code to be run.",
   "这里没有“myself”，因为并没有哪只海龟、哪个格子或哪条链接让这段代码运行。");
 const NO_BRANCH = message("None of the conditions of \"ifelse-value\" was true, and it has no last block for that case.",
   "“ifelse-value”的条件一个都不成立，而且它没有为这种情况准备最后一个代码块。");
-const NO_REPORT = message("\"{0}\" reached its end without a \"report\".", "“{0}”一直运行到结尾，都没有遇到“report”。");
-const DEAD_AGENT = message("{0}, which is dead", "{0}（它已经死了）");
-const THE_NUMBER = message("the number {0}", "数字 {0}");
-const THE_TEXT = message("the text {0}", "文本 {0}");
-const THE_LIST = message("the list {0}", "列表 {0}");
+const NO_REPORT = message("\"{0}\" reached its end without a \"report\".", "“{0}”一直运行到结尾，都没有遇到“report”。",
+  { places: { 0: CODE } });
+const DEAD_AGENT = message("the dead {0}", "{0}（它已经死了）", { places: { 0: AGENTS } });
+const THE_NUMBER = message("the number {0}", "数字 {0}", { places: { 0: NUMERALS } });
+const THE_TEXT = message("the text {0}", "文本 {0}", { places: { 0: TEXTS } });
+const THE_LIST = message("the list {0}", "列表 {0}", { places: { 0: LISTS } });
+// The lines under a run-time error that name each procedure it left, which the app writes with the line that it counts.
+const COMMAND_FRAME = message("command", "命令", { context: "frames" });
+const REPORTER_FRAME = message("reporter", "函数", { context: "frames" });
+const PLOT_FRAME = message("plot", "图表", { context: "frames" });
+const IN_FRAME = message("in {0} {1}", "调用{0} {1} 时", { places: { 0: FRAME_KINDS, 1: CODE } });
+const IN_FRAME_AT_LINE = message("in {0} {1} (line {2})", "调用{0} {1} 时 (第 {2} 行代码)",
+  { places: { 0: FRAME_KINDS, 1: CODE, 2: AMOUNTS } });
 
 class RunError extends Error {
   frames = [];

@@ -1,9 +1,9 @@
 // Links. Each turtle lists its own, so no question about a turtle's links looks at anyone else's.
 
 const MAKE_UNDIRECTED = message("{0} are undirected, so make them with a word that ends in \"-with\".",
-  "{0} 是无向的，所以要用以“-with”结尾的词来创建。");
+  "{0} 是无向的，所以要用以“-with”结尾的词来创建。", { places: { 0: BREEDS } });
 const MAKE_DIRECTED = message("{0} are directed, so make them with a word that ends in \"-to\" or \"-from\".",
-  "{0} 是有向的，所以要用以“-to”或“-from”结尾的词来创建。");
+  "{0} 是有向的，所以要用以“-to”或“-from”结尾的词来创建。", { places: { 0: BREEDS } });
 const LINK_TO_ITSELF = message("A turtle cannot make a link with itself.", "海龟不能和自己建立链接。");
 const NO_OTHER_END = message("\"other-end\" only works when a turtle asks one of its links, or a link asks one of its ends.",
   "只有当海龟让它的一条链接运行代码，或者链接让它的一端运行代码时，“other-end”才能用。");

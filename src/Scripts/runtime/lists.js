@@ -1,19 +1,24 @@
 // Checks and sums that the list primitives share.
 
-const LONGEST = message("A list or a text cannot be longer than {0}.", "列表或文本的长度不能超过 {0}。");
+const LONGEST = message("A list or a text cannot be longer than {0}.", "列表或文本的长度不能超过 {0}。", { places: { 0: LIMITS } });
 const IT_IS_EMPTY = message("It is empty.", "它是空的。");
-const POSITIONS_GO = message("Positions there go from 0 to {0}.", "那里的位置是从 0 到 {0}。");
-const NO_POSITION = message("\"{0}\" cannot find position {1} in {2}.", "“{0}”在{2}里找不到位置 {1}。", { places: { 2: SEQUENCES } });
-const NOT_NEGATIVE = message("\"{0}\" needs a number that is 0 or more, but got {1}.", "“{0}”需要一个大于或等于 0 的数，但得到的是 {1}。");
-const CANNOT_PICK = message("\"{0}\" cannot pick {1} from only {2}.", "“{0}”没办法从仅有的 {2} 个里挑出 {1} 个。");
-const EMPTY_LIST = message("\"{0}\" cannot work on an empty list.", "“{0}”不能用在空列表上。");
-const EMPTY_TEXT = message("\"{0}\" cannot work on an empty text.", "“{0}”不能用在空文本上。");
+const POSITIONS_GO = message("Positions there go from 0 to {0}.", "那里的位置是从 0 到 {0}。", { places: { 0: AMOUNTS } });
+const NO_POSITION = message("\"{0}\" cannot find position {1} in {2}.", "“{0}”在{2}里找不到位置 {1}。",
+  { places: { 0: CODE, 1: NUMERALS, 2: SEQUENCES } });
+const NOT_NEGATIVE = message("\"{0}\" needs a number that is 0 or more, but got {1}.", "“{0}”需要一个大于或等于 0 的数，但得到的是 {1}。",
+  { places: { 0: CODE, 1: NUMERALS } });
+const CANNOT_PICK = message("\"{0}\" cannot pick {1} from only {2}.", "“{0}”没办法从仅有的 {2} 个里挑出 {1} 个。",
+  { places: { 0: CODE, 1: NUMERALS, 2: AMOUNTS } });
+const EMPTY_LIST = message("\"{0}\" cannot work on an empty list.", "“{0}”不能用在空列表上。", { places: { 0: CODE } });
+const EMPTY_TEXT = message("\"{0}\" cannot work on an empty text.", "“{0}”不能用在空文本上。", { places: { 0: CODE } });
 const AT_LEAST_BUT_GOT = message("\"{0}\" needs at least {1}, but got {2}.", "“{0}”至少需要 {1}，但得到的是{2}。",
-  { places: { 1: COUNTS, 2: VALUES } });
+  { places: { 0: CODE, 1: COUNTS, 2: VALUES } });
 const NOT_ALL_NUMBERS = message("\"{0}\" needs a list of numbers, but found {1} in it.", "“{0}”需要一个全是数的列表，但里面有{1}。",
-  { places: { 1: VALUES } });
-const ENDS_BEFORE = message("\"{0}\" cannot start at {1} and end before that, at {2}.", "“{0}”不能从 {1} 开始，却在它前面的 {2} 结束。");
-const SAME_LENGTHS = message("\"{0}\" needs lists of the same length, but got lengths {1} and {2}.", "“{0}”需要长度相同的列表，但得到的长度是 {1} 和 {2}。");
+  { places: { 0: CODE, 1: VALUES } });
+const ENDS_BEFORE = message("\"{0}\" cannot start at {1} and end before that, at {2}.", "“{0}”不能从 {1} 开始，却在它前面的 {2} 结束。",
+  { places: { 0: CODE, 1: NUMERALS, 2: NUMERALS } });
+const SAME_LENGTHS = message("\"{0}\" needs lists of the same length, but got lengths {1} and {2}.",
+  "“{0}”需要长度相同的列表，但得到的长度是 {1} 和 {2}。", { places: { 0: CODE, 1: AMOUNTS, 2: AMOUNTS } });
 const ZERO_STEPS = message("\"range\" cannot count in steps of 0.", "“range”不能以 0 为步长来数。");
 
 const LONGEST_LIST = 10000000;

@@ -1,6 +1,7 @@
 // A patch variable as a landscape: spreading it, and walking up or down it.
 
-const SHARE_RANGE = message("\"{0}\" needs a share from 0 to 1, but got {1}.", "“{0}”需要一个 0 到 1 之间的比例，但得到的是 {1}。");
+const SHARE_RANGE = message("\"{0}\" needs a share from 0 to 1, but got {1}.", "“{0}”需要一个 0 到 1 之间的比例，但得到的是 {1}。",
+  { places: { 0: CODE, 1: NUMERALS } });
 
 function diffuse(word, column, share, { ids, counts }, sides) {
   if (share < 0 || share > 1) throw new RunError(SHARE_RANGE(word, formatValue(share)));

@@ -1,7 +1,7 @@
 // Running code that is only known at run time, and waiting.
 
-const TEXT_INPUTS = message("\"{0}\" cannot give inputs to a text.", "“{0}”不能把输入交给一段文本。");
-const CANNOT_UNDERSTAND = message("\"{0}\" cannot understand {1}.", "“{0}”看不懂{1}。", { places: { 1: VALUES } });
+const TEXT_INPUTS = message("\"{0}\" cannot give inputs to a text.", "“{0}”不能把输入交给一段文本。", { places: { 0: CODE } });
+const CANNOT_UNDERSTAND = message("\"{0}\" cannot understand {1}.", "“{0}”看不懂{1}。", { places: { 0: CODE, 1: VALUES } });
 
 const MOST_TEXTS_KEPT = 500;
 

@@ -1,7 +1,9 @@
 // Finding agents by place. A "gather" function fills an array that its caller reuses, and gives how many it found.
 
-const NEGATIVE_RADIUS = message("A radius cannot be less than 0, but it was {0}.", "半径不能小于 0，但它是 {0}。");
-const CONE_ANGLE = message("\"in-cone\" needs an angle from 0 to 360, but got {0}.", "“in-cone”需要一个 0 到 360 之间的角度，但得到的是 {0}。");
+const NEGATIVE_RADIUS = message("A radius cannot be less than 0, but it was {0}.", "半径不能小于 0，但它是 {0}。",
+  { places: { 0: NUMERALS } });
+const CONE_ANGLE = message("\"in-cone\" needs an angle from 0 to 360, but got {0}.", "“in-cone”需要一个 0 到 360 之间的角度，但得到的是 {0}。",
+  { places: { 0: NUMERALS } });
 const POINT_PAIRS = message("\"at-points\" needs pairs of numbers such as [1 0], but got {0}.", "“at-points”需要像 [1 0] 这样成对的数，但得到的是{0}。",
   { places: { 0: VALUES } });
 

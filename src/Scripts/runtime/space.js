@@ -1,6 +1,7 @@
 // The geometry of the grid: wrapping, the shortest way, and who is near whom.
 
-const NO_DIRECTION = message("\"{0}\" has no direction to give, because both ends are at the same point.", "“{0}”给不出方向，因为两端在同一个点上。");
+const NO_DIRECTION = message("\"{0}\" has no direction to give, because both ends are at the same point.",
+  "“{0}”给不出方向，因为两端在同一个点上。", { places: { 0: CODE } });
 
 const DEGREE = Math.PI / 180;
 const LOWEST_COORDINATE = -128, HIGHEST_COORDINATE = 127;

@@ -1,11 +1,15 @@
 // A turtle, and how it moves.
 
-const OUTSIDE_WORLD = message("\"{0}\" cannot put a turtle at {1} {2}, which is outside the world.", "“{0}”不能把海龟放到 {1} {2}，那里在世界外面。");
-const NO_SUCH_SHAPE = message("There is no shape called {0}. \"shapes\" lists them all.", "没有叫{0}的形状。用“shapes”可以列出所有形状。");
-const MUST_BE = message("\"{0}\" must be {1}, but got {2}.", "“{0}”必须是{1}，但得到的是{2}。", { places: { 2: VALUES } });
-const CANNOT_JOIN = message("{0} is not a breed that {1} can join.", "{0}不是 {1} 能加入的种类。", { places: { 0: VALUES } });
+const OUTSIDE_WORLD = message("\"{0}\" cannot put a turtle at {1} {2}, which is outside the world.",
+  "“{0}”不能把海龟放到 {1} {2}，那里在世界外面。", { places: { 0: CODE, 1: NUMERALS, 2: NUMERALS } });
+const NO_SUCH_SHAPE = message("There is no shape called {0}. \"shapes\" lists them all.", "没有叫{0}的形状。用“shapes”可以列出所有形状。",
+  { places: { 0: WRITTEN } });
+const MUST_BE = message("\"{0}\" must be {1}, but got {2}.", "“{0}”必须是{1}，但得到的是{2}。",
+  { places: { 0: CODE, 1: WORDS, 2: VALUES } });
+const CANNOT_JOIN = message("That is not a breed that {1} can join: {0}.", "{0}不是 {1} 能加入的种类。",
+  { places: { 0: VALUES, 1: AGENTS } });
 const ALREADY_JOINED = message("{0} cannot join {1}, because one of them already joins the same turtles.",
-  "{0} 不能加入 {1}，因为 {1} 里已经有一条连着同样两只海龟的链接。");
+  "{0} 不能加入 {1}，因为 {1} 里已经有一条连着同样两只海龟的链接。", { places: { 0: AGENTS, 1: BREEDS } });
 
 const NO_LINKS = Object.freeze([]);
 

@@ -1,8 +1,9 @@
 // Telling values apart, comparing them and printing them.
 
-const ANONYMOUS_NEEDS = message("{0} needs {1}, but got {2}.", "{0} 需要 {1}，但只得到了 {2} 个。", { places: { 1: COUNTS } });
+const ANONYMOUS_NEEDS = message("{0} needs {1}, but got {2}.", "{0} 需要 {1}，但只得到了 {2} 个。",
+  { places: { 0: CODE, 1: COUNTS, 2: AMOUNTS } });
 const CANNOT_COMPARE = message("\"{0}\" cannot compare {1} with {2}.", "“{0}”不能把{1}和{2}相比较。",
-  { places: { 1: VALUES, 2: VALUES } });
+  { places: { 0: CODE, 1: VALUES, 2: VALUES } });
 
 class Anonymous {
   constructor(isReporter, inputs, text, body) {

@@ -1,9 +1,10 @@
 // The one world. Generated code binds to variables and breeds by name when it is loaded, so they outlive a recompile.
 
-const WORLD_BOUNDS = message("The world must include the point 0 0, and stay between {0} and {1}.", "世界必须包含点 0 0，并且在 {0} 到 {1} 之间。");
-const WORLD_FULL = message("The world has room for only {0} {1}.", "世界里最多只能有 {0} 个 {1}。");
+const WORLD_BOUNDS = message("The world must include the point 0 0, and stay between {0} and {1}.",
+  "世界必须包含点 0 0，并且在 {0} 到 {1} 之间。", { places: { 0: NUMERALS, 1: NUMERALS } });
+const WORLD_FULL = message("The world has room for only {0} {1}.", "世界里最多只能有 {0} 个 {1}。", { places: { 0: LIMITS, 1: BREEDS } });
 const CLOCK_NOT_STARTED = message("\"{0}\" needs the clock to be started. Put \"reset-ticks\" at the end of setup.",
-  "“{0}”需要先启动时钟。请在 setup 的结尾加上“reset-ticks”。");
+  "“{0}”需要先启动时钟。请在 setup 的结尾加上“reset-ticks”。", { places: { 0: CODE } });
 
 const MOST_AGENTS = 1000000;
 const PATCH_LOOKS = new Map([["pcolor", 0], ["plabel", ""], ["plabel-color", 9.9]]);

@@ -44,6 +44,21 @@ public partial class TranslationTests
         app.Sees(options);
     }
 
+    /// <summary>
+    /// Each language speaks to the user in one form across the app (French as vous, Spanish as tú, Italian as tu), and French
+    /// and Italian write the apostrophe that most of their texts use.
+    /// </summary>
+    [Theory]
+    [InlineData("French", @"(?i)\b(?:tu|te|toi|ton|ta|tes|essaie|mets|choisis|voulais)\b|\w'\w")]
+    [InlineData("Italian", @"(?<!^|[.!?:] )\b(?:Lei|Suo|Sua|Suoi|Sue)\b|\w'\w")]
+    [InlineData("Spanish", @"(?i)\b(?:usted|ustedes)\b")]
+    public void A_language_speaks_to_the_user_in_one_form_and_writes_one_apostrophe(string language, string otherForm)
+    {
+        var wrong = Own(language).Values.Where(text => Regex.IsMatch(text, otherForm, RegexOptions.CultureInvariant));
+
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void Every_message_of_the_engine_has_its_texts_in_every_language()
     {

@@ -49,16 +49,16 @@ public sealed class MessageGrammarJourneys
         {
             "fr-fr",
             [
-                "Rien ne s'appelle « forwrd ». Voulais-tu dire « forward » ?",
-                "« fd » ne peut être utilisé que par les tortues, mais ce code est exécuté par l'observateur. Essaie de le mettre dans « ask turtles [ ] ».",
-                "« crt » ne peut être utilisé que par l'observateur, mais ce code est exécuté par les tortues.",
+                "Rien ne s’appelle « forwrd ». Vouliez-vous dire « forward » ?",
+                "« fd » ne peut être utilisé que par les tortues, mais ce code est exécuté par l’observateur. Essayez de le mettre dans « ask turtles [ ] ».",
+                "« crt » ne peut être utilisé que par l’observateur, mais ce code est exécuté par les tortues.",
                 "« fd » ne peut être utilisé que par les tortues, mais ce code est exécuté par les parcelles.",
-                "« fd » a besoin d'un nombre ici, mais ceci donne un texte.",
+                "« fd » a besoin d’un nombre ici, mais ceci donne un texte.",
                 "« item » ne trouve pas la position 5 dans la liste [1 2]. Les positions vont de 0 à 1.",
                 "« item » ne trouve pas la position 5 dans le texte \"abc\". Les positions vont de 0 à 2.",
                 "« < » ne peut pas comparer le nombre 1 avec le texte \"a\".",
-                "« sqrt » n'a pas de réponse pour le nombre -1 : elle serait trop grande, ou il n'y en a pas.",
-                "« of » a besoin d'un agent ou d'un ensemble d'agents, mais a reçu turtle 0 (déjà mort).",
+                "« sqrt » n’a pas de réponse pour le nombre -1 : elle serait trop grande, ou il n’y en a pas.",
+                "« of » a besoin d’un agent ou d’un ensemble d’agents, mais a reçu turtle 0 (déjà mort).",
             ]
         },
         {

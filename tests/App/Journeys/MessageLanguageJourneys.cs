@@ -25,7 +25,7 @@ public sealed class MessageLanguageJourneys
     [InlineData("zh-cn", "没有叫“forwrd”的东西。你是想写“forward”吗？", "无法理解这条命令：没有叫“frobnicate”的东西。",
         "“/”没法把 1 除以零。\n这是在观察者运行代码时发生的。", "调用命令 go 时 (第 10 行代码)")]
     [InlineData("de-de", "Nichts heißt \"forwrd\". Meintest du \"forward\"?", "Der Befehl wurde nicht verstanden. Nichts heißt \"frobnicate\".",
-        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "Befehl go, Zeile 10")]
+        "\"/\" kann 1 nicht durch null teilen.\nDas ist passiert, als der Beobachter den Code ausgeführt hat.", "im Befehl go (Zeile 10)")]
     [InlineData("ja-jp", "「forwrd」という名前のものはありません。「forward」のことですか？", "コマンドを理解できません。「frobnicate」という名前のものはありません。",
         "「/」は 1 を 0 で割れません。\nこれはオブザーバーがコードを動かしているときに起きました。", "コマンド go 内（10 行目）")]
     public void A_compile_error_an_unknown_command_and_a_run_time_error_read_in_the_interface_language(
@@ -67,6 +67,83 @@ public sealed class MessageLanguageJourneys
         app.Sees(runError);
         app.Sees(frame);
         app.Screenshot($"message-language-{locale}-run");
+    }
+
+    const string Failing = """
+        globals [ zero ]
+
+        to setup
+          reset-ticks
+        end
+        to go
+          tick
+          if ticks > 2 [ ask patch 0 0 [ set plabel share ] ]
+        end
+        to-report share
+          let whole 1
+          report whole / zero
+        end
+        """;
+
+    /// <summary>
+    /// The lines under a run-time error name each procedure that it left with the kind word in the form that the
+    /// preposition asks, in the dialog, the command center's answer and the editor's list of errors.
+    /// </summary>
+    [Theory]
+    [InlineData("French", "dans la fonction share (ligne 12)", "dans la commande go (ligne 8)", "dans la commande go",
+        "J’attendais une commande ici, mais « count » est le début d’une valeur.")]
+    [InlineData("Italian", "nella funzione share (riga 12)", "nel comando go (riga 8)", "nel comando go",
+        "Qui mi aspettavo un comando, ma con \"count\" comincia un valore.")]
+    [InlineData("Spanish", "en la función share (línea 12)", "en el comando go (línea 8)", "en el comando go",
+        "Esperaba un comando aquí, pero con \"count\" empieza un valor.")]
+    [InlineData("Polish", "w funkcji share (wiersz 12)", "w poleceniu go (wiersz 8)", "w poleceniu go",
+        "Spodziewałem się tutaj polecenia, ale „count” zaczyna wartość.")]
+    public void A_run_time_error_in_a_reporter_called_from_go_names_both_procedures_in_the_interface_language(
+        string language, string inShare, string inGo, string listed, string alone)
+    {
+        using var app = StartIn(language);
+        var (card, texts) = (app.UI.CardEditor, BaseBehaviour.Localized);
+        app.OpenText(Failing);
+
+        app.Sees(inShare);
+        app.Sees(inGo);
+        app.Screenshot($"run-error-{language}-dialog");
+        app.UI.Tutorial.HideDialog("__error$go", manually: true);
+        app.DoesNotSee(inGo);
+
+        app.Click(app.UI.Buttons["Code"]!.Node);
+        var view = card.Page.Editor.View;
+        app.WaitUntil(() => view.Document.Text == Failing);
+        app.Click(texts["编辑器"]);
+        app.WaitUntil(() => view.IsLive && view.Faults.Count == 2);
+        app.Sees(listed);
+        // The notice that the model is ready would cover the list's first row.
+        app.DoesNotSee(texts["实验存档读取成功！"]);
+        app.Screenshot($"run-error-{language}-code");
+
+        app.Click(texts["命令中心"]);
+        app.Click(card.Page.Commands.Field);
+        app.Type("go");
+        app.Press(Key.Enter);
+        app.Sees(inGo);
+        app.Screenshot($"run-error-{language}-commands");
+
+        // A value typed alone has no command before it that could have taken it as an input too many.
+        app.Type("count turtles");
+        app.Press(Key.Enter);
+        app.WaitUntil(() => app.Texts.Any(text => text.EndsWith(alone, StringComparison.Ordinal)));
+        app.Screenshot($"value-alone-{language}-commands");
+    }
+
+    /// <summary>The app in a language, through the setting where no system language leads to it.</summary>
+    static AppDriver StartIn(string language)
+    {
+        if (language switch { "French" => "fr-fr", "Spanish" => "es-es", "Polish" => "pl-pl", _ => null } is { } locale)
+            return AppDriver.Start(locale);
+        var folder = Directory.CreateTempSubdirectory("ostrelle-").FullName;
+        using (AppDriver.StartOn(folder))
+            BaseBehaviour.Settings.SetString("Interface.Language", language);
+        return AppDriver.StartOn(folder);
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ public sealed partial class MessageHandler
                 continue;
             places.Add(new JObject
             {
-                ["message"] = places.Count == 0 ? said : Localized.Format("调用{0} {1} 时", KindWord(frame), $"{frame["name"]}"),
+                ["message"] = places.Count == 0 ? said : Localized.Compose(null, FrameParts(frame, $"{frame["name"]}", null)),
                 ["start"] = start,
                 ["end"] = end,
             });
@@ -75,19 +75,25 @@ public sealed partial class MessageHandler
     /// <summary>Where a procedure was when an error left it: its kind, its name, and the line of the statement that it ran.</summary>
     public static string DescribeFrame(JToken frame, string code, bool rich = true)
     {
-        var (word, name) = (KindWord(frame), rich ? $"<b>{frame["name"]}</b>" : $"{frame["name"]}");
+        var name = rich ? $"<b>{frame["name"]}</b>" : $"{frame["name"]}";
         var place = frame["location"] as JObject;
         var (start, end) = ((int?)place?["start"] ?? int.MaxValue, (int?)place?["end"] ?? int.MaxValue);
         if (start < 0 || end < start || end == int.MaxValue)
-            return Localized.Format("调用{0} {1} 时", word, name);
+            return Localized.Compose(null, FrameParts(frame, name, null));
         var line = 1 + code.AsSpan(0, Math.Min(start, code.Length)).Count('\n');
-        return Localized.Format("调用{0} {1} 时 (第 {2} 行代码)", word, name, line);
+        return Localized.Compose(null, FrameParts(frame, name, line));
     }
 
-    static string KindWord(JToken frame)
+    /// <summary>
+    /// A frame's line as a message of the engine's catalogue, so that each language fills the kind word in the form that its
+    /// preposition asks: "in der Funktion share", "nella funzione share", "w funkcji share".
+    /// </summary>
+    public static JObject FrameParts(JToken frame, string name, int? line)
     {
-        var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => "" };
-        // German writes every noun with a capital, "in Befehl go".
-        return Localized.Language == "German" ? Localized[kind] : Localized[kind].ToLowerInvariant();
+        var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => null };
+        var word = kind == null ? (JToken)"" : new JObject { ["text"] = kind, ["context"] = "frames", ["with"] = new JArray() };
+        return line is { } number
+            ? new JObject { ["text"] = "调用{0} {1} 时 (第 {2} 行代码)", ["with"] = new JArray(word, name, $"{number}") }
+            : new JObject { ["text"] = "调用{0} {1} 时", ["with"] = new JArray(word, name) };
     }
 }

@@ -1,7 +1,9 @@
 topic("World");
 
-const CLOCK_BACK = message("\"tick-advance\" cannot turn the clock back, but got {0}.", "“tick-advance”不能让时钟倒退，但得到的是 {0}。");
-const ABOVE_ZERO = message("\"{0}\" needs a number above 0, but got {1}.", "“{0}”需要一个大于 0 的数，但得到的是 {1}。");
+const CLOCK_BACK = message("\"tick-advance\" cannot turn the clock back, but got {0}.", "“tick-advance”不能让时钟倒退，但得到的是 {0}。",
+  { places: { 0: NUMERALS } });
+const ABOVE_ZERO = message("\"{0}\" needs a number above 0, but got {1}.", "“{0}”需要一个大于 0 的数，但得到的是 {1}。",
+  { places: { 0: CODE, 1: NUMERALS } });
 
 command("clear-all/ca", {
   agents: OBSERVER, run: () => world.clearAll(),

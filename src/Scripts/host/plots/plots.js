@@ -1,7 +1,7 @@
 // The running model's plots, the current one among them, and their own code.
 
 const NO_PLOT = message("This model has no plot to draw in.", "这个模型没有可以画图的图表。");
-const NO_PEN = message("The plot {0} has no pen to draw with.", "图表 {0} 没有可以用来画的画笔。");
+const NO_PEN = message("The plot {0} has no pen to draw with.", "图表 {0} 没有可以用来画的画笔。", { places: { 0: GIVEN_NAMES } });
 
 class Plots {
   all = [];

@@ -1,6 +1,7 @@
 // The mouse, the joystick, sensors and gestures.
 
-const UNKNOWN_NAME = message("\"{0}\" does not know \"{1}\". It knows {2}.", "“{0}”不认识“{1}”。它认识的有：{2}。");
+const UNKNOWN_NAME = message("\"{0}\" does not know \"{1}\". It knows {2}.", "“{0}”不认识“{1}”。它认识的有：{2}。",
+  { places: { 0: CODE, 1: GIVEN_NAMES, 2: GIVEN_NAMES } });
 
 const VECTOR_SENSORS = ["acceleration", "accelerometer", "attitude", "gravity", "gyroscope", "magnet"];
 const NUMBER_SENSORS = ["humidity", "light", "pressure", "proximity", "step", "temperature"];

@@ -1,7 +1,9 @@
 // Questions to the user, and the guide.
 
-const NO_GUIDE = message("\"{0}\" needs a guide, and this model has none open.", "“{0}”需要一个教程，但这个模型没有打开教程。");
-const NO_DIALOG = message("\"{0}\" found no dialog named \"{1}\" in the guide.", "“{0}”在教程里找不到叫“{1}”的对话框。");
+const NO_GUIDE = message("\"{0}\" needs a guide, and this model has none open.", "“{0}”需要一个教程，但这个模型没有打开教程。",
+  { places: { 0: CODE } });
+const NO_DIALOG = message("\"{0}\" found no dialog named \"{1}\" in the guide.", "“{0}”在教程里找不到叫“{1}”的对话框。",
+  { places: { 0: CODE, 1: GIVEN_NAMES } });
 
 /** The model goes on running; the answer reaches `answered` with a later call. */
 function askUser(Action, key, text, answered, Choices) {

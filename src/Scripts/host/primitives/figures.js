@@ -2,8 +2,10 @@
 
 const TOO_MANY_FIGURES = message("There are too many figures. Take some away with figure:remove or figure:clear.",
   "图形太多了。用 figure:remove 或 figure:clear 去掉一些吧。");
-const FIGURE_POINTS = message("\"{0}\" needs a list of {1} to {2} points, each like [1 2].", "“{0}”需要一个有 {1} 到 {2} 个点的列表，每个点都像 [1 2] 这样。");
-const NEEDS_FIGURE = message("\"{0}\" needs a figure, but got {1}.", "“{0}”需要一个图形，但得到的是 {1}。");
+const FIGURE_POINTS = message("\"{0}\" needs a list of {1} to {2} points, each like [1 2].",
+  "“{0}”需要一个有 {1} 到 {2} 个点的列表，每个点都像 [1 2] 这样。", { places: { 0: CODE, 1: AMOUNTS, 2: LIMITS } });
+const NEEDS_FIGURE = message("\"{0}\" needs a figure, but got {1}.", "“{0}”需要一个图形，但得到的是 {1}。",
+  { places: { 0: CODE, 1: WRITTEN } });
 const COMBINE_NOTHING = message("\"figure:combine\" needs at least one figure.", "“figure:combine”至少需要一个图形。");
 const BACKGROUND_BASE64 = message("\"drawing:set-background\" needs a picture written in Base64.", "“drawing:set-background”需要一张用 Base64 写成的图片。");
 

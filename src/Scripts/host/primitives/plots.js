@@ -1,10 +1,14 @@
 // Drawing in plots.
 
-const NO_PLOT_NAMED = message("\"set-current-plot\" found no plot named \"{0}\".", "“set-current-plot”找不到叫“{0}”的图表。");
-const NO_PEN_NAMED = message("\"set-current-plot-pen\" found no pen named \"{0}\" in the plot {1}.", "“set-current-plot-pen”在图表 {1} 里找不到叫“{0}”的画笔。");
-const TOO_MANY_PENS = message("A plot cannot have more than {0} pens.", "一个图表最多只能有 {0} 支画笔。");
-const PEN_MODE = message("\"set-plot-pen-mode\" needs 0, 1 or 2, but got {0}.", "“set-plot-pen-mode”需要 0、1 或 2，但得到的是 {0}。");
-const SMALLER_FIRST = message("\"{0}\" needs the smaller number first, but got {1} and {2}.", "“{0}”要先写较小的数，但得到的是 {1} 和 {2}。");
+const NO_PLOT_NAMED = message("\"set-current-plot\" found no plot named \"{0}\".", "“set-current-plot”找不到叫“{0}”的图表。",
+  { places: { 0: GIVEN_NAMES } });
+const NO_PEN_NAMED = message("\"set-current-plot-pen\" found no pen named \"{0}\" in the plot {1}.",
+  "“set-current-plot-pen”在图表 {1} 里找不到叫“{0}”的画笔。", { places: { 0: GIVEN_NAMES, 1: GIVEN_NAMES } });
+const TOO_MANY_PENS = message("A plot cannot have more than {0} pens.", "一个图表最多只能有 {0} 支画笔。", { places: { 0: LIMITS } });
+const PEN_MODE = message("\"set-plot-pen-mode\" needs 0, 1 or 2, but got {0}.", "“set-plot-pen-mode”需要 0、1 或 2，但得到的是 {0}。",
+  { places: { 0: NUMERALS } });
+const SMALLER_FIRST = message("\"{0}\" needs the smaller number first, but got {1} and {2}.", "“{0}”要先写较小的数，但得到的是 {1} 和 {2}。",
+  { places: { 0: CODE, 1: NUMERALS, 2: NUMERALS } });
 
 function positive(word, number) {
   if (number > 0) return number;

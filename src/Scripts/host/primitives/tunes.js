@@ -1,8 +1,9 @@
 // Music. The app plays series of timed events; a single note is a series too, under an ID that no model can choose.
 
-const TUNE_ID = message("A tune's id is a whole number from 1 to {0}, but this one is {1}.", "乐曲的编号是 1 到 {0} 之间的整数，但这个是 {1}。");
+const TUNE_ID = message("A tune's id is a whole number from 1 to {0}, but this one is {1}.", "乐曲的编号是 1 到 {0} 之间的整数，但这个是 {1}。",
+  { places: { 0: LIMITS, 1: NUMERALS } });
 const NOTE_FORM = message("A note is [key milliseconds] or [key milliseconds loudness], but this one is {0}.",
-  "一个音符要写成 [音高 毫秒] 或 [音高 毫秒 音量]，但这个是 {0}。");
+  "一个音符要写成 [音高 毫秒] 或 [音高 毫秒 音量]，但这个是 {0}。", { places: { 0: WRITTEN } });
 
 const NOTE_ON = 0, NOTE_OFF = 1, STOP_SERIES = 2, STOP_INSTRUMENT = 3;
 const LAST_TUNE_ID = 9999;

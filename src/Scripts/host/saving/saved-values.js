@@ -1,7 +1,7 @@
 // Values as saved data. Numbers, booleans, texts and nobody stand for themselves, and anything else is [tag, detail].
 // Lists and sets lie in a table, each once and after its items, so that sharing costs nothing and no depth needs recursion.
 
-const NOT_RESTORED = message("{0} could not be restored from the saved world.", "{0} 没能从保存的世界里恢复出来。");
+const NOT_RESTORED = message("{0} could not be restored from the saved world.", "{0} 没能从保存的世界里恢复出来。", { places: { 0: CODE } });
 
 class ValueSaver {
   table = [];
