@@ -12,7 +12,7 @@ public class OfflineLibraryTests
     [Theory]
     [InlineData("en-us", "Forest fire", "Your saves")]
     [InlineData("zh-cn", "森林火灾", "我的存档")]
-    [InlineData("de-de", "Forest fire", "Deine Speicherstände")]
+    [InlineData("de-de", "Waldbrand", "Deine Speicherstände")]
     public void The_home_page_shows_every_packaged_model(string locale, string banner, string saves)
     {
         using var app = AppDriver.Start(locale);
