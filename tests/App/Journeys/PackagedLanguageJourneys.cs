@@ -7,6 +7,7 @@ public sealed class PackagedLanguageJourneys
 {
     [Theory]
     [InlineData("de-de", "Deine Speicherstände", "Waldbrand", "Worauf du achten kannst", "Jetzt erkunden", "Neu hier?", "Baumdichte")]
+    [InlineData("fr-fr", "Vos sauvegardes", "Feu de forêt", "À observer", "Explorer", "Première visite\u00a0?", "Densité des arbres")]
     public void Forest_fire_its_page_widgets_and_tour_read_in_the_interface_s_language(
         string locale, string saves, string title, string notice, string explore, string welcome, string density)
     {
@@ -20,5 +21,19 @@ public sealed class PackagedLanguageJourneys
         app.Sees(welcome);
         app.Sees(density);
         app.Screenshot($"languages/forest-fire-{locale}");
+    }
+
+    [Fact]
+    public void The_bee_garden_s_blocks_and_guide_read_in_French()
+    {
+        using var app = AppDriver.Start("fr-fr").OpenPackaged("bee-garden", withTutorial: true);
+        app.Sees("Abeilles affamées");
+        Array.ForEach(["Quand le jardin commence", "Ajouter des abeilles", "À chaque tick, chaque abeille", "Tourner", "au hasard"], app.Sees);
+        app.Screenshot("languages/bee-garden-fr-fr");
+
+        app.Click("Essayons");
+        app.Sees("Faites glisser Boire le nectar sous À chaque tick, chaque abeille");
+        app.Sees("Boire le nectar");
+        app.Screenshot("languages/bee-garden-task-fr-fr");
     }
 }

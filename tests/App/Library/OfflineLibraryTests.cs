@@ -13,6 +13,7 @@ public class OfflineLibraryTests
     [InlineData("en-us", "Forest fire", "Your saves")]
     [InlineData("zh-cn", "森林火灾", "我的存档")]
     [InlineData("de-de", "Waldbrand", "Deine Speicherstände")]
+    [InlineData("fr-fr", "Feu de forêt", "Vos sauvegardes")]
     public void The_home_page_shows_every_packaged_model(string locale, string banner, string saves)
     {
         using var app = AppDriver.Start(locale);
