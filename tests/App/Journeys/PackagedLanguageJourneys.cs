@@ -36,4 +36,23 @@ public sealed class PackagedLanguageJourneys
         app.Sees("Boire le nectar");
         app.Screenshot("languages/bee-garden-task-fr-fr");
     }
+
+    /// <summary>Italian is not told by the system's locale; it is chosen in the settings and takes hold at the next start.</summary>
+    [Fact]
+    public void A_model_s_own_guide_reads_in_Italian()
+    {
+        using var first = AppDriver.Start();
+        BaseBehaviour.Settings.SetString("Interface.Language", "Italian");
+        using var app = first.Restart();
+        app.Sees("I tuoi salvataggi");
+        app.Sees("Incendio nel bosco");
+
+        app.OpenPackaged("fireflies", withTutorial: true);
+        app.Sees("Chi dice alle lucciole quando accendersi?");
+        app.Screenshot("languages/fireflies-guide-it");
+        app.Click("Vediamo");
+        app.Sees("Ognuna per conto suo");
+        app.Sees("Lucciole");
+        app.Screenshot("languages/fireflies-guide-step-it");
+    }
 }
