@@ -39,7 +39,7 @@ public sealed class PackagedLanguageJourneys
 
     /// <summary>Italian is not told by the system's locale; it is chosen in the settings and takes hold at the next start.</summary>
     [Fact]
-    public void A_model_s_own_guide_reads_in_Italian()
+    public void A_model_s_own_guide_and_the_examples_read_in_Italian()
     {
         using var first = AppDriver.Start();
         BaseBehaviour.Settings.SetString("Interface.Language", "Italian");
@@ -54,5 +54,12 @@ public sealed class PackagedLanguageJourneys
         app.Sees("Ognuna per conto suo");
         app.Sees("Lucciole");
         app.Screenshot("languages/fireflies-guide-step-it");
+
+        // With no saves of the learner's own, the packaged examples stand in for them, in the same language.
+        app.Click("Altro");
+        app.Click("Apri un salvataggio");
+        app.Sees("Stormo");
+        app.Sees("Incendio nel bosco");
+        app.Screenshot("languages/examples-it");
     }
 }
