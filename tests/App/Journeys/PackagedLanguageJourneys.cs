@@ -37,6 +37,16 @@ public sealed class PackagedLanguageJourneys
         app.Screenshot("languages/bee-garden-task-fr-fr");
     }
 
+    [Fact]
+    public void What_a_model_says_in_a_toast_reads_in_German()
+    {
+        using var app = AppDriver.Start("de-de").OpenPackaged("star-catcher");
+        app.Workspace.Paused = true;
+        app.Run("setup lose-shield");
+        app.Sees("Autsch! Ein Schild ist weg.");
+        app.Screenshot("languages/star-catcher-toast-de-de");
+    }
+
     /// <summary>Italian is not told by the system's locale; it is chosen in the settings and takes hold at the next start.</summary>
     [Fact]
     public void A_model_s_own_guide_and_the_examples_read_in_Italian()
