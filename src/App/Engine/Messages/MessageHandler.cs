@@ -85,7 +85,7 @@ public sealed partial class MessageHandler
         var other => other.ToString(Formatting.None),
     };
 
-    static void ShowToast(JObject message) => UI.ShowToast("{0}", Localized[Text(message, "Message")]);
+    static void ShowToast(JObject message) => UI.ShowToast("{0}", Localized[Text(message, "Message"), "Messages"]);
 
     static void Log(JObject message) => DebugLog.Write(Text(message, "Message"));
 
