@@ -7,10 +7,18 @@ if (args is not [var repository, var output])
 }
 
 var package = new PackageWriter(repository, output);
-package.CopyFolder("content/Package");
-StringTables.Write(package);
-Catalogue.Write(package);
-PrimitivesDictionary.Write(package, EngineScripts.Write(package));
+try
+{
+    package.CopyFolder("content/Package");
+    StringTables.Write(package);
+    Catalogue.Write(package);
+    PrimitivesDictionary.Write(package, EngineScripts.Write(package));
+}
+catch (InvalidDataException fault)
+{
+    Console.Error.WriteLine($"error: {fault.Message}");
+    return 1;
+}
 
 package.RemoveLeftovers();
 return 0;

@@ -61,6 +61,24 @@ public class GuideTests
     }
 
     [Fact]
+    public void The_built_in_tour_has_each_of_its_texts_in_every_language()
+    {
+        var folder = Path.Combine(Installation.PackageFolder, "Assets/Offlines/Tutorials");
+        var guide = JObject.Parse(File.ReadAllText(Path.Combine(folder, "Model-General.json")));
+        var texts = guide.SelectTokens("$..Title").Concat(guide.SelectTokens("$..Content"))
+            .Concat(guide.SelectTokens("$..Buttons[*]").Select(button => button is JObject ? button["Text"]! : button))
+            .Where(token => token.Type == JTokenType.String).Select(token => (string)token!).ToHashSet();
+        foreach (var language in Models.LocalizedText.Languages.Where(language => language != "English"))
+        {
+            Dictionary<string, Models.LocalizedTexts> translations = [];
+            Models.LocalizationUtilities.LoadLocalizations(translations, File.ReadAllText(Path.Combine(folder, $"Model-General.{language}.txt")));
+            var tour = translations["Tutorial"];
+            Assert.Equal(texts.Order(), tour.Keys.Order());
+            Assert.All(tour, entry => Assert.False(string.IsNullOrWhiteSpace(entry.Value.Get(language, true)), $"{language}: {entry.Key}"));
+        }
+    }
+
+    [Fact]
     public void A_guide_collapses_offers_options_and_takes_an_answer()
     {
         using var app = Meadow.Open(guide: Questions);

@@ -1,5 +1,8 @@
 using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
 using Newtonsoft.Json.Linq;
+using LocalizedText = Brivane.Models.LocalizedText;
 
 namespace Brivane.Tests;
 
@@ -9,6 +12,10 @@ public sealed class PackagedModelJourneys
     const int PreviewWidth = 640, PreviewHeight = 480, PreviewQuality = 88;
 
     static readonly string Models = Repository.PathOf("content/Models");
+
+    /// <summary>A language that one model is written in, every model is; its title page is how it shows.</summary>
+    static readonly string[] Languages =
+        [.. LocalizedText.Languages.Where(language => Directory.GetFiles(Models, language + ".md", SearchOption.AllDirectories).Length > 0)];
 
     public static TheoryData<string> Names => [.. Directory.GetDirectories(Models).Select(folder => Path.GetFileName(folder)).Order()];
 
@@ -28,5 +35,30 @@ public sealed class PackagedModelJourneys
         app.Screenshot("models/" + name);
         using var preview = BaseBehaviour.Interactions.ShareSupport.CreateScreenshot(PreviewWidth, PreviewHeight, withInterface: false)!;
         Files.WriteBytes(Path.Combine(WindowDriver.ScreenshotFolder, "previews", name + ".jpg"), preview.ToJpeg(PreviewQuality));
+    }
+
+    /// <summary>What a save gathers are the texts that the model shows: its widgets, plots, guide and blocks.</summary>
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_text_it_shows_reads_in_every_language(string name)
+    {
+        using var app = AppDriver.Start().OpenPackaged(name, withTutorial: true);
+        var saved = false;
+        BaseBehaviour.Medias.SaveExperiment("Texts", toast: false, done => saved = done);
+        app.WaitUntil(() => saved);
+
+        var stem = Path.Combine(BaseBehaviour.Medias.LocalDirectory, MediaManager.Instance.LocalExperiments["Texts"]);
+        Dictionary<string, LocalizedTexts> translations = [];
+        translations.LoadLocalizations(File.ReadAllText(stem + ".txt"));
+        var shown = translations.SelectMany(category => category.Value.Where(entry => !entry.Value.Excessive)
+            .Select(entry => (Text: $"{category.Key}: {entry.Key}", Translation: entry.Value))).ToList();
+        Assert.NotEmpty(shown);
+        var summary = OfflineLogic.Summaries[(string)JObject.Parse(File.ReadAllText(Path.Combine(Models, name, "model.json")))["ID"]!];
+        foreach (var language in Languages.Where(language => language != "English"))
+        {
+            Assert.All(shown, text => Assert.False(string.IsNullOrWhiteSpace(text.Translation.Get(language, true)), $"{language} {text.Text}"));
+            Assert.All((LocalizedText[])[summary.LocalizedSubject!, summary.LocalizedDescription!],
+                text => Assert.False(string.IsNullOrWhiteSpace(text.Get(language, true)), $"{language} title or description"));
+        }
     }
 }

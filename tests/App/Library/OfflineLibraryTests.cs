@@ -2,6 +2,7 @@ using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Models;
 using Brivane.UI.Library;
+using System.Xml.Linq;
 
 namespace Brivane.Tests;
 
@@ -11,7 +12,7 @@ public class OfflineLibraryTests
     [Theory]
     [InlineData("en-us", "Forest fire", "Your saves")]
     [InlineData("zh-cn", "森林火灾", "我的存档")]
-    [InlineData("de-de", "Forest fire", "Your saves")]
+    [InlineData("de-de", "Forest fire", "Deine Speicherstände")]
     public void The_home_page_shows_every_packaged_model(string locale, string banner, string saves)
     {
         using var app = AppDriver.Start(locale);
@@ -22,6 +23,25 @@ public class OfflineLibraryTests
         Assert.All(titles, title => Assert.True(app.Shows(title), title));
         WaitForPictures(app);
         app.Screenshot("library/home-" + locale);
+    }
+
+    /// <summary>Each is the English page with its own words; a header left in English would read as a forgotten one.</summary>
+    [Fact]
+    public void Every_language_has_a_home_page_in_its_own_words()
+    {
+        static XDocument Page(string language) =>
+            XDocument.Load(Path.Combine(Installation.PackageFolder, "Assets", "Offlines", $"Homepage-{language}.xml"));
+        static string[] Shape(XDocument page) => [.. page.Descendants().Select(element => element.Name.LocalName)];
+        static string[] Words(XDocument page) =>
+            [.. page.Descendants().Where(element => element.Name.LocalName is "Header" or "Subject" or "DefaultText").Select(element => element.Value)];
+
+        var english = Page("English");
+        foreach (var language in Models.LocalizedText.Languages.Where(language => language != "English"))
+        {
+            var page = Page(language);
+            Assert.Equal(Shape(english), Shape(page));
+            Assert.All(Words(english).Zip(Words(page)), pair => Assert.NotEqual(pair.First, pair.Second));
+        }
     }
 
     [Fact]
