@@ -8,9 +8,13 @@ namespace Brivane.Tests;
 
 public partial class TranslationTests
 {
-    // Texts that are Chinese in every language: names of pages and languages, stored tags, and punctuation.
+    // Texts that are Chinese in every language: names of pages and languages, stored tags, punctuation, the patterns of
+    // Chinese and Japanese dates, and the names by which autosaves were once stored.
     static readonly string[] NeverShown =
-        ["简体中文", "正體中文", "日本語", "简", "繁", "列表", "公告", "置顶", "小说", "精选", "/Tags/精选", "知识库", "指南"];
+    [
+        "简体中文", "正體中文", "日本語", "简", "繁", "列表", "公告", "置顶", "小说", "精选", "/Tags/精选", "知识库", "指南",
+        "M月d日", "yyyy年M月d日", "自動儲存", "自動保存",
+    ];
 
     [Fact]
     public void Every_source_text_has_its_English()
