@@ -57,7 +57,7 @@ public class SavingJourneys
         Assert.Single(Directory.GetFiles(saves, "*.sav"));
         first.Click("Mehr");
         first.Click("Speicherstand öffnen");
-        first.Sees("Autospeichern-Hares and foxes");
+        first.Sees("Autospeichern-Hasen und Füchse");
         first.Screenshot("community/autosave-in-german");
 
         BaseBehaviour.Settings.SetString("Interface.Language", "English");

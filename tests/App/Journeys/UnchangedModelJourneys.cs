@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.Intermediates;
 using Brivane.Platform.Toolkit;
 using Brivane.Workspaces;
 
@@ -7,7 +8,9 @@ namespace Brivane.Tests;
 /// <summary>Leaving a model asks to save it only after the user changed something, however it was opened.</summary>
 public sealed class UnchangedModelJourneys
 {
-    const string Model = "Hares and foxes";
+    /// <summary>Hares and foxes, as the home page names it in the interface's language.</summary>
+    static string Model =>
+        OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Hares and foxes").GetSubject(Texts.Language)!;
     const string Bare = "to setup\n  clear-all\n  create-turtles 5 [ setxy random-xcor random-ycor ]\n  reset-ticks\nend\n\n"
         + "to go\n  ask turtles [ forward 1 ]\n  tick\nend\n";
     const string Guide = """{ "Sections": [{ "Name": "One", "Dialogs": [{ "Type": "Task", "Title": "Count", "Content": "How many turtles?" }] }] }""";
@@ -201,7 +204,7 @@ public sealed class UnchangedModelJourneys
             app.Click(UI.Buttons["Widgets"]!.Node);
         app.Settle();
         var counted = app.Workspace.Logs.ActivityCounter;
-        app.Click("Hare births");
+        app.Click(Texts[Births.Name, "Widgets"].TrimStart('\u0006'));
         app.Settle();
         app.Click(UI.NumericInput.Slider.Track.PlaceOf(9));
         app.Click(Texts["确定"]);

@@ -41,10 +41,21 @@ public sealed partial class MediaManager
     /// <summary>Saves the open model quietly under the autosave's name for it, which its title in English completes.</summary>
     public void CreateAutosave(ExperimentSummary? summary)
     {
-        var (subject, shown) = (summary?.GetSubject("English"), summary?.GetSubject(Localized.Language));
-        // An autosave made under the translated name of this language is taken over, and so is not made twice.
-        var earlier = Localized["自动保存"] + (shown == null ? "" : "-" + Localized[shown, "General"]);
-        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, replacing: earlier);
+        var subject = summary?.GetSubject("English");
+        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, replacing: EarlierAutosave(summary));
+    }
+
+    /// <summary>
+    /// An autosave of this model made under a translated name, which the next autosave takes over so that it is not made
+    /// twice: its title may be the model's in any language, since packaged models were once titled in English only.
+    /// </summary>
+    string? EarlierAutosave(ExperimentSummary? summary)
+    {
+        var titles = summary == null
+            ? [""]
+            : Models.LocalizedText.Languages.Select(language => summary.GetSubject(language)).OfType<string>().ToHashSet();
+        return LocalExperiments.Keys.FirstOrDefault(name => AutosavePrefix(name) is { } prefix && prefix != AutosaveName &&
+            titles.Contains(name[prefix.Length..].TrimStart('-')));
     }
 
     /// <summary>Whether a save's name is one that the next autosave may take over.</summary>
