@@ -48,6 +48,59 @@ public sealed class RunawayJourneys : IDisposable
         app.DoesNotSee("interrupted and paused");
     }
 
+    [Theory]
+    [InlineData("an imported file", "mouse")]
+    [InlineData("a save", "Escape")]
+    public void A_setup_stuck_while_its_model_opens_is_stopped_from_the_loading_box_and_the_model_opens_paused(string what, string way)
+    {
+        const string Healthy = "to setup clear-all create-turtles 3 reset-ticks end to go tick end";
+        if (what == "a save")
+        {
+            // A save that holds only code and interface runs setup as it opens.
+            var copy = app.OpenText(Healthy).SavedCopy();
+            (copy.WorldState, copy.InternalName) = (null, "Endless");
+            copy.ModelCode = copy.ModelCode!.Replace("to setup clear-all", "to setup loop [ ] clear-all");
+            var saved = false;
+            BaseBehaviour.Medias.SaveExperiment(copy, toast: false, done => saved = done);
+            app.WaitUntil(() => saved);
+            BaseBehaviour.Navigator.LeaveWorkspace();
+            app.Click("Mine");
+            app.Click("Endless");
+        }
+        else
+        {
+            app.OpenText(Healthy.Replace("to setup clear-all", "to setup loop [ ] clear-all"), waits: false);
+        }
+
+        // The notice names only what can be reached: the way out that the busy indicator offers.
+        app.Sees("stuck in its code as it opens");
+        app.DoesNotSee("Compile stops it");
+        Assert.True(app.UI.DialogIndicator.IsActiveAndEnabled);
+        app.Screenshot($"stuck-opening-{what.Replace(' ', '-')}");
+        var call = Worlds.Adapter.CallStarted;
+        if (way == "mouse")
+            app.Click(app.UI.DialogIndicator.ButtonWayOut);
+        else
+            app.Press(Key.Escape);
+
+        app.WaitUntil(() => Worlds.Adapter.CallStarted != call && !BaseBehaviour.Interactions.Paused, "the model to open");
+        app.Sees("interrupted and paused");
+        app.Screenshot($"stuck-opened-{what.Replace(' ', '-')}");
+        app.Click("OK");
+        Assert.True(app.Workspace.Paused);
+        Assert.Contains("to setup loop [ ]", app.Workspace.AppliedCode);
+        Assert.Equal(2, app.Workspace.Widgets.Count);
+
+        // Mended, the model plays.
+        app.Click("Code");
+        app.Click("Editor");
+        ReplaceCode(Healthy);
+        app.Click(app.UI.PlayControl.ButtonRestart);
+        app.WaitUntil(() => app.World.TurtleCount == 3);
+        app.Click("Play");
+        app.WaitUntil(() => app.World.TickNumber > 3);
+    }
+
     [Fact]
     public void An_endless_go_is_reported_and_a_pause_or_a_compile_stops_it_keeping_code_and_interface()
     {

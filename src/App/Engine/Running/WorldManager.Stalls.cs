@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brivane.VorAviz.Adapters;
 
 namespace Brivane.VorAviz.Worlds;
 
@@ -11,6 +12,9 @@ public sealed partial class WorldManager
     /// <summary>How long a call runs before the user hears that the model seems stuck, and how often that is said again.</summary>
     static readonly TimeSpan StallNotice = TimeSpan.FromSeconds(4);
     static readonly TimeSpan NoticeRepeat = TimeSpan.FromSeconds(1);
+
+    /// <summary>What the busy indicator offers while the model that opens behind it is stuck.</summary>
+    const string WayOut = "中断";
 
     static readonly TimeSpan QuitPoll = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(2);
@@ -130,19 +134,24 @@ public sealed partial class WorldManager
     }
 
     // Said again and again while the call lasts, so that no other notice hides it for long; it goes once the call ends.
-    // It names only what stops this call: pausing needs a model that plays, and starting over would run a stuck setup again.
+    // It names only what stops this call and can be reached: pausing needs a model that plays, starting over would run a
+    // stuck setup again, and while the model opens the busy indicator covers the rest and offers its own way out.
     void NoteStall(Workspace workspace, long call)
     {
         noticedCall = call;
         if (Stopwatch.GetElapsedTime(lastNotice) < NoticeRepeat)
             return;
         lastNotice = Stopwatch.GetTimestamp();
-        shownNotice = (IsPlaying(workspace), runningSetup) switch
+        var opening = AdapterWorld.Instance.IsOpening && UI.DialogIndicator.IsActiveAndEnabled;
+        if (opening)
+            UI.DialogIndicator.OfferWayOut(WayOut, () => EnqueueHalting());
+        shownNotice = (opening, IsPlaying(workspace), runningSetup) switch
         {
-            (true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
-            (true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
-            (false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
-            (false, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
+            (true, _, _) => "模型在打开时卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断它，模型会暂停着打开，代码和界面都会保留。",
+            (_, true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (_, true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
+            (_, false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (_, false, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
         };
         UI.ShowToast(shownNotice);
     }
@@ -152,6 +161,7 @@ public sealed partial class WorldManager
         noticedCall = 0;
         if (shownNotice == null)
             return;
+        UI.DialogIndicator.WithdrawWayOut();
         UI.HideToast(shownNotice);
         shownNotice = null;
     }
