@@ -126,11 +126,14 @@ public sealed class RunawayJourneys : IDisposable
         var call = Worlds.Adapter.CallStarted;
         ReplaceCode(Endless + " to broken fd end");
         app.WaitUntil(() => app.Workspace.Paused && Worlds.Adapter.CallStarted != call, "the broken code to stop the call");
+        app.Sees("interrupted and paused");
+        app.Click("OK");
         app.Run("create-turtles 1");
 
         app.Click("Play");
         app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
         ReplaceCode(Healthy);
+        app.Sees("Your new code compiled");
         app.WaitUntil(() => app.World.TickNumber > ticks + 3);
         Assert.Equal((Healthy, widgets, false), (app.Workspace.AppliedCode?.Trim(), app.Workspace.Widgets.Count, app.Workspace.Paused));
     }
@@ -196,6 +199,51 @@ public sealed class RunawayJourneys : IDisposable
 
         app.Sees("interrupted and paused");
         app.Screenshot("stuck-saved-before-leaving");
+        Assert.True(app.Workspace.Paused);
+    }
+
+    [Theory]
+    [InlineData("go")]
+    [InlineData("command")]
+    public void Changed_code_that_stops_a_stuck_call_says_so(string place)
+    {
+        app.OpenText(Trapped, paused: place != "go").Click("Code");
+        app.Click("Editor");
+        GetTrapped(place);
+        app.Sees("stuck in its code");
+
+        ReplaceCode(Trapped.Replace("if trap-go? = true [ loop [ ] ] tick", "tick"));
+        app.Sees("so it was interrupted. Your new code compiled");
+        app.Screenshot($"stuck-replaced-in-{place}");
+        app.Click("OK");
+        Assert.Equal(place != "go", app.Workspace.Paused);
+        app.Run("create-turtles 1");
+    }
+
+    [Theory]
+    [InlineData("en-us")]
+    [InlineData("de-de")]
+    public void Leaving_a_stuck_model_tells_no_model_dialog_over_the_page(string locale)
+    {
+        using var app = AppDriver.Start(locale).OpenText(Stuck);
+        var saved = false;
+        app.UI.CardMore.SaveWorkspace(done => saved = done, sameName: false);
+        app.WaitUntil(() => app.UI.DialogInput.IsActiveAndEnabled);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("Loop");
+        app.Press(Key.Enter);
+        app.WaitUntil(() => saved);
+        app.Workspace.Logs.ActivityCounter = 100;
+        app.Run("set stuck? true");
+        app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromSeconds(4.5), "the stuck notice");
+
+        BaseBehaviour.Navigator.LeaveWorkspace();
+        app.Click(locale == "en-us" ? "Yes" : "Ja");
+
+        app.WaitUntil(() => app.UI.IsScreenActive && Worlds.Adapter.BusyFor == default);
+        app.Settle();
+        app.Screenshot($"stuck-left-{locale}");
+        Assert.False(app.UI.DialogConfirm.IsActiveAndEnabled);
         Assert.True(app.Workspace.Paused);
     }
 

@@ -13,6 +13,10 @@ public sealed partial class WorldManager
     static readonly TimeSpan StallNotice = TimeSpan.FromSeconds(4);
     static readonly TimeSpan NoticeRepeat = TimeSpan.FromSeconds(1);
 
+    const string InterruptedTitle = "运行错误";
+    const string Halted = "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。";
+    const string Replaced = "模型长时间没有响应，已被中断。你的新代码编译成功，取代了原来的代码。";
+
     /// <summary>What the busy indicator offers while the model that opens behind it is stuck.</summary>
     const string WayOut = "中断";
 
@@ -123,6 +127,22 @@ public sealed partial class WorldManager
         EndNotice();
     }
 
+    /// <summary>Tells the user on the model's page that a call was interrupted: for code that replaced it, or with the model paused.</summary>
+    /// <remarks>A user who has left the model for a page is not shown a dialog of the model there; one opening it from a page is.</remarks>
+    public void TellInterrupted(bool replaced)
+    {
+        if (UI.IsScreenActive && !AdapterWorld.Instance.IsOpening)
+            return;
+        UI.ShowMessage(InterruptedTitle, replaced ? Replaced : Halted, null);
+    }
+
+    /// <summary>The model that a call was interrupted in is left: what was told of it, and not yet read, goes with it.</summary>
+    public void WithdrawInterrupted()
+    {
+        UI.WithdrawQuestion(Halted);
+        UI.WithdrawQuestion(Replaced);
+    }
+
     void Halt(Workspace workspace, long call)
     {
         workspace.Paused = true;
@@ -130,7 +150,7 @@ public sealed partial class WorldManager
         if (haltedCall == call)
             return;
         haltedCall = call;
-        UI.ShowMessage("运行错误", "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。", null);
+        TellInterrupted(replaced: false);
     }
 
     // Said again and again while the call lasts, so that no other notice hides it for long; it goes once the call ends.

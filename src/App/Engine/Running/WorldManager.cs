@@ -264,7 +264,7 @@ public sealed partial class WorldManager : ModelBehaviour
         posted.WaitOne(IdleMilliseconds);
     }
 
-    /// <summary>Whether the pass whose posted work runs now was interrupted for it. World thread.</summary>
+    /// <summary>Whether the call before the posted work that runs now, a tick or other posted work, was interrupted for it. World thread.</summary>
     public bool CutShort { get; private set; }
 
     void RunPass(Workspace workspace)
@@ -321,7 +321,12 @@ public sealed partial class WorldManager : ModelBehaviour
     void DequeueActions()
     {
         while (!IsEnding && actionQueue.TryDequeue(out var action))
+        {
+            // Posted work stuck in a loop, a command for instance, is interrupted for the work after it.
+            CutShort |= Interlocked.Exchange(ref interrupted, 0) != 0;
             Attempt(action);
+            CutShort = false;
+        }
         lock (queuedCommands)
             queuedCommands.Clear();
     }
