@@ -102,6 +102,24 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     [Fact]
+    public void A_save_that_waits_for_a_stuck_call_offers_the_way_out_in_its_loading_box()
+    {
+        app.OpenText(Stuck);
+        GetStuck();
+
+        // Asked before the stuck notice, the save waits as for a call that may be about to finish, behind the busy indicator.
+        app.UI.CardMore.SaveWorkspace(null, sameName: false);
+        app.Sees("Stop, in the Loading box, stops and pauses it");
+        app.Screenshot("stuck-saving");
+        app.Press(Key.Escape);
+
+        app.Sees("interrupted and paused");
+        app.Click("OK");
+        app.Sees("Name your experiment");
+        Assert.True(app.Workspace.Paused);
+    }
+
+    [Fact]
     public void An_endless_go_is_reported_and_a_pause_or_a_compile_stops_it_keeping_code_and_interface()
     {
         const string Healthy = "to setup clear-all create-turtles 3 reset-ticks end to go ask turtles [ right 1 ] tick end";

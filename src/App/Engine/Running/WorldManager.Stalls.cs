@@ -155,19 +155,21 @@ public sealed partial class WorldManager
 
     // Said again and again while the call lasts, so that no other notice hides it for long; it goes once the call ends.
     // It names only what stops this call and can be reached: pausing needs a model that plays, starting over would run a
-    // stuck setup again, and while the model opens the busy indicator covers the rest and offers its own way out.
+    // stuck setup again, and while the busy indicator covers the rest, as when the model opens or saves, it offers its own.
     void NoteStall(Workspace workspace, long call)
     {
         noticedCall = call;
         if (Stopwatch.GetElapsedTime(lastNotice) < NoticeRepeat)
             return;
         lastNotice = Stopwatch.GetTimestamp();
-        var opening = AdapterWorld.Instance.IsOpening && UI.DialogIndicator.IsActiveAndEnabled;
-        if (opening)
+        var covered = UI.DialogIndicator.IsActiveAndEnabled;
+        if (covered)
             UI.DialogIndicator.OfferWayOut(WayOut, () => EnqueueHalting());
-        shownNotice = (opening, IsPlaying(workspace), runningSetup) switch
+        shownNotice = (covered, IsPlaying(workspace), runningSetup) switch
         {
-            (true, _, _) => "模型在打开时卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断它，模型会暂停着打开，代码和界面都会保留。",
+            (true, _, _) when AdapterWorld.Instance.IsOpening =>
+                "模型在打开时卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断它，模型会暂停着打开，代码和界面都会保留。",
+            (true, _, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断并暂停它，代码和界面都会保留。",
             (_, true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
             (_, true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
             (_, false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
