@@ -50,6 +50,7 @@ public sealed class RunawayJourneys : IDisposable
 
     [Theory]
     [InlineData("an imported file", "mouse")]
+    [InlineData("a file opened over a model", "Escape")]
     [InlineData("a save", "Escape")]
     public void A_setup_stuck_while_its_model_opens_is_stopped_from_the_loading_box_and_the_model_opens_paused(string what, string way)
     {
@@ -69,6 +70,8 @@ public sealed class RunawayJourneys : IDisposable
         }
         else
         {
+            if (what == "a file opened over a model")
+                app.OpenText(Healthy);
             app.OpenText(Healthy.Replace("to setup clear-all", "to setup loop [ ] clear-all"), waits: false);
         }
 
