@@ -17,7 +17,7 @@ public sealed partial class WorldManager
     const string Halted = "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。";
     const string Replaced = "模型长时间没有响应，已被中断。你的新代码编译成功，取代了原来的代码。";
 
-    /// <summary>What the busy indicator offers while the model that opens behind it is stuck.</summary>
+    /// <summary>What the busy indicator offers while the call that it waits behind is stuck.</summary>
     const string WayOut = "中断";
 
     static readonly TimeSpan QuitPoll = TimeSpan.FromMilliseconds(20);
