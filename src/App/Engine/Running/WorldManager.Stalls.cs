@@ -127,7 +127,7 @@ public sealed partial class WorldManager
         EndNotice();
     }
 
-    /// <summary>Tells the user on the model's page that a call was interrupted: for code that replaced it, or with the model paused.</summary>
+    /// <summary>Tells the user on the model's page that a call was interrupted, for code that replaced it or with the model paused.</summary>
     /// <remarks>A user who has left the model for a page is not shown a dialog of the model there; one opening it from a page is.</remarks>
     public void TellInterrupted(bool replaced)
     {

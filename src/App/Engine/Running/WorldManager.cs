@@ -264,7 +264,7 @@ public sealed partial class WorldManager : ModelBehaviour
         posted.WaitOne(IdleMilliseconds);
     }
 
-    /// <summary>Whether the call before the posted work that runs now, a tick or other posted work, was interrupted for it. World thread.</summary>
+    /// <summary>Whether the call before the posted work that runs now, a tick or other work, was interrupted for it. World thread.</summary>
     public bool CutShort { get; private set; }
 
     void RunPass(Workspace workspace)
