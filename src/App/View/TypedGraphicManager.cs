@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brivane.VorAviz.Adapters;
 using Brivane.VorAviz.Worlds;
 
 namespace Brivane.VorAviz.Graphics;
@@ -118,8 +119,9 @@ public abstract class TypedGraphicManager<TPatch, TTurtle, TLink, TCamera>(Rende
     /// <summary>Loads a style's mappings and then what they name. What is missing or broken is logged and left out.</summary>
     public void LoadArtStyle(ArtStyle? style)
     {
-        // A model that opens from a page keeps its indicator. A change of view that arrives after the user has left must not.
-        var keepsIndicator = UI.IsScreenActive && UI.DialogIndicator.IsActiveAndEnabled;
+        // A model that opens keeps its indicator until it shows, and so does a page. A change of view that arrives after the
+        // user has left must not leave one behind.
+        var keepsIndicator = UI.DialogIndicator.IsActiveAndEnabled && (UI.IsScreenActive || AdapterWorld.Instance.IsOpening);
         UI.ShowIndicator("加载中", 0);
         Initialized = false;
         try

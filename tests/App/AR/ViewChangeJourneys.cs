@@ -13,6 +13,8 @@ public class ViewChangeJourneys
         using var app = AppDriver.Start(development: true).OpenText(Model);
         app.UI.ToggleRendering();
         app.UI.ToggleAR();
+        // On a busy machine the view's last frame before AR may have left agents undrawn, and no view draws them now.
+        BaseBehaviour.Worlds.IsRenderingLagged = true;
         app.WaitUntil(() => BaseBehaviour.Worlds.IsRenderingPaused);
 
         var ticks = app.World.TickNumber;

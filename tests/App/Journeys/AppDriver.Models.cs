@@ -16,14 +16,18 @@ public sealed partial class AppDriver
 
     /// <summary>Opens a model file's text and waits until it shows. Bare code gets setup and go buttons, and the given widget records.</summary>
     /// <param name="prepare">Changes the workspace before it is opened, for instance to give it a tutorial.</param>
-    public AppDriver OpenText(string text, string widgets = "", bool paused = false, Action<Workspace>? prepare = null)
+    /// <param name="waits">Waits until the model shows; without, the model is left opening.</param>
+    public AppDriver OpenText(string text, string widgets = "", bool paused = false, Action<Workspace>? prepare = null, bool waits = true)
     {
         if (!text.Contains(Workspace.SectionSeparator))
             text += $"\n{Workspace.SectionSeparator}\n{Buttons}{widgets}{Workspace.SectionSeparator}\n";
         var workspace = BaseBehaviour.Interactions.LoadVorAviz("Test model", text, newWorkspace: true);
         workspace.Paused = paused;
         prepare?.Invoke(workspace);
-        return Open(workspace);
+        if (waits)
+            return Open(workspace);
+        BaseBehaviour.Interactions.LoadWorkspace(workspace, withTutorial: true);
+        return this;
     }
 
     /// <summary>Opens a workspace with its own tutorial, and so without the built-in guide.</summary>

@@ -48,6 +48,80 @@ public sealed class RunawayJourneys : IDisposable
         app.DoesNotSee("interrupted and paused");
     }
 
+    [Theory]
+    [InlineData("an imported file", "mouse")]
+    [InlineData("a file opened over a model", "Escape")]
+    [InlineData("a save", "Escape")]
+    public void A_setup_stuck_while_its_model_opens_is_stopped_from_the_loading_box_and_the_model_opens_paused(string what, string way)
+    {
+        const string Healthy = "to setup clear-all create-turtles 3 reset-ticks end to go tick end";
+        if (what == "a save")
+        {
+            // A save that holds only code and interface runs setup as it opens.
+            var copy = app.OpenText(Healthy).SavedCopy();
+            (copy.WorldState, copy.InternalName) = (null, "Endless");
+            copy.ModelCode = copy.ModelCode!.Replace("to setup clear-all", "to setup loop [ ] clear-all");
+            var saved = false;
+            BaseBehaviour.Medias.SaveExperiment(copy, toast: false, done => saved = done);
+            app.WaitUntil(() => saved);
+            BaseBehaviour.Navigator.LeaveWorkspace();
+            app.Click("Mine");
+            app.Click("Endless");
+        }
+        else
+        {
+            if (what == "a file opened over a model")
+                app.OpenText(Healthy);
+            app.OpenText(Healthy.Replace("to setup clear-all", "to setup loop [ ] clear-all"), waits: false);
+        }
+
+        // The notice names only what can be reached: the way out that the busy indicator offers.
+        app.Sees("stuck in its code as it opens");
+        app.DoesNotSee("Compile stops it");
+        Assert.True(app.UI.DialogIndicator.IsActiveAndEnabled);
+        app.Screenshot($"stuck-opening-{what.Replace(' ', '-')}");
+        var call = Worlds.Adapter.CallStarted;
+        if (way == "mouse")
+            app.Click(app.UI.DialogIndicator.ButtonWayOut);
+        else
+            app.Press(Key.Escape);
+
+        app.WaitUntil(() => Worlds.Adapter.CallStarted != call && !BaseBehaviour.Interactions.Paused, "the model to open");
+        app.Sees("interrupted and paused");
+        app.Screenshot($"stuck-opened-{what.Replace(' ', '-')}");
+        app.Click("OK");
+        Assert.True(app.Workspace.Paused);
+        Assert.Contains("to setup loop [ ]", app.Workspace.AppliedCode);
+        Assert.Equal(2, app.Workspace.Widgets.Count);
+
+        // Mended, the model plays.
+        app.Click("Code");
+        app.Click("Editor");
+        ReplaceCode(Healthy);
+        app.Click(app.UI.PlayControl.ButtonRestart);
+        app.WaitUntil(() => app.World.TurtleCount == 3);
+        app.Click("Play");
+        app.WaitUntil(() => app.World.TickNumber > 3);
+    }
+
+    [Fact]
+    public void A_save_that_waits_for_a_stuck_call_offers_the_way_out_in_its_loading_box()
+    {
+        app.OpenText(Stuck);
+        GetStuck();
+
+        // Asked before the stuck notice, the save waits as for a call that may be about to finish, behind the busy indicator.
+        app.UI.CardMore.SaveWorkspace(null, sameName: false);
+        app.Sees("Stop, in the Loading box, stops and pauses it");
+        app.Screenshot("stuck-saving");
+        app.Press(Key.Escape);
+
+        app.Sees("interrupted and paused");
+        app.Click("OK");
+        app.Sees("Name your experiment");
+        Assert.True(app.Workspace.Paused);
+    }
+
     [Fact]
     public void An_endless_go_is_reported_and_a_pause_or_a_compile_stops_it_keeping_code_and_interface()
     {
@@ -73,11 +147,14 @@ public sealed class RunawayJourneys : IDisposable
         var call = Worlds.Adapter.CallStarted;
         ReplaceCode(Endless + " to broken fd end");
         app.WaitUntil(() => app.Workspace.Paused && Worlds.Adapter.CallStarted != call, "the broken code to stop the call");
+        app.Sees("interrupted and paused");
+        app.Click("OK");
         app.Run("create-turtles 1");
 
         app.Click("Play");
         app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
         ReplaceCode(Healthy);
+        app.Sees("Your new code compiled");
         app.WaitUntil(() => app.World.TickNumber > ticks + 3);
         Assert.Equal((Healthy, widgets, false), (app.Workspace.AppliedCode?.Trim(), app.Workspace.Widgets.Count, app.Workspace.Paused));
     }
@@ -143,6 +220,51 @@ public sealed class RunawayJourneys : IDisposable
 
         app.Sees("interrupted and paused");
         app.Screenshot("stuck-saved-before-leaving");
+        Assert.True(app.Workspace.Paused);
+    }
+
+    [Theory]
+    [InlineData("go")]
+    [InlineData("command")]
+    public void Changed_code_that_stops_a_stuck_call_says_so(string place)
+    {
+        app.OpenText(Trapped, paused: place != "go").Click("Code");
+        app.Click("Editor");
+        GetTrapped(place);
+        app.Sees("stuck in its code");
+
+        ReplaceCode(Trapped.Replace("if trap-go? = true [ loop [ ] ] tick", "tick"));
+        app.Sees("so it was interrupted. Your new code compiled");
+        app.Screenshot($"stuck-replaced-in-{place}");
+        app.Click("OK");
+        Assert.Equal(place != "go", app.Workspace.Paused);
+        app.Run("create-turtles 1");
+    }
+
+    [Theory]
+    [InlineData("en-us")]
+    [InlineData("de-de")]
+    public void Leaving_a_stuck_model_tells_no_model_dialog_over_the_page(string locale)
+    {
+        using var app = AppDriver.Start(locale).OpenText(Stuck);
+        var saved = false;
+        app.UI.CardMore.SaveWorkspace(done => saved = done, sameName: false);
+        app.WaitUntil(() => app.UI.DialogInput.IsActiveAndEnabled);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("Loop");
+        app.Press(Key.Enter);
+        app.WaitUntil(() => saved);
+        app.Workspace.Logs.ActivityCounter = 100;
+        app.Run("set stuck? true");
+        app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromSeconds(4.5), "the stuck notice");
+
+        BaseBehaviour.Navigator.LeaveWorkspace();
+        app.Click(locale == "en-us" ? "Yes" : "Ja");
+
+        app.WaitUntil(() => app.UI.IsScreenActive && Worlds.Adapter.BusyFor == default);
+        app.Settle();
+        app.Screenshot($"stuck-left-{locale}");
+        Assert.False(app.UI.DialogConfirm.IsActiveAndEnabled);
         Assert.True(app.Workspace.Paused);
     }
 

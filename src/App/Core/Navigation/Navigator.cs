@@ -87,6 +87,7 @@ public sealed partial class Navigator : BaseBehaviour
         NavigateBack();
         MIDI.Clear();
         Worlds.EnqueueUrgent();
+        Worlds.WithdrawInterrupted();
         var summary = UI.Workspace?.Summary;
         Interactions.TriggerSurvey("Leave-Workspace",
             summary?.ID, summary?.GetSubject("English"), UI.Tutorial.IsActivated ? "Tutorial.Activated" : "Tutorial.Deactivated");

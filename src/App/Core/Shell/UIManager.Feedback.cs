@@ -6,8 +6,8 @@ public partial class UIManager
     const string Ok = "确定";
     const string Cancel = "取消";
 
-    readonly List<Action> waitingQuestions = [];
-    Action? shownQuestion;
+    readonly List<Question> waitingQuestions = [];
+    Question? shownQuestion;
     bool hidingDialogs;
 
     public virtual bool WhiteToast => false;
@@ -49,7 +49,7 @@ public partial class UIManager
     /// <param name="noText">With none there is only one button.</param>
     public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText, bool cancelAllowed = false)
     {
-        waitingQuestions.Add(Ask);
+        waitingQuestions.Add(new(content, Ask));
         AskNextQuestion();
 
         void Ask()
@@ -58,8 +58,17 @@ public partial class UIManager
             DialogConfirm.SetContents(title, Localized[content], yesText, noText);
             DialogConfirm.ShowDialog();
             DialogConfirm.CancelAllowed = cancelAllowed;
-            shownQuestion = Ask;
         }
+    }
+
+    /// <summary>Takes back a question, shown or waiting, whose content no longer concerns the user, without an answer.</summary>
+    public void WithdrawQuestion(string content)
+    {
+        waitingQuestions.RemoveAll(question => question.Content == content);
+        if (shownQuestion?.Content != content || !DialogConfirm.Node.Active)
+            return;
+        (DialogConfirm.YesCallback, DialogConfirm.NoCallback, shownQuestion) = (null, null, null);
+        DialogConfirm.HideDialog();
     }
 
     public void ShowMessage(string title, string content, Action? yes = null) => ShowConfirm(title, content, yes, null, Ok, null);
@@ -70,12 +79,12 @@ public partial class UIManager
     /// <param name="result">Gets the text, or none when the user cancels.</param>
     public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit, Action<string?> result)
     {
-        waitingQuestions.Add(() =>
+        waitingQuestions.Add(new(null, () =>
         {
             DialogInput.ResultCallback = result;
             DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
             DialogInput.ShowDialog();
-        });
+        }));
         AskNextQuestion();
     }
 
@@ -122,7 +131,8 @@ public partial class UIManager
         if (hidingDialogs || DialogConfirm.Node.IsActiveInScene || DialogInput.Node.IsActiveInScene || waitingQuestions is not [var ask, ..])
             return;
         waitingQuestions.RemoveAt(0);
-        ask();
+        shownQuestion = ask;
+        ask.Ask();
     }
 
     void HideIndicatorTimeout()
@@ -130,4 +140,7 @@ public partial class UIManager
         HideIndicator();
         ShowToast("抱歉，您执行的操作已超时！");
     }
+
+    /// <summary>A question that waits to be asked, with the source text of its content where it has one.</summary>
+    readonly record struct Question(string? Content, Action Ask);
 }

@@ -53,8 +53,8 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
             hidingDialogs = false;
         }
         DialogContainer.Active = false;
-        if (unanswered != null)
-            waitingQuestions.Insert(0, unanswered);
+        if (unanswered is { } question)
+            waitingQuestions.Insert(0, question);
     }
 
     /// <summary>Keeps the pages clear of a strip at the foot of the window, such as a docked invitation's.</summary>

@@ -139,6 +139,8 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             target.Paused = true;
         Interactions.UIExecute(() =>
         {
+            if (stopped && target == UI.Workspace)
+                Worlds.TellInterrupted(replaced: state.Succeeded);
             UI.CardEditor.ExternallyChanged |= state.Succeeded;
             if (!state.Succeeded)
                 UI.ShowToast("编译过程遇到错误。");

@@ -207,7 +207,7 @@ public sealed partial class CardEditor : CardEditorBase
             }
             finally
             {
-                Interactions.UIExecute(() => ShowCompiled(owner, code, state));
+                Interactions.UIExecute(() => ShowCompiled(owner, code, state, stopped));
             }
         });
     }
@@ -287,12 +287,15 @@ public sealed partial class CardEditor : CardEditorBase
             + Statement.Write("Editor.ToggleDark", Core.UIManager.DarkMode));
     }
 
-    void ShowCompiled(Workspace owner, string code, CompilationState? state)
+    /// <param name="stopped">A call was interrupted for the code, which the user hears as a stuck call that was stopped.</param>
+    void ShowCompiled(Workspace owner, string code, CompilationState? state, bool stopped)
     {
         var succeeded = state is { Succeeded: true };
         SetProgress(1, succeeded);
         if (owner != UI.Workspace)
             return;
+        if (stopped)
+            Worlds.TellInterrupted(replaced: succeeded);
         Interactions.EnqueueEvent(EventCategory.Code, null, succeeded ? "Recompiled" : "Recompile-Failed");
         if (succeeded)
         {

@@ -12,6 +12,9 @@ public sealed partial class AdapterWorld
     /// <summary>The opening under way. A newer one takes its place, and the older then stops at its next step.</summary>
     volatile LoadRequest? loading;
 
+    /// <summary>A model is being opened, and its result has not been shown yet.</summary>
+    public bool IsOpening => loading != null;
+
     /// <summary>Opens the model; the callback learns, on the main thread, whether it runs.</summary>
     public void LoadModel(Workspace workspace, Action<bool> callback)
     {

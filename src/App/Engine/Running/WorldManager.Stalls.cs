@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brivane.VorAviz.Adapters;
 
 namespace Brivane.VorAviz.Worlds;
 
@@ -11,6 +12,13 @@ public sealed partial class WorldManager
     /// <summary>How long a call runs before the user hears that the model seems stuck, and how often that is said again.</summary>
     static readonly TimeSpan StallNotice = TimeSpan.FromSeconds(4);
     static readonly TimeSpan NoticeRepeat = TimeSpan.FromSeconds(1);
+
+    const string InterruptedTitle = "运行错误";
+    const string Halted = "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。";
+    const string Replaced = "模型长时间没有响应，已被中断。你的新代码编译成功，取代了原来的代码。";
+
+    /// <summary>What the busy indicator offers while the call that it waits behind is stuck.</summary>
+    const string WayOut = "中断";
 
     static readonly TimeSpan QuitPoll = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan QuitLimit = TimeSpan.FromSeconds(2);
@@ -119,6 +127,22 @@ public sealed partial class WorldManager
         EndNotice();
     }
 
+    /// <summary>Tells the user on the model's page that a call was interrupted, for code that replaced it or with the model paused.</summary>
+    /// <remarks>A user who has left the model for a page is not shown a dialog of the model there; one opening it from a page is.</remarks>
+    public void TellInterrupted(bool replaced)
+    {
+        if (UI.IsScreenActive && !AdapterWorld.Instance.IsOpening)
+            return;
+        UI.ShowMessage(InterruptedTitle, replaced ? Replaced : Halted, null);
+    }
+
+    /// <summary>The model that a call was interrupted in is left: what was told of it, and not yet read, goes with it.</summary>
+    public void WithdrawInterrupted()
+    {
+        UI.WithdrawQuestion(Halted);
+        UI.WithdrawQuestion(Replaced);
+    }
+
     void Halt(Workspace workspace, long call)
     {
         workspace.Paused = true;
@@ -126,23 +150,30 @@ public sealed partial class WorldManager
         if (haltedCall == call)
             return;
         haltedCall = call;
-        UI.ShowMessage("运行错误", "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。", null);
+        TellInterrupted(replaced: false);
     }
 
     // Said again and again while the call lasts, so that no other notice hides it for long; it goes once the call ends.
-    // It names only what stops this call: pausing needs a model that plays, and starting over would run a stuck setup again.
+    // It names only what stops this call and can be reached: pausing needs a model that plays, starting over would run a
+    // stuck setup again, and while the busy indicator covers the rest, as when the model opens or saves, it offers its own.
     void NoteStall(Workspace workspace, long call)
     {
         noticedCall = call;
         if (Stopwatch.GetElapsedTime(lastNotice) < NoticeRepeat)
             return;
         lastNotice = Stopwatch.GetTimestamp();
-        shownNotice = (IsPlaying(workspace), runningSetup) switch
+        var covered = UI.DialogIndicator.IsActiveAndEnabled;
+        if (covered)
+            UI.DialogIndicator.OfferWayOut(WayOut, () => EnqueueHalting());
+        shownNotice = (covered, IsPlaying(workspace), runningSetup) switch
         {
-            (true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
-            (true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
-            (false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
-            (false, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
+            (true, _, _) when AdapterWorld.Instance.IsOpening =>
+                "模型在打开时卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断它，模型会暂停着打开，代码和界面都会保留。",
+            (true, _, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断并暂停它，代码和界面都会保留。",
+            (_, true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (_, true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
+            (_, false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (_, false, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
         };
         UI.ShowToast(shownNotice);
     }
@@ -152,6 +183,7 @@ public sealed partial class WorldManager
         noticedCall = 0;
         if (shownNotice == null)
             return;
+        UI.DialogIndicator.WithdrawWayOut();
         UI.HideToast(shownNotice);
         shownNotice = null;
     }

@@ -36,7 +36,7 @@ public sealed partial class WorldManager : ModelBehaviour
     /// <remarks>Posted work goes on: the view draws what it changes. The active view ends the pause.</remarks>
     public bool IsRenderingPaused { get => isRenderingPaused; set => isRenderingPaused = value; }
 
-    /// <summary>The view has not drawn the last update yet, which holds back the next one.</summary>
+    /// <summary>The view has not drawn the last update yet, which holds back the next one while that view is shown.</summary>
     public bool IsRenderingLagged { get => isRenderingLagged; set => isRenderingLagged = value; }
 
     public float TickPerSecond => Pace.TicksPerSecond(UI.Workspace?.Speed ?? 1);
@@ -59,8 +59,10 @@ public sealed partial class WorldManager : ModelBehaviour
 
     /// <summary>The workspace to tick: none behind a page, nor while the view that has taken over draws the world.</summary>
     /// <remarks>A pause that no view is there to end, as in AR, holds nothing.</remarks>
-    Workspace? RunningWorkspace =>
-        UI.IsScreenActive || IsRenderingPaused && Graphics is { IsActiveAndEnabled: true, Initialized: true } ? null : UI.Workspace;
+    Workspace? RunningWorkspace => UI.IsScreenActive || IsRenderingPaused && IsViewShown ? null : UI.Workspace;
+
+    /// <summary>A view is on screen to draw the world, and so to end a pause or catch up on a lag.</summary>
+    static bool IsViewShown => Graphics is { IsActiveAndEnabled: true, Initialized: true };
 
     /// <summary>Starts the world thread. <paramref name="finalized"/> is told whether it has ended for good.</summary>
     public void Initialize(AdapterBase adapter, Action initialize, Action<bool> finalized, Action<Exception> failed)
@@ -262,7 +264,7 @@ public sealed partial class WorldManager : ModelBehaviour
         posted.WaitOne(IdleMilliseconds);
     }
 
-    /// <summary>Whether the pass whose posted work runs now was interrupted for it. World thread.</summary>
+    /// <summary>Whether the call before the posted work that runs now, a tick or other work, was interrupted for it. World thread.</summary>
     public bool CutShort { get; private set; }
 
     void RunPass(Workspace workspace)
@@ -306,7 +308,8 @@ public sealed partial class WorldManager : ModelBehaviour
         while (!IsEnding && RunningWorkspace == workspace)
         {
             var left = Math.Round(Pace.Budget(workspace.Speed) * ticks - Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            if (left <= 0 && !IsRenderingLagged)
+            // A lag that no view is there to catch up on, as in AR, holds nothing either.
+            if (left <= 0 && !(IsRenderingLagged && IsViewShown))
                 return;
             if (left >= FlushMilliseconds && !Interactions.EventQueue.IsEmpty)
                 Attempt(() => TickHandler(true, 1));
@@ -318,7 +321,12 @@ public sealed partial class WorldManager : ModelBehaviour
     void DequeueActions()
     {
         while (!IsEnding && actionQueue.TryDequeue(out var action))
+        {
+            // Posted work stuck in a loop, a command for instance, is interrupted for the work after it.
+            CutShort |= Interlocked.Exchange(ref interrupted, 0) != 0;
             Attempt(action);
+            CutShort = false;
+        }
         lock (queuedCommands)
             queuedCommands.Clear();
     }

@@ -36,6 +36,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
     public void LoadWorkspace(Workspace workspace, bool withTutorial, string? language)
     {
         var copy = CopyForOpening(workspace, translated: language != null);
+        Worlds.WithdrawInterrupted();
         UI.ShowIndicator("加载中", 0);
         UI.EnterLoading(copy);
         Paused = UI.SwitchRendering(copy.CurrentRenderer, forced: true);
