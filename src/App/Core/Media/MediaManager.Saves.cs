@@ -31,8 +31,8 @@ public sealed partial class MediaManager
 
     string AutosaveName => Localized["自动保存"];
 
-    public void CreateAutosave(string? subject) =>
-        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + Localized[subject, "General"]), toast: false);
+    public void CreateAutosave(string? subject, Action<bool>? done = null) =>
+        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + Localized[subject, "General"]), toast: false, done);
 
     /// <summary>Whether a save's name is one that the next autosave may take over.</summary>
     public bool IsAutosave(string name) => name == AutosaveName || name.StartsWith(AutosaveName + "-", StringComparison.Ordinal);
