@@ -70,10 +70,13 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         Assert.Equal((id, "Told after reopening."), Held());
     }
 
-    [Fact]
-    public void A_publication_cut_short_by_the_app_s_end_is_found_again_with_what_the_card_held()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_publication_cut_short_by_the_app_s_end_is_found_again_with_what_the_card_held(bool saved)
     {
-        Describe("Cut pond", saved: true);
+        var name = saved ? "Cut pond" : "Autosave-Cut pond";
+        Describe("Cut pond", saved);
         App.Fill("Swimmers.", "Told just before the end.");
         Relay!.Hold("SubmitExperiment");
         Publish();
@@ -84,18 +87,18 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 
         RestartOn(left);
         SignIn("Member");
-        OpenSave("Cut pond");
+        OpenSave(name);
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         Assert.Equal(("Cut pond", "Told just before the end."),
             (App.UI.CardPublish.InputSubject.Text, App.UI.CardPublish.InputContent.Text));
-        App.Screenshot("community/publish-after-a-kill");
+        App.Screenshot($"community/publish-after-a-kill-{(saved ? "saved" : "autosaved")}");
         App.Fill("Told just before the end.", "Told after the new start.");
         Publish();
         App.Sees("Experiment published!");
         Assert.Equal("Told after the new start.", Held().Description);
 
         // The save is brought up to date without a word, and the toast says what happened.
-        App.WaitUntil(() => SaveOf("Cut pond").ID == App.Workspace.Summary!.ID);
+        App.WaitUntil(() => SaveOf(name).ID == App.Workspace.Summary!.ID);
         App.Frames(5);
         Assert.True(App.Shows("Experiment published!"));
         App.DoesNotSee("Your work is saved.");
