@@ -15,8 +15,8 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("Late pond");
-        PublishHeld("We cannot tell yet whether your work was published.");
-        // The card asks the service what became of it, and offers to update the work that was made.
+        // The card asks the service what became of it, tells, and offers to update the work that was made.
+        PublishHeld("Your work is published, but its picture did not get through.");
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         App.Screenshot("community/publish-unanswered");
 
@@ -43,7 +43,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("Kept pond");
-        PublishHeld("We cannot tell yet whether your work was published.");
+        PublishHeld("Your work is published, but its picture did not get through.");
 
         // Closing the window asks nothing; the autosave keeps the model.
         Restart();
@@ -109,7 +109,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("PondC", saved: true);
-        PublishHeld("We cannot tell yet whether your work was published.");
+        PublishHeld("Your work is published, but its picture did not get through.");
         App.Click("More");
         App.WaitUntil(() => !App.UI.CardPublish.IsActiveAndEnabled);
         App.Click("More");

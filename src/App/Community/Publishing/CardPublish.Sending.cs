@@ -65,6 +65,8 @@ public sealed partial class CardPublish
                     fields => fields["Update"] = isUpdate);
             if (message == "")
                 Celebrate(category, isUpdate, stored);
+            else if (isLost && !isUpdate && Summary == sent && UI.Workspace == open)
+                FindUnanswered(() => UI.ShowToast("还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。"));
             else if (isLost)
                 UI.ShowToast(isUpdate
                     ? "还不知道你的作品是否已经更新。请稍后再试一次。"
@@ -73,8 +75,6 @@ public sealed partial class CardPublish
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
-            if (isLost && !isUpdate && Summary == sent && UI.Workspace == open)
-                FindUnanswered();
         }, key));
     }
 
@@ -115,18 +115,28 @@ public sealed partial class CardPublish
     /// Of a model whose publication of a new work was never answered, asks the service what became of it, so that the card
     /// offers to update the work that it made, not to publish another. Until the answer comes, the card offers neither.
     /// </summary>
-    void FindUnanswered()
+    /// <param name="unknown">
+    /// For a publication whose answer was lost just now: what tells the user that nobody knows yet, should the service not
+    /// know either; when it does, the user is told what became of it.
+    /// </param>
+    void FindUnanswered(Action? unknown = null)
     {
         var open = UI.Workspace;
         if (Summary is not { ID: null } work || UnansweredKey(open, null) is not { } key || key == sending)
+        {
+            unknown?.Invoke();
             return;
+        }
         SetAsking(true);
         ForumLogic.FindSubmission(key, (_, made) =>
         {
             if (Summary == work)
                 SetAsking(false);
             if (made == null || UI.Workspace != open || open!.Summary != work || work.ID != null)
+            {
+                unknown?.Invoke();
                 return;
+            }
             if (UnansweredKey(open, null) == key)
                 open.Set(ForumLogic.UnansweredKey, null);
             // The work keeps what the user has put on the card since.
@@ -135,6 +145,14 @@ public sealed partial class CardPublish
             made.Version = work.Version;
             UpdateSummary(made);
             UI.RefreshButtons(more: true);
+            if (unknown == null)
+                return;
+            LastPublishing = APIInvoker.GetUnixTimestamp();
+            // Its picture goes with the next publication.
+            if (made.Image == -1 && ScreenshotChanged)
+                UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
+            else
+                UI.ShowToast("成功发布了您的{0}！", GetCategoryName());
         });
     }
 
