@@ -18,7 +18,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         // The card asks the service what became of it, tells, and offers to update the work that was made.
         PublishHeld("Your work is published, but its picture did not get through.");
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
-        App.Screenshot("community/publish-unanswered");
+        App.Screenshot("community/publish-found-after-a-late-answer");
 
         Publish();
         App.Sees("Experiment published!");
