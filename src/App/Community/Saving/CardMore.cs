@@ -135,7 +135,7 @@ public sealed class CardMore : CardBase
         Store(snapshot, name, saved =>
         {
             if (saved && shared)
-                UI.ShowMessage("一个作品，两个存档", Localized.Format("“{0}”和“{1}”是同一个已发布的作品。更新其中一个，也会改变另一个发布的内容。", name, original));
+                UI.ShowMessage("一个作品，两个存档", Localized.Format("“{0}”和“{1}”发布到同一个作品。更新其中一个，也会改变另一个发布的内容。", name, original));
             callback?.Invoke(saved);
         });
     }
