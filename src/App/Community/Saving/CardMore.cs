@@ -114,7 +114,8 @@ public sealed class CardMore : CardBase
             }
             else if (Medias.LocalExperiments.ContainsKey(name))
             {
-                UI.ShowConfirm("已存在同名实验", "这将覆盖您之前的实验。", () => StoreAs(open, snapshot, name, callback), () => callback?.Invoke(false));
+                UI.ShowConfirm("已存在同名实验", "这将覆盖您之前的实验。",
+                    () => StoreAs(open, snapshot, name, callback), () => callback?.Invoke(false));
             }
             else
             {
@@ -135,7 +136,8 @@ public sealed class CardMore : CardBase
         Store(snapshot, name, saved =>
         {
             if (saved && shared)
-                UI.ShowMessage("一个作品，两个存档", Localized.Format("“{0}”和“{1}”发布到同一个作品。更新其中一个，也会改变另一个发布的内容。", name, original));
+                UI.ShowMessage("一个作品，两个存档",
+                    Localized.Format("“{0}”和“{1}”发布到同一个作品。更新其中一个，也会改变另一个发布的内容。", name, original));
             callback?.Invoke(saved);
         });
     }
