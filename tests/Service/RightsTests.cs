@@ -127,13 +127,13 @@ public sealed class RightsTests : ServiceRig
         string[] names =
             ["ID", "Login", "Summary", "Query", "TargetID", "UserID", "ContentID", "SummaryID", "Skip", "Take", "Device",
             "Statistic", "Activities", "Record", "Index", "Type", "Field", "Target", "TargetType", "CategoryID", "Region",
-            "DisplayType"];
+            "DisplayType", "SubmissionKey"];
         JToken[] values = [JValue.CreateNull(), -1, 1e300, "'; DROP TABLE records; --", admin.ID,
             new JArray(JValue.CreateNull()), new JObject()];
         object[] bodies = ["{"u8.ToArray(), "[]"u8.ToArray(), new JObject(),
             .. values.Select(value => new JObject(names.Select(name => new JProperty(name, value))))];
 
-        Assert.Equal(48, Routes.All.Count);
+        Assert.Equal(49, Routes.All.Count);
         Assert.All(Routes.All.Where(route => route.Value.Access != Access.Anyone),
             route => Assert.Equal("Login.Expired", nobody.Try(route.Key, new { })));
         Assert.All(Routes.All.Keys.Except(["Users/Logout"]), path => Assert.All(bodies,

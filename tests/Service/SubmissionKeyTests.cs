@@ -35,6 +35,9 @@ public sealed class SubmissionKeyTests : ServiceRig
         Assert.Equal(again.UpdateDate, Submit(member, Draft("Changed on the way"), "a").UpdateDate);
         var theirs = Submit(neighbour, Draft(), "a");
         Assert.NotEqual(made.ID, theirs.ID);
+        // A sender who never heard the answer can ask what a key of theirs made.
+        Assert.Equal((made.ID, theirs.ID), (Found(member, "a"), Found(neighbour, "a")));
+        Assert.Equal("Content.Not.Found", member.Try("Contents/FindSubmission", new { SubmissionKey = "never sent" }));
 
         var update = Json.Clone(again);
         update.Subject = "Renamed";
@@ -49,6 +52,9 @@ public sealed class SubmissionKeyTests : ServiceRig
         Assert.Equal("Publish.Too.Frequent", member.Try("Contents/SubmitExperiment", new { Summary = Draft() }));
         Assert.Single(WorksOf(member));
     }
+
+    static string? Found(Caller caller, string key) =>
+        caller.Get<ExperimentPackage>("Contents/FindSubmission", new { SubmissionKey = key }).Summary?.ID;
 
     static ExperimentSummary Rename(ExperimentSummary work, string subject)
     {
@@ -66,6 +72,8 @@ public sealed class SubmissionKeyTests : ServiceRig
         Assert.Equal((APIErrors.NetworkOffline, null), (code, work));
         var made = Assert.Single(WorksOf(As("Member")));
         Assert.Equal(-1, made.Image);
+        Assert.Equal(("", made.ID), client.Await<(string, string?)>(done =>
+            ForumLogic.FindSubmission("a publication", (code, found) => done((code, found?.ID)))));
 
         (code, work) = Submit(Draft(), "a publication");
         Assert.Equal(("", made.ID, 0), (code, work!.ID, work.Image));

@@ -50,6 +50,7 @@ static class Routes
 
         ["Contents/SubmitExperiment"] = new(Access.Registered, Publishing.Submit),
         ["Contents/ConfirmExperiment"] = new(Access.Registered, Publishing.ConfirmCover),
+        ["Contents/FindSubmission"] = new(Access.Registered, Publishing.FindSubmission),
         ["Contents/GetWorkspace"] = new(Access.SignedIn, Documents.GetWorkspace),
         ["Contents/GetExperiment"] = new(Access.SignedIn, Documents.GetCircuit),
 

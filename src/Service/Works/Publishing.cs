@@ -40,6 +40,18 @@ static class Publishing
         return call.Caller.Fill(new ExperimentPackage { Summary = work });
     }
 
+    /// <summary>
+    /// The work that a submission of this key made or changed, for a sender who never heard its answer; none while the
+    /// service has not carried such a submission out, or when its work was removed.
+    /// </summary>
+    public static object FindSubmission(Call call)
+    {
+        var earlier = call.Data.Submissions.Find($"{call.Caller.ID}/{call.Text("SubmissionKey", LongestKey)}");
+        var work = call.FindWork(earlier?.WorkID);
+        Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
+        return call.Caller.Fill(new ExperimentPackage { Summary = work });
+    }
+
     /// <summary>What a submission can change of a work.</summary>
     static string Held(Call call, ExperimentSummary work) =>
         Json.Write(work) + Json.Write(call.Data.Workspaces.Find(work.ID)) + Json.Write(call.Data.Circuits.Find(work.ID));

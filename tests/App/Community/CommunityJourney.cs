@@ -49,6 +49,13 @@ public abstract class CommunityJourney : IDisposable
         App.WaitUntil(() => UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
     }
 
+    /// <summary>Starts again on data that an earlier moment of the app left on disk.</summary>
+    protected void RestartOn(string dataFolder)
+    {
+        App = App.RestartOn(dataFolder);
+        App.WaitUntil(() => UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+    }
+
     protected void Answer(string question, string button)
     {
         App.Sees(question);

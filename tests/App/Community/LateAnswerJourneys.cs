@@ -15,8 +15,10 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("Late pond");
-        PublishHeld("We cannot tell yet whether your work was published.");
-        App.Screenshot("community/publish-unanswered");
+        // The card asks the service what became of it, tells, and offers to update the work that was made.
+        PublishHeld("Your work is published, but its picture did not get through.");
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Screenshot("community/publish-found-after-a-late-answer");
 
         Publish();
         App.Sees("Experiment published!");
@@ -41,13 +43,13 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("Kept pond");
-        PublishHeld("We cannot tell yet whether your work was published.");
+        PublishHeld("Your work is published, but its picture did not get through.");
 
         // Closing the window asks nothing; the autosave keeps the model.
         Restart();
         App.UI.HideDialogs();
         OpenSave("Autosave-Kept pond");
-        Assert.Equal("Publish", App.UI.CardPublish.ButtonPublish.Text);
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         App.Fill("Swimmers.", "Told after a restart.");
         Publish();
         App.Sees("Experiment published!");
@@ -66,6 +68,70 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot("community/update-after-reopening");
         Assert.Equal("Told after reopening.", App.UI.CardPublish.InputContent.Text);
         Assert.Equal((id, "Told after reopening."), Held());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_publication_cut_short_by_the_app_s_end_is_found_again_with_what_the_card_held(bool saved)
+    {
+        var name = saved ? "Cut pond" : "Autosave-Cut pond";
+        Describe("Cut pond", saved);
+        App.Fill("Swimmers.", "Told just before the end.");
+        Relay!.Hold("SubmitExperiment");
+        Publish();
+        App.WaitUntil(() => Relay.AnswersHeld == 1);
+        var left = App.CopyData();
+        Relay.Release();
+        App.Sees("Experiment published!");
+
+        RestartOn(left);
+        SignIn("Member");
+        OpenSave(name);
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        Assert.Equal(("Cut pond", "Told just before the end."),
+            (App.UI.CardPublish.InputSubject.Text, App.UI.CardPublish.InputContent.Text));
+        App.Screenshot($"community/publish-after-a-kill-{(saved ? "saved" : "autosaved")}");
+        App.Fill("Told just before the end.", "Told after the new start.");
+        Publish();
+        App.Sees("Experiment published!");
+        Assert.Equal("Told after the new start.", Held().Description);
+
+        // The save is brought up to date without a word, and the toast says what happened.
+        App.WaitUntil(() => SaveOf(name).ID == App.Workspace.Summary!.ID);
+        App.Frames(5);
+        Assert.True(App.Shows("Experiment published!"));
+        App.DoesNotSee("Your work is saved.");
+    }
+
+    [Fact]
+    public void A_copy_of_a_save_whose_publication_was_unanswered_is_told_that_it_is_the_same_work()
+    {
+        ForumLogic.SubmissionTimeout = 1000;
+        Describe("PondC", saved: true);
+        PublishHeld("Your work is published, but its picture did not get through.");
+        App.Click("More");
+        App.WaitUntil(() => !App.UI.CardPublish.IsActiveAndEnabled);
+        App.Click("More");
+        App.SaveAs("PondCcopy");
+        App.Sees("One work, two saves");
+        App.Screenshot("community/copy-of-a-published-save");
+        App.Click("OK");
+
+        // Each card offers to update the one work, which holds what the card that was sent last said.
+        OpenSave("PondCcopy");
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Fill("PondC", "PondC copy");
+        App.Fill("Swimmers.", "Told by the copy.");
+        Publish();
+        App.Sees("Experiment published!");
+        Assert.Equal("Told by the copy.", Held().Description);
+        OpenSave("PondC");
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Screenshot("community/original-of-a-copy");
+        Publish();
+        App.Sees("Experiment published!");
+        Assert.Equal("Swimmers.", Held().Description);
     }
 
     [Fact]
@@ -93,15 +159,24 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         base.Dispose();
     }
 
-    /// <summary>A member opens a model of their own and fills in its card, up to the Publish button.</summary>
-    void Describe(string title)
+    /// <summary>
+    /// A member opens a model of their own and fills in its card, up to the Publish button; a model saved first is titled
+    /// after its save.
+    /// </summary>
+    void Describe(string title, bool saved = false)
     {
         SignIn("Member");
         App.OpenText(PublishingJourneys.Pond, paused: true, prepare: model => model.Summary = null).Run("setup");
         App.Click("More");
+        if (saved)
+        {
+            App.SaveAs(title);
+            App.Sees("Your work is saved.");
+        }
         App.Click("Share your work with the community.");
         App.Click("Publish as an experiment");
-        App.Fill("The title of your work", title);
+        if (!saved)
+            App.Fill("The title of your work", title);
         App.Fill(Description, "Swimmers.");
         App.Click("Original");
     }
@@ -136,6 +211,9 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         var stored = App.Await<ExperimentSummary?>(done => ForumLogic.GetSummary("Experiment", work.ID, done));
         return (work.ID, stored?.GetDescription("English"));
     }
+
+    static ExperimentSummary SaveOf(string name) =>
+        BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == name);
 
     ExperimentSummary[] MyWorks() =>
         App.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done)) ?? [];

@@ -92,6 +92,23 @@ public sealed class PublishingJourneys : CommunityJourney
     }
 
     [Fact]
+    public void A_new_work_sent_in_an_outage_is_told_as_unknown_and_sending_it_again_makes_it()
+    {
+        SignIn("Member");
+        OpenPond();
+        Prepare("Pond in an outage");
+        Service.Stop();
+        App.Click("Publish");
+        Answer("Start afresh each time?", "No");
+        App.DeclineRetriesUntil(() => App.Shows("We cannot tell yet whether your work was published."));
+        Assert.Equal("Publish", App.UI.CardPublish.ButtonPublish.Text);
+        Service = Service.Restart();
+        Send();
+        App.Sees("Update");
+        Assert.Equal("Pond in an outage", Stored(Work.ID!)!.Subject);
+    }
+
+    [Fact]
     public void An_editor_edits_the_original_without_losing_its_tags_or_the_draft_in_an_outage()
     {
         var work = PublishAs("Neighbour", "Pond");

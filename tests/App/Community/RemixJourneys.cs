@@ -1,5 +1,6 @@
 using Brivane.Core;
 using Brivane.Intermediates;
+using Brivane.Models;
 
 namespace Brivane.Tests;
 
@@ -10,25 +11,11 @@ public sealed class RemixJourneys : CommunityJourney
     public void A_remix_of_a_packaged_model_is_counted_and_names_the_model_in_the_interface_s_language()
     {
         SignIn("Member");
-        App.WaitUntil(() => OfflineLogic.Summaries.Count > 0);
-        var model = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Fractal tree");
+        var model = Packaged("Fractal tree");
         Navigator.ShowContent("Model", model.ID!);
         App.Click("Remixes (0)");
         Navigator.EnterExperiment("Model", model.ID!);
-        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == model.ID && !BaseBehaviour.Interactions.Paused);
-        App.Settle();
-        App.Click("More");
-        App.Click("Share your work with the community.");
-        Answer("Remix and publish", "OK");
-        App.Sees("Remixed from Fractal tree");
-        App.Click("Publish as an experiment");
-        // The work is in Chinese, so the service names the model in Chinese too.
-        App.UI.CardPublish.SetLanguage("Chinese");
-        App.Fill("What is it?", "It bends.");
-        App.Click("Original");
-        App.Click("Publish");
-        Answer("Start afresh each time?", "No");
-        App.Sees("Experiment published!");
+        PublishRemix(model);
         App.WaitUntil(() => App.UI.Workspace?.Summary?.ModelName == "分形树");
         App.Sees("Remixed from Fractal tree");
         App.Screenshot("community/remix-of-a-packaged-model");
@@ -38,5 +25,49 @@ public sealed class RemixJourneys : CommunityJourney
         App.Click("Remixes (1)");
         App.Sees("Member");
         App.Screenshot("community/remixes-of-a-packaged-model");
+    }
+
+    [Fact]
+    public void A_model_s_page_counts_a_remix_at_once_when_the_user_comes_back_to_it_and_when_it_is_opened_again()
+    {
+        SignIn("Member");
+        var model = Packaged("Fractal tree");
+        App.Click("Fractal tree");
+        App.Click("Remixes (0)");
+        App.Click("Start exploring");
+        PublishRemix(model);
+
+        Navigator.LeaveWorkspace();
+        App.Click("Remixes (1)");
+        App.Sees("Member");
+        App.Screenshot("community/remixes-after-coming-back");
+
+        Navigator.VisitHomepage();
+        App.Click("Fractal tree");
+        App.Click("Remixes (1)");
+        App.Sees("Member");
+        App.Screenshot("community/remixes-opened-again");
+    }
+
+    static ExperimentSummary Packaged(string subject) =>
+        OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == subject);
+
+    /// <summary>Publishes the open packaged model as an experiment of the member's, once it has opened.</summary>
+    void PublishRemix(ExperimentSummary model)
+    {
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == model.ID && !BaseBehaviour.Interactions.Paused);
+        App.Settle();
+        App.Click("More");
+        App.Click("Share your work with the community.");
+        Answer("Remix and publish", "OK");
+        App.Sees($"Remixed from {model.GetSubject("English")}");
+        App.Click("Publish as an experiment");
+        // The work is in Chinese, so the service names the model in Chinese too.
+        App.UI.CardPublish.SetLanguage("Chinese");
+        App.Fill("What is it?", "It bends.");
+        App.Click("Original");
+        App.Click("Publish");
+        Answer("Start afresh each time?", "No");
+        App.Sees("Experiment published!");
     }
 }

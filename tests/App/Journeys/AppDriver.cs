@@ -39,6 +39,35 @@ public sealed partial class AppDriver : WindowDriver
         return new AppDriver(options);
     }
 
+    /// <summary>
+    /// A copy of the app's data as it is on disk at this moment, which is all that killing the app now would leave.
+    /// Files are replaced whole, by renaming, so a file that is gone by the time it is copied is one that was replaced.
+    /// </summary>
+    public string CopyData()
+    {
+        var copy = Directory.CreateTempSubdirectory("ostrelle-").FullName;
+        foreach (var file in Directory.EnumerateFiles(DataFolder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(DataFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            try
+            {
+                File.Copy(file, target);
+            }
+            catch (FileNotFoundException)
+            {
+            }
+        }
+        return copy;
+    }
+
+    /// <summary>Closes the window and starts again on other data, such as a <see cref="CopyData"/>, which the new driver owns.</summary>
+    public AppDriver RestartOn(string dataFolder)
+    {
+        Dispose();
+        return new AppDriver(options with { DataFolder = dataFolder });
+    }
+
     /// <summary>Puts a file where a folder of the app's data should be, so that writing there fails.</summary>
     public void BreakFolder(string name)
     {

@@ -13,6 +13,9 @@ public sealed partial class CardPublish
     /// <summary>When the last new work was published, in the service's Unix milliseconds.</summary>
     public long LastPublishing { get; private set; }
 
+    /// <summary>The key of the publication under way, if one is.</summary>
+    string? sending;
+
     public void PublishSummary()
     {
         SaveSummary();
@@ -40,8 +43,12 @@ public sealed partial class CardPublish
         var held = $"{sent.ID}/{key}";
         open?.Set(ForumLogic.UnansweredKey, held);
         var counted = open?.Logs.ActivityCounter ?? 0;
-        ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
+        sending = key;
+        // The key and the card are on disk before the request goes: an app that ends before the answer comes has lost
+        // neither, and its next start finds the work instead of making another.
+        KeepOnDisk(open, () => ForumLogic.SubmitExperiment(status, sent, picture, (message, stored) =>
         {
+            sending = sending == key ? null : sending;
             var category = (stored ?? sent).GetCategory();
             var isLost = stored == null && message is APIErrors.NetworkOffline or APIErrors.ServerException or APIErrors.Unreadable;
             if (isLost)
@@ -51,13 +58,15 @@ public sealed partial class CardPublish
             // The service keeps the model as it was sent; only what changed since is worth a question on leaving.
             if (stored != null && status != null && open != null)
                 open.Logs.ActivityCounter = Math.Max(0, open.Logs.ActivityCounter - counted);
-            if (stored != null && UI.Workspace == open)
-                Adopt(stored);
+            if (stored != null && open != null && UI.Workspace == open)
+                Adopt(open, stored);
             if (status != null)
                 Interactions.EnqueueEvent(EventCategory.General, category, message == "" ? "Published" : "Publish-Failed",
                     fields => fields["Update"] = isUpdate);
             if (message == "")
                 Celebrate(category, isUpdate, stored);
+            else if (isLost && !isUpdate && Summary == sent && UI.Workspace == open)
+                FindUnanswered(() => UI.ShowToast("还不知道你的作品是否已经发布。请稍后再试一次，它不会被发布两次。"));
             else if (isLost)
                 UI.ShowToast(isUpdate
                     ? "还不知道你的作品是否已经更新。请稍后再试一次。"
@@ -66,7 +75,7 @@ public sealed partial class CardPublish
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
-        }, key);
+        }, key));
     }
 
     /// <summary>The key of the model's unanswered publication of this work, or of a new one.</summary>
@@ -74,21 +83,83 @@ public sealed partial class CardPublish
         open?.Get<string>(ForumLogic.UnansweredKey) is { } held && held.LastIndexOf('/') is >= 0 and var end
             && held[..end] == (workID ?? "") ? held[(end + 1)..] : null;
 
-    /// <summary>
-    /// The key is worth a question before the user leaves a model never saved, and goes at once into the user's own save,
-    /// or else into the autosave, so that closing the app cannot lose it.
-    /// </summary>
+    /// <summary>The key is worth a question before the user leaves a model never saved, and goes on disk with the model.</summary>
     static void KeepUnanswered(WorkspaceBase? open)
     {
         if (open == null)
             return;
         open.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
-        if (UI.Workspace != open)
-            return;
-        if (CardMore.OwnName(open) is { } name)
-            Medias.SaveExperiment(name, toast: false);
+        KeepOnDisk(open, () => { });
+    }
+
+    /// <summary>
+    /// Writes the open model, as the card has it, to the user's own save of it, or else to its autosave, without a word;
+    /// then goes on, whether or not it could.
+    /// </summary>
+    static void KeepOnDisk(WorkspaceBase? open, Action then, Action? saved = null)
+    {
+        if (open == null || UI.Workspace != open)
+            then();
+        else if (CardMore.OwnName(open) is { } name)
+            Medias.SaveExperiment(name, toast: false, written =>
+            {
+                if (written)
+                    saved?.Invoke();
+                then();
+            });
         else
-            Interactions.CreateAutosave();
+            VorAviz.InteractionManager.Instance.CreateAutosave(_ => then());
+    }
+
+    /// <summary>
+    /// Of a model whose publication of a new work was never answered, asks the service what became of it, so that the card
+    /// offers to update the work that it made, not to publish another. Until the answer comes, the card offers neither.
+    /// </summary>
+    /// <param name="unknown">
+    /// For a publication whose answer was lost just now: what tells the user that nobody knows yet, should the service not
+    /// know either; when it does, the user is told what became of it.
+    /// </param>
+    void FindUnanswered(Action? unknown = null)
+    {
+        var open = UI.Workspace;
+        if (Summary is not { ID: null } work || UnansweredKey(open, null) is not { } key || key == sending)
+        {
+            unknown?.Invoke();
+            return;
+        }
+        SetAsking(true);
+        ForumLogic.FindSubmission(key, (_, made) =>
+        {
+            if (Summary == work)
+                SetAsking(false);
+            if (made == null || UI.Workspace != open || open!.Summary != work || work.ID != null)
+            {
+                unknown?.Invoke();
+                return;
+            }
+            if (UnansweredKey(open, null) == key)
+                open.Set(ForumLogic.UnansweredKey, null);
+            // The work keeps what the user has put on the card since.
+            (made.Subject, made.LocalizedSubject, made.Description, made.LocalizedDescription, made.Tags, made.Language) =
+                (work.Subject, work.LocalizedSubject, work.Description, work.LocalizedDescription, work.Tags, work.Language);
+            made.Version = work.Version;
+            UpdateSummary(made);
+            UI.RefreshButtons(more: true);
+            if (unknown == null)
+                return;
+            LastPublishing = APIInvoker.GetUnixTimestamp();
+            // Its picture goes with the next publication.
+            if (made.Image == -1 && ScreenshotChanged)
+                UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
+            else
+                UI.ShowToast("成功发布了您的{0}！", GetCategoryName());
+        });
+    }
+
+    void SetAsking(bool asking)
+    {
+        (ButtonPublish.Alpha, ButtonPublish.IgnoresPointer) = (asking ? 0.4f : 1, asking);
+        UI.RequireRendering("Publish");
     }
 
     bool IsTooSoon()
@@ -129,13 +200,12 @@ public sealed partial class CardPublish
         }
     }
 
-    /// <summary>The open model, and its save if it has one, now belong to the published work.</summary>
-    void Adopt(ExperimentSummary stored)
+    /// <summary>The open model, and its save, now belong to the published work; the save says nothing of itself.</summary>
+    void Adopt(WorkspaceBase open, ExperimentSummary stored)
     {
         UpdateSummary(stored);
         UI.RefreshButtons(more: true);
-        if (CardMore.OwnName(UI.Workspace!) is { } name)
-            Medias.SaveExperiment(name, toast: true);
+        KeepOnDisk(open, () => { }, () => open.Logs.ActivityCounter = 0);
     }
 
     void Celebrate(string category, bool isUpdate, ExperimentSummary? stored)

@@ -142,8 +142,9 @@ public sealed partial class CardPublish
 
     void RenderScreenshot(ExperimentSummary work)
     {
+        // A work without a picture of its own is updated all the same.
+        ButtonPublish.Text = Localized[work.ID != null ? "更新" : "发布"];
         var isPublished = work.ID != null && work.Image != -1;
-        ButtonPublish.Text = Localized[isPublished ? "更新" : "发布"];
         if (isPublished && !ScreenshotChanged)
         {
             SetFraming(false);

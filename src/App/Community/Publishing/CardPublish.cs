@@ -39,7 +39,9 @@ public sealed partial class CardPublish : CardBase
         ReturnToTitle();
         base.ShowCard();
         Cover(true);
+        SetAsking(false);
         InitializeSummary();
+        FindUnanswered();
     }
 
     public override void HideCard()

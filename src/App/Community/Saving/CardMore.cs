@@ -78,7 +78,7 @@ public sealed class CardMore : CardBase
             if (sameName && OwnName(open) is { } name)
                 Store(snapshot, name, callback);
             else
-                AskForName(snapshot, OwnName(open) ?? open.Summary?.GetSubject(Localized.Language), callback);
+                AskForName(open, snapshot, OwnName(open) ?? open.Summary?.GetSubject(Localized.Language), callback);
         })));
     }
 
@@ -101,7 +101,7 @@ public sealed class CardMore : CardBase
         Medias.SaveExperiment(snapshot, toast: true, callback);
     }
 
-    void AskForName(WorkspaceBase snapshot, string? proposal, Action<bool>? callback)
+    void AskForName(WorkspaceBase open, WorkspaceBase snapshot, string? proposal, Action<bool>? callback)
     {
         Paused = true;
         UI.ShowInput("为你的实验命名", "请输入存档名称", proposal, null, LongestName, entered =>
@@ -114,12 +114,31 @@ public sealed class CardMore : CardBase
             }
             else if (Medias.LocalExperiments.ContainsKey(name))
             {
-                UI.ShowConfirm("已存在同名实验", "这将覆盖您之前的实验。", () => Store(snapshot, name, callback), () => callback?.Invoke(false));
+                UI.ShowConfirm("已存在同名实验", "这将覆盖您之前的实验。",
+                    () => StoreAs(open, snapshot, name, callback), () => callback?.Invoke(false));
             }
             else
             {
-                Store(snapshot, name, callback);
+                StoreAs(open, snapshot, name, callback);
             }
+        });
+    }
+
+    /// <summary>
+    /// A copy of a save under a name of its own is the same published work of the user's as its original, or will be once
+    /// a publication whose answer never came is found: the user is told that updating either changes what both publish.
+    /// </summary>
+    static void StoreAs(WorkspaceBase open, WorkspaceBase snapshot, string name, Action<bool>? callback)
+    {
+        var original = OwnName(open);
+        var isMine = open.Summary is { ID.Length: > 0, User: { } author } && author.ID == Storage.User.ID;
+        var shared = original != null && original != name && (isMine || open.Get<string>(ForumLogic.UnansweredKey) != null);
+        Store(snapshot, name, saved =>
+        {
+            if (saved && shared)
+                UI.ShowMessage("一个作品，两个存档",
+                    Localized.Format("“{0}”和“{1}”发布到同一个作品。更新其中一个，也会改变另一个发布的内容。", name, original));
+            callback?.Invoke(saved);
         });
     }
 }

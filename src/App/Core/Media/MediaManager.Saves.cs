@@ -39,10 +39,10 @@ public sealed partial class MediaManager
         ["自动保存", "自動儲存", "Autospeichern", "Sauvegarde auto", "自動保存", "Salvataggio automatico", "Autozapis", "Autoguardado"];
 
     /// <summary>Saves the open model quietly under the autosave's name for it, which its title in English completes.</summary>
-    public void CreateAutosave(ExperimentSummary? summary)
+    public void CreateAutosave(ExperimentSummary? summary, Action<bool>? done = null)
     {
         var subject = summary?.GetSubject("English");
-        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, replacing: EarlierAutosave(summary));
+        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, done, EarlierAutosave(summary));
     }
 
     /// <summary>

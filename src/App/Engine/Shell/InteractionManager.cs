@@ -57,14 +57,26 @@ public sealed partial class InteractionManager : Core.InteractionManager
         callback(copy);
     }, mayInterrupt: !autosaving);
 
-    public override void CreateAutosave()
+    public override void CreateAutosave() => CreateAutosave(null);
+
+    /// <param name="done">Told whether an autosave reached the disk; at once when none is made.</param>
+    public void CreateAutosave(Action<bool>? done)
     {
         if (UI.Workspace == null || Paused || !Settings.GetBoolean("Global.Autosave", false))
+        {
+            done?.Invoke(false);
             return;
+        }
         base.CreateAutosave();
-        autosaving = true;
-        TryExecute(() => Medias.CreateAutosave(UI.Workspace.Summary));
+        (autosaving, var asked) = (true, false);
+        TryExecute(() =>
+        {
+            Medias.CreateAutosave(UI.Workspace.Summary, done);
+            asked = true;
+        });
         autosaving = false;
+        if (!asked)
+            done?.Invoke(false);
     }
 
     public override void RecordWorkspace(WorkspaceBase? target = null)

@@ -52,7 +52,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         (page.AnalyticLink, page.AnalyticSubject) = ($"/{category}/{work.ID}/", $"{category} ({work.ID})");
         (page.TagCallback, page.CopyCallback) = (VisitTag, () => CopyIdentifier(work.ID));
         page.ExtraTags["Visits"] = Localized.Count(work.Visits);
-        (page.InformationTab, page.InformationCallback) = (Localized["简介"], ShowIntroduction);
+        (page.InformationTab, page.InformationCallback) = (Localized["简介"], ShowInformation);
         if (Installation.Service != null)
             FillCommunity(page);
         FillButtons(page);

@@ -28,6 +28,17 @@ public abstract partial class ForumLogic
         Submit(body, summary, jpeg, callback, key);
     }
 
+    /// <summary>
+    /// Answers the work that a submission of this key made or changed, or none with a code: the service has carried out
+    /// no such submission, or it could not be asked, which is not told to the user.
+    /// </summary>
+    public static void FindSubmission(string key, Action<string, ExperimentSummary?> callback) =>
+        Post<ExperimentPackage>("Contents/FindSubmission", new { SubmissionKey = key }, (package, code) =>
+        {
+            ReadUserPackage(package);
+            callback(package?.Summary == null ? APIErrors.Failure(code) : code, package?.Summary);
+        }, new() { Silent = true });
+
     public static void SubmitCircuit(
         Circuits.Experiment experiment, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback) =>
         Submit(new() { ["Experiment"] = From(experiment) }, summary, jpeg, callback);

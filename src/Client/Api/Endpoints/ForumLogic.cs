@@ -13,6 +13,11 @@ public abstract partial class ForumLogic : APILogic
         "Contents/GetSummary", new { ContentID = contentID, Category = category }, (summary, _) => callback(summary),
         Cached(Hour, $"Summary-{contentID}"));
 
+    /// <summary>The work's summary as the service holds it now; none, without a word, when it cannot be had.</summary>
+    public static void GetCurrentSummary(string? category, string? contentID, Action<ExperimentSummary?> callback) =>
+        Post<ExperimentSummary>("Contents/GetSummary", new { ContentID = contentID, Category = category },
+            (summary, _) => callback(summary), new() { Silent = true });
+
     /// <summary>Asks for the work's own summary too when the one given has no description.</summary>
     public static void GetDerivatives(ExperimentSummary summary, Action<ContentPackage?> callback)
     {
