@@ -1,5 +1,6 @@
 using Brivane.Core;
 using Brivane.Intermediates;
+using Brivane.Workspaces;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -100,6 +101,10 @@ public sealed class CutSaveJourneys
                     app.Click("OK");
                     app.WaitUntil(() => app.UI.Chart.Node.IsActiveInScene);
                     Assert.True(app.Workspace.Get("Chart-Expanded", false));
+                    // The model sets up a new world with the sliders as they were saved, also beyond the engine's first bounds.
+                    app.WaitUntil(() => app.World.TickNumber >= 1);
+                    Assert.Equal(Sliders(save.Original["Widgets"]!.ToObject<List<Widget>>(JsonSerializer.Create(Json.ReadSettings()))!),
+                        Sliders(app.Workspace.Widgets));
                 }
                 else
                 {
@@ -139,6 +144,9 @@ public sealed class CutSaveJourneys
         var cutInCode = at - codeStart - "\"ModelCode\":\"".Length;
         Assert.True(code == whole || Json.Write(code).Length >= cutInCode - 6, $"{where}: {code.Length} letters of code came back");
     }
+
+    static Dictionary<string, double> Sliders(IEnumerable<Widget> widgets) =>
+        widgets.OfType<SliderWidget>().ToDictionary(slider => slider.Name!, slider => slider.Value);
 
     static void Copy(string from, string to, string text)
     {
