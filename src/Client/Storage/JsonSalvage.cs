@@ -12,12 +12,16 @@ namespace Brivane.Intermediates;
 /// </summary>
 public static partial class JsonSalvage
 {
+    /// <param name="partial">Gets the names of the members that were read only in part.</param>
     /// <returns>The tokens that read as the type; none when nothing does.</returns>
-    public static JToken? Read(string text, Type type, JsonSerializer reader)
+    public static JToken? Read(string text, Type type, JsonSerializer reader, ICollection<string>? partial = null)
     {
         text = text.Trim();
-        if (IsWhole(text, type, reader) is { } whole)
-            return whole;
+        return IsWhole(text, type, reader) ?? ReadInPart(text, type, reader, partial);
+    }
+
+    static JToken? ReadInPart(string text, Type type, JsonSerializer reader, ICollection<string>? partial)
+    {
         if (type == typeof(string))
             return text.StartsWith("\"{", StringComparison.Ordinal) ? ReadSettings(Unescape(text[1..])) : null;
         if (Members(type, reader) is not { } members)
@@ -28,13 +32,73 @@ public static partial class JsonSalvage
         for (var index = 0; index < found.Count; index++)
         {
             var (name, _, value) = found[index];
-            var end = index + 1 < found.Count ? found[index + 1].Start : text.Length;
-            var part = text[value..end].TrimEnd();
-            part = index + 1 < found.Count ? part.TrimEnd(',') : part.EndsWith('}') ? part[..^1] : part;
-            if (Read(part, members[name], reader) is { } token)
+            var last = index + 1 == found.Count;
+            var part = text[value..(last ? text.Length : found[index + 1].Start)].TrimEnd();
+            if (ReadMember(part, last, members[name], reader) is ({ } token, var whole))
+            {
                 saved[name] = token;
+                if (!whole)
+                    partial?.Add(name);
+            }
         }
         return saved.HasValues ? saved : null;
+    }
+
+    /// <summary>
+    /// A member's value is what closes first in its text: after it may come the record's end, members of other versions or,
+    /// in a text cut short, part of the next name. A value that does not close is read for what is left of it.
+    /// </summary>
+    static (JToken? Token, bool Whole) ReadMember(string part, bool last, Type type, JsonSerializer reader)
+    {
+        var end = ValueEnd(part);
+        if (end != null && IsWhole(part[..end.Value], type, reader) is { } closed)
+            return (closed, true);
+        // A number that runs to the end of the text may have lost digits.
+        if (end == null && part.TrimStart() is ['-' or (>= '0' and <= '9'), ..])
+            return (null, false);
+        // The record's own brace ends its last member only where that member's value closed.
+        part = (!last ? part.TrimEnd(',') : end != null && part.EndsWith('}') ? part[..^1] : part).Trim();
+        return IsWhole(part, type, reader) is { } whole ? (whole, true) : (ReadInPart(part, type, reader, null), false);
+    }
+
+    /// <summary>Where the value at the start of a text ends; none when the text ends first.</summary>
+    static int? ValueEnd(string text)
+    {
+        var (depth, inText) = (0, false);
+        var start = text.Length - text.TrimStart().Length;
+        for (var at = start; at < text.Length; at++)
+        {
+            var letter = text[at];
+            if (inText)
+            {
+                if (letter == '\\')
+                    at++;
+                else if (letter == '"')
+                {
+                    inText = false;
+                    if (depth == 0)
+                        return at + 1;
+                }
+                continue;
+            }
+            switch (letter)
+            {
+                case '"':
+                    inText = true;
+                    break;
+                case '{' or '[':
+                    depth++;
+                    break;
+                case '}' or ']' or ',' or ' ' or '\t' or '\r' or '\n' when depth == 0:
+                    // A bare value (a number, true, false or null) ends where what follows it begins.
+                    return at > start ? at : null;
+                case '}' or ']':
+                    if (--depth == 0)
+                        return at + 1;
+                    break;
+            }
+        }
+        return null;
     }
 
     /// <summary>

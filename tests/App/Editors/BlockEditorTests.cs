@@ -242,6 +242,26 @@ public class BlockEditorTests
     }
 
     [Fact]
+    public void Blocks_that_the_guide_covers_at_the_foot_of_a_small_window_scroll_up_out_from_under_it()
+    {
+        using var app = OpenGarden(guided: true);
+        var (card, bar) = (Card(app), app.UI.Tutorial.BlockCode);
+        app.Click("Let's try");
+        app.Resize(800, 600);
+        app.WaitUntil(() => card.Expanded && bar.ShownRect != null);
+        while (Block(card.Container, "Fly forward")!.ScreenRect.YMax > bar.ShownRect!.Value.YMax)
+        {
+            Drop(app, card.Toolbox, "Fly forward", "Fly forward");
+            app.Settle();
+        }
+
+        app.Scroll(card.Container.ScrollView.ScreenRect.Center, -100);
+        app.Settle();
+        app.Screenshot("Blocks scrolled up out from under the guide");
+        Assert.False(Block(card.Container, "Fly forward")!.ScreenRect.Overlaps(bar.ShownRect!.Value));
+    }
+
+    [Fact]
     public void A_file_with_damaged_blocks_is_refused()
     {
         using var app = AppDriver.Start();

@@ -105,6 +105,32 @@ public class GuideTests
     }
 
     [Fact]
+    public void The_guide_covers_nothing_that_can_be_typed_into_beside_the_code_at_any_size()
+    {
+        using var app = AppDriver.Start().OpenPackaged("epidemic");
+        app.Sees("New here?");
+        var (card, bar) = (app.UI.CardEditor, app.UI.Tutorial.Message);
+        foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1440, 900) })
+        {
+            app.Resize(width, height);
+            app.UI.ToggleCard("Code", true);
+            foreach (var pane in (string[])["Editor", "Commands"])
+            {
+                app.Click(pane);
+                app.Settle();
+                app.Screenshot($"Guide beside the code {pane} {width}");
+                Node[] typed = [card.Page.Editor.View, .. card.Node.FindAllInChildren<InputField>()];
+                Assert.All(typed.Where(field => field.IsActiveInScene), field =>
+                    Assert.False(bar.ShownRect is { } shown && shown.Overlaps(field.ScreenRect), $"{pane} at {width} x {height}"));
+            }
+            // Where the card leaves the world room for it, the guide is shown beside the card, and else once the card closes.
+            Assert.Equal(width > 800, bar.ShownRect != null);
+            app.UI.ToggleCard("Code", false);
+            app.Sees("New here?");
+        }
+    }
+
+    [Fact]
     public void Help_is_offered_only_where_the_guide_has_some()
     {
         using var app = Meadow.Open(guide: Helps);

@@ -65,7 +65,7 @@ public sealed partial class Navigator
 
     static void OpenSave(string path, bool withTutorial) => Medias.ReadAllText(path, text =>
     {
-        if (Medias.ReadSave(text) is not ({ } workspace, var lost))
+        if (Medias.ReadSave(text) is not ({ } workspace, var lost, var codeCut))
         {
             UI.ShowToast("实验存档读取失败！");
             return;
@@ -74,7 +74,10 @@ public sealed partial class Navigator
         Medias.LoadExternal(path, workspace, _ =>
         {
             Interactions.LoadWorkspace(workspace, withTutorial, false);
-            if (lost.Length > 0)
+            if (codeCut)
+                UI.ShowError("存档不完整", "这个存档在模型的代码中被截断了。截断之前的代码已放回代码编辑器，还没有编译。没能读取的部分：{0}。",
+                    MediaManager.DescribeLost(lost));
+            else if (lost.Length > 0)
                 UI.ShowError("存档不完整", "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。", MediaManager.DescribeLost(lost));
         });
     });

@@ -124,11 +124,15 @@ public sealed partial class CardEditor
             IconNewMessage.Active = true;
     }
 
-    /// <summary>A model first shows the command center, with its guide's word of welcome; one that cannot run shows its code.</summary>
+    /// <summary>
+    /// A model first shows the command center, with its guide's word of welcome; one that cannot run, or whose code has
+    /// changes that are not compiled yet, shows its code.
+    /// </summary>
     void ChooseFirstPane()
     {
-        SwitchPane(commands: !workspace!.Invalidated, manually: true);
-        if (UI.Tutorial.CheckHelp(TargetType.CommandCenter, "guide"))
+        var commands = workspace is { Invalidated: false, UnappliedCode: null };
+        SwitchPane(commands, manually: true);
+        if (commands && UI.Tutorial.CheckHelp(TargetType.CommandCenter, "guide"))
             ShowHelp("guide");
     }
 

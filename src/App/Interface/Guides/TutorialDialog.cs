@@ -26,7 +26,7 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
     public string InputText => input.Text;
 
     /// <summary>Where the dialog stands, in window pixels; none while it is not shown.</summary>
-    public Rect? ShownRect => Node.IsActiveInScene ? box.ScreenRect : null;
+    public Rect? ShownRect => box.IsActiveInScene ? box.ScreenRect : null;
 
     /// <summary>It is shown with its corner control, which puts it away.</summary>
     public bool IsDismissible => Node.IsActiveInScene && buttonOperation.Active;
@@ -116,6 +116,8 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
         var size = Measure(room);
         var corner = IsMessage ? BarCorner(size, room) : BoxCorner(size, room);
         box.Place(corner.X, room.Y - corner.Y - size.Y, size.X, size.Y);
+        // Where a card leaves its area no room for the bar, the bar waits rather than cover what the card offers.
+        box.Active = !IsMessage || barArea!.IsActiveInScene && corner.X + size.X <= barArea.Width;
     }
 
     Vector2 Measure(Vector2 room)

@@ -39,9 +39,11 @@ class LiveSlider extends VariableWidget {
   }
 
   accept(input) {
+    // Until its bounds are read after a compile, they are not yet the model's: the next refresh brings the value within them.
+    const kept = value => (this.keptWithin === null ? value : this.within(value));
     const range = [input?.Minimum, input?.Maximum, input?.Step];
-    if (Number.isFinite(input)) this.value = this.within(input);
-    else if (range.every(Number.isFinite)) this.value = this.within(range);
+    if (Number.isFinite(input)) this.value = kept(input);
+    else if (range.every(Number.isFinite)) this.value = kept(range);
   }
 
   /** A number, or both ends of a range, within the limits. */

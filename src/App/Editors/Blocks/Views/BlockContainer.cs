@@ -14,6 +14,9 @@ public sealed class BlockContainer : BaseBehaviour
     readonly Label textEmpty = new(TextStyle.Body with { Color = Theme.CaptionColor }) { TextAnchor = Anchor.Center };
     float drawnWidth;
 
+    /// <summary>How far up the guide's bar at the foot of the expanded editor covers this area, in units.</summary>
+    float guideRoom;
+
     /// <param name="workspace">Given, this is the toolbox of that workspace.</param>
     public BlockContainer(BlockContainer? workspace = null)
     {
@@ -135,7 +138,15 @@ public sealed class BlockContainer : BaseBehaviour
         }.Colored(ToolboxMode ? Theme.CardColor : Theme.PageColor);
     }
 
-    protected override void Update() => ProcessFrame();
+    protected override void Update()
+    {
+        ProcessFrame();
+        if (CoveredByGuide() is var room && room != guideRoom)
+        {
+            guideRoom = room;
+            RecalculateBoundary();
+        }
+    }
 
     protected override void OnEnable() => OnSizeChanged();
 
@@ -182,12 +193,22 @@ public sealed class BlockContainer : BaseBehaviour
         return view;
     }
 
-    /// <summary>During a drag the content only grows, so that the view does not jump.</summary>
+    /// <summary>
+    /// During a drag the content only grows, so that the view does not jump. Below the chains there is room to scroll
+    /// them out from under the guide's bar.
+    /// </summary>
     void RecalculateBoundary()
     {
         var lowest = Chains.Select(view => view.Corner.Y + view.Height).DefaultIfEmpty().Max();
-        ContentRect.PreferredHeight =
-            Math.Max(lowest + ChainPadding + (ToolboxMode ? 0 : ChainRenderer.ItemHeight), Drag != null ? ContentRect.Height : 0);
+        var below = Math.Max(ToolboxMode ? 0 : ChainRenderer.ItemHeight, guideRoom);
+        ContentRect.PreferredHeight = Math.Max(lowest + ChainPadding + below, Drag != null ? ContentRect.Height : 0);
+    }
+
+    float CoveredByGuide()
+    {
+        if (UI.Tutorial.BlockCode.ShownRect is not { } bar || ScrollView.ScreenRect is not { Height: > 0 } shown || !bar.Overlaps(shown))
+            return 0;
+        return (bar.YMax - shown.YMin) / (shown.Height / ScrollView.Height);
     }
 
     void RefreshArrows()

@@ -1,0 +1,192 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Workspaces;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brivane.Tests;
+
+/// <summary>A save cut short at any point is listed, opens, names what it lost and brings back the rest as saved.</summary>
+public sealed class CutSaveJourneys
+{
+    const string Name = "Cut 00";
+
+    // Where a save made by the app is cut, from where its members begin; none where the save has nothing to cut there.
+    static readonly (string Where, Func<Save, int?> At)[] Cuts =
+    [
+        ("after the code's closing quote", save => save.Start("UnappliedCode") - 1),
+        ("between two members", save => save.Start("UnappliedCode")),
+        ("in the middle of the code", save => save.Start("ModelCode") + "\"ModelCode\":\"".Length + save.CodeLength / 2),
+        ("inside an escape of the code", save => save.Text.IndexOf("\\n", save.Start("ModelCode") + 200, StringComparison.Ordinal) + 1),
+        ("in the widgets of the model text", save => save.Text.IndexOf("SLIDER", save.Start("ModelCode"), StringComparison.Ordinal)),
+        ("inside the guide's progress", save => save.Length("TutorialState") > 60 ? save.Start("TutorialState") + 40 : null),
+        ("inside the blocks", save => save.Length("Blockspaces") > 600 ? save.Start("Blockspaces") + 500 : null),
+        ("just before the summary", save => save.Start("Summary")),
+        ("inside the summary", save => save.Start("Summary") + 300),
+        ("just before the name", save => save.Start("InternalName")),
+        ("inside a number", save => save.Start("Speed") + "\"Speed\":".Length + 1),
+        ("inside the plots", save => save.Start("Plots") + 200),
+        ("after the interface's closing brace", save => save.Start("WorldState") - 1),
+        ("just before the world", save => save.Start("WorldState")),
+        ("inside the world's name", save => save.Start("WorldState") + 6),
+        ("just after the world's name", save => save.Start("WorldState") + "\"WorldState\":".Length),
+        ("in the middle of the world", save => save.Start("WorldState") + save.Length("WorldState") / 2),
+        ("before the last brace", save => save.Text.Length - 1),
+    ];
+
+    [Theory]
+    [InlineData("epidemic")]
+    [InlineData("bee-garden")]
+    public void A_save_cut_anywhere_is_listed_as_damaged_opens_names_what_it_lost_and_keeps_the_rest(string model)
+    {
+        var app = AppDriver.Start().OpenPackaged(model, withTutorial: true);
+        try
+        {
+            app.Click(app.UI.MiniChart.Node);
+            app.WaitUntil(() => app.UI.Chart.Node.IsActiveInScene);
+            app.Click("More");
+            app.SaveAs(Name);
+            app.Sees("Your work is saved.");
+            var folder = Path.Combine(app.DataFolder, MediaManager.SaveDirectory);
+            var path = Directory.GetFiles(folder, "*.sav").Single();
+            var save = new Save(File.ReadAllText(path));
+            Assert.Contains("\"Chart-Expanded\":true", save.Text);
+
+            var cuts = Cuts.Select((cut, index) => (cut.Where, At: cut.At(save), Name: $"Cut {index + 1:00}", Stem: Guid.NewGuid().ToString()))
+                .Where(cut => cut.At != null).ToList();
+            foreach (var (_, at, name, stem) in cuts)
+                Copy(path, Path.Combine(folder, stem), save.Text.Replace(Quoted(Name), Quoted(name))[..at!.Value]);
+
+            var listed = BaseBehaviour.Medias.LoadLocalExperiments();
+            var whole = listed.Single(listing => listing.InternalName == Name);
+            Assert.False(BaseBehaviour.Medias.IsDamaged(whole));
+            Assert.Empty(BaseBehaviour.Medias.ReadSave(save.Text).Lost);
+            Assert.Equal(cuts.Count + 1, listed.Length);
+            foreach (var (where, at, _, stem) in cuts)
+                Check(save, where, at!.Value, listed.Single(listing => Path.GetFileNameWithoutExtension(listing.SavingPath) == stem));
+
+            // Through the window, on fewer saves than a page lists: the code cut short, the world cut at its name, a cut
+            // between two members. One cut before the name is listed by the beginning of its file's name.
+            string[] opened = ["in the middle of the code", "just before the world", "between two members"];
+            foreach (var (_, _, _, stem) in cuts.Where(cut => !opened.Contains(cut.Where)))
+                Array.ForEach(Directory.GetFiles(folder, stem + ".*"), File.Delete);
+            var titles = cuts.Where(cut => opened.Contains(cut.Where))
+                .ToDictionary(cut => cut.Where, cut => cut.At > save.Start("InternalName") + 20 ? cut.Name : $"Untitled {cut.Stem[..8]}");
+            foreach (var where in opened)
+            {
+                app = app.Restart();
+                app.Click("Mine");
+                app.Sees($"{Name}");
+                Assert.All(titles.Values, title => app.Sees($"{title} (damaged)"));
+                app.DoesNotSee($"{Name} (damaged)");
+                if (where == opened[0])
+                    app.Screenshot($"core/save-cut-{model}-listed");
+                app.Click($"{titles[where]} (damaged)");
+                app.Sees("The save is incomplete");
+                app.Screenshot($"core/save-cut-{model}-{where.Replace(' ', '-')}");
+                if (where == "in the middle of the code")
+                {
+                    app.Sees("This save was cut short inside the model's code. The code up to the cut is back in the code editor, not compiled yet.");
+                    app.Click("OK");
+                    app.Click("Code");
+                    var editor = app.UI.CardEditor;
+                    app.WaitUntil(() => editor.Page.Editor.View.Document.Text == app.Workspace.UnappliedCode);
+                    app.WaitUntil(() => editor.ButtonCompile.Color == Theme.CriticalColor);
+                    Assert.StartsWith(app.Workspace.UnappliedCode!, new VorAviz.Workspace { ModelCode = (string)save.Original["ModelCode"]! }.AppliedCode);
+                    app.Screenshot($"core/save-cut-{model}-code-in-the-editor");
+                }
+                else if (where == "just before the world")
+                {
+                    app.Sees("This save is incomplete. What could not be read: the state of the world. Everything else was brought back.");
+                    app.Click("OK");
+                    app.WaitUntil(() => app.UI.Chart.Node.IsActiveInScene);
+                    Assert.True(app.Workspace.Get("Chart-Expanded", false));
+                    // The model sets up a new world with the sliders as they were saved, also beyond the engine's first bounds.
+                    app.WaitUntil(() => app.World.TickNumber >= 1);
+                    Assert.Equal(Sliders(save.Original["Widgets"]!.ToObject<List<Widget>>(JsonSerializer.Create(Json.ReadSettings()))!),
+                        Sliders(app.Workspace.Widgets));
+                }
+                else
+                {
+                    app.Sees("What could not be read: the state of the world, the changes to the code that were not compiled yet, the model's interface");
+                    Assert.Equal((string)save.Original["ModelCode"]!, app.Workspace.ModelCode);
+                }
+            }
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+
+    /// <summary>What reading a save cut at a point lists and brings back, against the members that the cut left whole.</summary>
+    static void Check(Save save, string where, int at, Models.ExperimentSummary listing)
+    {
+        Assert.True(BaseBehaviour.Medias.IsDamaged(listing), where);
+        var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
+        Assert.True(reading.Workspace != null, where);
+        var (codeStart, codeEnd) = save.Spans["ModelCode"];
+        var codeCut = at > codeStart && at < codeEnd;
+        // A bare number at the very end may have lost digits.
+        string[] lost = [.. save.Spans.Where(member => member.Value.End > at || member.Value.End == at && save.Original[member.Key]!.Type
+            is JTokenType.Integer or JTokenType.Float).Select(member => member.Key).Where(member => !codeCut || member is not ("ModelCode" or "UnappliedCode"))];
+        Assert.True(lost.SequenceEqual(reading.Lost), $"{where}: lost {string.Join(", ", reading.Lost)} in place of {string.Join(", ", lost)}");
+        Assert.Equal(codeCut, reading.CodeCutShort);
+
+        var back = JObject.Parse(BaseBehaviour.Interactions.Serialize(reading.Workspace!));
+        foreach (var (member, _) in save.Spans.Where(member => !lost.Contains(member.Key) && !(codeCut && member.Key is "ModelCode" or "UnappliedCode")))
+            Assert.True(JToken.DeepEquals(save.Original[member], back[member]), $"{where}: {member} came back as {back[member]}");
+        if (!codeCut)
+            return;
+        var code = reading.Workspace!.UnappliedCode!;
+        var whole = new VorAviz.Workspace { ModelCode = (string)save.Original["ModelCode"]! }.AppliedCode;
+        Assert.StartsWith(code, whole, StringComparison.Ordinal);
+        var cutInCode = at - codeStart - "\"ModelCode\":\"".Length;
+        Assert.True(code == whole || Json.Write(code).Length >= cutInCode - 6, $"{where}: {code.Length} letters of code came back");
+    }
+
+    static Dictionary<string, double> Sliders(IEnumerable<Widget> widgets) =>
+        widgets.OfType<SliderWidget>().ToDictionary(slider => slider.Name!, slider => slider.Value);
+
+    static void Copy(string from, string to, string text)
+    {
+        File.WriteAllText(to + ".sav", text);
+        foreach (var extension in (string[])[".txt", ".json", ".jpg"])
+        {
+            if (File.Exists(Path.ChangeExtension(from, extension)))
+                File.Copy(Path.ChangeExtension(from, extension), to + extension);
+        }
+    }
+
+    static string Quoted(string name) => $"\"InternalName\":\"{name}\"";
+
+    /// <summary>A save's text, and where each of its members lies in it.</summary>
+    sealed class Save
+    {
+        public Save(string text)
+        {
+            (Text, Original) = (text, JObject.Parse(text));
+            var at = 1;
+            foreach (var member in Original.Properties())
+            {
+                var piece = $"{Json.Write(member.Name)}:{member.Value.ToString(Formatting.None)}";
+                Assert.Equal(piece, text.Substring(at, piece.Length));
+                Spans[member.Name] = (at, at + piece.Length);
+                at += piece.Length + 1;
+            }
+            Assert.Equal(text.Length, at);
+        }
+
+        public string Text { get; }
+
+        public JObject Original { get; }
+
+        public Dictionary<string, (int Start, int End)> Spans { get; } = [];
+
+        public int CodeLength => new VorAviz.Workspace { ModelCode = (string)Original["ModelCode"]! }.AppliedCode.Length;
+
+        public int Start(string member) => Spans[member].Start;
+
+        public int Length(string member) => Spans[member].End - Spans[member].Start;
+    }
+}
