@@ -54,3 +54,33 @@ public class TextTests
         }, iter: 2000, threads: 1);
     }
 }
+
+public class HanPunctuationTests
+{
+    /// <summary>
+    /// Traditional Chinese and Japanese stand these marks in the middle of their square; drawn by the face of another
+    /// writing, they sit at its left, and read as half-width marks among full-width text.
+    /// </summary>
+    [Theory]
+    [InlineData(HanWriting.Traditional, "？！，：")]
+    [InlineData(HanWriting.Japanese, "？！：")]
+    public void Full_width_marks_stand_in_the_middle_of_their_square(HanWriting writing, string marks)
+    {
+        var before = Fonts.Writing;
+        try
+        {
+            Fonts.Writing = writing;
+            foreach (var mark in marks)
+            {
+                var font = Fonts.For(mark).At(100);
+                var advance = font.GetGlyphWidths([font.GetGlyph(mark)], out var ink).Single();
+                Assert.Equal(100, advance, 1);
+                Assert.InRange(ink[0].MidX, 40, 60);
+            }
+        }
+        finally
+        {
+            Fonts.Writing = before;
+        }
+    }
+}

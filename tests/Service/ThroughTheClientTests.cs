@@ -94,6 +94,19 @@ public sealed class ThroughTheClientTests : ServiceRig
     }
 
     [Fact]
+    public void Every_tag_of_a_new_service_is_named_in_every_language()
+    {
+        SignIn("Member");
+
+        var tags = APIManager.Database.ContentTags;
+        Assert.Contains(tags, tag => tag.Identifier == "Remix");
+        Assert.Empty(from tag in tags
+                     from language in LocalizedText.Languages
+                     where string.IsNullOrWhiteSpace(tag.Subject?.Get(language, exact: true))
+                     select $"{tag.Identifier} in {language}");
+    }
+
+    [Fact]
     public void Comments_page_by_time_and_reach_their_owner_as_notices()
     {
         var (neighbour, member) = (As("Neighbour"), As("Member").ID);

@@ -37,6 +37,14 @@ public sealed partial class CacheManager
     /// <summary>Set when the stored state is first read.</summary>
     public StoreRecovery Recovery { get; private set; }
 
+    /// <summary>
+    /// The damaged store should have been kept aside and could not be, so it stays in its place, and nothing is written over
+    /// it until it can be.
+    /// </summary>
+    public bool IsHeld => held != null;
+
+    string? held;
+
     APIStorage ReadStorage()
     {
         var path = GetPath(PreferenceFile);
@@ -71,7 +79,7 @@ public sealed partial class CacheManager
             return Replace(path, StoreRecovery.Lost);
 
         // Another store password wrote it, perhaps, and the one that this password wrote may be among those kept aside.
-        KeepAside(path);
+        Hold(path);
         if (TakeBackKeptAside(path) is not (var earlier, var movedBack))
             return Replace(null, StoreRecovery.Lost);
         if (!movedBack)
@@ -88,7 +96,7 @@ public sealed partial class CacheManager
     APIStorage Replace(string? aside, StoreRecovery recovery, APIStorage? kept = null)
     {
         if (aside != null)
-            KeepAside(aside);
+            Hold(aside);
         Recovery = recovery;
         kept ??= new();
         try
@@ -214,7 +222,33 @@ public sealed partial class CacheManager
         }
     }
 
-    static void KeepAside(string path) => TryMove(path, $"{path}{AsideMark}{DateTime.UtcNow.Ticks}");
+    void Hold(string path) => held = KeepAside(path) ? null : path;
+
+    /// <summary>Moved aside, or else copied aside, so that what it held is not lost when the store is written again.</summary>
+    static bool KeepAside(string path)
+    {
+        var aside = $"{path}{AsideMark}{DateTime.UtcNow.Ticks}";
+        if (TryMove(path, aside))
+            return true;
+        try
+        {
+            File.Copy(path, aside);
+            return true;
+        }
+        catch (Exception failure) when (Files.IsFailure(failure))
+        {
+            APIManager.LogException(failure);
+            return false;
+        }
+    }
+
+    /// <summary>A store that could not be kept aside is written over only once it has been.</summary>
+    void EnsureKeptAside()
+    {
+        if (held != null && !KeepAside(held))
+            throw new IOException("The damaged store could not be kept aside, so it is not written over.");
+        held = null;
+    }
 
     static bool TryMove(string from, string to)
     {

@@ -109,6 +109,7 @@ public sealed partial class CacheManager
     void WriteStorage(APIStorage value)
     {
         value.Version = 1;
+        EnsureKeptAside();
         var path = GetPath(PreferenceFile);
         lock (value.OfflineLogs)
             Files.WriteBytes(path, Encoding.UTF8.GetBytes(cipher.EncryptToString(Json.Write(value))), secret: true);

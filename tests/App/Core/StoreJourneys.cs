@@ -77,6 +77,42 @@ public sealed class StoreJourneys : IDisposable
         }
     }
 
+    /// <summary>A data folder whose path leaves no room for the longer name of a store kept aside.</summary>
+    [Fact]
+    public void A_damaged_store_that_cannot_be_kept_aside_is_told_so_at_every_start()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        Start();
+        Answer("Welcome to the global region", "OK");
+        Answer("Terms and policies", "Agree");
+        Answer("Send logs to the developers", "Disagree");
+        app.SignIn(service, "Teacher");
+        app.Dispose();
+        var text = File.ReadAllText(Store);
+        var damaged = text[..(text.Length / 2)] + "AAAAAAAA" + text[(text.Length / 2 + 8)..];
+        var cramped = folder;
+        while (cramped.Length < 4050)
+            cramped = Path.Combine(cramped, new string('d', Math.Min(200, 4050 - cramped.Length - 1)));
+        var store = Path.Combine(Directory.CreateDirectory(cramped).FullName, CacheManager.PreferenceFile);
+        File.WriteAllText(store, damaged);
+
+        for (var start = 0; start < 2; start++)
+        {
+            app?.Dispose();
+            app = AppDriver.StartOn(cramped, service.Address);
+            app.Sees($"and the file could not be kept aside either, so it is left as it was: {store}.");
+            Assert.False(app.Shows("was kept aside"));
+            app.Screenshot("core/store-not-kept-aside");
+            app.Click("OK");
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Click("Dark mode");
+            app.WaitUntil(() => BaseBehaviour.Settings["Interface.Dark"]);
+            Assert.False(app.Shows("could not be saved"));
+            Assert.Equal(damaged, File.ReadAllText(store));
+        }
+    }
+
     [MemberNotNull(nameof(app))]
     void Start() => app = AppDriver.StartOn(folder, service.Address);
 

@@ -273,6 +273,42 @@ public sealed class StoreTests : WithListener
             Assert.Throws<IOException>(APIManager.SaveSettings);
     }
 
+    /// <summary>
+    /// In a folder whose path leaves room for the store's own name and a write's temporary name, but not for a longer one,
+    /// the store can be written and cannot be kept aside, as on a file system that refuses the rename.
+    /// </summary>
+    [Fact]
+    public void A_damaged_store_that_cannot_be_kept_aside_is_told_so_and_never_written_over()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        APIManager.Storage.Current.Token = "teacher";
+        APIManager.Flush();
+        var text = File.ReadAllText(Preferences);
+        var damaged = text[..(text.Length / 2)] + "AAAAAAAA" + text[(text.Length / 2 + 8)..];
+        var cramped = Client.Folder;
+        while (cramped.Length < 4050)
+            cramped = Path.Combine(cramped, new string('d', Math.Min(200, 4050 - cramped.Length - 1)));
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(cramped).FullName, CacheManager.PreferenceFile), damaged);
+
+        for (var start = 0; start < 2; start++)
+        {
+            APIManager.Initialize(cramped, Installation.StorePassword);
+            Assert.Equal(("teacher", StoreRecovery.Partial, true),
+                (APIManager.Storage.Current.Token, APIManager.Cache.Recovery, APIManager.Cache.IsHeld));
+            Assert.Throws<IOException>(APIManager.SaveSettings);
+            APIManager.Flush();
+            Assert.Equal(damaged, File.ReadAllText(Path.Combine(cramped, CacheManager.PreferenceFile)));
+        }
+
+        var roomy = Path.Combine(Client.Folder, "roomy");
+        Directory.Move(cramped, roomy);
+        APIManager.Initialize(roomy, Installation.StorePassword);
+        Assert.Equal((StoreRecovery.Partial, false), (APIManager.Cache.Recovery, APIManager.Cache.IsHeld));
+        Assert.Equal(damaged, File.ReadAllText(Directory.GetFiles(roomy, "Preference*unreadable*").Single()));
+        Assert.Equal("teacher", APIManager.Storage.Current.Token);
+    }
+
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_no_path_leaves_its_folder()
     {

@@ -124,6 +124,12 @@ public sealed partial class LocalizationManager : BaseBehaviour
     protected override void OnCreate()
     {
         ChooseLanguage();
+        Fonts.Writing = Language switch
+        {
+            "ChineseTraditional" => HanWriting.Traditional,
+            "Japanese" => HanWriting.Japanese,
+            _ => HanWriting.Simplified,
+        };
         var tables = Preread?.GetAwaiter().GetResult() is { } read && read.Language == Language ? read : Tables.Read(Language, ExtraModules);
         APIMessages.Register(tables.Messages);
         foreach (var table in tables.Each)

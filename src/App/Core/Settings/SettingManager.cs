@@ -83,8 +83,9 @@ public sealed class SettingManager : BaseBehaviour
             kept = text;
         }, _ =>
         {
-            // A folder in the store's place was told at the start, and every save would only say so again.
-            if (APIManager.Cache.Recovery != StoreRecovery.Folder)
+            // A folder in the store's place, or a damaged store that could not be kept aside, was told at the start, and every
+            // save would only say so again.
+            if (APIManager.Cache.Recovery != StoreRecovery.Folder && !APIManager.Cache.IsHeld)
                 UI.ShowToast("设置未能保存。请检查磁盘空间和数据文件夹。");
         });
     }

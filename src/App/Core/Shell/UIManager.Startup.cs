@@ -95,11 +95,19 @@ public partial class UIManager
         });
     }
 
-    // Said once: the store was written again as it was read. Only a folder in its place stays, and is told at every start.
+    // Said once: the store was written again as it was read. Only a folder in its place, or a damaged store that could not be
+    // kept aside, stays, and is told at every start.
     void TellStoreRecovery()
     {
+        var held = APIManager.Cache.IsHeld;
         var told = APIManager.Cache.Recovery switch
         {
+            StoreRecovery.Partial when held =>
+                "已保存的登录信息和设置有一部分无法读取，原文件也无法另外保存，所以原样留在原处：{0}。能读取的部分现在可以使用，但在这个文件能被移走之前，登录信息和设置都不会保存。",
+            StoreRecovery.Lost or StoreRecovery.Unopened when held =>
+                "已保存的登录信息和设置无法读取，原文件也无法另外保存，所以原样留在原处：{0}。应用将从头开始，但在这个文件能被移走之前，登录信息和设置都不会保存。",
+            StoreRecovery.TakenBack when held =>
+                "已保存的登录信息和设置无法用现在的存储密码读取，原文件也无法另外保存，所以原样留在原处：{0}。之前另外保存的一份可以读取，现在正在使用，但在这个文件能被移走之前，登录信息和设置都不会保存。",
             StoreRecovery.Partial => "已保存的登录信息和设置有一部分无法读取，原文件已另外保存。能读取的部分都已保留，其余需要重新设置。",
             StoreRecovery.Lost => "已保存的登录信息和设置无法读取，已另外保存。应用将从头开始。",
             StoreRecovery.TakenBack => "已保存的登录信息和设置无法用现在的存储密码读取，已另外保存；之前另外保存的一份可以读取，已经恢复。",

@@ -2,11 +2,37 @@ using SkiaSharp;
 
 namespace Brivane.Platform.Toolkit;
 
+/// <summary>How Han characters and their full-width punctuation are drawn; each writing has marks of its own shape and place.</summary>
+public enum HanWriting
+{
+    Simplified,
+    Traditional,
+    Japanese,
+}
+
 /// <summary>Finds the face that draws a character: ours where the system has them, else whatever it offers.</summary>
 public static class Fonts
 {
+    const string SimplifiedFamily = "Noto Sans CJK SC";
+
     static readonly Dictionary<(string Family, bool Bold), Face> Families = [];
     static readonly Dictionary<(int CodePoint, bool Bold, bool Mono), Face> Choices = [];
+
+    /// <summary>
+    /// Set by the interface's language before any text is shaped. Traditional Chinese centres "？", "！", "，" and "："
+    /// in their square, where Simplified Chinese sets them low at the left, as a half-width mark would stand.
+    /// </summary>
+    public static HanWriting Writing
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Choices.Clear();
+        }
+    }
 
     public static Face Primary(bool bold = false, bool mono = false) => Family(mono ? "JetBrains Mono" : "Inter", bold);
 
@@ -22,8 +48,15 @@ public static class Fonts
         var primary = Primary(bold, mono);
         if (primary.Has(codePoint))
             return primary;
-        if (Family("Noto Sans CJK SC", bold) is var chinese && chinese.Has(codePoint))
-            return chinese;
+        var han = Writing switch
+        {
+            HanWriting.Traditional => "Noto Sans CJK TC",
+            HanWriting.Japanese => "Noto Sans CJK JP",
+            _ => SimplifiedFamily,
+        };
+        foreach (var family in (string[])[han, SimplifiedFamily])
+            if (Family(family, bold) is var face && face.Has(codePoint))
+                return face;
         return SKFontManager.Default.MatchCharacter(codePoint) is { } other ? Family(other.FamilyName, bold) : primary;
     }
 
