@@ -30,35 +30,40 @@ public sealed class UnchangedModelJourneys
     VorAviz.UIManager UI => app.UI;
 
     [Theory]
-    [InlineData("en-us")]
-    [InlineData("de-de")]
-    public void A_model_left_as_it_opened_asks_nothing_and_a_change_asks_as_before(string locale)
+    [InlineData("en-us", true)]
+    [InlineData("de-de", true)]
+    [InlineData("de-de", false)]
+    public void A_model_left_as_it_opened_asks_nothing_and_a_change_asks_as_before(string locale, bool online)
     {
-        using var community = service = LocalService.StartTemporary();
-        using var started = app = AppDriver.Start(locale, service.Address);
-        FirstStart();
+        using var community = online ? service = LocalService.StartTemporary() : null;
+        using var started = app = AppDriver.Start(locale, online ? service.Address : null);
+        if (online)
+            FirstStart();
         folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Files")).FullName;
         File.WriteAllText(Path.Combine(folder, "bare.voraviz"), Bare);
         File.WriteAllText(Path.Combine(folder, "guided.voraviz"), Bare);
         File.WriteAllText(Path.Combine(folder, "guided.json"), Guide);
         Walk();
+        if (online)
+            WalkTheService();
+    }
+
+    bool byArrow;
+
+    // Opens a way in, lets it settle and leaves it again, by the back arrow or by Escape in turn.
+    void Unchanged(string way, Action open, int cardsShown = 0)
+    {
+        open();
+        Settle();
+        var counted = app.Workspace.Logs.ActivityCounter;
+        Assert.True(counted == cardsShown, $"Opening {way} counted {counted}.");
+        Leave(byArrow = !byArrow);
+        Assert.False(app.Shows(Question), $"Leaving {way} untouched asked to save it.");
+        app.WaitUntil(() => UI.IsScreenActive, $"the page behind {way}");
     }
 
     void Walk()
     {
-        // Each way in, opened, left to settle and left again, by the back arrow or by Escape in turn.
-        var byArrow = false;
-        void Unchanged(string way, Action open, int cardsShown = 0)
-        {
-            open();
-            Settle();
-            var counted = app.Workspace.Logs.ActivityCounter;
-            Assert.True(counted == cardsShown, $"Opening {way} counted {counted}.");
-            Leave(byArrow = !byArrow);
-            Assert.False(app.Shows(Question), $"Leaving {way} untouched asked to save it.");
-            app.WaitUntil(() => UI.IsScreenActive, $"the page behind {way}");
-        }
-
         Unchanged("a packaged model with its guide, playing", () =>
         {
             app.Click(Model);
@@ -100,6 +105,28 @@ public sealed class UnchangedModelJourneys
             app.Sees("How many turtles?");
         });
 
+        // What the user does still asks.
+        OpenSave("Meadow");
+        ChangeBirths();
+        AsksOnLeaving("a slider moved");
+
+        OpenSave("Meadow");
+        app.Click(UI.Buttons["Code"]!.Node);
+        app.Click(Texts["编辑器"]);
+        var view = UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.Document.Text.Length > 0);
+        app.Click(view);
+        app.Press(Key.End, Modifiers.Control);
+        app.Type("\n; a note");
+        AsksOnLeaving("a line typed");
+
+        OpenSave("Still meadow");
+        app.Click(Texts["播放"]);
+        AsksOnLeaving("Play pressed");
+    }
+
+    void WalkTheService()
+    {
         // Works on the service, opened from their pages: another's, a remix of it, and one of the user's own.
         var (work, remix, own) = PublishWorks();
         Unchanged("a published work, playing", () =>
@@ -129,25 +156,6 @@ public sealed class UnchangedModelJourneys
             CloseCards("remix");
         }, cardsShown: 2);
 
-        // What the user does still asks.
-        OpenSave("Meadow");
-        ChangeBirths();
-        AsksOnLeaving("a slider moved");
-
-        OpenSave("Meadow");
-        app.Click(UI.Buttons["Code"]!.Node);
-        app.Click(Texts["编辑器"]);
-        var view = UI.CardEditor.Page.Editor.View;
-        app.WaitUntil(() => view.IsLive && view.Document.Text.Length > 0);
-        app.Click(view);
-        app.Press(Key.End, Modifiers.Control);
-        app.Type("\n; a note");
-        AsksOnLeaving("a line typed");
-
-        OpenSave("Still meadow");
-        app.Click(Texts["播放"]);
-        AsksOnLeaving("Play pressed");
-
         // A save whose publication was never answered: its card asks the service what became of it, and takes the work.
         OpenSave("Unanswered");
         Settle();
@@ -157,6 +165,7 @@ public sealed class UnchangedModelJourneys
         Assert.Equal(2, app.Workspace.Logs.ActivityCounter);
         AsksOnLeaving("the More card and the publish card shown");
 
+        // What is typed on the card still asks.
         OpenWork(own);
         ShowPublishCard();
         app.Click(UI.CardPublish.InputSubject);
@@ -233,6 +242,7 @@ public sealed class UnchangedModelJourneys
         app.WaitUntil(() => UI.IsScreenActive);
         BaseBehaviour.Navigator.ShowContent("Experiment", work.ID!);
         app.Sees(work.Subject!);
+        app.Screenshot($"journeys/page-of-{work.User!.Nickname!.ToLowerInvariant()}s-work-{Texts.Language.ToLowerInvariant()}");
         var before = UI.Workspace;
         app.Click(Texts["进入实验"]);
         app.WaitUntil(() => UI.Workspace != before && UI.Workspace?.Summary?.ID == work.ID && !UI.IsScreenActive
