@@ -147,14 +147,20 @@ public sealed class UnchangedModelJourneys
             ShowPublishCard();
             CloseCards("own-work");
         }, cardsShown: 2);
-        Unchanged("a remix whose publish card was shown and closed", () =>
-        {
-            OpenWork(remix);
-            ShowPublishCard();
-            app.Sees(Texts["改编并发布"]);
-            app.Click(Texts["取消"]);
-            CloseCards("remix");
-        }, cardsShown: 2);
+        // The card of another's work asks whether to remix it; a remix is new, and asks for its language unless it is the
+        // interface's.
+        foreach (var (answer, picture) in new[] { ("取消", "remix"), ("确定", "remix-of-a-remix") })
+            Unchanged($"a remix whose publish card was shown and closed, answering {answer}", () =>
+            {
+                OpenWork(remix);
+                ShowPublishCard();
+                app.Sees(Texts["改编并发布"]);
+                app.Click(Texts[answer]);
+                app.Settle();
+                if (app.Shows(Texts["选择目标语言"]))
+                    app.Click(Texts["取消"]);
+                CloseCards(picture);
+            }, cardsShown: 2);
 
         // A save whose publication was never answered: its card asks the service what became of it, and takes the work.
         OpenSave("Unanswered");
