@@ -1,6 +1,8 @@
 using Brivane.Core;
 using Brivane.Intermediates;
+using Brivane.Models;
 using Brivane.Platform.Toolkit;
+using Brivane.Service;
 using Brivane.Workspaces;
 
 namespace Brivane.Tests;
@@ -16,6 +18,7 @@ public sealed class UnchangedModelJourneys
     const string Guide = """{ "Sections": [{ "Name": "One", "Dialogs": [{ "Type": "Task", "Title": "Count", "Content": "How many turtles?" }] }] }""";
 
     AppDriver app = null!;
+    LocalService service = null!;
     string folder = "";
 
     static LocalizationManager Texts => BaseBehaviour.Localized;
@@ -27,31 +30,40 @@ public sealed class UnchangedModelJourneys
     VorAviz.UIManager UI => app.UI;
 
     [Theory]
-    [InlineData("en-us")]
-    [InlineData("de-de")]
-    public void A_model_left_as_it_opened_asks_nothing_and_a_change_asks_as_before(string locale)
+    [InlineData("en-us", true)]
+    [InlineData("de-de", true)]
+    [InlineData("de-de", false)]
+    public void A_model_left_as_it_opened_asks_nothing_and_a_change_asks_as_before(string locale, bool online)
     {
-        using var started = app = AppDriver.Start(locale);
+        using var community = online ? service = LocalService.StartTemporary() : null;
+        using var started = app = AppDriver.Start(locale, online ? service.Address : null);
+        if (online)
+            FirstStart();
         folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Files")).FullName;
         File.WriteAllText(Path.Combine(folder, "bare.voraviz"), Bare);
         File.WriteAllText(Path.Combine(folder, "guided.voraviz"), Bare);
         File.WriteAllText(Path.Combine(folder, "guided.json"), Guide);
         Walk();
+        if (online)
+            WalkTheService();
+    }
+
+    bool byArrow;
+
+    // Opens a way in, lets it settle and leaves it again, by the back arrow or by Escape in turn.
+    void Unchanged(string way, Action open, int cardsShown = 0)
+    {
+        open();
+        Settle();
+        var counted = app.Workspace.Logs.ActivityCounter;
+        Assert.True(counted == cardsShown, $"Opening {way} counted {counted}.");
+        Leave(byArrow = !byArrow);
+        Assert.False(app.Shows(Question), $"Leaving {way} untouched asked to save it.");
+        app.WaitUntil(() => UI.IsScreenActive, $"the page behind {way}");
     }
 
     void Walk()
     {
-        // Each way in, opened, left to settle and left again, by the back arrow or by Escape in turn.
-        var byArrow = false;
-        void Unchanged(string way, Action open)
-        {
-            open();
-            Settle();
-            Leave(byArrow = !byArrow);
-            Assert.False(app.Shows(Question), $"Leaving {way} untouched asked to save it.");
-            app.WaitUntil(() => UI.IsScreenActive, $"the page behind {way}");
-        }
-
         Unchanged("a packaged model with its guide, playing", () =>
         {
             app.Click(Model);
@@ -113,6 +125,156 @@ public sealed class UnchangedModelJourneys
         AsksOnLeaving("Play pressed");
     }
 
+    void WalkTheService()
+    {
+        // Works on the service, opened from their pages: another's, a remix of it, and one of the user's own.
+        var (work, remix, own) = PublishWorks();
+        Unchanged("a published work, playing", () =>
+        {
+            OpenWork(work);
+            Assert.False(app.Workspace.Paused);
+        });
+        Unchanged("a remix opened from the service, paused", () =>
+        {
+            OpenWork(remix);
+            Assert.True(app.Workspace.Paused);
+        });
+        Unchanged("a work of the user's own opened from the service", () => OpenWork(own));
+        // Showing a card is the user's, but what the card fills itself in with, or asks the service, is not.
+        Unchanged("a work of the user's own whose publish card was shown and closed", () =>
+        {
+            OpenWork(own);
+            ShowPublishCard();
+            CloseCards("own-work");
+        }, cardsShown: 2);
+        // The card of another's work asks whether to remix it; a remix is new, and asks for its language unless it is the
+        // interface's.
+        foreach (var (answer, picture) in new[] { ("取消", "remix"), ("确定", "remix-of-a-remix") })
+            Unchanged($"a remix whose publish card was shown and closed, answering {answer}", () =>
+            {
+                OpenWork(remix);
+                ShowPublishCard();
+                app.Sees(Texts["改编并发布"]);
+                app.Click(Texts[answer]);
+                app.Settle();
+                if (app.Shows(Texts["选择目标语言"]))
+                    app.Click(Texts["取消"]);
+                CloseCards(picture);
+            }, cardsShown: 2);
+
+        // A save whose publication was never answered: its card asks the service what became of it, and takes the work.
+        OpenSave("Unanswered");
+        Settle();
+        ShowPublishCard();
+        app.WaitUntil(() => UI.CardPublish.Summary?.ID == own.ID);
+        CloseCards("save-whose-publication-was-unanswered");
+        Assert.Equal(2, app.Workspace.Logs.ActivityCounter);
+        AsksOnLeaving("the More card and the publish card shown");
+
+        // What is typed on the card still asks.
+        OpenWork(own);
+        ShowPublishCard();
+        app.Click(UI.CardPublish.InputSubject);
+        app.Press(Key.End);
+        app.Type(" at noon");
+        AsksOnLeaving("a title typed on the publish card");
+    }
+
+    /// <summary>Answers the questions of a first start, and signs the member in.</summary>
+    void FirstStart()
+    {
+        // First the move to the global region.
+        app.WaitUntil(() => UI.DialogConfirm.IsActiveAndEnabled);
+        app.Click(Texts["确定"]);
+        app.Sees(Texts["条款和政策"]);
+        app.Click(Texts["同意"]);
+        app.Sees(Texts["向开发者发送日志"]);
+        app.Click(Texts["不同意"]);
+        app.WaitUntil(() =>
+            APIManager.Storage.Region == ServiceRegion.US && UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+        app.SignIn(service, "Member");
+    }
+
+    /// <summary>Publishes a meadow of the neighbour's, playing, a remix of it, paused, and one of the member's.</summary>
+    (ExperimentSummary Work, ExperimentSummary Remix, ExperimentSummary Own) PublishWorks()
+    {
+        OpenSave("Meadow");
+        var playing = app.Await<WorkspaceBase>(BaseBehaviour.Interactions.SaveExperiment);
+        Leave(byArrow: true);
+        OpenSave("Still meadow");
+        var paused = app.Await<WorkspaceBase>(BaseBehaviour.Interactions.SaveExperiment);
+        Assert.True(paused.Paused && !playing.Paused);
+        Leave(byArrow: true);
+        // The member's is published from a save whose publication went unanswered.
+        OpenSave("Meadow");
+        Import("bare.voraviz");
+        app.Workspace.Set(ForumLogic.UnansweredKey, "/lost");
+        SaveAs("Unanswered");
+        var unanswered = app.Await<WorkspaceBase>(BaseBehaviour.Interactions.SaveExperiment);
+        Leave(byArrow: true);
+        app.WaitUntil(() => UI.IsScreenActive);
+        var work = Publish("Neighbour", "Neighbour's meadow", playing);
+        var remix = Publish("Teacher", "Teacher's meadow", paused, parent: work);
+        var own = Publish("Member", "Member's meadow", unanswered, "lost");
+        return (work, remix, own);
+    }
+
+    /// <summary>Has a seeded user publish a model, as a publication of this key would.</summary>
+    ExperimentSummary Publish(string author, string subject, WorkspaceBase model, string? key = null,
+        ExperimentSummary? parent = null)
+    {
+        app.SignIn(service, author);
+        var draft = new ExperimentSummary
+        {
+            Category = "Experiment",
+            Subject = subject,
+            Description = ["Hares among the grass."],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = parent?.ID,
+            ParentName = parent?.Subject,
+            ParentCategory = parent?.Category,
+        };
+        using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
+        var (message, made) = app.Await<(string, ExperimentSummary?)>(done =>
+            ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (message, made) => done((message, made)), key));
+        Assert.True(made != null, message);
+        return made;
+    }
+
+    /// <summary>Opens a work from its page on the service.</summary>
+    void OpenWork(ExperimentSummary work)
+    {
+        app.WaitUntil(() => UI.IsScreenActive);
+        BaseBehaviour.Navigator.ShowContent("Experiment", work.ID!);
+        app.Sees(work.Subject!);
+        app.Screenshot($"journeys/page-of-{work.User!.Nickname!.ToLowerInvariant()}s-work-{Texts.Language.ToLowerInvariant()}");
+        var before = UI.Workspace;
+        app.Click(Texts["进入实验"]);
+        app.WaitUntil(() => UI.Workspace != before && UI.Workspace?.Summary?.ID == work.ID && !UI.IsScreenActive
+            && !BaseBehaviour.Interactions.Paused && app.World.TurtleCount > 0);
+    }
+
+    void ShowPublishCard()
+    {
+        app.Click(Texts["更多"]);
+        app.Click(Texts["把作品分享给社区。"]);
+        app.WaitUntil(() => UI.CardPublish.IsActiveAndEnabled);
+    }
+
+    /// <summary>Lets the publish card fill itself in and ask the service what it asks, then closes it and More.</summary>
+    void CloseCards(string picture)
+    {
+        app.Settle();
+        app.Screenshot($"journeys/publish-card-of-a-{picture}-{Texts.Language.ToLowerInvariant()}");
+        for (var presses = 0; presses < 3 && (UI.CardPublish.IsActiveAndEnabled || UI.CardMore.IsActiveAndEnabled); presses++)
+        {
+            app.Press(Key.Escape);
+            app.Settle();
+        }
+        Assert.False(UI.CardPublish.IsActiveAndEnabled || UI.CardMore.IsActiveAndEnabled, "Escape did not close the cards.");
+    }
+
     void OpenPackagedAndSave(string name, bool paused)
     {
         app.Click(Model);
@@ -133,6 +295,10 @@ public sealed class UnchangedModelJourneys
         app.WaitUntil(() => UI.IsScreenActive);
         BaseBehaviour.Navigator.VisitHomepage();
         app.Click(Texts["我的"]);
+        // The page shows the newest saves, and lists them all a click further.
+        app.Settle();
+        if (!app.Shows(name))
+            BaseBehaviour.Navigator.VisitURL("experiments://Local");
         var before = UI.Workspace;
         app.Click(name);
         app.WaitUntil(() => UI.Workspace != before && UI.Workspace != null && !UI.IsScreenActive && !BaseBehaviour.Interactions.Paused);
