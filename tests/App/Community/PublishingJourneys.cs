@@ -223,8 +223,13 @@ public sealed class PublishingJourneys : CommunityJourney
 
     void EnterWork(string id)
     {
+        bool Opened() => App.UI.Workspace?.Summary?.ID == id && !BaseBehaviour.Interactions.Paused;
         Navigator.EnterExperiment("Experiment", id);
-        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == id && !BaseBehaviour.Interactions.Paused);
+        // A publish leaves a save of its model on this computer, which is offered first once it is written; the work is wanted.
+        App.WaitUntil(() => Opened() || App.Shows("Load the save?"));
+        if (!Opened())
+            App.Click("Start over");
+        App.WaitUntil(Opened);
         App.Settle();
     }
 
