@@ -74,11 +74,12 @@ public class WordFormTests
     }
 
     [Theory]
-    [InlineData("pl-pl", "Dodaj suwak", "Edytuj suwak", "Najnowsze modele", "Opis modelu")]
-    [InlineData("de-de", "Neuer Regler", "Regler bearbeiten", "Neue Modelle", "Beschreibung des Modells")]
-    [InlineData("fr-fr", "Ajouter un curseur", "Modifier le curseur", "Les derniers modèles", "Description du modèle")]
+    [InlineData("pl-pl", "Dodaj suwak", "Edytuj suwak", "Usuniesz na zawsze suwak „Herd size”", "Najnowsze modele", "Opis modelu")]
+    [InlineData("de-de", "Neuer Regler", "Regler bearbeiten", "Damit löschst du den Regler „Herd size“", "Neue Modelle", "Beschreibung des Modells")]
+    [InlineData("fr-fr", "Ajouter un curseur", "Modifier le curseur", "Ceci supprimera définitivement le curseur « Herd size »",
+        "Les derniers modèles", "Description du modèle")]
     public void The_interface_editor_the_works_lists_and_a_work_s_page_fill_their_kind_words_in_the_form_each_text_asks(
-        string locale, string add, string edit, string latest, string description)
+        string locale, string add, string edit, string remove, string latest, string description)
     {
         using var app = Interface.Meadow.Open(locale: locale);
         var card = app.UI.CardGrandeur;
@@ -90,6 +91,11 @@ public class WordFormTests
         card.EditWidget(app.Workspace.GetWidget("Herd size")!);
         app.Sees(edit);
         app.Screenshot($"languages/edit-widget-{locale}");
+        app.Click(app.UI.DialogEditor.ButtonRemove);
+        app.Sees(remove);
+        app.Screenshot($"languages/remove-widget-{locale}");
+        app.Click(BaseBehaviour.Localized["取消"]);
+        app.DoesNotSee(remove);
         app.Press(Key.Escape);
 
         BaseBehaviour.Navigator.LeaveWorkspace(() => BaseBehaviour.Navigator.VisitURL("models://"));
