@@ -33,6 +33,7 @@ public class WordFormTests
         ["{0} 收藏的{1}"] = new() { [1] = Categories },
         ["{0} 支持的{1}"] = new() { [1] = Categories },
         ["{0} 的{1}"] = new() { [1] = Categories },
+        ["精选{0}"] = new() { [0] = Categories },
         ["精选{0}{1}"] = new() { [1] = Categories },
         ["热门{0}{1}"] = new() { [1] = Categories },
         ["最新{0}{1}"] = new() { [1] = Categories },

@@ -47,11 +47,13 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         if (query.UserID != null)
             return Localized.Format(
                 query.Special switch { "Star" => "{0} 收藏的{1}", "Support" => "{0} 支持的{1}", _ => "{0} 的{1}" }, query.UserName, kind);
+        if (APIManager.Database.ContentTags.Length == 0)
+            return Localized.Format(popular ? "热门{0}" : "最新{0}", kind);
         var tag = query.Tags?.FirstOrDefault(each => each != Featured);
         var featured = query.Tags?.Contains(Featured) == true;
         // Without a topic, the list is named without the mark that would set one apart.
-        if (APIManager.Database.ContentTags.Length == 0 || (string.IsNullOrEmpty(tag) && !featured))
-            return Localized.Format(popular ? "热门{0}" : "最新{0}", kind);
+        if (string.IsNullOrEmpty(tag))
+            return Localized.Format(featured ? "精选{0}" : popular ? "热门{0}" : "最新{0}", kind);
         var topic = APIManager.Database.GetContentTag(tag)?.Subject is { } subject ? Localized[subject] : tag;
         var format = featured ? "精选{0}{1}" : popular ? "热门{0}{1}" : "最新{0}{1}";
         return Localized.Format(format, topic, kind).Replace("  ", " ");
