@@ -58,6 +58,7 @@ public class WordFormTests
         foreach (var language in Models.LocalizedText.Languages.Skip(1))
         {
             var entries = Entries(language);
+            var keys = entries.Select(entry => entry.Source).ToHashSet();
             foreach (var (source, template) in entries.Where(entry => entry.Group != "CodeMessages").Select(entry => (entry.Source, entry.Translation)))
             {
                 foreach (var (index, form) in LocalizationManager.PlacesOf(template).Where(place => place.Form != null))
@@ -65,7 +66,7 @@ public class WordFormTests
                     if (Filled.GetValueOrDefault(source)?.GetValueOrDefault(index) is not { } words)
                         wrong.Add($"{language}: \"{template}\" asks {{{index}:{form}}}, but no word is known to fill it");
                     else
-                        wrong.AddRange(words.Where(word => !entries.Any(entry => entry.Source == LocalizationManager.KeyOf(word, null, form)))
+                        wrong.AddRange(words.Where(word => !keys.Contains(LocalizationManager.KeyOf(word, null, form)))
                             .Select(word => $"{language}: \"{template}\" asks {{{index}:{form}}} of \"{word}\", which has no \"{form}\""));
                 }
             }
