@@ -16,8 +16,10 @@ static class StringTables
             var inEnglish = english.SelectMany(group => group.Elements()).Select(Source).ToHashSet();
             // The forms of a phrase that only this language's grammar asks for have no English entry.
             var formsOfOwn = groups.ToDictionary(group => group.Name, group => group.Elements().Where(entry => !inEnglish.Contains(Source(entry))));
+            // A form is the grammar of one language, so the English stands in for none.
             var table = new XElement("Strings", english.Select(group => new XElement(group.Name, group.Elements()
-                .Select(entry => own.GetValueOrDefault(Source(entry)) ?? (language == "ChineseTraditional" ? null : entry))
+                .Select(entry => own.GetValueOrDefault(Source(entry))
+                    ?? (language == "ChineseTraditional" || entry.Attribute("Form") != null ? null : entry))
                 .Concat(formsOfOwn.GetValueOrDefault(group.Name) ?? []))));
             package.Write($"Localizations/Common/{language}.xml", table.ToString());
         }

@@ -8,8 +8,11 @@ public static class WorkTexts
 {
     const long LastDate = 253_402_300_799_999;
 
-    public static string GetCategoryName(string? category) =>
-        Localized[category switch { "Model" => "模型", "Experiment" => "实验", "Discussion" => "讨论", null => "内容", _ => category }];
+    public static string GetCategoryName(string? category) => Localized[CategoryWord(category).Source];
+
+    /// <summary>The kind of work, as a word that fills a place of a text in the form that the text asks.</summary>
+    public static Word CategoryWord(string? category) =>
+        new(category switch { "Model" => "模型", "Experiment" => "实验", "Discussion" => "讨论", null => "内容", _ => category });
 
     public static string TitleOf(ExperimentSummary work, string? language)
     {

@@ -21,7 +21,7 @@ public sealed partial class CardPublish
         SaveSummary();
         var required = APIManager.Database.GetRequiredTags(Edited.GetCategory());
         if (Edited.CheckContent(required.Select(tag => tag.Identifier)) is { Length: > 0 } fault)
-            UI.ShowAPIMessage(fault, GetCategoryName(), string.Join(", ", required.Select(tag => Localized[tag.Subject])));
+            UI.ShowAPIMessage(fault, Kind, string.Join(", ", required.Select(tag => Localized[tag.Subject])));
         else if (!Management.IsEditable)
             PublishSummaryInternal(null);
         else if (!IsTooSoon())
@@ -74,7 +74,7 @@ public sealed partial class CardPublish
             else if (stored != null && message is APIErrors.NetworkOffline or APIErrors.ServerException or APIErrors.Unreadable)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
-                UI.ShowAPIMessage(message, WorkTexts.GetCategoryName(category));
+                UI.ShowAPIMessage(message, WorkTexts.CategoryWord(category));
         }, key));
     }
 
@@ -152,7 +152,7 @@ public sealed partial class CardPublish
             if (made.Image == -1 && ScreenshotChanged)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
-                UI.ShowToast("成功发布了您的{0}！", GetCategoryName());
+                UI.ShowToast("成功发布了您的{0}！", Kind);
         });
     }
 
@@ -212,7 +212,7 @@ public sealed partial class CardPublish
     {
         if (!isUpdate)
             LastPublishing = APIInvoker.GetUnixTimestamp();
-        UI.ShowToast("成功发布了您的{0}！", WorkTexts.GetCategoryName(category));
+        UI.ShowToast("成功发布了您的{0}！", WorkTexts.CategoryWord(category));
         if (stored?.Image != -1)
             ScreenshotChanged = false;
         Interactions.TriggerSurvey("Publish");

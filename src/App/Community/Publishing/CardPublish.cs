@@ -22,7 +22,8 @@ public sealed partial class CardPublish : CardBase
     public static string GetLanguage() =>
         Storage.Region == ServiceRegion.China ? "Chinese" : Localized.Language == "Spanish" ? "Spanish" : "English";
 
-    public string GetCategoryName() => WorkTexts.GetCategoryName(Summary?.Category);
+    /// <summary>The kind of the work, which fills the places of the card's headers and notices.</summary>
+    Word Kind => WorkTexts.CategoryWord(Summary?.Category);
 
     public override void ShowCard()
     {
@@ -103,7 +104,7 @@ public sealed partial class CardPublish : CardBase
     {
         if (Summary is not { } work)
             return;
-        var (editable, kind) = (Management.IsEditable, GetCategoryName());
+        var (editable, kind) = (Management.IsEditable, Kind);
         (LabelInformation.Text, LabelDescription.Text, LabelTags.Text) =
             (Localized.Format("{0}信息", kind), Localized.Format("{0}介绍", kind), Localized.Format("{0}标签", kind));
         LabelParent.Active = (work.ParentID ?? work.ModelID) != null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
@@ -55,6 +56,15 @@ public sealed partial class LocalizationManager
     /// <summary>The places of a translation: "{0}", "{1:dat}" (a form of its fill) or "{0:*}" (the form asked of the whole).</summary>
     public static IEnumerable<(int Index, string? Form)> PlacesOf(string translation) =>
         MessagePlace().Matches(translation).Select(place => (int.Parse(place.Groups[1].Value), place.Groups[2].Success ? place.Groups[2].Value : null));
+
+    /// <summary>A text with its places filled, as the parts of a message: a word by its source, anything else as it is.</summary>
+    public static JObject WordParts(string source, IEnumerable<object?> parameters) => new()
+    {
+        ["text"] = source,
+        ["with"] = new JArray(parameters.Select(parameter => parameter is Word word
+            ? new JObject { ["text"] = word.Source, ["with"] = new JArray() }
+            : (JToken)string.Format(CultureInfo.CurrentCulture, "{0}", parameter))),
+    };
 
     string? Translation(string source, string? context, string? form)
     {

@@ -85,11 +85,17 @@ public sealed partial class LocalizationManager : BaseBehaviour
 
     public string this[UserSummary? user] => NameOf(user?.Nickname, user?.Verification);
 
-    /// <summary>Translates a text and fills its places. A text whose braces are not places is shown as it is.</summary>
+    /// <summary>
+    /// Translates a text and fills its places. A text whose braces are not places is shown as it is. Where a
+    /// <see cref="Word"/> fills a place, the translation may ask for a form of it, as an engine's message does of its
+    /// phrases ("Beschreibung {0:gen}", "Edytuj {0:acc}"), and the word's table has that form as an entry of its own.
+    /// </summary>
     public string Format(string? source, params object?[] parameters)
     {
         try
         {
+            if (parameters.Any(parameter => parameter is Word))
+                return Compose(WordParts(source ?? "", parameters), Translation);
             return parameters.Length == 0 ? this[source] : string.Format(CultureInfo.CurrentCulture, this[source], parameters);
         }
         catch (FormatException)

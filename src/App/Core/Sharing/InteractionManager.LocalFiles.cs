@@ -32,7 +32,7 @@ public partial class InteractionManager
             UI.ShowConfirm("覆盖文件", Localized.Format("文件夹中已有 {0}。是否覆盖？", Localized.Join(taken)), () => Export(targets, folder));
     });
 
-    static string ImportTitle(UploadType type) => Localized.Format("请选择待导入的{0}", Localized[UploadRequest.GetExtensionsName(type)]);
+    static string ImportTitle(UploadType type) => Localized.Format("请选择待导入的{0}", new Word(UploadRequest.GetExtensionsName(type)));
 
     void Pick(PickKind kind, string title, Action<string?> callback) => Picker.Pick(kind, title, picked =>
     {

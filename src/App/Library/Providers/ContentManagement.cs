@@ -92,7 +92,7 @@ public sealed class ContentManagement(Func<ExperimentSummary> source) : Provider
         }));
     }
 
-    static string MoveTitle(string target) => Localized.Format("移动到{0}", WorkTexts.GetCategoryName(target));
+    static string MoveTitle(string target) => Localized.Format("移动到{0}", WorkTexts.CategoryWord(target));
 
     static Action<ExperimentSummary?> OnSuccess(Action<ExperimentSummary> next) => reply =>
     {

@@ -29,7 +29,7 @@ public sealed partial class ProviderContent
             text = SwitchNote("正在显示由 Google 翻译的内容。", "English", "切换到原始语言。") + translated;
         else if (language != Localized.Language)
             text = SwitchNote("正在显示原文。", Localized.Language, "切换到智能翻译。") + text;
-        var title = Localized.Format("{0}介绍", WorkTexts.GetCategoryName(Summary.GetCategory()));
+        var title = Localized.Format("{0}介绍", WorkTexts.CategoryWord(Summary.GetCategory()));
         introduction.ShowDescription(title, text, chosen => ShowDescription(introduction, chosen));
     }
 

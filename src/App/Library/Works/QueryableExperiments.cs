@@ -40,7 +40,7 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 
     public static string GetQuerySubject(ExperimentQuery query)
     {
-        var (kind, popular) = (WorkTexts.GetCategoryName(query.Category), query.Sort == ExperimentSort.Popularity);
+        var (kind, popular) = (WorkTexts.CategoryWord(query.Category), query.Sort == ExperimentSort.Popularity);
         if (query.UserID != null && (query.UserID is "" or "Mine" || query.UserID == Storage.User.ID))
             return Localized.Format(
                 query.Special switch { "Star" or "Favorite" => "我收藏的{0}", "Support" => "我支持的{0}", _ => "我发布的{0}" }, kind);
@@ -50,8 +50,12 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         if (APIManager.Database.ContentTags.Length == 0)
             return Localized.Format(popular ? "热门{0}" : "最新{0}", kind);
         var tag = query.Tags?.FirstOrDefault(each => each != Featured);
+        var featured = query.Tags?.Contains(Featured) == true;
+        // Without a topic, the list is named without the mark that would set one apart.
+        if (string.IsNullOrEmpty(tag))
+            return Localized.Format(featured ? "精选{0}" : popular ? "热门{0}" : "最新{0}", kind);
         var topic = APIManager.Database.GetContentTag(tag)?.Subject is { } subject ? Localized[subject] : tag;
-        var format = query.Tags?.Contains(Featured) == true ? "精选{0}{1}" : popular ? "热门{0}{1}" : "最新{0}{1}";
+        var format = featured ? "精选{0}{1}" : popular ? "热门{0}{1}" : "最新{0}{1}";
         return Localized.Format(format, topic, kind).Replace("  ", " ");
     }
 

@@ -32,7 +32,7 @@ public sealed class DialogEditor : DialogBase
         Input.Focus = null;
         Metadata = metadata;
         base.ShowDialog();
-        TextSubject.Text = metadata.Subject?.Invoke() ?? Localized.Format("编辑{0}", Localized[metadata.TypeName?.Invoke()]);
+        TextSubject.Text = metadata.Subject?.Invoke() ?? Localized.Format("编辑{0}", Word.Of(metadata.TypeName?.Invoke()));
         ButtonRemove.Active = metadata.RemoveCallback != null;
         RefreshFields();
         ScrollRect.ScrollTo(default);
@@ -68,7 +68,7 @@ public sealed class DialogEditor : DialogBase
             return;
         }
         var question = Localized.Format(
-            "{0} {1} 将被彻底删除，无法撤销。是否继续？", Localized[Metadata.TypeName?.Invoke()], Metadata.Name?.Invoke());
+            "{0} {1} 将被彻底删除，无法撤销。是否继续？", Word.Of(Metadata.TypeName?.Invoke()), Metadata.Name?.Invoke());
         UI.ShowConfirm("删除内容", question, () => RemoveHandler(confirm: false), null);
     }
 

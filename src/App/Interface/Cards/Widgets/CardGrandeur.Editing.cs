@@ -72,13 +72,15 @@ public sealed partial class CardGrandeur
         });
     }
 
+    /// <summary>The kinds of widget that a group offers to add, each new.</summary>
+    public static Widget[] NewKinds() =>
+        [new SliderWidget(), new ButtonWidget(), new SwitchWidget(), new DropdownWidget(), new MonitorWidget(), new InputWidget()];
+
     public void ShowGroupActions(WidgetGroup group)
     {
-        Widget[] kinds = [new SliderWidget(), new ButtonWidget(), new SwitchWidget(),
-            new DropdownWidget(), new MonitorWidget(), new InputWidget()];
         UI.DialogActions.ShowDialog(new ActionSheet
         {
-            Actions = [.. kinds.Select(kind => new ActionItem(Localized.Format("创建{0}", Localized[kind.TypeName]),
+            Actions = [.. NewKinds().Select(kind => new ActionItem(Localized.Format("创建{0}", new Word(kind.TypeName)),
                 () => AddWidget(group, kind)))],
             Cancel = new ActionItem("取消操作"),
         });

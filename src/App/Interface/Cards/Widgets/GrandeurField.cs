@@ -105,7 +105,7 @@ public sealed partial class GrandeurField(CardGrandeur? card) : BaseBehaviour, I
     void InputHandler(InputWidget input)
     {
         var title = Localized.Format("请输入{0}", Localized[input.Name, Category]);
-        UI.ShowInput(title, Localized.Format("请输入{0}", Localized[input.GetTypeName()]), input.GetValue(), null, LongestInput, text =>
+        UI.ShowInput(title, Localized.Format("请输入{0}", Word.Of(input.GetTypeName())), input.GetValue(), null, LongestInput, text =>
         {
             if (text != null && !input.SetValue(text))
                 UI.ShowToast("您输入的格式不正确！");

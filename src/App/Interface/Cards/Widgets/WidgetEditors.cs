@@ -9,6 +9,9 @@ public static partial class WidgetEditors
     public const string Name = nameof(Widget.Name);
     public const string Variable = nameof(SliderWidget.Variable);
 
+    /// <summary>What the group's editor calls a group, as a widget's calls its kind.</summary>
+    public const string GroupTypeName = "控件群组";
+
     const string GroupTaken = "模型中已经存在标题为 {0} 的群组！";
     const int LargestPatchSize = 128;
 
@@ -38,7 +41,7 @@ public static partial class WidgetEditors
     public static EditorMetadata GetGroupMetadata(WorkspaceBase workspace, WidgetGroup group, bool creating)
     {
         var editor = EditorMetadata.Parse(group, creating);
-        editor.TypeName = () => "控件群组";
+        editor.TypeName = () => GroupTypeName;
         editor.GetField(nameof(group.Subject))!.ValidateCallback =
             (ref value) => CheckSubject(workspace, (string)value!, group) ? null : Error(GroupTaken, value);
         return editor;
