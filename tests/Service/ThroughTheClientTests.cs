@@ -112,11 +112,13 @@ public sealed class ThroughTheClientTests : ServiceRig
         SignIn("Member");
         var offered = SurveyLogic.TriggerSurvey("Comment")!;
         var survey = client.Await<Survey?>(done => SurveyLogic.GetSurvey(offered.ID, done))!;
+        client.Await<Message[]?>(done => SocialLogic.GetMessages(MessageCategory.Everything, 20, 0, done));
+        var notices = APIManager.Database.MessageTemplates;
         Assert.NotEmpty(survey.Questions);
+        Assert.NotEmpty(notices);
 
-        // What the client received, and the notices and pages the service words for each reader itself.
-        Assert.Empty(Untranslated((APIManager.Database.Activities, offered, survey), "received")
-            .Concat(Untranslated(Seed.Content.Templates, "notices"))
+        // What the client received, and the pages that the service words for each reader itself.
+        Assert.Empty(Untranslated((APIManager.Database.Activities, offered, survey, notices), "received")
             .Concat(Untranslated(Seed.Content.Libraries, "pages")));
 
         var german = client.Await<Library?>(done => LibraryLogic.GetLibrary("Workspace", "German", done))!;
