@@ -107,6 +107,49 @@ public sealed class ThroughTheClientTests : ServiceRig
     }
 
     [Fact]
+    public void Every_activity_survey_notice_and_shelf_of_a_new_service_reads_in_every_language()
+    {
+        SignIn("Member");
+        var offered = SurveyLogic.TriggerSurvey("Comment")!;
+        var survey = client.Await<Survey?>(done => SurveyLogic.GetSurvey(offered.ID, done))!;
+        client.Await<Message[]?>(done => SocialLogic.GetMessages(MessageCategory.Everything, 20, 0, done));
+        var notices = APIManager.Database.MessageTemplates;
+        Assert.NotEmpty(survey.Questions);
+        Assert.NotEmpty(notices);
+
+        // What the client received, and the pages that the service words for each reader itself.
+        Assert.Empty(Untranslated((APIManager.Database.Activities, offered, survey, notices), "received")
+            .Concat(Untranslated(Seed.Content.Libraries, "pages")));
+
+        var german = client.Await<Library?>(done => LibraryLogic.GetLibrary("Workspace", "German", done))!;
+        Assert.Equal(("Arbeitsbereich", "Deine Speicherstände"), (german.Subject, german.Blocks[0].Header));
+    }
+
+    /// <summary>Where a text below the root lacks a language.</summary>
+    static IEnumerable<string> Untranslated(object? node, string path)
+    {
+        if (node is null or string || node.GetType().IsPrimitive || node.GetType().IsEnum)
+            yield break;
+        if (node is LocalizedText text)
+            foreach (var language in LocalizedText.Languages)
+                if (string.IsNullOrWhiteSpace(text.Get(language, exact: true)))
+                    yield return $"{path} in {language}";
+        var children = node switch
+        {
+            System.Collections.IDictionary map => map.Keys.Cast<object>().Select(key => ($"{key}", map[key])),
+            System.Collections.IEnumerable list => list.Cast<object?>().Select((item, index) => ($"{index}", item)),
+            System.Runtime.CompilerServices.ITuple tuple => Enumerable.Range(0, tuple.Length).Select(index => ($"{index}", tuple[index])),
+            _ when node.GetType().Namespace?.StartsWith("Brivane") == true =>
+                node.GetType().GetProperties().Where(property => property.GetIndexParameters().Length == 0)
+                    .Select(property => (property.Name, property.GetValue(node))),
+            _ => [],
+        };
+        foreach (var (name, child) in children)
+            foreach (var missing in Untranslated(child, $"{path}/{name}"))
+                yield return missing;
+    }
+
+    [Fact]
     public void Comments_page_by_time_and_reach_their_owner_as_notices()
     {
         var (neighbour, member) = (As("Neighbour"), As("Member").ID);
