@@ -10,15 +10,16 @@ namespace Brivane.Tests;
 public class OfflineLibraryTests
 {
     [Theory]
-    [InlineData("en-us", "Forest fire", "Your saves")]
-    [InlineData("zh-cn", "森林火灾", "我的存档")]
-    [InlineData("de-de", "Waldbrand", "Deine Speicherstände")]
-    [InlineData("fr-fr", "Feu de forêt", "Vos sauvegardes")]
-    public void The_home_page_shows_every_packaged_model(string locale, string banner, string saves)
+    [InlineData("en-us", "Forest fire", "Your saves", "PLEASE")]
+    [InlineData("zh-cn", "森林火灾", "我的存档", "请")]
+    [InlineData("de-de", "Waldbrand", "Deine Speicherstände", "BITTE")]
+    [InlineData("fr-fr", "Feu de forêt", "Vos sauvegardes", "Niveau 1")]
+    public void The_home_page_shows_every_packaged_model(string locale, string banner, string saves, string header)
     {
         using var app = AppDriver.Start(locale);
         app.Sees(banner);
         app.Sees(saves);
+        app.Sees(header);
 
         var titles = OfflineLogic.Summaries.Values.Select(work => work.GetSubject(BaseBehaviour.Localized.Language)!);
         Assert.All(titles, title => Assert.True(app.Shows(title), title));

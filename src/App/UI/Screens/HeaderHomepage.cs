@@ -26,9 +26,9 @@ public sealed partial class HeaderHomepage : HeaderBase, IResolutionUpdate, IUse
         TextNickname.Text = user == null || !UserLogic.IsUserSynchronized ? Localized["离线模式"]
             : !string.IsNullOrEmpty(user.Nickname) ? user.Nickname
             : Localized[user.IsBinded ? "修改昵称" : "点击登录"];
-        TextLevel.Text = $"Level {user?.Level ?? 1}";
+        TextLevel.Text = Localized.Format("等级 {0}", user?.Level ?? 1);
         ImageExperience.FillAmount = float.Lerp(EmptyBar, 1, user == null ? 0 : ProgressOf(user));
-        (TextGold.Text, TextDiamond.Text) = user == null ? ("PLEASE", "LOGIN") : ($"{user.Gold}", $"{user.Diamond}");
+        (TextGold.Text, TextDiamond.Text) = user == null ? (Localized["请"], Localized["登录"]) : ($"{user.Gold}", $"{user.Diamond}");
         UI.NavigationMenu.UserUpdate();
     }
 
