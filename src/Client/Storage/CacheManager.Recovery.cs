@@ -228,18 +228,7 @@ public sealed partial class CacheManager
     static bool KeepAside(string path)
     {
         var aside = $"{path}{AsideMark}{DateTime.UtcNow.Ticks}";
-        if (TryMove(path, aside))
-            return true;
-        try
-        {
-            File.Copy(path, aside);
-            return true;
-        }
-        catch (Exception failure) when (Files.IsFailure(failure))
-        {
-            APIManager.LogException(failure);
-            return false;
-        }
+        return TryMove(path, aside) || Try(() => File.Copy(path, aside));
     }
 
     /// <summary>A store that could not be kept aside is written over only once it has been.</summary>
@@ -250,11 +239,14 @@ public sealed partial class CacheManager
         held = null;
     }
 
-    static bool TryMove(string from, string to)
+    static bool TryMove(string from, string to) => Try(() => File.Move(from, to));
+
+    /// <summary>Does a file operation; a failure is logged and told as false.</summary>
+    static bool Try(Action operation)
     {
         try
         {
-            File.Move(from, to);
+            operation();
             return true;
         }
         catch (Exception failure) when (Files.IsFailure(failure))

@@ -85,20 +85,6 @@ public abstract class CommunityJourney : IDisposable
     protected void SignIn(string name) => App.SignIn(Service, name);
 
     /// <summary>Has a seeded user publish a small model, and stays signed in as that user.</summary>
-    protected ExperimentSummary PublishAs(string author, string subject)
-    {
-        SignIn(author);
-        var draft = new ExperimentSummary
-        {
-            Category = "Experiment",
-            Subject = subject,
-            Description = ["A quiet place."],
-            Tags = ["Original"],
-            Language = "English",
-        };
-        using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
-        var model = new VorAviz.Workspace { ModelCode = "to go end" };
-        return App.Await<ExperimentSummary?>(done =>
-            ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (_, work) => done(work)))!;
-    }
+    protected ExperimentSummary PublishAs(string author, string subject) =>
+        App.Publish(Service, author, subject, "A quiet place.", new VorAviz.Workspace { ModelCode = "to go end" });
 }

@@ -1,6 +1,9 @@
 using Brivane.Core;
 using Brivane.Intermediates;
+using Brivane.Models;
+using Brivane.Platform.Toolkit;
 using Brivane.Service;
+using Brivane.Workspaces;
 
 namespace Brivane.Tests;
 
@@ -22,6 +25,30 @@ public sealed partial class AppDriver
             Assert.Equal("", Await<string>(done => UserLogic.Authenticate(LocalService.LoginOf(name), service.SeedPassword, done)));
         UI.HideDialogs();
         BaseBehaviour.Navigator.VisitHomepage();
+    }
+
+    /// <summary>Has a seeded user publish a model with a plain cover, and stays signed in as that user.</summary>
+    /// <param name="key">The publication's key, as a publish whose answer was lost would have sent it.</param>
+    public ExperimentSummary Publish(LocalService service, string author, string subject, string description, WorkspaceBase model,
+        string? key = null, ExperimentSummary? parent = null)
+    {
+        SignIn(service, author);
+        var draft = new ExperimentSummary
+        {
+            Category = "Experiment",
+            Subject = subject,
+            Description = [description],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = parent?.ID,
+            ParentName = parent?.Subject,
+            ParentCategory = parent?.Category,
+        };
+        using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
+        var (message, made) = Await<(string, ExperimentSummary?)>(done =>
+            ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (message, made) => done((message, made)), key));
+        Assert.True(made != null, message);
+        return made;
     }
 
     /// <summary>Says no whenever the app offers to try a request again.</summary>

@@ -22,7 +22,7 @@ public sealed class CodeEditorJourneys : IDisposable
         """;
 
     /// <summary>Its go begins on line 6 and fails on line 8, in a reporter that fails on line 12.</summary>
-    const string Failing = """
+    internal const string Failing = """
         globals [ zero ]
 
         to setup

@@ -69,21 +69,7 @@ public sealed class MessageLanguageJourneys
         app.Screenshot($"message-language-{locale}-run");
     }
 
-    const string Failing = """
-        globals [ zero ]
-
-        to setup
-          reset-ticks
-        end
-        to go
-          tick
-          if ticks > 2 [ ask patch 0 0 [ set plabel share ] ]
-        end
-        to-report share
-          let whole 1
-          report whole / zero
-        end
-        """;
+    const string Failing = CodeEditorJourneys.Failing;
 
     /// <summary>
     /// The lines under a run-time error name each procedure that it left with the kind word in the form that the

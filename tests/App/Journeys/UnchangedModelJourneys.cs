@@ -219,28 +219,9 @@ public sealed class UnchangedModelJourneys
         return (work, remix, own);
     }
 
-    /// <summary>Has a seeded user publish a model, as a publication of this key would.</summary>
     ExperimentSummary Publish(string author, string subject, WorkspaceBase model, string? key = null,
-        ExperimentSummary? parent = null)
-    {
-        app.SignIn(service, author);
-        var draft = new ExperimentSummary
-        {
-            Category = "Experiment",
-            Subject = subject,
-            Description = ["Hares among the grass."],
-            Tags = ["Original"],
-            Language = "English",
-            ParentID = parent?.ID,
-            ParentName = parent?.Subject,
-            ParentCategory = parent?.Category,
-        };
-        using var cover = Picture.Draw(64, 48, canvas => canvas.Clear(Painter.Exact(Theme.SuccessColor)));
-        var (message, made) = app.Await<(string, ExperimentSummary?)>(done =>
-            ForumLogic.SubmitExperiment(model, draft, cover.ToJpeg(), (message, made) => done((message, made)), key));
-        Assert.True(made != null, message);
-        return made;
-    }
+        ExperimentSummary? parent = null) =>
+        app.Publish(service, author, subject, "Hares among the grass.", model, key, parent);
 
     /// <summary>Opens a work from its page on the service.</summary>
     void OpenWork(ExperimentSummary work)
