@@ -12,6 +12,9 @@ public sealed partial class AdapterWorld
     /// <summary>The opening under way. A newer one takes its place, and the older then stops at its next step.</summary>
     volatile LoadRequest? loading;
 
+    /// <summary>The last model opened did not run for a reason other than its code, which its load error tells.</summary>
+    public bool LastLoadAbandoned { get; private set; }
+
     /// <summary>A model is being opened, and its result has not been shown yet.</summary>
     public bool IsOpening => loading != null;
 
@@ -24,7 +27,7 @@ public sealed partial class AdapterWorld
         UnloadModel();
         if (startFailure != null)
         {
-            Abandon(request, startFailure);
+            AbandonWithoutEngine(request, startFailure);
             return;
         }
         // This round trip waits for the engine's start, ends a stuck model and lets a change of view pass first.
@@ -162,13 +165,22 @@ public sealed partial class AdapterWorld
             Interactions.UIExecuteDelayed(() => UI.ShowToast("存档状态读取出错。已将模型恢复到原始状态……"), 2);
     }
 
-    void Abandon(LoadRequest request, Exception failure) => Interactions.UIExecute(() => Finish(request, false, failure.Message));
+    /// <summary>Gives up a load that failed for a reason other than the model's code, and says why.</summary>
+    void Abandon(LoadRequest request, Exception failure, string? problem = null)
+    {
+        request.Abandoned = true;
+        Interactions.UIExecute(() => Finish(request, false, problem ?? failure.Message));
+    }
+
+    void AbandonWithoutEngine(LoadRequest request, Exception failure) =>
+        Abandon(request, failure, Localized.Format("引擎内部出了问题：{0}", failure.Message));
 
     void Finish(LoadRequest request, bool succeeded, string? problem)
     {
         if (loading != request)
             return;
         loading = null;
+        LastLoadAbandoned = request.Abandoned;
         if (succeeded)
             GenerateWorkspace(request.Workspace);
         else
@@ -225,5 +237,8 @@ public sealed partial class AdapterWorld
         public Workspace Workspace => workspace;
 
         public Action<bool> Callback => callback;
+
+        /// <summary>It failed for a reason other than the model's code, such as an engine that could not start.</summary>
+        public bool Abandoned { get; set; }
     }
 }

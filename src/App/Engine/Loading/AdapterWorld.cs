@@ -91,6 +91,6 @@ public sealed partial class AdapterWorld : ModelBehaviour
     {
         startFailure = failure;
         if (loading != null)
-            Abandon(loading, failure);
+            AbandonWithoutEngine(loading, failure);
     });
 }

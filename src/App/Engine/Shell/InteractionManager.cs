@@ -111,7 +111,11 @@ public sealed partial class InteractionManager : Core.InteractionManager
         EnqueueEvent(EventCategory.General, null, string.IsNullOrEmpty(summary?.SavingPath) ? "LoadRemote" : "LoadLocal");
         if (!string.IsNullOrEmpty(summary?.ID))
             ForumLogic.VisitExperiment(summary.Category, summary.ID);
-        UI.ShowToast(running ? "实验存档读取成功！" : "模型代码存在问题，请在代码窗口中修复。");
+        if (running)
+            UI.ShowToast("实验存档读取成功！");
+        // A model that did not run for another reason than its code is told so by its load error alone.
+        else if (!AdapterWorld.Instance.LastLoadAbandoned)
+            UI.ShowToast("模型代码存在问题，请在代码窗口中修复。");
         if (!running)
             return;
         UI.Buttons["More"]?.SetStatus(false);

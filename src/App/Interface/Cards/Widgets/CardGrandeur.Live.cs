@@ -19,6 +19,9 @@ public sealed partial class CardGrandeur
     {
         if (HasVisibleWidget)
             ShowPropertiesInternal();
+        // The widgets of a model that did not run are not all known, so that it has none is not so.
+        else if (UI.Workspace?.Invalidated == true)
+            Close();
         else
             UI.ShowConfirm("编辑控件", "这个模型没有界面控件。是否进入编辑模式？", ShowEditing, Close);
     }
