@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
 using Workspace = Brivane.VorAviz.Workspace;
 
 namespace Brivane.Core;
@@ -28,53 +27,6 @@ public sealed partial class MediaManager
 
     /// <summary>From a published work's ID to its newest save.</summary>
     public ConcurrentDictionary<string, ExperimentSummary> ExistingExperiments { get; private set; } = [];
-
-    /// <summary>
-    /// The name by which a model's autosave is found again, whatever the interface's language; the list shows it translated.
-    /// </summary>
-    const string AutosaveName = "Autosave";
-
-    /// <summary>The translated names under which autosaves were once made, each in its language: still autosaves.</summary>
-    static readonly string[] EarlierAutosaveNames =
-        ["自动保存", "自動儲存", "Autospeichern", "Sauvegarde auto", "自動保存", "Salvataggio automatico", "Autozapis", "Autoguardado"];
-
-    /// <summary>Saves the open model quietly under the autosave's name for it, which its title in English completes.</summary>
-    public void CreateAutosave(ExperimentSummary? summary, Action<bool>? done = null)
-    {
-        var subject = summary?.GetSubject("English");
-        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, done, EarlierAutosave(summary));
-    }
-
-    /// <summary>
-    /// An autosave of this model made under a translated name, which the next autosave takes over so that it is not made
-    /// twice: its title may be the model's in any language, since packaged models were once titled in English only.
-    /// </summary>
-    string? EarlierAutosave(ExperimentSummary? summary)
-    {
-        var titles = summary == null
-            ? [""]
-            : Models.LocalizedText.Languages.Select(language => summary.GetSubject(language)).OfType<string>().ToHashSet();
-        return LocalExperiments.Keys.FirstOrDefault(name => AutosavePrefix(name) is { } prefix && prefix != AutosaveName &&
-            titles.Contains(name[prefix.Length..].TrimStart('-')));
-    }
-
-    /// <summary>Whether a save's name is one that the next autosave may take over.</summary>
-    public bool IsAutosave(string name) => AutosavePrefix(name) != null;
-
-    /// <summary>A save's name as the list shows it: an autosave's in the interface's language.</summary>
-    public string NameShown(string name, ExperimentSummary save)
-    {
-        if (AutosavePrefix(name) is not { } prefix)
-            return name;
-        var rest = name[prefix.Length..].TrimStart('-');
-        var subject = rest != "" && (rest == save.GetSubject("English") || rest == save.GetSubject(Localized.Language))
-            ? save.GetSubject(Localized.Language) ?? rest
-            : rest;
-        return Localized["自动保存"] + (subject == "" ? "" : "-" + subject);
-    }
-
-    static string? AutosavePrefix(string name) => EarlierAutosaveNames.Prepend(AutosaveName).FirstOrDefault(prefix =>
-        name == prefix || (name.StartsWith(prefix, StringComparison.Ordinal) && name[prefix.Length] == '-'));
 
     /// <summary>Saves the open model under a name.</summary>
     /// <param name="replacing">An earlier name of the same save, whose files this one takes over when it has none of its own.</param>
@@ -142,63 +94,6 @@ public sealed partial class MediaManager
 
     /// <summary>Whether the last listing found a save cut short or damaged.</summary>
     public bool IsDamaged(ExperimentSummary save) => save.SavingPath is { } path && damagedSaves.ContainsKey(path);
-
-    /// <summary>
-    /// A save's model. Of one that was cut short or damaged, what can still be read, with the members that could not be
-    /// read whole; none when nothing can. Code cut short is kept up to the cut, as code that is not compiled yet.
-    /// </summary>
-    public SaveReading ReadSave(string? text)
-    {
-        if (ParseWorkspace(text) is { } whole)
-            return new(whole, [], false);
-        List<string> partial = [];
-        if (text == null || Salvage(text, partial) is not { } saved)
-            return new(null, [], false);
-        Workspace? workspace = null;
-        Interactions.TryExecute(() => workspace = Interactions.Deserialize<Workspace>(saved), _ => { });
-        if (workspace == null)
-            return new(null, [], false);
-        var code = saved["ModelCode"] == null ? CodeCutShort(text) : null;
-        workspace.UnappliedCode = code ?? workspace.UnappliedCode;
-        string[] lost = [.. SaveReader().ContractResolver.ResolveContract(typeof(Workspace)) is JsonObjectContract record
-            ? record.Properties.Where(member => !member.Ignored && (saved[member.PropertyName!] == null || partial.Contains(member.PropertyName!)))
-                .Select(member => member.PropertyName!)
-                .Where(member => code == null || member is not ("ModelCode" or "UnappliedCode"))
-            : []];
-        return new(workspace, lost, code != null);
-    }
-
-    /// <summary>
-    /// A save's summary with its name, and whether the save is whole. It reads on to the end, past the other members
-    /// without building them, because a save may be cut short between two of them.
-    /// </summary>
-    public (ExperimentSummary? Summary, bool Whole) ParseWorkspaceToSummary(TextReader source)
-    {
-        using var reader = new JsonTextReader(source) { DateParseHandling = DateParseHandling.None, MaxDepth = null };
-        var (summary, name, closed) = (default(ExperimentSummary), default(string), false);
-        try
-        {
-            while (reader.Read())
-            {
-                closed = reader is { TokenType: JsonToken.EndObject, Depth: 0 };
-                if (reader is not { TokenType: JsonToken.PropertyName, Depth: 1 })
-                    continue;
-                if ("InternalName".Equals(reader.Value))
-                    name = reader.ReadAsString();
-                else if ("Summary".Equals(reader.Value) && reader.Read() && reader.TokenType == JsonToken.StartObject)
-                    summary = Interactions.Deserialize<ExperimentSummary>(JObject.Load(reader));
-                else
-                    reader.Skip();
-            }
-        }
-        catch (JsonReaderException) when (summary != null && name != null)
-        {
-            // Cut short or damaged past its summary and its name, a save is still listed by them.
-            closed = false;
-        }
-        summary?.InternalName = name;
-        return (summary, closed);
-    }
 
     /// <summary>Gives a workspace the translations and the guide that lie beside its file.</summary>
     public void LoadExternal(string path, Workspace workspace, Action<Workspace> callback) =>
@@ -373,72 +268,6 @@ public sealed partial class MediaManager
         return new(read.Summary, read.Whole);
     }
 
-    // The parts of a model, in the order in which a damaged save names those that it lost.
-    static readonly string[] Parts = ["世界的状态", "模型的代码", "未编译的代码修改", "模型的界面", "编程模块的内容", "教程的进度", "其他信息"];
-
-    /// <summary>The parts of a model that the members of its save make up, in words, for a save that lost them.</summary>
-    public static string DescribeLost(IReadOnlyCollection<string> members) => string.Join(Localized["、"], members.Select(member => member switch
-    {
-        "WorldState" => Parts[0],
-        "ModelCode" or "ModelHash" => Parts[1],
-        // Beside code that is whole, only the edits since it was compiled are gone.
-        "UnappliedCode" => members.Contains("ModelCode") ? Parts[1] : Parts[2],
-        "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
-            or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[3],
-        "Blockspaces" or "GeneratedCodes" => Parts[4],
-        "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[5],
-        _ => Parts[6],
-    }).Distinct().OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
-
-    /// <summary>
-    /// A save that was cut short before its summary or its name is read whole for what is left of them. One of which
-    /// nothing reads is listed all the same, so that the user learns of it and can remove it.
-    /// </summary>
-    ExperimentSummary ReadDamagedListing(FileInfo file)
-    {
-        JObject? saved = null;
-        ExperimentSummary? summary = null;
-        Interactions.TryExecute(() => saved = Salvage(File.ReadAllText(file.FullName)), _ => { });
-        // Saves of earlier versions hold the name after the world. A name of its own keeps any other save from replacing it.
-        var name = saved?["InternalName"] is { Type: JTokenType.String } kept
-            ? (string)kept!
-            : $"{Localized["无标题"]} {string.Concat(Path.GetFileNameWithoutExtension(file.Name).Take(8))}";
-        Interactions.TryExecute(() => summary = saved?["Summary"] is JObject listed ? Interactions.Deserialize<ExperimentSummary>(listed) : null, _ => { });
-        (summary ??= new() { Subject = name }).InternalName = name;
-        return summary;
-    }
-
-    static JObject? Salvage(string text, ICollection<string>? partial = null) =>
-        JsonSalvage.Read(text.TrimStart('\uFEFF'), typeof(Workspace), SaveReader(), partial) as JObject;
-
-    static JsonSerializer SaveReader() => JsonSerializer.Create(Json.ReadSettings(new VectorConverter()));
-
-    /// <summary>The code of a save that ends inside its model text, up to where it ends; none when the text closes.</summary>
-    static string? CodeCutShort(string text)
-    {
-        const string Marker = "\"ModelCode\":\"";
-        var start = text.IndexOf(Marker, StringComparison.Ordinal);
-        if (start < 0)
-            return null;
-        var rest = text[(start + Marker.Length)..].TrimEnd('\uFFFD');
-        var escape = -1;
-        for (var at = 0; at < rest.Length; at++)
-        {
-            if (rest[at] == '"')
-                return null;
-            if (rest[at] == '\\')
-                (escape, at) = (at, at + 1);
-        }
-        // An escape that the cut went through is given up: a lone backslash, or one of the six letters of a code point.
-        if (escape >= 0 && (escape == rest.Length - 1 || rest[escape + 1] == 'u' && rest.Length - escape < 6))
-            rest = rest[..escape];
-        string? model = null;
-        Interactions.TryExecute(() => model = Json.Read<string>($"\"{rest}\""), _ => { });
-        if (model is [.., var end] && char.IsHighSurrogate(end))
-            model = model[..^1];
-        return model == null ? null : new Workspace { ModelCode = model }.AppliedCode;
-    }
-
     ExperimentSummary? ReadExample(string path)
     {
         if (ParseWorkspace(ReadAllText(path)) is not { Summary: { User: { } author } summary } workspace)
@@ -449,8 +278,6 @@ public sealed partial class MediaManager
         return summary;
     }
 
-    /// <summary>What a save brought back, the members that it lost, and whether its code was cut short.</summary>
-    public sealed record SaveReading(Workspace? Workspace, string[] Lost, bool CodeCutShort);
 
     /// <summary>One save as listed, and whether its file is whole.</summary>
     sealed record Listing(ExperimentSummary Summary, bool Whole);

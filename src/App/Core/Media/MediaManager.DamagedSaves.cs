@@ -1,0 +1,136 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+using Workspace = Brivane.VorAviz.Workspace;
+
+namespace Brivane.Core;
+
+// Saves that were cut short or damaged: read for what they still hold, and told by what they lost.
+public sealed partial class MediaManager
+{
+    /// <summary>
+    /// A save's model. Of one that was cut short or damaged, what can still be read, with the members that could not be
+    /// read whole; none when nothing can. Code cut short is kept up to the cut, as code that is not compiled yet.
+    /// </summary>
+    public SaveReading ReadSave(string? text)
+    {
+        if (ParseWorkspace(text) is { } whole)
+            return new(whole, [], false);
+        List<string> partial = [];
+        if (text == null || Salvage(text, partial) is not { } saved)
+            return new(null, [], false);
+        Workspace? workspace = null;
+        Interactions.TryExecute(() => workspace = Interactions.Deserialize<Workspace>(saved), _ => { });
+        if (workspace == null)
+            return new(null, [], false);
+        var code = saved["ModelCode"] == null ? CodeCutShort(text) : null;
+        workspace.UnappliedCode = code ?? workspace.UnappliedCode;
+        string[] lost = [.. SaveReader().ContractResolver.ResolveContract(typeof(Workspace)) is JsonObjectContract record
+            ? record.Properties.Where(member => !member.Ignored && (saved[member.PropertyName!] == null || partial.Contains(member.PropertyName!)))
+                .Select(member => member.PropertyName!)
+                .Where(member => code == null || member is not ("ModelCode" or "UnappliedCode"))
+            : []];
+        return new(workspace, lost, code != null);
+    }
+
+    /// <summary>
+    /// A save's summary with its name, and whether the save is whole. It reads on to the end, past the other members
+    /// without building them, because a save may be cut short between two of them.
+    /// </summary>
+    public (ExperimentSummary? Summary, bool Whole) ParseWorkspaceToSummary(TextReader source)
+    {
+        using var reader = new JsonTextReader(source) { DateParseHandling = DateParseHandling.None, MaxDepth = null };
+        var (summary, name, closed) = (default(ExperimentSummary), default(string), false);
+        try
+        {
+            while (reader.Read())
+            {
+                closed = reader is { TokenType: JsonToken.EndObject, Depth: 0 };
+                if (reader is not { TokenType: JsonToken.PropertyName, Depth: 1 })
+                    continue;
+                if ("InternalName".Equals(reader.Value))
+                    name = reader.ReadAsString();
+                else if ("Summary".Equals(reader.Value) && reader.Read() && reader.TokenType == JsonToken.StartObject)
+                    summary = Interactions.Deserialize<ExperimentSummary>(JObject.Load(reader));
+                else
+                    reader.Skip();
+            }
+        }
+        catch (JsonReaderException) when (summary != null && name != null)
+        {
+            // Cut short or damaged past its summary and its name, a save is still listed by them.
+            closed = false;
+        }
+        summary?.InternalName = name;
+        return (summary, closed);
+    }
+
+    // The parts of a model, in the order in which a damaged save names those that it lost.
+    static readonly string[] Parts = ["世界的状态", "模型的代码", "未编译的代码修改", "模型的界面", "编程模块的内容", "教程的进度", "其他信息"];
+
+    /// <summary>The parts of a model that the members of its save make up, in words, for a save that lost them.</summary>
+    public static string DescribeLost(IReadOnlyCollection<string> members) => string.Join(Localized["、"], members.Select(member => member switch
+    {
+        "WorldState" => Parts[0],
+        "ModelCode" or "ModelHash" => Parts[1],
+        // Beside code that is whole, only the edits since it was compiled are gone.
+        "UnappliedCode" => members.Contains("ModelCode") ? Parts[1] : Parts[2],
+        "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
+            or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[3],
+        "Blockspaces" or "GeneratedCodes" => Parts[4],
+        "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[5],
+        _ => Parts[6],
+    }).Distinct().OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+
+    /// <summary>
+    /// A save that was cut short before its summary or its name is read whole for what is left of them. One of which
+    /// nothing reads is listed all the same, so that the user learns of it and can remove it.
+    /// </summary>
+    ExperimentSummary ReadDamagedListing(FileInfo file)
+    {
+        JObject? saved = null;
+        ExperimentSummary? summary = null;
+        Interactions.TryExecute(() => saved = Salvage(File.ReadAllText(file.FullName)), _ => { });
+        // Saves of earlier versions hold the name after the world. A name of its own keeps any other save from replacing it.
+        var name = saved?["InternalName"] is { Type: JTokenType.String } kept
+            ? (string)kept!
+            : $"{Localized["无标题"]} {string.Concat(Path.GetFileNameWithoutExtension(file.Name).Take(8))}";
+        Interactions.TryExecute(() => summary = saved?["Summary"] is JObject listed ? Interactions.Deserialize<ExperimentSummary>(listed) : null, _ => { });
+        (summary ??= new() { Subject = name }).InternalName = name;
+        return summary;
+    }
+
+    static JObject? Salvage(string text, ICollection<string>? partial = null) =>
+        JsonSalvage.Read(text.TrimStart('\uFEFF'), typeof(Workspace), SaveReader(), partial) as JObject;
+
+    static JsonSerializer SaveReader() => JsonSerializer.Create(Json.ReadSettings(new VectorConverter()));
+
+    /// <summary>The code of a save that ends inside its model text, up to where it ends; none when the text closes.</summary>
+    static string? CodeCutShort(string text)
+    {
+        const string Marker = "\"ModelCode\":\"";
+        var start = text.IndexOf(Marker, StringComparison.Ordinal);
+        if (start < 0)
+            return null;
+        var rest = text[(start + Marker.Length)..].TrimEnd('\uFFFD');
+        var escape = -1;
+        for (var at = 0; at < rest.Length; at++)
+        {
+            if (rest[at] == '"')
+                return null;
+            if (rest[at] == '\\')
+                (escape, at) = (at, at + 1);
+        }
+        // An escape that the cut went through is given up: a lone backslash, or one of the six letters of a code point.
+        if (escape >= 0 && (escape == rest.Length - 1 || rest[escape + 1] == 'u' && rest.Length - escape < 6))
+            rest = rest[..escape];
+        string? model = null;
+        Interactions.TryExecute(() => model = Json.Read<string>($"\"{rest}\""), _ => { });
+        if (model is [.., var end] && char.IsHighSurrogate(end))
+            model = model[..^1];
+        return model == null ? null : new Workspace { ModelCode = model }.AppliedCode;
+    }
+
+    /// <summary>What a save brought back, the members that it lost, and whether its code was cut short.</summary>
+    public sealed record SaveReading(Workspace? Workspace, string[] Lost, bool CodeCutShort);
+}
