@@ -82,7 +82,7 @@ public sealed class UnchangedModelJourneys
         app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));
         BaseBehaviour.Settings["Global.Autosave"] = false;
         Leave(byArrow: true);
-        Unchanged("an autosave", () => OpenSave(Texts["自动保存"] + "-" + Model));
+        Unchanged("an autosave", () => OpenSave(Texts.Format("{0}（自动保存）", Model)));
 
         OpenSave("Meadow");
         Unchanged("an imported file whose setup runs as it opens", () => Import("bare.voraviz"));

@@ -10,8 +10,8 @@ namespace Brivane.Tests;
 public class OfflineLibraryTests
 {
     [Theory]
-    [InlineData("en-us", "Forest fire", "Your saves", "PLEASE")]
-    [InlineData("zh-cn", "森林火灾", "我的存档", "请")]
+    [InlineData("en-us", "Forest fire", "Your saves", "PLEASE SIGN IN")]
+    [InlineData("zh-cn", "森林火灾", "我的存档", "请登录")]
     [InlineData("de-de", "Waldbrand", "Deine Speicherstände", "BITTE")]
     [InlineData("fr-fr", "Feu de forêt", "Vos sauvegardes", "Niveau 1")]
     public void The_home_page_shows_every_packaged_model(string locale, string banner, string saves, string header)
@@ -50,7 +50,7 @@ public class OfflineLibraryTests
     public void Without_a_user_the_header_says_so_and_what_needs_a_service_leaves_the_page_alone()
     {
         using var app = AppDriver.Start();
-        Array.ForEach(["Offline", "Level 1", "PLEASE", "LOGIN"], app.Sees);
+        Array.ForEach(["Offline", "Level 1", "PLEASE SIGN IN"], app.Sees);
         Assert.Equal(0.2f, app.UI.HeaderHomepage.ImageExperience.FillAmount);
 
         foreach (var entry in (string[])["Pellast", "Notifications", "Level 1"])

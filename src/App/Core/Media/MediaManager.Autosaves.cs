@@ -45,7 +45,7 @@ public sealed partial class MediaManager
         var subject = rest != "" && (rest == save.GetSubject("English") || rest == save.GetSubject(Localized.Language))
             ? save.GetSubject(Localized.Language) ?? rest
             : rest;
-        return Localized["自动保存"] + (subject == "" ? "" : "-" + subject);
+        return subject == "" ? Localized["自动保存"] : Localized.Format("{0}（自动保存）", subject);
     }
 
     static string? AutosavePrefix(string name) => EarlierAutosaveNames.Prepend(AutosaveName).FirstOrDefault(prefix =>

@@ -10,7 +10,7 @@ public sealed partial class MessageHandler
     {
         var name = Text(message, "Name");
         message["Message"] = Localized.Compose(Text(message, "Message"), message["Parts"]);
-        message["Title"] = $"{Localized[RuntimeError]} {name}".Trim();
+        message["Title"] = name == "" ? Localized[RuntimeError] : Localized.Format("{0} 运行时出错", name);
         (message["Target"], message["Name"], message["Localized"]) = (name, "__error$" + name, false);
         StopExecution(message);
         ShowMessage(message);

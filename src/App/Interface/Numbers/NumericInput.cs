@@ -24,7 +24,7 @@ public sealed class NumericInput : DialogBase
         ShowDialog();
         Slider.Bind(widget, bookmark);
         (Slider.ChangeCallback, Slider.SubmitCallback, hideCallback) = (changeCallback, HideDialog, onHide);
-        textSubject.Text = Localized[widget.Name, "Widgets", true];
+        textSubject.Text = Localized[widget.Name, "Widgets"];
         textTips.Render(string.IsNullOrEmpty(widget.Tips) ? Localized["可能需要继续或重启实验以应用你的设置。"] : Localized[widget.Tips, "Messages"]);
         AskGuide(widget);
 

@@ -8,7 +8,8 @@ public abstract class LibraryBase : AdaptiveBlock
 
     protected LibraryBase(bool compactRows) => ItemPool = new(ItemContainer, () => new ExperimentItem(compactRows));
 
-    public Label TextHeader { get; } = new(TextStyle.Heading) { MaxLines = 1 };
+    // A long header takes a second line rather than lose its end.
+    public Label TextHeader { get; } = new(TextStyle.Heading) { MaxLines = 2 };
 
     public Column ItemContainer { get; } = new();
 

@@ -15,6 +15,11 @@ public sealed partial class HeaderHomepage
 
     public Label TextDiamond { get; } = new(TextStyle.Caption) { Wraps = false };
 
+    /// <summary>In place of the balances while nobody is signed in: one phrase, which a language may not split in two.</summary>
+    readonly Label signInBadge = new(TextStyle.Caption) { Wraps = false };
+
+    readonly Row balances = new(Space.Medium);
+
     public Image ImageExperience { get; } = new(Pill, Theme.SuccessColor) { KeepsAspect = false };
 
     /// <summary>On the menu button, while one of the menu's entries has news.</summary>
@@ -30,7 +35,9 @@ public sealed partial class HeaderHomepage
         ],
         [
             userSection.Holding(
-                Balance(References.IconGenerals[0], TextGold), Balance(References.IconGenerals[1], TextDiamond), Profile()),
+                balances.Holding(Balance(References.IconGenerals[0], TextGold), Balance(References.IconGenerals[1], TextDiamond)),
+                signInBadge,
+                Profile()),
             new IconButton(Icon.CogOutline, () => Navigator.ShowSettings(), Localized["应用设置"]),
         ]);
 

@@ -28,7 +28,9 @@ public sealed partial class HeaderHomepage : HeaderBase, IResolutionUpdate, IUse
             : Localized[user.IsBinded ? "修改昵称" : "点击登录"];
         TextLevel.Text = Localized.Format("等级 {0}", user?.Level ?? 1);
         ImageExperience.FillAmount = float.Lerp(EmptyBar, 1, user == null ? 0 : ProgressOf(user));
-        (TextGold.Text, TextDiamond.Text) = user == null ? (Localized["请"], Localized["登录"]) : ($"{user.Gold}", $"{user.Diamond}");
+        (TextGold.Text, TextDiamond.Text) = ($"{user?.Gold}", $"{user?.Diamond}");
+        signInBadge.Text = Localized["请登录"];
+        (balances.Active, signInBadge.Active) = (user != null, user == null);
         UI.NavigationMenu.UserUpdate();
     }
 

@@ -67,7 +67,7 @@ public sealed class GrandeurGroup : BaseBehaviour, IDragHandler
     void RenderTitle()
     {
         var dragged = card.Dragged == Group;
-        textSubject.Text = Localized[Group.Current.Subject, "Widgets", true];
+        textSubject.Text = Localized[Group.Current.Subject, "Widgets"];
         textSubject.Color = dragged ? Theme.LinkColor : Theme.CaptionColor;
         ButtonSubject.Color = dragged ? Theme.LightBackgroundColor : Color.Clear;
         ButtonSubject.IgnoresPointer = Group.SubjectCallback == null;
