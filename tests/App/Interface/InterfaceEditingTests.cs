@@ -16,7 +16,11 @@ public class InterfaceEditingTests
     }
 
     /// <summary>Types into the editor's lines, which are named by the members that they edit, and confirms.</summary>
-    static void Submit(AppDriver app, params (string Member, string Text)[] entries)
+    static void Submit(AppDriver app, params (string Member, string Text)[] entries) => Submit(app, entries, "OK");
+
+    static void Submit(AppDriver app, (string Member, string Text) entry, string confirm) => Submit(app, [entry], confirm);
+
+    static void Submit(AppDriver app, (string Member, string Text)[] entries, string confirm)
     {
         app.Settle();
         foreach (var (member, text) in entries)
@@ -26,7 +30,7 @@ public class InterfaceEditingTests
             app.Press(Key.A, Modifiers.Control);
             app.Type(text);
         }
-        app.Click("OK");
+        app.Click(confirm);
     }
 
     static void AddTo(AppDriver app, string group, string kind)
@@ -141,6 +145,34 @@ public class InterfaceEditingTests
         app.Run("setup if world-width != 128 [ error \"not resized\" ]");
         app.Screenshot("Wide world");
     }
+    /// <summary>A title is edited as the card shows it, and what the model stores changes only when the user changes it.</summary>
+    [Fact]
+    public void A_translated_title_is_edited_in_the_interface_s_language()
+    {
+        using var app = AppDriver.Start("de-de").OpenPackaged("forest-fire");
+        var texts = BaseBehaviour.Localized;
+        app.Settle();
+        if (!app.UI.CardGrandeur.IsActiveAndEnabled)
+            app.Click(texts["界面控件"]);
+        app.Click(texts["编辑界面"]);
+        SliderWidget Density() => app.Workspace.Widgets.OfType<SliderWidget>().Single(slider => slider.Variable == "density");
+
+        app.Click("Baumdichte");
+        app.Settle();
+        Assert.Equal("Baumdichte", TitleField(app).Text);
+        app.Click(texts["确定"]);
+        app.DoesNotSee(texts["确定"]);
+        Assert.Equal("Tree density", Density().Name);
+
+        app.Click("Baumdichte");
+        Submit(app, ("Name", "Dichte"), texts["确定"]);
+        app.Sees("Dichte");
+        Assert.Equal("Dichte", Density().Name);
+    }
+
+    static InputField TitleField(AppDriver app) => app.UI.DialogEditor.CurrentFields
+        .Single(view => view.Field == app.UI.DialogEditor.Metadata.GetField("Name")).FindInChildren<InputField>()!;
+
     [Theory]
     [InlineData("world settings")]
     [InlineData("widget edited")]

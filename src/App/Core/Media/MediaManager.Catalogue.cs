@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 
 namespace Brivane.Core;
@@ -45,10 +46,23 @@ public sealed partial class MediaManager
             (workspace.ID, workspace.Summary) = (package.ID, summary);
             LoadLocalizations(workspace, package.Localizations);
             if (workspace is VorAviz.Workspace model)
+            {
                 (model.TutorialCode, model.ModelCode) = (package.TutorialCode ?? model.TutorialCode, package.ModelCode ?? model.ModelCode);
+                model.ModelCode = WithCommentsIn(model.ModelCode, model.GetLocalizations("Messages"), Localized.Language);
+            }
             workspace.MachineTranslated = package.MachineTranslated ?? [];
             callback(workspace);
         });
+
+    /// <summary>A packaged model's code with those of its comments that its translations hold in a language.</summary>
+    public static string? WithCommentsIn(string? code, LocalizedTexts texts, string language) => code == null ? null
+        : CommentLine().Replace(code, comment =>
+            texts.GetValueOrDefault(comment.Groups["text"].Value)?.Get(language, true) is { Length: > 0 } translated
+                ? comment.Groups["mark"].Value + translated
+                : comment.Value);
+
+    [GeneratedRegex(@"^(?<mark>[ \t]*;+[ \t]*)(?<text>[^\r\n]*?)[ \t]*$", RegexOptions.Multiline)]
+    private static partial Regex CommentLine();
 
     static CatalogueIndex ReadIndex(byte[]? bytes)
     {

@@ -27,6 +27,12 @@ public sealed class EditorField
 
     public bool Changed { get; set; }
 
+    /// <summary>
+    /// How the field shows the value that the edit began with, where that is not the value itself: a title as the card
+    /// shows it in the interface's language. Left as shown, the field keeps the value.
+    /// </summary>
+    public string? ShownAs { get; set; }
+
     /// <summary>An error that was known before the edit; it lapses with the first new value.</summary>
     public string? DefaultError { get; set; }
 

@@ -23,7 +23,8 @@ public abstract class EditorTextField : EditorFieldBase
     public override void Render(EditorField field)
     {
         base.Render(field);
-        (InputField.Text, InputField.Placeholder) = (Formatted, Localized[field.Information.Tips]);
+        var untouched = field.ShownAs is { Length: > 0 } && Equals(field.Value, field.DefaultValue);
+        (InputField.Text, InputField.Placeholder) = (untouched ? field.ShownAs! : Formatted, Localized[field.Information.Tips]);
         // A title that was filled in as the user moved to it should give way to their typing.
         if (InputField.IsFocused)
             InputField.SelectAll();
@@ -39,11 +40,13 @@ public abstract class EditorTextField : EditorFieldBase
 
     public override void SubmitHandler()
     {
-        if (Parse(InputField.Text) is { } value)
+        if (Field.ShownAs is { Length: > 0 } shown && InputField.Text == shown)
+            Validated = Field.SetValue(Field.DefaultValue);
+        else if (Parse(InputField.Text) is { } value)
             Validated = Field.SetValue(value);
         else
             (Validated, Field.ValidationError) = (false, "请输入有效的数字！");
-        if (Validated)
+        if (Validated && InputField.Text != Field.ShownAs)
             InputField.Text = Formatted;
         RefreshHelp();
     }

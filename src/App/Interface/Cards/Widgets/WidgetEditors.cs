@@ -51,6 +51,7 @@ public static partial class WidgetEditors
     {
         var editor = EditorMetadata.Parse(widget, creating);
         var title = editor.GetField(Name)!;
+        title.ShownAs = BaseBehaviour.Localized[widget.Name, "Widgets"].TrimStart(Models.LocalizedText.MachineMark);
         title.ValidateCallback = (ref value) => TitleError(workspace, (string)value!, widget, creating);
 
         var reporter = editor.GetField(nameof(ButtonWidget.Command)) ?? editor.GetField(nameof(MonitorWidget.Source));
