@@ -29,6 +29,19 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(Theme.LinkColor, app.ColorAt(run.ToScreen(new Vector2(run.Rect.XMin + Space.Small, 0))));
     }
 
+    /// <summary>A row that shows only its first line leaves out a chip that cannot fit whole, and keeps those after it.</summary>
+    [Fact]
+    public void A_flow_that_keeps_its_children_whole_puts_one_that_is_too_wide_out_of_its_row()
+    {
+        var (first, wide, next) = (new Label("One") { Wraps = false }, new Label("Far too wide to fit") { Wraps = false },
+            new Label("Two") { Wraps = false });
+        app.Canvas.Add(new Flow(Space.Small, keepsWhole: true) { first, wide, next }.Sized(width: 100).Pin(Anchor.Center, 0, 0));
+        app.Settle();
+
+        Assert.Equal(first.ScreenRect.YMin, next.ScreenRect.YMin);
+        Assert.True(wide.ScreenRect.YMax <= first.ScreenRect.YMin || wide.ScreenRect.YMin >= first.ScreenRect.YMax);
+    }
+
     [Fact]
     public void Buttons_click_and_icons_explain_themselves()
     {

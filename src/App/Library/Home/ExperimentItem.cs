@@ -17,7 +17,7 @@ public sealed class ExperimentItem(bool compact = false) : BaseBehaviour
 
     public Label TextNickname { get; } = new(TextStyle.Caption) { MaxLines = 1, IsRich = false, Color = Theme.LightBodyColor };
 
-    public WidgetTags WidgetTags { get; } = new(chipHeight: 30) { HideOverflow = true };
+    public WidgetTags WidgetTags { get; } = new(chipHeight: 30, hideOverflow: true);
 
     public Action<ExperimentSummary>? ClickCallback { get; private set; }
 

@@ -3,14 +3,17 @@ namespace Brivane.UI.Library;
 /// <summary>A work's tags as wrapping chips, to read or to choose from.</summary>
 public sealed class WidgetTags : BaseBehaviour
 {
-    readonly Flow chips = new(Space.Small);
+    readonly Flow chips;
     readonly float chipHeight;
 
-    public WidgetTags(float chipHeight = 40) =>
-        (this.chipHeight, TagPool) = (chipHeight, new(chips, () => new WidgetTag(chipHeight)));
+    /// <param name="hideOverflow">Only the first row is shown, and a tag that does not fit it whole is not.</param>
+    public WidgetTags(float chipHeight = 40, bool hideOverflow = false)
+    {
+        (this.chipHeight, HideOverflow, chips) = (chipHeight, hideOverflow, new(Space.Small, keepsWhole: hideOverflow));
+        TagPool = new(chips, () => new WidgetTag(chipHeight));
+    }
 
-    /// <summary>Only the first row is shown.</summary>
-    public bool HideOverflow { get; init; }
+    public bool HideOverflow { get; }
 
     /// <summary>Chips before the tags: from an icon's name to the words beside it.</summary>
     public Dictionary<string, string> ExtraTags { get; set; } = [];

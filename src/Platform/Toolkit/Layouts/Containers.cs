@@ -25,7 +25,7 @@ public class Overlay : Box
 /// <summary>A box whose children wrap like words.</summary>
 public class Flow : Box
 {
-    public Flow(float spacing = 0) => Layout = new FlowLayout(spacing);
+    public Flow(float spacing = 0, bool keepsWhole = false) => Layout = new FlowLayout(spacing) { KeepsWhole = keepsWhole };
 }
 
 /// <summary>Takes up the room that is left in a row or column.</summary>
