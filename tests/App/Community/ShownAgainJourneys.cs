@@ -32,11 +32,51 @@ public sealed class ShownAgainJourneys : CommunityJourney
     }
 
     [Fact]
+    public void A_list_shown_again_credits_a_work_to_its_author_s_new_nickname_and_keeps_its_place()
+    {
+        var author = Caller.As(Service, "Volunteer", "us");
+        foreach (var number in Enumerable.Range(1, 12))
+            author.Publish(new()
+            {
+                Category = "Experiment",
+                Subject = $"Pond {number}",
+                Description = ["Still water."],
+                Tags = ["Original"],
+                Language = "English"
+            });
+        SignIn("Member");
+        Navigator.VisitURL("experiments://");
+        App.Sees("Pond 12");
+        var grid = App.UI.ScreenContents.Queryable.Blocks;
+        grid.ScrollRect.ScrollTo(new(0, 400));
+        App.Settle();
+        var place = grid.ScrollRect.Offset;
+        App.Click(grid.ExperimentPool.Currents[4].TextSubject);
+        App.Sees("Still water.");
+
+        Assert.Equal("", author.Try("Users/Rename", new { UserID = author.ID, Target = "Heron" }));
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+
+        App.WaitUntil(() => grid.ExperimentPool.Currents.All(cell => cell.TextNickname.Text == "Heron"));
+        Assert.Equal(place, grid.ScrollRect.Offset);
+        App.Screenshot("community/list-after-a-rename");
+        Navigator.VisitHomepage();
+        App.Sees("Heron - ");
+        App.DoesNotSee("Volunteer");
+    }
+
+    [Fact]
     public void A_work_deleted_on_another_computer_leaves_the_lists_and_its_open_page_says_that_it_is_gone()
     {
         var owner = Caller.As(Service, "Neighbour", "us");
-        var work = owner.Publish(new() { Category = "Experiment", Subject = "Pond", Description = ["Still water."],
-            Tags = ["Original"], Language = "English" });
+        var work = owner.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["Still water."],
+            Tags = ["Original"],
+            Language = "English"
+        });
         SignIn("Member");
         App.Sees("Pond");
         Navigator.VisitURL("library://Discussions");
@@ -63,8 +103,15 @@ public sealed class ShownAgainJourneys : CommunityJourney
     {
         var work = PublishAs("Member", "Pond");
         var neighbour = Caller.As(Service, "Neighbour", "us");
-        var remix = neighbour.Publish(new() { Category = "Experiment", Subject = "Puddle", Description = ["Smaller."], Tags = ["Original"],
-            Language = "English", ParentID = work.ID });
+        var remix = neighbour.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Puddle",
+            Description = ["Smaller."],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = work.ID
+        });
         Navigator.VisitHomepage();
         App.Click(App.UI.HeaderHomepage.TextNickname);
         App.Sees("Works (1)");
