@@ -230,7 +230,7 @@ public sealed class ThroughTheClientTests : ServiceRig
     SampleWorkspace Fetch(ExperimentSummary work) => client.Await<SampleWorkspace?>(done => ForumLogic.GetWorkspace(work, done))!;
 
     ExperimentSummary[] Query(ExperimentQuery query) =>
-        client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(query, 0, done))!;
+        client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(query, done))!;
 
     byte[] Download(string? address) =>
         File.ReadAllBytes(

@@ -11,6 +11,8 @@ public static class APIErrors
     public const string Unreadable = "Server.Unreadable";
     public const string Incompatible = "Client.Incompatible";
     public const string LoginExpired = "Login.Expired";
+    /// <summary>The service's own: it has no such work, or no longer shows it to this user.</summary>
+    public const string NotFound = "Content.Not.Found";
     public const string UploadCancelled = "Upload.Cancelled";
 
     /// <summary>The code for a call that is known to have failed, which must not read as success.</summary>

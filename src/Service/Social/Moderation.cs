@@ -49,6 +49,10 @@ static class Moderation
         if (work.Visibility == ContentVisibility.Removed)
             return true;
         work.Visibility = ContentVisibility.Removed;
+        // Its own remixes stay, each with its owner; only the works that it was made from no longer count it.
+        var (parent, model) = (call.Data.Works.Find(work.ParentID), call.Data.Works.Find(work.ModelID));
+        foreach (var original in Publishing.Originals(work, parent, model))
+            original.Remixes = Math.Max(0, original.Remixes - 1);
         call.Data.Pictures.Remove(work.ID!);
         call.Data.FindAccount(work.User?.ID)?.Statistic.ExperimentCount -= 1;
         Notices.SendAbout(call, work, "Removed");

@@ -216,7 +216,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == name);
 
     ExperimentSummary[] MyWorks() =>
-        App.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, 0, done)) ?? [];
+        App.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, done)) ?? [];
 
     void Publish()
     {

@@ -49,6 +49,43 @@ public sealed class RemixJourneys : CommunityJourney
         App.Screenshot("community/remixes-opened-again");
     }
 
+    [Theory]
+    [InlineData("Life")]
+    [InlineData("Flocking")]
+    [InlineData("Fireflies")]
+    public void Back_by_the_arrow_from_a_remix_the_model_s_page_and_its_tab_count_as_the_service_does_at_once(string subject)
+    {
+        var model = Packaged(subject);
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        neighbour.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Slower",
+            Description = ["Less."],
+            Tags = ["Original"],
+            Language = "English",
+            ModelID = model.ID
+        });
+        SignIn("Member");
+        Navigator.ShowContent("Model", model.ID!);
+        App.Click("Remixes (1)");
+        App.Sees("Slower");
+        App.Click("Start exploring");
+        PublishRemix(model);
+
+        App.Click(App.UI.TopBar.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        var counted = neighbour.Get<ExperimentSummary>("Contents/GetSummary", new { ContentID = model.ID }).Remixes;
+        Assert.Equal(2, counted);
+        App.Sees("Remixes (2)");
+        App.WaitUntil(() => RemixCells().Count == counted);
+        Assert.Contains("Member", RemixCells());
+        App.Screenshot($"community/remixes-of-{subject.ToLowerInvariant()}-after-the-back-arrow");
+    }
+
+    // The authors of the remixes that the page's tab shows.
+    List<string> RemixCells() => [.. App.UI.ScreenContent.Informations.SectionContents.Blocks.ExperimentPool.Currents
+        .Select(cell => cell.TextNickname.Text)];
+
     static ExperimentSummary Packaged(string subject) =>
         OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == subject);
 

@@ -71,7 +71,7 @@ public sealed class EndpointTests : WithListener
         Server.On("QueryExperiments", _ => Dated($"{{Status:200,Data:{items}}}"));
 
         Assert.Equal("", SignIn());
-        var works = Client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new(), 0, done));
+        var works = Client.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new(), done));
 
         var database = APIManager.Database;
         SurveyLogic.TriggerSurvey("Start");

@@ -24,7 +24,10 @@ public sealed class CardSocial : CardBase
         if (summary != Summary || Metadata == null)
             Fetch(summary);
         else
+        {
             base.ShowCard();
+            Metadata.AskAgain?.Invoke();
+        }
     }
 
     public override void HideCard()

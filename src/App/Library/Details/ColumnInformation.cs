@@ -89,6 +89,17 @@ public sealed class ColumnInformation : BaseBehaviour
         Render();
     }
 
+    /// <summary>
+    /// Fills the tab shown afresh where it stands, for a record that has changed: the tab stays shown, so that its list
+    /// keeps its cells and its place.
+    /// </summary>
+    public void Refill()
+    {
+        Render();
+        Array.Find(tabs, tab => tab.Name == CurrentTab)?.Fill(Metadata);
+        Render();
+    }
+
     public void RecordPage()
     {
         if (Independent)

@@ -16,6 +16,9 @@ public sealed class ContentMetadata
     /// <summary>Set by whatever shows the record, for its provider to have it drawn afresh.</summary>
     public Action? RefreshHandler { get; set; }
 
+    /// <summary>Set by the provider: asks the service again, each time that the page is shown, and has what changed drawn.</summary>
+    public Action? AskAgain { get; set; }
+
     /// <summary>Likewise, to change the tab.</summary>
     public Action<string?>? TabHandler { get; set; }
 

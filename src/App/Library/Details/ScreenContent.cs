@@ -11,13 +11,16 @@ public sealed partial class ScreenContent : ScreenBase, IUserUpdate
         UI.HideHeaders();
         Navigator.Register("内容-" + metadata.Identifier, () => ShowScreen(metadata));
         (metadata.RefreshHandler, metadata.TabHandler) = (() => Refresh(metadata), Informations.SwitchTab);
-        if (metadata == Metadata && Informations.CurrentTab == metadata.CurrentTab)
-        {
+        // A page shown again stays as it was, on its tab, while the service is asked what has changed since.
+        if (metadata == Metadata && Informations.CurrentTab != null)
             Informations.RecordPage();
-            return;
+        else
+        {
+            Informations.ShowColumn(Metadata = metadata, independent: false);
+            Render();
+            Informations.SwitchTab(metadata.CurrentTab);
         }
-        Informations.ShowColumn(Metadata = metadata, independent: false);
-        Refresh(metadata);
+        metadata.AskAgain?.Invoke();
     }
 
     public void Render()
@@ -49,8 +52,7 @@ public sealed partial class ScreenContent : ScreenBase, IUserUpdate
         if (metadata != Metadata)
             return;
         Render();
-        Informations.CurrentTab = null;
-        Informations.SwitchTab(metadata.CurrentTab);
+        Informations.Refill();
     }
 
     void RenderTags(ContentMetadata page)

@@ -25,10 +25,13 @@ public abstract class LibraryBase : AdaptiveBlock
     {
         (Block, TextHeader.Text) = (block, block.Header);
         var works = block.Summaries.OfType<ExperimentSummary>().Take(number).ToList();
-        // Rows that stay keep their pictures, and so do not blink.
-        if (works.SequenceEqual(ItemPool.Currents.Select(row => row.Summary)))
+        var rows = ItemPool.Currents;
+        if (works.SequenceEqual(rows.Select(row => row.Summary)))
             return;
-        ItemPool.RecycleAll();
-        works.ForEach(work => ItemPool.Create().Render(work, Localized.Language));
+        // Each row shows its work anew in place; a row that shows a work of the same picture keeps it, and does not blink.
+        while (rows.Count > works.Count)
+            ItemPool.Recycle(rows[^1]);
+        for (var index = 0; index < works.Count; index++)
+            (index < rows.Count ? rows[index] : ItemPool.Create()).Render(works[index], Localized.Language);
     }
 }

@@ -56,9 +56,15 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         ShowScreen();
         Navigator.Register("图书馆-" + identifier, () => Visit(identifier));
         if (identifier == Home && OnlineHomepage != null)
+        {
             LoadOnlineHomepage();
+            AskAgain(Home);
+        }
         else if (Library?.Identifier == identifier && Library != placeholder)
+        {
             Render(Library);
+            AskAgain(identifier);
+        }
         else if (identifier != Home)
             Fetch(identifier);
         else if (Stage.UnscaledTime > 1 || !APIManager.Online || APIManager.OfflineUntil > DateTime.Now)
@@ -104,7 +110,9 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
             return;
         if (target != placeholder)
             Unschedule(LoadOfflineHomepage);
-        if (target != Library)
+        if (target != Library && IsSameShape(Library, target))
+            RenderInPlace(Library!, Library = target);
+        else if (target != Library)
         {
             ShowBlocks(Library = target);
             // The service's copies of packaged works borrow texts from the catalogue, which may still be on its way.
@@ -184,6 +192,26 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         });
     }
 
+    /// <summary>
+    /// A page of the service that is shown again stays as it is while the service is asked for it afresh, and its blocks
+    /// then show what has changed since, in their places.
+    /// </summary>
+    void AskAgain(string identifier)
+    {
+        if (Installation.Service == null || !APIManager.IsUserAvailable)
+            return;
+        var shown = Library;
+        var language = identifier == Home ? shown?.Language ?? Localized.Language : Language ??= Localized.Language;
+        LibraryLogic.GetLibrary(identifier, language, (library, _) =>
+        {
+            if (library?.Blocks is not [_, ..] || wanted != identifier || Library != shown || !IsEnabled)
+                return;
+            if (identifier == Home)
+                APIManager.Database.HomepageLibrary = library;
+            Render(library);
+        }, silent: true);
+    }
+
     void ShowBlocks(Models.Library library)
     {
         UI.ScreenContents.Queryable.DefaultLanguage = library.Language;
@@ -198,6 +226,24 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
                 ListPackaged(block);
         }
         Group.Recalculate();
+    }
+
+    // The same page asked for again shows its new blocks in the views of the old, without moving.
+    static bool IsSameShape(Models.Library? shown, Models.Library target) =>
+        shown != null && shown.Identifier == target.Identifier && shown.Blocks.Count == target.Blocks.Count
+        && shown.Blocks.Zip(target.Blocks).All(pair => pair.First.GetType() == pair.Second.GetType());
+
+    void RenderInPlace(Models.Library shown, Models.Library target)
+    {
+        var views = Group.Blocks.OfType<LibraryBase>().ToList();
+        foreach (var (old, block) in shown.Blocks.Zip(target.Blocks))
+        {
+            views.Find(view => view.Block == old)?.Render(block);
+            if (block.FetchSource?.StartsWith("Offline-", StringComparison.Ordinal) == true && filled.TryAdd(block, null))
+                ListPackaged(block);
+        }
+        // A block that was empty, or now is, may change its height.
+        Group.RefreshLayout();
     }
 
     LibraryBase? CreateView(LibraryBlock block) => block switch

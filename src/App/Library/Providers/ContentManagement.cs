@@ -29,12 +29,13 @@ public sealed class ContentManagement(Func<ExperimentSummary> source) : Provider
 
     string KnowledgeTitle => Summary.Tags.Contains(KnowledgeBase) ? "移出知识库" : "加入知识库";
 
-    public ActionSheet GetManagement(Action<ExperimentSummary> changed, Action<ExperimentSummary> removed)
+    /// <param name="refresh">Asks for the work as the service holds it now; unset, the summary alone is asked for.</param>
+    public ActionSheet GetManagement(Action<ExperimentSummary> changed, Action<ExperimentSummary> removed, Action? refresh = null)
     {
         var other = Summary.GetCategory() == "Experiment" ? "Discussion" : "Experiment";
         (bool Allowed, ActionItem Item)[] entries =
         [
-            (true, new("刷新内容", () => RefreshContent(changed))),
+            (true, new("刷新内容", refresh ?? (() => RefreshContent(changed, removed)))),
             (IsCoverable, new("设为封面", () => SetCover(null))),
             (IsFeaturable, new(FeatureTitle, () => FeatureExperiment(changed))),
             (IsKnowledgable, new(KnowledgeTitle, () => AcknowledgeExperiment(changed))),
@@ -55,10 +56,22 @@ public sealed class ContentManagement(Func<ExperimentSummary> source) : Provider
         });
     }
 
-    public void RefreshContent(Action<ExperimentSummary> callback)
+    /// <summary>Takes the summary that the service holds now, or tells that the work is gone and leaves it.</summary>
+    public void RefreshContent(Action<ExperimentSummary> changed, Action<ExperimentSummary> removed)
     {
-        ForumLogic.RemoveCache(Summary.ID);
-        ForumLogic.GetSummary(Summary, OnSuccess(callback));
+        var work = Summary;
+        ForumLogic.GetSummary(work.GetCategory(), work.ID, (current, code) =>
+        {
+            if (current?.User != null)
+                changed(current);
+            else if (code == APIErrors.NotFound)
+            {
+                UI.ShowToast("指定实验已被删除或您无权查看！");
+                removed(work);
+            }
+            else
+                UI.ShowAPIMessage(code);
+        });
     }
 
     public void FeatureExperiment(Action<ExperimentSummary> callback) =>
@@ -79,7 +92,7 @@ public sealed class ContentManagement(Func<ExperimentSummary> source) : Provider
     public void RemoveExperiment(Action<ExperimentSummary> callback)
     {
         var (work, isOwn) = (Summary, IsOwn);
-        var question = isOwn ? "是否确定删除内容？除非您留有本地存档，否则将无法找回！" : "是否使用管理权限隐藏内容？只有在违反法律法规或不合适内容时可以这样做！";
+        var question = isOwn ? "是否确定删除内容？除非您留有本地存档，否则将无法找回！它的改编作品会保留下来，仍归各自的作者所有。" : "是否使用管理权限隐藏内容？只有在违反法律法规或不合适内容时可以这样做！";
         UI.ShowConfirm("删除内容", question, () => ForumLogic.RemoveExperiment(work, removed =>
         {
             if (!removed)

@@ -33,60 +33,15 @@ public sealed partial class ProviderContent
         introduction.ShowDescription(title, text, chosen => ShowDescription(introduction, chosen));
     }
 
-    public void FetchDerivatives(ContentIntroduction introduction)
+    /// <summary>Reads the description of a packaged work, which the service does not hold.</summary>
+    void LoadDescription(ContentIntroduction introduction) => BaseBehaviour.Medias.LoadDescription(Summary, package =>
     {
-        if (Summary.PreviewPath != null)
-            BaseBehaviour.Medias.LoadDescription(Summary, Receive);
-        else
-            ForumLogic.GetDerivatives(Summary, Receive);
-
-        void Receive(ContentPackage? package)
-        {
-            if (package == null)
-                return;
-            var counted = Counts(Summary);
-            (Derivatives, Summary) = (package, package.Summary ?? Summary);
-            if (introduction.Owner != this)
-                return;
+        if (package == null || Derivatives != null)
+            return;
+        Derivatives = package;
+        if (introduction.Owner == this)
             ShowIntroduction(introduction);
-            Recount(introduction, counted);
-        }
-    }
-
-    /// <summary>
-    /// The summary that the page was opened with, or that it had when the user went away, may count fewer comments or
-    /// remixes than the service does now, and than the lists beside them show.
-    /// </summary>
-    void FetchCounts(ContentIntroduction introduction)
-    {
-        if (Installation.Service == null || Summary.ID == null)
-            return;
-        ForumLogic.GetCurrentSummary(Summary.GetCategory(), Summary.ID, current =>
-        {
-            if (current?.ID != Summary.ID || introduction.Owner != this)
-                return;
-            var counted = Counts(Summary);
-            (Summary.Comments, Summary.Remixes, Summary.Stars, Summary.Supports, Summary.Visits) =
-                (current!.Comments, current.Remixes, current.Stars, current.Supports, current.Visits);
-            Recount(introduction, counted);
-        });
-    }
-
-    static (int, int, int, int, int) Counts(ExperimentSummary work) =>
-        (work.Comments, work.Remixes, work.Stars, work.Supports, work.Visits);
-
-    /// <summary>Shows the counts of the summary on the page, if they changed and the page is still shown, on the tab it is at.</summary>
-    void Recount(ContentIntroduction introduction, (int, int, int, int, int) counted)
-    {
-        if (counted == Counts(Summary) || shown is not { } page
-            || introduction.FindInParents<ColumnInformation>() is not { } column || column.Metadata != page)
-            return;
-        Fill(page);
-        if (column.FindInParents<ScreenContent>() is { } screen && screen.Metadata == page)
-            screen.Render();
-        else
-            column.Render();
-    }
+    });
 
     public void ShowDerivatives(ContentIntroduction introduction, ContentPackage around)
     {
@@ -112,14 +67,9 @@ public sealed partial class ProviderContent
         ShowDescription(introduction, Localized.Language);
         if (Derivatives != null)
             ShowDerivatives(introduction, Derivatives);
+        else if (Summary.PreviewPath != null)
+            LoadDescription(introduction);
         else
-            FetchDerivatives(introduction);
-    }
-
-    /// <summary>The first tab, each time that the page shows it.</summary>
-    void ShowInformation(ContentIntroduction introduction)
-    {
-        ShowIntroduction(introduction);
-        FetchCounts(introduction);
+            AskAgain();
     }
 }

@@ -5,8 +5,13 @@ namespace Brivane.UI.Library;
 /// <summary>Makes the page of a published or packaged work.</summary>
 public sealed partial class ProviderContent(ExperimentSummary summary) : ProviderBase
 {
-    // The page that this provider made last, whose tabs follow the counts of a newer summary.
+    // The page that this provider made last, which is drawn again whenever the service tells of the work anew.
     ContentMetadata? shown;
+
+    // What the service gave has not been shown yet, so the page that shows it first need not ask again.
+    bool fresh;
+
+    bool asking;
 
     public ExperimentSummary Summary { get; private set; } = summary;
 
@@ -25,7 +30,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         void Deliver(ContentPackage? package)
         {
             if ((package?.Summary ?? packaged) is { } found)
-                callback(new ProviderContent(found) { Derivatives = package });
+                callback(new ProviderContent(found) { Derivatives = package, fresh = package != null });
             else if (APIManager.Online)
                 UI.ShowToast("指定实验已被删除或您无权查看！");
         }
@@ -34,9 +39,59 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     /// <summary>A work's page always opens on its first tab.</summary>
     public override ContentMetadata GetMetadata(string? currentTab)
     {
-        var page = shown = new ContentMetadata();
+        var page = shown = new ContentMetadata { AskAgain = () => AskAgain() };
         Fill(page);
         return page;
+    }
+
+    /// <summary>
+    /// Asks the service for the work as it is now and for what is around it, once for each showing of the page; the page
+    /// is drawn again where it stands, on the tab that it is at, or left with a word when the work is gone.
+    /// </summary>
+    /// <param name="told">Says so too when nothing has changed, or when the service cannot be asked.</param>
+    public void AskAgain(bool told = false)
+    {
+        if (fresh && !told)
+        {
+            fresh = false;
+            return;
+        }
+        if (asking || Installation.Service == null || Summary.ID == null || Summary.SavingPath != null)
+            return;
+        asking = true;
+        var asked = Summary;
+        ForumLogic.GetDerivatives(asked.GetCategory(), asked.ID, (package, code) =>
+        {
+            asking = false;
+            if (Summary != asked)
+                return;
+            if (package?.Summary is { } current)
+                Receive(package, current);
+            else if (code == APIErrors.NotFound && !OfflineLogic.Summaries.ContainsKey(asked.ID!))
+                LeaveRemoved(asked, told: true);
+            else if (told)
+                UI.ShowAPIMessage(code);
+        }, silent: !told);
+    }
+
+    void Receive(ContentPackage package, ExperimentSummary current)
+    {
+        if (Summary.PreviewPath != null)
+        {
+            // A packaged work keeps the texts of the catalogue, and takes the service's counts.
+            (Summary.Comments, Summary.Remixes, Summary.Stars, Summary.Supports, Summary.Visits) =
+                (current.Comments, current.Remixes, current.Stars, current.Supports, current.Visits);
+            package.Summary = Summary;
+            Derivatives ??= package;
+        }
+        else
+        {
+            (Summary, Derivatives) = (current, package);
+        }
+        if (shown is not { } page)
+            return;
+        Fill(page);
+        page.RefreshHandler?.Invoke();
     }
 
     static string Counted(string format, int count) => Localized.Format(format, $"({Localized.Count(count)})");
@@ -52,7 +107,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         (page.AnalyticLink, page.AnalyticSubject) = ($"/{category}/{work.ID}/", $"{category} ({work.ID})");
         (page.TagCallback, page.CopyCallback) = (VisitTag, () => CopyIdentifier(work.ID));
         page.ExtraTags["Visits"] = Localized.Count(work.Visits);
-        (page.InformationTab, page.InformationCallback) = (Localized["简介"], ShowInformation);
+        (page.InformationTab, page.InformationCallback) = (Localized["简介"], ShowIntroduction);
         if (Installation.Service != null)
             FillCommunity(page);
         FillButtons(page);
@@ -66,7 +121,8 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         if (Summary.Remixes > 0 || Summary.Category == "Model")
             (page.ContentsTab, page.ContentsCallback) = (Counted("改编{0}", Summary.Remixes), ShowRemixes);
         (page.Button2, page.Button2Callback) = (Localized["参与讨论"], () => page.TabHandler?.Invoke(ContentMetadata.Comments));
-        page.MoreActions = new ContentManagement(() => Summary).GetManagement(changed => ShowChanged(page, changed), LeaveRemoved);
+        page.MoreActions = new ContentManagement(() => Summary).GetManagement(
+            changed => ShowChanged(page, changed), removed => LeaveRemoved(removed, told: false), () => AskAgain(told: true));
     }
 
     void FillButtons(ContentMetadata page)
@@ -123,12 +179,15 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         page.RefreshHandler?.Invoke();
     }
 
-    void LeaveRemoved(ExperimentSummary removed)
+    /// <param name="told">The user did not remove it, and is told that it is gone.</param>
+    void LeaveRemoved(ExperimentSummary removed, bool told)
     {
         if (UI.Workspace?.Summary is { } open && open.ID == removed.ID)
             open.ID = null;
-        Summary = removed;
-        UI.ScreenContents.Queryable.Forget();
-        Navigator.NavigateBack();
+        (Summary = removed).Visibility = ContentVisibility.Removed;
+        if (told)
+            UI.ShowToast("指定实验已被删除或您无权查看！");
+        if (UI.ScreenContent.IsActiveAndEnabled && UI.ScreenContent.Metadata == shown)
+            Navigator.NavigateBack();
     }
 }

@@ -31,11 +31,16 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
 
     bool IsOwn => User.ID == Viewer.ID;
 
+    // The user was just fetched, so the page that shows them first need not ask again.
+    bool fresh;
+
+    bool asking;
+
     /// <summary>Calls back only if the user exists.</summary>
     public static void GetAsync(string id, Action<ProviderUser> callback) => SocialLogic.GetUser(id, found =>
     {
         if (found?.User != null)
-            callback(new ProviderUser(found));
+            callback(new ProviderUser(found) { fresh = true });
     });
 
     /// <param name="currentTab">A tab, or "Following" or "Follower" for those people.</param>
@@ -48,23 +53,60 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             CurrentTab = currentTab is Following or Follower ? ContentMetadata.People : currentTab ?? ContentMetadata.Information,
             AnalyticLink = IsOwn ? "/Profile/" : $"/User/{User.ID}/",
             AnalyticSubject = IsOwn ? "User Profile" : $"User ({User.ID})",
-            ExtraTags =
-            {
-                [Following] = $"{Localized["关注"]} {Statistic.FollowingCount}",
-                [Follower] = $"{Localized["粉丝"]} {Statistic.FollowerCount}",
-            },
             CopyCallback = () => CopyIdentifier(User.ID),
-            InformationTab = Counted("作品", Statistic.ExperimentCount),
             InformationCallback = ShowWorks,
-            CommentsTab = Counted("留言", Statistic.CommentCount),
             CommentsCallback = ShowWall,
             CommentsCounted = count => Counted("留言", Statistic.CommentCount = count),
         };
         (page.TagCallback, page.PeopleCallback) = (tag => ChoosePeople(page, tag), list => ShowPeople(page, list));
-        SetPeopleTab(page);
+        page.AskAgain = () => AskAgain(page);
+        FillCounts(page);
         FillButtons(page);
         FillStanding(page);
         return page;
+    }
+
+    /// <summary>
+    /// Asks the service for the user and their works as they are now, once for each showing of the page, and has the page
+    /// drawn again where it stands.
+    /// </summary>
+    void AskAgain(ContentMetadata page)
+    {
+        if (asking || Installation.Service == null || User.ID is not { } id)
+            return;
+        var (waiting, known) = (fresh ? 1 : 2, fresh);
+        (asking, fresh) = (true, false);
+        if (!known)
+            SocialLogic.GetUser(id, found =>
+            {
+                if (found?.User != null)
+                    (package.User, package.Statistic, package.Relation) = (found.User, found.Statistic, found.Relation);
+                Arrived();
+            });
+        ForumLogic.GetProfile(id, profile =>
+        {
+            Derivatives = profile ?? Derivatives;
+            Arrived();
+        }, silent: true);
+
+        void Arrived()
+        {
+            if (--waiting > 0)
+                return;
+            asking = false;
+            FillCounts(page);
+            FillButtons(page);
+            FillStanding(page);
+            page.RefreshHandler?.Invoke();
+        }
+    }
+
+    void FillCounts(ContentMetadata page)
+    {
+        page.ExtraTags[Following] = $"{Localized["关注"]} {Statistic.FollowingCount}";
+        page.ExtraTags[Follower] = $"{Localized["粉丝"]} {Statistic.FollowerCount}";
+        (page.InformationTab, page.CommentsTab) = (Counted("作品", Statistic.ExperimentCount), Counted("留言", Statistic.CommentCount));
+        SetPeopleTab(page);
     }
 
     public void SetPeopleTab(ContentMetadata page) => page.PeopleTab =
@@ -118,17 +160,10 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
 
     void ShowWorks(ContentIntroduction introduction)
     {
+        // Until the page has asked for them, the works are not known.
         introduction.Owner = this;
         if (Derivatives != null)
-        {
             ShowDerivatives(introduction, Derivatives);
-            return;
-        }
-        ForumLogic.GetProfile(User.ID, profile =>
-        {
-            if (Derivatives == null && (Derivatives = profile) != null && introduction.Owner == this)
-                ShowDerivatives(introduction, Derivatives);
-        });
     }
 
     void ShowDerivatives(ContentIntroduction introduction, ProfilePackage profile)

@@ -49,6 +49,27 @@ public sealed class ExperimentBlocks : RefreshableList, IResolutionUpdate
         StopWaiting();
     }
 
+    /// <summary>
+    /// Puts a fresh first page in place of the first <paramref name="shown"/> cells, which show the works anew where they
+    /// changed; the later pages stay, less the works that moved into the first. Nothing is emptied nor scrolled.
+    /// </summary>
+    public void Replace(
+        int shown, string? language, ExperimentSummary[] summaries, Action<ExperimentSummary>? click,
+        Action<ExperimentSummary>? remove)
+    {
+        var fresh = summaries.Select(work => work.ID).ToHashSet();
+        var later = ExperimentPool.Currents.Skip(shown).Select(cell => cell.Summary!).Where(work => !fresh.Contains(work.ID));
+        ExperimentSummary[] works = [.. summaries, .. later];
+        while (ExperimentPool.Currents.Count > works.Length)
+            ExperimentPool.Recycle(ExperimentPool.Currents[^1]);
+        for (var index = 0; index < works.Length; index++)
+        {
+            var cell = index < ExperimentPool.Currents.Count ? ExperimentPool.Currents[index] : ExperimentPool.Create();
+            cell.Render(works[index], language, click, remove, HideUser);
+        }
+        StopWaiting();
+    }
+
     /// <summary>Empties the grid and shows that works are on their way.</summary>
     public void StartWaiting()
     {

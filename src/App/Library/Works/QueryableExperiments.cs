@@ -8,10 +8,7 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
     const string LocalHash = "Local";
     const string Featured = "精选";
 
-    /// <summary>Minutes for which a reply is reused.</summary>
-    const int NoCache = -1, LaterPageCache = 1;
-
-    object? latestRequest;
+    object? latestRequest, latestAgain;
 
     public ExperimentBlocks Blocks { get; } = new() { DisableRecycle = keepsCells };
 
@@ -65,9 +62,11 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         Complete(query);
         (var former, Query) = (Query, query);
         (RemoveCallback, Blocks.ImageDefault.Label.Text) = (query.Special == "Favorite" ? Unstar : null, Localized["这里还没有作品"]);
-        if (Blocks.DisableRecycle && Blocks.ContentHash == QueryHash)
+        // A grid that shows the query's works already keeps them, and its place, while they are asked for again.
+        if (Blocks.ContentHash == QueryHash)
         {
             (query.From, query.Skip, query.Take) = (former.From, former.Skip, former.Take);
+            AskAgain();
             return;
         }
         LastResults = null;
@@ -78,12 +77,23 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
     /// <summary>Makes the next query ask afresh, even if it is the one shown.</summary>
     public void Forget() => Blocks.ContentHash = null;
 
-    public void PullRefresh() => QueryExperiments(NoCache, refresh: true);
+    public void PullRefresh() => QueryExperiments(Page.First);
 
     public void DownRefresh()
     {
         if (LastResults is [_, ..] && LastResults.Length >= Query.Take)
-            QueryExperiments(LaterPageCache, refresh: false);
+            QueryExperiments(Page.Next);
+    }
+
+    /// <summary>
+    /// For a list that is shown again: its first page is asked for afresh, and put in place of the cells that it showed,
+    /// without emptying the grid or moving it, so that works that were changed, removed or added in the meantime show.
+    /// </summary>
+    public void AskAgain()
+    {
+        if (Blocks.ContentHash == null || Blocks.ContentHash == LocalHash || Query.ShowOffline)
+            return;
+        QueryExperiments(Page.Again);
     }
 
     public void ShowLocal()
@@ -121,24 +131,41 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
             query.UserID ??= "";
     }
 
-    void QueryExperiments(int cacheMinutes, bool refresh)
+    void QueryExperiments(Page which)
     {
-        var (query, request, before) = (Query, latestRequest = new object(), (Query.From, Query.Skip, Query.Take));
-        (query.From, query.Skip) = refresh ? (null, 0) : (LastResults![^1].ID, query.Skip + query.Take);
-        query.Take = CalculateTake(adding: !refresh);
-        Blocks.PullCallback = Blocks.DownCallback = null;
+        var (query, request, before) = (Query, new object(), (Query.From, Query.Skip, Query.Take));
+        if (which == Page.Again)
+        {
+            // The pages shown go on from where the last of them ended, so the first is asked for on a copy.
+            (query, latestAgain) = (Json.Clone(Query), request);
+            (query.From, query.Skip, query.Take) = (null, 0, CalculateTake(adding: false));
+        }
+        else
+        {
+            latestRequest = request;
+            (query.From, query.Skip) = which == Page.Next ? (LastResults![^1].ID, query.Skip + query.Take) : (null, 0);
+            query.Take = CalculateTake(adding: which == Page.Next);
+            Blocks.PullCallback = Blocks.DownCallback = null;
+        }
+        var (hash, shown) = (QueryHash, Blocks.ExperimentPool.Currents.Count);
         if (query.ShowOffline)
             Medias.EnsureOffline(() => Receive(OfflineLogic.QuerySummaries(query)));
         else
-            ForumLogic.QueryExperiments(query, cacheMinutes, Receive);
+            ForumLogic.QueryExperiments(query, Receive);
 
         void Receive(ExperimentSummary[]? page)
         {
+            if (which == Page.Again)
+            {
+                if (page != null && Blocks.ContentHash == hash && latestAgain == request)
+                    Blocks.Replace(Math.Min(shown, query.Take), Localized.Language, page, Open, RemoveCallback);
+                return;
+            }
             if (request != latestRequest)
                 return;
             if (page != null)
             {
-                ShowPage(page, refresh);
+                ShowPage(page, which == Page.First);
                 return;
             }
             (query.From, query.Skip, query.Take) = before;
@@ -146,15 +173,19 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         }
     }
 
+    static void Open(ExperimentSummary work) => Navigator.ShowContent(work);
+
     void ShowPage(ExperimentSummary[] page, bool refresh)
     {
         if (page.Length == 0)
             UI.ShowToast("已经为您展示了所有实验……");
         LastResults = page;
         Blocks.Render(
-            QueryHash, Localized.Language, page, work => Navigator.ShowContent(work), RemoveCallback,
+            QueryHash, Localized.Language, page, Open, RemoveCallback,
             PullRefresh, DownRefresh, refresh, hideUser: !string.IsNullOrEmpty(Query.UserID));
     }
+
+    enum Page { First, Next, Again }
 
     void AllowRetry(object request)
     {

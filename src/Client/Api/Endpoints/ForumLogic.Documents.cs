@@ -83,7 +83,7 @@ public abstract partial class ForumLogic
             Language = mayEdit ? "" : APIManager.Device.Language,
         };
         Post<JObject>("Contents/GetWorkspace", body, (reply, _) => callback(reply == null ? null : TryUnpack<T>(reply, summary)),
-            Cached(Day, $"Workspace-{summary.ID}"));
+            Cached(Day, DocumentKey(summary)));
     }
 
     public static void GetExperiment(ExperimentSummary summary, Action<Circuits.Workspace?> callback)
@@ -93,8 +93,11 @@ public abstract partial class ForumLogic
         else
             Post<Circuits.Experiment>("Contents/GetExperiment", new { summary.ContentID },
                 (experiment, _) => callback(experiment == null ? null : new(experiment, Json.Clone(summary))),
-                Cached(Day, $"Workspace-{summary.ID}"));
+                Cached(Day, DocumentKey(summary)));
     }
+
+    // A document is kept only as long as it is the one that the work has now: an update of the work dates it anew.
+    static string DocumentKey(ExperimentSummary summary) => $"Workspace-{summary.ID}-{summary.UpdateDate}";
 
     static void Submit(
         JObject body, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback, string? key = null)

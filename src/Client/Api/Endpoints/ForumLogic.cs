@@ -5,45 +5,38 @@ public abstract partial class ForumLogic : APILogic
 {
     const int Hour = 60, Day = 24 * Hour;
 
+    // What the service says of works, people and lists is asked afresh each time that it is shown, and never answered from
+    // the reply cache: anyone may have changed it since, on this computer or on another.
+
     public static void GetSummary(WorkSummary summary, Action<ExperimentSummary?> callback) =>
         GetSummary(summary.GetCategory(), summary.ID, callback);
 
     public static void GetSummary(string? category, string? contentID, Action<ExperimentSummary?> callback) =>
-        Post<ExperimentSummary>(
-        "Contents/GetSummary", new { ContentID = contentID, Category = category }, (summary, _) => callback(summary),
-        Cached(Hour, $"Summary-{contentID}"));
+        GetSummary(category, contentID, (summary, _) => callback(summary));
 
-    /// <summary>The work's summary as the service holds it now; none, without a word, when it cannot be had.</summary>
-    public static void GetCurrentSummary(string? category, string? contentID, Action<ExperimentSummary?> callback) =>
-        Post<ExperimentSummary>("Contents/GetSummary", new { ContentID = contentID, Category = category },
-            (summary, _) => callback(summary), new() { Silent = true });
+    /// <summary>The same, with the error code of a failure: <see cref="APIErrors.NotFound"/> for a work that is gone.</summary>
+    public static void GetSummary(string? category, string? contentID, Action<ExperimentSummary?, string> callback) =>
+        Post("Contents/GetSummary", new { ContentID = contentID, Category = category }, callback);
 
-    /// <summary>Asks for the work's own summary too when the one given has no description.</summary>
-    public static void GetDerivatives(ExperimentSummary summary, Action<ContentPackage?> callback)
-    {
-        var bare = summary is { Description: null, LocalizedDescription: null };
-        var body = new { ContentID = summary.ID, Category = summary.GetCategory(), WithSummary = bare };
-        Post<ContentPackage>("Contents/GetDerivatives", body, (package, _) =>
-        {
-            package?.Summary ??= summary;
-            callback(package);
-        }, Cached(Hour, $"Derivatives-{summary.ID}-{bare}", silent: true));
-    }
+    /// <summary>The works and people around a work, and the work's own summary as the service holds it now.</summary>
+    /// <param name="silent">Neither the busy indicator nor a question: the page already shows the work.</param>
+    public static void GetDerivatives(
+        string? category, string? contentID, Action<ContentPackage?, string> callback, bool silent = false) =>
+        Post("Contents/GetDerivatives", new { ContentID = contentID, Category = category, WithSummary = true }, callback,
+            new() { Silent = silent });
 
     public static void GetDerivatives(string? category, string? contentID, Action<ContentPackage?> callback) =>
-        Post<ContentPackage>(
-        "Contents/GetDerivatives", new { ContentID = contentID, Category = category, WithSummary = true },
-        (package, _) => callback(package), Cached(15, $"Derivatives-{contentID}-True"));
+        GetDerivatives(category, contentID, (package, _) => callback(package));
 
-    public static void GetProfile(string? userID, Action<ProfilePackage?> callback) =>
-        Post<ProfilePackage>("Contents/GetProfile", new { ID = userID }, (package, _) => callback(package), Cached(15));
+    public static void GetProfile(string? userID, Action<ProfilePackage?> callback, bool silent = false) =>
+        Post<ProfilePackage>("Contents/GetProfile", new { ID = userID }, (package, _) => callback(package), new() { Silent = silent });
 
     /// <summary>Returns the query's text at once, by which a list can tell whose reply it is given.</summary>
-    public static string QueryExperiments(ExperimentQuery query, int cacheMinutes, Action<ExperimentSummary[]?> callback)
+    public static string QueryExperiments(ExperimentQuery query, Action<ExperimentSummary[]?> callback)
     {
         var sent = From(query)!;
         Post<ExperimentSummary[]>("Contents/QueryExperiments", new { Query = sent }, (works, _) => callback(works),
-            Cached(cacheMinutes, silent: query.Skip != 0));
+            new() { Silent = query.Skip != 0 });
         return sent.ToString();
     }
 

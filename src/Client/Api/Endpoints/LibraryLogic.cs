@@ -6,10 +6,10 @@ public abstract class LibraryLogic : UserLogic
     public static void GetLibrary(string identifier, string? language, Action<Library?> callback) =>
         GetLibrary(identifier, language, (library, _) => callback(library));
 
-    /// <summary>The same, with the error code of a failure.</summary>
-    public static void GetLibrary(string identifier, string? language, Action<Library?, string> callback) => Post<Library>(
-        "Contents/GetLibrary", new { Identifier = identifier, Language = language }, callback,
-        Cached(identifier == "Workspace" ? 2 : 10));
+    /// <summary>The same, with the error code of a failure. A page is asked afresh each time, since its lists change.</summary>
+    /// <param name="silent">Neither the busy indicator nor a question: the page is shown already, and is asked again.</param>
+    public static void GetLibrary(string identifier, string? language, Action<Library?, string> callback, bool silent = false) =>
+        Post("Contents/GetLibrary", new { Identifier = identifier, Language = language }, callback, new() { Silent = silent });
 
     /// <summary>Reads a page from XML that was turned into JSON.</summary>
     /// <exception cref="JsonException">It is no page.</exception>

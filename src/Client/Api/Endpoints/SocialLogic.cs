@@ -10,7 +10,7 @@ public abstract class SocialLogic : APILogic
         Post<UserPackage>("Users/GetUser", new { ID = target }, (package, _) => callback(package));
 
     public static void GetUserByName(string target, Action<UserPackage?> callback) =>
-        Post<UserPackage>("Users/GetUser", new { Name = target }, (package, _) => callback(package), Cached(60));
+        Post<UserPackage>("Users/GetUser", new { Name = target }, (package, _) => callback(package));
 
     public static void GetRelations(
         string? userID, RelationDisplayType displayType, string? query, long take, long skip, Action<UserPackage[]?> callback) =>

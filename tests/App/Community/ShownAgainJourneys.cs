@@ -1,0 +1,136 @@
+using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Models;
+using Brivane.UI;
+
+namespace Brivane.Tests;
+
+/// <summary>
+/// Pages and lists that are shown again, after a change made here or by someone on another computer, who speaks to the
+/// service over plain HTTP.
+/// </summary>
+public sealed class ShownAgainJourneys : CommunityJourney
+{
+    [Fact]
+    public void Home_shows_an_updated_work_s_new_text_when_it_is_shown_again()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        Navigator.VisitHomepage();
+        App.Click("Pond");
+        App.Sees("A quiet place.");
+
+        (work.Subject, work.Description) = ("Lake", ["Deep and wide."]);
+        var (code, _) = App.Await<(string, ExperimentSummary?)>(done =>
+            ForumLogic.SubmitExperiment(null, work, null, (message, made) => done((message, made))));
+        Assert.Equal("", code);
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+
+        App.Sees("Lake");
+        App.Sees("Deep and wide.");
+        App.DoesNotSee("Pond");
+        App.Screenshot("community/home-after-an-update");
+    }
+
+    [Fact]
+    public void A_list_shown_again_credits_a_work_to_its_author_s_new_nickname_and_keeps_its_place()
+    {
+        var author = Caller.As(Service, "Volunteer", "us");
+        foreach (var number in Enumerable.Range(1, 12))
+            author.Publish(new()
+            {
+                Category = "Experiment",
+                Subject = $"Pond {number}",
+                Description = ["Still water."],
+                Tags = ["Original"],
+                Language = "English"
+            });
+        SignIn("Member");
+        Navigator.VisitURL("experiments://");
+        App.Sees("Pond 12");
+        var grid = App.UI.ScreenContents.Queryable.Blocks;
+        grid.ScrollRect.ScrollTo(new(0, 400));
+        App.Settle();
+        var place = grid.ScrollRect.Offset;
+        App.Click(grid.ExperimentPool.Currents[4].TextSubject);
+        App.Sees("Still water.");
+
+        Assert.Equal("", author.Try("Users/Rename", new { UserID = author.ID, Target = "Heron" }));
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+
+        App.WaitUntil(() => grid.ExperimentPool.Currents.All(cell => cell.TextNickname.Text == "Heron"));
+        Assert.Equal(place, grid.ScrollRect.Offset);
+        App.Screenshot("community/list-after-a-rename");
+        Navigator.VisitHomepage();
+        App.Sees("Heron - ");
+        App.DoesNotSee("Volunteer");
+    }
+
+    [Fact]
+    public void A_work_deleted_on_another_computer_leaves_the_lists_and_its_open_page_says_that_it_is_gone()
+    {
+        var owner = Caller.As(Service, "Neighbour", "us");
+        var work = owner.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["Still water."],
+            Tags = ["Original"],
+            Language = "English"
+        });
+        SignIn("Member");
+        App.Sees("Pond");
+        Navigator.VisitURL("library://Discussions");
+        App.Sees("Community");
+        App.Click("Pond");
+        App.Sees("Still water.");
+
+        Assert.Equal("", owner.Try("Contents/RemoveExperiment", new { Category = "Experiment", SummaryID = work.ID }));
+        App.Click("More");
+        App.Click("Refresh");
+
+        App.Sees("That work was deleted, or you may not see it.");
+        App.WaitUntil(() => !App.UI.ScreenContent.IsEnabled && App.UI.ScreenLibrary.IsEnabled);
+        App.Sees("New experiments");
+        App.DoesNotSee("Pond");
+        App.Screenshot("community/community-after-a-deletion-elsewhere");
+        Navigator.VisitHomepage();
+        App.Sees("New from the community");
+        App.DoesNotSee("Pond");
+    }
+
+    [Fact]
+    public void A_work_deleted_by_its_owner_leaves_their_profile_and_every_list_and_its_remixes_stay()
+    {
+        var work = PublishAs("Member", "Pond");
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        var remix = neighbour.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Puddle",
+            Description = ["Smaller."],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = work.ID
+        });
+        Navigator.VisitHomepage();
+        App.Click(App.UI.HeaderHomepage.TextNickname);
+        App.Sees("Works (1)");
+        App.Click("Pond");
+        App.Click("More");
+        App.Click("Delete");
+        App.Sees("Its remixes stay published, each with its own author.");
+        App.Screenshot("community/delete-question");
+        App.Click("OK");
+
+        App.Sees("Works (0)");
+        App.DoesNotSee("Pond");
+        Navigator.VisitHomepage();
+        App.Sees("Puddle");
+        App.DoesNotSee("Pond");
+        Navigator.VisitURL("experiments://");
+        App.Sees("Puddle");
+        App.DoesNotSee("Pond");
+        Assert.Equal(ContentVisibility.Public,
+            neighbour.Get<ExperimentSummary>("Contents/GetSummary", new { ContentID = remix.ID }).Visibility);
+    }
+}
