@@ -21,7 +21,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot("community/publish-found-after-a-late-answer");
 
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Sees("Update");
         var work = Assert.Single(MyWorks());
         Assert.Equal((App.Workspace.Summary!.ID, 0), (work.ID, work.Image));
@@ -32,7 +32,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot("community/update-unanswered");
         App.Fill("Told anew.", "Told a third time.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Screenshot("community/update-after-late-answer");
         Assert.Equal("Told a third time.", App.UI.CardPublish.InputContent.Text);
         Assert.Equal((work.ID, "Told a third time."), Held());
@@ -52,7 +52,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         App.Fill("Swimmers.", "Told after a restart.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Sees("Update");
         App.Screenshot("community/publish-after-restart");
         var id = App.Workspace.Summary!.ID;
@@ -64,7 +64,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         OpenSave("Kept pond");
         App.Fill("Told anew.", "Told after reopening.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Screenshot("community/update-after-reopening");
         Assert.Equal("Told after reopening.", App.UI.CardPublish.InputContent.Text);
         Assert.Equal((id, "Told after reopening."), Held());
@@ -94,13 +94,13 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot($"community/publish-after-a-kill-{(saved ? "saved" : "autosaved")}");
         App.Fill("Told just before the end.", "Told after the new start.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal("Told after the new start.", Held().Description);
 
         // The save is brought up to date without a word, and the toast says what happened.
         App.WaitUntil(() => SaveOf(name).ID == App.Workspace.Summary!.ID);
         App.Frames(5);
-        Assert.True(App.Shows("Experiment published!"));
+        Assert.True(App.Shows("Experiment updated!"));
         App.DoesNotSee("Your work is saved.");
     }
 
@@ -124,13 +124,13 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Fill("PondC", "PondC copy");
         App.Fill("Swimmers.", "Told by the copy.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal("Told by the copy.", Held().Description);
         OpenSave("PondC");
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         App.Screenshot("community/original-of-a-copy");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal("Swimmers.", Held().Description);
     }
 
@@ -149,7 +149,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 
         // Publishing again sends the picture to the same work.
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(MyWorks()).ID);
     }
 

@@ -212,7 +212,7 @@ public sealed partial class CardPublish
     {
         if (!isUpdate)
             LastPublishing = APIInvoker.GetUnixTimestamp();
-        UI.ShowToast("成功发布了您的{0}！", WorkTexts.CategoryWord(category));
+        UI.ShowToast(isUpdate ? "成功更新了您的{0}！" : "成功发布了您的{0}！", WorkTexts.CategoryWord(category));
         if (stored?.Image != -1)
             ScreenshotChanged = false;
         Interactions.TriggerSurvey("Publish");

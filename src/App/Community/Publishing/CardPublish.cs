@@ -10,6 +10,9 @@ public sealed partial class CardPublish : CardBase
 
     static readonly string[] ClosedTags = ["禁止改编", "公告", "置顶", "小说"];
 
+    /// <summary>The tags that tell a work made from scratch from one made from another's.</summary>
+    const string OriginalTag = "Original", RemixTag = "Remix";
+
     bool languageAsked;
 
     /// <summary>None while the card is hidden.</summary>
@@ -96,6 +99,11 @@ public sealed partial class CardPublish : CardBase
         (work.ID, work.Category, work.Language, work.PreviewPath) = (null, work.ParentCategory, GetLanguage(), null);
         (work.LocalizedSubject, work.LocalizedDescription) = (null, null);
         work.SetDescription(work.Language, "");
+        work.Tags = [.. work.Tags.Where(tag => tag != OriginalTag)];
+        if (APIManager.Database.GetContentTag(RemixTag) != null && !work.Tags.Contains(RemixTag))
+            work.Tags.Add(RemixTag);
+        // The chips on show are the original's, which must not be read back over the remix's tags.
+        SectionTags.Active = false;
         UI.RefreshButtons(more: true);
         RebuildSummary();
     }
