@@ -18,7 +18,8 @@ public sealed class Relay : IDisposable
     readonly Lock gate = new();
     readonly ManualResetEventSlim released = new(true);
     string? held;
-    int answersHeld;
+    bool heldUnsent;
+    int answersHeld, requestsHeld;
 
     /// <param name="target">The service's address, ending with "/".</param>
     public Relay(string target)
@@ -42,11 +43,22 @@ public sealed class Relay : IDisposable
     }
 
     /// <summary>Holds every answer to the operation, the last part of its path, until <see cref="Release"/>.</summary>
-    public void Hold(string operation)
+    /// <param name="unsent">The requests wait instead, so that the service carries them out only once they are released.</param>
+    public void Hold(string operation, bool unsent = false)
     {
         lock (gate)
-            (held, answersHeld) = (operation, 0);
+            (held, heldUnsent, answersHeld) = (operation, unsent, 0);
         released.Reset();
+    }
+
+    /// <summary>How many requests wait while they are held unsent.</summary>
+    public int RequestsHeld
+    {
+        get
+        {
+            lock (gate)
+                return requestsHeld;
+        }
     }
 
     public void Release()
@@ -92,11 +104,17 @@ public sealed class Relay : IDisposable
                 onward.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType);
             foreach (var name in request.Headers.AllKeys.OfType<string>().Except(Unsent, StringComparer.OrdinalIgnoreCase))
                 onward.Headers.TryAddWithoutValidation(name, request.Headers.GetValues(name)!);
+            bool isUnsent;
+            lock (gate)
+                if (isUnsent = heldUnsent && held != null && request.Url!.Segments[^1] == held)
+                    requestsHeld++;
+            if (isUnsent)
+                released.Wait();
             using var answer = Onward.Send(onward);
             var bytes = answer.Content.ReadAsByteArrayAsync().Result;
             bool isHeld;
             lock (gate)
-                if (isHeld = held != null && request.Url!.Segments[^1] == held)
+                if (isHeld = !heldUnsent && held != null && request.Url!.Segments[^1] == held)
                     answersHeld++;
             if (isHeld)
                 released.Wait();

@@ -15,6 +15,9 @@ public static class APIErrors
     public const string NotFound = "Content.Not.Found";
     public const string UploadCancelled = "Upload.Cancelled";
 
+    /// <summary>A nickname that the service would refuse, which is not sent.</summary>
+    public const string BadNickname = "Nickname.Invalid";
+
     /// <summary>The code for a call that is known to have failed, which must not read as success.</summary>
     internal static string Failure(string? code) => string.IsNullOrEmpty(code) ? ServerException : code;
 }

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Brivane.Service;
 
 /// <summary>What users say about themselves.</summary>
@@ -7,16 +5,13 @@ static class Profiles
 {
     const int LongestSignature = 40, GoldPerLevel = 50;
 
-    // Nicknames are put into link marks, link paths and message templates.
-    static readonly SearchValues<char> NotInNicknames = SearchValues.Create("<>{}/");
-
     public static object Rename(Call call)
     {
-        var (account, nickname) = (call.Account("UserID"), call.Text("Target"));
+        // A nickname of nothing but spaces is refused as a nickname, not as a request that the service cannot read.
+        var (account, nickname) = (call.Account("UserID"), call.OptionalText("Target")?.Trim() ?? "");
         var isOwn = account == call.Caller;
         Refusal.Unless(isOwn || Moderation.MayManage(call.User, account.User));
-        Refusal.Unless(nickname.Length is >= 2 and <= 20 && !nickname.ContainsAny(NotInNicknames) && !nickname.Any(char.IsControl),
-            Codes.BadNickname);
+        Refusal.Unless(User.IsNickname(nickname), Codes.BadNickname);
         Refusal.Unless(TryName(call.Data, account, nickname), Codes.NicknameTaken);
         return call.Caller.Package();
     }

@@ -104,6 +104,36 @@ public sealed class AccountJourneys : CommunityJourney
     }
 
     [Fact]
+    public void A_refused_nickname_keeps_its_dialog_open_with_the_reason_and_the_hint_holds_to_the_rule()
+    {
+        const string rule = "A nickname has 2 to 20 characters, without angle brackets, braces or slashes.";
+        SignIn("Member");
+        OpenProfile("Profile");
+        App.Click("Nickname");
+        Array.ForEach(["Choose a nickname", "2 to 20 characters", rule], App.Sees);
+        App.Screenshot("community/nickname");
+        var dialog = App.UI.DialogInput;
+
+        Enter("   ");
+        App.WaitUntil(() => dialog.TextDescription.Color == Theme.CriticalColor);
+        Assert.True(dialog.IsActiveAndEnabled);
+        App.Sees(rule);
+        App.DoesNotSee("did not understand");
+        App.Screenshot("community/nickname-refused");
+
+        App.Fill("   ", "Neighbour");
+        App.Press(Key.Enter);
+        App.Sees("Somebody else has that nickname.");
+        Assert.True(dialog.IsActiveAndEnabled);
+        App.Screenshot("community/nickname-taken");
+
+        App.Fill("Neighbour", "Bob");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => !dialog.IsActiveAndEnabled && Me.Nickname == "Bob");
+        App.Sees("Bob");
+    }
+
+    [Fact]
     public void A_user_found_by_name_is_followed_from_the_card()
     {
         SignIn("Member");

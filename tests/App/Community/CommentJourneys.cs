@@ -1,3 +1,4 @@
+using Brivane.Platform.Desktop;
 using Brivane.Intermediates;
 using Brivane.Models;
 using Brivane.UI.Community;
@@ -76,6 +77,34 @@ public sealed class CommentJourneys : CommunityJourney
 
         App.DeclineRetriesUntil(() => App.Shows("Please try again later."));
         Assert.True(App.Shows("Still here") && App.Shows("No comments yet"));
+    }
+
+    [Fact]
+    public void A_comment_shows_its_length_near_the_limit_and_a_paste_past_it_is_told_and_sends_all_that_fits()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SignIn("Member");
+        OpenComments(work);
+        App.Fill(Field, new string('a', 800));
+        App.DoesNotSee("/1,024");
+        App.Type(new string('b', 100));
+        App.Sees("900/1,024");
+
+        // The paste replaces the selection, and what fits of it is kept to the last character.
+        Clipboard.Text = string.Concat(Enumerable.Repeat("Deep water. ", 1700));
+        App.Press(Key.A, Modifiers.Control);
+        App.Press(Key.V, Modifiers.Control);
+        App.Sees("A comment has at most 1,024 characters; the rest was left out.");
+        App.Sees("1,024/1,024");
+        App.Screenshot("community/comment-at-the-limit");
+        App.Click("Send");
+        App.Sees("just now");
+
+        var comments = App.Await<CommentsPackage<ExperimentSummary>?>(done =>
+            SocialLogic.GetComments("Experiment", work.ID, null, 10, 0, done));
+        var sent = Assert.Single(comments!.Comments).Content!;
+        Assert.Equal(1024, sent.Length);
+        Assert.StartsWith("Deep water. Deep", sent);
     }
 
     [Fact]

@@ -15,13 +15,15 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("Late pond");
-        // The card asks the service what became of it, tells, and offers to update the work that was made.
-        PublishHeld("Your work is published, but its picture did not get through.");
+        // The card asks the service what became of it, sends the picture that the lost answer would have brought, tells,
+        // and offers to update the work that was made.
+        PublishHeld("Experiment published!");
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        Assert.Equal(0, Assert.Single(MyWorks()).Image);
         App.Screenshot("community/publish-found-after-a-late-answer");
 
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Sees("Update");
         var work = Assert.Single(MyWorks());
         Assert.Equal((App.Workspace.Summary!.ID, 0), (work.ID, work.Image));
@@ -32,7 +34,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot("community/update-unanswered");
         App.Fill("Told anew.", "Told a third time.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Screenshot("community/update-after-late-answer");
         Assert.Equal("Told a third time.", App.UI.CardPublish.InputContent.Text);
         Assert.Equal((work.ID, "Told a third time."), Held());
@@ -43,7 +45,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("Kept pond");
-        PublishHeld("Your work is published, but its picture did not get through.");
+        PublishHeld("Experiment published!");
 
         // Closing the window asks nothing; the autosave keeps the model.
         Restart();
@@ -52,7 +54,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         App.Fill("Swimmers.", "Told after a restart.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Sees("Update");
         App.Screenshot("community/publish-after-restart");
         var id = App.Workspace.Summary!.ID;
@@ -64,7 +66,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         OpenSave("Kept pond");
         App.Fill("Told anew.", "Told after reopening.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         App.Screenshot("community/update-after-reopening");
         Assert.Equal("Told after reopening.", App.UI.CardPublish.InputContent.Text);
         Assert.Equal((id, "Told after reopening."), Held());
@@ -94,13 +96,13 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot($"community/publish-after-a-kill-{(saved ? "saved" : "autosaved")}");
         App.Fill("Told just before the end.", "Told after the new start.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal("Told after the new start.", Held().Description);
 
         // The save is brought up to date without a word, and the toast says what happened.
         App.WaitUntil(() => SaveOf(name).ID == App.Workspace.Summary!.ID);
         App.Frames(5);
-        Assert.True(App.Shows("Experiment published!"));
+        Assert.True(App.Shows("Experiment updated!"));
         App.DoesNotSee("Your work is saved.");
     }
 
@@ -109,7 +111,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         ForumLogic.SubmissionTimeout = 1000;
         Describe("PondC", saved: true);
-        PublishHeld("Your work is published, but its picture did not get through.");
+        PublishHeld("Experiment published!");
         App.Click("More");
         App.WaitUntil(() => !App.UI.CardPublish.IsActiveAndEnabled);
         App.Click("More");
@@ -118,20 +120,95 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot("community/copy-of-a-published-save");
         App.Click("OK");
 
-        // Each card offers to update the one work, which holds what the card that was sent last said.
+        // Each card offers to update the one work and names the other save; an update that replaces what the other
+        // published asks first.
         OpenSave("PondCcopy");
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Sees("\"PondC\" publishes to this work too.");
         App.Fill("PondC", "PondC copy");
         App.Fill("Swimmers.", "Told by the copy.");
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal("Told by the copy.", Held().Description);
         OpenSave("PondC");
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Sees("\"PondCcopy\" publishes to this work too.");
         App.Screenshot("community/original-of-a-copy");
-        Publish();
-        App.Sees("Experiment published!");
+        App.Click(App.UI.CardPublish.ButtonPublish);
+        App.Sees("This work now shows what \"PondCcopy\" published.");
+        App.Screenshot("community/update-replacing-the-copy");
+        App.Click("Cancel");
+        App.Frames(5);
+        Assert.False(App.Shows("Start afresh each time?"));
+        Assert.Equal("Told by the copy.", Held().Description);
+
+        App.Click(App.UI.CardPublish.ButtonPublish);
+        Answer("Replace what is published?", "Update");
+        Publish(asked: true);
+        App.Sees("Experiment updated!");
         Assert.Equal("Swimmers.", Held().Description);
+
+        // What the original published now, the copy replaces only after a question too; its own next update does not ask.
+        OpenSave("PondCcopy");
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Click(App.UI.CardPublish.ButtonPublish);
+        Answer("Replace what is published?", "Update");
+        Publish(asked: true);
+        App.Sees("Experiment updated!");
+        App.Fill("Told by the copy.", "Told by the copy again.");
+        Publish();
+        App.Sees("Experiment updated!");
+        Assert.Equal("Told by the copy again.", Held().Description);
+    }
+
+    [Fact]
+    public void A_publication_held_on_its_way_past_the_deadline_is_found_while_its_card_is_open_and_gets_its_picture()
+    {
+        ForumLogic.SubmissionTimeout = 1000;
+        Describe("Slow pond");
+        Relay!.Hold("SubmitExperiment", unsent: true);
+        Publish();
+        App.Sees("We cannot tell yet whether your work was published.");
+        Assert.Equal("Publish", App.UI.CardPublish.ButtonPublish.Text);
+        Assert.Empty(MyWorks());
+
+        // The service makes the work only now, long after the app stopped waiting; the open card learns of it.
+        Relay.Release();
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.Sees("Experiment published!");
+        App.Screenshot("community/publish-found-while-the-card-is-open");
+        var work = Assert.Single(MyWorks());
+        Assert.Equal((App.Workspace.Summary!.ID, 0), (work.ID, work.Image));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_publication_held_past_the_deadline_then_killed_is_one_work_with_its_picture_after_a_restart(bool saved)
+    {
+        ForumLogic.SubmissionTimeout = 1000;
+        Describe("Killed pond", saved);
+        Relay!.Hold("SubmitExperiment", unsent: true);
+        Publish();
+        App.Sees("We cannot tell yet whether your work was published.");
+        App.WaitUntil(() => Relay.RequestsHeld >= 1);
+        var left = App.CopyData();
+
+        // The app is gone before the service makes the work, which it does without the picture that the answer would bring.
+        RestartOn(left);
+        Relay.Release();
+        SignIn("Member");
+        App.WaitUntil(() => MyWorks().Length == 1);
+        Assert.Equal(-1, MyWorks()[0].Image);
+
+        OpenSave(saved ? "Killed pond" : "Autosave-Killed pond");
+        App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
+        App.WaitUntil(() => MyWorks() is [{ Image: 0 }]);
+        App.Screenshot($"community/publish-found-after-a-kill-{(saved ? "saved" : "autosaved")}");
+        App.Fill("Swimmers.", "Told after the kill.");
+        Publish();
+        App.Sees("Experiment updated!");
+        Assert.Equal((MyWorks()[0].ID, "Told after the kill."), Held());
     }
 
     [Fact]
@@ -149,7 +226,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 
         // Publishing again sends the picture to the same work.
         Publish();
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
         Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(MyWorks()).ID);
     }
 
@@ -218,9 +295,11 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     ExperimentSummary[] MyWorks() =>
         App.Await<ExperimentSummary[]?>(done => ForumLogic.QueryExperiments(new() { UserID = Me.ID, Take = 9 }, done)) ?? [];
 
-    void Publish()
+    /// <param name="asked">The button was pressed already, and the question that it led to answered.</param>
+    void Publish(bool asked = false)
     {
-        App.Click(App.UI.CardPublish.ButtonPublish);
+        if (!asked)
+            App.Click(App.UI.CardPublish.ButtonPublish);
         Answer("Start afresh each time?", "No");
     }
 }

@@ -71,7 +71,8 @@ public sealed class PublishingJourneys : CommunityJourney
         App.Sees("Remixed from Busy pond");
         App.Fill("Busy pond", "Calm pond");
         App.Fill(Description, "Fewer swimmers.");
-        App.Click("Remix");
+        // A remix is no original, whatever its parent was.
+        Assert.Equal(["Remix"], App.UI.CardPublish.WidgetTags.GetSelected());
         App.Screenshot("community/publish-remix");
         Send();
         var remix = Work.ID!;
@@ -130,7 +131,7 @@ public sealed class PublishingJourneys : CommunityJourney
         Service = Service.Restart();
         App.Click("Update");
         Answer("Update the model too?", "Keep");
-        App.Sees("Experiment published!");
+        App.Sees("Experiment updated!");
 
         var stored = Stored(work.ID!)!;
         Assert.Equal(("A tidy place.", "Neighbour"), (stored.GetDescription("English"), stored.User!.Nickname));

@@ -102,7 +102,9 @@ public sealed class RemixJourneys : CommunityJourney
         // The work is in Chinese, so the service names the model in Chinese too.
         App.UI.CardPublish.SetLanguage("Chinese");
         App.Fill("What is it?", "It bends.");
-        App.Click("Original");
+        var tags = App.UI.CardPublish.WidgetTags.GetSelected();
+        Assert.Contains("Remix", tags);
+        Assert.DoesNotContain("Original", tags);
         App.Click("Publish");
         Answer("Start afresh each time?", "No");
         App.Sees("Experiment published!");

@@ -37,7 +37,7 @@ public sealed class ProfileRow(string target, string caption) : BaseBehaviour, I
             return;
         Action? edit = target switch
         {
-            "Nickname" => () => Ask("请输入你的昵称", "长度介于 2 到 10 汉字之间", 20, (text, done) => UserLogic.Rename(Storage.User, text, done)),
+            "Nickname" => () => UI.AskForNickname("请输入你的昵称", Storage.User, _ => Changed("")),
             "Signature" => () => Ask("请输入你的签名", "长度不超过 20 字符", 40, (text, done) => UserLogic.ModifyInformation(target, text, done)),
             "Education" => () => UI.DialogChoose.ChooseEducation(Return, Return),
             "Identity" => () => UI.DialogChoose.ChooseIdentity(Return, Return),
@@ -95,12 +95,14 @@ public sealed class ProfileRow(string target, string caption) : BaseBehaviour, I
     {
         if (string.IsNullOrEmpty(text))
             return;
-        send(text, error =>
-        {
-            UI.ShowAPIMessage(error);
-            UserUpdate();
-            if (error == "")
-                Interactions.RecordEvent("Account", "Change-" + target);
-        });
+        send(text, Changed);
     });
+
+    void Changed(string error)
+    {
+        UI.ShowAPIMessage(error);
+        UserUpdate();
+        if (error == "")
+            Interactions.RecordEvent("Account", "Change-" + target);
+    }
 }

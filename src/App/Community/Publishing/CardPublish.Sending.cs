@@ -10,6 +10,9 @@ public sealed partial class CardPublish
     const int TrustedLevel = 6;
     const int Minute = 60_000;
 
+    /// <summary>Seconds between two questions about a publication whose work is not known yet.</summary>
+    const float AskingInterval = 3;
+
     /// <summary>When the last new work was published, in the service's Unix milliseconds.</summary>
     public long LastPublishing { get; private set; }
 
@@ -25,7 +28,7 @@ public sealed partial class CardPublish
         else if (!Management.IsEditable)
             PublishSummaryInternal(null);
         else if (!IsTooSoon())
-            Interactions.SaveExperiment(snapshot => AskAboutState((Workspace)snapshot));
+            AskBeforeReplacing(() => Interactions.SaveExperiment(snapshot => AskAboutState((Workspace)snapshot)));
     }
 
     /// <param name="status">With none, the service keeps the model that it has.</param>
@@ -34,14 +37,13 @@ public sealed partial class CardPublish
         if (Summary is not { } sent)
             return;
         var (isUpdate, open) = (!string.IsNullOrEmpty(sent.ID), UI.Workspace);
-        var picture = ScreenshotChanged && ImageScreenshot.Picture is { } taken
-            ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80)
-            : null;
+        var picture = Cover();
         // A publication whose answer was lost keeps its key in the model, so that trying again, even from a save of the
         // model after a restart, finds what it did instead of doing it twice.
         var key = UnansweredKey(open, sent.ID) ?? Guid.NewGuid().ToString("N");
         var held = $"{sent.ID}/{key}";
         open?.Set(ForumLogic.UnansweredKey, held);
+        open?.Set(ForumLogic.UnansweredTexts, TextsOf(sent));
         var counted = open?.Logs.ActivityCounter ?? 0;
         sending = key;
         // The key and the card are on disk before the request goes: an app that ends before the answer comes has lost
@@ -54,7 +56,7 @@ public sealed partial class CardPublish
             if (isLost)
                 KeepUnanswered(open);
             else if (open?.Get<string>(ForumLogic.UnansweredKey) == held)
-                open.Set(ForumLogic.UnansweredKey, null);
+                Answered(open);
             // The service keeps the model as it was sent; only what changed since is worth a question on leaving.
             if (stored != null && status != null && open != null)
                 open.Logs.ActivityCounter = Math.Max(0, open.Logs.ActivityCounter - counted);
@@ -113,48 +115,129 @@ public sealed partial class CardPublish
 
     /// <summary>
     /// Of a model whose publication of a new work was never answered, asks the service what became of it, so that the card
-    /// offers to update the work that it made, not to publish another. Until the answer comes, the card offers neither.
+    /// offers to update the work that it made, not to publish another. Until the first answer comes, the card offers neither;
+    /// while the service knows of no such work, it is asked again as long as the card is open, since a publication held up
+    /// on its way may still make it. A work found without a picture gets the card's.
     /// </summary>
     /// <param name="unknown">
     /// For a publication whose answer was lost just now: what tells the user that nobody knows yet, should the service not
     /// know either; when it does, the user is told what became of it.
     /// </param>
-    void FindUnanswered(Action? unknown = null)
+    void FindUnanswered(Action? unknown = null) => FindUnanswered(unknown, tell: unknown != null, again: false);
+
+    void FindUnanswered(Action? unknown, bool tell, bool again)
     {
+        Unschedule(AskAgain);
         var open = UI.Workspace;
         if (Summary is not { ID: null } work || UnansweredKey(open, null) is not { } key || key == sending)
         {
             unknown?.Invoke();
             return;
         }
-        SetAsking(true);
-        ForumLogic.FindSubmission(key, (_, made) =>
+        if (!again)
+            SetAsking(true);
+        var picture = Cover();
+        ForumLogic.FindSubmission(key, (code, made) =>
         {
-            if (Summary == work)
+            var current = UI.Workspace == open && open!.Summary == work && work.ID == null;
+            if (Summary == work && !again)
                 SetAsking(false);
-            if (made == null || UI.Workspace != open || open!.Summary != work || work.ID != null)
+            if (made == null || !current)
             {
                 unknown?.Invoke();
+                if (made == null && current && Summary == work && UnansweredKey(open, null) == key)
+                    Schedule(AskAgain, AskingInterval);
                 return;
             }
+            // Unless the work holds what this model sent, another save of it has given it its texts since, and an update
+            // from here is to ask before replacing them.
+            if (TextsOf(made) != open!.Get<string>(ForumLogic.UnansweredTexts))
+                made.UpdateDate = 0;
             if (UnansweredKey(open, null) == key)
-                open.Set(ForumLogic.UnansweredKey, null);
+                Answered(open);
             // The work keeps what the user has put on the card since.
             (made.Subject, made.LocalizedSubject, made.Description, made.LocalizedDescription, made.Tags, made.Language) =
                 (work.Subject, work.LocalizedSubject, work.Description, work.LocalizedDescription, work.Tags, work.Language);
             made.Version = work.Version;
+            if (made.Image != -1 && picture != null)
+                ScreenshotChanged = false;
             UpdateSummary(made);
             UI.RefreshButtons(more: true);
-            if (unknown == null)
+            KeepOnDisk(open, () => { });
+            if (!tell && !again)
                 return;
             LastPublishing = APIInvoker.GetUnixTimestamp();
-            // Its picture goes with the next publication.
-            if (made.Image == -1 && ScreenshotChanged)
+            if (made.Image == -1 && picture != null)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
             else
                 UI.ShowToast("成功发布了您的{0}！", Kind);
+        }, picture);
+    }
+
+    void AskAgain() => FindUnanswered(null, tell: true, again: true);
+
+    static void Answered(WorkspaceBase open)
+    {
+        open.Set(ForumLogic.UnansweredKey, null);
+        open.Set(ForumLogic.UnansweredTexts, null);
+    }
+
+    /// <summary>A fingerprint of the title and the description, as a work holds them in its language.</summary>
+    static string TextsOf(ExperimentSummary work) =>
+        APIInvoker.GetFingerprint(work.GetSubject(work.Language) + "\n" + work.GetDescription(work.Language));
+
+    /// <summary>
+    /// Before an update of the user's own work replaces texts that this model did not publish, as another save of the
+    /// same work may have since, the user is told and may cancel; a work whose state cannot be had is updated all the same.
+    /// </summary>
+    void AskBeforeReplacing(Action update)
+    {
+        var (work, open) = (Edited, UI.Workspace);
+        if (work.ID == null || work.User?.ID != Storage.User.ID)
+        {
+            update();
+            return;
+        }
+        SetAsking(true);
+        ForumLogic.GetCurrentSummary(work.GetCategory(), work.ID, published =>
+        {
+            if (Summary != work || UI.Workspace != open)
+                return;
+            SetAsking(false);
+            if (published == null || !IsAnothers(open, work, published))
+            {
+                update();
+                return;
+            }
+            FindSharing(work, others =>
+            {
+                if (Summary != work)
+                    return;
+                var from = others.FirstOrDefault(save => save.UpdateDate == published.UpdateDate) ?? others.FirstOrDefault();
+                UI.ShowConfirm("替换已发布的内容？", from != null
+                    ? Localized.Format("这个作品现在显示的是“{0}”发布的内容。更新会用这里的内容替换它。", from.InternalName)
+                    : "这个作品现在显示的内容不是从这里发布的。更新会用这里的内容替换它。", update, null, "更新", "取消");
+            });
         });
     }
+
+    /// <summary>Whether the work holds texts that came from elsewhere since this model last had it, unlike the card's.</summary>
+    static bool IsAnothers(WorkspaceBase? open, ExperimentSummary work, ExperimentSummary published) =>
+        published.UpdateDate != work.UpdateDate && TextsOf(published) != TextsOf(work)
+        && !(UnansweredKey(open, work.ID) != null && open!.Get<string>(ForumLogic.UnansweredTexts) == TextsOf(published));
+
+    /// <summary>The user's other saves of the work, autosaves aside.</summary>
+    void FindSharing(ExperimentSummary work, Action<ExperimentSummary[]> then)
+    {
+        var own = UI.Workspace is { } open ? CardMore.OwnName(open) : null;
+        Medias.LoadLocalExperimentsAsync(saves => Interactions.UIExecute(() => then(
+            [.. saves.Where(save => save.ID == work.ID && save.InternalName != own && !Medias.IsAutosave(save.InternalName!))])));
+    }
+
+    /// <summary>The card's picture as it is sent, when it has one that the work does not have yet.</summary>
+    byte[]? Cover() => ScreenshotChanged && ImageScreenshot.Picture is { } taken
+        ? UIUtilities.ScaleAndCrop(taken, 400, 300).ToJpeg(80)
+        : null;
 
     void SetAsking(bool asking)
     {
@@ -212,7 +295,7 @@ public sealed partial class CardPublish
     {
         if (!isUpdate)
             LastPublishing = APIInvoker.GetUnixTimestamp();
-        UI.ShowToast("成功发布了您的{0}！", WorkTexts.CategoryWord(category));
+        UI.ShowToast(isUpdate ? "成功更新了您的{0}！" : "成功发布了您的{0}！", WorkTexts.CategoryWord(category));
         if (stored?.Image != -1)
             ScreenshotChanged = false;
         Interactions.TriggerSurvey("Publish");

@@ -33,6 +33,7 @@ public sealed partial class CardPublish
             details.Holding(
                 new Row(Space.Small) { InputSubject.Stretch(), ButtonLanguage },
                 LabelParent,
+                LabelShared,
                 SectionCategory.Bordered().Rounded(),
                 SectionTags.Holding(new Row { LabelTags.Stretch(), ButtonCategory }, WidgetTags)),
             new Row { LabelDescription.Stretch(), new IconButton(Icon.ArrowExpand, ToggleEditing, Localized["展开"]) },
@@ -43,6 +44,9 @@ public sealed partial class CardPublish
     public Label LabelInformation { get; } = new(TextStyle.Heading) { MaxLines = 1 };
 
     public Label LabelParent { get; } = new(TextStyle.Caption);
+
+    /// <summary>Names another save of the user's that publishes to the same work.</summary>
+    public Label LabelShared { get; } = new Label(TextStyle.Caption) { IsRich = false }.Hidden();
 
     public Label LabelTags { get; } = new(TextStyle.Strong);
 

@@ -10,6 +10,9 @@ public sealed partial class CardPublish : CardBase
 
     static readonly string[] ClosedTags = ["禁止改编", "公告", "置顶", "小说"];
 
+    /// <summary>The tags that tell a work made from scratch from one made from another's.</summary>
+    const string OriginalTag = "Original", RemixTag = "Remix";
+
     bool languageAsked;
 
     /// <summary>None while the card is hidden.</summary>
@@ -96,6 +99,11 @@ public sealed partial class CardPublish : CardBase
         (work.ID, work.Category, work.Language, work.PreviewPath) = (null, work.ParentCategory, GetLanguage(), null);
         (work.LocalizedSubject, work.LocalizedDescription) = (null, null);
         work.SetDescription(work.Language, "");
+        work.Tags = [.. work.Tags.Where(tag => tag != OriginalTag)];
+        if (APIManager.Database.GetContentTag(RemixTag) != null && !work.Tags.Contains(RemixTag))
+            work.Tags.Add(RemixTag);
+        // The chips on show are the original's, which must not be read back over the remix's tags.
+        SectionTags.Active = false;
         UI.RefreshButtons(more: true);
         RebuildSummary();
     }
@@ -111,6 +119,7 @@ public sealed partial class CardPublish : CardBase
         var parent = RichText.Strip(
             (work.ParentID != null ? WorkTexts.NameOf(work.ParentID, work.ParentName) : WorkTexts.NameOf(work.ModelID, work.ModelName)) ?? "");
         LabelParent.Text = Localized.Format("改编自 {0}", $"<color={Theme.LinkColor.ToHex()}>{parent}</color>");
+        ShowSharing(work);
         (InputSubject.Text, InputContent.Text) = (work.GetSubject(work.Language), work.GetDescription(work.Language));
         InputSubject.IsReadOnly = InputContent.IsReadOnly = !editable;
         ButtonLanguage.Render(work.Language);
@@ -173,9 +182,25 @@ public sealed partial class CardPublish : CardBase
         RenderSummary();
     }
 
+    /// <summary>The card of a save that publishes to the same work as another save says so, naming that one.</summary>
+    void ShowSharing(ExperimentSummary work)
+    {
+        LabelShared.Active = false;
+        if (work.ID == null || work.User?.ID != Storage.User.ID)
+            return;
+        FindSharing(work, others =>
+        {
+            if (Summary != work || others is not [var other, ..])
+                return;
+            LabelShared.Text = Localized.Format("“{0}”也发布到这个作品。更新其中一个，会替换另一个发布的内容。", other.InternalName);
+            LabelShared.Active = true;
+        });
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        Unschedule(AskAgain);
         if (Summary != null)
             SaveSummary();
         (Summary, ImageScreenshot.Picture, ScreenshotChanged, ContentEditing) = (null, null, false, false);

@@ -88,6 +88,33 @@ public partial class UIManager
         AskNextQuestion();
     }
 
+    /// <summary>
+    /// Asks for a text and hands it to <paramref name="send"/>; while it is refused, the question stays open and says why.
+    /// </summary>
+    /// <param name="send">Gets the text, and is to answer with the code of its refusal, or "" once it is taken.</param>
+    public void ShowInput(string title, string? placeholder, string? description, int limit, Action<string, Action<string>> send)
+    {
+        waitingQuestions.Add(new(null, () =>
+        {
+            DialogInput.ResultCallback = null;
+            DialogInput.SetContents(title, placeholder, null, description, limit, Ok, Cancel);
+            DialogInput.SendCallback = (text, refused) => send(text, code =>
+                refused(code == "" ? "" : Localized.Format(APIMessages.GetMessage(code))));
+            DialogInput.ShowDialog();
+        }));
+        AskNextQuestion();
+    }
+
+    /// <summary>Asks for a nickname for the user until one is taken, and then tells <paramref name="renamed"/>.</summary>
+    public void AskForNickname(string title, User target, Action<string>? renamed = null) =>
+        ShowInput(title, Localized.Format("{0} 到 {1} 个字符", User.ShortestNickname, User.LongestNickname),
+            APIMessages.GetMessage(APIErrors.BadNickname), User.LongestNickname, (text, refused) => UserLogic.Rename(target, text, code =>
+            {
+                refused(code);
+                if (code == "")
+                    renamed?.Invoke(text.Trim());
+            }));
+
     public void ShowAPIMessage(string? code) => ShowAPIMessage(code, silent: false);
 
     /// <param name="silent">Being offline is not worth a word.</param>

@@ -44,11 +44,7 @@ public partial class UIManager
         if (!string.IsNullOrEmpty(Storage.User.Nickname))
             return true;
         ShowToast("您需要填写昵称来使用特定功能。");
-        ShowInput("请输入你的昵称", "长度介于 2 到 10 汉字之间", null, null, 20, nickname =>
-        {
-            if (!string.IsNullOrEmpty(nickname))
-                UserLogic.Rename(Storage.User, nickname, ShowAPIMessage);
-        });
+        AskForNickname("请输入你的昵称", Storage.User);
         return false;
     }
 

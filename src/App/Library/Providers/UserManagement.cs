@@ -34,13 +34,12 @@ public sealed class UserManagement(Func<User> source) : ProviderBase
         return sheet;
     }
 
-    public static void ChangeNickname(User target, Action<User>? callback) => Ask("请输入修改后的昵称", "长度介于 2 到 10 汉字之间", 20, nickname =>
-        UserLogic.Rename(target, nickname, OnSuccess(() =>
-        {
-            target.Nickname = nickname;
-            callback?.Invoke(target);
-            Interactions.RecordEvent(target.ID == Viewer.ID ? "Account" : "Admin", "Change-Nickname");
-        })));
+    public static void ChangeNickname(User target, Action<User>? callback) => UI.AskForNickname("请输入修改后的昵称", target, nickname =>
+    {
+        target.Nickname = nickname;
+        callback?.Invoke(target);
+        Interactions.RecordEvent(target.ID == Viewer.ID ? "Account" : "Admin", "Change-Nickname");
+    });
 
     public static void BanUnban(User target, Action<User>? callback)
     {

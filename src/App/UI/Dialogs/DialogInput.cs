@@ -22,13 +22,27 @@ public sealed class DialogInput : DialogBase
     /// <summary>Gets the text, or none when the user cancels or something else closes the dialog.</summary>
     public Action<string?>? ResultCallback { get; set; }
 
+    /// <summary>
+    /// When set, the text goes here instead, and the dialog stays open until it is told that the text was taken (""), or
+    /// else shows why not and lets the user try again.
+    /// </summary>
+    public Action<string, Action<string>>? SendCallback { get; set; }
+
+    /// <summary>A text has been sent and not yet answered.</summary>
+    bool sending;
+
     public void SetContents(
         string? title, string? placeholder, string? text, string? description, int limit, string yesText, string noText)
     {
         (TextSubject.Text, yes.Text, no.Text) = (Localized[title], Localized[yesText], Localized[noText]);
         (TextContent.Placeholder, TextContent.CharacterLimit, TextContent.Text) = (Localized[placeholder], limit, text);
         (TextDescription.Text, TextDescription.Active) = (Localized[description], !string.IsNullOrEmpty(description));
+        (TextDescription.Color, SendCallback, sending) = (TextStyle.Body.Color, null, false);
     }
+
+    /// <summary>Says beneath the field why its text was refused.</summary>
+    public void ShowRefusal(string reason) =>
+        (TextDescription.Text, TextDescription.Color, TextDescription.Active) = (reason, Theme.CriticalColor, true);
 
     public override void ShowDialog()
     {
@@ -40,12 +54,42 @@ public sealed class DialogInput : DialogBase
     public override void HideDialog()
     {
         base.HideDialog();
+        SendCallback = null;
         Answer(null);
     }
 
-    public void YesHandler() => Close(TextContent.Text);
+    public void YesHandler()
+    {
+        if (SendCallback is not { } send)
+        {
+            Close(TextContent.Text);
+            return;
+        }
+        if (sending)
+            return;
+        sending = true;
+        var text = TextContent.Text;
+        send(text, reason =>
+        {
+            // The dialog may have been closed, or put to another question, while the text was on its way.
+            if (SendCallback != send)
+                return;
+            sending = false;
+            if (reason != "")
+            {
+                ShowRefusal(reason);
+                return;
+            }
+            SendCallback = null;
+            Close(text);
+        });
+    }
 
-    public void NoHandler() => Close(null);
+    public void NoHandler()
+    {
+        SendCallback = null;
+        Close(null);
+    }
 
     protected override Node Build() =>
         new Modal(new Column(Space.Large) { TextSubject, TextDescription, TextContent, Footer(no, yes) });

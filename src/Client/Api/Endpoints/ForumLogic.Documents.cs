@@ -12,6 +12,12 @@ public abstract partial class ForumLogic
     /// </summary>
     public const string UnansweredKey = "Publish.Unanswered";
 
+    /// <summary>
+    /// Beside the key, a fingerprint of the title and description that the unanswered publication carried, which tells
+    /// whether the work still holds what this model sent or what another sent since. Not published either.
+    /// </summary>
+    public const string UnansweredTexts = "Publish.UnansweredTexts";
+
     /// <summary>How long a submission waits for its answer, in milliseconds.</summary>
     public static int SubmissionTimeout { get; set; } = 20_000;
 
@@ -32,12 +38,27 @@ public abstract partial class ForumLogic
     /// Answers the work that a submission of this key made or changed, or none with a code: the service has carried out
     /// no such submission, or it could not be asked, which is not told to the user.
     /// </summary>
-    public static void FindSubmission(string key, Action<string, ExperimentSummary?> callback) =>
-        Post<ExperimentPackage>("Contents/FindSubmission", new { SubmissionKey = key }, (package, code) =>
+    /// <param name="jpeg">
+    /// The cover that the submission carried, which a work made without its answer never got: it goes to a work that has no
+    /// picture, and a work that still lacks one after that comes with the code of the failure.
+    /// </param>
+    public static void FindSubmission(string key, Action<string, ExperimentSummary?> callback, byte[]? jpeg = null)
+    {
+        var body = new JObject { ["SubmissionKey"] = key };
+        if (jpeg != null)
+            body["Request"] = From(RequestUpload(jpeg, Jpeg));
+        Post<ExperimentPackage>("Contents/FindSubmission", body, (package, code) =>
         {
             ReadUserPackage(package);
-            callback(package?.Summary == null ? APIErrors.Failure(code) : code, package?.Summary);
+            if (package?.Summary is not { } made)
+                callback(APIErrors.Failure(code), null);
+            else if (jpeg == null || made.Image != -1)
+                callback(code, made);
+            else
+                DeliverPicture(jpeg, package.Token, file => ConfirmExperiment(made, made.Image + 1, file, callback),
+                    () => callback(APIErrors.UploadCancelled, made));
         }, new() { Silent = true });
+    }
 
     public static void SubmitCircuit(
         Circuits.Experiment experiment, ExperimentSummary summary, byte[]? jpeg, Action<string, ExperimentSummary?> callback) =>
@@ -116,6 +137,7 @@ public abstract partial class ForumLogic
     {
         workspace.Summary = null;
         workspace.Set(UnansweredKey, null);
+        workspace.Set(UnansweredTexts, null);
         if (workspace is IProgramWorkspace program)
         {
             program.ModelCode = UnlessKnown(workspace, CodeKey, program.ModelCode);

@@ -10,13 +10,22 @@ public abstract partial class UserLogic : APILogic
         && Database.Activities.Any(activity => ActivityLogic.IsRunning(activity)
             && ActivityLogic.FindRecord(activity)?.Avails.Count > 0);
 
-    public static void Rename(User user, string target, Action<string> callback) =>
+    /// <summary>Gives a user the nickname, trimmed; one that the service would refuse is answered at once.</summary>
+    public static void Rename(User user, string target, Action<string> callback)
+    {
+        target = target.Trim();
+        if (!User.IsNickname(target))
+        {
+            callback(APIErrors.BadNickname);
+            return;
+        }
         Post<UserPackage>("Users/Rename", new { Target = target, UserID = user.ID }, (package, code) =>
         {
             if (package?.User?.ID is { } renamed && renamed == Storage.User.ID)
                 ReadUserPackage(package);
             callback(code);
         });
+    }
 
     public static void ModifyInformation(string field, string? target, Action<string>? callback = null) =>
         PostForUser("Users/ModifyInformation", new { Field = field, Target = target }, callback,

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.Serialization;
 
 namespace Brivane.Models;
@@ -7,6 +8,11 @@ public sealed class User
 {
     /// <summary>The last level that has a threshold.</summary>
     public const int HighestLevel = 31;
+
+    public const int ShortestNickname = 2, LongestNickname = 20;
+
+    // Nicknames are put into link marks, link paths and message templates.
+    static readonly SearchValues<char> NotInNicknames = SearchValues.Create("<>{}/");
 
     public string? ID { get; set; }
     public string? Nickname { get; set; }
@@ -35,6 +41,10 @@ public sealed class User
     public bool IsJunior => IsEditor || Verification == "Junior";
     public bool IsVolunteer => IsJunior || Verification is "Volunteer" or "Emeritus";
     public bool IsBanned => Verification == "Banned";
+
+    /// <summary>Whether a nickname, with the spaces around it already trimmed, may be anyone's.</summary>
+    public static bool IsNickname(string nickname) => nickname.Length is >= ShortestNickname and <= LongestNickname
+        && !nickname.ContainsAny(NotInNicknames) && !nickname.Any(char.IsControl);
 
     public string? GetVerification() => GetVerification(Verification);
 

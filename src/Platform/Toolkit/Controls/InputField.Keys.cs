@@ -87,10 +87,15 @@ public partial class InputField
     {
         text = string.Concat(text.ReplaceLineEndings(Multiline ? "\n" : " ").Where(c => c is '\n' or '\t' || !char.IsControl(c)));
         var room = CharacterLimit > 0 ? Math.Max(0, CharacterLimit - Text.Length + edit.Selected.Length) : int.MaxValue;
+        var whole = text.Length;
         if (text.Length > room)
             text = text[..(char.IsLowSurrogate(text[room]) ? Math.Max(0, room - 1) : room)];
-        if (!IsReadOnly && text.Length > 0 && Accepts(Text[..edit.Start] + text + Text[edit.End..]))
+        if (IsReadOnly || !Accepts(Text[..edit.Start] + text + Text[edit.End..]))
+            return;
+        if (text.Length > 0)
             edit.Replace(text);
+        if (text.Length < whole)
+            Cut?.Invoke(whole - text.Length);
     }
 
     bool Accepts(string text) => Filter switch

@@ -96,6 +96,9 @@ public partial class InputField : Box, ITextTarget, IPressHandler, IDragHandler,
     /// <summary>Raised when the user changes the text.</summary>
     public event Action<string>? Changed;
 
+    /// <summary>Raised with the number of characters left out when what the user typed or pasted went past the limit.</summary>
+    public event Action<int>? Cut;
+
     /// <summary>Raised when the field loses the keyboard, for whatever reason.</summary>
     public event Action<string>? EditEnded;
 
