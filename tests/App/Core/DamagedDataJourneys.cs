@@ -48,7 +48,7 @@ public sealed class DamagedDataJourneys
         app.Sees(title);
         app.Click(title);
 
-        app.Sees("What could not be read: the state of the world, the model's interface, the blocks, the guide's progress, other details.");
+        app.Sees("What could not be read: the state of the world, the model's interface, other details.");
         app.Screenshot("core/save-earlier-layout-opened");
         app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code } && code.Contains("create-turtles 7"));
     }
