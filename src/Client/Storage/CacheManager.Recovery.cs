@@ -18,6 +18,12 @@ public enum StoreRecovery
     /// <summary>Another store password wrote it, and it was kept aside; a store kept aside earlier that reads whole was taken back.</summary>
     TakenBack,
 
+    /// <summary>
+    /// Another store password wrote it, perhaps, and it was kept aside, to be taken back when that password is in use again;
+    /// none kept aside reads with this one, so the app starts afresh.
+    /// </summary>
+    Foreign,
+
     /// <summary>The file was empty; the app starts afresh.</summary>
     Empty,
 
@@ -42,6 +48,9 @@ public sealed partial class CacheManager
     /// it until it can be.
     /// </summary>
     public bool IsHeld => held != null;
+
+    /// <summary>Where the store that could not be read was kept aside at this start; none when none was.</summary>
+    public string? KeptAside { get; private set; }
 
     string? held;
 
@@ -81,7 +90,7 @@ public sealed partial class CacheManager
         // Another store password wrote it, perhaps, and the one that this password wrote may be among those kept aside.
         Hold(path);
         if (TakeBackKeptAside(path) is not (var earlier, var movedBack))
-            return Replace(null, StoreRecovery.Lost);
+            return Replace(null, StoreRecovery.Foreign);
         if (!movedBack)
             return Replace(null, StoreRecovery.TakenBack, earlier);
         Recovery = StoreRecovery.TakenBack;
@@ -222,19 +231,22 @@ public sealed partial class CacheManager
         }
     }
 
-    void Hold(string path) => held = KeepAside(path) ? null : path;
+    void Hold(string path) => held = (KeptAside = KeepAside(path)) == null ? path : null;
 
-    /// <summary>Moved aside, or else copied aside, so that what it held is not lost when the store is written again.</summary>
-    static bool KeepAside(string path)
+    /// <summary>
+    /// Moved aside, or else copied aside, so that what it held is not lost when the store is written again: where it now
+    /// is, or none.
+    /// </summary>
+    static string? KeepAside(string path)
     {
         var aside = $"{path}{AsideMark}{DateTime.UtcNow.Ticks}";
-        return TryMove(path, aside) || Try(() => File.Copy(path, aside));
+        return TryMove(path, aside) || Try(() => File.Copy(path, aside)) ? aside : null;
     }
 
     /// <summary>A store that could not be kept aside is written over only once it has been.</summary>
     void EnsureKeptAside()
     {
-        if (held != null && !KeepAside(held))
+        if (held != null && (KeptAside = KeepAside(held)) == null)
             throw new IOException("The damaged store could not be kept aside, so it is not written over.");
         held = null;
     }

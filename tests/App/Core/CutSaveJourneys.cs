@@ -88,7 +88,6 @@ public sealed class CutSaveJourneys
                 {
                     app.Sees("This save was cut short inside the model's code. The code up to the cut is back in the code editor, not compiled yet.");
                     app.Click("OK");
-                    app.Click("Code");
                     var editor = app.UI.CardEditor;
                     app.WaitUntil(() => editor.Page.Editor.View.Document.Text == app.Workspace.UnappliedCode);
                     app.WaitUntil(() => editor.ButtonCompile.Color == Theme.CriticalColor);
@@ -111,6 +110,125 @@ public sealed class CutSaveJourneys
                     app.Sees("What could not be read: the state of the world, the changes to the code that were not compiled yet, the model's interface");
                     Assert.Equal((string)save.Original["ModelCode"]!, app.Workspace.ModelCode);
                 }
+            }
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+
+    // An edit that is not compiled yet, with letters that a save escapes.
+    const string Typed = "\n; mine: \"été\" \\ done\nto hop\n  forward 1\nend\n";
+
+    [Theory]
+    [InlineData("epidemic", "English")]
+    [InlineData("bee-garden", "German")]
+    public void A_save_cut_in_its_uncompiled_code_its_generated_code_or_after_its_last_brace_brings_back_what_it_held_and_names_only_what_it_lost(
+        string model, string language)
+    {
+        var app = AppDriver.Start().OpenPackaged(model, withTutorial: true);
+        try
+        {
+            app.WaitUntil(() => app.World.TickNumber >= 3);
+            app.Click("Pause");
+            app.Frames(5);
+            var tick = app.World.TickNumber;
+            app.Click("Code");
+            var view = app.UI.CardEditor.Page.Editor.View;
+            app.WaitUntil(() => view.Document.Text == app.Workspace.AppliedCode);
+            app.Click("Editor");
+            app.WaitUntil(() => view.IsLive);
+            app.Click(view);
+            app.Press(Key.End, Modifiers.Control);
+            app.Type(Typed);
+            app.UI.ToggleCard("Code");
+            app.WaitUntil(() => app.Workspace.UnappliedCode?.EndsWith(Typed) == true);
+            app.Click("More");
+            app.SaveAs(Name);
+            app.Sees("Your work is saved.");
+            var folder = Path.Combine(app.DataFolder, MediaManager.SaveDirectory);
+            var path = Directory.GetFiles(folder, "*.sav").Single();
+            var save = new Save(File.ReadAllText(path));
+            var guide = File.Exists(Path.ChangeExtension(path, ".json")) ? File.ReadAllText(Path.ChangeExtension(path, ".json")) : null;
+            var typed = (string)save.Original["UnappliedCode"]!;
+            Assert.EndsWith(Typed, typed);
+
+            var (typedStart, typedEnd) = save.Spans["UnappliedCode"];
+            var valueStart = typedStart + "\"UnappliedCode\":\"".Length;
+            var (generatedStart, generatedEnd) = save.Spans["GeneratedCodes"];
+            foreach (var at in Enumerable.Range(typedStart, typedEnd - typedStart + 1)
+                .Concat(Enumerable.Range(generatedStart, generatedEnd - generatedStart + 1)).Append(save.Text.Length - 1))
+            {
+                var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
+                var back = reading.Workspace!;
+                back.TutorialCode = guide;
+                var typedBack = at > valueStart && at < typedEnd;
+                // The code of blocks is made again from blocks that came back whole.
+                var blocksBack = save.Spans["Blockspaces"].End <= at;
+                string[] lost = [.. save.Spans.Where(member => member.Value.End > at && !(typedBack && member.Key == "UnappliedCode")
+                    && !(blocksBack && member.Key == "GeneratedCodes")).Select(member => member.Key)];
+                Assert.True(lost.SequenceEqual(reading.Lost), $"at {at}: lost {string.Join(", ", reading.Lost)} in place of {string.Join(", ", lost)}");
+                Assert.Equal((string)save.Original["ModelCode"]!, back.ModelCode);
+                if (blocksBack)
+                    Assert.Equal(save.Original["GeneratedCodes"]!.ToObject<Dictionary<int, string?>>(), back.GeneratedCodes);
+                Assert.Equal(typedBack ? "UnappliedCode" : null, reading.CodeCutIn);
+                if (typedBack)
+                {
+                    Assert.StartsWith(back.UnappliedCode!, typed, StringComparison.Ordinal);
+                    Assert.True(Json.Write(back.UnappliedCode).Length >= at - valueStart - 6, $"at {at}: {back.UnappliedCode!.Length} letters came back");
+                }
+                var described = MediaManager.DescribeLost(reading.Lost, back);
+                Assert.Equal(model == "bee-garden" && !blocksBack, described.Contains("the blocks"));
+                Assert.Equal(guide != null && lost.Contains("TutorialState"), described.Contains("the guide's progress"));
+            }
+
+            // Through the window, in the language given: the typed code cut in its middle, the generated code cut in its
+            // middle, and the last brace gone. The first two lost their title and name, and are titled as they are listed.
+            var cuts = new (string Where, int At)[]
+            {
+                ("typed", valueStart + Json.Write(typed).Length / 2),
+                ("generated", (generatedStart + generatedEnd) / 2),
+                ("brace", save.Text.Length - 1),
+            }.Select(cut => (cut.Where, cut.At, Stem: Guid.NewGuid().ToString())).ToList();
+            foreach (var (_, at, stem) in cuts)
+                Copy(path, Path.Combine(folder, stem), save.Text[..at]);
+            BaseBehaviour.Settings.SetString("Interface.Language", language);
+            foreach (var (where, at, stem) in cuts)
+            {
+                app = app.Restart();
+                var localized = BaseBehaviour.Localized;
+                var title = where == "brace" ? Name : $"{localized["无标题"]} {stem[..8]}";
+                app.Click(localized["我的"]);
+                app.Click($"{title} ({localized["已损坏"]})");
+                app.WaitUntil(() => app.UI.Workspace?.Summary?.SavingPath?.Contains(stem) == true && !BaseBehaviour.Interactions.Paused);
+                var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
+                if (where == "brace")
+                {
+                    app.WaitUntil(() => app.World.TickNumber == tick);
+                    app.Frames(10);
+                    Assert.False(app.Shows(localized["存档不完整"]));
+                    Assert.Equal(tick, app.World.TickNumber);
+                    continue;
+                }
+                app.Sees(localized["存档不完整"]);
+                app.Sees(title);
+                app.Screenshot($"core/save-cut-{model}-{where}-{language}");
+                var told = where == "typed" ? "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。"
+                    : "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。";
+                app.Sees(localized.Format(told, MediaManager.DescribeLost(reading.Lost, app.Workspace)));
+                // Blocks that come after the typed code are lost with it.
+                Assert.Equal(model == "bee-garden" && where == "typed", app.Shows(localized["编程模块的内容"]));
+                if (where != "typed")
+                {
+                    Assert.Equal(save.Original["GeneratedCodes"]!.ToObject<Dictionary<int, string?>>(), app.Workspace.GeneratedCodes);
+                    continue;
+                }
+                app.Click(localized["确定"]);
+                view = app.UI.CardEditor.Page.Editor.View;
+                app.WaitUntil(() => view.Document.Text == reading.Workspace!.UnappliedCode && app.UI.CardEditor.Node.IsActiveInScene);
+                Assert.StartsWith(view.Document.Text, typed, StringComparison.Ordinal);
+                app.Screenshot($"core/save-cut-{model}-{where}-{language}-in-the-editor");
             }
         }
         finally

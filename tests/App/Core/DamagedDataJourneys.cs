@@ -48,7 +48,7 @@ public sealed class DamagedDataJourneys
         app.Sees(title);
         app.Click(title);
 
-        app.Sees("What could not be read: the state of the world, the model's interface, the blocks, the guide's progress, other details.");
+        app.Sees("What could not be read: the state of the world, the model's interface, other details.");
         app.Screenshot("core/save-earlier-layout-opened");
         app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code } && code.Contains("create-turtles 7"));
     }
@@ -100,23 +100,46 @@ public sealed class DamagedDataJourneys
             app.Click("Dark mode");
             app.WaitUntil(() => BaseBehaviour.Settings["Interface.Dark"]);
 
-            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, "00112233445566778899AABBCCDDEEFF");
+            const string Other = "00112233445566778899AABBCCDDEEFF";
+            Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, Other);
             app = app.Restart();
-            app.Sees("could not be read and were kept aside. The app starts afresh.");
+            var aside = APIManager.Cache.KeptAside!;
+            app.Sees($"could not be read with the present store password: they may have been written with another one. The file was kept aside as {aside}, and is taken back when that store password is in use again. The app starts afresh.");
             app.Screenshot("core/store-other-password");
+            Assert.False(app.Shows(Other));
             Assert.False(BaseBehaviour.Settings["Interface.Dark"]);
             app.Click("OK");
 
             Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, null);
             app = app.Restart();
-            app.Sees("An earlier copy that can be read was brought back.");
+            var otherAside = APIManager.Cache.KeptAside!;
+            app.Sees($"The file was kept aside as {otherAside}, and is taken back when that store password is in use again. The copy saved earlier with the present store password was brought back.");
             app.Screenshot("core/store-taken-back");
             Assert.True(BaseBehaviour.Settings["Interface.Dark"]);
+            Assert.Equal((false, true), (File.Exists(aside), File.Exists(otherAside)));
         }
         finally
         {
             Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, null);
             app.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_opened_is_kept_aside_and_says_where()
+    {
+        var folder = Directory.CreateTempSubdirectory("ostrelle-").FullName;
+        File.CreateSymbolicLink(Path.Combine(folder, CacheManager.PreferenceFile), Path.Combine(folder, "gone"));
+        try
+        {
+            using var app = AppDriver.StartOn(folder);
+            var aside = Directory.GetFileSystemEntries(folder, "Preference*unreadable*").Single();
+            app.Sees($"The file of your stored sign-in and settings could not be opened and was kept aside as {aside}. The app starts afresh.");
+            app.Screenshot("core/store-unopened");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

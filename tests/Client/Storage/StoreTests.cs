@@ -158,9 +158,14 @@ public sealed class StoreTests : WithListener
         {
             StartWith("00112233445566778899AABBCCDDEEFF");
             Assert.Null(APIManager.Storage.Current.Token);
+            // What was kept aside is taken back from where it was named.
+            var aside = APIManager.Cache.KeptAside!;
+            Assert.True(File.Exists(aside));
             StartWith(null);
             Assert.Equal("token-1", APIManager.Storage.Current.Token);
+            Assert.False(File.Exists(aside));
             StartWith(null);
+            Assert.Null(APIManager.Cache.KeptAside);
             StartWith("00112233445566778899AABBCCDDEEFF");
             StartWith(null);
         }
@@ -169,7 +174,7 @@ public sealed class StoreTests : WithListener
             Environment.SetEnvironmentVariable(Installation.StorePasswordVariable, null);
         }
 
-        Assert.Equal([StoreRecovery.Lost, StoreRecovery.TakenBack, StoreRecovery.Whole, StoreRecovery.TakenBack,
+        Assert.Equal([StoreRecovery.Foreign, StoreRecovery.TakenBack, StoreRecovery.Whole, StoreRecovery.TakenBack,
             StoreRecovery.TakenBack], told);
         Assert.Equal("token-1", APIManager.Storage.Current.Token);
         Assert.Single(Directory.GetFiles(Client.Folder, "Preference*unreadable*"));
@@ -239,7 +244,7 @@ public sealed class StoreTests : WithListener
     [Theory]
     [InlineData("empty", StoreRecovery.Empty)]
     [InlineData("no Base-64", StoreRecovery.Lost)]
-    [InlineData("another password", StoreRecovery.Lost)]
+    [InlineData("another password", StoreRecovery.Foreign)]
     [InlineData("a folder", StoreRecovery.Folder)]
     [InlineData("a dangling link", StoreRecovery.Unopened)]
     [InlineData("missing", StoreRecovery.Whole)]
@@ -255,6 +260,7 @@ public sealed class StoreTests : WithListener
         APIManager.Flush();
 
         File.Delete(Preferences);
+        var earlier = Directory.GetFileSystemEntries(Client.Folder, "Preference*unreadable*");
         var other = new AESEncryption("00112233445566778899AABBCCDDEEFF", "00112233445566778899AABBCCDDEEFF");
         switch (store)
         {
@@ -267,8 +273,11 @@ public sealed class StoreTests : WithListener
         Client.Restart();
 
         Assert.Equal((told, null), (APIManager.Cache.Recovery, APIManager.Storage.Current.Token));
-        Assert.Equal(told is StoreRecovery.Lost or StoreRecovery.Unopened ? 2 : 1,
-            Directory.GetFileSystemEntries(Client.Folder, "Preference*unreadable*").Length);
+        var keptAside = told is StoreRecovery.Lost or StoreRecovery.Unopened or StoreRecovery.Foreign;
+        var aside = Directory.GetFileSystemEntries(Client.Folder, "Preference*unreadable*");
+        Assert.Equal(keptAside ? 2 : 1, aside.Length);
+        // The store kept aside at this start is the one named, and not the one kept earlier.
+        Assert.Equal(keptAside ? aside.Except(earlier).Single() : null, APIManager.Cache.KeptAside);
         if (told == StoreRecovery.Folder)
             Assert.Throws<IOException>(APIManager.SaveSettings);
     }

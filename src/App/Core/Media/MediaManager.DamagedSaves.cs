@@ -10,27 +10,65 @@ public sealed partial class MediaManager
 {
     /// <summary>
     /// A save's model. Of one that was cut short or damaged, what can still be read, with the members that could not be
-    /// read whole; none when nothing can. Code cut short is kept up to the cut, as code that is not compiled yet.
+    /// read whole; none when nothing can. Code cut short, compiled or not, is kept up to the cut as code that is not compiled
+    /// yet, and the code of blocks that came back whole is made from them again.
     /// </summary>
     public SaveReading ReadSave(string? text)
     {
         if (ParseWorkspace(text) is { } whole)
-            return new(whole, [], false);
+            return new(whole, [], null);
         List<string> partial = [];
         if (text == null || Salvage(text, partial) is not { } saved)
-            return new(null, [], false);
+            return new(null, [], null);
         Workspace? workspace = null;
         Interactions.TryExecute(() => workspace = Interactions.Deserialize<Workspace>(saved), _ => { });
         if (workspace == null)
-            return new(null, [], false);
-        var code = saved["ModelCode"] == null ? CodeCutShort(text) : null;
-        workspace.UnappliedCode = code ?? workspace.UnappliedCode;
+            return new(null, [], null);
+        var cutIn = BringBackCode(workspace, text, saved);
+        var remade = RemakeGeneratedCode(workspace, saved, partial);
         string[] lost = [.. SaveReader().ContractResolver.ResolveContract(typeof(Workspace)) is JsonObjectContract record
             ? record.Properties.Where(member => !member.Ignored && (saved[member.PropertyName!] == null || partial.Contains(member.PropertyName!)))
                 .Select(member => member.PropertyName!)
-                .Where(member => code == null || member is not ("ModelCode" or "UnappliedCode"))
+                .Where(member => member switch
+                {
+                    "ModelCode" => cutIn != "ModelCode",
+                    "UnappliedCode" => cutIn == null,
+                    "GeneratedCodes" => !remade,
+                    _ => true,
+                })
             : []];
-        return new(workspace, lost, code != null);
+        return new(workspace, lost, cutIn);
+    }
+
+    /// <summary>
+    /// The code that a save was cut short in, up to the cut, as the edits that are not compiled yet: the member that it was
+    /// cut in, or none. A cut that left no code brings back nothing.
+    /// </summary>
+    static string? BringBackCode(Workspace workspace, string text, JObject saved)
+    {
+        var (member, code) = saved["ModelCode"] == null
+            ? ("ModelCode", CodeCutShort(text, "ModelCode") is { } model ? new Workspace { ModelCode = model }.AppliedCode : null)
+            : ("UnappliedCode", saved["UnappliedCode"] == null ? CodeCutShort(text, "UnappliedCode") : null);
+        if (code is not { Length: > 0 })
+            return null;
+        workspace.UnappliedCode = code;
+        return member;
+    }
+
+    /// <summary>The code of each block space, made again from the spaces when they came back whole and it did not.</summary>
+    static bool RemakeGeneratedCode(Workspace workspace, JObject saved, ICollection<string> partial)
+    {
+        if (saved["GeneratedCodes"] != null || saved["Blockspaces"] is not JObject || partial.Contains("Blockspaces"))
+            return false;
+        try
+        {
+            workspace.GeneratedCodes = workspace.Blockspaces.ToDictionary(space => space.Key, space => (string?)VorAviz.InteractionManager.ReadGeneratedCode(space.Value));
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -68,19 +106,35 @@ public sealed partial class MediaManager
     // The parts of a model, in the order in which a damaged save names those that it lost.
     static readonly string[] Parts = ["世界的状态", "模型的代码", "未编译的代码修改", "模型的界面", "编程模块的内容", "教程的进度", "其他信息"];
 
-    /// <summary>The parts of a model that the members of its save make up, in words, for a save that lost them.</summary>
-    public static string DescribeLost(IReadOnlyCollection<string> members) => string.Join(Localized["、"], members.Select(member => member switch
+    /// <summary>
+    /// The parts of a model that the members of its save make up, in words, for a save that lost them: only those that the
+    /// model had, as far as what came back tells. None when it lost nothing that it had.
+    /// </summary>
+    public static string DescribeLost(IReadOnlyCollection<string> members, Workspace model) =>
+        string.Join(Localized["、"], members.Select(member => member switch
+        {
+            "WorldState" => Parts[0],
+            "ModelCode" or "ModelHash" => Parts[1],
+            // Beside code that is whole, only the edits since it was compiled are gone.
+            "UnappliedCode" => members.Contains("ModelCode") ? Parts[1] : Parts[2],
+            "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
+                or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[3],
+            "Blockspaces" or "GeneratedCodes" => Parts[4],
+            "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[5],
+            _ => Parts[6],
+        }).Distinct().Where(part => Had(part, members, model)).OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+
+    /// <summary>
+    /// Whether a model may have had a part of it. Code that came back whole holds the code of its blocks, if it has any; a
+    /// guide lies in a file of its own beside the save, or is one of the app's, by name.
+    /// </summary>
+    static bool Had(string part, IReadOnlyCollection<string> members, Workspace model) => part switch
     {
-        "WorldState" => Parts[0],
-        "ModelCode" or "ModelHash" => Parts[1],
-        // Beside code that is whole, only the edits since it was compiled are gone.
-        "UnappliedCode" => members.Contains("ModelCode") ? Parts[1] : Parts[2],
-        "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
-            or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[3],
-        "Blockspaces" or "GeneratedCodes" => Parts[4],
-        "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[5],
-        _ => Parts[6],
-    }).Distinct().OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+        "编程模块的内容" => members.Contains("ModelCode") || model.ModelCode is not { } code || code.Contains(Workspace.BlockCodeBegin, StringComparison.Ordinal)
+            || model.Type == VorAviz.ModelType.BlockCode,
+        "教程的进度" => model.TutorialCode != null || model.TutorialDefault != null,
+        _ => true,
+    };
 
     /// <summary>
     /// A save that was cut short before its summary or its name is read whole for what is left of them. One of which
@@ -105,14 +159,14 @@ public sealed partial class MediaManager
 
     static JsonSerializer SaveReader() => JsonSerializer.Create(Json.ReadSettings(new VectorConverter()));
 
-    /// <summary>The code of a save that ends inside its model text, up to where it ends; none when the text closes.</summary>
-    static string? CodeCutShort(string text)
+    /// <summary>The text of a member of a save that ends inside it, up to where it ends; none when the text closes.</summary>
+    static string? CodeCutShort(string text, string member)
     {
-        const string Marker = "\"ModelCode\":\"";
-        var start = text.IndexOf(Marker, StringComparison.Ordinal);
+        var marker = $"{Json.Write(member)}:\"";
+        var start = text.IndexOf(marker, StringComparison.Ordinal);
         if (start < 0)
             return null;
-        var rest = text[(start + Marker.Length)..].TrimEnd('\uFFFD');
+        var rest = text[(start + marker.Length)..].TrimEnd('\uFFFD');
         var escape = -1;
         for (var at = 0; at < rest.Length; at++)
         {
@@ -124,13 +178,16 @@ public sealed partial class MediaManager
         // An escape that the cut went through is given up: a lone backslash, or one of the six letters of a code point.
         if (escape >= 0 && (escape == rest.Length - 1 || rest[escape + 1] == 'u' && rest.Length - escape < 6))
             rest = rest[..escape];
-        string? model = null;
-        Interactions.TryExecute(() => model = Json.Read<string>($"\"{rest}\""), _ => { });
-        if (model is [.., var end] && char.IsHighSurrogate(end))
-            model = model[..^1];
-        return model == null ? null : new Workspace { ModelCode = model }.AppliedCode;
+        string? code = null;
+        Interactions.TryExecute(() => code = Json.Read<string>($"\"{rest}\""), _ => { });
+        if (code is [.., var end] && char.IsHighSurrogate(end))
+            code = code[..^1];
+        return code;
     }
 
-    /// <summary>What a save brought back, the members that it lost, and whether its code was cut short.</summary>
-    public sealed record SaveReading(Workspace? Workspace, string[] Lost, bool CodeCutShort);
+    /// <summary>What a save brought back, the members that it lost, and the member of code that it was cut short in.</summary>
+    public sealed record SaveReading(Workspace? Workspace, string[] Lost, string? CodeCutIn)
+    {
+        public bool CodeCutShort => CodeCutIn != null;
+    }
 }

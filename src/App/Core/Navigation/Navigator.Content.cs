@@ -51,7 +51,7 @@ public sealed partial class Navigator
         if (summary.Workspace is Workspace carried)
             Interactions.LoadWorkspace(carried, withTutorial, false);
         else if (summary.SavingPath != null)
-            OpenSave(summary.SavingPath, withTutorial);
+            OpenSave(summary, withTutorial);
         else if (!Medias.LocalExperimentsLoaded)
             Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() => EnterExperiment(summary, withTutorial)));
         else if (summary.ID != null && Medias.ExistingExperiments.TryGetValue(summary.ID, out var save))
@@ -63,22 +63,32 @@ public sealed partial class Navigator
     static bool IsUntranslatedPackage(ExperimentSummary summary) =>
         summary is { PreviewPath: not null, LocalizedDescription: null } && summary.Language != Localized.Language;
 
-    static void OpenSave(string path, bool withTutorial) => Medias.ReadAllText(path, text =>
+    /// <summary>
+    /// Opens a save, and tells what it lost of what the model had. One cut short in its code opens with that code in the
+    /// editor, and one without its title is titled as it is listed.
+    /// </summary>
+    static void OpenSave(ExperimentSummary listed, bool withTutorial) => Medias.ReadAllText(listed.SavingPath!, text =>
     {
-        if (Medias.ReadSave(text) is not ({ } workspace, var lost, var codeCut))
+        if (Medias.ReadSave(text) is not ({ } workspace, var lost, var cutIn))
         {
             UI.ShowToast("实验存档读取失败！");
             return;
         }
-        workspace.Summary?.SavingPath = path;
-        Medias.LoadExternal(path, workspace, _ =>
+        workspace.Summary?.SavingPath = listed.SavingPath;
+        if (lost.Contains("Summary") && string.IsNullOrEmpty(workspace.Summary?.GetSubject(Localized.Language)) && listed.InternalName is { } name)
+            (workspace.Summary ??= new() { SavingPath = listed.SavingPath }).Subject = Medias.NameShown(name, listed);
+        if (cutIn != null)
+            VorAviz.UIManager.OpenWithCard(workspace, "Code");
+        Medias.LoadExternal(listed.SavingPath!, workspace, _ =>
         {
             Interactions.LoadWorkspace(workspace, withTutorial, false);
-            if (codeCut)
-                UI.ShowError("存档不完整", "这个存档在模型的代码中被截断了。截断之前的代码已放回代码编辑器，还没有编译。没能读取的部分：{0}。",
-                    MediaManager.DescribeLost(lost));
-            else if (lost.Length > 0)
-                UI.ShowError("存档不完整", "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。", MediaManager.DescribeLost(lost));
+            var described = MediaManager.DescribeLost(lost, workspace);
+            if (cutIn == "ModelCode")
+                UI.ShowError("存档不完整", "这个存档在模型的代码中被截断了。截断之前的代码已放回代码编辑器，还没有编译。没能读取的部分：{0}。", described);
+            else if (cutIn != null)
+                UI.ShowError("存档不完整", "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。", described);
+            else if (described.Length > 0)
+                UI.ShowError("存档不完整", "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。", described);
         });
     });
 

@@ -92,28 +92,31 @@ public partial class UIManager
     }
 
     // Said once: the store was written again as it was read. Only a folder in its place, or a damaged store that could not be
-    // kept aside, stays, and is told at every start.
+    // kept aside, stays, and is told at every start. A store kept aside is named, so that the user can find it.
     void TellStoreRecovery()
     {
-        var held = APIManager.Cache.IsHeld;
-        var told = APIManager.Cache.Recovery switch
+        var (cache, held) = (APIManager.Cache, APIManager.Cache.IsHeld);
+        var told = cache.Recovery switch
         {
             StoreRecovery.Partial when held =>
                 "已保存的登录信息和设置有一部分无法读取，原文件也无法另外保存，所以原样留在原处：{0}。能读取的部分现在可以使用，但在这个文件能被移走之前，登录信息和设置都不会保存。",
-            StoreRecovery.Lost or StoreRecovery.Unopened when held =>
+            StoreRecovery.Lost or StoreRecovery.Unopened or StoreRecovery.Foreign when held =>
                 "已保存的登录信息和设置无法读取，原文件也无法另外保存，所以原样留在原处：{0}。应用将从头开始，但在这个文件能被移走之前，登录信息和设置都不会保存。",
             StoreRecovery.TakenBack when held =>
                 "已保存的登录信息和设置无法用现在的存储密码读取，原文件也无法另外保存，所以原样留在原处：{0}。之前另外保存的一份可以读取，现在正在使用，但在这个文件能被移走之前，登录信息和设置都不会保存。",
             StoreRecovery.Partial => "已保存的登录信息和设置有一部分无法读取，原文件已另外保存。能读取的部分都已保留，其余需要重新设置。",
             StoreRecovery.Lost => "已保存的登录信息和设置无法读取，已另外保存。应用将从头开始。",
-            StoreRecovery.TakenBack => "已保存的登录信息和设置无法用现在的存储密码读取，已另外保存；之前另外保存的一份可以读取，已经恢复。",
+            StoreRecovery.Foreign =>
+                "已保存的登录信息和设置无法用现在的存储密码读取，可能是用另一个存储密码写的。原文件已另外保存为 {0}，再次使用那个存储密码时会被取回。应用将从头开始。",
+            StoreRecovery.TakenBack =>
+                "已保存的登录信息和设置无法用现在的存储密码读取，可能是用另一个存储密码写的。原文件已另外保存为 {0}，再次使用那个存储密码时会被取回。之前用现在的存储密码保存的一份已经恢复。",
             StoreRecovery.Empty => "保存登录信息和设置的文件是空的。应用将从头开始。",
             StoreRecovery.Folder => "保存登录信息和设置的文件应在的位置是一个文件夹：{0}。在它被移走或改名之前，登录信息和设置都无法保存，每次启动都会从头开始。",
-            StoreRecovery.Unopened => "保存登录信息和设置的文件无法打开，已另外保存。应用将从头开始。",
+            StoreRecovery.Unopened => "保存登录信息和设置的文件无法打开，已另外保存为 {0}。应用将从头开始。",
             _ => null,
         };
         if (told != null)
-            ShowError("登录信息和设置", told, APIManager.Cache.GetPath(CacheManager.PreferenceFile));
+            ShowError("登录信息和设置", told, held || cache.Recovery == StoreRecovery.Folder ? cache.GetPath(CacheManager.PreferenceFile) : cache.KeptAside ?? "");
     }
 
     void CollectParts()

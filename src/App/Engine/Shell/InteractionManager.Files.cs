@@ -47,7 +47,7 @@ public sealed partial class InteractionManager
     }
 
     /// <summary>Reads the whole space, which proves it sound, and writes its code unless the file has that too.</summary>
-    static string ReadGeneratedCode(JObject source)
+    public static string ReadGeneratedCode(JObject source)
     {
         var space = CardBlockCode.ReadBlockspace(source);
         return (source[CardBlockCode.CodeKey] as JValue)?.Value as string ?? new BlockCode.Definitions.Formatter().Format(space).ToString();

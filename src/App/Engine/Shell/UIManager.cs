@@ -53,6 +53,9 @@ public sealed partial class UIManager : Core.UIManager
     }
 
     /// <summary>Opens the card if it is closed, and closes it if it is open. Without a name, closes the open card.</summary>
+    /// <summary>Has a model open with a card showing, before it is opened.</summary>
+    public static void OpenWithCard(Workspace workspace, string name) => workspace.Set(ActiveCard, name);
+
     public void ToggleCard(string? name = null) => ToggleCard(name, !string.IsNullOrEmpty(name) && Buttons[name]?.Status != true);
 
     public void ToggleCard(string? name, bool status)
