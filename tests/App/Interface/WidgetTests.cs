@@ -59,9 +59,8 @@ public class WidgetTests
         app.Click("luck");
         app.Fill("7", "many");
         app.Press(Key.Enter);
-        app.Sees("not a value");
-        app.Click("luck");
-        app.Fill("7", "12");
+        app.Sees("Enter a number here.");
+        app.Fill("many", "12");
         app.Press(Key.Enter);
 
         app.Sees("winter true 12 30");

@@ -11,6 +11,7 @@ public sealed class DialogInput : DialogBase
         yes = new TextButton("", YesHandler, ButtonKind.Main);
         no = new TextButton("", NoHandler);
         TextContent.Submitted += _ => YesHandler();
+        TextContent.Changed += _ => TextProblem.Active = false;
     }
 
     public Label TextSubject { get; } = new(TextStyle.Heading) { MaxLines = 2 };
@@ -19,8 +20,13 @@ public sealed class DialogInput : DialogBase
 
     public Label TextDescription { get; } = new() { MaxLines = 8 };
 
+    public Label TextProblem { get; } = new(TextStyle.Caption with { Color = Theme.CriticalColor }) { Active = false };
+
     /// <summary>Gets the text, or none when the user cancels or something else closes the dialog.</summary>
     public Action<string?>? ResultCallback { get; set; }
+
+    /// <summary>What is wrong with a text that the dialog should not give; none for one that will do.</summary>
+    public Func<string, string?>? Check { get; set; }
 
     public void SetContents(
         string? title, string? placeholder, string? text, string? description, int limit, string yesText, string noText)
@@ -28,6 +34,7 @@ public sealed class DialogInput : DialogBase
         (TextSubject.Text, yes.Text, no.Text) = (Localized[title], Localized[yesText], Localized[noText]);
         (TextContent.Placeholder, TextContent.CharacterLimit, TextContent.Text) = (Localized[placeholder], limit, text);
         (TextDescription.Text, TextDescription.Active) = (Localized[description], !string.IsNullOrEmpty(description));
+        TextProblem.Active = false;
     }
 
     public override void ShowDialog()
@@ -43,12 +50,21 @@ public sealed class DialogInput : DialogBase
         Answer(null);
     }
 
-    public void YesHandler() => Close(TextContent.Text);
+    public void YesHandler()
+    {
+        if (Check?.Invoke(TextContent.Text) is { } problem)
+        {
+            (TextProblem.Text, TextProblem.Active) = (Localized[problem], true);
+            TextContent.Focus();
+            return;
+        }
+        Close(TextContent.Text);
+    }
 
     public void NoHandler() => Close(null);
 
     protected override Node Build() =>
-        new Modal(new Column(Space.Large) { TextSubject, TextDescription, TextContent, Footer(no, yes) });
+        new Modal(new Column(Space.Large) { TextSubject, TextDescription, new Column(Space.Small) { TextContent, TextProblem }, Footer(no, yes) });
 
     void Close(string? answer)
     {
@@ -59,7 +75,7 @@ public sealed class DialogInput : DialogBase
     void Answer(string? answer)
     {
         var result = ResultCallback;
-        ResultCallback = null;
+        (ResultCallback, Check) = (null, null);
         result?.Invoke(answer);
     }
 }
