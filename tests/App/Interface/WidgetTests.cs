@@ -171,6 +171,39 @@ public class WidgetTests
         Assert.Equal((5, 6), (range.Range1, range.Range2));
     }
 
+    /// <summary>
+    /// Every number that the window writes has the interface language's decimal mark, and a grouping that is not taken for
+    /// it; a monitor whose value is text keeps the model's own notation.
+    /// </summary>
+    [Theory]
+    [InlineData("de-de", "Tick 1\u202F251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
+    [InlineData("pl-pl", "takt 1251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
+    [InlineData("en-us", "tick 1,251.5", "37.9", "Heat 2.2", "4.8", "1.5x")]
+    public void The_window_writes_numbers_as_the_interface_s_language_does(
+        string locale, string tick, string burnt, string legend, string energy, string speed)
+    {
+        const string code = """
+            turtles-own [ energy ]
+            globals [ burnt ]
+            to setup
+              clear-all
+              set burnt 37.9
+              create-turtles 1 [ set energy 4.75 set size 4 ]
+              reset-ticks
+            end
+            """;
+        using var app = AppDriver.Start(locale).OpenText(code,
+            Records.Monitor("Burnt", "burnt") + Records.Monitor("Said", "(word \"said \" burnt)") + Records.Plot("Heat", "2.25"),
+            paused: true);
+        app.Workspace.Speed = 1.5m;
+        app.Run("setup tick-advance 1250.5 tick inspect turtle 0");
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+
+        foreach (var shown in (string[])[tick, burnt, "said 37.9", legend, energy, speed])
+            app.Sees(shown);
+        app.Screenshot($"numbers-written-{locale}");
+    }
+
     [Fact]
     public void Play_restart_and_speed_steer_the_run()
     {
