@@ -112,13 +112,13 @@ public class WidgetTests
     }
 
     [Theory]
-    [InlineData("de-de", "0,3", 0.3)]
-    [InlineData("fr-fr", "2,5", 2.5)]
-    [InlineData("pl-pl", "0.4", 0.4)]
-    [InlineData("en-us", "0,3", null)]
-    [InlineData("de-de", "1,2,3", null)]
+    [InlineData("de-de", "0,3", 0.3, "0,3")]
+    [InlineData("fr-fr", "2,5", 2.5, "2,5")]
+    [InlineData("pl-pl", "0.4", 0.4, "0,4")]
+    [InlineData("en-us", "0,3", null, null)]
+    [InlineData("de-de", "1,2,3", null, null)]
     public void A_typed_number_is_read_with_the_interface_s_decimal_comma_and_one_that_cannot_be_read_is_told(
-        string locale, string typed, double? read)
+        string locale, string typed, double? read, string? shown)
     {
         using var app = Meadow.Open(locale: locale);
         var (texts, rainfall) = (BaseBehaviour.Localized, app.Widget<SliderWidget>("Rainfall"));
@@ -133,6 +133,11 @@ public class WidgetTests
         {
             app.WaitUntil(() => !app.UI.NumericInput.IsActiveAndEnabled);
             Assert.Equal(number, rainfall.Value, 9);
+            app.Sees(shown!);
+            app.Click("Rainfall");
+            app.Click(texts["输入"]);
+            app.Sees(shown!);
+            app.Screenshot($"slider-typed-{locale}");
             return;
         }
         app.Sees(texts["请输入有效的数字！"]);
