@@ -173,6 +173,48 @@ public class InterfaceEditingTests
     static InputField TitleField(AppDriver app) => app.UI.DialogEditor.CurrentFields
         .Single(view => view.Field == app.UI.DialogEditor.Metadata.GetField("Name")).FindInChildren<InputField>()!;
 
+    /// <summary>"12,5" in German is twelve and a half in every field that takes a number, and is shown back so.</summary>
+    [Fact]
+    public void Every_number_field_reads_a_decimal_comma_and_tells_what_it_cannot_read()
+    {
+        using var app = Meadow.Open(locale: "de-de");
+        var (texts, luck, herd) = (BaseBehaviour.Localized, app.Widget<InputWidget>("luck"), app.Widget<SliderWidget>("Herd size"));
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+
+        app.Click("luck");
+        app.Fill("7", "zwölf");
+        app.Press(Key.Enter);
+        app.Sees("Gib hier eine Zahl ein.");
+        Assert.True(app.UI.DialogInput.IsActiveAndEnabled);
+        app.Fill("zwölf", "12,5");
+        app.Press(Key.Enter);
+        app.WaitUntil(() => luck.NumericValue == 12.5);
+        app.Click("luck");
+        app.Sees("12,5");
+        app.Press(Key.Escape);
+
+        app.Click("Herd size");
+        app.Click(texts["输入"]);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("12,5");
+        app.Press(Key.Enter);
+        app.WaitUntil(() => herd.Value == 12.5);
+        app.Sees("12,5");
+        app.Screenshot("Typed with a decimal comma");
+
+        app.Click(texts["编辑界面"]);
+        app.Click(texts["世界设置"]);
+        Submit(app, ("PatchSize", "12,5"));
+        Assert.Equal(["Gib hier eine ganze Zahl ein."], Errors(app));
+        Submit(app, ("PatchSize", "zwölf"));
+        app.Sees("Gib hier eine Zahl ein.");
+        Assert.Equal(["Gib hier eine Zahl ein."], Errors(app));
+        app.Screenshot("A patch size that cannot be read");
+        Assert.True(app.UI.DialogEditor.IsActiveAndEnabled);
+        Submit(app, ("PatchSize", "20"), ("MaximumX", "10,0"));
+        app.WaitUntil(() => app.World.View is { PatchSize: 20, MaximumX: 10 });
+    }
+
     [Theory]
     [InlineData("world settings")]
     [InlineData("widget edited")]

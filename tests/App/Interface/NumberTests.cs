@@ -1,3 +1,4 @@
+using Brivane.Core;
 using Brivane.UI.Cards;
 using Brivane.UI.Plots;
 using Brivane.Workspaces;
@@ -43,15 +44,69 @@ public class NumberTests
     }
 
     [Theory]
-    [InlineData(12.5, "12")]
-    [InlineData(2.25, "2.2")]
-    [InlineData(0.125, "0.12")]
-    [InlineData(-0.001, "0")]
-    [InlineData(-7, "-7")]
-    [InlineData(1e300, "1e300")]
-    [InlineData(double.NaN, "")]
-    public void Plots_show_fewer_decimals_the_larger_a_number_is(double value, string text) =>
-        Assert.Equal(text, PlotLegend.ConvertNumber(value));
+    [InlineData(12.5, "12", "12")]
+    [InlineData(2.25, "2.2", "2,2")]
+    [InlineData(0.125, "0.12", "0,12")]
+    [InlineData(-0.001, "0", "0")]
+    [InlineData(-7, "-7", "-7")]
+    [InlineData(12_345.6, "12,346", "12\u202F346")]
+    [InlineData(1e300, "1e300", "1e300")]
+    [InlineData(2.5e16, "2.5e16", "2,5e16")]
+    [InlineData(double.NaN, "", "")]
+    public void Plots_show_fewer_decimals_the_larger_a_number_is(double value, string english, string german) =>
+        Assert.Equal((english, german),
+            (PlotLegend.ConvertNumber(value, NumberNotation.Plain), PlotLegend.ConvertNumber(value, NumberNotation.Of("German"))));
+
+    [Theory]
+    [InlineData("English", 1185, "1,185")]
+    [InlineData("English", -1_234_567.25, "-1,234,567.25")]
+    [InlineData("Japanese", 1185.5, "1,185.5")]
+    [InlineData("ChineseTraditional", 37.9, "37.9")]
+    [InlineData("German", 1185, "1\u202F185")]
+    [InlineData("German", 37.9, "37,9")]
+    [InlineData("German", -0.5, "-0,5")]
+    [InlineData("French", 1_218_000.5, "1\u202F218\u202F000,5")]
+    [InlineData("French", 1.5e-7, "1,5E-07")]
+    [InlineData("Italian", 100, "100")]
+    [InlineData("Spanish", 75.3, "75,3")]
+    [InlineData("Spanish", 1218, "1218")]
+    [InlineData("Polish", 12_180.5, "12\u202F180,5")]
+    public void A_number_is_written_as_the_language_writes_it_and_read_back(string language, double number, string written)
+    {
+        var notation = NumberNotation.Of(language);
+        Assert.Equal(written, notation.Write(number));
+        Assert.Equal(number, notation.Read(written));
+    }
+
+    [Theory]
+    [InlineData("German", "12,5", 12.5)]
+    [InlineData("German", " 12.5 ", 12.5)]
+    [InlineData("German", "1 234,5", 1234.5)]
+    [InlineData("German", "-1\u00A0234\u00A0567", -1_234_567d)]
+    [InlineData("Polish", "2e3", 2000d)]
+    [InlineData("English", "1,500.5", 1500.5)]
+    [InlineData("English", "1,5", null)]
+    [InlineData("English", "12,5", null)]
+    [InlineData("German", "1.234,5", null)]
+    [InlineData("German", "1,2,3", null)]
+    [InlineData("German", "12 34", null)]
+    [InlineData("French", "12 5", null)]
+    [InlineData("German", "12a", null)]
+    [InlineData("German", "1e400", null)]
+    [InlineData("Spanish", "", null)]
+    [InlineData("Spanish", "NaN", null)]
+    public void A_typed_number_is_read_with_the_language_s_marks_or_not_at_all(string language, string typed, double? read) =>
+        Assert.Equal(read, NumberNotation.Of(language).Read(typed));
+
+    [Theory]
+    [InlineData("German", "128", 128)]
+    [InlineData("German", "-16", -16)]
+    [InlineData("French", "1 000", 1000)]
+    [InlineData("German", "12,5", null)]
+    [InlineData("English", "3e9", null)]
+    [InlineData("English", "x", null)]
+    public void A_whole_number_is_read_only_when_it_has_no_fraction(string language, string typed, int? read) =>
+        Assert.Equal(read, NumberNotation.Of(language).ReadWhole(typed));
 
     [Fact]
     public void A_line_is_cut_to_the_window_and_thinning_keeps_its_peaks()

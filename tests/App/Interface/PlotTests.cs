@@ -38,16 +38,16 @@ public class PlotTests
         var plot = app.Workspace.GetPlot("Weather")!;
         app.Run("repeat 10500 [ tick ]");
         app.Click("Open the plot");
-        app.Sees("10400");
+        app.Sees("10,400");
 
         for (var i = 0; i < 8; i++)
             app.Scroll(Middle(app), -5);
-        app.DoesNotSee("10400");
+        app.DoesNotSee("10,400");
         app.Screenshot("Long plot");
         Assert.Equal((0, 10500), (plot.DisplayBound.MinimumX, plot.DisplayBound.MaximumX));
 
         app.Scroll(Middle(app), 5);
-        app.Sees("10400");
+        app.Sees("10,400");
     }
 
     [Fact]

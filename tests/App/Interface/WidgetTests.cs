@@ -59,9 +59,8 @@ public class WidgetTests
         app.Click("luck");
         app.Fill("7", "many");
         app.Press(Key.Enter);
-        app.Sees("not a value");
-        app.Click("luck");
-        app.Fill("7", "12");
+        app.Sees("Enter a number here.");
+        app.Fill("many", "12");
         app.Press(Key.Enter);
 
         app.Sees("winter true 12 30");
@@ -113,13 +112,13 @@ public class WidgetTests
     }
 
     [Theory]
-    [InlineData("de-de", "0,3", 0.3)]
-    [InlineData("fr-fr", "2,5", 2.5)]
-    [InlineData("pl-pl", "0.4", 0.4)]
-    [InlineData("en-us", "0,3", null)]
-    [InlineData("de-de", "1,2,3", null)]
+    [InlineData("de-de", "0,3", 0.3, "0,3")]
+    [InlineData("fr-fr", "2,5", 2.5, "2,5")]
+    [InlineData("pl-pl", "0.4", 0.4, "0,4")]
+    [InlineData("en-us", "0,3", null, null)]
+    [InlineData("de-de", "1,2,3", null, null)]
     public void A_typed_number_is_read_with_the_interface_s_decimal_comma_and_one_that_cannot_be_read_is_told(
-        string locale, string typed, double? read)
+        string locale, string typed, double? read, string? shown)
     {
         using var app = Meadow.Open(locale: locale);
         var (texts, rainfall) = (BaseBehaviour.Localized, app.Widget<SliderWidget>("Rainfall"));
@@ -134,6 +133,11 @@ public class WidgetTests
         {
             app.WaitUntil(() => !app.UI.NumericInput.IsActiveAndEnabled);
             Assert.Equal(number, rainfall.Value, 9);
+            app.Sees(shown!);
+            app.Click("Rainfall");
+            app.Click(texts["输入"]);
+            app.Sees(shown!);
+            app.Screenshot($"slider-typed-{locale}");
             return;
         }
         app.Sees(texts["请输入有效的数字！"]);
@@ -170,6 +174,39 @@ public class WidgetTests
         app.Drag(track.PlaceOf(0), track.PlaceOf(9));
 
         Assert.Equal((5, 6), (range.Range1, range.Range2));
+    }
+
+    /// <summary>
+    /// Every number that the window writes has the interface language's decimal mark, and a grouping that is not taken for
+    /// it; a monitor whose value is text keeps the model's own notation.
+    /// </summary>
+    [Theory]
+    [InlineData("de-de", "Tick 1\u202F251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
+    [InlineData("pl-pl", "takt 1251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
+    [InlineData("en-us", "tick 1,251.5", "37.9", "Heat 2.2", "4.8", "1.5x")]
+    public void The_window_writes_numbers_as_the_interface_s_language_does(
+        string locale, string tick, string burnt, string legend, string energy, string speed)
+    {
+        const string code = """
+            turtles-own [ energy ]
+            globals [ burnt ]
+            to setup
+              clear-all
+              set burnt 37.9
+              create-turtles 1 [ set energy 4.75 set size 4 ]
+              reset-ticks
+            end
+            """;
+        using var app = AppDriver.Start(locale).OpenText(code,
+            Records.Monitor("Burnt", "burnt") + Records.Monitor("Said", "(word \"said \" burnt)") + Records.Plot("Heat", "2.25"),
+            paused: true);
+        app.Workspace.Speed = 1.5m;
+        app.Run("setup tick-advance 1250.5 tick inspect turtle 0");
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+
+        foreach (var shown in (string[])[tick, burnt, "said 37.9", legend, energy, speed])
+            app.Sees(shown);
+        app.Screenshot($"numbers-written-{locale}");
     }
 
     [Fact]

@@ -146,9 +146,10 @@ public sealed class MessageLanguageJourneys
             app.OpenText(Model, Records.Monitor("share", "1 / zero"), paused: true).Click(app.UI.Buttons["Widgets"]!.Node);
             app.Sees(german);
 
-            // The app's own counts are written as German writes numbers; the model's values are not.
+            // The window's counts are written as German writes numbers, with a space between thousands that no one takes
+            // for a decimal mark.
             app.Run("tick-advance 1251.5 set total 1251.5");
-            app.Sees("Tick 1.251,5");
+            app.Sees("Tick 1\u202F251,5");
             app.Screenshot("monitor-error-saved-in-German");
 
             var copy = app.SavedCopy();

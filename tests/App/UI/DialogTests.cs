@@ -93,9 +93,10 @@ public sealed class DialogTests : IDisposable
         Edit(new ViewWidget { Name = "World", PatchSize = 13 }, creating: false);
         app.Fill("13", "abc");
         app.Click("OK");
+        app.Sees("Enter a number here.");
         Assert.Empty(submitted);
 
-        app.Fill("The relative size of a patch.", "7");
+        app.Fill("abc", "7");
         app.Click("OK");
         Assert.EndsWith("\"patchSize\":7}}", Assert.Single(submitted));
     }

@@ -7,30 +7,31 @@ namespace Brivane.Tests;
 public class HelperTests
 {
     [Theory]
-    [InlineData(12_345, "", "12.3K")]
-    [InlineData(999.5, "Number", "1000")]
-    [InlineData(-1500, "", "-1.5K")]
-    [InlineData(-1e-7, "", "0")]
-    [InlineData(0.05, "Meter", "5cm")]
-    [InlineData(0.0005, "Meter", "500um")]
-    [InlineData(0.256, "Percentage", "25.6%")]
-    [InlineData(400, "Day", "1.1yr")]
-    [InlineData(2_500_000, "m^2", "2.5Km2")]
-    [InlineData(4700, "Ohm", "4.7KΩ")]
-    [InlineData(3000, "hares", "3Khares")]
-    [InlineData(0.0001, "AU", "15Mm")]
-    [InlineData(-2, "AU", "-2AU")]
-    [InlineData(double.NegativeInfinity, "V", "-∞V")]
-    public void A_number_is_shown_with_the_prefix_that_suits_it(double value, string unit, string shown)
+    [InlineData(12_345, "", "12.3K", "12,3K")]
+    [InlineData(999.5, "Number", "1,000", "1\u202F000")]
+    [InlineData(-1500, "", "-1.5K", "-1,5K")]
+    [InlineData(-1e-7, "", "0", "0")]
+    [InlineData(0.05, "Meter", "5cm", "5cm")]
+    [InlineData(0.0005, "Meter", "500um", "500um")]
+    [InlineData(0.256, "Percentage", "25.6%", "25,6%")]
+    [InlineData(400, "Day", "1.1yr", "1,1yr")]
+    [InlineData(2_500_000, "m^2", "2.5Km2", "2,5Km2")]
+    [InlineData(4700, "Ohm", "4.7KΩ", "4,7KΩ")]
+    [InlineData(3000, "hares", "3Khares", "3Khares")]
+    [InlineData(0.0001, "AU", "15Mm", "15Mm")]
+    [InlineData(-2, "AU", "-2AU", "-2AU")]
+    [InlineData(double.NegativeInfinity, "V", "-∞V", "-∞V")]
+    public void A_number_is_shown_with_the_prefix_that_suits_it(double value, string unit, string english, string german)
     {
-        // A model's values keep the modelling language's notation, whatever the system writes numbers with.
+        // The interface's language, not the system, says how a number is written.
         var system = CultureInfo.CurrentCulture;
         try
         {
             foreach (var culture in new[] { "en-US", "de-DE", "fr-FR" })
             {
                 CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-                Assert.Equal(shown, new OperationData(value, unit).ToString());
+                Assert.Equal(english, new OperationData(value, unit, notation: NumberNotation.Plain).ToString());
+                Assert.Equal(german, new OperationData(value, unit, notation: NumberNotation.Of("German")).ToString());
             }
         }
         finally

@@ -77,11 +77,13 @@ public partial class UIManager
 
     /// <summary>Asks for a text, as soon as no other question is waiting for its answer.</summary>
     /// <param name="result">Gets the text, or none when the user cancels.</param>
-    public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit, Action<string?> result)
+    /// <param name="check">What is wrong with a text, which keeps the dialog open and says so; none for a text that will do.</param>
+    public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit,
+        Action<string?> result, Func<string, string?>? check = null)
     {
         waitingQuestions.Add(new(null, () =>
         {
-            DialogInput.ResultCallback = result;
+            (DialogInput.ResultCallback, DialogInput.Check) = (result, check);
             DialogInput.SetContents(title, placeholder, defaultText, description, limit, Ok, Cancel);
             DialogInput.ShowDialog();
         }));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brivane.VorAviz.Worlds;
 
 namespace Brivane.VorAviz;
@@ -16,7 +15,7 @@ public sealed class ExamineFields : BaseBehaviour
     Agent? lastAgent;
 
     public static string GetStringForNumber(double number) =>
-        Math.Round(number, Math.Abs(number) switch { < 1 => 4, < 100 => 1, _ => 0 }).ToString(CultureInfo.InvariantCulture);
+        Localized.Numbers.Write(Math.Round(number, Math.Abs(number) switch { < 1 => 4, < 100 => 1, _ => 0 }));
 
     /// <summary>Rows go down the right side of the circle, then down the left. Places are the node's own.</summary>
     public void Render(Agent? agent, Vector2 center, float radius)

@@ -44,14 +44,16 @@ public sealed class PlotLegend : BaseBehaviour
     public float SteadyWidth => Swatch + Space.Small + steadyText + Space.Tiny;
 
     /// <summary>A number as axes and legends show it: the smaller, the more decimals.</summary>
-    public static string ConvertNumber(double value)
+    /// <param name="notation">None writes it as the interface's language does.</param>
+    public static string ConvertNumber(double value, NumberNotation? notation = null)
     {
+        notation ??= Localized.Numbers;
         var size = Math.Abs(value);
         if (!(size < LargestPlain))
             return double.IsNaN(value)
-                ? "" : double.IsInfinity(value) ? (value > 0 ? "∞" : "-∞") : value.ToString("0.##e0", CultureInfo.InvariantCulture);
+                ? "" : double.IsInfinity(value) ? (value > 0 ? "∞" : "-∞") : notation.Write(value.ToString("0.##e0", CultureInfo.InvariantCulture));
         // Adding zero turns a negative zero into a plain one.
-        return (Math.Round(value, size >= 10 ? 0 : size >= 1 ? 1 : 2) + 0.0).ToString("0.##", CultureInfo.InvariantCulture);
+        return notation.Write((Math.Round(value, size >= 10 ? 0 : size >= 1 ? 1 : 2) + 0.0).ToString("0.##", CultureInfo.InvariantCulture));
     }
 
     public void Render(PlotSeries pen)

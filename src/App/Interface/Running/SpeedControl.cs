@@ -15,7 +15,8 @@ public sealed class SpeedControl(PlayControl owner) : DialogBase
     Marks SpeedMarks => Slider.Marks;
 
     public string GenerateName(decimal number, bool expanded) =>
-        NameGenerator?.Invoke(number, expanded) ?? Math.Round(number, 1).ToString("0.#", CultureInfo.InvariantCulture) + "x";
+        NameGenerator?.Invoke(number, expanded)
+        ?? Localized.Numbers.Write(Math.Round(number, 1).ToString("0.#", CultureInfo.InvariantCulture)) + "x";
 
     /// <summary>Follows the workspace. A speed between two marks is shown at the nearer one, and stays as it is until moved.</summary>
     public void Refresh()

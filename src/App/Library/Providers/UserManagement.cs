@@ -53,9 +53,9 @@ public sealed class UserManagement(Func<User> source) : ProviderBase
         AskForReason("封禁用户", Localized.Format("是否确认要封禁 {0}？你需要提供合理的理由。", target.Nickname), "请输入封禁理由", reason =>
             Ask("封禁用户", Localized.Format("请输入封禁天数 (1-{0})", mostDays), 2, answer =>
             {
-                if (int.TryParse(answer, out var days) && days >= 1 && days <= mostDays)
+                if (Localized.Numbers.ReadWhole(answer) is { } days && days >= 1 && days <= mostDays)
                     UserLogic.Ban(target.ID, reason, days, OnNewRole(target, "Banned", callback, "Ban", $"{days}"));
-            }));
+            }, answer => Localized.Numbers.ReadWhole(answer) == null ? "请输入整数。" : null));
     }
 
     /// <param name="role">Empty dismisses the user from theirs.</param>
@@ -67,11 +67,12 @@ public sealed class UserManagement(Func<User> source) : ProviderBase
     static void AskForReason(string title, string question, string placeholder, Action<string> next) =>
         UI.ShowConfirm(title, question, () => Ask(title, placeholder, LongestReason, next));
 
-    static void Ask(string title, string hint, int limit, Action<string> next) => UI.ShowInput(title, hint, null, null, limit, answer =>
-    {
-        if (!string.IsNullOrEmpty(answer))
-            next(answer);
-    });
+    static void Ask(string title, string hint, int limit, Action<string> next, Func<string, string?>? check = null) =>
+        UI.ShowInput(title, hint, null, null, limit, answer =>
+        {
+            if (!string.IsNullOrEmpty(answer))
+                next(answer);
+        }, check);
 
     static Action<string> OnNewRole(User target, string role, Action<User>? callback, string action, string? label) => OnSuccess(() =>
     {

@@ -11,6 +11,7 @@ public sealed class DialogInput : DialogBase
         yes = new TextButton("", YesHandler, ButtonKind.Main);
         no = new TextButton("", NoHandler);
         TextContent.Submitted += _ => YesHandler();
+        TextContent.Changed += _ => TextProblem.Active = false;
     }
 
     public Label TextSubject { get; } = new(TextStyle.Heading) { MaxLines = 2 };
@@ -19,8 +20,14 @@ public sealed class DialogInput : DialogBase
 
     public Label TextDescription { get; } = new() { MaxLines = 8 };
 
+    /// <summary>Why the text was refused, beneath the field.</summary>
+    public Label TextProblem { get; } = new(TextStyle.Caption with { Color = Theme.CriticalColor }) { Active = false };
+
     /// <summary>Gets the text, or none when the user cancels or something else closes the dialog.</summary>
     public Action<string?>? ResultCallback { get; set; }
+
+    /// <summary>What is wrong with a text that the dialog should not give; none for one that will do.</summary>
+    public Func<string, string?>? Check { get; set; }
 
     /// <summary>
     /// When set, the text goes here instead, and the dialog stays open until it is told that the text was taken (""), or
@@ -37,12 +44,15 @@ public sealed class DialogInput : DialogBase
         (TextSubject.Text, yes.Text, no.Text) = (Localized[title], Localized[yesText], Localized[noText]);
         (TextContent.Placeholder, TextContent.CharacterLimit, TextContent.Text) = (Localized[placeholder], limit, text);
         (TextDescription.Text, TextDescription.Active) = (Localized[description], !string.IsNullOrEmpty(description));
-        (TextDescription.Color, SendCallback, sending) = (TextStyle.Body.Color, null, false);
+        (TextProblem.Active, SendCallback, sending) = (false, null, false);
     }
 
-    /// <summary>Says beneath the field why its text was refused.</summary>
-    public void ShowRefusal(string reason) =>
-        (TextDescription.Text, TextDescription.Color, TextDescription.Active) = (reason, Theme.CriticalColor, true);
+    /// <summary>Says beneath the field why its text was refused, and lets the user try again.</summary>
+    public void ShowRefusal(string reason)
+    {
+        (TextProblem.Text, TextProblem.Active) = (reason, true);
+        TextContent.Focus();
+    }
 
     public override void ShowDialog()
     {
@@ -54,21 +64,30 @@ public sealed class DialogInput : DialogBase
     public override void HideDialog()
     {
         base.HideDialog();
-        SendCallback = null;
         Answer(null);
     }
 
     public void YesHandler()
     {
-        if (SendCallback is not { } send)
-        {
-            Close(TextContent.Text);
-            return;
-        }
+        var text = TextContent.Text;
+        if (Check?.Invoke(text) is { } problem)
+            ShowRefusal(Localized[problem]);
+        else if (SendCallback is { } send)
+            Send(send, text);
+        else
+            Close(text);
+    }
+
+    public void NoHandler() => Close(null);
+
+    protected override Node Build() =>
+        new Modal(new Column(Space.Large) { TextSubject, TextDescription, new Column(Space.Small) { TextContent, TextProblem }, Footer(no, yes) });
+
+    void Send(Action<string, Action<string>> send, string text)
+    {
         if (sending)
             return;
         sending = true;
-        var text = TextContent.Text;
         send(text, reason =>
         {
             // The dialog may have been closed, or put to another question, while the text was on its way.
@@ -76,23 +95,11 @@ public sealed class DialogInput : DialogBase
                 return;
             sending = false;
             if (reason != "")
-            {
                 ShowRefusal(reason);
-                return;
-            }
-            SendCallback = null;
-            Close(text);
+            else
+                Close(text);
         });
     }
-
-    public void NoHandler()
-    {
-        SendCallback = null;
-        Close(null);
-    }
-
-    protected override Node Build() =>
-        new Modal(new Column(Space.Large) { TextSubject, TextDescription, TextContent, Footer(no, yes) });
 
     void Close(string? answer)
     {
@@ -103,7 +110,7 @@ public sealed class DialogInput : DialogBase
     void Answer(string? answer)
     {
         var result = ResultCallback;
-        ResultCallback = null;
+        (ResultCallback, Check, SendCallback) = (null, null, null);
         result?.Invoke(answer);
     }
 }

@@ -82,7 +82,11 @@ public sealed class DialogEditor : DialogBase
             ShowChangesByCode();
         }
         if (CurrentFields.Find(view => !string.IsNullOrEmpty(view.Field.ValidationError)) is { } faulty)
+        {
+            // The field's colour says where, and its words what, without a look for its button.
             ScrollRect.Reveal(faulty);
+            faulty.HelpHandler();
+        }
         else
             Metadata.SubmitCallback?.Invoke();
     }

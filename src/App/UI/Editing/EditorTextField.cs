@@ -45,7 +45,7 @@ public abstract class EditorTextField : EditorFieldBase
         else if (Parse(InputField.Text) is { } value)
             Validated = Field.SetValue(value);
         else
-            (Validated, Field.ValidationError) = (false, "请输入有效的数字！");
+            (Validated, Field.ValidationError) = (false, Localized[Unreadable(InputField.Text)]);
         if (Validated && InputField.Text != Field.ShownAs)
             InputField.Text = Formatted;
         RefreshHelp();
@@ -53,4 +53,7 @@ public abstract class EditorTextField : EditorFieldBase
 
     /// <summary>None when the text is not the number that it should be.</summary>
     protected abstract object? Parse(string text);
+
+    /// <summary>What to tell of a text that <see cref="Parse"/> could not read.</summary>
+    protected virtual string Unreadable(string text) => "请输入有效的数字！";
 }

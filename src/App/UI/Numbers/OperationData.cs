@@ -7,8 +7,12 @@ public sealed partial class OperationData
 {
     const double MetersPerAstronomicalUnit = 149_597_870_700;
 
-    public OperationData(double number, string? symbolName, string? extraLabel = null)
+    readonly NumberNotation notation = NumberNotation.Plain;
+
+    /// <param name="notation">None writes the number as the interface's language does.</param>
+    public OperationData(double number, string? symbolName, string? extraLabel = null, NumberNotation? notation = null)
     {
+        this.notation = notation ?? BaseBehaviour.Localized.Numbers;
         InitializeNumber(number, symbolName, null);
         ExtraLabel = extraLabel;
     }
@@ -20,7 +24,7 @@ public sealed partial class OperationData
         ExtraLabel = extraLabel;
     }
 
-    /// <summary>Three significant digits, or a whole number from 1,000 on.</summary>
+    /// <summary>Three significant digits, or a whole number from 1,000 on, in the interface language's notation.</summary>
     public string Number { get; private set; } = "";
 
     /// <summary>Six significant digits, or a whole number from 1,000,000 on.</summary>
@@ -64,7 +68,7 @@ public sealed partial class OperationData
         (size, Coefficient) = (Scale(size, unit), Scale(Coefficient, unit));
         SymbolName = (Prefix == "u" ? @"{\mu}" : Prefix) + unit.DisplayName;
         var sign = number < 0 && size != 0 ? "-" : "";
-        (Number, Number6) = (sign + Round(size, digits: 3), sign + Round(size, digits: 6));
+        (Number, Number6) = (notation.Write(sign + Round(size, digits: 3)), notation.Write(sign + Round(size, digits: 6)));
     }
 
     public override string ToString() => Number + SymbolText;

@@ -45,6 +45,13 @@ public sealed class InputWidget : Widget
         }
     }
 
+    /// <summary>A number that the interface has read from what the user typed.</summary>
+    public void SetNumber(double number)
+    {
+        lock (WorkspaceBase.Gate)
+            (NumericValue, Applied) = (number, false);
+    }
+
     static bool TryParse(string? text, out double number) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && double.IsFinite(number);
 }

@@ -105,13 +105,21 @@ public sealed partial class GrandeurField(CardGrandeur? card) : BaseBehaviour, I
     void InputHandler(InputWidget input)
     {
         var title = Localized.Format("请输入{0}", Localized[input.Name, Category]);
-        UI.ShowInput(title, Localized.Format("请输入{0}", Word.Of(input.GetTypeName())), input.GetValue(), null, LongestInput, text =>
+        var isNumber = input.Type == InputType.Number;
+        var shown = isNumber ? Localized.Numbers.Write(input.NumericValue) : input.GetValue();
+        UI.ShowInput(title, Localized.Format("请输入{0}", Word.Of(input.GetTypeName())), shown, null, LongestInput, text =>
         {
-            if (text != null && !input.SetValue(text))
+            if (text == null)
+                return;
+            if (isNumber && Localized.ReadNumber(text) is { } number)
+                input.SetNumber(number);
+            else if (!input.SetValue(text))
+            {
                 UI.ShowToast("您输入的格式不正确！");
-            else if (text != null)
-                metadata.EditCallback?.Invoke();
-        });
+                return;
+            }
+            metadata.EditCallback?.Invoke();
+        }, check: text => isNumber && Localized.ReadNumber(text) == null ? "请输入有效的数字！" : null);
     }
 
     void Record(BookmarkItem item)
