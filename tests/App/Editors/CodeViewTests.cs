@@ -125,8 +125,31 @@ public sealed class CodeViewTests : IDisposable
         app.Click("go on");
 
         app.WaitUntil(() => clicks.Count == 2);
-        Assert.Equal(["CommandExecute", "turtles", "print \"it's\""], clicks[0].Values().Select(each => (string?)each));
+        Assert.Equal(["CommandExecute", "turtles", "print \"it's\""], new[] { "Type", "Source", "Command" }.Select(key => (string?)clicks[0][key]));
         Assert.Equal(["Trigger", "Next", "a\"b"], clicks[1].Values().Select(each => (string?)each));
+    }
+
+    [Fact]
+    public void Long_output_is_broken_only_between_words_and_a_long_word_is_kept_whole()
+    {
+        (page.Editor.Active, page.Commands.Active) = (false, true);
+        var numbers = "[" + string.Join(' ', Enumerable.Range(0, 3000).Select(i => $"{i * 1000}")) + "]";
+        var word = new string('x', 5000);
+
+        foreach (var line in new[] { numbers, word + " y" })
+        {
+            page.Commands.Transcript.Clear();
+            page.Commands.PrintOutput(line);
+
+            var pieces = page.Commands.Transcript.Text.Split('\n');
+            Assert.True(pieces.Length > 1);
+            Assert.Equal(line, string.Concat(pieces));
+            Assert.All(pieces[..^1], piece => Assert.EndsWith(" ", piece));
+        }
+        page.Commands.Transcript.Clear();
+        page.Commands.PrintOutput(numbers);
+        app.Settle();
+        app.Screenshot("long-output");
     }
 
     void Show(string marked)

@@ -51,6 +51,38 @@ public class PlotTests
     }
 
     [Fact]
+    public void A_chosen_window_outlives_new_widgets_and_the_axis_begins_at_the_oldest_point_kept()
+    {
+        using var app = Meadow.Open();
+        var plot = app.Workspace.GetPlot("Weather")!;
+        app.Run("repeat 1000 [ tick ]");
+        app.Click("Open the plot");
+        app.Scroll(Middle(app), 2);
+        var window = plot.TimeConstraint;
+        Assert.True(window < 1000);
+
+        // Every widget is defined anew when the code compiles, as when one is added or edited.
+        var compiled = false;
+        BaseBehaviour.Worlds.EnqueueAction(() => compiled = BaseBehaviour.Worlds.Recompile(app.Workspace.AppliedCode + "\n; more").Succeeded);
+        app.WaitUntil(() => compiled, "the code to compile");
+        app.Run("tick");
+        app.Frames(2);
+        Assert.Equal(window, plot.TimeConstraint);
+
+        // Past the most points that a pen keeps, the oldest go.
+        for (var run = 0; run < 5; run++)
+            app.Run("repeat 25000 [ tick ]");
+        app.WaitUntil(() => plot.Series[0].Points.Count < 100_000 && plot.Series[0].Points[^1].X >= 126_000, "the oldest points to go");
+        for (var i = 0; i < 10; i++)
+            app.Scroll(Middle(app), -5);
+        app.Frames(2);
+        var first = plot.Series.Min(pen => pen.Points[0].X);
+        Assert.True(first > 1000);
+        Assert.InRange(plot.DisplayBound.MinimumX, first - 0.05 * (plot.DisplayBound.MaximumX - first), first);
+        app.Screenshot("Plot after the oldest points went");
+    }
+
+    [Fact]
     public void In_a_low_window_the_open_chart_makes_room_for_the_guide()
     {
         using var app = Meadow.Open();

@@ -79,6 +79,32 @@ public class WidgetTests
         Assert.True(title.ScreenRect.XMax <= ((Label)app.Find("goes on and on")).ScreenRect.XMin);
     }
 
+    [Theory]
+    [InlineData("en-us", "Monitor \"Share\" failed", "Reporter: 1 / zero")]
+    [InlineData("de-de", "Anzeige „Share“ ist fehlgeschlagen", "Ausdruck: 1 / zero")]
+    public void A_failed_monitor_is_clicked_for_its_whole_message_under_its_name(string locale, string title, string reporter)
+    {
+        using var app = AppDriver.Start(locale).OpenText("globals [ zero ] to setup reset-ticks end to go tick end",
+            Records.Monitor("Share", "1 / zero"), paused: true);
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+        var monitor = app.Widget<MonitorWidget>("Share");
+        app.WaitUntil(() => monitor.MessageParts != null, "the reporter to fail");
+        var message = BaseBehaviour.Localized.Compose(monitor.StringValue, monitor.MessageParts);
+
+        app.Click("Share");
+
+        app.Sees(title);
+        app.Sees(message);
+        app.Sees(reporter);
+        app.Screenshot($"failed-monitor-{locale}");
+        app.Click("OK");
+        app.Run("set zero 2");
+        app.WaitUntil(() => monitor.MessageParts == null, "the reporter to answer");
+        app.Click("Share");
+        app.Frames(2);
+        Assert.False(app.UI.DialogConfirm.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void The_slider_dialog_holds_the_run_and_writes_only_what_the_user_changes()
     {

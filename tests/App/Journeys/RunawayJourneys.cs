@@ -45,7 +45,7 @@ public sealed class RunawayJourneys : IDisposable
         // Six seconds: past the notice, within the patience that opening grants a call that may be about to finish.
         app.OpenText("to setup clear-all reset-timer while [ timer < 6 ] [ ] create-turtles 3 reset-ticks end to go tick end");
         app.WaitUntil(() => app.World.TurtleCount == 3);
-        app.DoesNotSee("interrupted and paused");
+        app.DoesNotSee("Code stopped");
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class RunawayJourneys : IDisposable
             app.Press(Key.Escape);
 
         app.WaitUntil(() => Worlds.Adapter.CallStarted != call && !BaseBehaviour.Interactions.Paused, "the model to open");
-        app.Sees("interrupted and paused");
+        SeesStopped(ByWayOut);
         app.Screenshot($"stuck-opened-{what.Replace(' ', '-')}");
         app.Click("OK");
         Assert.True(app.Workspace.Paused);
@@ -116,7 +116,7 @@ public sealed class RunawayJourneys : IDisposable
         app.Screenshot("stuck-saving");
         app.Press(Key.Escape);
 
-        app.Sees("interrupted and paused");
+        SeesStopped(ByWayOut);
         app.Click("OK");
         app.Sees("Name your experiment");
         Assert.True(app.Workspace.Paused);
@@ -136,7 +136,7 @@ public sealed class RunawayJourneys : IDisposable
         app.Screenshot("stuck-in-its-code");
         var ticks = app.World.TickNumber;
         app.Click("Pause");
-        app.Sees("interrupted and paused");
+        SeesStopped(ByPause);
         app.Click("OK");
         app.Run("create-turtles 1");
         Assert.True(app.Workspace.Paused);
@@ -147,14 +147,14 @@ public sealed class RunawayJourneys : IDisposable
         var call = Worlds.Adapter.CallStarted;
         ReplaceCode(Endless + " to broken fd end");
         app.WaitUntil(() => app.Workspace.Paused && Worlds.Adapter.CallStarted != call, "the broken code to stop the call");
-        app.Sees("interrupted and paused");
+        SeesStopped(ByCompile);
         app.Click("OK");
         app.Run("create-turtles 1");
 
         app.Click("Play");
         app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
         ReplaceCode(Healthy);
-        app.Sees("Your new code compiled");
+        SeesStopped(Replaced);
         app.WaitUntil(() => app.World.TickNumber > ticks + 3);
         Assert.Equal((Healthy, widgets, false), (app.Workspace.AppliedCode?.Trim(), app.Workspace.Widgets.Count, app.Workspace.Paused));
     }
@@ -172,7 +172,8 @@ public sealed class RunawayJourneys : IDisposable
     [InlineData("setup", false, "Compile")]
     [InlineData("button", true, "Pause, Start over or Compile")]
     [InlineData("button", false, "Start over or Compile")]
-    [InlineData("command", false, "Start over or Compile")]
+    [InlineData("command", false, "Stop, Start over or Compile")]
+    [InlineData("command", true, "Stop, Pause, Start over or Compile")]
     public void Each_way_out_that_the_stuck_notice_names_stops_the_call_and_keeps_code_and_interface(
         string place, bool playing, string ways)
     {
@@ -185,26 +186,68 @@ public sealed class RunawayJourneys : IDisposable
             if (Worlds.IsPlaying(app.Workspace) != playing)
                 app.Click(app.UI.PlayControl.ButtonPause);
             GetTrapped(place);
-            app.Sees($"never end. {ways} stops it");
+            // A command may also be stopped alone, from the command center.
+            app.Sees(place == "command"
+                ? $"never end. Stop, under Commands, stops only the command and keeps the world as it is; {ways[6..]} stops it too"
+                : $"never end. {ways} stops it");
             app.Screenshot($"stuck-in-{place}-{(playing ? "playing" : "paused")}");
             var call = Worlds.Adapter.CallStarted;
 
-            app.Click(way == "Compile" ? app.UI.CardEditor.ButtonCompile : way == "Start over" ? app.UI.PlayControl.ButtonRestart
-                : app.UI.PlayControl.ButtonPause);
+            if (way == "Stop")
+                app.Click("Commands");
+            app.Click(way switch
+            {
+                "Compile" => app.UI.CardEditor.ButtonCompile,
+                "Start over" => app.UI.PlayControl.ButtonRestart,
+                "Stop" => app.UI.CardEditor.Page.Commands.ButtonStop,
+                _ => app.UI.PlayControl.ButtonPause,
+            });
             app.WaitUntil(() => Worlds.Adapter.CallStarted != call, $"{way} to stop the call");
-            Assert.False(Worlds.IsPlaying(app.Workspace));
+            if (way == "Stop")
+                app.Click("Editor");
+            Assert.Equal(way == "Stop" && playing, Worlds.IsPlaying(app.Workspace));
             // The notice goes with the call, and what the stall took is not shown as the speed that the model reached.
             app.Frames(2);
-            Assert.False(app.Shows("stuck in its code"));
-            Assert.Equal(0, app.Workspace.SpeedReal);
-            if (way != "Start over")
+            Assert.False(app.Shows("The model is stuck in"));
+            if (!(way == "Stop" && playing))
+                Assert.Equal(0, app.Workspace.SpeedReal);
+            if (way is "Pause" or "Compile")
             {
-                app.Sees("interrupted and paused");
+                SeesStopped(way == "Pause" ? ByPause : ByCompile);
                 app.Click("OK");
             }
             app.Run("set trap-setup? false set trap-go? false create-turtles 1");
             Assert.Equal((code, widgets), (app.Workspace.AppliedCode, app.Workspace.Widgets.Count));
         }
+    }
+
+    [Theory]
+    [InlineData("Stop", "You stopped this command before it finished. The world is kept as the command left it.")]
+    [InlineData("Start over", "You started the model over, which stopped this command before it finished.")]
+    public void A_stuck_command_is_told_stopped_under_itself_and_stop_ends_it_alone_keeping_the_world(string way, string told)
+    {
+        app.OpenText(Trapped, paused: true).Click("Code");
+        app.Click("Commands");
+        var commands = app.UI.CardEditor.Page.Commands;
+        Command("create-turtles 5 while [true] []");
+        app.Sees("The model is stuck in a command");
+        // Typed while the loop runs, and answered after it.
+        Command("show 42");
+        app.WaitUntil(() => commands.ButtonStop.Active, "the command center to offer Stop");
+        app.Screenshot("stuck-command");
+
+        app.Click(way == "Stop" ? commands.ButtonStop : app.UI.PlayControl.ButtonRestart);
+
+        app.Sees(told);
+        app.WaitUntil(() => commands.Transcript.Text.EndsWith("42", StringComparison.Ordinal), "the next command's answer");
+        app.Screenshot($"stuck-command-{way.Replace(' ', '-')}");
+        var lines = commands.Transcript.Text.Split('\n')[^4..];
+        Assert.Equal(["› create-turtles 5 while [true] []", told, "› show 42"], lines[..3]);
+        Assert.EndsWith("42", lines[3]);
+        app.DoesNotSee("Code stopped");
+        Assert.True(app.Workspace.Paused);
+        Assert.Equal(way == "Stop" ? 8 : 3, app.World.TurtleCount);
+        Assert.False(commands.ButtonStop.Active);
     }
 
     [Fact]
@@ -216,9 +259,13 @@ public sealed class RunawayJourneys : IDisposable
         app.Sees("stuck in its code");
 
         BaseBehaviour.Navigator.LeaveWorkspace();
+        // The save question covers the run controls and the code, and the notice names only what can be reached.
+        app.Sees("Answer the question in front of you first");
+        app.DoesNotSee("Compile stops it");
+        app.Screenshot("stuck-under-the-save-question");
         app.Click("Yes");
 
-        app.Sees("interrupted and paused");
+        SeesStopped(BySaving);
         app.Screenshot("stuck-saved-before-leaving");
         Assert.True(app.Workspace.Paused);
     }
@@ -231,10 +278,10 @@ public sealed class RunawayJourneys : IDisposable
         app.OpenText(Trapped, paused: place != "go").Click("Code");
         app.Click("Editor");
         GetTrapped(place);
-        app.Sees("stuck in its code");
+        app.Sees("The model is stuck in");
 
         ReplaceCode(Trapped.Replace("if trap-go? = true [ loop [ ] ] tick", "tick"));
-        app.Sees("so it was interrupted. Your new code compiled");
+        SeesStopped(Replaced);
         app.Screenshot($"stuck-replaced-in-{place}");
         app.Click("OK");
         Assert.Equal(place != "go", app.Workspace.Paused);
@@ -300,7 +347,7 @@ public sealed class RunawayJourneys : IDisposable
         else
             app.OpenText("to setup loop [ ] end to go end");
 
-        app.Sees("interrupted and paused");
+        SeesStopped(action == "pause" ? ByPause : ByTheApp);
         app.Run("create-turtles 1");
         Assert.True(app.Workspace.Paused);
     }
@@ -369,6 +416,13 @@ public sealed class RunawayJourneys : IDisposable
         app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
     }
 
+    void Command(string line)
+    {
+        app.Click(app.UI.CardEditor.Page.Commands.Field);
+        app.Type(line);
+        app.Press(Key.Enter);
+    }
+
     void ReplaceCode(string code)
     {
         app.Click(app.UI.CardEditor.Page.Editor.View);
@@ -401,6 +455,24 @@ public sealed class RunawayJourneys : IDisposable
                 app.Click("Editor");
                 break;
         }
+    }
+
+    const string ByPause = "You paused the model while its code was still running";
+    const string ByWayOut = "You stopped the model's code while it was still running";
+    const string ByCompile = "You compiled while the model's code was still running";
+    const string BySaving = "You saved the model while its code was stuck";
+    const string ByTheApp = "The app waited a long time for the model's code to finish";
+    const string Replaced = "Your new code compiled and takes the place of the old";
+
+    /// <summary>The dialog says who stopped the call, and what is left; it is not told as the model's own failure.</summary>
+    void SeesStopped(string byWhom)
+    {
+        app.Sees(byWhom);
+        app.Sees("Code stopped");
+        if (byWhom != Replaced)
+            app.Sees("your code, interface and world are kept");
+        app.DoesNotSee("Runtime error");
+        app.DoesNotSee("did not answer");
     }
 
     void GetStuck(string first = "")

@@ -1,6 +1,7 @@
 using System.Text;
 using Brivane.VorAviz;
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Worlds;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.UI.Editors;
@@ -13,6 +14,18 @@ public sealed partial class CardEditor
     /// <summary>Statements for the command center. They wait while the card is closed, and go together once a frame.</summary>
     readonly StringBuilder commandBuffer = new();
     readonly Queue<JObject> printQueue = [];
+
+    /// <summary>Names the commands that the model asked for, as the command center names those typed into it.</summary>
+    int askedCommands;
+
+    /// <summary>What the transcript says under a command that was stopped, by what stopped it.</summary>
+    static readonly Dictionary<StopCause, string> StoppedBy = new()
+    {
+        [StopCause.Command] = "你中断了这条命令，它没有执行完。世界保留着命令停下时的样子。",
+        [StopCause.Pause] = "你暂停了模型，这条命令因此没有执行完。世界保留着命令停下时的样子。",
+        [StopCause.Compile] = "你编译了代码，这条命令因此没有执行完。世界保留着命令停下时的样子。",
+        [StopCause.Restart] = "你重新开始了模型，这条命令因此没有执行完。",
+    };
 
     /// <summary>Forgets what the previous model printed.</summary>
     public void LoadWorkspace()
@@ -47,13 +60,14 @@ public sealed partial class CardEditor
     /// <summary>Runs a line as the observer, or as all turtles, patches or links.</summary>
     /// <param name="external">It was not typed in the command center, which therefore echoes it.</param>
     /// <param name="visible">A closed card opens to show the outcome.</param>
-    public void ExecuteCommand(string? source, string code, bool external, bool visible)
+    /// <param name="id">Names the command in the transcript, whose outcome is written under it.</param>
+    public void ExecuteCommand(string? source, string code, bool external, bool visible, string? id = null)
     {
         if (UI.Workspace is not { } owner)
             return;
         var line = code.Trim();
         if (external)
-            Buffer("Commands.PrintInput", null, line);
+            Buffer("Commands.PrintInput", null, line, id = $"asked-{++askedCommands}");
         if (line == "help" || line.StartsWith("help ", StringComparison.Ordinal))
         {
             HandleHelp(line["help".Length..].Trim());
@@ -61,8 +75,11 @@ public sealed partial class CardEditor
             return;
         }
         Interactions.EnqueueEvent(EventCategory.Code, "CommandCenter", "Execute", fields => (fields["Source"], fields["Code"]) = (source, line));
-        Worlds.EnqueueAction(() => RunSnippet(owner, Address(source, line), visible));
+        Worlds.EnqueueAction(() => RunSnippet(owner, Address(source, line), visible, id));
     }
+
+    /// <summary>The command that the engine is stuck in can be stopped alone, from the command center.</summary>
+    public void OfferStop() => Buffer("Commands.OfferStop");
 
     public void ShowCommands(bool manually) => SwitchPane(commands: true, manually);
 
@@ -89,21 +106,25 @@ public sealed partial class CardEditor
     static void ReportLayout(string type, bool manually) =>
         Interactions.EnqueueEvent(EventCategory.Layout, CardName, type, fields => fields["IsManual"] = manually);
 
-    void RunSnippet(Workspace owner, string code, bool visible)
+    // What the command prints reaches the transcript after it has begun and before it has finished, so it goes under it too.
+    void RunSnippet(Workspace owner, string code, bool visible, string? id)
     {
         ExecutionState? state = null;
+        Interactions.UIExecute(() => Buffer("Commands.BeginExecution", id));
         try
         {
             state = Worlds.HasModel && UI.Workspace == owner
-                ? Worlds.Adapter.ExecuteSnippet(code, Worlds.InjectModel(null, owner, replace: false))
+                ? Worlds.RunCommand(() => Worlds.Adapter.ExecuteSnippet(code, Worlds.InjectModel(null, owner, replace: false)))
                 : new(ExecutionStatus.CompilationError, Localized["模型代码存在问题，请在代码窗口中修复。"]);
+            if (state.Status == ExecutionStatus.Stopped && StoppedBy.GetValueOrDefault(Worlds.LastStop) is { } stopper)
+                state = state with { Message = Localized[stopper] };
             Worlds.ForceUpdate();
         }
         finally
         {
             Interactions.UIExecute(() =>
             {
-                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), Described(state, owner));
+                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), Described(state, owner), id);
                 ShowOutcome(visible);
             });
         }

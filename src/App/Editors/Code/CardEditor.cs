@@ -1,5 +1,6 @@
 using Brivane.VorAviz;
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Worlds;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -188,7 +189,7 @@ public sealed partial class CardEditor : CardEditorBase
         if (owner is { UnappliedCode: null, Invalidated: false })
         {
             // Nothing changes, yet a call that is stuck is stopped all the same; the model pauses, or it would loop again.
-            Worlds.EnqueueHalting(() => SetProgress(1, true));
+            Worlds.EnqueueHalting(() => SetProgress(1, true), StopCause.Compile);
             return;
         }
         var code = owner.UnappliedCode ?? owner.AppliedCode;
@@ -209,7 +210,7 @@ public sealed partial class CardEditor : CardEditorBase
             {
                 Interactions.UIExecute(() => ShowCompiled(owner, code, state, stopped));
             }
-        });
+        }, StopCause.Compile);
     }
 
     protected override void Update()
@@ -327,7 +328,11 @@ public sealed partial class CardEditor : CardEditorBase
                 Recompile();
                 break;
             case "CommandExecute":
-                ExecuteCommand((string?)message["Source"], (string?)message["Command"] ?? "", external: false, visible: true);
+                ExecuteCommand((string?)message["Source"], (string?)message["Command"] ?? "", external: false, visible: true,
+                    (string?)message["Id"]);
+                break;
+            case "CommandStop":
+                Worlds.StopCommand();
                 break;
             case "ShowHelp":
                 ShowHelp((string?)message["Topic"]);

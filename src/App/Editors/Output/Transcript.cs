@@ -6,8 +6,12 @@ namespace Brivane.UI.Editors;
 /// </summary>
 public sealed class Transcript : Box, IWheelHandler, IDragHandler
 {
-    /// <summary>A line that never ends is cut into pieces of this length, so that adding to it stays cheap.</summary>
+    /// <summary>
+    /// A line that never ends is cut into pieces of about this length, so that adding to it stays cheap. It is cut where it
+    /// could wrap, after a space, and a word longer than this is cut only when it grows past the longest word.
+    /// </summary>
     const int LongestLine = 2000;
+    const int LongestWord = 8 * LongestLine;
 
     /// <summary>The height that the scroll bar takes every paragraph to have.</summary>
     const float NominalHeight = 28;
@@ -55,6 +59,35 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
         }
     }
 
+    /// <summary>Adds whole lines under a paragraph, or at the end when it is the last or gone; gives the last paragraph added.</summary>
+    public Paragraph WriteAfter(Paragraph? anchor, string text)
+    {
+        var at = PlaceAfter(anchor);
+        if (at == Count)
+        {
+            Write(text);
+            return paragraphs[^1];
+        }
+        foreach (var line in text.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'))
+            foreach (var piece in Pieces(line))
+                paragraphs.Insert(at++, new(piece));
+        Invalidate();
+        return paragraphs[at - 1];
+    }
+
+    /// <summary>Adds a paragraph under another, or at the end when that is the last or gone.</summary>
+    public void InsertAfter(Paragraph? anchor, Paragraph paragraph)
+    {
+        var at = PlaceAfter(anchor);
+        if (at == Count)
+        {
+            Append(paragraph);
+            return;
+        }
+        paragraphs.Insert(at, paragraph);
+        Invalidate();
+    }
+
     public void Clear()
     {
         paragraphs.Clear();
@@ -95,9 +128,28 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
 
     void WriteLine(string line)
     {
-        for (var start = 0; start == 0 || start < line.Length; start += LongestLine)
-            Append(new(line.Substring(start, Math.Min(LongestLine, line.Length - start))));
+        foreach (var piece in Pieces(line))
+            Append(new(piece));
     }
+
+    /// <summary>The line in pieces, each of which ends with the space after a word, so that no word is broken.</summary>
+    static IEnumerable<string> Pieces(string line)
+    {
+        var start = 0;
+        while (line.Length - start > LongestLine)
+        {
+            var space = line.LastIndexOf(' ', start + LongestLine - 1, LongestLine);
+            if (space < 0)
+                space = line.IndexOf(' ', start + LongestLine, Math.Min(LongestWord, line.Length - start) - LongestLine);
+            var end = space < 0 ? Math.Min(start + LongestWord, line.Length) : space + 1;
+            yield return line[start..end];
+            start = end;
+        }
+        yield return line[start..];
+    }
+
+    /// <summary>Where paragraphs under this one go: it lies near the end, as the commands that have not finished do.</summary>
+    int PlaceAfter(Paragraph? anchor) => anchor == null ? Count : paragraphs.LastIndexOf(anchor) is var index and >= 0 ? index + 1 : Count;
 
     string TakeLast()
     {

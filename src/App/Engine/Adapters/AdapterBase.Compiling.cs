@@ -83,7 +83,7 @@ public abstract partial class AdapterBase
             return new ExecutionState(ExecutionStatus.CompilationError, LocalizationManager.Instance["编译过程遇到错误。"]);
         return ExecuteScript($"Compiler.ExecuteSnippet({Quote(content)});") is { Length: > 0 } reply
             ? Json.Parse(reply).ToObject<ExecutionState>()!
-            : new ExecutionState(ExecutionStatus.RuntimeError, LocalizationManager.Instance["命令在完成之前被中止了。"]);
+            : new ExecutionState(ExecutionStatus.Stopped, LocalizationManager.Instance["命令在完成之前被中止了。"]);
     }
 
     static CompilationState? Refusal(string? reply, string failureStart) =>

@@ -2,7 +2,8 @@ using Newtonsoft.Json.Linq;
 
 namespace Brivane.VorAviz.Adapters;
 
-public enum ExecutionStatus { Succeeded, CompilationError, RuntimeError }
+/// <remarks>The engine never answers <see cref="Stopped"/>: a command is stopped by interrupting the engine.</remarks>
+public enum ExecutionStatus { Succeeded, CompilationError, RuntimeError, Stopped }
 
 /// <summary>
 /// How a line from the command center went: the message in English, its parts to be shown in the language of the run, and after a

@@ -93,7 +93,7 @@ public sealed partial class AdapterWorld
         {
             Worlds.EnqueueAction(() => Load(request));
             // A setup that never ends must not keep the user behind the busy indicator.
-            Worlds.EnqueuePatient();
+            Worlds.EnqueuePatient(opening: true);
         });
     }
 

@@ -13,9 +13,20 @@ public sealed partial class WorldManager
     static readonly TimeSpan StallNotice = TimeSpan.FromSeconds(4);
     static readonly TimeSpan NoticeRepeat = TimeSpan.FromSeconds(1);
 
-    const string InterruptedTitle = "运行错误";
-    const string Halted = "模型长时间没有响应，已被中断并暂停。代码中可能存在死循环。";
-    const string Replaced = "模型长时间没有响应，已被中断。你的新代码编译成功，取代了原来的代码。";
+    const string InterruptedTitle = "代码已中断";
+
+    /// <summary>What the user is told of a stopped call: who stopped it, and what is left of the model.</summary>
+    static readonly Dictionary<StopCause, string> Halted = new()
+    {
+        [StopCause.Pause] = "你暂停模型时，它的代码还在运行，于是在运行到的地方被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.WayOut] = "你中断了还在运行的模型代码。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.Compile] = "你编译时，模型的代码还在运行，于是在运行到的地方被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.Save] = "你保存模型时，它的代码卡住了，于是被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.Open] = "你打开模型时，它的代码卡住了，于是被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.Waited] = "应用等了很久，模型的代码仍没有运行完，于是中断了它：代码中可能有一个不会结束的循环。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+    };
+
+    const string Replaced = "你编译时，模型的代码还在运行，于是在运行到的地方被中断了。你的新代码编译成功，取代了原来的代码；界面和世界都保留着。";
 
     /// <summary>What the busy indicator offers while the call that it waits behind is stuck.</summary>
     const string WayOut = "中断";
@@ -33,12 +44,23 @@ public sealed partial class WorldManager
     string? shownNotice;
     int urgentActions, patientActions, haltingActions, restartActions, interrupted;
 
+    /// <summary>What the waiting urgent and halting actions were asked for, which a stop that they cause is told as.</summary>
+    StopCause urgentCause, haltingCause;
+
+    volatile StopCause lastStop;
+    volatile bool runningCommand;
+
+    /// <summary>What stopped the call that was interrupted last. Any thread.</summary>
+    public StopCause LastStop => lastStop;
+
     /// <summary>What saving and opening grant a running call, whose work would otherwise be kept, until the user hears it is stuck.</summary>
     public TimeSpan LongPatience { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Like <see cref="EnqueueAction"/>, but a call that holds the action up for a second is interrupted.</summary>
-    public void EnqueueUrgent(Action? action = null)
+    /// <param name="cause">What the user asked for, which a call stopped for it is told as.</param>
+    public void EnqueueUrgent(Action? action = null, StopCause cause = StopCause.None)
     {
+        urgentCause = cause;
         Interlocked.Increment(ref urgentActions);
         EnqueueAction(() =>
         {
@@ -51,11 +73,12 @@ public sealed partial class WorldManager
     /// A call that holds this action up beyond <see cref="LongPatience"/> is interrupted and the model paused, and the user is
     /// told. Asked for once the user has heard that the call is stuck, the action waits only a second, as a halting one does.
     /// </summary>
-    public void EnqueuePatient(Action? action = null)
+    /// <param name="opening">It opens a model, rather than saving one.</param>
+    public void EnqueuePatient(Action? action = null, bool opening = false)
     {
         if (Adapter.CallStarted is var call && call != 0 && call == noticedCall)
         {
-            EnqueueHalting(action);
+            EnqueueHalting(action, opening ? StopCause.Open : StopCause.Save);
             return;
         }
         Interlocked.Increment(ref patientActions);
@@ -70,8 +93,9 @@ public sealed partial class WorldManager
     /// Like <see cref="EnqueueUrgent"/>, for an action that does not replace what the call runs: the model is paused as well,
     /// or the next tick would run into the same loop, and the user is told.
     /// </summary>
-    public void EnqueueHalting(Action? action = null)
+    public void EnqueueHalting(Action? action, StopCause cause)
     {
+        haltingCause = cause;
         Interlocked.Increment(ref haltingActions);
         EnqueueAction(() =>
         {
@@ -108,54 +132,79 @@ public sealed partial class WorldManager
             return;
         var pausedMeanwhile = workspace.Paused && Stopwatch.GetElapsedTime(lastPlaying) < busy;
         if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && busy > LongPatience)
-            Halt(workspace, call);
+            Halt(workspace, call, haltingActions > 0 ? haltingCause : pausedMeanwhile ? StopCause.Pause : StopCause.Waited);
         else if (urgentActions > 0)
         {
             // A model started over from a stuck call waits for play: its next go may well run into the same loop.
             if (restartActions > 0)
                 workspace.Paused = true;
-            Interrupt();
+            Interrupt(restartActions > 0 ? StopCause.Restart : urgentCause);
         }
         else if (busy > StallNotice)
             NoteStall(workspace, call);
     }
 
-    void Interrupt()
+    /// <summary>Runs a command of the command center, which the user may stop alone. World thread.</summary>
+    public T RunCommand<T>(Func<T> command)
     {
+        (lastStop, runningCommand) = (StopCause.None, true);
+        try
+        {
+            return command();
+        }
+        finally
+        {
+            runningCommand = false;
+        }
+    }
+
+    /// <summary>Stops the command that the engine is stuck in, and nothing else: the model plays or waits as before, with its world.</summary>
+    public void StopCommand()
+    {
+        if (runningCommand && Adapter.CallStarted != 0)
+            Interrupt(StopCause.Command);
+    }
+
+    void Interrupt(StopCause cause)
+    {
+        lastStop = cause;
         Interlocked.Exchange(ref interrupted, 1);
         Adapter.Interrupt();
         EndNotice();
     }
 
-    /// <summary>Tells the user on the model's page that a call was interrupted, for code that replaced it or with the model paused.</summary>
+    /// <summary>Tells the user that a call was interrupted for code that they compiled, which replaced it or left the model paused.</summary>
+    public void TellInterrupted(bool replaced) => TellInterrupted(StopCause.Compile, replaced);
+
     /// <remarks>A user who has left the model for a page is not shown a dialog of the model there; one opening it from a page is.</remarks>
-    public void TellInterrupted(bool replaced)
+    void TellInterrupted(StopCause cause, bool replaced)
     {
         if (UI.IsScreenActive && !AdapterWorld.Instance.IsOpening)
             return;
-        UI.ShowMessage(InterruptedTitle, replaced ? Replaced : Halted, null);
+        UI.ShowMessage(InterruptedTitle, replaced ? Replaced : Halted.GetValueOrDefault(cause, Halted[StopCause.WayOut]), null);
     }
 
     /// <summary>The model that a call was interrupted in is left: what was told of it, and not yet read, goes with it.</summary>
     public void WithdrawInterrupted()
     {
-        UI.WithdrawQuestion(Halted);
-        UI.WithdrawQuestion(Replaced);
+        foreach (var told in Halted.Values.Append(Replaced))
+            UI.WithdrawQuestion(told);
     }
 
-    void Halt(Workspace workspace, long call)
+    void Halt(Workspace workspace, long call, StopCause cause)
     {
         workspace.Paused = true;
-        Interrupt();
+        Interrupt(cause);
         if (haltedCall == call)
             return;
         haltedCall = call;
-        TellInterrupted(replaced: false);
+        TellInterrupted(cause, replaced: false);
     }
 
     // Said again and again while the call lasts, so that no other notice hides it for long; it goes once the call ends.
     // It names only what stops this call and can be reached: pausing needs a model that plays, starting over would run a
-    // stuck setup again, and while the busy indicator covers the rest, as when the model opens or saves, it offers its own.
+    // stuck setup again, a question in front hides the rest until it is answered, and while the busy indicator covers the
+    // rest, as when the model opens or saves, it offers its own.
     void NoteStall(Workspace workspace, long call)
     {
         noticedCall = call;
@@ -164,16 +213,24 @@ public sealed partial class WorldManager
         lastNotice = Stopwatch.GetTimestamp();
         var covered = UI.DialogIndicator.IsActiveAndEnabled;
         if (covered)
-            UI.DialogIndicator.OfferWayOut(WayOut, () => EnqueueHalting());
-        shownNotice = (covered, IsPlaying(workspace), runningSetup) switch
+            UI.DialogIndicator.OfferWayOut(WayOut, () => EnqueueHalting(null, StopCause.WayOut));
+        else if (runningCommand)
+            UI.CardEditor.OfferStop();
+        var asked = UI.DialogConfirm.IsActiveAndEnabled || UI.DialogInput.IsActiveAndEnabled || UI.IsDialogActive;
+        shownNotice = (covered, asked, IsPlaying(workspace), runningSetup, runningCommand) switch
         {
-            (true, _, _) when AdapterWorld.Instance.IsOpening =>
+            (true, _, _, _, _) when AdapterWorld.Instance.IsOpening =>
                 "模型在打开时卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断它，模型会暂停着打开，代码和界面都会保留。",
-            (true, _, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断并暂停它，代码和界面都会保留。",
-            (_, true, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
-            (_, true, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
-            (_, false, false) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
-            (_, false, true) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
+            (true, _, _, _, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点加载框里的“中断”可以中断并暂停它，代码和界面都会保留。",
+            (_, true, _, _, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。请先回答眼前的问题。",
+            (_, _, true, _, true) =>
+                "模型卡在了一条命令里，可能有一个不会结束的循环。点命令中心里的“中断”只中断这条命令，世界保留原样；点暂停、“重新开始”或编译代码也能中断它，代码和界面都会保留。",
+            (_, _, false, _, true) =>
+                "模型卡在了一条命令里，可能有一个不会结束的循环。点命令中心里的“中断”只中断这条命令，世界保留原样；点“重新开始”或编译代码也能中断它，代码和界面都会保留。",
+            (_, _, true, false, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停、“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (_, _, true, true, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点暂停或编译代码可以中断它，代码和界面都会保留。",
+            (_, _, false, false, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。点“重新开始”或编译代码可以中断它，代码和界面都会保留。",
+            (_, _, false, true, _) => "模型卡在了它的代码里，可能有一个不会结束的循环。编译代码可以中断它，代码和界面都会保留。",
         };
         UI.ShowToast(shownNotice);
     }

@@ -112,7 +112,7 @@ public sealed partial class WorldManager : ModelBehaviour
         {
             Interlocked.Decrement(ref restartActions);
             Restart();
-        });
+        }, StopCause.Restart);
     }
 
     /// <summary>One engine call of the run loop; gives its duration in milliseconds, or 0 without a model.</summary>
@@ -129,8 +129,9 @@ public sealed partial class WorldManager : ModelBehaviour
         }
         Commit(pipeline.ExportEvents().ExecuteTicks(paused, times, GoCommand));
         var elapsed = Stopwatch.GetElapsedTime(started);
-        if (!paused)
-            CurrentWorld.CountTick(elapsed.Ticks);
+        // One call runs many ticks at a high speed; what is counted is the time of one.
+        if (!paused && times > 0)
+            CurrentWorld.CountTick(elapsed.Ticks / times);
         return (float)elapsed.TotalMilliseconds;
     }
 

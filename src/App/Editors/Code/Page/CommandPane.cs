@@ -13,8 +13,14 @@ public sealed class CommandPane : Column, IHelpLinks
     readonly Action<JObject> send;
     readonly Dictionary<string, TextButton> choices = [];
     readonly List<(string Source, string Command)> history = [];
+
+    /// <summary>The last paragraph of each command that has not finished, under which its output and outcome go.</summary>
+    readonly Dictionary<string, Paragraph> unfinished = [];
+
+    readonly TextButton stop;
     string source = Observer, draft = "";
-    int recalled, lastInput;
+    string? running;
+    int recalled, lastInput, typed;
 
     public CommandPane(PageTexts texts, Action<JObject> send) : base(0)
     {
@@ -23,12 +29,13 @@ public sealed class CommandPane : Column, IHelpLinks
         foreach (var (each, name) in AgentSets)
             choices[each] = texts.Bind(new TextButton("", () => Pick(each)), name).AtLeast(height: 44).Sized(height: 44).Rounded(Box.Round);
         Field = texts.Bind(new CodeField(HandleKey), "输入命令，或输入 help");
+        stop = texts.Bind(new TextButton("", StopCommand, ButtonKind.Quiet, Icon.Stop) { Active = false }, "中断");
         Add([
             Transcript.Stretch(), new Divider(),
             new Column(Space.Small)
             {
                 new Row(Space.Tiny) { choices.Values },
-                new Row(Space.Small) { Field.Stretch(), texts.Bind(new IconButton(Icon.SendOutline, Submit, ""), "执行命令") },
+                new Row(Space.Small) { Field.Stretch(), stop, texts.Bind(new IconButton(Icon.SendOutline, Submit, ""), "执行命令") },
             }.Padded(Space.Medium),
         ]);
         Choose(Observer);
@@ -40,51 +47,88 @@ public sealed class CommandPane : Column, IHelpLinks
 
     public Vocabulary Vocabulary { get; set; } = new([]);
 
+    /// <summary>Stops the command that runs, and nothing else.</summary>
+    public TextButton ButtonStop => stop;
+
     public void ClearInput()
     {
         history.Clear();
+        unfinished.Clear();
+        (running, stop.Active) = (null, false);
         (recalled, Field.Text) = (0, "");
         Choose(Observer);
     }
 
-    public void PrintInput(string? agentSet, string command)
+    /// <param name="id">Names a command whose output and outcome are to follow it; none for one that is answered at once.</param>
+    public void PrintInput(string? agentSet, string command, string? id = null)
     {
         var prompt = $"{(agentSet is null or Observer ? "" : NameOf(agentSet) + " ")}› ";
         var size = TextStyle.Code.Size;
         var line = command.ReplaceLineEndings(" ");
         lastInput = Transcript.Count;
-        Transcript.Append(new(prompt + line, ParagraphKind.Input)
+        var input = new Paragraph(prompt + line, ParagraphKind.Input)
         {
             Spans = [new(0, prompt.Length, size, true, Theme.CaptionColor), .. Vocabulary.Highlight(line, size, prompt.Length)],
-        });
+        };
+        Transcript.Append(input);
+        if (id != null)
+            unfinished[id] = input;
         Transcript.ScrollToEnd();
     }
 
-    public void PrintOutput(string text) => Transcript.Write(text.EndsWith('\n') ? text : text + "\n");
-
-    /// <summary>Shows how a command ended, or an answer of the help system.</summary>
-    public void FinishExecution(string? status, JToken result)
+    /// <summary>What the model prints goes under the command that printed it, even when others have been typed since.</summary>
+    public void PrintOutput(string text)
     {
+        text = text.EndsWith('\n') ? text : text + "\n";
+        if (running != null && unfinished.TryGetValue(running, out var last))
+            unfinished[running] = Transcript.WriteAfter(last, text);
+        else
+            Transcript.Write(text);
+    }
+
+    /// <summary>The command has begun to run: what the model prints from now on is its output.</summary>
+    public void BeginExecution(string? id) => running = id;
+
+    /// <summary>The command that runs is stuck, and may be stopped alone.</summary>
+    public void OfferStop() => stop.Active = running != null;
+
+    /// <summary>Shows how a command ended, under it, or an answer of the help system.</summary>
+    public void FinishExecution(string? status, JToken result, string? id = null)
+    {
+        if (id == running)
+            (running, stop.Active) = (null, false);
+        var under = id != null && unfinished.Remove(id, out var last) ? last : null;
         if (status == "Help")
         {
             HelpMarkup.Read(HelpAnswers.ToMarkup(result, texts, NameOf), Vocabulary, this).ForEach(Transcript.Append);
             Transcript.Reveal(lastInput);
         }
+        else if (status == "Stopped")
+        {
+            Transcript.InsertAfter(under, new((string?)result ?? "", ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CaptionColor } });
+        }
         else if (status != "Succeeded")
         {
             var problem = string.Format(texts[status == "CompilationError" ? "无法理解这条命令：{0}" : "执行命令时出错：{0}"], (string?)result);
-            Transcript.Append(new(problem, ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CriticalColor } });
+            Transcript.InsertAfter(under, new(problem, ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CriticalColor } });
         }
         else if ((string?)result is { Length: > 0 } message)
         {
-            PrintOutput(message);
+            Transcript.WriteAfter(under, message.EndsWith('\n') ? message : message + "\n");
         }
     }
 
     public void RunCommand(string? source, string command)
     {
-        PrintInput(source, command);
-        send(new() { ["Type"] = "CommandExecute", ["Source"] = source, ["Command"] = command });
+        var id = $"typed-{++typed}";
+        PrintInput(source, command, id);
+        send(new() { ["Type"] = "CommandExecute", ["Source"] = source, ["Command"] = command, ["Id"] = id });
+    }
+
+    void StopCommand()
+    {
+        stop.Active = false;
+        send(new() { ["Type"] = "CommandStop" });
     }
 
     public void Trigger(string name, string dialog) => send(new() { ["Type"] = "Trigger", ["Name"] = name, ["Dialog"] = dialog });

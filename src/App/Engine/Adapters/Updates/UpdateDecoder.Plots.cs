@@ -31,6 +31,7 @@ ref partial struct UpdateDecoder
         for (var penIndex = 0; penIndex < count; penIndex++)
             ReadPoints(plot,
                 plot.Series.Find(pen => pen.Index == penIndex && pen.SourceType == SourceType.Builtin) ?? new PlotSeries());
+        StartAtKeptPoints(plot);
         return plot;
     }
 
@@ -43,10 +44,14 @@ ref partial struct UpdateDecoder
         plot.Subject ??= name;
         (plot.Index, plot.LabelX, plot.LabelY, plot.LegendEnabled) =
             (index, reader.ReadString(), reader.ReadString(), reader.ReadBool());
+        var (bound, window) = (plot.Bound, plot.TimeConstraint);
         (plot.Bound, plot.RecentBound) = (ReadDataBounds(), ReadDataBounds());
         plot.TimeScaling = TimeWord().IsMatch(plot.LabelX ?? "");
         if (plot.TimeScaling)
             WidenTimeAxis(plot);
+        // Every widget is defined anew when one is added or changed: a plot whose axes stay as they were keeps its window.
+        if (window > 0 && plot.Bound == bound)
+            plot.TimeConstraint = window;
 
         List<PlotSeries> pens = [];
         for (int count = reader.ReadByte(); pens.Count < count;)
@@ -55,7 +60,18 @@ ref partial struct UpdateDecoder
             ReadPoints(plot, pens[^1]);
         }
         plot.Series.RemoveAll(pen => pen.SourceType == SourceType.Builtin && !pens.Contains(pen));
+        StartAtKeptPoints(plot);
         return plot;
+    }
+
+    /// <summary>Once the oldest points are dropped, the history that the engine reports begins before any point that is left.</summary>
+    static void StartAtKeptPoints(Plot plot)
+    {
+        if (!plot.Series.Exists(pen => pen.Points.Count >= PointsKept))
+            return;
+        var first = plot.Series.Where(pen => pen.Points.Count > 0).Min(pen => pen.Points[0].X);
+        if (first > plot.RecentBound.MinimumX && first < plot.RecentBound.MaximumX)
+            plot.RecentBound = plot.RecentBound with { MinimumX = first };
     }
 
     PlotSeries ReadPenDefinition(Plot plot, int index)

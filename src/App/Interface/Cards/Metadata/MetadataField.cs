@@ -59,11 +59,19 @@ public sealed class MonitorField(MonitorWidget widget) : MetadataField<MonitorWi
 {
     public Func<double>? DataSource { get; init; }
 
-    public override bool Interactable => false;
+    public Func<string>? TextSource { get; init; }
+
+    /// <summary>Its reporter failed, and the row shows the start of the engine's message of why.</summary>
+    public bool Failed => Widget is { StringValue: not null, MessageParts: not null };
+
+    /// <summary>Only a failed monitor does anything when clicked: it shows the whole message.</summary>
+    public override bool Interactable => Failed;
 
     public override void SyncWidget()
     {
         if (DataSource != null)
             Widget.Value = DataSource();
+        if (TextSource != null)
+            Widget.StringValue = TextSource();
     }
 }

@@ -122,7 +122,8 @@ public sealed partial class GrandeurField
             buttonSwitch.SetStatus(toggle.Value);
 
         (textValue.Text, textUnit.Text) = toggle != null ? ("", "") : WidgetText.Of(Field.Current);
-        textValue.Color = InAusterity || Field is { Interactable: true, Enabled: true } ? Theme.LinkColor : Theme.BodyColor;
+        textValue.Color = Field is MonitorField { Failed: true } ? Theme.CriticalColor
+            : InAusterity || Field is { Interactable: true, Enabled: true } ? Theme.LinkColor : Theme.BodyColor;
         textUnit.Active = textUnit.Text != "";
         iconOpen.Active = !InAusterity && Field is DropdownField;
     }

@@ -63,7 +63,18 @@ public sealed partial class GrandeurField(CardGrandeur? card) : BaseBehaviour, I
             case UserInputField input:
                 InputHandler(input.Widget);
                 break;
+            case MonitorField { Failed: true, Widget: var monitor }:
+                ShowFailure(monitor);
+                break;
         }
+    }
+
+    /// <summary>The row has room for the start of the message only; the dialog names the monitor and says all of it.</summary>
+    void ShowFailure(MonitorWidget monitor)
+    {
+        var title = Localized.Format("监视器“{0}”出错了", Localized[monitor.Name, Category]);
+        var message = Localized.Compose(monitor.StringValue, monitor.MessageParts);
+        UI.ShowMessage(title, $"{message}\n\n{Localized.Format("数据来源：{0}", monitor.Source)}");
     }
 
     void SliderHandler(NumericField slider)
