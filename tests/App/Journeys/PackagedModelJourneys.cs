@@ -61,4 +61,27 @@ public sealed class PackagedModelJourneys
                 text => Assert.False(string.IsNullOrWhiteSpace(text.Get(language, true)), $"{language} title or description"));
         }
     }
+
+    /// <summary>Attention at the top of its slider is the surest way through the guide, not a wait without end.</summary>
+    [Fact]
+    public void Fireflies_guide_goes_to_its_last_page_with_attention_at_its_top()
+    {
+        using var app = AppDriver.Start().OpenPackaged("fireflies", withTutorial: true);
+        app.Click("Let's see");
+        app.Sees("Make a guess");
+        app.Click(app.UI.Tutorial.Dialog.FindInChildren<InputField>()!);
+        app.Type("They flash together");
+        app.Click("That's my guess");
+        app.Sees("Let them look");
+
+        app.Click("Attention");
+        app.Settle();
+        var track = app.UI.NumericInput.Slider.Track;
+        app.Drag(track.PlaceOf(8), track.PlaceOf(20));
+        app.Press(Key.Escape);
+
+        app.Sees("They found the beat");
+        app.Sees("You guessed: They flash together");
+        app.Screenshot("models/fireflies-guide-end");
+    }
 }
