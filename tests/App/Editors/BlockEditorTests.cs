@@ -262,6 +262,36 @@ public class BlockEditorTests
     }
 
     [Fact]
+    public void The_code_of_the_blocks_is_kept_from_typing_and_a_change_of_blocks_keeps_what_was_typed_beside_it()
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        app.Click("Edit");
+        app.Click("See the code of these blocks");
+        var view = app.UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        app.Click(view);
+        app.Type("x");
+        app.Sees("The blocks write these lines");
+        app.Screenshot("Blocks code locked");
+
+        view.Editing.MoveTo(default);
+        app.Type("; mine\n");
+        app.UI.ToggleCard("BlockCode", true);
+        app.Settle();
+        Drop(app, card.Toolbox, "Drink nectar", EachBee);
+        Compiles(app, "  drink\n");
+        app.Click("See the code of these blocks");
+        app.WaitUntil(() => view.Document.Text.Contains("  drink\n"));
+        Assert.StartsWith("; mine\n", view.Document.Text);
+
+        app.Click("Compile");
+        app.Sees("Your model compiled.");
+        Assert.Equal(view.Document.Text, app.Workspace.AppliedCode);
+        Assert.Contains("  drink\n", app.Workspace.AppliedCode);
+    }
+
+    [Fact]
     public void A_file_with_damaged_blocks_is_refused()
     {
         using var app = AppDriver.Start();

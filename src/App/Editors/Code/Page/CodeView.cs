@@ -17,6 +17,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     Vector2 scroll;
     bool caretLit, selecting;
     int revision;
+    (int Revision, (int First, int Last)? Lines) locked = (-1, null);
 
     public CodeView()
     {
@@ -26,6 +27,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         sidewaysBar = new(left => ScrollTo(scroll with { X = left })) { LocalEulerAngles = new(0, 0, 90) };
         Add(sidewaysBar);
         Document.Replaced += Follow;
+        Document.Guard = (range, text) => BlockCodeLines.Allows(LockedLines, Document, range, text);
     }
 
     public CodeDocument Document { get; } = new();
@@ -33,6 +35,21 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     public CodeEditing Editing { get; }
 
     public bool IsReadOnly { get; set => Change(ref field, value); }
+
+    /// <summary>The lines that the blocks write cannot be typed in.</summary>
+    public bool LocksBlockCode { get; set => Change(ref field, value); }
+
+    public (int First, int Last)? LockedLines
+    {
+        get
+        {
+            if (!LocksBlockCode)
+                return null;
+            if (locked.Revision != revision)
+                locked = (revision, BlockCodeLines.Find(Document));
+            return locked.Lines;
+        }
+    }
 
     /// <summary>The text whose occurrences are lit.</summary>
     public string Sought { get; set => Change(ref field, value); } = "";
@@ -51,6 +68,9 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     public event Action? Edited;
 
     public event Action? CaretMoved;
+
+    /// <summary>Raised when an edit would have changed locked lines, and was not made; before the caret is noted.</summary>
+    public event Action? Refused;
 
     public void Focus() => Input.Focus = this;
 
@@ -80,10 +100,18 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     /// <summary>Makes a change of the text as the user's own, unless the text is locked.</summary>
     public void Edit(Action change)
     {
-        var before = revision;
+        var (before, refused) = (revision, false);
         if (!IsReadOnly)
-            Act(change);
-        if (revision != before)
+            Act(() =>
+            {
+                var (mark, caret) = (Editing.Mark, Editing.Caret);
+                if (Document.TryChange(change))
+                    return;
+                refused = true;
+                Editing.Select(mark, caret);
+                Refused?.Invoke();
+            });
+        if (revision != before && !refused)
             Edited?.Invoke();
     }
 
