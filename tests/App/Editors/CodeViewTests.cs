@@ -39,6 +39,8 @@ public sealed class CodeViewTests : IDisposable
     [InlineData("    |fd 1", "Backspace", "  fd 1")]
     [InlineData("a|\nb", "Delete", "ab")]
     [InlineData("a😀|", "Backspace", "a")]
+    [InlineData("a👍🏽|", "Backspace", "a")]
+    [InlineData("a|👨‍👩‍👧b", "Right Right Left Backspace", "ab")]
     [InlineData("|a\n  b\nc", "Shift+Down Shift+End Tab", "  a\n    b\nc")]
     [InlineData("  |a\n  b", "Control+A Control+Slash", "  ; a\n  ; b")]
     [InlineData("  ; a|", "Control+Slash Shift+Tab", "a")]
@@ -90,6 +92,29 @@ public sealed class CodeViewTests : IDisposable
         app.Press(Key.Z, Modifiers.Control);
         app.Press(Key.Z, Modifiers.Control);
         Assert.Equal(WithBlocks, View.Document.Text);
+    }
+
+    [Fact]
+    public void Going_back_to_the_applied_code_from_far_to_the_right_shows_the_lines_from_their_start()
+    {
+        const string Applied = "to go\n  fd 1\nend";
+        Show("to go|\n  fd 1\nend");
+        var home = View.CaretRect;
+        app.Type(" " + string.Concat(Enumerable.Repeat("long words ", 40)));
+
+        page.Editor.SetContent(Applied, unapplied: false, sameModel: true);
+        app.Frames();
+        Assert.Equal(home, View.CaretRect);
+    }
+
+    [Theory]
+    [InlineData("a😀|b", "Right Left", 3)]
+    [InlineData("|e\u0301👍🏽👨‍👩‍👧", "End", 4)]
+    public void A_character_that_takes_several_code_units_is_one_column(string line, string keys, int column)
+    {
+        Show(line);
+        Press(keys);
+        app.Sees($"行 1，列 {column}");
     }
 
     [Fact]

@@ -87,13 +87,16 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         Redraw();
     }
 
-    /// <summary>Selects a range and brings it to the middle of the view if it is out of sight.</summary>
+    /// <summary>
+    /// Selects a range and brings it to the middle of the view if it is out of sight. Lines are shown from their start whenever
+    /// the range fits beside it, so that no text is left hidden to the left of the view.
+    /// </summary>
     public void GoTo(TextRange range)
     {
         Canvas.Current.LayOutNow();
-        var top = range.Start.Line * LineHeight;
-        if (top < scroll.Y || top + LineHeight > scroll.Y + Room.Y)
-            ScrollTo(new(0, top - Room.Y / 3));
+        var (top, left) = (range.Start.Line * LineHeight, BoxOf(range.Start).Left);
+        var y = top < scroll.Y || top + LineHeight > scroll.Y + Room.Y ? top - Room.Y / 3 : scroll.Y;
+        ScrollTo(new(left < Room.X - Space.Huge ? 0 : left - Room.X / 3, y));
         Act(() => Editing.Select(range));
     }
 

@@ -166,6 +166,6 @@ public sealed class EditorPane : Column
         description.Text = Word is var (word, kind)
             ? View.Vocabulary.Describe(word, kind, () => CodeNames.Declares(Document, word, line) || IsInterfaceName?.Invoke(word) == true)
             : "";
-        position.Text = string.Format(texts["行 {0}，列 {1}"], View.Editing.Caret.Line + 1, View.Editing.Caret.Column + 1);
+        position.Text = string.Format(texts["行 {0}，列 {1}"], View.Editing.Caret.Line + 1, View.Editing.ShownColumn);
     }
 }
