@@ -41,6 +41,13 @@ public class BlockEditorTests
             app.MouseUp();
     }
 
+    /// <summary>No chain lies over another.</summary>
+    static void HidesNothing(CardBlockCode card)
+    {
+        var shown = card.Container.Chains.Select(view => view.ScreenRect).ToList();
+        Assert.DoesNotContain(shown, rect => shown.Exists(other => other != rect && other.Overlaps(rect)));
+    }
+
     static void Compiles(AppDriver app, string code) => app.WaitUntil(() => app.Workspace.ModelCode!.Contains(code), code);
 
     [Fact]
@@ -75,11 +82,17 @@ public class BlockEditorTests
         Drop(app, card.Toolbox, "Drink nectar", "Add bees");
         Assert.Null(Block(card.Toolbox, "Drink nectar"));
         Assert.Equal([true, true, false], program.Chains.Select(chain => chain.Settled));
+        app.Sees("\"Drink nectar\" cannot go into \"When the garden starts\".");
+        app.Sees("It did not attach, so it now lies below the other blocks.");
+        app.Screenshot("Blocks refused");
+        HidesNothing(card);
         app.Drag(Grip(Block(card.Container, "Drink nectar")!), card.Toolbox.Node.ScreenRect.Center);
         Assert.NotNull(Block(card.Toolbox, "Drink nectar"));
 
         Drop(app, card.Toolbox, "Rest until the next tick", "Fly forward");
         Drop(app, card.Toolbox, "Say", "Rest until the next tick");
+        app.Sees("Nothing can follow \"Rest until the next tick\".");
+        HidesNothing(card);
         Drop(app, card.Container, EachBee, "When the garden starts", below: -10);
 
         Compiles(app, "to bee-step\n  right (random 60) - 30\n  forward 0.5\n  stop\nend\n\nto start-bees");
