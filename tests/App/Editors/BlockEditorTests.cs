@@ -41,6 +41,13 @@ public class BlockEditorTests
             app.MouseUp();
     }
 
+    /// <summary>No chain lies over another.</summary>
+    static void HidesNothing(CardBlockCode card)
+    {
+        var shown = card.Container.Chains.Select(view => view.ScreenRect).ToList();
+        Assert.DoesNotContain(shown, rect => shown.Exists(other => other != rect && other.Overlaps(rect)));
+    }
+
     static void Compiles(AppDriver app, string code) => app.WaitUntil(() => app.Workspace.ModelCode!.Contains(code), code);
 
     [Fact]
@@ -75,11 +82,17 @@ public class BlockEditorTests
         Drop(app, card.Toolbox, "Drink nectar", "Add bees");
         Assert.Null(Block(card.Toolbox, "Drink nectar"));
         Assert.Equal([true, true, false], program.Chains.Select(chain => chain.Settled));
+        app.Sees("\"Drink nectar\" cannot go into \"When the garden starts\".");
+        app.Sees("It did not attach, so it now lies below the other blocks.");
+        app.Screenshot("Blocks refused");
+        HidesNothing(card);
         app.Drag(Grip(Block(card.Container, "Drink nectar")!), card.Toolbox.Node.ScreenRect.Center);
         Assert.NotNull(Block(card.Toolbox, "Drink nectar"));
 
         Drop(app, card.Toolbox, "Rest until the next tick", "Fly forward");
         Drop(app, card.Toolbox, "Say", "Rest until the next tick");
+        app.Sees("Nothing can follow \"Rest until the next tick\".");
+        HidesNothing(card);
         Drop(app, card.Container, EachBee, "When the garden starts", below: -10);
 
         Compiles(app, "to bee-step\n  right (random 60) - 30\n  forward 0.5\n  stop\nend\n\nto start-bees");
@@ -259,6 +272,36 @@ public class BlockEditorTests
         app.Settle();
         app.Screenshot("Blocks scrolled up out from under the guide");
         Assert.False(Block(card.Container, "Fly forward")!.ScreenRect.Overlaps(bar.ShownRect!.Value));
+    }
+
+    [Fact]
+    public void The_code_of_the_blocks_is_kept_from_typing_and_a_change_of_blocks_keeps_what_was_typed_beside_it()
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        app.Click("Edit");
+        app.Click("See the code of these blocks");
+        var view = app.UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        app.Click(view);
+        app.Type("x");
+        app.Sees("The blocks write these lines");
+        app.Screenshot("Blocks code locked");
+
+        view.Editing.MoveTo(default);
+        app.Type("; mine\n");
+        app.UI.ToggleCard("BlockCode", true);
+        app.Settle();
+        Drop(app, card.Toolbox, "Drink nectar", EachBee);
+        Compiles(app, "  drink\n");
+        app.Click("See the code of these blocks");
+        app.WaitUntil(() => view.Document.Text.Contains("  drink\n"));
+        Assert.StartsWith("; mine\n", view.Document.Text);
+
+        app.Click("Compile");
+        app.Sees("Your model compiled.");
+        Assert.Equal(view.Document.Text, app.Workspace.AppliedCode);
+        Assert.Contains("  drink\n", app.Workspace.AppliedCode);
     }
 
     [Fact]

@@ -39,6 +39,8 @@ public sealed class CodeViewTests : IDisposable
     [InlineData("    |fd 1", "Backspace", "  fd 1")]
     [InlineData("a|\nb", "Delete", "ab")]
     [InlineData("a😀|", "Backspace", "a")]
+    [InlineData("a👍🏽|", "Backspace", "a")]
+    [InlineData("a|👨‍👩‍👧b", "Right Right Left Backspace", "ab")]
     [InlineData("|a\n  b\nc", "Shift+Down Shift+End Tab", "  a\n    b\nc")]
     [InlineData("  |a\n  b", "Control+A Control+Slash", "  ; a\n  ; b")]
     [InlineData("  ; a|", "Control+Slash Shift+Tab", "a")]
@@ -48,9 +50,71 @@ public sealed class CodeViewTests : IDisposable
     public void The_usual_keys_work(string before, string keys, string after)
     {
         Show(before);
-        foreach (var chord in keys.Split().Select(each => each.Split('+')))
-            app.Press(Enum.Parse<Key>(chord[^1]), chord.Length > 1 ? Enum.Parse<Modifiers>(chord[0]) : Modifiers.None);
+        Press(keys);
         Assert.Equal(after, View.Document.Text);
+    }
+
+    /// <summary>The lines of the blocks, between "to go" and "to run".</summary>
+    const string WithBlocks = "to go\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run";
+
+    [Theory]
+    [InlineData("to f|ly", "x", "")]
+    [InlineData("|; --- BLOCKCODE BEGIN ---", "x", "")]
+    [InlineData("|; --- BLOCKCODE BEGIN ---", "Backspace", "")]
+    [InlineData("; --- BLOCKCODE END ---|", "Delete", "")]
+    [InlineData("to go|", "Shift+Down Delete", "")]
+    [InlineData("; --- BLOCKCODE END ---|", "Enter y", "to go\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\ny\nto run")]
+    [InlineData("|; --- BLOCKCODE BEGIN ---", "Enter", "to go\n\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run")]
+    [InlineData("to g|o", "Control+A x", "x")]
+    public void The_lines_of_the_blocks_take_no_typing_but_may_go_whole(string caretAt, string keys, string after)
+    {
+        page.Editor.BlocksOwnCode = () => true;
+        var plain = caretAt.Replace("|", "");
+        Show(WithBlocks.Replace(plain, caretAt));
+        Press(keys);
+
+        var refused = after == "";
+        Assert.Equal(refused ? WithBlocks : after, View.Document.Text);
+        Assert.True(!refused || app.Shows(EditorPane.LockedText), "A refusal says why.");
+    }
+
+    [Fact]
+    public void A_refused_edit_leaves_the_history_and_the_blocks_may_write_their_lines_anew()
+    {
+        page.Editor.BlocksOwnCode = () => true;
+        Show(WithBlocks.Replace("to run", "to run|"));
+        app.Type("s");
+        app.Press(Key.Up);
+        app.Type("x");
+
+        page.Editor.SetBlockCode("; --- BLOCKCODE BEGIN ---\nto swim\nend\n; --- BLOCKCODE END ---");
+        Assert.Equal("to go\n; --- BLOCKCODE BEGIN ---\nto swim\nend\n; --- BLOCKCODE END ---\nto runs", View.Document.Text);
+        app.Press(Key.Z, Modifiers.Control);
+        app.Press(Key.Z, Modifiers.Control);
+        Assert.Equal(WithBlocks, View.Document.Text);
+    }
+
+    [Fact]
+    public void Going_back_to_the_applied_code_from_far_to_the_right_shows_the_lines_from_their_start()
+    {
+        const string Applied = "to go\n  fd 1\nend";
+        Show("to go|\n  fd 1\nend");
+        var home = View.CaretRect;
+        app.Type(" " + string.Concat(Enumerable.Repeat("long words ", 40)));
+
+        page.Editor.SetContent(Applied, unapplied: false, sameModel: true);
+        app.Frames();
+        Assert.Equal(home, View.CaretRect);
+    }
+
+    [Theory]
+    [InlineData("a😀|b", "Right Left", 3)]
+    [InlineData("|e\u0301👍🏽👨‍👩‍👧", "End", 4)]
+    public void A_character_that_takes_several_code_units_is_one_column(string line, string keys, int column)
+    {
+        Show(line);
+        Press(keys);
+        app.Sees($"行 1，列 {column}");
     }
 
     [Fact]
@@ -150,6 +214,18 @@ public sealed class CodeViewTests : IDisposable
         page.Commands.PrintOutput(numbers);
         app.Settle();
         app.Screenshot("long-output");
+    }
+
+    /// <summary>Presses chords such as Control+A; a single letter is typed.</summary>
+    void Press(string keys)
+    {
+        foreach (var chord in keys.Split().Select(each => each.Split('+')))
+        {
+            if (chord is [{ Length: 1 } letter])
+                app.Type(letter);
+            else
+                app.Press(Enum.Parse<Key>(chord[^1]), chord.Length > 1 ? Enum.Parse<Modifiers>(chord[0]) : Modifiers.None);
+        }
     }
 
     void Show(string marked)

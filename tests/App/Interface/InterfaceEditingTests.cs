@@ -56,6 +56,8 @@ public class InterfaceEditingTests
         Assert.Equal(
             ["Another widget already has the variable WIND?.", "Another widget already has the title Bells."],
             app.UI.DialogEditor.Metadata.Fields.Select(field => field.Error).OfType<string>());
+        app.Sees("Another widget already has the variable WIND?.");
+        app.Sees("Another widget already has the title Bells.");
         app.Screenshot("Editing a widget");
         Submit(app, ("Variable", "hunger"), ("Name", "Hunger"));
         app.Find("Hunger");
@@ -114,6 +116,40 @@ public class InterfaceEditingTests
         Submit(app, ("MaxSource", "count turtles + 5"), ("MinSource", "2"));
         app.WaitUntil(() => slider.MinSource == "2" && slider.Maximum == app.World.TurtleCount + 5 && slider.Value == slider.Maximum);
         Assert.Equal("count turtles + 5", slider.MaxSource);
+    }
+
+    [Theory]
+    [InlineData("New Slider", "gust", "MaxSource", "abc", "Nothing is named \"abc\". Did you mean \"abs\"?")]
+    [InlineData("New Button", "ask turtles [ fly ]", "Command", "ask turtles [ fly ]", "Nothing is named \"fly\".")]
+    [InlineData("New Monitor", "count turtles with", "Source", "count turtles with", "\"with\" needs a reporter between [ and ] here, but I found the end of the code.")]
+    public void A_new_widget_whose_code_is_at_fault_is_kept_and_tells_its_fault_on_OK_and_to_whoever_looks(
+        string kind, string title, string member, string code, string fault)
+    {
+        using var app = StartEditing();
+        AddTo(app, app.Workspace.WidgetGroups[0].Subject!, kind);
+        Submit(app, [.. kind == "New Slider" ? [("Variable", title)] : Array.Empty<(string, string)>(), (member, code)]);
+
+        app.Sees("The widget is kept, but its code has an error");
+        app.Sees(fault);
+        Assert.Equal([fault], Errors(app));
+        app.Screenshot($"A new widget at fault, {kind}");
+        app.Click("Cancel");
+        app.DoesNotSee(fault);
+        var row = app.UI.CardGrandeur.FindAllInChildren<Button>().Single(button => button.Tooltip == fault);
+        app.MoveTo(row.ScreenRect.Center);
+        app.Sees(fault);
+        app.Screenshot($"A widget at fault in the card, {kind}");
+
+        app.Click(title);
+        app.Sees(fault);
+        app.Click("OK");
+        app.DoesNotSee(fault);
+        Assert.Equal(code, app.Workspace.Widgets.Single(widget => widget.Name == title) switch
+        {
+            SliderWidget slider => slider.MaxSource,
+            ButtonWidget button => button.Command,
+            var monitor => ((MonitorWidget)monitor).Source,
+        });
     }
 
     [Fact]

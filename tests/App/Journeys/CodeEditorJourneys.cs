@@ -162,15 +162,22 @@ public sealed class CodeEditorJourneys : IDisposable
     [Fact]
     public void An_edit_outlives_closing_the_card_but_not_a_reset()
     {
+        // Long enough to scroll the view far along its line.
+        var mine = " ; mine" + string.Concat(Enumerable.Repeat(", and mine", 30));
         OpenCode();
-        Append(" ; mine");
+        Append(mine);
         app.UI.ToggleCard("Code");
         app.WaitUntil(() => !Card.Node.Active);
-        Assert.Equal((Model + " ; mine", 1f), (app.Workspace.UnappliedCode, app.UI.CameraRect.Width));
+        Assert.Equal((Model + mine, 1f), (app.Workspace.UnappliedCode, app.UI.CameraRect.Width));
 
         app.Click(app.UI.Buttons["Code"]!.Node);
         WaitForButton(Theme.CriticalColor);
+        var lineEnd = View.CaretRect;
         app.Click("Discard the changes since the last compile");
+        app.WaitUntil(() => View.Document.Text == Model);
+        app.Frames();
+        app.Screenshot("code-discarded");
+        Assert.True(View.CaretRect.X < lineEnd.X - 200, "The view goes back to the start of the lines.");
         app.Click("Compile");
         app.Sees("Your model compiled.");
         Assert.Equal((Model, Model, null), (View.Document.Text, app.Workspace.AppliedCode, app.Workspace.UnappliedCode));

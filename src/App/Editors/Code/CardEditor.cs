@@ -218,8 +218,14 @@ public sealed partial class CardEditor : CardEditorBase
         if (!ShowsWorkspace || !IsOpen)
             return;
         FlushCommands();
-        if (ExternallyChanged && !edited && !compiling)
-            FetchEdits(SetContent);
+        if (ExternallyChanged && !compiling)
+        {
+            // Edits elsewhere in the code stay as they are, beside the blocks' new code.
+            if (!edited)
+                FetchEdits(SetContent);
+            else if (workspace!.BlockCodeSection is { } blocks)
+                Call("Editor.SetBlockCode", blocks);
+        }
         ExternallyChanged = false;
     }
 
@@ -255,6 +261,7 @@ public sealed partial class CardEditor : CardEditorBase
         DebugLog.Write("Editor initializing...");
         Call("Localized.Initialize", JObject.FromObject(Localized.Editors));
         Page.Editor.IsInterfaceName = IsInterfaceName;
+        Page.Editor.BlocksOwnCode = () => UI.Workspace?.Blockspaces.Count > 0;
         UI.Tutorial.GetDictionary(HandOverDictionary);
         Initialized = true;
         Synchronize();

@@ -108,6 +108,10 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
         return code + sections;
     }
 
+    /// <summary>The lines of the blocks' code with their markers; none when the model has no blocks.</summary>
+    [JsonIgnore]
+    public string? BlockCodeSection => GeneratedCodes.Count == 0 ? null : BuildBlock().Trim('\n');
+
     /// <summary>A section of the model text, counted from 0; a replacement takes its place.</summary>
     public string? ExtractSection(int index, string? replacement = null)
     {

@@ -9,7 +9,8 @@ public sealed partial class WorldManager
     public CompilationState Recompile(string code, Action<CompilationState>? callback = null)
     {
         var workspace = UI.Workspace!;
-        var content = InjectModel(code, workspace, replace: false);
+        // The editor keeps the blocks' lines from typing, so what it holds there can only be older than what the blocks wrote.
+        var content = InjectModel(code, workspace, replace: workspace.GeneratedCodes.Count > 0);
         var state = HasModel ? Adapter.Recompile(content, false) : AdapterWorld.Instance.Revive(workspace, content);
         if (state.Succeeded)
             (workspace.ModelCode, workspace.ModelHash, workspace.UnappliedCode, workspace.Invalidated) = (content, state.Hash, null, false);

@@ -19,6 +19,9 @@ public sealed class DialogEditor : DialogBase
 
     public Label TextSubject { get; } = new(TextStyle.Heading) { MaxLines = 1 };
 
+    /// <summary>A word about the edit as a whole, above its fields.</summary>
+    public Label TextNote { get; } = new(TextStyle.Body) { Color = Theme.CriticalColor, IsRich = false, MaxLines = 3 };
+
     public IconButton ButtonRemove { get; }
 
     public ScrollView ScrollRect { get; }
@@ -27,10 +30,11 @@ public sealed class DialogEditor : DialogBase
 
     public List<EditorFieldBase> CurrentFields { get; } = [];
 
-    public void ShowDialog(EditorMetadata metadata)
+    public void ShowDialog(EditorMetadata metadata, string? note = null)
     {
         Input.Focus = null;
         Metadata = metadata;
+        (TextNote.Text, TextNote.Active) = (note == null ? "" : Localized[note], note != null);
         base.ShowDialog();
         TextSubject.Text = metadata.Subject?.Invoke() ?? Localized.Format("编辑{0}", Word.Of(metadata.TypeName?.Invoke()));
         ButtonRemove.Active = metadata.RemoveCallback != null;
@@ -94,6 +98,7 @@ public sealed class DialogEditor : DialogBase
     protected override Node Build() => new Modal(new Column(Space.Medium)
     {
         new Row(Space.Small) { TextSubject.Stretch(), ButtonRemove }.AtLeast(height: Space.Control),
+        TextNote,
         ScrollRect.Stretch(),
         Footer(
             new TextButton(Localized["取消"], () => HideDialog(confirm: true)),

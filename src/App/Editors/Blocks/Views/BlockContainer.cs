@@ -167,6 +167,12 @@ public sealed class BlockContainer : BaseBehaviour
             drag.Cancel();
         RenderChains();
         ToolboxContainer!.Render(Space);
+        if (dropped && drag.Told is { } told)
+        {
+            UI.ShowToast("{0}", told);
+            if (Chains.Find(view => view.Chain == drag.Chain) is { } moved)
+                ScrollView.Reveal(moved, ChainPadding);
+        }
         if (dropped)
             ChangeCallback?.Invoke();
     }

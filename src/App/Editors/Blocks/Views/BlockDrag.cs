@@ -31,6 +31,9 @@ public sealed class BlockDrag : ITextTarget
 
     Vector2 pointer;
     (BlockCollection? List, int Index)? waitingAt;
+
+    /// <summary>Why the chain may not go where the pointer is, if it is over a place that refuses it.</summary>
+    string? refusal;
     bool removing;
 
     /// <summary>The chain has waited at a gap, if only at its own place, and so was attached somewhere during the drag.</summary>
@@ -64,6 +67,9 @@ public sealed class BlockDrag : ITextTarget
     }
 
     public Chain Chain { get; }
+
+    /// <summary>What the user is told of a drop that left the chain loose, and moved it out of the way; none for a drop that fitted.</summary>
+    public string? Told { get; private set; }
 
     Column Mask => workspace.ToolboxContainer!.RemovingMask;
 
@@ -118,12 +124,15 @@ public sealed class BlockDrag : ITextTarget
 
     public void Finish()
     {
+        var height = view.Height;
         Lower();
         var count = Chain.Blocks.Count;
         Chain.Position = workspace.KeepInside(Chain.Position);
         pending.Apply();
         if (removing)
             program.RemoveChain(Chain);
+        else if (!Chain.Settled && program.Chains.Contains(Chain))
+            KeepClear(height);
 
         if (origin != null)
             workspace.Record(removing ? "Remove" : "Reorder",
@@ -191,9 +200,41 @@ public sealed class BlockDrag : ITextTarget
         return lifted;
     }
 
+    /// <summary>
+    /// A loose chain that would lie over others, hiding what they hold, goes below them all; a refused drop says why.
+    /// </summary>
+    void KeepClear(float height)
+    {
+        var others = workspace.Chains.Where(other => other.Chain != Chain && other.Shadowy == null).ToList();
+        var covers = others.Exists(other => Chain.Position.X < other.Corner.X + other.Width && other.Corner.X < Chain.Position.X + workspace.ChainWidth
+            && Chain.Position.Y < other.Corner.Y + other.Height && other.Corner.Y < Chain.Position.Y + height);
+        if (!covers && refusal == null)
+            return;
+        if (covers)
+        {
+            var lowest = others.Select(other => other.Corner.Y + other.Height).DefaultIfEmpty().Max();
+            Chain.Position = new(BlockContainer.ChainPadding, lowest + BlockContainer.ChainPadding);
+        }
+        Told = string.Join("\n", new[] { refusal, covers ? BaseBehaviour.Localized["它没有接上，已放到其他模块的下方。"] : null }.OfType<string>());
+    }
+
+    /// <summary>Why the chain may not be put in at an index of a list, which <see cref="Fits"/> has refused.</summary>
+    static string Refusal(Chain chain, BlockCollection list, int index)
+    {
+        var localized = BaseBehaviour.Localized;
+        if (chain.Blocks.FirstOrDefault(block => !list.ValidateBlock(block.Template)) is { } stranger)
+            return localized.Format("“{0}”不能放进“{1}”。", Name(stranger.Template), Name((list.ParentBlock ?? list.Leading)!.Template));
+        if (index > 0 && list[index - 1].Template.IsTerminal)
+            return localized.Format("“{0}”后面不能再接模块。", Name(list[index - 1].Template));
+        return localized.Format("“{0}”只能放在最后。", Name(chain.Blocks[^1].Template));
+
+        string Name(BlockTemplate template) => localized[template.Action, BlockRenderer.Category];
+    }
+
     /// <summary>A gap of a list, or with no list a gap between the program's chains.</summary>
     (BlockCollection?, int)? FindGap()
     {
+        refusal = null;
         var starts = Chain.SelfContained;
         var (near, far) =
             (Chain.Position + new Vector2(starts ? 0 : 100, 0), Chain.Position + new Vector2(workspace.ChainWidth - 1, 0));
@@ -206,6 +247,7 @@ public sealed class BlockDrag : ITextTarget
                 return (null, GapBeside(zone.Renderer));
             if (Fits(Chain, zone.Parent, zone.Index + 1))
                 return (zone.Parent, zone.Index + 1);
+            refusal ??= Refusal(Chain, zone.Parent, zone.Index + 1);
         }
         if (!starts)
             return null;

@@ -64,12 +64,15 @@ public sealed partial class CodeView
 
     void DrawLine(Painter painter, int line)
     {
+        var isLocked = LockedLines is var (first, last) && first <= line && line <= last;
+        if (isLocked)
+            painter.FillRect(new SKRect(scroll.X - TextLeft, line * LineHeight, scroll.X + Width, (line + 1) * LineHeight), Theme.PageColor);
         foreach (var match in Editing.FindInLine(line, Sought).Where(match => match != Editing.Selection))
             painter.FillRect(Cover(match, line), Theme.EmphasizeColor.WithAlpha(0.3f), Space.Tiny);
         if (!Editing.Selection.IsEmpty && Touches(Editing.Selection, line))
             painter.FillRect(Cover(Editing.Selection, line), Theme.SelectionColor);
         var look = Look(line);
-        look.Draw(painter, new(0, line * LineHeight), IsReadOnly ? Theme.CaptionColor : Theme.TitleColor);
+        look.Draw(painter, new(0, line * LineHeight), IsReadOnly || isLocked ? Theme.CaptionColor : Theme.TitleColor);
         widestInSight = Math.Max(widestInSight, look.Size.X);
         foreach (var fault in faults.Where(fault => Touches(fault, line)))
             DrawWave(painter, Cover(fault, line));

@@ -17,6 +17,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     Vector2 scroll;
     bool caretLit, selecting;
     int revision;
+    (int Revision, (int First, int Last)? Lines) locked = (-1, null);
 
     public CodeView()
     {
@@ -26,6 +27,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         sidewaysBar = new(left => ScrollTo(scroll with { X = left })) { LocalEulerAngles = new(0, 0, 90) };
         Add(sidewaysBar);
         Document.Replaced += Follow;
+        Document.Guard = (range, text) => BlockCodeLines.Allows(LockedLines, Document, range, text);
     }
 
     public CodeDocument Document { get; } = new();
@@ -33,6 +35,21 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     public CodeEditing Editing { get; }
 
     public bool IsReadOnly { get; set => Change(ref field, value); }
+
+    /// <summary>The lines that the blocks write cannot be typed in.</summary>
+    public bool LocksBlockCode { get; set => Change(ref field, value); }
+
+    public (int First, int Last)? LockedLines
+    {
+        get
+        {
+            if (!LocksBlockCode)
+                return null;
+            if (locked.Revision != revision)
+                locked = (revision, BlockCodeLines.Find(Document));
+            return locked.Lines;
+        }
+    }
 
     /// <summary>The text whose occurrences are lit.</summary>
     public string Sought { get; set => Change(ref field, value); } = "";
@@ -52,6 +69,9 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     public event Action? CaretMoved;
 
+    /// <summary>Raised when an edit would have changed locked lines, and was not made; before the caret is noted.</summary>
+    public event Action? Refused;
+
     public void Focus() => Input.Focus = this;
 
     /// <summary>Underlines the ranges; the pointer resting on one shows its message.</summary>
@@ -67,23 +87,34 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         Redraw();
     }
 
-    /// <summary>Selects a range and brings it to the middle of the view if it is out of sight.</summary>
+    /// <summary>
+    /// Selects a range and brings it to the middle of the view if it is out of sight. Lines are shown from their start whenever
+    /// the range fits beside it, so that no text is left hidden to the left of the view.
+    /// </summary>
     public void GoTo(TextRange range)
     {
         Canvas.Current.LayOutNow();
-        var top = range.Start.Line * LineHeight;
-        if (top < scroll.Y || top + LineHeight > scroll.Y + Room.Y)
-            ScrollTo(new(0, top - Room.Y / 3));
+        var (top, left) = (range.Start.Line * LineHeight, BoxOf(range.Start).Left);
+        var y = top < scroll.Y || top + LineHeight > scroll.Y + Room.Y ? top - Room.Y / 3 : scroll.Y;
+        ScrollTo(new(left < Room.X - Space.Huge ? 0 : left - Room.X / 3, y));
         Act(() => Editing.Select(range));
     }
 
     /// <summary>Makes a change of the text as the user's own, unless the text is locked.</summary>
     public void Edit(Action change)
     {
-        var before = revision;
+        var (before, refused) = (revision, false);
         if (!IsReadOnly)
-            Act(change);
-        if (revision != before)
+            Act(() =>
+            {
+                var (mark, caret) = (Editing.Mark, Editing.Caret);
+                if (Document.TryChange(change))
+                    return;
+                refused = true;
+                Editing.Select(mark, caret);
+                Refused?.Invoke();
+            });
+        if (revision != before && !refused)
             Edited?.Invoke();
     }
 

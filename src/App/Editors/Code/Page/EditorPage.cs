@@ -25,6 +25,7 @@ public sealed class EditorPage : Node, IEditorPage
             ["Editor.ToggleDark"] = _ => Redraw(),
             ["Overlays.RotateScreen.Show"] = _ => { },
             ["Editor.SetContent"] = given => SetContent((string?)given[0] ?? "", (bool)given[1]),
+            ["Editor.SetBlockCode"] = given => Editor.SetBlockCode((string?)given[0] ?? ""),
             ["Editor.SetReadonly"] = given => view.IsReadOnly = (bool)given[0],
             ["Editor.SetApplied"] = _ => Editor.SetApplied(),
             ["Editor.ShowErrors"] = given => ShowErrors((string?)given[0], given.Count < 2 || (bool)given[1]),

@@ -12,22 +12,38 @@ public sealed class EditorPane : Column
     readonly Label description = new(TextStyle.Caption) { IsRich = false, MaxLines = 2 };
     readonly Label position = new(TextStyle.Caption) { Color = Theme.LightBodyColor, Wraps = false };
     readonly Action<JObject> send;
+    readonly Row lockNote;
+
+    /// <summary>The line on which an edit of the locked lines was last refused, whose note stays until the caret leaves it.</summary>
+    int? refusedOn;
 
     public EditorPane(PageTexts texts, Action<JObject> send) : base(0)
     {
         (this.texts, this.send) = (texts, send);
+        lockNote = new Row(Space.Small)
+        {
+            new Image(Icon.LockOutline) { Color = Theme.LinkColor }.Sized(Space.Icon, Space.Icon),
+            texts.Bind(new Label(TextStyle.Body) { IsRich = false, MaxLines = 3, Color = Theme.TitleColor }, LockedText).Stretch(),
+        }.Padded(Space.Medium, Space.Small).Colored(Theme.LinkColor.WithAlpha(0.08f)).Hidden();
         Add([
-            Finder = new(View, texts), View.Stretch(), errors, new Divider(),
+            Finder = new(View, texts), lockNote, View.Stretch(), errors, new Divider(),
             new Row(Space.Medium) { description.Stretch(), position }.Padded(Space.Medium, 0).Sized(height: Space.Control + Space.Small),
         ]);
         View.Edited += () => Send(Document.IsApplied ? "CodeRestored" : "CodeChanged");
         View.CaretMoved += DescribeCaret;
+        View.Refused += () => refusedOn = View.Editing.Caret.Line;
         View.Shortcut = HandleKey;
     }
 
     public CodeView View { get; } = new();
 
     public FindBar Finder { get; }
+
+    /// <summary>Said where the code of the blocks is, and when typing there is refused.</summary>
+    public const string LockedText = "这几行代码由编程模块生成，每次修改模块都会重新生成。请在模块里修改它们。";
+
+    /// <summary>Whether the open model has blocks, which write their code between the markers.</summary>
+    public Func<bool>? BlocksOwnCode { get; set; }
 
     /// <summary>Whether the model's interface gives a name, as a slider does its variable.</summary>
     public Func<string, bool>? IsInterfaceName { get; set; }
@@ -43,6 +59,7 @@ public sealed class EditorPane : Column
     public void SetContent(string text, bool unapplied, bool sameModel)
     {
         text = text.ReplaceLineEndings("\n");
+        View.LocksBlockCode = BlocksOwnCode?.Invoke() == true;
         if (!sameModel || text != Document.Text)
         {
             var caret = sameModel ? View.Editing.Caret : default;
@@ -122,12 +139,33 @@ public sealed class EditorPane : Column
 
     void Send(string type) => send(new() { ["Type"] = type });
 
+    /// <summary>Puts the blocks' new code in place of the old, and keeps what the user has typed elsewhere.</summary>
+    public void SetBlockCode(string code)
+    {
+        if (BlockCodeLines.Find(Document) is not var (first, last))
+            return;
+        var applied = Document.IsApplied;
+        var (mark, caret) = (View.Editing.Mark, View.Editing.Caret);
+        var range = new TextRange(new(first, 0), Document.EndOf(last));
+        Document.CloseStep();
+        var end = Document.Replace(range, code.ReplaceLineEndings("\n"));
+        Document.CloseStep();
+        View.Editing.Select(mark.Following(range, end), caret.Following(range, end));
+        if (applied)
+            Document.MarkApplied();
+    }
+
     void DescribeCaret()
     {
         var line = View.Editing.Caret.Line;
+        if (refusedOn != line)
+            refusedOn = null;
+        var selection = View.Editing.Selection;
+        lockNote.Active = refusedOn != null
+            || View.LockedLines is var (first, last) && selection.Start.Line <= last && selection.End.Line >= first;
         description.Text = Word is var (word, kind)
             ? View.Vocabulary.Describe(word, kind, () => CodeNames.Declares(Document, word, line) || IsInterfaceName?.Invoke(word) == true)
             : "";
-        position.Text = string.Format(texts["行 {0}，列 {1}"], View.Editing.Caret.Line + 1, View.Editing.Caret.Column + 1);
+        position.Text = string.Format(texts["行 {0}，列 {1}"], View.Editing.Caret.Line + 1, View.Editing.ShownColumn);
     }
 }

@@ -6,6 +6,7 @@ public sealed class CodeDocument
     readonly List<string> lines = [""];
     readonly Stack<Step> past = [], future = [];
     Step? open;
+    bool guarding;
 
     /// <summary>The text as it was after this step is the one that the model runs.</summary>
     Step? applied;
@@ -21,6 +22,9 @@ public sealed class CodeDocument
 
     /// <summary>Raised with the range that was replaced and the end of what replaced it.</summary>
     public event Action<TextRange, TextPlace>? Replaced;
+
+    /// <summary>Refuses a replacement made within <see cref="TryChange"/>; it gets the range and the text that would replace it.</summary>
+    public Func<TextRange, string, bool>? Guard { get; set; }
 
     public string this[int line] => lines[line];
 
@@ -60,6 +64,8 @@ public sealed class CodeDocument
     {
         if (range.IsEmpty && text == "")
             return range.End;
+        if (guarding && Guard?.Invoke(range, text) == false)
+            throw new RefusedEdit();
         if (open == null)
             past.Push(open = []);
         future.Clear();
@@ -68,6 +74,34 @@ public sealed class CodeDocument
     }
 
     public void CloseStep() => open = null;
+
+    /// <summary>Makes a change whole or not at all: when the guard refuses one of its replacements, the others are taken back.</summary>
+    public bool TryChange(Action change)
+    {
+        var (depth, step, made, later) = (past.Count, open, open?.Count ?? 0, future.ToArray());
+        guarding = true;
+        try
+        {
+            change();
+            return true;
+        }
+        catch (RefusedEdit)
+        {
+            while (past.Count > depth)
+                TakeBack(past.Pop(), 0);
+            if (step != null)
+                TakeBack(step, made);
+            open = step;
+            future.Clear();
+            foreach (var each in later.Reverse())
+                future.Push(each);
+            return false;
+        }
+        finally
+        {
+            guarding = false;
+        }
+    }
 
     /// <summary>Gives the place of the change; none when there was nothing to undo.</summary>
     public TextPlace? Undo() => Travel(past, future);
@@ -99,6 +133,17 @@ public sealed class CodeDocument
         Replaced?.Invoke(range, end);
         return new(new(start, end), removed);
     }
+
+    void TakeBack(Step step, int from)
+    {
+        for (var i = step.Count - 1; i >= from; i--)
+        {
+            Swap(step[i].Range, step[i].Text);
+            step.RemoveAt(i);
+        }
+    }
+
+    sealed class RefusedEdit : Exception;
 
     readonly record struct Edit(TextRange Range, string Text);
 

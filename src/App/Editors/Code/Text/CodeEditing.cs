@@ -19,6 +19,9 @@ public sealed class CodeEditing(CodeDocument document)
 
     public TextRange Selection => TextRange.Between(Mark, Caret);
 
+    /// <summary>The caret's column as a reader counts it, from 1: an emoji or a letter with its accents is one character.</summary>
+    public int ShownColumn => new StringInfo(Line[..Caret.Column]).LengthInTextElements + 1;
+
     public string Selected => document[Selection];
 
     string Line => document[Caret.Line];
@@ -51,7 +54,7 @@ public sealed class CodeEditing(CodeDocument document)
         if (!byWord && direction > 0)
             return Caret.Plus(StringInfo.GetNextTextElementLength(line, column));
         if (!byWord)
-            return Caret.Plus(column > 1 && char.IsLowSurrogate(line[column - 1]) ? -2 : -1);
+            return Caret with { Column = PreviousCharacter(line, column) };
         while (Ahead() is ' ' or '\t')
             column += direction;
         var from = column;
@@ -144,6 +147,15 @@ public sealed class CodeEditing(CodeDocument document)
         Begin(Run.None);
         foreach (var match in Enumerable.Reverse(FindAll(wanted)))
             Put(match, replacement);
+    }
+
+    /// <summary>Where the character before a column begins, a character being what a reader sees as one.</summary>
+    static int PreviousCharacter(string line, int column)
+    {
+        var start = 0;
+        for (int next; start < column && (next = start + StringInfo.GetNextTextElementLength(line, start)) < column;)
+            start = next;
+        return start;
     }
 
     static bool IsWordPart(char each) => !char.IsWhiteSpace(each) && !"[](){}\";,".Contains(each);

@@ -5,6 +5,11 @@ namespace Brivane.UI.Cards;
 // The card's edit mode: adding, changing, removing and rearranging groups and widgets.
 public sealed partial class CardGrandeur
 {
+    /// <summary>The edit of a widget that the engine is taking, which a second OK must not send again.</summary>
+    EditorMetadata? editingWidget;
+
+    public const string KeptWithFaults = "控件已保留，但它的代码有错误：每个错误都写在出错的那一项下面。";
+
     public void ShowEditing()
     {
         if (UI.Workspace!.Invalidated)
@@ -90,18 +95,37 @@ public sealed partial class CardGrandeur
     {
         var workspace = Workspace;
         var editor = WidgetEditors.GetWidgetMetadata(workspace, widget, creating: true);
-        ShowEditor(editor, () =>
+        var added = false;
+        editor.SubmitCallback = () =>
         {
+            if (added)
+                return;
+            added = true;
             NoteChange();
-            ChangeOnWorldThread(() =>
+            Worlds.EnqueueAction(() =>
             {
-                Worlds.AddWidget(widget, editor);
-                PlaceNewWidget(workspace, widget, group);
+                try
+                {
+                    Worlds.AddWidget(widget, editor);
+                    PlaceNewWidget(workspace, widget, group);
+                    // The engine tells a widget's faults with its next update.
+                    Worlds.Adapter.CollectUpdates(true);
+                }
+                finally
+                {
+                    Interactions.UIExecute(() =>
+                    {
+                        RefreshEditing();
+                        TellFaults(widget, editor, faultsBefore: "");
+                    });
+                }
             });
-        });
+        };
+        UI.DialogEditor.ShowDialog(editor);
     }
 
-    public void EditWidget(Widget widget)
+    /// <param name="note">Said above the fields.</param>
+    public void EditWidget(Widget widget, string? note = null)
     {
         var editor = WidgetEditors.GetWidgetMetadata(Workspace, widget, creating: false);
         var variable = editor.GetField(WidgetEditors.Variable);
@@ -128,15 +152,52 @@ public sealed partial class CardGrandeur
             UI.ShowConfirm("删除全局变量", string.Format(question, variable.DefaultValue),
                 () => RemoveWidget(widget, recompiling: true), null);
         };
-        UI.DialogEditor.ShowDialog(editor);
+        UI.DialogEditor.ShowDialog(editor, note);
     }
 
     public void EditWidgetComplete(Widget widget, EditorMetadata editor, bool refactoring)
     {
+        if (editingWidget == editor)
+            return;
+        (editingWidget, var faults) = (editor, FaultsOf(widget));
         NoteChange(editor.Changed);
         WidgetEditors.OwnGroup(Workspace, widget)?.Subject = editor.GetField(WidgetEditors.Name)!.GetValue<string>();
-        Worlds.EnqueueAction(() => Worlds.UpdateWidget(widget, editor, refactoring));
-        UI.DialogEditor.HideDialog();
+        Worlds.EnqueueAction(() =>
+        {
+            try
+            {
+                Worlds.UpdateWidget(widget, editor, refactoring);
+            }
+            finally
+            {
+                Interactions.UIExecute(() => TellFaults(widget, editor, faults));
+            }
+        });
+    }
+
+    /// <summary>
+    /// Closes the dialog of an edit that the engine has taken, unless the edit left the widget's code at fault: then the widget is
+    /// kept as it is, and the dialog stays, with the fault under each field that has one.
+    /// </summary>
+    /// <param name="faultsBefore">What was wrong before the edit: a widget confirmed with the faults that it had is let go with them.</param>
+    void TellFaults(Widget widget, EditorMetadata editor, string faultsBefore)
+    {
+        if (editingWidget == editor)
+            editingWidget = null;
+        // A question about the edit may stand in the dialog's place meanwhile; another edit may not.
+        var dialog = UI.DialogEditor;
+        if (dialog.Metadata != editor)
+            return;
+        var faults = FaultsOf(widget);
+        bool kept;
+        lock (WorkspaceBase.Gate)
+            kept = Workspace.Widgets.Contains(widget);
+        if (!kept || faults == "" || faults == faultsBefore)
+        {
+            dialog.HideDialog();
+            return;
+        }
+        EditWidget(widget, KeptWithFaults);
     }
 
     public void RemoveWidget(Widget widget, bool recompiling)
@@ -144,6 +205,12 @@ public sealed partial class CardGrandeur
         NoteChange();
         ChangeOnWorldThread(() => Worlds.RemoveWidget(widget, recompiling));
         UI.DialogEditor.HideDialog();
+    }
+
+    static string FaultsOf(Widget widget)
+    {
+        lock (WorkspaceBase.Gate)
+            return string.Join("\n", widget.Errors.OrderBy(fault => fault.Key).Select(fault => $"{fault.Key}: {fault.Value}"));
     }
 
     /// <summary>Puts a group right after another, or first when that is the world's settings.</summary>

@@ -86,15 +86,22 @@ public sealed partial class GrandeurField
             name = $"<b>{name}</b>";
         if (button != null)
             name += $" <color={Theme.LightBodyColor.ToHex()}>{AgentToSymbol(button.Agent)}</color>{ActionKeyToSymbol(button.ActionKey)}";
-        (textSubject.Text, textSubject.Color) = (name, widget.Errors.Count > 0 ? Theme.CriticalColor : Theme.TitleColor);
+        string? faults;
+        lock (WorkspaceBase.Gate)
+            faults = widget.Errors.Count > 0 ? string.Join("\n", widget.Errors.Values) : null;
+        (textSubject.Text, textSubject.Color) = (name, faults != null ? Theme.CriticalColor : Theme.TitleColor);
+        // Whoever looks at a widget whose code is at fault can read why.
+        line.Tooltip = faults;
         // A chooser in a group of its own is named by the group.
         textSubject.Active = InAusterity || widget is not DropdownWidget || widget.Name != group.Current.Subject;
         textValue.Flex = textSubject.Active ? 0 : 1;
         spacer.Active = textSubject.Active;
         KeepWordsWhole();
 
-        iconKind.Active = button != null;
-        if (button != null)
+        iconKind.Active = button != null || faults != null;
+        if (faults != null)
+            (iconKind.Sprite, iconKind.Color) = (Icon.AlertCircleOutline, Theme.CriticalColor);
+        else if (button != null)
         {
             iconKind.Sprite = button.Forever ? Icon.Autorenew : Icon.PlayOutline;
             iconKind.Color = button is { Forever: true, Active: false } ? Theme.LightBodyColor : Theme.LinkColor;
