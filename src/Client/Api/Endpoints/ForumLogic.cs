@@ -18,6 +18,11 @@ public abstract partial class ForumLogic : APILogic
     public static void GetSummary(string? category, string? contentID, Action<ExperimentSummary?, string> callback) =>
         Post("Contents/GetSummary", new { ContentID = contentID, Category = category }, callback);
 
+    /// <summary>The work's summary as the service holds it now; none, without a word, when it cannot be had.</summary>
+    public static void GetCurrentSummary(string? category, string? contentID, Action<ExperimentSummary?> callback) =>
+        Post<ExperimentSummary>("Contents/GetSummary", new { ContentID = contentID, Category = category },
+            (summary, _) => callback(summary), new() { Silent = true });
+
     /// <summary>The works and people around a work, and the work's own summary as the service holds it now.</summary>
     /// <param name="silent">Neither the busy indicator nor a question: the page already shows the work.</param>
     public static void GetDerivatives(
