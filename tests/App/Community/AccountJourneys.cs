@@ -115,7 +115,7 @@ public sealed class AccountJourneys : CommunityJourney
         var dialog = App.UI.DialogInput;
 
         Enter("   ");
-        App.WaitUntil(() => dialog.TextDescription.Color == Theme.CriticalColor);
+        App.WaitUntil(() => dialog.TextProblem.Active);
         Assert.True(dialog.IsActiveAndEnabled);
         App.Sees(rule);
         App.DoesNotSee("did not understand");

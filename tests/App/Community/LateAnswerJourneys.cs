@@ -262,7 +262,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         var before = App.UI.Workspace;
         Navigator.VisitURL("experiments://Local");
-        App.Click(name);
+        App.Click(name.StartsWith("Autosave-", StringComparison.Ordinal) ? $"{name["Autosave-".Length..]} (autosave)" : name);
         App.WaitUntil(() => App.UI.Workspace is { } open && open != before && !BaseBehaviour.Interactions.Paused);
         Assert.Equal(name, App.Workspace.InternalName);
         App.Settle();

@@ -57,7 +57,7 @@ public class SavingJourneys
         Assert.Single(Directory.GetFiles(saves, "*.sav"));
         first.Click("Mehr");
         first.Click("Speicherstand öffnen");
-        first.Sees("Autospeichern-Hasen und Füchse");
+        first.Sees("Hasen und Füchse (automatisch gespeichert)");
         first.Screenshot("community/autosave-in-german");
 
         BaseBehaviour.Settings.SetString("Interface.Language", "English");

@@ -41,6 +41,7 @@ public class WordFormTests
         ["{0}介绍"] = new() { [0] = Categories },
         ["{0}标签"] = new() { [0] = Categories },
         ["成功发布了您的{0}！"] = new() { [0] = Categories },
+        ["成功更新了您的{0}！"] = new() { [0] = Categories },
         ["移动到{0}"] = new() { [0] = Categories },
         ["发布{0}时，请至少选择这些标签中的一个：{1}。"] = new() { [0] = Categories },
         ["创建{0}"] = new() { [0] = NewWidgets },

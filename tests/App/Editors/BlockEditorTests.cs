@@ -222,7 +222,7 @@ public class BlockEditorTests
         Assert.True(card.Node.Active);
         using var app = first.Restart();
         app.Click("Mine");
-        app.Click(app.Texts.First(text => text.StartsWith("Autosave")));
+        app.Click(app.Texts.First(text => text.EndsWith("(autosave)", StringComparison.Ordinal)));
         app.WaitUntil(() => app.UI.Workspace != null && Card(app).Node.Active);
         app.Settle();
 

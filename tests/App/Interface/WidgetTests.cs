@@ -208,7 +208,7 @@ public class WidgetTests
     /// </summary>
     [Theory]
     [InlineData("de-de", "Tick 1\u202F251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
-    [InlineData("pl-pl", "takt 1251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
+    [InlineData("pl-pl", "Takt 1251,5", "37,9", "Heat 2,2", "4,8", "1,5x")]
     [InlineData("en-us", "tick 1,251.5", "37.9", "Heat 2.2", "4.8", "1.5x")]
     public void The_window_writes_numbers_as_the_interface_s_language_does(
         string locale, string tick, string burnt, string legend, string energy, string speed)

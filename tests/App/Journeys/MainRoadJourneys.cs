@@ -123,7 +123,7 @@ public sealed class MainRoadJourneys : IDisposable
         // The next autosave would overwrite work kept under the autosave's name.
         app.Click("More");
         app.Click("Open a save");
-        app.Click("Autosave-" + Model);
+        app.Click(Model + " (autosave)");
         WaitForTheModel();
         ChangeBirths();
         app.Press(Key.Escape);

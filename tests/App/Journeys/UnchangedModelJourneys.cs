@@ -232,6 +232,10 @@ public sealed class UnchangedModelJourneys
         app.Screenshot($"journeys/page-of-{work.User!.Nickname!.ToLowerInvariant()}s-work-{Texts.Language.ToLowerInvariant()}");
         var before = UI.Workspace;
         app.Click(Texts["进入实验"]);
+        // A work that a save here was published as offers that save; this walk opens the work as the service has it.
+        app.Settle();
+        if (app.Shows(Texts["您之前保存过这个实验。是否加载存档？"]))
+            app.Click(Texts["重新开始"]);
         app.WaitUntil(() => UI.Workspace != before && UI.Workspace?.Summary?.ID == work.ID && !UI.IsScreenActive
             && !BaseBehaviour.Interactions.Paused && app.World.TurtleCount > 0);
     }
