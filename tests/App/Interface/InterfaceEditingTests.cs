@@ -214,13 +214,15 @@ public class InterfaceEditingTests
     public void Every_number_field_reads_a_decimal_comma_and_tells_what_it_cannot_read()
     {
         using var app = Meadow.Open(locale: "de-de");
-        var (texts, luck, herd) = (BaseBehaviour.Localized, app.Widget<InputWidget>("luck"), app.Widget<SliderWidget>("Herd size"));
+        var (luck, herd) = (app.Widget<InputWidget>("luck"), app.Widget<SliderWidget>("Herd size"));
+        var texts = BaseBehaviour.Localized;
         app.Click(app.UI.Buttons["Widgets"]!.Node);
 
         app.Click("luck");
         app.Fill("7", "zwölf");
         app.Press(Key.Enter);
         app.Sees("Gib hier eine Zahl ein.");
+        app.Screenshot("A number input that cannot be read");
         Assert.True(app.UI.DialogInput.IsActiveAndEnabled);
         app.Fill("zwölf", "12,5");
         app.Press(Key.Enter);

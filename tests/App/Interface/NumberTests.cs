@@ -54,8 +54,8 @@ public class NumberTests
     [InlineData(2.5e16, "2.5e16", "2,5e16")]
     [InlineData(double.NaN, "", "")]
     public void Plots_show_fewer_decimals_the_larger_a_number_is(double value, string english, string german) =>
-        Assert.Equal((english, german),
-            (PlotLegend.ConvertNumber(value, NumberNotation.Plain), PlotLegend.ConvertNumber(value, NumberNotation.Of("German"))));
+        Assert.Equal((english, german), (PlotLegend.ConvertNumber(value, NumberNotation.Plain),
+            PlotLegend.ConvertNumber(value, NumberNotation.Of("German"))));
 
     [Theory]
     [InlineData("English", 1185, "1,185")]

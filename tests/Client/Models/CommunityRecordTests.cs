@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Linq;
 using Newtonsoft.Json;
 
@@ -43,6 +44,7 @@ public sealed class CommunityRecordTests : IDisposable
 
         Assert.Equal("Cy: <user=1>Al</user>, <user=2>Bo</user> <model=9>Ants</model> 2.2",
             message.GetOutput(new() { Nickname = "Cy" }, "{$TargetName}: {Users} {Experiment} {$n}"));
+        Assert.Equal("[2.2]", message.GetOutput(null, "{$n}", number => $"[{number.ToString(CultureInfo.InvariantCulture)}]"));
     }
 
     [Fact]

@@ -12,8 +12,8 @@ public sealed class DialogMessage : DialogBase
     public void ShowDialog(Message message, MessageTemplate template)
     {
         ShowDialog();
-        TextSubject.Render(message.GetOutput(Storage.User, Localized[template.Subject]));
-        TextContent.Render(message.GetOutput(Storage.User, Localized[template.Content]));
+        TextSubject.Render(message.GetOutput(Storage.User, Localized[template.Subject], Localized.Numbers.Write));
+        TextContent.Render(message.GetOutput(Storage.User, Localized[template.Content], Localized.Numbers.Write));
         ControlBonuses.Render(template.Bonuses);
         ControlBonuses.Node.Active = template.Bonuses.Count > 0;
         Interactions.RecordPage($"/Message/{template.ID}/", $"Message via Notification ({template.ID})", false);

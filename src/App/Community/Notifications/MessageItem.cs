@@ -51,9 +51,9 @@ public sealed class MessageItem : BaseBehaviour
             return;
         }
         var time = APIInvoker.GetDateFromTimestamp(message.Timestamp).ToString("HH:mm", CultureInfo.InvariantCulture);
-        textSubject.Render(message.GetOutput(Storage.User, Localized[Template.Subject]), time);
-        textDescription.Render(message.GetOutput(Storage.User,
-            Localized[Template.Description] is { Length: > 0 } brief ? brief : Localized[Template.Content]));
+        var template = Localized[Template.Description] is { Length: > 0 } brief ? brief : Localized[Template.Content];
+        textSubject.Render(message.GetOutput(Storage.User, Localized[Template.Subject], Localized.Numbers.Write), time);
+        textDescription.Render(message.GetOutput(Storage.User, template, Localized.Numbers.Write));
     }
 
     public void ClickHandler()

@@ -79,8 +79,8 @@ public sealed partial record NumberNotation(char Point, char Group, bool GroupsF
     }
 
     /// <summary>A whole number that a person typed; none also for one with a fraction or beyond a 32-bit integer.</summary>
-    public int? ReadWhole(string? text) =>
-        Read(text) is { } number && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue ? (int)number : null;
+    public int? ReadWhole(string? text) => Read(text) is { } number && number == Math.Floor(number)
+        && number is >= int.MinValue and <= int.MaxValue ? (int)number : null;
 
     [GeneratedRegex(@"^(?<sign>-?)(?<whole>[0-9]+)(\.(?<fraction>[0-9]+))?(?<exponent>[eE][-+]?[0-9]+)?$")]
     private static partial Regex InvariantNumber();

@@ -77,7 +77,7 @@ public partial class UIManager
 
     /// <summary>Asks for a text, as soon as no other question is waiting for its answer.</summary>
     /// <param name="result">Gets the text, or none when the user cancels.</param>
-    /// <param name="check">What is wrong with a text, which keeps the dialog open and says so; none for a text that will do.</param>
+    /// <param name="check">What is wrong with a text, which keeps the dialog open and says so; none for one that will do.</param>
     public virtual void ShowInput(string title, string? placeholder, string? defaultText, string? description, int limit,
         Action<string?> result, Func<string, string?>? check = null)
     {

@@ -50,10 +50,11 @@ public sealed class PlotLegend : BaseBehaviour
         notation ??= Localized.Numbers;
         var size = Math.Abs(value);
         if (!(size < LargestPlain))
-            return double.IsNaN(value)
-                ? "" : double.IsInfinity(value) ? (value > 0 ? "∞" : "-∞") : notation.Write(value.ToString("0.##e0", CultureInfo.InvariantCulture));
+            return double.IsNaN(value) ? "" : double.IsInfinity(value) ? (value > 0 ? "∞" : "-∞") : Written(value, "0.##e0");
         // Adding zero turns a negative zero into a plain one.
-        return notation.Write((Math.Round(value, size >= 10 ? 0 : size >= 1 ? 1 : 2) + 0.0).ToString("0.##", CultureInfo.InvariantCulture));
+        return Written(Math.Round(value, size >= 10 ? 0 : size >= 1 ? 1 : 2) + 0.0, "0.##");
+
+        string Written(double number, string format) => notation.Write(number.ToString(format, CultureInfo.InvariantCulture));
     }
 
     public void Render(PlotSeries pen)

@@ -81,7 +81,13 @@ public sealed class DialogInput : DialogBase
     public void NoHandler() => Close(null);
 
     protected override Node Build() =>
-        new Modal(new Column(Space.Large) { TextSubject, TextDescription, new Column(Space.Small) { TextContent, TextProblem }, Footer(no, yes) });
+        new Modal(new Column(Space.Large)
+        {
+            TextSubject,
+            TextDescription,
+            new Column(Space.Small) { TextContent, TextProblem },
+            Footer(no, yes),
+        });
 
     void Send(Action<string, Action<string>> send, string text)
     {

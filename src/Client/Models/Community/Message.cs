@@ -21,8 +21,10 @@ public sealed class Message
     public Dictionary<string, float> Numbers { get; set; } = [];
 
     /// <summary>The template filled in, with link marks for works and users.</summary>
-    public string GetOutput(User? user, string? template)
+    /// <param name="number">Writes a number for the reader; none writes it as the modelling language does.</param>
+    public string GetOutput(User? user, string? template, Func<double, string>? number = null)
     {
+        number ??= value => value.ToString(CultureInfo.InvariantCulture);
         var text = template ?? "";
         if (user != null)
             text = text.Replace("{$TargetName}", user.Nickname);
@@ -33,7 +35,7 @@ public sealed class Message
                 text = text.Replace("{Experiment}", WorkLink(value));
         }
         foreach (var (key, value) in Numbers)
-            text = text.Replace($"{{${key}}}", Math.Round(value, 1).ToString(CultureInfo.InvariantCulture));
+            text = text.Replace($"{{${key}}}", number(Math.Round(value, 1)));
         var users = Users.Zip(UserNames, (id, name) => Link("user", id, name));
         return Users.Count == 0 ? text : text.Replace("{Users}", string.Join(", ", users));
     }
