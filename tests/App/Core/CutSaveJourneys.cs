@@ -178,7 +178,7 @@ public sealed class CutSaveJourneys
                     Assert.StartsWith(back.UnappliedCode!, typed, StringComparison.Ordinal);
                     Assert.True(Json.Write(back.UnappliedCode).Length >= at - valueStart - 6, $"at {at}: {back.UnappliedCode!.Length} letters came back");
                 }
-                var described = MediaManager.DescribeLost(reading.Lost, back);
+                var described = MediaManager.DescribeLost(reading);
                 Assert.Equal(model == "bee-garden" && !blocksBack, described.Contains("the blocks"));
                 Assert.Equal(guide != null && lost.Contains("TutorialState"), described.Contains("the guide's progress"));
             }
@@ -216,7 +216,7 @@ public sealed class CutSaveJourneys
                 app.Screenshot($"core/save-cut-{model}-{where}-{language}");
                 var told = where == "typed" ? "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。"
                     : "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。";
-                app.Sees(localized.Format(told, MediaManager.DescribeLost(reading.Lost, app.Workspace)));
+                app.Sees(localized.Format(told, MediaManager.DescribeLost(reading with { Workspace = app.Workspace })));
                 // Blocks that come after the typed code are lost with it.
                 Assert.Equal(model == "bee-garden" && where == "typed", app.Shows(localized["编程模块的内容"]));
                 if (where != "typed")
@@ -250,6 +250,11 @@ public sealed class CutSaveJourneys
             is JTokenType.Integer or JTokenType.Float).Select(member => member.Key).Where(member => !codeCut || member is not ("ModelCode" or "UnappliedCode"))];
         Assert.True(lost.SequenceEqual(reading.Lost), $"{where}: lost {string.Join(", ", reading.Lost)} in place of {string.Join(", ", lost)}");
         Assert.Equal(codeCut, reading.CodeCutShort);
+        // Blocks are named only where the model had them, or where its code was cut before it could tell.
+        var hadBlocks = ((string)save.Original["ModelCode"]!).Contains(VorAviz.Workspace.BlockCodeBegin, StringComparison.Ordinal);
+        var codeKnown = at >= codeEnd || codeCut && save.Text[codeStart..at].Contains("\\n" + VorAviz.Workspace.SectionSeparator, StringComparison.Ordinal);
+        var blocksNamed = lost.Any(member => member is "Blockspaces" or "GeneratedCodes") && (hadBlocks || !codeKnown);
+        Assert.True(blocksNamed == MediaManager.DescribeLost(reading).Contains("the blocks"), $"{where}: {MediaManager.DescribeLost(reading)}");
 
         var back = JObject.Parse(BaseBehaviour.Interactions.Serialize(reading.Workspace!));
         foreach (var (member, _) in save.Spans.Where(member => !lost.Contains(member.Key) && !(codeCut && member.Key is "ModelCode" or "UnappliedCode")))

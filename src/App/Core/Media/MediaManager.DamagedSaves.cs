@@ -16,15 +16,15 @@ public sealed partial class MediaManager
     public SaveReading ReadSave(string? text)
     {
         if (ParseWorkspace(text) is { } whole)
-            return new(whole, [], null);
+            return new(whole, [], null, whole.AppliedCode);
         List<string> partial = [];
         if (text == null || Salvage(text, partial) is not { } saved)
-            return new(null, [], null);
+            return new(null, [], null, null);
         Workspace? workspace = null;
         Interactions.TryExecute(() => workspace = Interactions.Deserialize<Workspace>(saved), _ => { });
         if (workspace == null)
-            return new(null, [], null);
-        var cutIn = BringBackCode(workspace, text, saved);
+            return new(null, [], null, null);
+        var (cutIn, code) = BringBackCode(workspace, text, saved);
         var remade = RemakeGeneratedCode(workspace, saved, partial);
         string[] lost = [.. SaveReader().ContractResolver.ResolveContract(typeof(Workspace)) is JsonObjectContract record
             ? record.Properties.Where(member => !member.Ignored && (saved[member.PropertyName!] == null || partial.Contains(member.PropertyName!)))
@@ -37,22 +37,27 @@ public sealed partial class MediaManager
                     _ => true,
                 })
             : []];
-        return new(workspace, lost, cutIn);
+        return new(workspace, lost, cutIn, code);
     }
 
     /// <summary>
     /// The code that a save was cut short in, up to the cut, as the edits that are not compiled yet: the member that it was
-    /// cut in, or none. A cut that left no code brings back nothing.
+    /// cut in, or none. A cut that left no code brings back nothing. With it, the compiled code as far as it is known whole.
     /// </summary>
-    static string? BringBackCode(Workspace workspace, string text, JObject saved)
+    static (string? CutIn, string? Code) BringBackCode(Workspace workspace, string text, JObject saved)
     {
-        var (member, code) = saved["ModelCode"] == null
-            ? ("ModelCode", CodeCutShort(text, "ModelCode") is { } model ? new Workspace { ModelCode = model }.AppliedCode : null)
-            : ("UnappliedCode", saved["UnappliedCode"] == null ? CodeCutShort(text, "UnappliedCode") : null);
-        if (code is not { Length: > 0 })
-            return null;
+        if (saved["ModelCode"] != null)
+        {
+            var edits = saved["UnappliedCode"] == null ? CodeCutShort(text, "UnappliedCode") : null;
+            if (edits is { Length: > 0 })
+                workspace.UnappliedCode = edits;
+            return (edits is { Length: > 0 } ? "UnappliedCode" : null, workspace.AppliedCode);
+        }
+        if (CodeCutShort(text, "ModelCode") is not { } model || new Workspace { ModelCode = model }.AppliedCode is not { Length: > 0 } code)
+            return (null, null);
         workspace.UnappliedCode = code;
-        return member;
+        // The code ends where the model's other sections begin: a cut among those left it whole.
+        return ("ModelCode", model.Contains("\n" + Workspace.SectionSeparator, StringComparison.Ordinal) ? code : null);
     }
 
     /// <summary>The code of each block space, made again from the spaces when they came back whole and it did not.</summary>
@@ -107,32 +112,32 @@ public sealed partial class MediaManager
     static readonly string[] Parts = ["世界的状态", "模型的代码", "未编译的代码修改", "模型的界面", "编程模块的内容", "教程的进度", "其他信息"];
 
     /// <summary>
-    /// The parts of a model that the members of its save make up, in words, for a save that lost them: only those that the
-    /// model had, as far as what came back tells. None when it lost nothing that it had.
+    /// The parts of a model that a save lost, in words: only those that the model had, as far as what came back tells. None
+    /// when it lost nothing that it had. Its model is read after the files beside it have filled it in.
     /// </summary>
-    public static string DescribeLost(IReadOnlyCollection<string> members, Workspace model) =>
-        string.Join(Localized["、"], members.Select(member => member switch
+    public static string DescribeLost(SaveReading reading) =>
+        string.Join(Localized["、"], reading.Lost.Select(member => member switch
         {
             "WorldState" => Parts[0],
             "ModelCode" or "ModelHash" => Parts[1],
             // Beside code that is whole, only the edits since it was compiled are gone.
-            "UnappliedCode" => members.Contains("ModelCode") ? Parts[1] : Parts[2],
+            "UnappliedCode" => reading.Lost.Contains("ModelCode") ? Parts[1] : Parts[2],
             "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
                 or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[3],
             "Blockspaces" or "GeneratedCodes" => Parts[4],
             "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[5],
             _ => Parts[6],
-        }).Distinct().Where(part => Had(part, members, model)).OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+        }).Distinct().Where(part => Had(part, reading)).OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
 
     /// <summary>
-    /// Whether a model may have had a part of it. Code that came back whole holds the code of its blocks, if it has any; a
-    /// guide lies in a file of its own beside the save, or is one of the app's, by name.
+    /// Whether a model may have had a part of it. Code known whole holds the code of its blocks, if it has any; a guide lies
+    /// in a file of its own beside the save, or is one of the app's, by name.
     /// </summary>
-    static bool Had(string part, IReadOnlyCollection<string> members, Workspace model) => part switch
+    static bool Had(string part, SaveReading reading) => part switch
     {
-        "编程模块的内容" => members.Contains("ModelCode") || model.ModelCode is not { } code || code.Contains(Workspace.BlockCodeBegin, StringComparison.Ordinal)
-            || model.Type == VorAviz.ModelType.BlockCode,
-        "教程的进度" => model.TutorialCode != null || model.TutorialDefault != null,
+        "编程模块的内容" => reading.Code is not { } code || code.Contains(Workspace.BlockCodeBegin, StringComparison.Ordinal)
+            || !reading.Lost.Contains("Type") && reading.Workspace?.Type == VorAviz.ModelType.BlockCode,
+        "教程的进度" => reading.Workspace is not { TutorialCode: null, TutorialDefault: null },
         _ => true,
     };
 
@@ -185,8 +190,11 @@ public sealed partial class MediaManager
         return code;
     }
 
-    /// <summary>What a save brought back, the members that it lost, and the member of code that it was cut short in.</summary>
-    public sealed record SaveReading(Workspace? Workspace, string[] Lost, string? CodeCutIn)
+    /// <summary>
+    /// What a save brought back, the members that it lost, the member of code that it was cut short in, and its compiled code
+    /// where that is known whole.
+    /// </summary>
+    public sealed record SaveReading(Workspace? Workspace, string[] Lost, string? CodeCutIn, string? Code)
     {
         public bool CodeCutShort => CodeCutIn != null;
     }

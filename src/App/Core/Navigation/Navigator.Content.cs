@@ -69,7 +69,8 @@ public sealed partial class Navigator
     /// </summary>
     static void OpenSave(ExperimentSummary listed, bool withTutorial) => Medias.ReadAllText(listed.SavingPath!, text =>
     {
-        if (Medias.ReadSave(text) is not ({ } workspace, var lost, var cutIn))
+        var reading = Medias.ReadSave(text);
+        if (reading is not ({ } workspace, var lost, var cutIn, _))
         {
             UI.ShowToast("实验存档读取失败！");
             return;
@@ -82,7 +83,7 @@ public sealed partial class Navigator
         Medias.LoadExternal(listed.SavingPath!, workspace, _ =>
         {
             Interactions.LoadWorkspace(workspace, withTutorial, false);
-            var described = MediaManager.DescribeLost(lost, workspace);
+            var described = MediaManager.DescribeLost(reading);
             if (cutIn == "ModelCode")
                 UI.ShowError("存档不完整", "这个存档在模型的代码中被截断了。截断之前的代码已放回代码编辑器，还没有编译。没能读取的部分：{0}。", described);
             else if (cutIn != null)

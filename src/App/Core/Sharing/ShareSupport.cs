@@ -1,4 +1,5 @@
 using Brivane.Platform.Desktop;
+using Brivane.Platform.Rendering;
 using SkiaSharp;
 
 namespace Brivane.Core;
@@ -13,6 +14,12 @@ public sealed class ShareSupport : BaseBehaviour
 {
     const string Category = "Share";
     const int JpegQuality = 95;
+
+    // The largest picture of the world that is asked for, by the publish card.
+    const int KeptWidth = 800, KeptHeight = 600;
+
+    /// <summary>The world as it was when a page or AR last took it out of sight, and the model that it is of.</summary>
+    (WorkspaceBase Model, Picture Picture)? outOfSight;
 
     /// <summary>On while a video is being recorded.</summary>
     public ButtonToggle? ButtonShare { get; set; }
@@ -51,7 +58,10 @@ public sealed class ShareSupport : BaseBehaviour
 
     public void ShareVideo() => Recorder?.Start(OnStarted, OnInterrupted);
 
-    /// <summary>A picture of the window, or of the world alone; none when there is no world. The caller disposes it.</summary>
+    /// <summary>
+    /// A picture of the window, or of the world alone; none when there is no world. The world is the model's whatever shows:
+    /// behind a page or AR, it is the world as it was when it went out of sight. The caller disposes it.
+    /// </summary>
     public Picture? CreateScreenshot(int width, int height, bool withInterface)
     {
         if (withInterface)
@@ -59,10 +69,38 @@ public sealed class ShareSupport : BaseBehaviour
             using var window = AppWindow.Current.Capture();
             return window.Resample(SKRect.Create(window.Width, window.Height), width, height);
         }
+        if (WorldInSight() is { } camera)
+            return Capture(camera, width, height);
+        return outOfSight is var (model, picture) && model == UI.Workspace ? picture.Resample(picture.Bounds, width, height) : null;
+    }
+
+    /// <summary>Keeps a picture of the world that is about to go out of sight, for a save made while it is.</summary>
+    public void KeepWorldOutOfSight()
+    {
+        if (WorldInSight() is not { } camera || UI.Workspace is not { } model)
+            return;
+        outOfSight?.Picture.Dispose();
+        outOfSight = (model, Capture(camera, KeptWidth, KeptHeight));
+    }
+
+    // The camera of the 2D or 3D view draws the world while nothing hides it, even where no room is left for it on screen.
+    // That of AR draws a room of its own, and behind a page the world is not brought up to date.
+    static Camera? WorldInSight() =>
+        Graphics?.StandaloneCamera is { Node.IsActiveInScene: true } camera && !AREnabled && !UI.Screens.Exists(screen => screen is { IsEnabled: true, FullScreen: true })
+            ? camera
+            : null;
+
+    static Picture Capture(Camera camera, int width, int height)
+    {
         UI.DisableHighlighter();
-        var world = MainCamera?.Capture(width, height);
-        UI.EnableHighlighter();
-        return world;
+        try
+        {
+            return camera.Capture(width, height);
+        }
+        finally
+        {
+            UI.EnableHighlighter();
+        }
     }
 
     static void Record(string action) => Interactions.RecordEvent(Category, action, null, 1);

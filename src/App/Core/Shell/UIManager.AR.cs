@@ -23,6 +23,7 @@ public partial class UIManager
             if (progress != 1 && manager.ScanFinished)
                 HideDialogs();
         };
+        Interactions.ShareSupport.KeepWorldOutOfSight();
         SwitchAR(manager, on: true);
         HideDialogs();
         HideCards();

@@ -15,6 +15,9 @@ public class ScreenBase : BaseBehaviour
     {
         if (Node.IsActiveInScene && Stage.Frame != 0)
             return false;
+        // Before AR ends, so that a world that AR hid keeps the picture taken as AR began.
+        if (FullScreen)
+            Interactions.ShareSupport.KeepWorldOutOfSight();
         UI.DisableAR();
         UI.HideDialogs();
         UI.HideScreens(this);
