@@ -113,7 +113,7 @@ public partial class UIManager
                 refused(code);
                 if (code == "")
                     renamed?.Invoke(text.Trim());
-            }));
+            }, silent: true));
 
     public void ShowAPIMessage(string? code) => ShowAPIMessage(code, silent: false);
 
