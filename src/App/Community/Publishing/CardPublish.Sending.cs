@@ -191,12 +191,13 @@ public sealed partial class CardPublish
 
     /// <summary>
     /// Before an update of the user's own work replaces texts that this model did not publish, as another save of the
-    /// same work may have since, the user is told and may cancel; a work whose state cannot be had is updated all the same.
+    /// same work may have since, the user is told and may cancel; a work whose state cannot be had, as offline, is updated
+    /// all the same, and the update tells what became of it.
     /// </summary>
     void AskBeforeReplacing(Action update)
     {
         var (work, open) = (Edited, UI.Workspace);
-        if (work.ID == null || work.User?.ID != Storage.User.ID)
+        if (work.ID == null || work.User?.ID != Storage.User.ID || !APIManager.Online)
         {
             update();
             return;
