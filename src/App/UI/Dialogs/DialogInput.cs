@@ -40,7 +40,7 @@ public sealed class DialogInput : DialogBase
         (TextDescription.Color, SendCallback, sending) = (TextStyle.Body.Color, null, false);
     }
 
-    /// <summary>Says beneath the field why its text was refused.</summary>
+    /// <summary>Says, in place of the description, why the text was refused.</summary>
     public void ShowRefusal(string reason) =>
         (TextDescription.Text, TextDescription.Color, TextDescription.Active) = (reason, Theme.CriticalColor, true);
 
