@@ -127,8 +127,14 @@ public sealed class AccountJourneys : CommunityJourney
         Assert.True(dialog.IsActiveAndEnabled);
         App.Screenshot("community/nickname-taken");
 
+        // A service out of reach is told in the dialog too, which waits for another try.
+        Service.Stop();
         App.Fill("Neighbour", "Bob");
         App.Press(Key.Enter);
+        App.WaitUntil(() => dialog.TextProblem is { Active: true } problem && problem.Text.Contains("try again later"));
+        Assert.True(dialog.IsActiveAndEnabled);
+        Service = Service.Restart();
+        App.Click("OK");
         App.WaitUntil(() => !dialog.IsActiveAndEnabled && Me.Nickname == "Bob");
         App.Sees("Bob");
     }

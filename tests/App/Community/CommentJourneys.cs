@@ -105,6 +105,14 @@ public sealed class CommentJourneys : CommunityJourney
         var sent = Assert.Single(comments!.Comments).Content!;
         Assert.Equal(1024, sent.Length);
         Assert.StartsWith("Deep water. Deep", sent);
+
+        // Answering somebody puts their name in front, which the limit counts too.
+        App.Fill(Field, new string('c', 1024));
+        App.UI.HideToast();
+        App.Click(App.Find("Deep water. Deep"));
+        App.Sees("A comment has at most 1,024 characters; the rest was left out.");
+        var field = App.Canvas.FindInChildren<CommentField>()!.TextInput.Text;
+        Assert.Equal((1024, true), (field.Length, field.StartsWith("Reply@Member: ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -93,6 +93,49 @@ public sealed class PublishingJourneys : CommunityJourney
     }
 
     [Fact]
+    public void Two_saves_of_one_work_each_say_so_and_an_update_over_what_the_other_published_asks_first()
+    {
+        SignIn("Member");
+        OpenPond();
+        App.Click("More");
+        App.SaveAs("Pond A");
+        App.Sees("Your work is saved.");
+        App.Click("Share your work with the community.");
+        App.Click("Publish as an experiment");
+        App.Fill(Description, "Swimmers.");
+        App.Click("Original");
+        Send();
+        var work = Work.ID!;
+        App.Click("More");
+        App.WaitUntil(() => !App.UI.CardPublish.IsActiveAndEnabled);
+        App.Click("More");
+        App.SaveAs("Pond B");
+        Answer("One work, two saves", "OK");
+
+        // The copy was the last to have the work, and updates it without a question.
+        App.Click("Share your work with the community.");
+        App.Sees("\"Pond A\" publishes to this work too.");
+        App.Fill("Swimmers.", "Told by B.");
+        App.Click("Update");
+        Answer("Start afresh each time?", "No");
+        App.Sees("Experiment updated!");
+
+        OpenSave("Pond A");
+        App.Sees("\"Pond B\" publishes to this work too.");
+        Assert.Equal("Swimmers.", App.UI.CardPublish.InputContent.Text);
+        App.Click("Update");
+        Answer("Replace what is published?", "Cancel");
+        App.Frames(5);
+        Assert.False(App.Shows("Start afresh each time?"));
+        Assert.Equal("Told by B.", Stored(work)!.GetDescription("English"));
+        App.Click("Update");
+        Answer("Replace what is published?", "Update");
+        Answer("Start afresh each time?", "No");
+        App.Sees("Experiment updated!");
+        Assert.Equal("Swimmers.", Stored(work)!.GetDescription("English"));
+    }
+
+    [Fact]
     public void A_new_work_sent_in_an_outage_is_told_as_unknown_and_sending_it_again_makes_it()
     {
         SignIn("Member");
@@ -218,6 +261,16 @@ public sealed class PublishingJourneys : CommunityJourney
         var card = App.UI.CardPublish;
         Assert.Equal(("Unsent pond", "Swimmers."), (card.InputSubject.Text, card.InputContent.Text));
         Assert.Equal(["Original"], card.WidgetTags.GetSelected());
+    }
+
+    void OpenSave(string name)
+    {
+        var before = App.UI.Workspace;
+        Navigator.VisitURL("experiments://Local");
+        App.Click(name);
+        App.WaitUntil(() => App.UI.Workspace is { } open && open != before && !BaseBehaviour.Interactions.Paused);
+        App.Settle();
+        OpenCard();
     }
 
     void OpenPond() => App.OpenText(Pond, paused: true, prepare: model => model.Summary = null).Run("setup");

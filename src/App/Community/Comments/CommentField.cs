@@ -31,7 +31,14 @@ public sealed class CommentField : BaseBehaviour
     {
         (replyTarget, replyLanguage) = (id ?? "", language ?? "");
         emptyReply = $"{ReplyWord}@{name}: ";
-        TextInput.Text = emptyReply + Regex.Replace(TextInput.Text, $"^{Regex.Escape(ReplyWord)}@.*?: ", "");
+        var text = emptyReply + Regex.Replace(TextInput.Text, $"^{Regex.Escape(ReplyWord)}@.*?: ", "");
+        // The name put in front counts against the limit too.
+        if (text.Length > LongestComment)
+        {
+            text = text[..(char.IsLowSurrogate(text[LongestComment]) ? LongestComment - 1 : LongestComment)];
+            TellCut();
+        }
+        TextInput.Text = text;
         TextInput.Focus(selectAll: false);
     }
 
@@ -56,7 +63,7 @@ public sealed class CommentField : BaseBehaviour
     protected override Node Build()
     {
         TextInput.Submitted += _ => DoSubmit();
-        TextInput.Cut += _ => UI.ShowToast("评论最多 {0} 个字符，多出的部分没有放进去。", Localized.Count(LongestComment));
+        TextInput.Cut += _ => TellCut();
         return new Row(Space.Small)
         {
             TextInput.Stretch(), TextLength.Hidden(), new TextButton(Localized["发送"], DoSubmit, ButtonKind.Main),
@@ -72,6 +79,8 @@ public sealed class CommentField : BaseBehaviour
         TextInput.EndEditing();
         UI.EnsureBinding();
     }
+
+    static void TellCut() => UI.ShowToast("评论最多 {0} 个字符，多出的部分没有放进去。", Localized.Count(LongestComment));
 
     void ShowLength(int length)
     {

@@ -150,8 +150,8 @@ public sealed partial class CardPublish
                 return;
             }
             // Unless the work holds what this model sent, another save of it has given it its texts since, and an update
-            // from here is to ask before replacing them.
-            if (TextsOf(made) != open!.Get<string>(ForumLogic.UnansweredTexts))
+            // from here is to ask before replacing them. A model that kept no fingerprint is taken to be the last sender.
+            if (open!.Get<string>(ForumLogic.UnansweredTexts) is { } sent && TextsOf(made) != sent)
                 made.UpdateDate = 0;
             if (UnansweredKey(open, null) == key)
                 Answered(open);
@@ -159,13 +159,16 @@ public sealed partial class CardPublish
             (made.Subject, made.LocalizedSubject, made.Description, made.LocalizedDescription, made.Tags, made.Language) =
                 (work.Subject, work.LocalizedSubject, work.Description, work.LocalizedDescription, work.Tags, work.Language);
             made.Version = work.Version;
+            // A work that has a picture now has the card's, or one that came with an answer that got through after all.
             if (made.Image != -1 && picture != null)
                 ScreenshotChanged = false;
             UpdateSummary(made);
             UI.RefreshButtons(more: true);
-            KeepOnDisk(open, () => { });
             if (!tell && !again)
                 return;
+            // The save takes the work while the model is as it was sent; a model opened since may hold changes that the
+            // user has not chosen to keep.
+            KeepOnDisk(open, () => { });
             LastPublishing = APIInvoker.GetUnixTimestamp();
             if (made.Image == -1 && picture != null)
                 UI.ShowToast("你的作品已经发布了，但它的图片没能送到。下次发布时会再送一次。");
@@ -188,12 +191,13 @@ public sealed partial class CardPublish
 
     /// <summary>
     /// Before an update of the user's own work replaces texts that this model did not publish, as another save of the
-    /// same work may have since, the user is told and may cancel; a work whose state cannot be had is updated all the same.
+    /// same work may have since, the user is told and may cancel; a work whose state cannot be had, as offline, is updated
+    /// all the same, and the update tells what became of it.
     /// </summary>
     void AskBeforeReplacing(Action update)
     {
         var (work, open) = (Edited, UI.Workspace);
-        if (work.ID == null || work.User?.ID != Storage.User.ID)
+        if (work.ID == null || work.User?.ID != Storage.User.ID || !APIManager.Online)
         {
             update();
             return;

@@ -108,14 +108,17 @@ public partial class UIManager
     }
 
     /// <summary>Asks for a nickname for the user until one is taken, and then tells <paramref name="renamed"/>.</summary>
-    public void AskForNickname(string title, User target, Action<string>? renamed = null) =>
-        ShowInput(title, Localized.Format("{0} 到 {1} 个字符", User.ShortestNickname, User.LongestNickname),
-            APIMessages.GetMessage(APIErrors.BadNickname), User.LongestNickname, (text, refused) => UserLogic.Rename(target, text, code =>
+    public void AskForNickname(string title, User target, Action<string>? renamed = null)
+    {
+        var hint = Localized.Format("{0} 到 {1} 个字符", User.ShortestNickname, User.LongestNickname);
+        ShowInput(title, hint, APIMessages.GetMessage(APIErrors.BadNickname), User.LongestNickname, (text, refused) =>
+            UserLogic.Rename(target, text, code =>
             {
                 refused(code);
                 if (code == "")
                     renamed?.Invoke(text.Trim());
-            }));
+            }, silent: true));
+    }
 
     public void ShowAPIMessage(string? code) => ShowAPIMessage(code, silent: false);
 

@@ -11,7 +11,8 @@ public abstract partial class UserLogic : APILogic
             && ActivityLogic.FindRecord(activity)?.Avails.Count > 0);
 
     /// <summary>Gives a user the nickname, trimmed; one that the service would refuse is answered at once.</summary>
-    public static void Rename(User user, string target, Action<string> callback)
+    /// <param name="silent">Whoever asked tells the user of a failure, and offers to try again, itself.</param>
+    public static void Rename(User user, string target, Action<string> callback, bool silent = false)
     {
         target = target.Trim();
         if (!User.IsNickname(target))
@@ -24,7 +25,7 @@ public abstract partial class UserLogic : APILogic
             if (package?.User?.ID is { } renamed && renamed == Storage.User.ID)
                 ReadUserPackage(package);
             callback(code);
-        });
+        }, new() { Silent = silent });
     }
 
     public static void ModifyInformation(string field, string? target, Action<string>? callback = null) =>
