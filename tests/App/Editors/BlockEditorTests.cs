@@ -255,6 +255,21 @@ public class BlockEditorTests
     }
 
     [Fact]
+    public void The_guide_goes_on_once_the_block_that_it_asks_for_makes_honey()
+    {
+        using var app = OpenGarden(guided: true);
+        var card = Card(app);
+        app.Click("Let's try");
+        app.WaitUntil(() => card.Expanded && Block(card.Toolbox, "Drink nectar")?.Block.Template.Highlighted == true);
+        app.Settle();
+
+        Drop(app, card.Toolbox, "Drink nectar", "Fly forward");
+
+        app.Sees("Honey!");
+        Assert.Equal("Drink nectar", Card(app).Container.Space!.ActiveProgram.Chains[1].Blocks[^1].Template.Action);
+    }
+
+    [Fact]
     public void Blocks_that_the_guide_covers_at_the_foot_of_a_small_window_scroll_up_out_from_under_it()
     {
         using var app = OpenGarden(guided: true);

@@ -60,6 +60,38 @@ public class GuideTests
         Assert.DoesNotContain(guide.Spotlights!.Values, target => target.Activated);
     }
 
+    /// <summary>Each step of the tour goes on when the learner does what it asks, with a model of blocks and one of text.</summary>
+    [Theory]
+    [InlineData("bee-garden")]
+    [InlineData("forest-fire")]
+    public void The_built_in_tour_goes_on_as_the_learner_does_what_it_says(string model)
+    {
+        using var app = AppDriver.Start().OpenPackaged(model);
+        var (controls, track) = (app.UI.PlayControl, app.UI.PlayControl.SpeedControl.Slider);
+        app.Click("Show me around");
+        app.Sees("Stop and go");
+        app.Click(controls.ButtonPause);
+        app.Sees("Start over");
+        app.Click(controls.ButtonRestart);
+        app.Sees("Faster or slower");
+        app.Click("Speed");
+        app.Settle();
+        app.Drag(track.PlaceOf(9), track.PlaceOf(5));
+        app.Sees("Keep count");
+        app.Click(app.UI.MiniChart.Node);
+        app.Sees("What if");
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+        app.WaitUntil(() => app.Shows("Build with blocks") || app.Shows("Read about it"));
+        if (app.Shows("Build with blocks"))
+            app.Click(app.UI.Buttons["BlockCode"]!.Node);
+        app.Sees("Read about it");
+        app.Click(app.UI.Buttons["Social"]!.Node);
+        app.Sees("Look inside");
+        app.Click(app.UI.Buttons["Code"]!.Node);
+
+        app.Sees("That is the tour");
+    }
+
     [Fact]
     public void The_built_in_tour_has_each_of_its_texts_in_every_language()
     {
