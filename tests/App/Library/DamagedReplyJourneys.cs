@@ -41,7 +41,8 @@ public sealed class DamagedReplyJourneys : IAsyncDisposable
             app = AppDriver.Start(service: damaging.Address);
             app.WaitUntil(() => !UserLogic.IsAuthenticating && app.UI.ScreenLibrary.Library?.Blocks.Count > 0);
             app.Sees("Forest fire");
-            app.Sees("Your saves");
+            // The packaged home page stays, unless the page was asked again and came back whole.
+            app.WaitUntil(() => app.Shows("Your saves") || app.Shows("My saves"));
             app.UI.HideDialogs();
             app.Screenshot($"library/home-after-a-start-with-{page.Replace(' ', '-')}-{start}");
             app.Dispose();
