@@ -39,6 +39,7 @@ public sealed class UnchangedModelJourneys
     {
         using var community = online ? service = LocalService.StartTemporary() : null;
         using var started = app = AppDriver.Start(locale, online ? service.Address : null);
+        this.online = online;
         if (online)
             FirstStart();
         folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Files")).FullName;
@@ -50,7 +51,7 @@ public sealed class UnchangedModelJourneys
             WalkTheService();
     }
 
-    bool byArrow;
+    bool byArrow, online;
 
     // Opens a way in, lets it settle, only looks, and leaves it again, by the back arrow or by Escape in turn.
     void Unchanged(string way, Action open, Action look)
@@ -80,7 +81,9 @@ public sealed class UnchangedModelJourneys
         Unchanged("a save, playing", () => OpenSave("Meadow"), OpenAndCloseTheWidgets);
         Unchanged("a save, paused", () => OpenSave("Still meadow"), ReadTheCode);
         Unchanged("a save whose plot is opened", () => OpenSave("Meadow"), OpenAndFoldThePlot);
-        Unchanged("a save whose publish card is opened", () => OpenSave("Still meadow"), FromThePublishCardBackToMore);
+        // Offline, the More card offers no publishing.
+        Unchanged("a save whose More card is opened", () => OpenSave("Still meadow"),
+            online ? FromThePublishCardBackToMore : OpenAndCloseTheWidgets);
 
         OpenSave("Meadow");
         BaseBehaviour.Settings["Global.Autosave"] = true;
