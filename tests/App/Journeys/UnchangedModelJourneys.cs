@@ -150,6 +150,11 @@ public sealed class UnchangedModelJourneys
         app.Click(Texts["播放"]);
         AsksOnLeaving("Play pressed");
 
+        // A running model hears the mouse.
+        OpenSave("Meadow");
+        app.Click(BaseBehaviour.Graphics!.StandaloneCamera.PixelRect.Center);
+        AsksOnLeaving("a click in the running world");
+
         OpenSave("Night flashes");
         app.WaitUntil(() => UI.Tutorial.State?.Current?.Name == firstDialog);
         app.Click(UI.Tutorial.Dialog.IsActiveAndEnabled ? UI.Tutorial.Dialog.FindInChildren<TutorialButton>()!
