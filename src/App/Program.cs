@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brivane.Platform.Desktop;
 
 namespace Brivane;
@@ -18,12 +17,7 @@ static class Program
         {
             using var window = new AppWindow("Ostrelle");
             AppScene.Start(window, arguments, AppWindow.PreferredLocale);
-            // Logging out closes the app as its close button does, with the settings written.
-            using var logout = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
-            {
-                signal.Cancel = true;
-                Stage.Post(window.Close);
-            });
+            using var logout = Core.InteractionManager.FollowTermination();
             window.Run();
             return 0;
         }

@@ -94,6 +94,13 @@ public partial class WindowDriver : IDisposable
         Frames();
     }
 
+    /// <summary>Asks the window to close, as its close button does through the window manager.</summary>
+    public void RequestClose()
+    {
+        Window.RequestClose();
+        Frames();
+    }
+
     /// <summary>The colour shown at a place in window pixels, y up.</summary>
     public Color ColorAt(Vector2 screen)
     {

@@ -31,7 +31,7 @@ public sealed class ExtendedFlycam : Component
         TurnTo(Vector2.Zero);
     }
 
-    public void Quit() => AppWindow.Current.Close();
+    public void Quit() => Core.InteractionManager.Instance.Quit();
 
     protected override void Update()
     {

@@ -41,6 +41,21 @@ public sealed unsafe partial class AppWindow
 
     public void Close() => IsClosed = true;
 
+    /// <summary>
+    /// Answers the close button, the window manager and the desktop's quit when they ask the window to close; with none, it
+    /// closes at once. The last window's close request comes with a quit, so it may be asked twice in a row.
+    /// </summary>
+    public Action? CloseRequested { get; set; }
+
+    /// <summary>Asks the window to close as the window manager does, through the events of a frame.</summary>
+    internal void RequestClose()
+    {
+        var request = new SDL_Event { window = new SDL_WindowEvent { type = SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED, windowID = SDL_GetWindowID(Handle) } };
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        SDL_PushEvent(&request);
+        SDL_PushEvent(&quit);
+    }
+
     /// <summary>Input, updates, layout and, if something asked for it, drawing.</summary>
     /// <param name="skipped">Seconds to count as passed besides those that really have.</param>
     internal void RunFrame(float skipped = 0)
@@ -91,7 +106,7 @@ public sealed unsafe partial class AppWindow
         while (SDL_PollEvent(&e))
         {
             if (e.Type is SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED)
-                Close();
+                Stage.Guard(CloseRequested ?? Close);
             else if (e.Type is >= SDL_EventType.SDL_EVENT_WINDOW_FIRST and <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
                 Stage.Guard(e.Type, HandleWindowEvent);
             if (!IgnoresDevices)

@@ -279,8 +279,8 @@ public sealed class PublishingJourneys : CommunityJourney
     {
         bool Opened() => App.UI.Workspace?.Summary?.ID == id && !BaseBehaviour.Interactions.Paused;
         Navigator.EnterExperiment("Experiment", id);
-        // A publish leaves a save of its model on this computer, which is offered first once it is written; the work is wanted.
-        App.WaitUntil(() => Opened() || App.Shows("Load the save?"));
+        // A publish leaves an autosave of its model on this computer, which is offered first once it is written; the work is wanted.
+        App.WaitUntil(() => Opened() || App.Shows("This model has an autosave from"));
         if (!Opened())
             App.Click("Start over");
         App.WaitUntil(Opened);

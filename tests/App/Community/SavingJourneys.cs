@@ -37,9 +37,10 @@ public class SavingJourneys
         app.Sees("You have no saves yet");
         app.Find("Flocking");
         app.Screenshot("community/save-examples");
+        // Looking through the saves changed nothing in the pond, which is left without a question.
         app.Click("Forest fire");
-        app.Click("No");
         app.WaitUntil(() => app.Workspace.Summary?.GetSubject("English") == "Forest fire");
+        Assert.False(app.Shows("Save them first?"));
     }
 
     [Fact]

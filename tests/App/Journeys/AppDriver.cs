@@ -28,8 +28,8 @@ public sealed partial class AppDriver : WindowDriver
         new(new Options(Directory.CreateTempSubdirectory("ostrelle-").FullName, locale, service, development, arguments));
 
     /// <summary>Starts on data that an earlier run has left, and leaves it there.</summary>
-    public static AppDriver StartOn(string dataFolder, string? service = null) =>
-        new(new Options(dataFolder, "en-us", service, false, [])) { keepsData = true };
+    public static AppDriver StartOn(string dataFolder, string? service = null, string locale = "en-us") =>
+        new(new Options(dataFolder, locale, service, false, [])) { keepsData = true };
 
     /// <summary>Closes the window and starts again on the same data; use the driver that this returns.</summary>
     public AppDriver Restart()

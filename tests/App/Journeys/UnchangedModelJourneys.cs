@@ -3,6 +3,8 @@ using Brivane.Intermediates;
 using Brivane.Models;
 using Brivane.Platform.Toolkit;
 using Brivane.Service;
+using Brivane.UI.Guides;
+using Brivane.UI.Library;
 using Brivane.Workspaces;
 
 namespace Brivane.Tests;
@@ -37,6 +39,7 @@ public sealed class UnchangedModelJourneys
     {
         using var community = online ? service = LocalService.StartTemporary() : null;
         using var started = app = AppDriver.Start(locale, online ? service.Address : null);
+        this.online = online;
         if (online)
             FirstStart();
         folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "Files")).FullName;
@@ -48,15 +51,17 @@ public sealed class UnchangedModelJourneys
             WalkTheService();
     }
 
-    bool byArrow;
+    bool byArrow, online;
 
-    // Opens a way in, lets it settle and leaves it again, by the back arrow or by Escape in turn.
-    void Unchanged(string way, Action open, int cardsShown = 0)
+    // Opens a way in, lets it settle, only looks, and leaves it again, by the back arrow or by Escape in turn.
+    void Unchanged(string way, Action open, Action look)
     {
         open();
         Settle();
+        look();
+        app.Settle();
         var counted = app.Workspace.Logs.ActivityCounter;
-        Assert.True(counted == cardsShown, $"Opening {way} counted {counted}.");
+        Assert.True(counted == 0, $"Opening {way} and looking counted {counted}.");
         Leave(byArrow = !byArrow);
         Assert.False(app.Shows(Question), $"Leaving {way} untouched asked to save it.");
         app.WaitUntil(() => UI.IsScreenActive, $"the page behind {way}");
@@ -69,12 +74,16 @@ public sealed class UnchangedModelJourneys
             app.Click(Model);
             app.Click(Texts["开始探索"]);
             WaitForTheModel();
-        });
+        }, FoldTheGuide);
 
         OpenPackagedAndSave("Meadow", paused: false);
         OpenPackagedAndSave("Still meadow", paused: true);
-        Unchanged("a save, playing", () => OpenSave("Meadow"));
-        Unchanged("a save, paused", () => OpenSave("Still meadow"));
+        Unchanged("a save, playing", () => OpenSave("Meadow"), OpenAndCloseTheWidgets);
+        Unchanged("a save, paused", () => OpenSave("Still meadow"), ReadTheCode);
+        Unchanged("a save whose plot is opened", () => OpenSave("Meadow"), OpenAndFoldThePlot);
+        // Offline, the More card offers no publishing.
+        Unchanged("a save whose More card is opened", () => OpenSave("Still meadow"),
+            online ? FromThePublishCardBackToMore : OpenAndCloseTheWidgets);
 
         OpenSave("Meadow");
         BaseBehaviour.Settings["Global.Autosave"] = true;
@@ -82,17 +91,17 @@ public sealed class UnchangedModelJourneys
         app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));
         BaseBehaviour.Settings["Global.Autosave"] = false;
         Leave(byArrow: true);
-        Unchanged("an autosave", () => OpenSave(Texts.Format("{0}（自动保存）", Model)));
+        Unchanged("an autosave", () => OpenSave(Texts.Format("{0}（自动保存）", Model)), OpenAndFoldThePlot);
 
         OpenSave("Meadow");
-        Unchanged("an imported file whose setup runs as it opens", () => Import("bare.voraviz"));
+        Unchanged("an imported file whose setup runs as it opens", () => Import("bare.voraviz"), ReadTheCode);
 
         OpenSave("Meadow");
         Unchanged("an imported file with a guide", () =>
         {
             Import("guided.voraviz");
             app.Sees("How many turtles?");
-        });
+        }, FoldTheGuide);
 
         OpenSave("Meadow");
         Import("guided.voraviz");
@@ -103,7 +112,24 @@ public sealed class UnchangedModelJourneys
         {
             OpenSave("Guided");
             app.Sees("How many turtles?");
-        });
+        }, FoldTheGuide);
+
+        // A packaged model saved while its guide's first dialog shows opens with that dialog again.
+        app.OpenPackaged("fireflies", withTutorial: true);
+        app.WaitUntil(() => UI.Tutorial.State?.Current != null);
+        var firstDialog = UI.Tutorial.State!.Current!.Name;
+        // The dialog holds the page, and the save is asked for as the More card does.
+        var saved = false;
+        BaseBehaviour.Medias.SaveExperiment("Night flashes", toast: true, done => saved = done);
+        app.WaitUntil(() => saved);
+        Leave(byArrow: false);
+        app.WaitUntil(() => UI.IsScreenActive);
+        Unchanged("a save made while its guide showed", () =>
+        {
+            OpenSave("Night flashes");
+            app.WaitUntil(() => UI.Tutorial.State?.Current?.Name == firstDialog);
+            app.Screenshot($"journeys/fireflies-saved-with-its-guide-{Texts.Language.ToLowerInvariant()}");
+        }, FoldTheGuide);
 
         // What the user does still asks.
         OpenSave("Meadow");
@@ -123,6 +149,73 @@ public sealed class UnchangedModelJourneys
         OpenSave("Still meadow");
         app.Click(Texts["播放"]);
         AsksOnLeaving("Play pressed");
+
+        // A running model hears the mouse.
+        OpenSave("Meadow");
+        app.Click(BaseBehaviour.Graphics!.StandaloneCamera.PixelRect.Center);
+        AsksOnLeaving("a click in the running world");
+
+        OpenSave("Night flashes");
+        app.WaitUntil(() => UI.Tutorial.State?.Current?.Name == firstDialog);
+        app.Click(UI.Tutorial.Dialog.IsActiveAndEnabled ? UI.Tutorial.Dialog.FindInChildren<TutorialButton>()!
+            : UI.Tutorial.Message.FindInChildren<TutorialButton>()!);
+        app.WaitUntil(() => UI.Tutorial.State?.Current?.Name != firstDialog);
+        AsksOnLeaving("the guide moved on");
+    }
+
+    void OpenAndCloseTheWidgets()
+    {
+        app.Click(UI.Buttons["Widgets"]!.Node);
+        app.WaitUntil(() => UI.CardGrandeur.IsActiveAndEnabled);
+        app.Settle();
+        app.Click(UI.Buttons["Widgets"]!.Node);
+        app.Settle();
+    }
+
+    void ReadTheCode()
+    {
+        app.Click(UI.Buttons["Code"]!.Node);
+        app.Click(Texts["编辑器"]);
+        var view = UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.Document.Text.Length > 0);
+        app.Click(view);
+        app.Press(Key.End, Modifiers.Control);
+        app.Scroll(view.ScreenRect.Center, 3);
+        app.Press(Key.Home, Modifiers.Control);
+        app.Settle();
+        app.Click(UI.Buttons["Code"]!.Node);
+        app.Settle();
+    }
+
+    void OpenAndFoldThePlot()
+    {
+        app.Click(UI.MiniChart.Node);
+        app.WaitUntil(() => UI.Chart.Node.IsActiveInScene);
+        app.Settle();
+        app.Click(UI.ChartTabs.Node.FindAllInChildren<IconButton>().Single(button => button.Tooltip == Texts["收起图表"]));
+        app.WaitUntil(() => !UI.Chart.Node.IsActiveInScene);
+    }
+
+    // By its corner control, as a reader puts a dialog away.
+    void FoldTheGuide()
+    {
+        app.WaitUntil(() => UI.Tutorial.State?.Current != null);
+        var shown = UI.Tutorial.Dialog.IsActiveAndEnabled ? UI.Tutorial.Dialog : UI.Tutorial.Message;
+        app.Click(shown.FindAllInChildren<IconButton>().First(button => button.IsActiveInScene));
+        app.WaitUntil(() => UI.Tutorial.State?.Current == null);
+    }
+
+    void FromThePublishCardBackToMore()
+    {
+        ShowPublishCard();
+        app.Settle();
+        // A packaged model is another's work, and its card asks first whether to remix it.
+        if (app.Shows(Texts["改编并发布"]))
+            app.Click(Texts["取消"]);
+        app.Settle();
+        app.Click(UI.CardPublish.FindAllInChildren<IconButton>().First(button => button.Image.Sprite == (Sprite)Icon.ArrowLeft));
+        app.WaitUntil(() => UI.CardMore.IsActiveAndEnabled && !UI.CardPublish.IsActiveAndEnabled);
+        CloseCards("save-whose-publish-card-went-back-to-more");
     }
 
     void WalkTheService()
@@ -133,26 +226,24 @@ public sealed class UnchangedModelJourneys
         {
             OpenWork(work);
             Assert.False(app.Workspace.Paused);
-        });
+        }, OpenAndFoldThePlot);
         Unchanged("a remix opened from the service, paused", () =>
         {
             OpenWork(remix);
             Assert.True(app.Workspace.Paused);
-        });
-        Unchanged("a work of the user's own opened from the service", () => OpenWork(own));
-        // Showing a card is the user's, but what the card fills itself in with, or asks the service, is not.
-        Unchanged("a work of the user's own whose publish card was shown and closed", () =>
+        }, OpenAndCloseTheWidgets);
+        Unchanged("a work of the user's own opened from the service", () => OpenWork(own), ReadTheCode);
+        // What the card fills itself in with, or asks the service, is not the user's doing.
+        Unchanged("a work of the user's own whose publish card was shown and closed", () => OpenWork(own), () =>
         {
-            OpenWork(own);
             ShowPublishCard();
             CloseCards("own-work");
-        }, cardsShown: 2);
+        });
         // The card of another's work asks whether to remix it; a remix is new, and asks for its language unless it is the
         // interface's.
         foreach (var (answer, picture) in new[] { ("取消", "remix"), ("确定", "remix-of-a-remix") })
-            Unchanged($"a remix whose publish card was shown and closed, answering {answer}", () =>
+            Unchanged($"a remix whose publish card was shown and closed, answering {answer}", () => OpenWork(remix), () =>
             {
-                OpenWork(remix);
                 ShowPublishCard();
                 app.Sees(Texts["改编并发布"]);
                 app.Click(Texts[answer]);
@@ -160,16 +251,21 @@ public sealed class UnchangedModelJourneys
                 if (app.Shows(Texts["选择目标语言"]))
                     app.Click(Texts["取消"]);
                 CloseCards(picture);
-            }, cardsShown: 2);
+            });
 
         // A save whose publication was never answered: its card asks the service what became of it, and takes the work.
-        OpenSave("Unanswered");
-        Settle();
-        ShowPublishCard();
-        app.WaitUntil(() => UI.CardPublish.Summary?.ID == own.ID);
-        CloseCards("save-whose-publication-was-unanswered");
-        Assert.Equal(2, app.Workspace.Logs.ActivityCounter);
-        AsksOnLeaving("the More card and the publish card shown");
+        Unchanged("a save whose publication was unanswered, its publish card shown", () => OpenSave("Unanswered"), () =>
+        {
+            ShowPublishCard();
+            app.WaitUntil(() => UI.CardPublish.Summary?.ID == own.ID);
+            CloseCards("save-whose-publication-was-unanswered");
+        });
+        // An update writes the save as it goes, and leaves nothing to ask about.
+        Unchanged("a work of the user's own, updated", () => OpenWork(own), Update);
+        OpenWork(own);
+        SaveAs("Member's save");
+        Leave(byArrow: true);
+        Unchanged("a save of the user's own work, updated", () => OpenSave("Member's save"), Update);
 
         // What is typed on the card still asks.
         OpenWork(own);
@@ -238,6 +334,19 @@ public sealed class UnchangedModelJourneys
             app.Click(Texts["重新开始"]);
         app.WaitUntil(() => UI.Workspace != before && UI.Workspace?.Summary?.ID == work.ID && !UI.IsScreenActive
             && !BaseBehaviour.Interactions.Paused && app.World.TurtleCount > 0);
+    }
+
+    void Update()
+    {
+        ShowPublishCard();
+        app.WaitUntil(() => UI.CardPublish.ButtonPublish.Text == Texts["更新"]);
+        app.Click(UI.CardPublish.ButtonPublish);
+        app.Sees(Texts["随机化世界内容？"]);
+        app.Click(Texts["否"]);
+        var published = Texts.Format("成功发布了您的{0}！", WorkTexts.CategoryWord("Experiment"));
+        app.Sees(published);
+        app.Screenshot($"journeys/updated-{Texts.Language.ToLowerInvariant()}");
+        CloseCards("updated-work");
     }
 
     void ShowPublishCard()

@@ -18,6 +18,9 @@ static class TrialProgram
             case [KillTrial.VictimCommand, var folder]:
                 KillTrial.SaveForever(folder);
                 return 0;
+            case [QuittingJourneys.VictimCommand, var folder, var locale]:
+                QuittingJourneys.ChangeAndWait(folder, locale);
+                return 0;
             case ["full-disk"]:
                 FullDiskTrial.RunOnSmallDisk();
                 return 0;

@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
 using Brivane.Models.Feedbacks;
 using Brivane.Platform.Desktop;
 
@@ -11,6 +12,11 @@ public partial class InteractionManager
     const float ReachabilityPeriod = 1;
     const int LeaveReminder = 2;
 
+    // A logout or a shutdown waits only so long for an app that is stuck.
+    static readonly TimeSpan TerminationPatience = TimeSpan.FromSeconds(8);
+
+    bool terminating;
+
     public bool ApplicationPaused { get; private set; }
 
     /// <summary>Unix milliseconds; 0 unless the app is paused.</summary>
@@ -22,7 +28,41 @@ public partial class InteractionManager
 
     public virtual void CreateAutosave() => LastAutosave = Stage.Time;
 
-    public void Quit() => AppWindow.Current.Close();
+    /// <summary>Quits, after offering to save what leaving the open model would offer to save.</summary>
+    public void Quit()
+    {
+        if (Navigator.IsModelOpen)
+            Navigator.OfferToSave(AppWindow.Current.Close);
+        else
+            AppWindow.Current.Close();
+    }
+
+    /// <summary>
+    /// Ends the app at the system's request, which waits for no question: the open model goes to its autosave first, when
+    /// autosaving is on.
+    /// </summary>
+    public void Terminate()
+    {
+        if (terminating)
+            return;
+        terminating = true;
+        var window = AppWindow.Current;
+        _ = Task.Delay(TerminationPatience).ContinueWith(_ => Stage.Post(window.Close), TaskScheduler.Default);
+        if (Navigator.IsModelOpen)
+            KeepForNextStart(window.Close);
+        else
+            window.Close();
+    }
+
+    /// <summary>Has a logout or a shutdown end the app through <see cref="Terminate"/>.</summary>
+    public static IDisposable FollowTermination() => PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+    {
+        signal.Cancel = true;
+        Stage.Post(() => Instance.Terminate());
+    });
+
+    /// <summary>Writes the open model where the next start finds it, without a word, and then goes on.</summary>
+    protected virtual void KeepForNextStart(Action then) => then();
 
     public void RefreshFPS()
     {
@@ -53,6 +93,7 @@ public partial class InteractionManager
         ScheduleRepeating(() => APIManager.Online |= IsReachable, ReachabilityPeriod, ReachabilityPeriod);
         AppWindow.Current.MinimizedChanged += minimized => (minimized ? (Action)Pause : Resume)();
         AppWindow.Current.Closing += BeforeQuit;
+        AppWindow.Current.CloseRequested = Quit;
     }
 
     void Pause()

@@ -55,10 +55,16 @@ public sealed partial class Navigator
         else if (!Medias.LocalExperimentsLoaded)
             Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() => EnterExperiment(summary, withTutorial)));
         else if (summary.ID != null && Medias.ExistingExperiments.TryGetValue(summary.ID, out var save))
-            UI.ShowConfirm(LoadTitle, "您之前保存过这个实验。是否加载存档？", () => EnterExperiment(save), () => Fetch(summary, withTutorial), LoadTitle, "重新开始");
+            UI.ShowConfirm(LoadTitle, OfferSave(save), () => EnterExperiment(save), () => Fetch(summary, withTutorial), LoadTitle, "重新开始");
         else
             Fetch(summary, withTutorial);
     }
+
+    /// <summary>The user may never have saved a model that was saved only automatically, and is told when that was.</summary>
+    static string OfferSave(ExperimentSummary save) => save.InternalName is { } name && Medias.IsAutosave(name)
+        ? Localized.Format("这个模型有一份自动保存，保存于 {0}。要加载它吗？",
+            Localized.DateAndTime(DateTimeOffset.FromUnixTimeMilliseconds(save.CreationDate).LocalDateTime))
+        : "您之前保存过这个实验。是否加载存档？";
 
     static bool IsUntranslatedPackage(ExperimentSummary summary) =>
         summary is { PreviewPath: not null, LocalizedDescription: null } && summary.Language != Localized.Language;

@@ -49,18 +49,33 @@ public sealed partial class Navigator : BaseBehaviour
         UI.ScreenLibrary.Visit("Homepage");
     }
 
+    /// <summary>The question before the open model is left or the app quits, when the user changed what its last save holds.</summary>
+    public const string UnsavedQuestion = "你的修改还没有被保存。想要先保存实验吗？";
+
+    /// <summary>The model's page is shown, or lies under pages that were opened from it.</summary>
+    public bool IsModelOpen => UI.Workspace != null
+        && (CurrentPage?.Name == UIManager.ModelPage || NavigationStack.Exists(page => page.Name == UIManager.ModelPage));
+
     /// <summary>Leaves the model's page, after offering to save what was changed.</summary>
-    public void LeaveWorkspace(Action? leave = null)
+    public void LeaveWorkspace(Action? leave = null) => OfferToSave(leave ?? Leave);
+
+    /// <summary>Goes on, after offering to save the open model when the user changed what its last save holds.</summary>
+    /// <param name="then">Runs once the model is saved, or when the user declines; a question put away without an answer stays.</param>
+    public void OfferToSave(Action then) => UI.CardEditor.FetchEdits(() => Ask(then));
+
+    // Code typed a moment ago counts once the editor has handed it over.
+    void Ask(Action then)
     {
-        leave ??= Leave;
+        // A second request, such as the quit that follows a window's close request, asks once.
+        UI.WithdrawQuestion(UnsavedQuestion);
         if (UI.Workspace is not { } open || open.Logs.ActivityCounter < (WasSavedBefore(open) ? 1 : ChangesWorthAsking))
         {
-            leave();
+            then();
             return;
         }
-        UI.ShowConfirm("保存到本地", "你的修改还没有被保存。想要先保存实验吗？", SaveAndLeave, leave, "是", "否", cancelAllowed: true);
+        UI.ShowConfirm("保存到本地", UnsavedQuestion, SaveAndGoOn, then, "是", "否", cancelAllowed: true);
 
-        void SaveAndLeave() => UI.CardMore.SaveWorkspace(saved => (saved ? leave : null)?.Invoke(), true);
+        void SaveAndGoOn() => UI.CardMore.SaveWorkspace(saved => (saved ? then : null)?.Invoke(), true);
     }
 
     public void ShowActivities() => ActivityLogic.SyncActivities(error =>

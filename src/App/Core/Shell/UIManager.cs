@@ -3,7 +3,7 @@ namespace Brivane.Core;
 /// <summary>The UI shell: it knows every dialog, screen and card, and is how the rest of the app speaks to the user.</summary>
 public partial class UIManager : BaseBehaviour, IUIRespondent
 {
-    const string ModelPage = "实验";
+    public const string ModelPage = "实验";
 
     public UIManager() => Instance = this;
 

@@ -49,18 +49,37 @@ public partial class InteractionManager
         GoogleTracker.SendPayload(hit);
     }
 
-    /// <summary>Records something that happened in a model; what the user did there also counts as work on it.</summary>
-    public void RecordEvent(TurtleEvent happened, bool verbose, bool byUser)
+    /// <summary>Records something that happened in a model.</summary>
+    /// <param name="changedByUser">The user changed what a save of the model keeps, which is worth a question on leaving it.</param>
+    public void RecordEvent(TurtleEvent happened, bool verbose, bool changedByUser)
     {
         if (verbose)
             return;
-        if (byUser)
+        if (changedByUser)
             UI.Workspace?.Logs.ActivityCounter += 1;
         var probability = happened.Category switch { EventCategory.Dialog => 2, EventCategory.Component => 0.1f, _ => 0.2f };
         var setting = NameSetting(happened.Category);
         RecordEvent(setting ?? "Workspace", $"{happened.Category}.{happened.Type}", happened.Source,
             setting == null ? probability / 2 : probability, PlainFields(happened.Fields));
     }
+
+    /// <summary>
+    /// Whether an event changes what a save keeps: the code or blocks, a widget, the world, the guide's progress. Showing,
+    /// folding and reading keep nothing new, and a save that keeps which cards are open takes them along unasked.
+    /// </summary>
+    static bool ChangesTheModel(TurtleEvent happened) => (happened.Category, happened.Type) switch
+    {
+        (EventCategory.Layout or EventCategory.Plot, _) => false,
+        // The code's help answers in dialogs too: clicks there are reading, and only the guide's own dialog moves it on.
+        (EventCategory.Dialog, "Click" or "Submit" or "Trigger") => IsGuideDialog((string?)happened.Fields?["Dialog"]),
+        (EventCategory.Dialog, _) => false,
+        (EventCategory.Code, var type) => type != "Help",
+        (EventCategory.BlockCode, var type) => type != "Activate",
+        (EventCategory.General, var type) => type is "Play" or "Pause" or "Restart" or "EndChange",
+        _ => true,
+    };
+
+    static bool IsGuideDialog(string? name) => name != null && UI.Tutorial.State?.Current?.Name == name;
 
     // The guide or the published model in which an event took place; none for the user's own work.
     static string? NameSetting(EventCategory category)

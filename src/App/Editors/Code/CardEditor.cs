@@ -108,7 +108,13 @@ public sealed partial class CardEditor : CardEditorBase
         {
             // A page without edits may be behind the applied code, and must not pass for an edit of it.
             if (edited && owner == workspace)
+            {
+                var held = owner.UnappliedCode ?? owner.AppliedCode;
                 owner.UnappliedCode = text == owner.AppliedCode ? null : text;
+                // Typing in the quiet after the page took its code, or after an earlier edit, went uncounted as it came.
+                if (text != held)
+                    owner.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+            }
             then();
         }, failure =>
         {

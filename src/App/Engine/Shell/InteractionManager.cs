@@ -59,8 +59,11 @@ public sealed partial class InteractionManager : Core.InteractionManager
 
     public override void CreateAutosave() => CreateAutosave(null);
 
+    protected override void KeepForNextStart(Action then) => CreateAutosave(_ => then(), urgent: true);
+
     /// <param name="done">Told whether an autosave reached the disk; at once when none is made.</param>
-    public void CreateAutosave(Action<bool>? done)
+    /// <param name="urgent">The app is ending, and a model that is stuck must give way.</param>
+    public void CreateAutosave(Action<bool>? done, bool urgent = false)
     {
         if (UI.Workspace == null || Paused || !Settings.GetBoolean("Global.Autosave", false))
         {
@@ -68,7 +71,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
             return;
         }
         base.CreateAutosave();
-        (autosaving, var asked) = (true, false);
+        (autosaving, var asked) = (!urgent, false);
         TryExecute(() =>
         {
             Medias.CreateAutosave(UI.Workspace.Summary, done);

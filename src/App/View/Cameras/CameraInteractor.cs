@@ -54,6 +54,9 @@ public sealed class CameraInteractor : ModelBehaviour, IHoverHandler, IPressHand
         OnHover(inside: true);
         RefreshMouse();
         MouseDown = MouseInside;
+        // A running model hears the mouse, and may change its world by it; a paused one does not, and a pan only moves the view.
+        if (MouseDown && UI.Workspace is { } open && Worlds.IsPlaying(open))
+            open.Logs.ActivityCounter += 1;
     }
 
     public void OnRelease(PointerEvent pointer) => MouseDown = false;
