@@ -10,8 +10,11 @@ public sealed partial class CardPublish
     const int TrustedLevel = 6;
     const int Minute = 60_000;
 
-    /// <summary>Seconds between two questions about a publication whose work is not known yet.</summary>
-    const float AskingInterval = 3;
+    /// <summary>Seconds before the first question again about a publication whose work is not known yet, and the most.</summary>
+    const float FirstAskingInterval = 3, LongestAskingInterval = 60;
+
+    /// <summary>Seconds before the next question again; each question that finds nothing doubles them.</summary>
+    float askingInterval = FirstAskingInterval;
 
     /// <summary>When the last new work was published, in the service's Unix milliseconds.</summary>
     public long LastPublishing { get; private set; }
@@ -135,7 +138,10 @@ public sealed partial class CardPublish
             return;
         }
         if (!again)
+        {
+            askingInterval = FirstAskingInterval;
             SetAsking(true);
+        }
         var picture = Cover();
         ForumLogic.FindSubmission(key, (code, made) =>
         {
@@ -146,7 +152,10 @@ public sealed partial class CardPublish
             {
                 unknown?.Invoke();
                 if (made == null && current && Summary == work && UnansweredKey(open, null) == key)
-                    Schedule(AskAgain, AskingInterval);
+                {
+                    Schedule(AskAgain, askingInterval);
+                    askingInterval = Math.Min(2 * askingInterval, LongestAskingInterval);
+                }
                 return;
             }
             // Unless the work holds what this model sent, another save of it has given it its texts since, and an update
