@@ -138,9 +138,14 @@ public class InterfaceEditingTests
 
         app.Click(title);
         app.Sees(fault);
+        var unchanged = app.UI.DialogEditor.Metadata;
+        Submit(app, (member, code + " "));
+        app.WaitUntil(() => app.UI.DialogEditor.Metadata != unchanged);
+        app.Sees(fault);
+        app.Sees("The widget is kept, but its code has an error");
         app.Click("OK");
         app.DoesNotSee(fault);
-        Assert.Equal(code, app.Workspace.Widgets.Single(widget => widget.Name == title) switch
+        Assert.Equal(code + " ", app.Workspace.Widgets.Single(widget => widget.Name == title) switch
         {
             SliderWidget slider => slider.MaxSource,
             ButtonWidget button => button.Command,
