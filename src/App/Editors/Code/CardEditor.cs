@@ -288,7 +288,10 @@ public sealed partial class CardEditor : CardEditorBase
 
     void SetContent()
     {
-        (edited, quietUntil) = (workspace!.UnappliedCode != null, Stage.UnscaledTime + QuietAfterContent);
+        // Edits kept while the card was closed may hold the blocks' code from before their last change.
+        if (workspace!.UnappliedCode is { } kept && workspace.WithBlockCode(kept) is var current)
+            workspace.UnappliedCode = current == workspace.AppliedCode ? null : current;
+        (edited, quietUntil) = (workspace.UnappliedCode != null, Stage.UnscaledTime + QuietAfterContent);
         SetUnapplied(edited || workspace.Invalidated);
         Browser.ExecuteScript(Statement.Write("Editor.SetContent", workspace.UnappliedCode ?? workspace.AppliedCode, edited)
             + Statement.Write("Editor.ToggleDark", Core.UIManager.DarkMode));
