@@ -38,6 +38,9 @@ public sealed partial class CardEditor : CardEditorBase
 
     bool IsOpen => Node.Active && !pendingHiding;
 
+    /// <summary>The page holds edits, of which its message may not have arrived yet.</summary>
+    bool PageEdited => edited || !Page.Editor.View.Document.IsApplied;
+
     bool ShowsWorkspace => Initialized && workspace != null && workspace == UI.Workspace;
 
     public override void ShowCard()
@@ -106,7 +109,7 @@ public sealed partial class CardEditor : CardEditorBase
         Browser.ExecuteScript(Statement.Write("Editor.GetContent", pendingHiding), text =>
         {
             // A page without edits may be behind the applied code, and must not pass for an edit of it.
-            if (edited && owner == workspace)
+            if (PageEdited && owner == workspace)
                 owner.UnappliedCode = text == owner.AppliedCode ? null : text;
             then();
         }, failure =>
@@ -220,7 +223,7 @@ public sealed partial class CardEditor : CardEditorBase
         if (ExternallyChanged && !compiling)
         {
             // Edits elsewhere in the code stay as they are, beside the blocks' new code.
-            if (!edited)
+            if (!PageEdited)
                 FetchEdits(SetContent);
             else if (workspace!.BlockCodeSection is { } blocks)
                 Call("Editor.SetBlockCode", blocks);
