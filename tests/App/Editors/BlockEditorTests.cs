@@ -317,6 +317,16 @@ public class BlockEditorTests
         app.Sees("Your model compiled.");
         Assert.Equal(view.Document.Text, app.Workspace.AppliedCode);
         Assert.Contains("  drink\n", app.Workspace.AppliedCode);
+
+        // The blocks change while the code is open with an edit in it, as a guide's button may have them do.
+        app.Click(view);
+        view.Editing.MoveTo(default);
+        app.Type("; more\n");
+        var bees = card.Container.Space!.ActiveProgram.Chains.Single(chain => chain.Blocks[0].Template.Action == EachBee).Blocks;
+        bees.Remove(bees.Single(block => block.Template.Action == "Drink nectar"));
+        card.RecompileSilently(forced: false);
+        app.WaitUntil(() => !view.Document.Text.Contains("  drink\n"));
+        Assert.StartsWith("; more\n; mine\n", view.Document.Text);
     }
 
     [Fact]

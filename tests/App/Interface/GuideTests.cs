@@ -242,4 +242,42 @@ public class GuideTests
         Assert.Equal(["a Initialize", "a Show", "a Minimize", "b Initialize", "b Show", "b Hide", "a Show", "a Hide"], heard);
         void Send(string members) => guide.HandleMessage(JObject.Parse($"{{ {members} }}"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_saved_garden_brings_its_guide_back_where_it_was_left_or_where_the_program_has_got_to(bool built)
+    {
+        const string start = "Hungry bees";
+        using var app = AppDriver.Start().OpenPackaged("bee-garden", withTutorial: true);
+        app.Sees(start);
+        if (built)
+        {
+            app.Click("Let's try");
+            app.Click("Show me one way");
+            app.Click("Keep building");
+            app.DoesNotSee("Keep building");
+        }
+        else
+        {
+            app.Run("set honey 1806");
+        }
+        app.Click("More");
+        app.SaveAs("Garden");
+        app.Sees("Your work is saved.");
+
+        BaseBehaviour.Navigator.VisitHomepage();
+        app.Click("Mine");
+        var before = app.UI.Workspace;
+        app.Click("Garden");
+        app.WaitUntil(() => app.UI.Workspace != before && app.UI.Workspace != null && !app.UI.IsScreenActive);
+        if (!built)
+            app.Sees("Honey!");
+        app.Settle();
+        app.Skip(1);
+
+        Assert.False(app.Shows(start), "The guide does not begin again.");
+        Assert.Equal(!built, app.Shows("Honey!"));
+        app.Screenshot($"Bee garden reopened, {(built ? "guide done" : "honey made")}");
+    }
 }

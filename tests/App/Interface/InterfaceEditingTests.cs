@@ -142,9 +142,24 @@ public class InterfaceEditingTests
 
         app.Click(title);
         app.Sees(fault);
+        var unchanged = app.UI.DialogEditor.Metadata;
+        Submit(app, (member, code + " "));
+        app.WaitUntil(() => app.UI.DialogEditor.Metadata != unchanged);
+        app.Sees(fault);
+        app.Sees("The widget is kept, but its code has an error");
         app.Click("OK");
         app.DoesNotSee(fault);
-        Assert.Equal(code, app.Workspace.Widgets.Single(widget => widget.Name == title) switch
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        app.DoesNotSee("Edit the interface");
+        if (kind == "New Button")
+        {
+            app.Click(title);
+            app.Sees("Fix this widget's error before using it.\n" + fault);
+        }
+        app.MoveTo(app.UI.CardGrandeur.FindAllInChildren<Button>().Single(button => button.Tooltip == fault).ScreenRect.Center);
+        app.Sees(fault);
+        app.Screenshot($"A widget at fault in use, {kind}");
+        Assert.Equal(code + " ", app.Workspace.Widgets.Single(widget => widget.Name == title) switch
         {
             SliderWidget slider => slider.MaxSource,
             ButtonWidget button => button.Command,

@@ -39,6 +39,9 @@ public sealed partial class CardEditor : CardEditorBase
 
     bool IsOpen => Node.Active && !pendingHiding;
 
+    /// <summary>The page holds edits, of which its message may not have arrived yet.</summary>
+    bool PageEdited => edited || !Page.Editor.View.Document.IsApplied;
+
     bool ShowsWorkspace => Initialized && workspace != null && workspace == UI.Workspace;
 
     public override void ShowCard()
@@ -107,7 +110,7 @@ public sealed partial class CardEditor : CardEditorBase
         Browser.ExecuteScript(Statement.Write("Editor.GetContent", pendingHiding), text =>
         {
             // A page without edits may be behind the applied code, and must not pass for an edit of it.
-            if (edited && owner == workspace)
+            if (PageEdited && owner == workspace)
             {
                 var held = owner.UnappliedCode ?? owner.AppliedCode;
                 owner.UnappliedCode = text == owner.AppliedCode ? null : text;
@@ -227,7 +230,7 @@ public sealed partial class CardEditor : CardEditorBase
         if (ExternallyChanged && !compiling)
         {
             // Edits elsewhere in the code stay as they are, beside the blocks' new code.
-            if (!edited)
+            if (!PageEdited)
                 FetchEdits(SetContent);
             else if (workspace!.BlockCodeSection is { } blocks)
                 Call("Editor.SetBlockCode", blocks);
@@ -295,7 +298,10 @@ public sealed partial class CardEditor : CardEditorBase
 
     void SetContent()
     {
-        (edited, quietUntil) = (workspace!.UnappliedCode != null, Stage.UnscaledTime + QuietAfterContent);
+        // Edits kept while the card was closed may hold the blocks' code from before their last change.
+        if (workspace!.UnappliedCode is { } kept && workspace.WithBlockCode(kept) is var current)
+            workspace.UnappliedCode = current == workspace.AppliedCode ? null : current;
+        (edited, quietUntil) = (workspace.UnappliedCode != null, Stage.UnscaledTime + QuietAfterContent);
         SetUnapplied(edited || workspace.Invalidated);
         Browser.ExecuteScript(Statement.Write("Editor.SetContent", workspace.UnappliedCode ?? workspace.AppliedCode, edited)
             + Statement.Write("Editor.ToggleDark", Core.UIManager.DarkMode));

@@ -104,9 +104,13 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
         if (!found.Success)
             code += BuildBlock();
         else if (replace)
-            code = code.Remove(found.Index, found.Length).Insert(found.Index, BuildBlock());
+            code = WithBlockCode(code, found);
         return code + sections;
     }
+
+    /// <summary>The code with the blocks' present code between its markers, where it has them.</summary>
+    public string WithBlockCode(string code) =>
+        GeneratedCodes.Count > 0 && GeneratedBlock.Match(code) is { Success: true } found ? WithBlockCode(code, found) : code;
 
     /// <summary>The lines of the blocks' code with their markers; none when the model has no blocks.</summary>
     [JsonIgnore]
@@ -129,6 +133,8 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
 
     static (string Code, string Sections) Divide(string? text) =>
         text?.IndexOf("\n" + SectionSeparator, StringComparison.Ordinal) is int end and >= 0 ? (text[..end], text[end..]) : (text ?? "", "");
+
+    string WithBlockCode(string code, Match found) => code.Remove(found.Index, found.Length).Insert(found.Index, BuildBlock());
 
     string BuildBlock()
     {

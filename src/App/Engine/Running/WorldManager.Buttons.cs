@@ -36,7 +36,10 @@ public sealed partial class WorldManager
         if (HasErrors(button))
         {
             button.Active = false;
-            UI.ShowToast("请修复控件的错误之后使用！");
+            string faults;
+            lock (World.Gate)
+                faults = string.Join("\n", button.Errors.Values);
+            UI.ShowToast("{0}\n{1}", Localized["请修复控件的错误之后使用！"], faults);
         }
         else if (button.NeedTicks && CurrentWorld.TickNumber == -1)
         {

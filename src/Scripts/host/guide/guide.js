@@ -26,10 +26,13 @@ class Guide {
     this.post("Import-Help", { Data: this.source.helps });
     const place = saved ?? {};
     this.answers = new Map(place.answers);
-    this.finished = place.finished === true && !active;
-    const section = this.source.sections.find(({ name }) => name === place.section);
-    if (section) this.activate(section, section.dialogs.find(({ name }) => name === place.dialog), !active);
-    else if (!this.finished) this.enter(0, !active);
+    // A guide comes back where it was left, finished or not; a section that the model has outgrown meanwhile gives way.
+    this.finished = place.finished === true;
+    if (this.finished) return;
+    const { sections } = this.source;
+    const section = sections.find(({ name }) => name === place.section);
+    if (section && this.holds(section.condition)) this.activate(section, section.dialogs.find(({ name }) => name === place.dialog), !active);
+    else this.enter(section ? sections.indexOf(section) : 0, !active);
   }
 
   save() {

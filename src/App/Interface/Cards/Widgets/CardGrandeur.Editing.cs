@@ -116,7 +116,7 @@ public sealed partial class CardGrandeur
                     Interactions.UIExecute(() =>
                     {
                         RefreshEditing();
-                        TellFaults(widget, editor, faultsBefore: "");
+                        TellFaults(widget, editor, asItWas: false);
                     });
                 }
             });
@@ -159,7 +159,7 @@ public sealed partial class CardGrandeur
     {
         if (editingWidget == editor)
             return;
-        (editingWidget, var faults) = (editor, FaultsOf(widget));
+        (editingWidget, var asItWas) = (editor, editor.Fields.TrueForAll(field => OneValue(field.Value) == OneValue(field.DefaultValue)));
         NoteChange(editor.Changed);
         WidgetEditors.OwnGroup(Workspace, widget)?.Subject = editor.GetField(WidgetEditors.Name)!.GetValue<string>();
         Worlds.EnqueueAction(() =>
@@ -170,7 +170,7 @@ public sealed partial class CardGrandeur
             }
             finally
             {
-                Interactions.UIExecute(() => TellFaults(widget, editor, faults));
+                Interactions.UIExecute(() => TellFaults(widget, editor, asItWas));
             }
         });
     }
@@ -179,8 +179,8 @@ public sealed partial class CardGrandeur
     /// Closes the dialog of an edit that the engine has taken, unless the edit left the widget's code at fault: then the widget is
     /// kept as it is, and the dialog stays, with the fault under each field that has one.
     /// </summary>
-    /// <param name="faultsBefore">What was wrong before the edit: a widget confirmed with the faults that it had is let go with them.</param>
-    void TellFaults(Widget widget, EditorMetadata editor, string faultsBefore)
+    /// <param name="asItWas">The widget was confirmed without a change, and is let go with whatever faults it had.</param>
+    void TellFaults(Widget widget, EditorMetadata editor, bool asItWas)
     {
         if (editingWidget == editor)
             editingWidget = null;
@@ -188,11 +188,10 @@ public sealed partial class CardGrandeur
         var dialog = UI.DialogEditor;
         if (dialog.Metadata != editor)
             return;
-        var faults = FaultsOf(widget);
-        bool kept;
+        bool faulty;
         lock (WorkspaceBase.Gate)
-            kept = Workspace.Widgets.Contains(widget);
-        if (!kept || faults == "" || faults == faultsBefore)
+            faulty = widget.Errors.Count > 0 && Workspace.Widgets.Contains(widget);
+        if (!faulty || asItWas)
         {
             dialog.HideDialog();
             return;
@@ -207,11 +206,8 @@ public sealed partial class CardGrandeur
         UI.DialogEditor.HideDialog();
     }
 
-    static string FaultsOf(Widget widget)
-    {
-        lock (WorkspaceBase.Gate)
-            return string.Join("\n", widget.Errors.OrderBy(fault => fault.Key).Select(fault => $"{fault.Key}: {fault.Value}"));
-    }
+    /// <summary>An empty text and none are the same to the user.</summary>
+    static string? OneValue(object? value) => value is null or "" ? null : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Puts a group right after another, or first when that is the world's settings.</summary>
     public bool DragGroup(WidgetGroup current, WidgetGroup? target)
