@@ -36,10 +36,21 @@ sealed class ARControls(IReadOnlyList<Target> targets, SimulatedSession simulati
         ("地面升高 2 厘米", () => simulation.Raise(SimulatedSession.Floor, 0.02f)),
         ("丢失墙面", () => simulation.Lose(SimulatedSession.Wall)),
         ("移除桌面", () => ARKit!.Planes.GetPlane(SimulatedSession.Table)?.Remove()),
-        ("换一个房间", () => Rooms!.LoadRoom(RoomScenes.Names.First(name => name != Rooms.CurrentRoom))),
+        ("换一个房间", AnotherRoom),
         ("调暗灯光", () => Rooms!.SetBrightness(15)),
         ("调亮灯光", () => Rooms!.SetBrightness(100)),
     ]);
+
+    /// <summary>The room lies behind the door, so that without one the change is only said.</summary>
+    void AnotherRoom()
+    {
+        var (rooms, door) = (Rooms!, targets.FirstOrDefault(target => target.Name == Targets.DoorName)?.Node);
+        rooms.LoadRoom(RoomScenes.Names.First(name => name != rooms.CurrentRoom), loaded =>
+        {
+            if (loaded)
+                ARKit!.Interfaces.SetLabel(door is { IsActiveInScene: true } ? "门后换成了另一个房间。" : "门后换成了另一个房间：放置一扇传送门就能看到它。");
+        });
+    }
 
     void Offer(string subject, (string Name, Action Action)[] choices) => UI.DialogActions.ShowDialog(new ActionSheet
     {
