@@ -112,16 +112,17 @@ public class WidgetTests
     {
         const double Least = 0.002;
         using var app = AppDriver.Start(development: true)
-            .OpenText($"to setup reset-ticks end to go reset-timer while [ timer < {Least} ] [ ] tick end", Records.Monitor("Ticks", "ticks"),
-                paused: false);
+            .OpenText($"to setup reset-ticks end to go reset-timer while [ timer < {Least} ] [ ] tick end",
+                Records.Monitor("Ticks", "ticks"), paused: false);
         app.Workspace.Speed = 50;
         app.UI.ToggleCard("Widgets", true);
         var world = BaseBehaviour.Worlds.CurrentWorld;
         app.WaitUntil(() => world.TickNumber > 200, "a run at top speed");
 
-        // Many ticks go into one engine call at this speed; a whole call would take at least this many times the least.
+        // Many ticks go into one engine call at this speed, which would take many times the least; the timer counts whole
+        // milliseconds, so that a tick may be a little shorter than the least.
         var seconds = (double)world.TickDuration / TimeSpan.TicksPerSecond;
-        Assert.InRange(seconds, Least, Least * Pace.TicksPerCall(50) / 2);
+        Assert.InRange(seconds, Least / 2, Least * Pace.TicksPerCall(50) / 2);
         app.Sees("World Statistics");
         app.Sees("Playing");
         app.Click(app.UI.PlayControl.ButtonPause);

@@ -137,7 +137,8 @@ public sealed class RunningJourneys : IDisposable
         app.WaitUntil(() => living.Value == 1, "a cell drawn with a click");
         app.Sees("Living cells 1");
         app.Settle();
-        Assert.True(Vector4.Distance(app.ColorAt(WorldMiddle).ToVector(), new Color(150 / 255f, 245 / 255f, 215 / 255f).ToVector()) < 0.1f);
+        var alive = new Color(150 / 255f, 245 / 255f, 215 / 255f);
+        Assert.True(Vector4.Distance(app.ColorAt(WorldMiddle).ToVector(), alive.ToVector()) < 0.1f);
 
         app.Drag(WorldMiddle, WorldMiddle + new Vector2(120, 0));
         app.WaitUntil(() => living.Value > 3, "a stroke of the brush");

@@ -52,7 +52,7 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
 
     public event Action<PlaneAnchor>? AnchorRemoved;
 
-    /// <summary>The camera has failed: it gives a dark picture and the tracker no frames, until tracking is set right again.</summary>
+    /// <summary>The camera has failed: it gives a dark picture and the tracker no frames, until tracking is good again.</summary>
     public bool HasFailed { get; private set; }
 
     public void Track(TrackingState state, TrackingReason reason)
@@ -116,7 +116,8 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
 
     void Photograph()
     {
-        (lens.CullingMask, lens.Background) = HasFailed ? (0, Color.Black) : (Layers.Only(ARLayers.Reality), SimulatedRoom.Ceiling);
+        (lens.CullingMask, lens.Background) =
+            HasFailed ? (0, Color.Black) : (Layers.Only(ARLayers.Reality), SimulatedRoom.Ceiling);
         (lens.Node.Position, lens.Node.Rotation, lens.FieldOfView) = (viewer.Node.Position, viewer.Node.Rotation, viewer.FieldOfView);
         lens.Target = RenderTarget.Reuse(lens.Target, (int)viewer.PixelRect.Width, (int)viewer.PixelRect.Height, hasDepth: true);
         lens.Render();
