@@ -116,6 +116,10 @@ public class ScanningJourneys
         ar.App.KeyDown(Key.W);
         ar.Pass(0.5f);
         Assert.Equal(eye, ar.Eye.Position);
+        // Nor can anything be placed, however long it waits.
+        ar.Choose("Place at once", "Door");
+        ar.Pass(6);
+        Assert.False(ar.Manager.Planes.Node.Active || ar.Manager.TargetObject?.Active == true);
         ar.App.Screenshot("ar/failed");
         Assert.True(ar.App.ColorAt(ar.Middle) is { R: < 0.1f, G: < 0.1f, B: < 0.1f }, $"{ar.App.ColorAt(ar.Middle)}");
         ar.Choose("Simulate", "Good tracking");

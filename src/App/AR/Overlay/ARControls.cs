@@ -3,6 +3,8 @@ namespace Brivane.AR;
 /// <summary>Two menus beside the picture: what to place, and what the simulated tracker should do.</summary>
 sealed class ARControls(IReadOnlyList<Target> targets, SimulatedSession simulation) : BaseBehaviour
 {
+    const string CameraMissing = "摄像头不可用";
+
     protected override Node Build() => new Column(Space.Small)
     {
         new TextButton(Localized["扫描后放置"], () => ChooseTarget(immediate: false), icon: Icon.CubeScan),
@@ -19,6 +21,12 @@ sealed class ARControls(IReadOnlyList<Target> targets, SimulatedSession simulati
     void Place(Node? target, ARTargetType type, bool immediate)
     {
         var manager = ARKit!;
+        // Nothing is placed without a camera, as a failed tracker has none.
+        if (simulation.HasFailed)
+        {
+            manager.SessionFailed(Localized[CameraMissing]);
+            return;
+        }
         manager.RestartScanning();
         manager.Interfaces.ButtonRescan.SetStatus(false);
         manager.Interfaces.ButtonConfirm.SetStatus(false);
@@ -31,7 +39,7 @@ sealed class ARControls(IReadOnlyList<Target> targets, SimulatedSession simulati
         ("移动过快", () => simulation.Track(TrackingState.Limited, TrackingReason.ExcessiveMotion)),
         ("光线不足", () => simulation.Track(TrackingState.NotAvailable, TrackingReason.InsufficientFeatures)),
         ("追踪中断", simulation.Interrupt),
-        ("追踪失败", () => simulation.Fail(Localized["摄像头不可用"])),
+        ("追踪失败", () => simulation.Fail(Localized[CameraMissing])),
         ("选中地面", () => ARKit!.Planes.SelectPlane(ARKit.Planes.GetPlane(SimulatedSession.Floor))),
         ("地面升高 2 厘米", () => simulation.Raise(SimulatedSession.Floor, 0.02f)),
         ("丢失墙面", () => simulation.Lose(SimulatedSession.Wall)),
