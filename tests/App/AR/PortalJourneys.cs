@@ -153,12 +153,17 @@ public class PortalJourneys
     public void Rooms_are_swapped_and_dimmed_and_one_without_a_container_is_refused()
     {
         using var ar = new ARVisit().Scanned();
+        // The room lies behind the door: with none placed, the change is said.
+        ar.Choose("Simulate", "Another room");
+        ar.Until(() => ar.App.Shows("Another room now lies behind the door: place a door to look into it."));
+        ar.Choose("Simulate", "Another room");
         PlaceDoor(ar, distance: 2);
         ar.Walk(new Vector3(0, 1.5f, 2.5f));
         ar.Look(ar.Eye.Position, new(0, 1.5f, 5));
         var (rooms, ground) = (RoomManager.Instance!, new Vector3(1.5f, 0, 6));
 
         ar.Choose("Simulate", "Another room");
+        ar.Until(() => ar.App.Shows("Another room now lies behind the door."));
         var lawn = ColorOf(ar, ground);
         Assert.True(lawn.G > lawn.B);
         ar.App.Screenshot("ar/garden");

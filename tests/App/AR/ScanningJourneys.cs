@@ -110,6 +110,24 @@ public class ScanningJourneys
             ar.App.Sees(hint);
             ar.Until(() => ar.App.Shows(bar));
         }
+        // A failed camera gives a dark picture and the view stands still, until tracking is good again.
+        var eye = ar.Eye.Position;
+        ar.App.Draws = true;
+        ar.App.KeyDown(Key.W);
+        ar.Pass(0.5f);
+        Assert.Equal(eye, ar.Eye.Position);
+        // Nor can anything be placed, however long it waits.
+        ar.Choose("Place at once", "Door");
+        ar.Pass(6);
+        Assert.False(ar.Manager.Planes.Node.Active || ar.Manager.TargetObject?.Active == true);
+        ar.App.Screenshot("ar/failed");
+        Assert.True(ar.App.ColorAt(ar.Middle) is { R: < 0.1f, G: < 0.1f, B: < 0.1f }, $"{ar.App.ColorAt(ar.Middle)}");
+        ar.Choose("Simulate", "Good tracking");
+        ar.Pass(0.5f);
+        ar.App.KeyUp(Key.W);
+        Assert.NotEqual(eye, ar.Eye.Position);
+        Assert.False(ar.App.ColorAt(ar.Middle) is { R: < 0.1f, G: < 0.1f, B: < 0.1f });
+        ar.App.Draws = false;
         ar.Manager.Simulation.Interrupt();
         Assert.Equal("AR was interrupted.", ar.Overlay.LabelInformation.LabelContent.Text);
         ar.Until(() => ar.App.Shows("Finding the surroundings again."));

@@ -189,7 +189,8 @@ public sealed class CodeViewTests : IDisposable
         app.Click("go on");
 
         app.WaitUntil(() => clicks.Count == 2);
-        Assert.Equal(["CommandExecute", "turtles", "print \"it's\""], new[] { "Type", "Source", "Command" }.Select(key => (string?)clicks[0][key]));
+        Assert.Equal(["CommandExecute", "turtles", "print \"it's\""],
+            new[] { "Type", "Source", "Command" }.Select(key => (string?)clicks[0][key]));
         Assert.Equal(["Trigger", "Next", "a\"b"], clicks[1].Values().Select(each => (string?)each));
     }
 

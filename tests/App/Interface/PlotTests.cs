@@ -63,7 +63,8 @@ public class PlotTests
 
         // Every widget is defined anew when the code compiles, as when one is added or edited.
         var compiled = false;
-        BaseBehaviour.Worlds.EnqueueAction(() => compiled = BaseBehaviour.Worlds.Recompile(app.Workspace.AppliedCode + "\n; more").Succeeded);
+        var worlds = BaseBehaviour.Worlds;
+        worlds.EnqueueAction(() => compiled = worlds.Recompile(app.Workspace.AppliedCode + "\n; more").Succeeded);
         app.WaitUntil(() => compiled, "the code to compile");
         app.Run("tick");
         app.Frames(2);
@@ -72,7 +73,8 @@ public class PlotTests
         // Past the most points that a pen keeps, the oldest go.
         for (var run = 0; run < 5; run++)
             app.Run("repeat 25000 [ tick ]");
-        app.WaitUntil(() => plot.Series[0].Points.Count < 100_000 && plot.Series[0].Points[^1].X >= 126_000, "the oldest points to go");
+        var waves = plot.Series[0].Points;
+        app.WaitUntil(() => waves.Count < 100_000 && waves[^1].X >= 126_000, "the oldest points to go");
         for (var i = 0; i < 10; i++)
             app.Scroll(Middle(app), -5);
         app.Frames(2);

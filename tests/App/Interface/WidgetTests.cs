@@ -1,5 +1,6 @@
 using Brivane.Core;
 using Brivane.UI.Cards;
+using Brivane.VorAviz.Worlds;
 using Brivane.Workspaces;
 
 namespace Brivane.Tests.Interface;
@@ -103,6 +104,30 @@ public class WidgetTests
         app.Click("Share");
         app.Frames(2);
         Assert.False(app.UI.DialogConfirm.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_development_rows_time_one_tick_and_say_apart_whether_the_model_plays()
+    {
+        const double Least = 0.002;
+        using var app = AppDriver.Start(development: true)
+            .OpenText($"to setup reset-ticks end to go reset-timer while [ timer < {Least} ] [ ] tick end",
+                Records.Monitor("Ticks", "ticks"), paused: false);
+        app.Workspace.Speed = 50;
+        app.UI.ToggleCard("Widgets", true);
+        var world = BaseBehaviour.Worlds.CurrentWorld;
+        app.WaitUntil(() => world.TickNumber > 200, "a run at top speed");
+
+        // Many ticks go into one engine call at this speed, which would take many times the least; the timer counts whole
+        // milliseconds, so that a tick may be a little shorter than the least.
+        var seconds = (double)world.TickDuration / TimeSpan.TicksPerSecond;
+        Assert.InRange(seconds, Least / 2, Least * Pace.TicksPerCall(50) / 2);
+        app.Sees("World Statistics");
+        app.Sees("Playing");
+        app.Click(app.UI.PlayControl.ButtonPause);
+        app.Sees("Paused");
+        app.Sees("World Statistics");
+        app.Screenshot("development-rows");
     }
 
     [Fact]

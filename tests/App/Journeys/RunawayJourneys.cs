@@ -187,9 +187,8 @@ public sealed class RunawayJourneys : IDisposable
                 app.Click(app.UI.PlayControl.ButtonPause);
             GetTrapped(place);
             // A command may also be stopped alone, from the command center.
-            app.Sees(place == "command"
-                ? $"never end. Stop, under Commands, stops only the command and keeps the world as it is; {ways[6..]} stops it too"
-                : $"never end. {ways} stops it");
+            const string Alone = "Stop, under Commands, stops only the command and keeps the world as it is";
+            app.Sees(place == "command" ? $"never end. {Alone}; {ways[6..]} stops it too" : $"never end. {ways} stops it");
             app.Screenshot($"stuck-in-{place}-{(playing ? "playing" : "paused")}");
             var call = Worlds.Adapter.CallStarted;
 

@@ -118,6 +118,37 @@ public sealed class RunningJourneys : IDisposable
     }
 
     [Fact]
+    public void Paused_life_shows_a_wipe_and_the_brush_at_once_with_one_count_on_monitor_and_plot()
+    {
+        app.OpenPackaged("life").Click("Not now");
+        app.Settle();
+        if (!app.Workspace.Paused)
+            app.Click(app.UI.PlayControl.ButtonPause);
+        app.UI.ToggleCard("Widgets", true);
+        app.Settle();
+        var (living, tick) = ((MonitorWidget)app.Workspace.GetWidget("Living cells")!, app.World.TickNumber);
+
+        app.Click("Wipe");
+        // The strip's legend shows the plot's count, which the monitor shows beside it in the card.
+        app.WaitUntil(() => living.Value == 0, "the wipe");
+        app.Sees("Living cells 0");
+
+        app.Click(WorldMiddle);
+        app.WaitUntil(() => living.Value == 1, "a cell drawn with a click");
+        app.Sees("Living cells 1");
+        app.Settle();
+        var alive = new Color(150 / 255f, 245 / 255f, 215 / 255f);
+        Assert.True(Vector4.Distance(app.ColorAt(WorldMiddle).ToVector(), alive.ToVector()) < 0.1f);
+
+        app.Drag(WorldMiddle, WorldMiddle + new Vector2(120, 0));
+        app.WaitUntil(() => living.Value > 3, "a stroke of the brush");
+        app.Settle();
+        app.Sees($"Living cells {living.Value}");
+        app.Screenshot("life-drawn-while-paused");
+        Assert.Equal((true, tick), (app.Workspace.Paused, app.World.TickNumber));
+    }
+
+    [Fact]
     public void A_bound_gesture_goes_to_the_model_and_a_missing_sensor_reads_its_default()
     {
         const string Listener = """

@@ -8,6 +8,9 @@ sealed record Target(string Name, ARTargetType Type, Node Node);
 /// <summary>Builds the things that can be placed. Each anchor has three related objects, which hang under a node of their own.</summary>
 static class Targets
 {
+    /// <summary>The name of the door, behind which the room lies.</summary>
+    public const string DoorName = "传送门";
+
     const float WindowSide = 3;
 
     static readonly Vector2 DoorSize = new(1.2f, 2.2f);
@@ -16,7 +19,7 @@ static class Targets
 
     public static Target[] All(Node room, Node related) =>
     [
-        new("传送门", ARTargetType.Ground, Anchored(Door(), related, room, new Node("Doorstep"), new Node("Lantern"))),
+        new(DoorName, ARTargetType.Ground, Anchored(Door(), related, room, new Node("Doorstep"), new Node("Lantern"))),
         new("星空之窗", ARTargetType.Ground, Stellar(related, opens: true)),
         new("置身星空", ARTargetType.Ground, Stellar(related, opens: false)),
         new("桌面实验", ARTargetType.Table, Tabletop()),

@@ -68,7 +68,17 @@ public sealed partial class ARKitManager : BaseBehaviour
 
     public void FrameUpdate(ARFrame frame) => (PointCloudUpdated, ARState, PointCloudData) = (true, true, frame.PointCloud);
 
-    public void SessionFailed(string reason) => Interfaces.SetLabel($"{Localized["错误："]} {reason}");
+    /// <summary>What a failure hid, to be shown again once tracking is back; none while nothing has failed.</summary>
+    (bool Planes, bool Scanner, bool Target)? hiddenByFailure;
+
+    // Without a camera no plane is seen, nor can anything stand on one.
+    public void SessionFailed(string reason)
+    {
+        hiddenByFailure ??= (Planes.Node.Active, Scanner.Node.Active, TargetObject?.Active == true);
+        Planes.Node.Active = Scanner.Node.Active = PointCloud.Enabled = false;
+        TargetObject?.Active = false;
+        Interfaces.SetLabel($"{Localized["错误："]} {reason}");
+    }
 
     public void SessionInterrupted() => Interfaces.SetLabel("AR 体验已被中断。");
 
@@ -76,6 +86,11 @@ public sealed partial class ARKitManager : BaseBehaviour
 
     public void SessionTrackingChanged(ARFrame frame)
     {
+        if (hiddenByFailure is var (planes, scanner, target) && frame.State != TrackingState.NotAvailable)
+        {
+            (Planes.Node.Active, Scanner.Node.Active, PointCloud.Enabled, hiddenByFailure) = (planes, scanner, true, null);
+            TargetObject?.Active = target;
+        }
         var (progress, content) = frame.State switch
         {
             TrackingState.NotAvailable => (0.3f, "难以识别"),
@@ -116,6 +131,7 @@ public sealed partial class ARKitManager : BaseBehaviour
 
     protected override void OnDisable()
     {
+        hiddenByFailure = null;
         TargetObject?.Active = false;
         ScanFinished = ARState = Session.IsRunning = PointCloud.Enabled = AppWindow.Current.KeepsScreenAwake = false;
         Planes.Recycle();

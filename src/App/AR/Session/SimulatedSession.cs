@@ -52,13 +52,22 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
 
     public event Action<PlaneAnchor>? AnchorRemoved;
 
+    /// <summary>The camera has failed: it gives a dark picture and the tracker no frames, until tracking is good again.</summary>
+    public bool HasFailed { get; private set; }
+
     public void Track(TrackingState state, TrackingReason reason)
     {
+        HasFailed = false;
         tracking = (state, reason);
         TrackingChanged?.Invoke(Frame);
     }
 
-    public void Fail(string reason) => Failed?.Invoke(reason);
+    public void Fail(string reason)
+    {
+        (HasFailed, tracking) = (true, (TrackingState.NotAvailable, TrackingReason.None));
+        TrackingChanged?.Invoke(Frame);
+        Failed?.Invoke(reason);
+    }
 
     public void Interrupt()
     {
@@ -99,12 +108,16 @@ public sealed class SimulatedSession(Camera viewer, RenderMaterial cameraImage) 
 
     protected override void Update()
     {
+        if (HasFailed)
+            return;
         Carry(viewer.Node);
         FrameUpdated?.Invoke(Frame);
     }
 
     void Photograph()
     {
+        (lens.CullingMask, lens.Background) =
+            HasFailed ? (0, Color.Black) : (Layers.Only(ARLayers.Reality), SimulatedRoom.Ceiling);
         (lens.Node.Position, lens.Node.Rotation, lens.FieldOfView) = (viewer.Node.Position, viewer.Node.Rotation, viewer.FieldOfView);
         lens.Target = RenderTarget.Reuse(lens.Target, (int)viewer.PixelRect.Width, (int)viewer.PixelRect.Height, hasDepth: true);
         lens.Render();

@@ -71,6 +71,8 @@ public sealed partial class CardEditor
         if (line == "help" || line.StartsWith("help ", StringComparison.Ordinal))
         {
             HandleHelp(line["help".Length..].Trim());
+            // The answer follows at the end, and the command waits for nothing more.
+            Buffer("Commands.FinishExecution", nameof(ExecutionStatus.Succeeded), null, id);
             ShowOutcome(visible);
             return;
         }
@@ -124,7 +126,8 @@ public sealed partial class CardEditor
         {
             Interactions.UIExecute(() =>
             {
-                Buffer("Commands.FinishExecution", (state?.Status ?? ExecutionStatus.RuntimeError).ToString(), Described(state, owner), id);
+                var status = (state?.Status ?? ExecutionStatus.RuntimeError).ToString();
+                Buffer("Commands.FinishExecution", status, Described(state, owner), id);
                 ShowOutcome(visible);
             });
         }

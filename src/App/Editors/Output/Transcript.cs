@@ -59,7 +59,7 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
         }
     }
 
-    /// <summary>Adds whole lines under a paragraph, or at the end when it is the last or gone; gives the last paragraph added.</summary>
+    /// <summary>Adds whole lines under a paragraph, or at the end when that is the last or gone; gives the last one added.</summary>
     public Paragraph WriteAfter(Paragraph? anchor, string text)
     {
         var at = PlaceAfter(anchor);
@@ -149,7 +149,8 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
     }
 
     /// <summary>Where paragraphs under this one go: it lies near the end, as the commands that have not finished do.</summary>
-    int PlaceAfter(Paragraph? anchor) => anchor == null ? Count : paragraphs.LastIndexOf(anchor) is var index and >= 0 ? index + 1 : Count;
+    int PlaceAfter(Paragraph? anchor) =>
+        anchor == null ? Count : paragraphs.LastIndexOf(anchor) is var index and >= 0 ? index + 1 : Count;
 
     string TakeLast()
     {

@@ -158,7 +158,7 @@ public sealed partial class WorldManager
         }
     }
 
-    /// <summary>Stops the command that the engine is stuck in, and nothing else: the model plays or waits as before, with its world.</summary>
+    /// <summary>Stops the command that the engine is stuck in, and nothing else: the model plays or waits, with its world.</summary>
     public void StopCommand()
     {
         if (runningCommand && Adapter.CallStarted != 0)
@@ -173,7 +173,7 @@ public sealed partial class WorldManager
         EndNotice();
     }
 
-    /// <summary>Tells the user that a call was interrupted for code that they compiled, which replaced it or left the model paused.</summary>
+    /// <summary>Tells the user that a call was interrupted for code that they compiled, which replaced it or left it paused.</summary>
     public void TellInterrupted(bool replaced) => TellInterrupted(StopCause.Compile, replaced);
 
     /// <remarks>A user who has left the model for a page is not shown a dialog of the model there; one opening it from a page is.</remarks>

@@ -105,12 +105,13 @@ public sealed class CommandPane : Column, IHelpLinks
         }
         else if (status == "Stopped")
         {
-            Transcript.InsertAfter(under, new((string?)result ?? "", ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CaptionColor } });
+            // Stopping is no failure of the command's own.
+            Transcript.InsertAfter(under, Prose((string?)result ?? "", Theme.CaptionColor));
         }
         else if (status != "Succeeded")
         {
             var problem = string.Format(texts[status == "CompilationError" ? "无法理解这条命令：{0}" : "执行命令时出错：{0}"], (string?)result);
-            Transcript.InsertAfter(under, new(problem, ParagraphKind.Prose) { Style = TextStyle.Body with { Color = Theme.CriticalColor } });
+            Transcript.InsertAfter(under, Prose(problem, Theme.CriticalColor));
         }
         else if ((string?)result is { Length: > 0 } message)
         {
@@ -124,6 +125,8 @@ public sealed class CommandPane : Column, IHelpLinks
         PrintInput(source, command, id);
         send(new() { ["Type"] = "CommandExecute", ["Source"] = source, ["Command"] = command, ["Id"] = id });
     }
+
+    static Paragraph Prose(string text, Color color) => new(text, ParagraphKind.Prose) { Style = TextStyle.Body with { Color = color } };
 
     void StopCommand()
     {

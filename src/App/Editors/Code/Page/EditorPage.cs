@@ -39,11 +39,13 @@ public sealed class EditorPage : Node, IEditorPage
             ["Commands.Hide"] = _ => ShowPane(Editor),
             ["Commands.ClearInput"] = _ => ChangeModel(),
             ["Commands.ClearOutput"] = _ => Commands.Transcript.Clear(),
-            ["Commands.PrintInput"] = given => Commands.PrintInput((string?)given[0], (string?)given[1] ?? "", (string?)given.ElementAtOrDefault(2)),
+            ["Commands.PrintInput"] = given =>
+                Commands.PrintInput((string?)given[0], (string?)given[1] ?? "", (string?)given.ElementAtOrDefault(2)),
             ["Commands.PrintOutput"] = given => Commands.PrintOutput((string?)given[0] ?? ""),
             ["Commands.BeginExecution"] = given => Commands.BeginExecution((string?)given[0]),
             ["Commands.OfferStop"] = _ => Commands.OfferStop(),
-            ["Commands.FinishExecution"] = given => Commands.FinishExecution((string?)given[0], given[1], (string?)given.ElementAtOrDefault(2)),
+            ["Commands.FinishExecution"] = given =>
+                Commands.FinishExecution((string?)given[0], given[1], (string?)given.ElementAtOrDefault(2)),
         };
     }
 

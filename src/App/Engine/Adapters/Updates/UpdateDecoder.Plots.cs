@@ -64,7 +64,7 @@ ref partial struct UpdateDecoder
         return plot;
     }
 
-    /// <summary>Once the oldest points are dropped, the history that the engine reports begins before any point that is left.</summary>
+    /// <summary>Once the oldest points are dropped, the history that the engine reports begins before any that are left.</summary>
     static void StartAtKeptPoints(Plot plot)
     {
         if (!plot.Series.Exists(pen => pen.Points.Count >= PointsKept))

@@ -61,6 +61,10 @@ public sealed class CardMetadata
             InSummary = inSummary,
         });
 
+    /// <summary>Adds a row that shows a function's text to the last group.</summary>
+    public MonitorField AddField(string subject, Func<string> source) =>
+        AddToLast(new MonitorField(new MonitorWidget { Name = subject, Digits = -1 }) { TextSource = source });
+
     public MonitorField AddField(string subject, string unit, Func<bool> source, bool inSummary = false) =>
         AddField(subject, unit, () => source() ? 1 : 0, inSummary);
 

@@ -80,7 +80,8 @@ public sealed partial class CardGrandeur
 
     static void AddStatistics(CardMetadata card)
     {
-        card.AddGroup(group => group.Current.Subject = UI.Paused ? "Model Stopped" : "World Statistics");
+        card.AddGroup(group => group.Current.Subject = "World Statistics");
+        card.AddField("Run", () => UI.Paused || UI.Workspace is { Paused: true } ? "Paused" : "Playing");
         card.AddField("Tick #", "Number", () => Worlds.CurrentWorld?.TickNumber ?? 0, inSummary: true);
         card.AddField("Tick Duration", "Second", () => (Worlds.CurrentWorld?.TickDuration ?? 0) / (double)TimeSpan.TicksPerSecond,
             inSummary: true);

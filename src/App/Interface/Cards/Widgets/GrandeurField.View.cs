@@ -43,7 +43,8 @@ public sealed partial class GrandeurField
         RenderGauge();
         CardGrandeur.ShowIcon(iconFunction, "Icon-" + field.FunctionName, field.FunctionName != null);
 
-        var clickable = InAusterity ? field.FunctionName is MetadataField.Help or MetadataField.Oscilloscope
+        var clickable = InAusterity
+            ? field.FunctionName is MetadataField.Help or MetadataField.Oscilloscope || field is MonitorField { Failed: true }
             : field is { Interactable: true, Enabled: true } or { FunctionName: MetadataField.Drag };
         (line.HoverColor, line.PressColor) = clickable ? (Theme.HoverColor, Theme.PressColor) : default;
         line.Cursor = clickable ? Cursor.Hand : Cursor.Arrow;

@@ -15,7 +15,9 @@ public sealed partial class GrandeurField(CardGrandeur? card) : BaseBehaviour, I
     {
         var wasOpen = card?.Dropdown.IsOpenFor(this) == true;
         card?.Dropdown.Deactivate();
-        if (Field.FunctionName == MetadataField.Drag || InAusterity)
+        if (Field is MonitorField { Failed: true, Widget: var failed } && Field.FunctionName != MetadataField.Drag)
+            ShowFailure(failed);
+        else if (Field.FunctionName == MetadataField.Drag || InAusterity)
             Field.FunctionCallback?.Invoke(Field);
         else if (Field is { Interactable: true, Enabled: true } && !wasOpen)
             Operate();
@@ -62,9 +64,6 @@ public sealed partial class GrandeurField(CardGrandeur? card) : BaseBehaviour, I
                 break;
             case UserInputField input:
                 InputHandler(input.Widget);
-                break;
-            case MonitorField { Failed: true, Widget: var monitor }:
-                ShowFailure(monitor);
                 break;
         }
     }
