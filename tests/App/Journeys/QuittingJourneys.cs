@@ -29,14 +29,17 @@ public sealed class QuittingJourneys
             app.RequestClose();
             app.Sees(Question);
             app.Screenshot($"journeys/closing-a-changed-model-{Texts.Language.ToLowerInvariant()}");
-            app.Press(Key.Escape);
-            app.DoesNotSee(Question);
-            app.Frames(3);
-            Assert.False(app.Window.IsClosed, "Cancel closed the window.");
-            Assert.False(app.UI.IsScreenActive, "Cancel left the model.");
+            foreach (var cancel in new Action[] { () => app.Press(Key.Escape), () => app.Click(Texts["取消"]) })
+            {
+                cancel();
+                app.DoesNotSee(Question);
+                app.Frames(3);
+                Assert.False(app.Window.IsClosed, "Cancel closed the window.");
+                Assert.False(app.UI.IsScreenActive, "Cancel left the model.");
+                app.RequestClose();
+                app.Sees(Question);
+            }
 
-            app.RequestClose();
-            app.Sees(Question);
             app.Click(Texts["是"]);
             app.Sees(Texts["为你的实验命名"]);
             app.Press(Key.A, Modifiers.Control);

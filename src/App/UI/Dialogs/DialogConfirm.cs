@@ -5,12 +5,14 @@ public sealed class DialogConfirm : DialogBase
 {
     readonly TextButton yes;
     readonly TextButton no;
+    readonly TextButton cancel;
     readonly ScrollView scroll;
 
     public DialogConfirm()
     {
         yes = new TextButton("", YesHandler, ButtonKind.Main);
         no = new TextButton("", NoHandler);
+        cancel = new TextButton("", CancelHandler) { Active = false };
         scroll = new ScrollView(new Column { TextContent }.Padded(new Edges(0, Space.Medium, 0, Space.Small)));
     }
 
@@ -26,8 +28,12 @@ public sealed class DialogConfirm : DialogBase
 
     public Action? NoCallback { get; set; }
 
-    /// <summary>A click beside the box closes it without an answer.</summary>
-    public bool CancelAllowed { get; set; }
+    /// <summary>A click beside the box, or its Cancel button, closes it without an answer.</summary>
+    public bool CancelAllowed
+    {
+        get;
+        set => (field, cancel.Active, cancel.Text) = (value, value, Localized["取消"]);
+    }
 
     /// <param name="content">Shown as it stands, with its links; the other texts are translated.</param>
     public void SetContents(string? title, string? content, string? yesText, string? noText)
@@ -63,7 +69,7 @@ public sealed class DialogConfirm : DialogBase
     }
 
     protected override Node Build() =>
-        new Modal(new Column(Space.Medium) { TextSubject, scroll.Stretch(), Footer(no, yes) }, onOutside: CancelHandler);
+        new Modal(new Column(Space.Medium) { TextSubject, scroll.Stretch(), Footer(cancel, no, yes) }, onOutside: CancelHandler);
 
     void Close(Action? answer)
     {
