@@ -343,8 +343,7 @@ public sealed class UnchangedModelJourneys
         app.Click(UI.CardPublish.ButtonPublish);
         app.Sees(Texts["随机化世界内容？"]);
         app.Click(Texts["否"]);
-        var published = Texts.Format("成功发布了您的{0}！", WorkTexts.CategoryWord("Experiment"));
-        app.Sees(published);
+        app.Sees(Texts.Format("成功更新了您的{0}！", WorkTexts.CategoryWord("Experiment")));
         app.Screenshot($"journeys/updated-{Texts.Language.ToLowerInvariant()}");
         CloseCards("updated-work");
     }

@@ -25,6 +25,10 @@ public sealed partial class CardEditor : CardEditorBase
     /// <summary>Errors that the page shows once it holds their workspace's code.</summary>
     (Workspace Owner, JArray Errors, bool ShowCode)? heldErrors;
     bool pendingHiding, edited, compiling;
+
+    /// <summary>The model whose code the page was last given, and how many times the page has been given code.</summary>
+    Workspace? given;
+    int contentsGiven;
     double quietUntil;
 
     public EditorPage Page { get; } = new();
@@ -107,10 +111,12 @@ public sealed partial class CardEditor : CardEditorBase
             then();
             return;
         }
+        // What the page holds is this model's until the page is given other code after the request.
+        var (asked, holds) = (contentsGiven, given == owner);
         Browser.ExecuteScript(Statement.Write("Editor.GetContent", pendingHiding), text =>
         {
             // A page without edits may be behind the applied code, and must not pass for an edit of it.
-            if (PageEdited && owner == workspace)
+            if (PageEdited && owner == workspace && holds && asked == contentsGiven)
             {
                 var held = owner.UnappliedCode ?? owner.AppliedCode;
                 owner.UnappliedCode = text == owner.AppliedCode ? null : text;
@@ -301,7 +307,8 @@ public sealed partial class CardEditor : CardEditorBase
         // Edits kept while the card was closed may hold the blocks' code from before their last change.
         if (workspace!.UnappliedCode is { } kept && workspace.WithBlockCode(kept) is var current)
             workspace.UnappliedCode = current == workspace.AppliedCode ? null : current;
-        (edited, quietUntil) = (workspace.UnappliedCode != null, Stage.UnscaledTime + QuietAfterContent);
+        (edited, quietUntil, given) = (workspace.UnappliedCode != null, Stage.UnscaledTime + QuietAfterContent, workspace);
+        contentsGiven++;
         SetUnapplied(edited || workspace.Invalidated);
         Browser.ExecuteScript(Statement.Write("Editor.SetContent", workspace.UnappliedCode ?? workspace.AppliedCode, edited)
             + Statement.Write("Editor.ToggleDark", Core.UIManager.DarkMode));
