@@ -78,6 +78,9 @@ public sealed class ColumnInformation : BaseBehaviour
     public void SwitchTab(string? name)
     {
         (var former, CurrentTab) = (CurrentTab, name);
+        // A page that is come back to opens on the tab that it was left on.
+        if (name != null)
+            Metadata.CurrentTab = name;
         RecordPage();
         if (!Independent && name != null)
             Interactions.EnqueueEvent(EventCategory.Layout, "Social", name);

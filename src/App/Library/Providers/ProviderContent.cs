@@ -58,6 +58,9 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         }
         if (asking || Installation.Service == null || Summary.ID == null || Summary.SavingPath != null)
             return;
+        // Offline, a page that has something to show stays as it is.
+        if (!APIManager.Online && Derivatives != null && !told)
+            return;
         asking = true;
         var asked = Summary;
         ForumLogic.GetDerivatives(asked.GetCategory(), asked.ID, (package, code) =>
