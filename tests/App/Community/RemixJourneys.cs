@@ -73,11 +73,14 @@ public sealed class RemixJourneys : CommunityJourney
         App.Click("Start exploring");
         PublishRemix(model);
 
-        App.Click(App.UI.TopBar.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
         var counted = neighbour.Get<ExperimentSummary>("Contents/GetSummary", new { ContentID = model.ID }).Remixes;
         Assert.Equal(2, counted);
+        App.Click(App.UI.TopBar.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+
+        // The earlier remix stays in sight while the tab is asked for again.
+        App.WaitUntil(() => RemixCells().Count != 1);
+        Assert.Equal(counted, RemixCells().Count);
         App.Sees("Remixes (2)");
-        App.WaitUntil(() => RemixCells().Count == counted);
         Assert.Contains("Member", RemixCells());
         App.Screenshot($"community/remixes-of-{subject.ToLowerInvariant()}-after-the-back-arrow");
     }

@@ -23,7 +23,8 @@ public sealed class ColumnInformation : BaseBehaviour
 
     public CommentComplex SectionComments { get; } = new() { TextCount = { Active = false }, Node = { Padding = Space.Large } };
 
-    public QueryableExperiments SectionContents { get; } = new();
+    /// <summary>Its cells stay while it is out of sight, so that a page come back to shows them at once, in their place.</summary>
+    public QueryableExperiments SectionContents { get; } = new(keepsCells: true);
 
     public RelationList SectionPeople { get; } = new();
 
