@@ -108,6 +108,8 @@ public sealed class RemixJourneys : CommunityJourney
         Remix(remixer, model, "Windswept");
         App.Click(App.UI.ScreenContent.ButtonReturn);
         App.Sees("Based on the model");
+        App.Settle();
+        App.Screenshot("community/a-remix-s-page-after-its-author-s");
         App.Click(App.UI.ScreenContent.ButtonReturn);
 
         App.Sees("Remixes (3)");

@@ -100,7 +100,10 @@ public sealed class ColumnInformation : BaseBehaviour
     public void Refill()
     {
         Render();
-        Array.Find(tabs, tab => tab.Name == CurrentTab)?.Fill(Metadata);
+        if (CurrentTab == ContentMetadata.Information)
+            FillIntroduction(Metadata, again: true);
+        else
+            Array.Find(tabs, tab => tab.Name == CurrentTab)?.Fill(Metadata);
         Render();
     }
 
@@ -127,10 +130,13 @@ public sealed class ColumnInformation : BaseBehaviour
         Render();
     }
 
-    void FillIntroduction(ContentMetadata page)
+    void FillIntroduction(ContentMetadata page) => FillIntroduction(page, again: false);
+
+    void FillIntroduction(ContentMetadata page, bool again)
     {
-        SectionIntroduction.HideSections();
+        SectionIntroduction.HideSections(again);
         page.InformationCallback?.Invoke(SectionIntroduction);
+        SectionIntroduction.DropSpare();
     }
 
     sealed record Tab(string Name, Node Section, Func<ContentMetadata, string?> Title, Action<ContentMetadata> Fill)
