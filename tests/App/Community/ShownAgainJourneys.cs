@@ -66,6 +66,19 @@ public sealed class ShownAgainJourneys : CommunityJourney
     }
 
     [Fact]
+    public void Home_credits_the_user_s_own_work_to_their_new_nickname_at_once()
+    {
+        PublishAs("Member", "Pond");
+        Navigator.VisitHomepage();
+        App.Sees("Member - ");
+
+        Assert.Equal("", App.Await<string>(done => UserLogic.Rename(Me, "Wren", done)));
+
+        App.Sees("Wren - ");
+        App.DoesNotSee("Member - ");
+    }
+
+    [Fact]
     public void A_work_deleted_on_another_computer_leaves_the_lists_and_its_open_page_says_that_it_is_gone()
     {
         var owner = Caller.As(Service, "Neighbour", "us");

@@ -50,11 +50,11 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
 
     public void Visit(string identifier) => Visit(identifier, askAgain: true);
 
+    /// <summary>A new user brings their home page along; a change of the same user's record, a rename say, asks for it.</summary>
     public void UserUpdate()
     {
-        // The reply that changed the user carries the home page that goes with them.
         if (wanted == Home)
-            Visit(Home, askAgain: false);
+            Visit(Home, askAgain: Library == OnlineHomepage);
     }
 
     /// <param name="askAgain">A page that is shown already is asked for again.</param>
