@@ -42,7 +42,7 @@ public sealed class RemixJourneys : CommunityJourney
         App.Sees("Member");
         App.Screenshot("community/remixes-after-coming-back");
 
-        Navigator.VisitHomepage();
+        App.VisitHomepageAfresh();
         App.Click("Fractal tree");
         App.Click("Remixes (1)");
         App.Sees("Member");

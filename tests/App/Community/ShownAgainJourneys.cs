@@ -15,7 +15,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     public void Home_shows_an_updated_work_s_new_text_when_it_is_shown_again()
     {
         var work = PublishAs("Neighbour", "Pond");
-        Navigator.VisitHomepage();
+        App.VisitHomepageAfresh();
         App.Click("Pond");
         App.Sees("A quiet place.");
 
