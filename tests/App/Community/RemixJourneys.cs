@@ -42,7 +42,7 @@ public sealed class RemixJourneys : CommunityJourney
         App.Sees("Member");
         App.Screenshot("community/remixes-after-coming-back");
 
-        Navigator.VisitHomepage();
+        App.VisitHomepageAfresh();
         App.Click("Fractal tree");
         App.Click("Remixes (1)");
         App.Sees("Member");
@@ -73,14 +73,59 @@ public sealed class RemixJourneys : CommunityJourney
         App.Click("Start exploring");
         PublishRemix(model);
 
-        App.Click(App.UI.TopBar.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
         var counted = neighbour.Get<ExperimentSummary>("Contents/GetSummary", new { ContentID = model.ID }).Remixes;
         Assert.Equal(2, counted);
+        App.Click(App.UI.TopBar.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+
+        // The earlier remix stays in sight while the tab is asked for again.
+        App.WaitUntil(() => RemixCells().Count != 1);
+        Assert.Equal(counted, RemixCells().Count);
         App.Sees("Remixes (2)");
-        App.WaitUntil(() => RemixCells().Count == counted);
         Assert.Contains("Member", RemixCells());
         App.Screenshot($"community/remixes-of-{subject.ToLowerInvariant()}-after-the-back-arrow");
     }
+
+    [Fact]
+    public void Back_from_a_remix_s_page_and_its_author_s_a_model_s_page_is_on_its_tab_and_counts_as_the_service_does()
+    {
+        var model = Packaged("Fractal tree");
+        var remixer = Caller.As(Service, "Volunteer", "us");
+        Remix(remixer, model, "Bushy");
+        SignIn("Member");
+        Navigator.ShowContent("Model", model.ID!);
+        App.Click("Remixes (1)");
+        App.Click("Bushy");
+        App.Sees("Based on the model");
+        Remix(remixer, model, "Sparse");
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+
+        App.Sees("Remixes (2)");
+        App.Sees("Sparse");
+        App.Click("Bushy");
+        App.Click(App.UI.ScreenContent.Informations.SectionIntroduction.ControlAvatar);
+        App.Click("See their page");
+        App.Sees("Works (2)");
+        Remix(remixer, model, "Windswept");
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+        App.Sees("Based on the model");
+        App.Settle();
+        App.Screenshot("community/a-remix-s-page-after-its-author-s");
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+
+        App.Sees("Remixes (3)");
+        App.WaitUntil(() => RemixCells().Count == 3);
+        App.Screenshot("community/remixes-after-a-remix-s-page-and-its-author-s");
+    }
+
+    static void Remix(Caller author, ExperimentSummary model, string subject) => author.Publish(new()
+    {
+        Category = "Experiment",
+        Subject = subject,
+        Description = ["Grown otherwise."],
+        Tags = ["Original"],
+        Language = "English",
+        ModelID = model.ID,
+    });
 
     // The authors of the remixes that the page's tab shows.
     List<string> RemixCells() => [.. App.UI.ScreenContent.Informations.SectionContents.Blocks.ExperimentPool.Currents

@@ -15,7 +15,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     public void Home_shows_an_updated_work_s_new_text_when_it_is_shown_again()
     {
         var work = PublishAs("Neighbour", "Pond");
-        Navigator.VisitHomepage();
+        App.VisitHomepageAfresh();
         App.Click("Pond");
         App.Sees("A quiet place.");
 
@@ -63,6 +63,19 @@ public sealed class ShownAgainJourneys : CommunityJourney
         Navigator.VisitHomepage();
         App.Sees("Heron - ");
         App.DoesNotSee("Volunteer");
+    }
+
+    [Fact]
+    public void Home_credits_the_user_s_own_work_to_their_new_nickname_at_once()
+    {
+        PublishAs("Member", "Pond");
+        Navigator.VisitHomepage();
+        App.Sees("Member - ");
+
+        Assert.Equal("", App.Await<string>(done => UserLogic.Rename(Me, "Wren", done)));
+
+        App.Sees("Wren - ");
+        App.DoesNotSee("Member - ");
     }
 
     [Fact]

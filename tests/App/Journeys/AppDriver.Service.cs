@@ -51,6 +51,15 @@ public sealed partial class AppDriver
         return made;
     }
 
+    /// <summary>Goes home, and waits for the service's page, which is asked for again and may move its rows.</summary>
+    public void VisitHomepageAfresh()
+    {
+        BaseBehaviour.Navigator.VisitHomepage();
+        var shown = UI.ScreenLibrary.Library;
+        if (APIManager.Online && shown != null && shown == APIManager.Database.HomepageLibrary)
+            WaitUntil(() => UI.ScreenLibrary.Library != shown);
+    }
+
     /// <summary>Says no whenever the app offers to try a request again.</summary>
     public void DeclineRetriesUntil(Func<bool> done) => WaitUntil(() =>
     {

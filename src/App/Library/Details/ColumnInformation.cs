@@ -23,7 +23,8 @@ public sealed class ColumnInformation : BaseBehaviour
 
     public CommentComplex SectionComments { get; } = new() { TextCount = { Active = false }, Node = { Padding = Space.Large } };
 
-    public QueryableExperiments SectionContents { get; } = new();
+    /// <summary>Its cells stay while it is out of sight, so that a page come back to shows them at once, in their place.</summary>
+    public QueryableExperiments SectionContents { get; } = new(keepsCells: true);
 
     public RelationList SectionPeople { get; } = new();
 
@@ -78,6 +79,9 @@ public sealed class ColumnInformation : BaseBehaviour
     public void SwitchTab(string? name)
     {
         (var former, CurrentTab) = (CurrentTab, name);
+        // A page that is come back to opens on the tab that it was left on.
+        if (name != null)
+            Metadata.CurrentTab = name;
         RecordPage();
         if (!Independent && name != null)
             Interactions.EnqueueEvent(EventCategory.Layout, "Social", name);
@@ -96,7 +100,10 @@ public sealed class ColumnInformation : BaseBehaviour
     public void Refill()
     {
         Render();
-        Array.Find(tabs, tab => tab.Name == CurrentTab)?.Fill(Metadata);
+        if (CurrentTab == ContentMetadata.Information)
+            FillIntroduction(Metadata, again: true);
+        else
+            Array.Find(tabs, tab => tab.Name == CurrentTab)?.Fill(Metadata);
         Render();
     }
 
@@ -123,10 +130,13 @@ public sealed class ColumnInformation : BaseBehaviour
         Render();
     }
 
-    void FillIntroduction(ContentMetadata page)
+    void FillIntroduction(ContentMetadata page) => FillIntroduction(page, again: false);
+
+    void FillIntroduction(ContentMetadata page, bool again)
     {
-        SectionIntroduction.HideSections();
+        SectionIntroduction.HideSections(again);
         page.InformationCallback?.Invoke(SectionIntroduction);
+        SectionIntroduction.DropSpare();
     }
 
     sealed record Tab(string Name, Node Section, Func<ContentMetadata, string?> Title, Action<ContentMetadata> Fill)

@@ -9,6 +9,7 @@ public sealed class ContentIntroduction : BaseBehaviour
     readonly Column container = new(Space.Large);
     readonly Row author = new(Space.Medium);
     readonly Column description = new(12);
+    readonly Queue<ExperimentItems> spare = [];
 
     public ContentIntroduction() => ItemsPool = new(container, () => new ExperimentItems());
 
@@ -57,17 +58,36 @@ public sealed class ContentIntroduction : BaseBehaviour
     {
         if (summaries.Length == 0)
             return;
-        var block = ItemsPool.Create();
+        var block = spare.TryDequeue(out var kept) ? kept : ItemsPool.Create();
         if (siblingIndex >= 0)
             block.Node.SiblingIndex = siblingIndex;
         (block.TextSubject.Text, ImageDefault.Active) = (title, false);
         block.Render(summaries, Localized.Language, targetLink == null ? null : () => Navigator.VisitURL(targetLink));
     }
 
-    public void HideSections()
+    /// <param name="again">
+    /// The tab is filled again at once for the record that it shows: its sections keep their places, and its blocks of works
+    /// are handed out again in their order, so that their pictures stay; <see cref="DropSpare"/> then takes back the rest.
+    /// </param>
+    public void HideSections(bool again = false)
     {
+        if (again)
+        {
+            spare.Clear();
+            ItemsPool.Currents.ForEach(spare.Enqueue);
+            return;
+        }
+        DropSpare();
         ItemsPool.RecycleAll();
         (author.Active, description.Active, ImageDefault.Active, Owner) = (false, false, true, null);
+    }
+
+    /// <summary>Takes back the blocks that a filling again did not hand out.</summary>
+    public void DropSpare()
+    {
+        while (spare.TryDequeue(out var block))
+            ItemsPool.Recycle(block);
+        ImageDefault.Active = ItemsPool.Currents.Count == 0 && !author.Active && !description.Active;
     }
 
     protected override Node Build() => new ScrollView(container.Padded(Space.Huge).Holding(

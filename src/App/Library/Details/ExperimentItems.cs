@@ -15,9 +15,12 @@ public sealed class ExperimentItems : BaseBehaviour
 
     public void Render(IEnumerable<ExperimentSummary> summaries, string language, Action? moreAction)
     {
-        ExperimentPool.RecycleAll();
-        foreach (var summary in summaries)
-            ExperimentPool.Create().Render(summary, language);
+        // Rows are shown anew in place, so that a row that shows the same picture keeps it.
+        var (works, rows) = (summaries.ToList(), ExperimentPool.Currents);
+        while (rows.Count > works.Count)
+            ExperimentPool.Recycle(rows[^1]);
+        for (var index = 0; index < works.Count; index++)
+            (index < rows.Count ? rows[index] : ExperimentPool.Create()).Render(works[index], language);
         ColumnInformation.RenderButton(TextMore, moreAction);
     }
 

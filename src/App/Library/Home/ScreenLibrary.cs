@@ -48,7 +48,17 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     static Models.Library? OnlineHomepage =>
         APIManager.Database.HomepageLibrary is { Identifier: not null } page && page.Blocks.Any(Shows) ? page : null;
 
-    public void Visit(string identifier)
+    public void Visit(string identifier) => Visit(identifier, askAgain: true);
+
+    /// <summary>A new user brings their home page along; a change of the same user's record, a rename say, asks for it.</summary>
+    public void UserUpdate()
+    {
+        if (wanted == Home)
+            Visit(Home, askAgain: Library == OnlineHomepage);
+    }
+
+    /// <param name="askAgain">A page that is shown already is asked for again.</param>
+    void Visit(string identifier, bool askAgain)
     {
         if (identifier != Home && !UI.EnsureService())
             return;
@@ -56,27 +66,20 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         ShowScreen();
         Navigator.Register("图书馆-" + identifier, () => Visit(identifier));
         if (identifier == Home && OnlineHomepage != null)
-        {
             LoadOnlineHomepage();
-            AskAgain(Home);
-        }
         else if (Library?.Identifier == identifier && Library != placeholder)
-        {
             Render(Library);
-            AskAgain(identifier);
-        }
         else if (identifier != Home)
             Fetch(identifier);
         else if (Stage.UnscaledTime > 1 || !APIManager.Online || APIManager.OfflineUntil > DateTime.Now)
             LoadOfflineHomepage();
         else
+        {
             ShowEmptyHomepage(thenLoadAfter: Patience);
-    }
-
-    public void UserUpdate()
-    {
-        if (wanted == Home)
-            Visit(Home);
+            return;
+        }
+        if (askAgain && Library is { } shown && shown != placeholder && shown.Identifier == identifier)
+            AskAgain(identifier);
     }
 
     public void LoadOnlineHomepage() => Render(OnlineHomepage);
@@ -198,7 +201,8 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     /// </summary>
     void AskAgain(string identifier)
     {
-        if (Installation.Service == null || !APIManager.IsUserAvailable)
+        // Offline, or on the packaged home page, what is shown stays as it is.
+        if (!APIManager.Online || !APIManager.IsUserAvailable || (identifier == Home && Library != OnlineHomepage))
             return;
         var shown = Library;
         var language = identifier == Home ? shown?.Language ?? Localized.Language : Language ??= Localized.Language;

@@ -60,7 +60,7 @@ public sealed partial class ProviderContent
 
     void ShowIntroduction(ContentIntroduction introduction)
     {
-        introduction.HideSections();
+        introduction.HideSections(again: introduction.Owner == this);
         introduction.Owner = this;
         introduction.ShowAuthor(Summary.User);
         introduction.ListSupporters.Render(0, []);
@@ -71,5 +71,6 @@ public sealed partial class ProviderContent
             LoadDescription(introduction);
         else
             AskAgain();
+        introduction.DropSpare();
     }
 }

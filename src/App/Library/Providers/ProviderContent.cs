@@ -39,6 +39,8 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     /// <summary>A work's page always opens on its first tab.</summary>
     public override ContentMetadata GetMetadata(string? currentTab)
     {
+        if (Summary.Visibility == ContentVisibility.NotReady)
+            UI.ShowToast("请在发布界面上传截图，这样才能成功发布实验。");
         var page = shown = new ContentMetadata { AskAgain = () => AskAgain() };
         Fill(page);
         return page;
@@ -48,15 +50,16 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     /// Asks the service for the work as it is now and for what is around it, once for each showing of the page; the page
     /// is drawn again where it stands, on the tab that it is at, or left with a word when the work is gone.
     /// </summary>
-    /// <param name="told">Says so too when nothing has changed, or when the service cannot be asked.</param>
+    /// <param name="told">The user asked for it: the service is asked even offline, with the busy indicator, and a failure is told.</param>
     public void AskAgain(bool told = false)
     {
-        if (fresh && !told)
-        {
-            fresh = false;
+        (var known, fresh) = (fresh, false);
+        if (known && !told)
             return;
-        }
         if (asking || Installation.Service == null || Summary.ID == null || Summary.SavingPath != null)
+            return;
+        // Offline, a page that has something to show stays as it is.
+        if (!APIManager.Online && Derivatives != null && !told)
             return;
         asking = true;
         var asked = Summary;
@@ -99,8 +102,6 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     void Fill(ContentMetadata page)
     {
         var (work, category) = (Summary, Summary.GetCategory());
-        if (work.Visibility == ContentVisibility.NotReady)
-            UI.ShowToast("请在发布界面上传截图，这样才能成功发布实验。");
         (page.Identifier, page.Subject) = (work.ID, WorkTexts.TitleOf(work, Localized.Language));
         (page.Category, page.CategoryName) = (category, WorkTexts.GetCategoryName(category));
         (page.Screenshot, page.Tags, page.Stars) = (work.GetImageLocation("!full"), work.Tags, work.Stars);

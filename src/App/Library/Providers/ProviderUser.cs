@@ -72,7 +72,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     /// </summary>
     void AskAgain(ContentMetadata page)
     {
-        if (asking || Installation.Service == null || User.ID is not { } id)
+        if (asking || Installation.Service == null || User.ID is not { } id || (!APIManager.Online && Derivatives != null))
             return;
         var (waiting, known) = (fresh ? 1 : 2, fresh);
         (asking, fresh) = (true, false);

@@ -91,7 +91,7 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
     /// </summary>
     public void AskAgain()
     {
-        if (Blocks.ContentHash == null || Blocks.ContentHash == LocalHash || Query.ShowOffline)
+        if (Blocks.ContentHash == null || Blocks.ContentHash == LocalHash || Query.ShowOffline || !APIManager.Online)
             return;
         QueryExperiments(Page.Again);
     }
