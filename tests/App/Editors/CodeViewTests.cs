@@ -118,6 +118,24 @@ public sealed class CodeViewTests : IDisposable
     }
 
     [Fact]
+    public void Arabic_in_code_is_written_from_the_right_and_the_code_around_it_keeps_its_columns()
+    {
+        Show("show \"🌳🔥\" ; |مرحبا");
+        var start = View.CaretRect.Center.X;
+        Press("Right");
+        Assert.True(View.CaretRect.Center.X < start, "the caret steps left through Arabic");
+        Press("End");
+        Assert.True(View.CaretRect.Center.X < start, "its last letter stands at its left");
+        Press("Home");
+        var home = View.CaretRect.Center.X;
+        Press("Right");
+        var cell = View.CaretRect.Center.X - home;
+        Press("Right Right Right Right");
+        Assert.Equal(5 * cell, View.CaretRect.Center.X - home, 0.5);
+        app.Screenshot("code-emoji-arabic");
+    }
+
+    [Fact]
     public void Any_edits_can_be_undone_and_redone()
     {
         const string Start = "to go\n  ask turtles [ fd 1 ]\nend";
