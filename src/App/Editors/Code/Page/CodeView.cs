@@ -99,8 +99,8 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         var y = top < scroll.Y || top + LineHeight > scroll.Y + Room.Y ? top - Room.Y / 3 : scroll.Y;
         ScrollTo(new(SidewaysTo(range.Start), y));
         Act(() => Editing.Select(range));
-        // A closed editor has no room to measure against: the place is brought into view once it has some.
-        awaitingRoom = Room.X > 0 ? null : range.Start;
+        // A closed or closing editor has no room to measure against: the place is brought into view once it has some.
+        awaitingRoom = Room.X > Space.Huge ? null : range.Start;
     }
 
     /// <summary>Makes a change of the text as the user's own, unless the text is locked.</summary>
@@ -176,7 +176,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     protected override void OnSizeChanged()
     {
         var wanted = scroll;
-        if (awaitingRoom is { } place && Room.X > 0)
+        if (awaitingRoom is { } place && Room.X > Space.Huge)
             (wanted.X, awaitingRoom) = (SidewaysTo(place), null);
         // An upright bar, turned about its middle to lie along the bottom.
         var length = Math.Max(0, Width - TextLeft - Scrollbar.Thickness);
