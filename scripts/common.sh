@@ -1,7 +1,7 @@
 # Shared by run, test, bench and serve, which source it from the repository's root.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-APP_PACKAGES=(fonts-inter fonts-noto-cjk fonts-jetbrains-mono timgm6mb-soundfont zenity libfontconfig1 libasound2
+APP_PACKAGES=(fonts-inter fonts-noto-cjk fonts-noto-core fonts-noto-color-emoji fonts-jetbrains-mono timgm6mb-soundfont zenity libfontconfig1 libasound2
   libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6)
 SCREEN_PACKAGES=(xvfb xauth)
 

@@ -29,6 +29,17 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(Theme.LinkColor, app.ColorAt(run.ToScreen(new Vector2(run.Rect.XMin + Space.Small, 0))));
     }
 
+    /// <summary>Without a window manager, or with one that ignores the app's wish, the window can be made smaller than that.</summary>
+    [Theory]
+    [InlineData(200, 150, 480, 360)]
+    [InlineData(1000, 200, 1000, 360)]
+    [InlineData(300, 700, 480, 700)]
+    public void The_window_grows_back_to_its_least_size(int width, int height, int keptWidth, int keptHeight)
+    {
+        app.ResizeFromOutside(width, height);
+        app.WaitUntil(() => app.Canvas.ScreenSize == new Vector2(keptWidth, keptHeight));
+    }
+
     /// <summary>A row that shows only its first line leaves out a chip that cannot fit whole, and keeps those after it.</summary>
     [Fact]
     public void A_flow_that_keeps_its_children_whole_puts_one_that_is_too_wide_out_of_its_row()

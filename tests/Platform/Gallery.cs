@@ -49,7 +49,9 @@ public sealed class Gallery : Component
         new Label("森林火灾在树木足够密集时会从一棵树蔓延到另一棵树，<b>密度</b>超过临界值后，火焰几乎一定能够穿过整片森林。° · Ω μ ⊕ ⊙ ∞"),
         new Label(string.Concat(Enumerable.Repeat("One line that is too long. ", 20)), TextStyle.Caption) { MaxLines = 1 },
         new Label(RichText.FromFormula(@"5 {\mu}\Omega, 3 m^2, \size[1.6+0.05]{\sqrt{W}}", TextStyle.Body.Size)),
+        new Label("Trees 🌳🔥 catch fire — مرحبا بالعالم — שלום 👍🏽 ❤️ 1️⃣", TextStyle.Body),
         new Label("ask turtles [ forward 1 ] ; 前进", TextStyle.Code),
+        new Label("show \"🌳🔥\" ; مرحبا", TextStyle.Code),
     }.Card().Padded(Space.Large);
 
     Node Controls() => new Column(Space.Medium)

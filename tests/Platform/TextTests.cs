@@ -1,4 +1,5 @@
 using CsCheck;
+using SkiaSharp;
 
 namespace Brivane.Tests;
 
@@ -42,10 +43,59 @@ public class TextTests
         Assert.Equal(-1, label.CharacterAt(label.PlaceOf(1)));
     }
 
+    [Theory]
+    [InlineData("🌳🔥")]
+    [InlineData("مرحبا")]
+    [InlineData("שלום")]
+    [InlineData("❤️👍🏽")]
+    public void Every_character_that_can_be_typed_has_a_face_that_draws_it(string text)
+    {
+        foreach (var rune in text.EnumerateRunes().Where(rune => rune.Value is not (0xFE0F or >= 0x1F3FB and <= 0x1F3FF)))
+        {
+            foreach (var mono in (bool[])[false, true])
+                Assert.NotEqual(0, Fonts.For(rune.Value, mono: mono).At(20).GetGlyph(rune.Value));
+        }
+    }
+
+    [Fact]
+    public void Colour_emoji_are_drawn_at_the_size_of_their_text()
+    {
+        using var bitmap = new SKBitmap(100, 100);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.DrawText("🔥", 10, 60, SKTextAlign.Left, Fonts.For(0x1F525).At(20), new SKPaint());
+
+        var inked = Enumerable.Range(0, 100).Where(y => Enumerable.Range(0, 100).Any(x => bitmap.GetPixel(x, y).Alpha > 0)).ToList();
+        Assert.InRange(inked[^1] - inked[0], 14, 26);
+    }
+
+    [Fact]
+    public void Arabic_joins_and_reads_from_the_right_among_left_to_right_text()
+    {
+        var joined = new TextLayout("ببب", TextStyle.Body).Size.X;
+        var alone = new TextLayout("ب", TextStyle.Body).Size.X;
+        Assert.True(joined < 2.5f * alone, $"{joined} against {alone} alone");
+
+        const string Text = "ab مرحبا بك cd";
+        var layout = new TextLayout(Text, TextStyle.Body);
+        float Before(int index) => layout.CaretBox(index).Left;
+        var (first, second, latin) = (Text.IndexOf('م'), Text.IndexOf("بك", StringComparison.Ordinal), Text.IndexOf('c'));
+        Assert.True(Before(2) < Before(second + 1) && Before(second + 1) < Before(second), "the second word reads from the right");
+        Assert.True(Before(second) < Before(first + 5) && Before(first + 5) < Before(first + 1) && Before(first + 1) < Before(first),
+            "and stands left of the first");
+        Assert.True(Before(first) < Before(latin));
+        Assert.Equal(first, layout.CharacterAt(new Vector2(Before(first) - 1, 10)));
+        Assert.Equal(first, layout.CaretAt(new Vector2(Before(first) - 0.5f, 10)));
+    }
+
     [Fact]
     public void Any_text_lays_out_in_any_box()
     {
-        string[] pieces = ["<b>", "</b>", "<size=900>", "</size>", "\n", " ", "字", "\uD83D", "\uDE00", "\uEDE6", "\0", "e\u0301", "<"];
+        string[] pieces =
+        [
+            "<b>", "</b>", "<size=900>", "</size>", "\n", " ", "字", "\uD83D", "\uDE00", "\uEDE6", "\0", "e\u0301", "<",
+            "مر", "ש", "🔥", "\u200D", "\uFE0F",
+        ];
         Gen.Select(Gen.Int[0, pieces.Length - 1].Array[0, 30], Gen.Float[0, 300]).Sample((parts, side) =>
         {
             var text = string.Concat(parts.Select(part => pieces[part]));

@@ -121,6 +121,9 @@ public sealed unsafe partial class AppWindow
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 Stage.RequestFrame();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                KeepLeastSize();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED when Canvas.ScreenSize != PixelSize:
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 Canvas.ScreenSize = PixelSize;

@@ -12,8 +12,8 @@ public sealed unsafe partial class AppWindow : IDisposable
 
     internal const string NoOpenGL = "This program needs OpenGL 3.3, which the graphics driver does not offer.";
 
-    const int SmallestWidth = 800;
-    const int SmallestHeight = 600;
+    const int SmallestWidth = 480;
+    const int SmallestHeight = 360;
     const float OrdinaryDpi = 96;
 
     readonly SDL_GLContextState* context;
@@ -190,6 +190,19 @@ public sealed unsafe partial class AppWindow : IDisposable
     {
         SDL_SetWindowSize(Handle, width, height);
         SDL_SyncWindow(Handle);
+    }
+
+    /// <summary>
+    /// A window manager may make the window smaller than it was asked to allow, and without one nothing stops a resize; below its
+    /// least size the pages have no room for all their controls, so it grows back.
+    /// </summary>
+    void KeepLeastSize()
+    {
+        int width, height, leastWidth, leastHeight;
+        SDL_GetWindowSize(Handle, &width, &height);
+        SDL_GetWindowMinimumSize(Handle, &leastWidth, &leastHeight);
+        if (width < leastWidth || height < leastHeight)
+            SDL_SetWindowSize(Handle, Math.Max(width, leastWidth), Math.Max(height, leastHeight));
     }
 
     internal void SetMinimized(bool minimized)

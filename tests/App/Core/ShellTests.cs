@@ -65,6 +65,20 @@ public sealed class ShellTests
         Assert.True(app.UI.Tutorial.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void At_the_least_size_of_the_window_every_control_of_the_model_page_is_within_reach()
+    {
+        using var app = AppDriver.Start().OpenPackaged("ant-trails");
+        app.ResizeFromOutside(200, 150);
+        app.WaitUntil(() => app.Canvas.ScreenSize == new Vector2(480, 360));
+        app.Screenshot("model-page-least-size");
+        foreach (var control in (string[])["Ant trails", "Pause", "Start over", "3x", "2D", "Widgets", "Code", "More"])
+            app.Find(control);
+        app.Click("More");
+        foreach (var action in (string[])["Save on this computer", "Open a save", "Rename", "Publish", "Settings"])
+            app.Find(action);
+    }
+
     [Theory]
     [InlineData("https://example.org/a", true)]
     [InlineData("external://https://example.org/a", false)]

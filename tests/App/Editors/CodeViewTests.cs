@@ -107,6 +107,30 @@ public sealed class CodeViewTests : IDisposable
         Assert.Equal(home, View.CaretRect);
     }
 
+    /// <summary>A model's code may arrive while the editor is closed, and so has no room at all.</summary>
+    [Fact]
+    public void Code_that_arrives_while_the_editor_is_closed_shows_from_the_start_of_its_lines()
+    {
+        var wide = ";; " + string.Concat(Enumerable.Repeat("a comment that runs on ", 8));
+        Show($"|to setup\n{wide}\nend");
+        var home = View.CaretRect;
+        var (editor, width) = (page.Editor, page.Editor.Width);
+        editor.Sized(width: 0);
+        app.Frames();
+
+        editor.SetContent($"to setup\n{wide}\nend\n", unapplied: false, sameModel: false);
+        editor.Sized(width);
+        app.Frames();
+        Assert.Equal(home, View.CaretRect);
+
+        editor.Sized(width: 0);
+        app.Frames();
+        View.GoTo(new(new(1, wide.Length / 2), new(1, wide.Length / 2)));
+        editor.Sized(width);
+        app.Frames();
+        Assert.InRange(View.CaretRect.Center.X, home.Center.X + View.ScreenRect.Width / 4, View.ScreenRect.XMax);
+    }
+
     [Theory]
     [InlineData("a😀|b", "Right Left", 3)]
     [InlineData("|e\u0301👍🏽👨‍👩‍👧", "End", 4)]
@@ -115,6 +139,24 @@ public sealed class CodeViewTests : IDisposable
         Show(line);
         Press(keys);
         app.Sees($"行 1，列 {column}");
+    }
+
+    [Fact]
+    public void Arabic_in_code_is_written_from_the_right_and_the_code_around_it_keeps_its_columns()
+    {
+        Show("show \"🌳🔥\" ; |مرحبا");
+        var start = View.CaretRect.Center.X;
+        Press("Right");
+        Assert.True(View.CaretRect.Center.X < start, "the caret steps left through Arabic");
+        Press("End");
+        Assert.True(View.CaretRect.Center.X < start, "its last letter stands at its left");
+        Press("Home");
+        var home = View.CaretRect.Center.X;
+        Press("Right");
+        var cell = View.CaretRect.Center.X - home;
+        Press("Right Right Right Right");
+        Assert.Equal(5 * cell, View.CaretRect.Center.X - home, 0.5);
+        app.Screenshot("code-emoji-arabic");
     }
 
     [Fact]

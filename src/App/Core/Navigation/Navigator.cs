@@ -18,19 +18,33 @@ public sealed partial class Navigator : BaseBehaviour
 
     public Navigation? CurrentPage { get; private set; }
 
+    /// <summary>
+    /// A page gone back to whose re-entry has not registered it yet, and the page that was left for it. A re-entry may refuse
+    /// (the page needs the service, say) or open later; until it registers, the user is still on the page left.
+    /// </summary>
+    (Navigation Entered, Navigation? Left)? unconfirmed;
+
     /// <summary>Makes a page current. Visiting one again forgets all before its earlier visit.</summary>
     public void Register(string name, Action callback, bool requiresSignIn = false, Action? exitCallback = null)
     {
+        if (unconfirmed is { Entered.Name: var entered } && entered != name)
+            StayWhereTheUserIs();
+        unconfirmed = null;
         if (CurrentPage != null && CurrentPage.Name != name)
             NavigationStack.Add(CurrentPage);
         NavigationStack.RemoveRange(0, NavigationStack.FindIndex(page => page.Name == name) + 1);
         CurrentPage = new Navigation(name, () => (!requiresSignIn || UI.EnsureAuthenticate() ? callback : VisitHomepage)(), exitCallback);
     }
 
-    public void ClearNavigation() => NavigationStack.Clear();
+    public void ClearNavigation()
+    {
+        StayWhereTheUserIs();
+        NavigationStack.Clear();
+    }
 
     public void NavigateBack()
     {
+        StayWhereTheUserIs();
         CurrentPage?.ExitCallback?.Invoke();
         if (NavigationStack is not [.., var previous])
         {
@@ -38,12 +52,14 @@ public sealed partial class Navigator : BaseBehaviour
             return;
         }
         NavigationStack.RemoveAt(NavigationStack.Count - 1);
+        unconfirmed = (previous, CurrentPage);
         (CurrentPage = previous).Callback();
         UI.Schedule(UI.RequestReview, 3);
     }
 
     public void VisitHomepage()
     {
+        unconfirmed = null;
         CurrentPage = null;
         ClearNavigation();
         UI.ScreenLibrary.Visit("Homepage");
@@ -92,6 +108,18 @@ public sealed partial class Navigator : BaseBehaviour
     public void ShowFriends() => UI.ScreenFriends.ShowScreen();
 
     public void ShowSettings() => UI.ScreenSettings.ShowScreen();
+
+    /// <summary>Puts a page gone back to, that never opened, back where it was, above the page that the user is still on.</summary>
+    void StayWhereTheUserIs()
+    {
+        if (unconfirmed is not var (entered, left))
+            return;
+        unconfirmed = null;
+        if (CurrentPage != entered)
+            return;
+        NavigationStack.Add(entered);
+        CurrentPage = left;
+    }
 
     static bool WasSavedBefore(WorkspaceBase workspace) =>
         (workspace.InternalName ?? workspace.Summary?.InternalName ?? workspace.Summary?.SavingPath) != null;

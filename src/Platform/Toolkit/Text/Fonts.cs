@@ -14,9 +14,11 @@ public enum HanWriting
 public static class Fonts
 {
     const string SimplifiedFamily = "Noto Sans CJK SC";
+    const string EmojiFamily = "Noto Color Emoji";
 
     static readonly Dictionary<(string Family, bool Bold), Face> Families = [];
-    static readonly Dictionary<(int CodePoint, bool Bold, bool Mono), Face> Choices = [];
+    static readonly Dictionary<(string Family, int Weight), Face> Matches = [];
+    static readonly Dictionary<(int CodePoint, bool Bold, bool Mono, bool Picture), Face> Choices = [];
 
     /// <summary>
     /// Set by the interface's language before any text is shaped. Traditional Chinese centres "？", "！", "，" and "："
@@ -36,15 +38,19 @@ public static class Fonts
 
     public static Face Primary(bool bold = false, bool mono = false) => Family(mono ? "JetBrains Mono" : "Inter", bold);
 
-    public static Face For(int codePoint, bool bold = false, bool mono = false)
+    /// <summary>A <paramref name="picture"/> is drawn in colour where it can be, as an emoji asked for by its selector.</summary>
+    public static Face For(int codePoint, bool bold = false, bool mono = false, bool picture = false)
     {
-        if (!Choices.TryGetValue((codePoint, bold, mono), out var face))
-            Choices[(codePoint, bold, mono)] = face = Choose(codePoint, bold, mono);
+        picture |= Scripts.IsPicture(codePoint);
+        if (!Choices.TryGetValue((codePoint, bold, mono, picture), out var face))
+            Choices[(codePoint, bold, mono, picture)] = face = Choose(codePoint, bold, mono, picture);
         return face;
     }
 
-    static Face Choose(int codePoint, bool bold, bool mono)
+    static Face Choose(int codePoint, bool bold, bool mono, bool picture)
     {
+        if (picture && Family(EmojiFamily, false) is var emoji && emoji.Has(codePoint))
+            return emoji;
         var primary = Primary(bold, mono);
         if (primary.Has(codePoint))
             return primary;
@@ -57,7 +63,18 @@ public static class Fonts
         foreach (var family in (string[])[han, SimplifiedFamily])
             if (Family(family, bold) is var face && face.Has(codePoint))
                 return face;
-        return SKFontManager.Default.MatchCharacter(codePoint) is { } other ? Family(other.FamilyName, bold) : primary;
+        if (SKFontManager.Default.MatchCharacter(codePoint) is not { } other)
+            return primary;
+        // A family may answer for its name with a style of it that lacks the character; the match itself has it.
+        return Family(other.FamilyName, bold) is var matched && matched.Has(codePoint) ? matched : Matched(other);
+    }
+
+    static Face Matched(SKTypeface typeface)
+    {
+        var key = (typeface.FamilyName, typeface.FontStyle.Weight);
+        if (!Matches.TryGetValue(key, out var face))
+            Matches[key] = face = new Face(typeface);
+        return face;
     }
 
     static Face Family(string family, bool bold)

@@ -3,8 +3,11 @@ using HarfBuzzSharp;
 
 namespace Brivane.Platform.Toolkit;
 
-/// <summary>The look shared by neighbouring glyphs. Without a face they are icons, or blanks.</summary>
-sealed record GlyphRun(Face? Face, float Size, Color? Color);
+/// <summary>
+/// The look shared by neighbouring glyphs. Without a face they are icons, or blanks. The glyphs of a right-to-left run are kept
+/// in the order of their characters, and turned round where they are drawn.
+/// </summary>
+sealed record GlyphRun(Face? Face, float Size, Color? Color, bool RightToLeft = false);
 
 /// <summary>One drawn sign, and the index in the source text of the character that it stands for.</summary>
 readonly record struct Glyph(GlyphRun Run, ushort Id, int Index, float Advance, Vector2 Offset = default);
@@ -38,19 +41,25 @@ public sealed class ShapedText
 
     void ShapeSpan(TextSpan span, HarfBuzzSharp.Buffer buffer)
     {
-        var (start, face) = (span.Start, default(Face));
+        var (start, face, backwards) = (span.Start, default(Face), false);
         for (var index = span.Start; index < span.End;)
         {
             Rune.DecodeFromUtf16(Text.AsSpan(index, span.End - index), out var rune, out var length);
-            var next = Rune.IsControl(rune) || IconGlyphs.IsIcon(rune.Value) ? null : Fonts.For(rune.Value, span.Bold, Style.Mono || span.Mono);
-            if (next != face)
-            {
-                ShapeRun(start, index, new GlyphRun(face, span.Size, span.Color), buffer);
-                (start, face) = (index, next);
-            }
             index += length;
+            // A joiner, a mark or a selector belongs to the character before it, and is shaped with it.
+            if (face != null && Scripts.Clings(rune))
+                continue;
+            var picture = index < span.End && Text[index] == '\uFE0F';
+            var next = Rune.IsControl(rune) || IconGlyphs.IsIcon(rune.Value) ? null
+                : Fonts.For(rune.Value, span.Bold, Style.Mono || span.Mono, picture);
+            var rightToLeft = Scripts.IsRightToLeft(rune.Value);
+            if (next != face || rightToLeft != backwards)
+            {
+                ShapeRun(start, index - length, new GlyphRun(face, span.Size, span.Color, backwards), buffer);
+                (start, face, backwards) = (index - length, next, rightToLeft);
+            }
         }
-        ShapeRun(start, span.End, new GlyphRun(face, span.Size, span.Color), buffer);
+        ShapeRun(start, span.End, new GlyphRun(face, span.Size, span.Color, backwards), buffer);
     }
 
     void ShapeRun(int start, int end, GlyphRun run, HarfBuzzSharp.Buffer buffer)
@@ -63,15 +72,16 @@ public sealed class ShapedText
         }
         buffer.ClearContents();
         buffer.AddUtf16(Text.AsSpan(start, end - start));
-        buffer.Direction = Direction.LeftToRight;
+        buffer.Direction = run.RightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
         buffer.GuessSegmentProperties();
         run.Face.Shaper.Shape(buffer, Features);
 
         var scale = run.Size / Face.ShapingScale;
         var infos = buffer.GetGlyphInfoSpan();
         var places = buffer.GetGlyphPositionSpan();
-        for (var i = 0; i < infos.Length; i++)
+        for (var n = 0; n < infos.Length; n++)
         {
+            var i = run.RightToLeft ? infos.Length - 1 - n : n;
             var offset = new Vector2(places[i].XOffset, -places[i].YOffset) * scale;
             Glyphs.Add(new Glyph(run, (ushort)infos[i].Codepoint, start + (int)infos[i].Cluster, places[i].XAdvance * scale, offset));
         }

@@ -47,13 +47,19 @@ public sealed class TextLayout
     public bool IsShortened { get; private set; }
 
     /// <summary>Moves each line within a width: 0 to the left, 1 to the right.</summary>
-    public void Align(float width, float fraction) => lines.ForEach(line => line.Left = (width - line.Width) * fraction);
+    public void Align(float width, float fraction) => lines.ForEach(line => (line.Left, line.Lefts) = ((width - line.Width) * fraction, null));
 
     /// <summary>The index in the source text of the character at a point, or -1. Blanks are never hit.</summary>
     public int CharacterAt(Vector2 point)
     {
         if (lines.Find(line => point.Y >= line.Top && point.Y < line.Bottom) is not { } line)
             return -1;
+        if (LeftsOf(line) is { } lefts)
+        {
+            var hit = Enumerable.Range(line.Start, line.End - line.Start)
+                .FirstOrDefault(i => point.X >= lefts[i - line.Start] && point.X < lefts[i - line.Start] + glyphs[i].Advance, -1);
+            return hit < 0 || char.IsWhiteSpace(Char(hit)) ? -1 : glyphs[hit].Index;
+        }
         var x = line.Left;
         for (var i = line.Start; i < line.End && x <= point.X; i++)
         {
@@ -68,6 +74,17 @@ public sealed class TextLayout
     public int CaretAt(Vector2 point)
     {
         var line = lines.Find(each => point.Y < each.Bottom) ?? lines[^1];
+        if (LeftsOf(line) is { } lefts)
+        {
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var (left, advance) = (lefts[i - line.Start], glyphs[i].Advance);
+                if (point.X >= left && point.X < left + advance)
+                    return point.X < left + advance / 2 == line.Backwards![i - line.Start] ? Index(i + 1) : glyphs[i].Index;
+            }
+            if (point.X < line.Left)
+                return Index(line.Start);
+        }
         var x = line.Left;
         for (var i = line.Start; i < line.End; x += glyphs[i++].Advance)
         {
@@ -123,6 +140,17 @@ public sealed class TextLayout
 
     float OffsetOf(Line line, int index)
     {
+        if (LeftsOf(line) is { } lefts)
+        {
+            // Within right-to-left glyphs the caret before a character stands at its right.
+            var i = line.Start;
+            while (i < line.End && glyphs[i].Index < index)
+                i++;
+            if (i < line.End)
+                return lefts[i - line.Start] + (line.Backwards![i - line.Start] ? glyphs[i].Advance : 0);
+            if (i > line.Start && line.Backwards![i - 1 - line.Start])
+                return lefts[i - 1 - line.Start];
+        }
         var x = line.Left;
         for (var i = line.Start; i < line.End && glyphs[i].Index < index; i++)
             x += glyphs[i].Advance;
@@ -170,7 +198,7 @@ public sealed class TextLayout
 
     IEnumerable<Piece> Pieces(Line line)
     {
-        var shown = glyphs.GetRange(line.Start, line.End - line.Start);
+        var shown = VisualOrder(line).Select(i => glyphs[i]).ToList();
         if (line.Dots is { } dots)
             shown.Add(dots);
         var (ids, places, x) = (new List<ushort>(), new List<SKPoint>(), 0f);
@@ -195,6 +223,52 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>
+    /// The glyphs of a line in the order in which they stand from the left: each stretch of right-to-left text turned round, with
+    /// the blanks and punctuation between its words.
+    /// </summary>
+    List<int> VisualOrder(Line line, bool[]? backwards = null)
+    {
+        var order = Enumerable.Range(line.Start, line.End - line.Start).ToList();
+        if (!order.Exists(i => glyphs[i].Run.RightToLeft))
+            return order;
+        for (var start = 0; start < order.Count;)
+        {
+            if (!glyphs[order[start]].Run.RightToLeft)
+            {
+                start++;
+                continue;
+            }
+            var (end, last) = (start + 1, start + 1);
+            for (; end < order.Count && (glyphs[order[end]].Run.RightToLeft || Scripts.IsNeutral(Char(order[end]))); end++)
+            {
+                if (glyphs[order[end]].Run.RightToLeft)
+                    last = end + 1;
+            }
+            order.Reverse(start, last - start);
+            for (; start < last; start++)
+                backwards?[order[start] - line.Start] = true;
+        }
+        return order;
+    }
+
+    /// <summary>Where each glyph of a line begins from the left, where the line has right-to-left text; else none.</summary>
+    float[]? LeftsOf(Line line)
+    {
+        if (line.Lefts is { } known)
+            return known.Length == 0 ? null : known;
+        if (!glyphs.Skip(line.Start).Take(line.End - line.Start).Any(glyph => glyph.Run.RightToLeft))
+        {
+            line.Lefts = [];
+            return null;
+        }
+        var (lefts, x) = (new float[line.End - line.Start], line.Left);
+        line.Backwards = new bool[lefts.Length];
+        foreach (var i in VisualOrder(line, line.Backwards))
+            (lefts[i - line.Start], x) = (x, x + glyphs[i].Advance);
+        return line.Lefts = lefts;
+    }
+
     sealed record Piece(GlyphRun Run, SKTextBlob? Blob, Sprite? Icon, float X);
 
     sealed record Line(int Start, float Top, float FontSize, float Height)
@@ -208,6 +282,11 @@ public sealed class TextLayout
         public Glyph? Dots { get; set; }
 
         public Piece[]? Pieces { get; set; }
+
+        public float[]? Lefts { get; set; }
+
+        /// <summary>Which glyphs stand in right-to-left order, by their place in the line.</summary>
+        public bool[]? Backwards { get; set; }
 
         public float Bottom => Top + Height;
     }

@@ -18,6 +18,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     bool caretLit, selecting;
     int revision;
     (int Revision, (int First, int Last)? Lines) locked = (-1, null);
+    TextPlace? awaitingRoom;
 
     public CodeView()
     {
@@ -94,10 +95,12 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     public void GoTo(TextRange range)
     {
         Canvas.Current.LayOutNow();
-        var (top, left) = (range.Start.Line * LineHeight, BoxOf(range.Start).Left);
+        var top = range.Start.Line * LineHeight;
         var y = top < scroll.Y || top + LineHeight > scroll.Y + Room.Y ? top - Room.Y / 3 : scroll.Y;
-        ScrollTo(new(left < Room.X - Space.Huge ? 0 : left - Room.X / 3, y));
+        ScrollTo(new(SidewaysTo(range.Start), y));
         Act(() => Editing.Select(range));
+        // A closed or closing editor has no room to measure against: the place is brought into view once it has some.
+        awaitingRoom = Room.X > Space.Huge ? null : range.Start;
     }
 
     /// <summary>Makes a change of the text as the user's own, unless the text is locked.</summary>
@@ -172,10 +175,13 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     protected override void OnSizeChanged()
     {
+        var wanted = scroll;
+        if (awaitingRoom is { } place && Room.X > Space.Huge)
+            (wanted.X, awaitingRoom) = (SidewaysTo(place), null);
         // An upright bar, turned about its middle to lie along the bottom.
         var length = Math.Max(0, Width - TextLeft - Scrollbar.Thickness);
         sidewaysBar.Place(TextLeft + (length - Scrollbar.Thickness) / 2, Height - (length + Scrollbar.Thickness) / 2, Scrollbar.Thickness, length);
-        ScrollTo(scroll);
+        ScrollTo(wanted);
     }
 
     /// <summary>The message of the underlined range under the pointer, and that range's part of the pointer's line on the screen.</summary>
@@ -210,8 +216,12 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         NoteCaret();
     }
 
+    /// <summary>How far to scroll sideways to show a place: not at all while it fits beside the start of its line.</summary>
+    float SidewaysTo(TextPlace place) => BoxOf(place).Left is var left && left < Room.X - Space.Huge ? 0 : left - Math.Max(0, Room.X) / 3;
+
     void NoteCaret()
     {
+        awaitingRoom = null;
         (brackets, keptLeft) = (Editing.Selection.IsEmpty ? CodeSyntax.BracketsAt(Document, Editing.Caret) : null, null);
         WakeCaret();
         CaretMoved?.Invoke();
