@@ -44,6 +44,7 @@ public sealed class CutSaveJourneys
         {
             app.Click(app.UI.MiniChart.Node);
             app.WaitUntil(() => app.UI.Chart.Node.IsActiveInScene);
+            var breeds = Breeds(app.World);
             app.Click("More");
             app.SaveAs(Name);
             app.Sees("Your work is saved.");
@@ -51,6 +52,7 @@ public sealed class CutSaveJourneys
             var path = Directory.GetFiles(folder, "*.sav").Single();
             var save = new Save(File.ReadAllText(path));
             Assert.Contains("\"Chart-Expanded\":true", save.Text);
+            Assert.NotEmpty(breeds);
 
             var cuts = Cuts.Select((cut, index) => (cut.Where, At: cut.At(save), Name: $"Cut {index + 1:00}", Stem: Guid.NewGuid().ToString()))
                 .Where(cut => cut.At != null).ToList();
@@ -63,7 +65,7 @@ public sealed class CutSaveJourneys
             Assert.Empty(BaseBehaviour.Medias.ReadSave(save.Text).Lost);
             Assert.Equal(cuts.Count + 1, listed.Length);
             foreach (var (where, at, _, stem) in cuts)
-                Check(save, where, at!.Value, listed.Single(listing => Path.GetFileNameWithoutExtension(listing.SavingPath) == stem));
+                Check(save, where, at!.Value, listed.Single(listing => Path.GetFileNameWithoutExtension(listing.SavingPath) == stem), model);
 
             // Through the window, on fewer saves than a page lists: the code cut short, the world cut at its name, a cut
             // between two members. One cut before the name is listed by the beginning of its file's name.
@@ -87,6 +89,8 @@ public sealed class CutSaveJourneys
                 if (where == "in the middle of the code")
                 {
                     app.Sees("This save was cut short inside the model's code. The code up to the cut is back in the code editor, not compiled yet.");
+                    // The translations beside the save tell whether the model had blocks.
+                    Assert.Equal(model == "bee-garden", app.Shows("the blocks"));
                     app.Click("OK");
                     var editor = app.UI.CardEditor;
                     app.WaitUntil(() => editor.Page.Editor.View.Document.Text == app.Workspace.UnappliedCode);
@@ -96,7 +100,7 @@ public sealed class CutSaveJourneys
                 }
                 else if (where == "just before the world")
                 {
-                    app.Sees("This save is incomplete. What could not be read: the state of the world. Everything else was brought back.");
+                    app.Sees("This save is incomplete. What could not be read: the state of the world. Everything else was brought back, and the model starts over.");
                     app.Click("OK");
                     app.WaitUntil(() => app.UI.Chart.Node.IsActiveInScene);
                     Assert.True(app.Workspace.Get("Chart-Expanded", false));
@@ -104,11 +108,15 @@ public sealed class CutSaveJourneys
                     app.WaitUntil(() => app.World.TickNumber >= 1);
                     Assert.Equal(Sliders(save.Original["Widgets"]!.ToObject<List<Widget>>(JsonSerializer.Create(Json.ReadSettings()))!),
                         Sliders(app.Workspace.Widgets));
+                    StartsOver(app, breeds, $"core/save-cut-{model}-started-over");
                 }
                 else
                 {
                     app.Sees("What could not be read: the state of the world, the changes to the code that were not compiled yet, the model's interface");
+                    app.Sees("Everything else was brought back, and the model starts over.");
                     Assert.Equal((string)save.Original["ModelCode"]!, app.Workspace.ModelCode);
+                    app.Click("OK");
+                    StartsOver(app, breeds, null);
                 }
             }
         }
@@ -214,8 +222,8 @@ public sealed class CutSaveJourneys
                 app.Sees(localized["存档不完整"]);
                 app.Sees(title);
                 app.Screenshot($"core/save-cut-{model}-{where}-{language}");
-                var told = where == "typed" ? "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。"
-                    : "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。";
+                var told = where == "typed" ? "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。模型从头开始。"
+                    : "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复，模型从头开始。";
                 app.Sees(localized.Format(told, MediaManager.DescribeLost(reading with { Workspace = app.Workspace })));
                 // Blocks that come after the typed code are lost with it.
                 Assert.Equal(model == "bee-garden" && where == "typed", app.Shows(localized["编程模块的内容"]));
@@ -238,7 +246,7 @@ public sealed class CutSaveJourneys
     }
 
     /// <summary>What reading a save cut at a point lists and brings back, against the members that the cut left whole.</summary>
-    static void Check(Save save, string where, int at, Models.ExperimentSummary listing)
+    static void Check(Save save, string where, int at, Models.ExperimentSummary listing, string model)
     {
         Assert.True(BaseBehaviour.Medias.IsDamaged(listing), where);
         var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
@@ -250,11 +258,16 @@ public sealed class CutSaveJourneys
             is JTokenType.Integer or JTokenType.Float).Select(member => member.Key).Where(member => !codeCut || member is not ("ModelCode" or "UnappliedCode"))];
         Assert.True(lost.SequenceEqual(reading.Lost), $"{where}: lost {string.Join(", ", reading.Lost)} in place of {string.Join(", ", lost)}");
         Assert.Equal(codeCut, reading.CodeCutShort);
-        // Blocks are named only where the model had them, or where its code was cut before it could tell.
+        // Blocks are named only where the model had them, or where its code was cut before it could tell and nothing
+        // beside the save tells either. The translations beside it do.
         var hadBlocks = ((string)save.Original["ModelCode"]!).Contains(VorAviz.Workspace.BlockCodeBegin, StringComparison.Ordinal);
+        Assert.Equal(model == "bee-garden", hadBlocks);
         var codeKnown = at >= codeEnd || codeCut && save.Text[codeStart..at].Contains("\\n" + VorAviz.Workspace.SectionSeparator, StringComparison.Ordinal);
-        var blocksNamed = lost.Any(member => member is "Blockspaces" or "GeneratedCodes") && (hadBlocks || !codeKnown);
-        Assert.True(blocksNamed == MediaManager.DescribeLost(reading).Contains("the blocks"), $"{where}: {MediaManager.DescribeLost(reading)}");
+        var blocksLost = lost.Any(member => member is "Blockspaces" or "GeneratedCodes");
+        Assert.True((blocksLost && (hadBlocks || !codeKnown)) == MediaManager.DescribeLost(reading).Contains("the blocks"), $"{where}: {MediaManager.DescribeLost(reading)}");
+        BaseBehaviour.Medias.LoadLocalizations(reading.Workspace!, File.ReadAllText(Path.ChangeExtension(listing.SavingPath!, ".txt")));
+        Assert.True((blocksLost && hadBlocks) == MediaManager.DescribeLost(reading).Contains("the blocks"), $"{where}, beside its translations: {MediaManager.DescribeLost(reading)}");
+        reading.Workspace!.Localizations = [];
 
         var back = JObject.Parse(BaseBehaviour.Interactions.Serialize(reading.Workspace!));
         foreach (var (member, _) in save.Spans.Where(member => !lost.Contains(member.Key) && !(codeCut && member.Key is "ModelCode" or "UnappliedCode")))
@@ -267,6 +280,19 @@ public sealed class CutSaveJourneys
         var cutInCode = at - codeStart - "\"ModelCode\":\"".Length;
         Assert.True(code == whole || Json.Write(code).Length >= cutInCode - 6, $"{where}: {code.Length} letters of code came back");
     }
+
+    /// <summary>After a world that was lost, the model sets up a new one as it does when first opened: every breed is back.</summary>
+    static void StartsOver(AppDriver app, string[] breeds, string? screenshot)
+    {
+        app.WaitUntil(() => app.World.TickNumber >= 1 && Breeds(app.World).SequenceEqual(breeds));
+        if (screenshot == null)
+            return;
+        // Bee garden's bees start together in the middle, beneath its guide's first words.
+        app.WaitUntil(() => app.World.TickNumber >= 20);
+        app.Screenshot(screenshot);
+    }
+
+    static string[] Breeds(VorAviz.Worlds.World world) => [.. world.Turtles.Select(turtle => turtle.Breed ?? "").Distinct().Order(StringComparer.Ordinal)];
 
     static Dictionary<string, double> Sliders(IEnumerable<Widget> widgets) =>
         widgets.OfType<SliderWidget>().ToDictionary(slider => slider.Name!, slider => slider.Value);

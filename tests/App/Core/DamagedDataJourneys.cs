@@ -25,8 +25,11 @@ public sealed class DamagedDataJourneys
         app.Click("Cut pond (damaged)");
 
         app.Sees("This save is incomplete. What could not be read: the state of the world");
+        app.Sees("Everything else was brought back, and the model starts over.");
         app.Screenshot("core/save-cut-short-opened");
         app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code, Widgets.Count: > 0 } && code.Contains("create-turtles 7"));
+        app.Click("OK");
+        app.WaitUntil(() => app.World.TurtleCount == 7);
     }
 
     [Fact]
@@ -48,9 +51,11 @@ public sealed class DamagedDataJourneys
         app.Sees(title);
         app.Click(title);
 
-        app.Sees("What could not be read: the state of the world, the model's interface, other details.");
+        app.Sees("What could not be read: the state of the world, the model's interface, other details. Everything else was brought back, and the model starts over.");
         app.Screenshot("core/save-earlier-layout-opened");
         app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code } && code.Contains("create-turtles 7"));
+        app.Click("OK");
+        app.WaitUntil(() => app.World.TurtleCount == 7);
     }
 
     [Theory]

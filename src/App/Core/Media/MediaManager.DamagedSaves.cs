@@ -1,3 +1,4 @@
+using Brivane.UI.Editors;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -130,16 +131,33 @@ public sealed partial class MediaManager
         }).Distinct().Where(part => Had(part, reading)).OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
 
     /// <summary>
-    /// Whether a model may have had a part of it. Code known whole holds the code of its blocks, if it has any; a guide lies
-    /// in a file of its own beside the save, or is one of the app's, by name.
+    /// Whether a model may have had a part of it. A guide lies in a file of its own beside the save, or is one of the app's,
+    /// by name.
     /// </summary>
     static bool Had(string part, SaveReading reading) => part switch
     {
-        "编程模块的内容" => reading.Code is not { } code || code.Contains(Workspace.BlockCodeBegin, StringComparison.Ordinal)
-            || !reading.Lost.Contains("Type") && reading.Workspace?.Type == VorAviz.ModelType.BlockCode,
+        "编程模块的内容" => MayHaveHadBlocks(reading),
         "教程的进度" => reading.Workspace is not { TutorialCode: null, TutorialDefault: null },
         _ => true,
     };
+
+    /// <summary>
+    /// Whether a model may have had blocks. Code known whole holds their code, if it has any. Of code cut short, the
+    /// translations beside the save tell: a save gathers its blocks' texts with those of its widgets and plots, so texts
+    /// of which none are of blocks belong to a model without them. With neither to tell, the blocks may have been lost.
+    /// </summary>
+    static bool MayHaveHadBlocks(SaveReading reading)
+    {
+        const string marker = Workspace.BlockCodeBegin;
+        if (!reading.Lost.Contains("Type") && reading.Workspace?.Type == VorAviz.ModelType.BlockCode)
+            return true;
+        if (reading.Code is { } code)
+            return code.Contains(marker, StringComparison.Ordinal);
+        if (reading.Workspace is not { } workspace || workspace.UnappliedCode?.Contains(marker, StringComparison.Ordinal) == true)
+            return true;
+        var texts = workspace.Localizations.Where(category => category.Value.Count > 0).Select(category => category.Key).ToList();
+        return texts.Count == 0 || texts.Contains(BlockRenderer.Category);
+    }
 
     /// <summary>
     /// A save that was cut short before its summary or its name is read whole for what is left of them. One of which

@@ -92,8 +92,11 @@ public sealed partial class Navigator
             var described = MediaManager.DescribeLost(reading);
             if (cutIn == "ModelCode")
                 UI.ShowError("存档不完整", "这个存档在模型的代码中被截断了。截断之前的代码已放回代码编辑器，还没有编译。没能读取的部分：{0}。", described);
+            // The world is written last, so that a cut in the edits always takes it: the model runs its setup again.
             else if (cutIn != null)
-                UI.ShowError("存档不完整", "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。", described);
+                UI.ShowError("存档不完整", "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。模型从头开始。", described);
+            else if (lost.Contains("WorldState"))
+                UI.ShowError("存档不完整", "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复，模型从头开始。", described);
             else if (described.Length > 0)
                 UI.ShowError("存档不完整", "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复。", described);
         });
