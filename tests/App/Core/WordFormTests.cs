@@ -44,7 +44,7 @@ public class WordFormTests
         ["成功更新了您的{0}！"] = new() { [0] = Categories },
         ["移动到{0}"] = new() { [0] = Categories },
         ["发布{0}时，请至少选择这些标签中的一个：{1}。"] = new() { [0] = Categories },
-        ["创建{0}"] = new() { [0] = NewWidgets },
+        ["创建{0}"] = new() { [0] = [.. NewWidgets, WidgetEditors.GroupTypeName] },
         ["编辑{0}"] = new() { [0] = EditedWidgets },
         ["{0} {1} 将被彻底删除，无法撤销。是否继续？"] = new() { [0] = EditedWidgets },
         ["请输入{0}"] = new() { [0] = [.. Enum.GetValues<InputType>().Select(type => EditorDescriptionAttribute.Of(type)!)] },

@@ -52,6 +52,7 @@ public class InterfaceEditingTests
         app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Add"));
         Submit(app, ("Subject", "Mine"));
         AddTo(app, "Mine", "New Slider");
+        app.WaitUntil(() => app.UI.DialogEditor.TextSubject.Text == "New Slider");
         Submit(app, ("Variable", "WIND?"), ("Name", "Bells"));
         Assert.Equal(
             ["Another widget already has the variable WIND?.", "Another widget already has the title Bells."],

@@ -36,7 +36,8 @@ public sealed class DialogEditor : DialogBase
         Metadata = metadata;
         (TextNote.Text, TextNote.Active) = (note == null ? "" : Localized[note], note != null);
         base.ShowDialog();
-        TextSubject.Text = metadata.Subject?.Invoke() ?? Localized.Format("编辑{0}", Word.Of(metadata.TypeName?.Invoke()));
+        TextSubject.Text = metadata.Subject?.Invoke()
+            ?? Localized.Format(metadata.Creating ? "创建{0}" : "编辑{0}", Word.Of(metadata.TypeName?.Invoke()));
         ButtonRemove.Active = metadata.RemoveCallback != null;
         RefreshFields();
         ScrollRect.ScrollTo(default);

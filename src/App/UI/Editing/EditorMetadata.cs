@@ -36,10 +36,13 @@ public abstract class EditorMetadata
 
     public bool Changed => Fields.Exists(each => each.Changed);
 
+    /// <summary>The record is being made, not edited.</summary>
+    public bool Creating { get; private init; }
+
     /// <param name="creating">The record is new, and first takes the defaults of its attributes.</param>
     public static EditorMetadata<T> Parse<T>(T target, bool creating) where T : notnull
     {
-        var metadata = new EditorMetadata<T>(target);
+        var metadata = new EditorMetadata<T>(target) { Creating = creating };
         foreach (var member in MembersOf(target.GetType()))
             metadata.ReadMember(member, creating);
         metadata.Fields.AddRange(metadata.Mappings.Values.OrderBy(each => each.Information.Index));
