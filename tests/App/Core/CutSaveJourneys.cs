@@ -45,12 +45,8 @@ public sealed class CutSaveJourneys
             app.Click(app.UI.MiniChart.Node);
             app.WaitUntil(() => app.UI.Chart.Node.IsActiveInScene);
             var breeds = Breeds(app.World);
-            app.Click("More");
-            app.SaveAs(Name);
-            app.Sees("Your work is saved.");
-            var folder = Path.Combine(app.DataFolder, MediaManager.SaveDirectory);
-            var path = Directory.GetFiles(folder, "*.sav").Single();
-            var save = new Save(File.ReadAllText(path));
+            var (path, save) = SaveTheModel(app);
+            var folder = Path.GetDirectoryName(path)!;
             Assert.Contains("\"Chart-Expanded\":true", save.Text);
             Assert.NotEmpty(breeds);
 
@@ -152,12 +148,8 @@ public sealed class CutSaveJourneys
             app.Type(Typed);
             app.UI.ToggleCard("Code");
             app.WaitUntil(() => app.Workspace.UnappliedCode?.EndsWith(Typed) == true);
-            app.Click("More");
-            app.SaveAs(Name);
-            app.Sees("Your work is saved.");
-            var folder = Path.Combine(app.DataFolder, MediaManager.SaveDirectory);
-            var path = Directory.GetFiles(folder, "*.sav").Single();
-            var save = new Save(File.ReadAllText(path));
+            var (path, save) = SaveTheModel(app);
+            var folder = Path.GetDirectoryName(path)!;
             var guide = File.Exists(Path.ChangeExtension(path, ".json")) ? File.ReadAllText(Path.ChangeExtension(path, ".json")) : null;
             var typed = (string)save.Original["UnappliedCode"]!;
             Assert.EndsWith(Typed, typed);
@@ -243,6 +235,16 @@ public sealed class CutSaveJourneys
         {
             app.Dispose();
         }
+    }
+
+    /// <summary>Saves the open model from its More card, the only save in the folder, and reads it back.</summary>
+    static (string Path, Save Save) SaveTheModel(AppDriver app)
+    {
+        app.Click("More");
+        app.SaveAs(Name);
+        app.Sees("Your work is saved.");
+        var path = Directory.GetFiles(Path.Combine(app.DataFolder, MediaManager.SaveDirectory), "*.sav").Single();
+        return (path, new Save(File.ReadAllText(path)));
     }
 
     /// <summary>What reading a save cut at a point lists and brings back, against the members that the cut left whole.</summary>

@@ -137,12 +137,7 @@ public sealed class UnchangedModelJourneys
         AsksOnLeaving("a slider moved");
 
         OpenSave("Meadow");
-        app.Click(UI.Buttons["Code"]!.Node);
-        app.Click(Texts["编辑器"]);
-        var view = UI.CardEditor.Page.Editor.View;
-        app.WaitUntil(() => view.IsLive && view.Document.Text.Length > 0);
-        app.Click(view);
-        app.Press(Key.End, Modifiers.Control);
+        var view = OpenTheEditorAtTheEnd();
         app.Type("\n; a note");
         AsksOnLeaving("a line typed");
 
@@ -172,7 +167,8 @@ public sealed class UnchangedModelJourneys
         app.Settle();
     }
 
-    void ReadTheCode()
+    /// <summary>Opens the code card's editor on the open model's code, with the caret at its end.</summary>
+    Brivane.UI.Editors.CodeView OpenTheEditorAtTheEnd()
     {
         app.Click(UI.Buttons["Code"]!.Node);
         app.Click(Texts["编辑器"]);
@@ -180,6 +176,12 @@ public sealed class UnchangedModelJourneys
         app.WaitUntil(() => view.IsLive && view.Document.Text.Length > 0);
         app.Click(view);
         app.Press(Key.End, Modifiers.Control);
+        return view;
+    }
+
+    void ReadTheCode()
+    {
+        var view = OpenTheEditorAtTheEnd();
         app.Scroll(view.ScreenRect.Center, 3);
         app.Press(Key.Home, Modifiers.Control);
         app.Settle();
