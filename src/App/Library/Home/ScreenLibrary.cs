@@ -19,6 +19,9 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
     readonly ConditionalWeakTable<LibraryBlock, object?> filled = [];
     string wanted = Home;
 
+    /// <summary>How many times a page has been asked for again.</summary>
+    int questionsAsked;
+
     /// <summary>The empty home page that stands while the packaged one is read; it is never the page to keep.</summary>
     Models.Library? placeholder;
 
@@ -204,11 +207,12 @@ public sealed class ScreenLibrary : ScreenBase, IUserUpdate
         // Offline, or on the packaged home page, what is shown stays as it is.
         if (!APIManager.Online || !APIManager.IsUserAvailable || (identifier == Home && Library != OnlineHomepage))
             return;
-        var shown = Library;
-        var language = identifier == Home ? shown?.Language ?? Localized.Language : Language ??= Localized.Language;
+        var language = identifier == Home ? Library?.Language ?? Localized.Language : Language ??= Localized.Language;
+        // Only the answer to the newest question is shown: an older one, coming later, may hold what has changed since.
+        var question = ++questionsAsked;
         LibraryLogic.GetLibrary(identifier, language, (library, _) =>
         {
-            if (library?.Blocks is not [_, ..] || wanted != identifier || Library != shown || !IsEnabled)
+            if (library?.Blocks is not [_, ..] || question != questionsAsked || wanted != identifier || !IsEnabled)
                 return;
             if (identifier == Home)
                 APIManager.Database.HomepageLibrary = library;
