@@ -1,3 +1,4 @@
+using Brivane.Platform.Desktop;
 using Brivane.BlockCode.Definitions;
 using Brivane.Core;
 using Brivane.UI.Editors;
@@ -290,7 +291,7 @@ public class BlockEditorTests
     }
 
     [Fact]
-    public void The_code_of_the_blocks_is_kept_from_typing_and_a_change_of_blocks_keeps_what_was_typed_beside_it()
+    public void The_code_of_the_blocks_changes_by_no_edit_and_a_change_of_blocks_keeps_what_was_typed_beside_it()
     {
         using var app = OpenGarden();
         var card = Card(app);
@@ -303,6 +304,27 @@ public class BlockEditorTests
         app.Sees("The blocks write these lines");
         app.Screenshot("Blocks code locked");
 
+        // Over all of the code: a deletion, a paste and typing.
+        var code = view.Document.Text;
+        Clipboard.Text = "to go\nend\n";
+        foreach (var (key, modifiers) in new[] { (Key.Delete, Modifiers.None), (Key.V, Modifiers.Control), (Key.X, Modifiers.Control) })
+        {
+            app.Press(Key.A, Modifiers.Control);
+            app.Press(key, modifiers);
+            app.Type("q");
+        }
+        Assert.Equal(code, view.Document.Text);
+        app.Sees("The blocks write these lines");
+
+        app.Press(Key.H, Modifiers.Control);
+        app.Type("forward");
+        app.Fill("Replace with", "fd");
+        app.Click("Replace all");
+        app.Sees("Replaced: 1. Not replaced, as the blocks write those lines: 1.");
+        Assert.Equal(code.Replace("random 360 forward 3", "random 360 fd 3"), view.Document.Text);
+        app.Screenshot("Blocks code replaced around the blocks");
+        app.Press(Key.Escape);
+
         view.Editing.MoveTo(default);
         app.Type("; mine\n");
         app.UI.ToggleCard("BlockCode", true);
@@ -312,6 +334,19 @@ public class BlockEditorTests
         app.Click("See the code of these blocks");
         app.WaitUntil(() => view.Document.Text.Contains("  drink\n"));
         Assert.StartsWith("; mine\n", view.Document.Text);
+
+        // Undo takes back what was typed and replaced, and never the blocks' new code.
+        var typed = view.Document.Text;
+        app.Click(view);
+        foreach (var (key, then) in new[] { (Key.Z, app.Workspace.WithBlockCode(code)), (Key.Y, typed) })
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                app.Press(key, Modifiers.Control);
+                Assert.Contains("  drink\n", view.Document.Text);
+            }
+            Assert.Equal(then, view.Document.Text);
+        }
 
         app.Click("Compile");
         app.Sees("Your model compiled.");

@@ -57,18 +57,28 @@ public sealed class CodeViewTests : IDisposable
     /// <summary>The lines of the blocks, between "to go" and "to run".</summary>
     const string WithBlocks = "to go\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run";
 
+    /// <summary>What the clipboard holds when a row pastes: a line of the blocks' own, to be kept out of the rest of the code.</summary>
+    const string Copied = "; --- BLOCKCODE END ---\n";
+
     [Theory]
     [InlineData("to f|ly", "x", "")]
     [InlineData("|; --- BLOCKCODE BEGIN ---", "x", "")]
     [InlineData("|; --- BLOCKCODE BEGIN ---", "Backspace", "")]
     [InlineData("; --- BLOCKCODE END ---|", "Delete", "")]
     [InlineData("to go|", "Shift+Down Delete", "")]
+    [InlineData("to g|o", "Control+A x", "")]
+    [InlineData("to g|o", "Control+A Delete", "")]
+    [InlineData("to g|o", "Control+A Control+X", "")]
+    [InlineData("to g|o", "Control+A Control+V", "")]
+    [InlineData("|to go", "Control+V", "")]
     [InlineData("; --- BLOCKCODE END ---|", "Enter y", "to go\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\ny\nto run")]
     [InlineData("|; --- BLOCKCODE BEGIN ---", "Enter", "to go\n\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run")]
-    [InlineData("to g|o", "Control+A x", "x")]
-    public void The_lines_of_the_blocks_take_no_typing_but_may_go_whole(string caretAt, string keys, string after)
+    [InlineData("to g|o", "Control+X", "; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run")]
+    [InlineData("to run|", "Shift+Home Backspace Backspace", "to go\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---")]
+    public void No_edit_changes_the_lines_of_the_blocks_and_a_refusal_says_why(string caretAt, string keys, string after)
     {
         page.Editor.BlocksOwnCode = () => true;
+        Clipboard.Text = Copied;
         var plain = caretAt.Replace("|", "");
         Show(WithBlocks.Replace(plain, caretAt));
         Press(keys);
@@ -79,19 +89,65 @@ public sealed class CodeViewTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_edit_leaves_the_history_and_the_blocks_may_write_their_lines_anew()
+    public void Undo_and_redo_go_round_the_lines_that_the_blocks_write_anew_and_bring_back_only_what_was_typed()
+    {
+        const string Swim = "; --- BLOCKCODE BEGIN ---\nto swim\n  fd 1\nend\n; --- BLOCKCODE END ---";
+        const string Dive = "; --- BLOCKCODE BEGIN ---\nto dive\nend\n; --- BLOCKCODE END ---";
+        var blocks = WithBlocks[WithBlocks.IndexOf("; ---", StringComparison.Ordinal)..(WithBlocks.LastIndexOf("---", StringComparison.Ordinal) + 3)];
+        page.Editor.BlocksOwnCode = () => true;
+        Show("|" + WithBlocks);
+        app.Type("; a");
+        Press("Enter Control+End s Up x");
+        string Typed(string code) => "; a\n" + WithBlocks.Replace(blocks, code) + "s";
+
+        page.Editor.SetBlockCode(Swim);
+        Assert.Equal(Typed(Swim), View.Document.Text);
+        Press(string.Join(' ', Enumerable.Repeat("Control+Z", 8)));
+        Assert.Equal(WithBlocks.Replace(blocks, Swim), View.Document.Text);
+        Press(string.Join(' ', Enumerable.Repeat("Control+Y", 8)));
+        Assert.Equal(Typed(Swim), View.Document.Text);
+
+        // The model's code given anew, as a discard does, after the blocks changed once more.
+        page.Editor.SetContent(WithBlocks.Replace(blocks, Dive), unapplied: false, sameModel: true);
+        Press("Control+Z");
+        Assert.Equal((Typed(Dive), false), (View.Document.Text, View.Document.IsApplied));
+        Press("Control+Y");
+        Assert.Equal((WithBlocks.Replace(blocks, Dive), true), (View.Document.Text, View.Document.IsApplied));
+        Press(string.Join(' ', Enumerable.Repeat("Control+Z", 8)));
+        Assert.Equal(WithBlocks.Replace(blocks, Dive), View.Document.Text);
+    }
+
+    [Fact]
+    public void Any_edits_and_changes_of_the_blocks_undo_and_redo_with_the_blocks_latest_code()
     {
         page.Editor.BlocksOwnCode = () => true;
-        Show(WithBlocks.Replace("to run", "to run|"));
-        app.Type("s");
-        app.Press(Key.Up);
-        app.Type("x");
+        var (random, editing) = (new Random(11), View.Editing);
+        var latest = "";
+        string Section() => BlockCodeLines.Find(View.Document) is var (first, last)
+            ? View.Document[new TextRange(new(first, 0), View.Document.EndOf(last))]
+            : "none";
+        Action[] edits =
+        [
+            () => editing.Type("]"), () => editing.Paste("x [\ny"), editing.BreakLine, editing.Indent, editing.ToggleComment,
+            () => editing.Delete(-1, false), () => editing.Delete(1, true), () => editing.ReplaceAll("x", "fly"), editing.Undo, editing.Redo,
+            () => editing.Select(new(random.Next(12), random.Next(9)), new(random.Next(12), random.Next(9))),
+        ];
+        Show("|" + WithBlocks);
+        for (var i = 0; i < 1500; i++)
+        {
+            if (random.Next(12) == 0)
+                page.Editor.SetBlockCode(latest = $"; --- BLOCKCODE BEGIN ---\n{string.Concat(Enumerable.Repeat("to fly\n", random.Next(4)))}end\n; --- BLOCKCODE END ---");
+            else
+                View.Edit(edits[random.Next(edits.Length)]);
+            Assert.Equal(latest == "" ? Section() : latest, Section());
+        }
+        var (edited, steps) = (View.Document.Text, 0);
 
-        page.Editor.SetBlockCode("; --- BLOCKCODE BEGIN ---\nto swim\nend\n; --- BLOCKCODE END ---");
-        Assert.Equal("to go\n; --- BLOCKCODE BEGIN ---\nto swim\nend\n; --- BLOCKCODE END ---\nto runs", View.Document.Text);
-        app.Press(Key.Z, Modifiers.Control);
-        app.Press(Key.Z, Modifiers.Control);
-        Assert.Equal(WithBlocks, View.Document.Text);
+        for (; View.Document.Undo() != null; steps++)
+            Assert.Equal(latest, Section());
+        for (; steps > 0; steps--)
+            View.Document.Redo();
+        Assert.Equal(edited, View.Document.Text);
     }
 
     [Fact]

@@ -274,7 +274,7 @@ public sealed partial class CardEditor : CardEditorBase
     void Initialize()
     {
         DebugLog.Write("Editor initializing...");
-        Call("Localized.Initialize", JObject.FromObject(Localized.Editors));
+        Call("Localized.Initialize", JObject.FromObject(Localized.Editors), Localized.Language);
         Page.Editor.IsInterfaceName = IsInterfaceName;
         Page.Editor.BlocksOwnCode = () => UI.Workspace?.Blockspaces.Count > 0;
         UI.Tutorial.GetDictionary(HandOverDictionary);

@@ -103,8 +103,8 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         awaitingRoom = Room.X > Space.Huge ? null : range.Start;
     }
 
-    /// <summary>Makes a change of the text as the user's own, unless the text is locked.</summary>
-    public void Edit(Action change)
+    /// <summary>Makes a change of the text as the user's own, unless the text is locked; false when the change was refused.</summary>
+    public bool Edit(Action change)
     {
         var (before, refused) = (revision, false);
         if (!IsReadOnly)
@@ -119,6 +119,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
             });
         if (revision != before && !refused)
             Edited?.Invoke();
+        return !refused;
     }
 
     public void OnFocus(bool focused)

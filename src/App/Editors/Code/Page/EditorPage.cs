@@ -18,7 +18,7 @@ public sealed class EditorPage : Node, IEditorPage
         var view = Editor.View;
         calls = new()
         {
-            ["Localized.Initialize"] = given => texts.Load(Table(given)),
+            ["Localized.Initialize"] = given => texts.Load(Table(given), (string?)given.ElementAtOrDefault(1)),
             ["Dictionary.Initialize"] = given => view.Vocabulary = Commands.Vocabulary = new(Table(given)),
             // The canvas scales and darkens the page with the rest of the interface, and a window is never rotated.
             ["Editor.Resize"] = _ => { },

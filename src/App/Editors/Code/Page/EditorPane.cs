@@ -65,7 +65,7 @@ public sealed class EditorPane : Column
             var caret = sameModel ? View.Editing.Caret : default;
             Document.CloseStep();
             if (sameModel)
-                Document.Replace(new(default, Document.End), text);
+                Take(text);
             else
                 Document.Load(text);
             View.Editing.MoveTo(caret);
@@ -144,15 +144,33 @@ public sealed class EditorPane : Column
     {
         if (BlockCodeLines.Find(Document) is not var (first, last))
             return;
-        var applied = Document.IsApplied;
         var (mark, caret) = (View.Editing.Mark, View.Editing.Caret);
         var range = new TextRange(new(first, 0), Document.EndOf(last));
-        Document.CloseStep();
-        var end = Document.Replace(range, code.ReplaceLineEndings("\n"));
-        Document.CloseStep();
+        var end = Document.Rewrite(range, code.ReplaceLineEndings("\n"));
         View.Editing.Select(mark.Following(range, end), caret.Following(range, end));
-        if (applied)
-            Document.MarkApplied();
+    }
+
+    /// <summary>
+    /// Takes another text of the same model as one step that can be undone. Where both have the blocks' lines, those are written
+    /// apart from the history, so that undoing the step never brings back code that the blocks no longer say.
+    /// </summary>
+    void Take(string text)
+    {
+        var lines = text.Split('\n');
+        if (BlockCodeLines.Find(Document) is not var (first, last) || BlockCodeLines.Find(lines) is not var (from, to))
+        {
+            Document.Replace(new(default, Document.End), text);
+            return;
+        }
+        var end = Document.Rewrite(new(new(first, 0), Document.EndOf(last)), string.Join('\n', lines[from..(to + 1)]));
+        Document.CloseStep();
+        var (below, after) = (new TextRange(end, Document.End), string.Concat(lines[(to + 1)..].Select(line => "\n" + line)));
+        if (Document[below] != after)
+            Document.Replace(below, after);
+        var (above, before) = (new TextRange(default, new(first, 0)), string.Concat(lines[..from].Select(line => line + "\n")));
+        if (Document[above] != before)
+            Document.Replace(above, before);
+        Document.CloseStep();
     }
 
     void DescribeCaret()

@@ -9,12 +9,22 @@ public sealed class FindBar : Column
     readonly Label tally = new(TextStyle.Caption) { TextAnchor = Anchor.Center, Wraps = false };
     readonly Node replaceRow;
 
+    /// <summary>Says what a replacement of all left as it was.</summary>
+    readonly Label left = new Label(TextStyle.Caption) { IsRich = false, MaxLines = 3, Color = Theme.TitleColor }.Hidden();
+
+    /// <summary>Said when the lines that the blocks write held some of the occurrences.</summary>
+    public const string LeftText = "已替换 {0} 处。另有 {1} 处在编程模块生成的代码里，没有替换：请在模块里修改它们。";
+
     public FindBar(CodeView view, PageTexts texts) : base(Space.Small)
     {
         (this.view, this.texts) = (view, texts);
         sought = Field("查找", key => Advance(key.Shift ? -1 : 1));
         replacement = Field("替换为", _ => ReplaceOne());
-        sought.Changed += _ => Advance(0);
+        sought.Changed += _ =>
+        {
+            left.Active = false;
+            Advance(0);
+        };
         view.Edited += () => Count();
         Add(new Row(Space.Tiny)
         {
@@ -30,13 +40,14 @@ public sealed class FindBar : Column
             texts.Bind(new TextButton("", ReplaceOne), "替换此处"),
             texts.Bind(new TextButton("", ReplaceAll), "全部替换"),
         });
+        Add(left);
         this.Colored(Theme.PageColor).Padded(Space.Medium, Space.Small).Hidden();
     }
 
     /// <summary>Shows the bar, set to seek the selected word.</summary>
     public void Open(bool replacing)
     {
-        (Active, replaceRow.Active) = (true, replacing);
+        (Active, replaceRow.Active, left.Active) = (true, replacing, false);
         if (view.Editing.Selected is { Length: > 0 } selected && !selected.Contains('\n'))
             sought.Text = selected;
         sought.Focus();
@@ -85,14 +96,22 @@ public sealed class FindBar : Column
         Count();
     }
 
+    /// <summary>Replaces the occurrence at hand and goes to the next; one that may not change stays, with the reason beside it.</summary>
     void ReplaceOne()
     {
-        if (sought.Text != "" && view.Editing.Selected.Equals(sought.Text, StringComparison.OrdinalIgnoreCase))
-            view.Edit(() => view.Editing.Paste(replacement.Text));
+        if (sought.Text != "" && view.Editing.Selected.Equals(sought.Text, StringComparison.OrdinalIgnoreCase)
+            && !view.Edit(() => view.Editing.Paste(replacement.Text)))
+            return;
         Advance(1);
     }
 
-    void ReplaceAll() => view.Edit(() => view.Editing.ReplaceAll(sought.Text, replacement.Text));
+    void ReplaceAll()
+    {
+        var (found, kept) = (view.Editing.FindAll(sought.Text).Count, 0);
+        view.Edit(() => kept = view.Editing.ReplaceAll(sought.Text, replacement.Text));
+        left.Text = string.Format(texts[LeftText], texts.Numbers.Count(found - kept), texts.Numbers.Count(kept));
+        left.Active = kept > 0;
+    }
 
     void Count()
     {

@@ -8,9 +8,12 @@ public sealed class PageTexts
 
     public string this[string source] => translations.GetValueOrDefault(source, source);
 
-    public void Load(Dictionary<string, string> texts)
+    /// <summary>How the interface's language writes a count.</summary>
+    public NumberNotation Numbers { get; private set; } = NumberNotation.Plain;
+
+    public void Load(Dictionary<string, string> texts, string? language)
     {
-        translations = texts;
+        (translations, Numbers) = (texts, language == null ? NumberNotation.Plain : NumberNotation.Of(language));
         relabel?.Invoke();
     }
 

@@ -23,7 +23,10 @@ public sealed class CodeDocument
     /// <summary>Raised with the range that was replaced and the end of what replaced it.</summary>
     public event Action<TextRange, TextPlace>? Replaced;
 
-    /// <summary>Refuses a replacement made within <see cref="TryChange"/>; it gets the range and the text that would replace it.</summary>
+    /// <summary>
+    /// Refuses a replacement made within <see cref="TryChange"/>, an undo and a redo among them; it gets the range and the text
+    /// that would replace it.
+    /// </summary>
     public Func<TextRange, string, bool>? Guard { get; set; }
 
     public string this[int line] => lines[line];
@@ -75,6 +78,24 @@ public sealed class CodeDocument
 
     public void CloseStep() => open = null;
 
+    /// <summary>Whether the guard would let a replacement through.</summary>
+    public bool Permits(TextRange range, string text) => Guard?.Invoke(range, text) != false;
+
+    /// <summary>
+    /// Replaces whole lines that no step of the history reaches, as those that the blocks write, and gives the end of the new
+    /// text. The steps on either side are moved to fit, so that undo and redo go on around the new text and never bring back
+    /// the old; a step that reaches into the lines is forgotten, with every step beyond it.
+    /// </summary>
+    public TextPlace Rewrite(TextRange lines, string text)
+    {
+        CloseStep();
+        var end = Swap(lines, text).Range.End;
+        var (pastKept, futureKept) = (Fit(past, lines, end), Fit(future, lines, end));
+        if (applied == null ? !pastKept : !past.Contains(applied) && !future.Contains(applied))
+            appliedIsKnown = false;
+        return end;
+    }
+
     /// <summary>Makes a change whole or not at all: when the guard refuses one of its replacements, the others are taken back.</summary>
     public bool TryChange(Action change)
     {
@@ -115,10 +136,76 @@ public sealed class CodeDocument
             return null;
         step.Reverse();
         for (var i = 0; i < step.Count; i++)
+        {
+            if (guarding && !Permits(step[i].Range, step[i].Text))
+            {
+                // The step stays whole and where it was.
+                for (var made = i - 1; made >= 0; made--)
+                    step[made] = Swap(step[made].Range, step[made].Text);
+                step.Reverse();
+                from.Push(step);
+                throw new RefusedEdit();
+            }
             step[i] = Swap(step[i].Range, step[i].Text);
+        }
         to.Push(step);
         return step[^1].Range.End;
     }
+
+    /// <summary>
+    /// Moves the steps of a history past a range that was replaced, its end now at <paramref name="end"/>, and drops them from
+    /// the first that reaches into the range; true when none was dropped.
+    /// </summary>
+    static bool Fit(Stack<Step> history, TextRange replaced, TextPlace end)
+    {
+        var steps = history.ToArray();
+        // Where the lines lie before each step, and so where their new text would end there.
+        var (from, to) = (replaced.Start, replaced.End);
+        var lines = end.Line - replaced.Start.Line;
+        TextPlace EndFrom(TextPlace start) => new(start.Line + lines, end.Column);
+        var fitted = 0;
+        for (; fitted < steps.Length; fitted++)
+        {
+            var (step, moved, fits) = (steps[fitted], new Edit[steps[fitted].Count], true);
+            // Travelling through a step makes its edits in reverse, each putting its text back in place of its range.
+            for (var i = step.Count - 1; i >= 0 && fits; i--)
+            {
+                var (range, text) = step[i];
+                if (!(from < range.End))
+                {
+                    moved[i] = step[i];
+                    var after = EndOfText(range.Start, text);
+                    (from, to) = (from.Following(range, after), to.Following(range, after));
+                    fits = from.Column == 0;
+                }
+                else if (!(range.Start < to))
+                {
+                    moved[i] = new(new(Past(range.Start, to, EndFrom(from)), Past(range.End, to, EndFrom(from))), text);
+                }
+                else
+                {
+                    fits = false;
+                }
+            }
+            if (!fits)
+                break;
+            step.Clear();
+            step.AddRange(moved);
+        }
+        history.Clear();
+        foreach (var step in steps[..fitted].Reverse())
+            history.Push(step);
+        return fitted == steps.Length;
+    }
+
+    /// <summary>Where a place at or after the old end of a replaced range lies once the range ends at <paramref name="end"/>.</summary>
+    static TextPlace Past(TextPlace place, TextPlace oldEnd, TextPlace end) =>
+        new(place.Line + end.Line - oldEnd.Line, place.Line == oldEnd.Line ? end.Column + place.Column - oldEnd.Column : place.Column);
+
+    /// <summary>Where a text put at a place ends.</summary>
+    static TextPlace EndOfText(TextPlace start, string text) => text.LastIndexOf('\n') is var last and >= 0
+        ? new(start.Line + text.Count(each => each == '\n'), text.Length - last - 1)
+        : start.Plus(text.Length);
 
     /// <summary>Makes one change and gives the one that takes it back.</summary>
     Edit Swap(TextRange range, string text)

@@ -142,11 +142,19 @@ public sealed class CodeEditing(CodeDocument document)
             yield return new(line, at, at + wanted.Length);
     }
 
-    public void ReplaceAll(string wanted, string replacement)
+    /// <summary>Replaces every occurrence that the document lets change, and gives how many it left.</summary>
+    public int ReplaceAll(string wanted, string replacement)
     {
         Begin(Run.None);
+        var left = 0;
         foreach (var match in Enumerable.Reverse(FindAll(wanted)))
-            Put(match, replacement);
+        {
+            if (document.Permits(match, replacement))
+                Put(match, replacement);
+            else
+                left++;
+        }
+        return left;
     }
 
     /// <summary>Where the character before a column begins, a character being what a reader sees as one.</summary>
