@@ -150,15 +150,28 @@ public sealed class CodeViewTests : IDisposable
         Assert.Equal(edited, View.Document.Text);
     }
 
-    [Fact]
-    public void Going_back_to_the_applied_code_from_far_to_the_right_shows_the_lines_from_their_start()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_back_to_the_applied_code_from_far_to_the_right_shows_the_caret_from_the_start_of_its_line_if_it_fits(bool nearTheEdge)
     {
-        const string Applied = "to go\n  fd 1\nend";
-        Show("to go|\n  fd 1\nend");
+        var line = "to go";
+        Show(line + "|");
+        // The line grows until the view moves to follow the caret: without the letter that made it move, it just fits.
+        for (var (x, step) = (View.CaretRect.X, 0f); nearTheEdge; line += "x")
+        {
+            app.Type("x");
+            var moved = View.CaretRect.X - x;
+            if (moved < step * 0.9f)
+                break;
+            (x, step) = (View.CaretRect.X, step == 0 ? moved : step);
+        }
+        var applied = line + "\n  fd 1\nend";
+        Show(line + "|\n  fd 1\nend");
         var home = View.CaretRect;
         app.Type(" " + string.Concat(Enumerable.Repeat("long words ", 40)));
 
-        page.Editor.SetContent(Applied, unapplied: false, sameModel: true);
+        page.Editor.SetContent(applied, unapplied: false, sameModel: true);
         app.Frames();
         Assert.Equal(home, View.CaretRect);
     }

@@ -189,6 +189,29 @@ public sealed class CodeEditorJourneys : IDisposable
     }
 
     [Fact]
+    public void A_discard_far_to_the_right_of_a_long_line_scrolls_no_further_than_the_caret_needs()
+    {
+        app.OpenPackaged("star-catcher").Click("Code");
+        app.WaitUntil(() => View.Document.LineCount > 15);
+        app.Click("Editor");
+        app.WaitUntil(() => View.IsLive);
+        app.Click(View);
+        app.Press(Key.Home, Modifiers.Control);
+        for (var line = 1; line < 15; line++)
+            app.Press(Key.Down);
+        app.Press(Key.End);
+        var lineEnd = View.CaretRect;
+        app.Type(new string('w', 150));
+
+        app.Click("Discard the changes since the last compile");
+        app.WaitUntil(() => !View.Document.Text.Contains("www", StringComparison.Ordinal));
+        app.Frames();
+        app.Screenshot("code-discarded-far-right");
+        var room = View.ScreenRect;
+        Assert.InRange(View.CaretRect.X, Math.Min(lineEnd.X, room.XMax - room.Width / 8), room.XMax);
+    }
+
+    [Fact]
     public void Commands_act_on_a_paused_model_and_what_it_printed_earlier_is_waiting()
     {
         app.OpenText(Model, paused: true).Run("print \"early bird\"");

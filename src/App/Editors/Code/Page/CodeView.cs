@@ -89,8 +89,8 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
     }
 
     /// <summary>
-    /// Selects a range and brings it to the middle of the view if it is out of sight. Lines are shown from their start whenever
-    /// the range fits beside it, so that no text is left hidden to the left of the view.
+    /// Selects a range and brings its line to the middle of the view if it is out of sight. Lines are shown from their start
+    /// whenever the range fits beside it, so that no text is left hidden to the left of the view.
     /// </summary>
     public void GoTo(TextRange range)
     {
@@ -217,8 +217,11 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         NoteCaret();
     }
 
-    /// <summary>How far to scroll sideways to show a place: not at all while it fits beside the start of its line.</summary>
-    float SidewaysTo(TextPlace place) => BoxOf(place).Left is var left && left < Room.X - Space.Huge ? 0 : left - Math.Max(0, Room.X) / 3;
+    /// <summary>
+    /// How far to scroll sideways to show a place: not at all while it fits beside the start of its line, and otherwise no
+    /// further than it needs, so that the other lines keep as much of their start in sight as they can.
+    /// </summary>
+    float SidewaysTo(TextPlace place) => BoxOf(place).Left is var left && left <= Room.X ? 0 : left - Math.Max(0, Room.X);
 
     void NoteCaret()
     {
