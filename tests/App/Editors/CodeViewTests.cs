@@ -312,15 +312,19 @@ public sealed class CodeViewTests : IDisposable
         var numbers = "[" + string.Join(' ', Enumerable.Range(0, 3000).Select(i => $"{i * 1000}")) + "]";
         var word = new string('x', 5000);
 
+        var transcript = page.Commands.Transcript;
         foreach (var line in new[] { numbers, word + " y" })
         {
-            page.Commands.Transcript.Clear();
+            transcript.Clear();
             page.Commands.PrintOutput(line);
 
-            var pieces = page.Commands.Transcript.Text.Split('\n');
-            Assert.True(pieces.Length > 1);
+            var pieces = Enumerable.Range(0, transcript.Count).Select(index => transcript[index].Text).ToList();
+            Assert.True(pieces.Count > 1);
             Assert.Equal(line, string.Concat(pieces));
             Assert.All(pieces[..^1], piece => Assert.EndsWith(" ", piece));
+            // Copied, the line is whole again.
+            transcript.SelectAll();
+            Assert.Equal((line, line), (transcript.Text, transcript.Selected));
         }
         page.Commands.Transcript.Clear();
         page.Commands.PrintOutput(numbers);

@@ -1,3 +1,4 @@
+using Brivane.Platform.Desktop;
 using Brivane.UI.Editors;
 
 namespace Brivane.Tests;
@@ -233,6 +234,34 @@ public sealed class CodeEditorJourneys : IDisposable
     }
 
     [Fact]
+    public void The_command_centers_lines_are_selected_with_a_drag_and_copied_and_the_wheel_still_scrolls_them()
+    {
+        const string Failure = "The command failed. \"/\" cannot divide 1 by zero.";
+        app.OpenText(Model, paused: true).Click("Code");
+        app.Sees("Type a command below");
+        Command("show 6 * 7");
+        Command("show 1 / 0");
+        app.Sees(Failure);
+
+        var (from, to) = (app.Find("› show 6 * 7").ScreenRect, app.Find(Failure).ScreenRect);
+        app.Drag(new(from.XMin + 2, from.Center.Y), new(to.XMax - 2, to.Center.Y));
+        app.Press(Key.C, Modifiers.Control);
+        Assert.Equal($"› show 6 * 7\nobserver: 42\n› show 1 / 0\n{Failure}", Clipboard.Text);
+        app.Screenshot("command-center-selected");
+
+        var transcript = Card.Page.Commands.Transcript;
+        app.Run("repeat 80 [ print \"a line\" ]");
+        app.WaitUntil(() => transcript.Count == 84);
+        app.Click("Copy all output");
+        Assert.StartsWith($"› show 6 * 7\nobserver: 42\n› show 1 / 0\n{Failure}", Clipboard.Text);
+        Assert.EndsWith(string.Concat(Enumerable.Repeat("\na line", 80)), Clipboard.Text);
+        app.Sees("The output was copied.");
+        app.Scroll(transcript.ScreenRect.Center, 40);
+        app.Frames();
+        Assert.True(app.Find("› show 6 * 7").ScreenRect.Overlaps(transcript.ScreenRect), "The wheel scrolls back to the first command.");
+    }
+
+    [Fact]
     public void Help_leads_from_the_overview_to_an_article_and_to_the_guides_own_entries()
     {
         app.OpenText(Model, paused: true, prepare: workspace => workspace.TutorialCode = Guide);
@@ -265,6 +294,10 @@ public sealed class CodeEditorJourneys : IDisposable
         app.WaitUntil(() => output.IconNewMessage.Active);
         app.Run("app:show \"output\"");
         app.Sees("line 199");
+        var (from, to) = (app.Find("line 198").ScreenRect, app.Find("line 199").ScreenRect);
+        app.Drag(new(from.XMin + 2, from.Center.Y), new(to.XMax - 2, to.Center.Y));
+        app.Press(Key.C, Modifiers.Control);
+        Assert.Equal("line 198\nline 199", Clipboard.Text);
         app.Screenshot("output-card");
 
         app.Scroll(output.Transcript.ScreenRect.Center, 5);

@@ -50,6 +50,15 @@ public sealed partial class CardEditor
             IconNewMessage.Active = true;
     }
 
+    /// <summary>Puts all that the command center shows on the clipboard, as the output card does its own.</summary>
+    public void CopyCommands()
+    {
+        if (!Initialized)
+            return;
+        Call("Commands.CopyOutput");
+        UI.ShowToast("输出已复制。");
+    }
+
     public void ClearCommands()
     {
         printQueue.Clear();

@@ -24,6 +24,7 @@ public sealed partial class CardEditor
         };
         headerCommands = new Row(0)
         {
+            Tool(Icon.ContentCopy, CopyCommands, "复制全部输出"),
             Tool(Icon.DeleteSweepOutline, ClearCommands, "清空输出"),
             Tool(Icon.HelpCircleOutline, () => ShowHelp(null), "帮助"),
         };

@@ -17,4 +17,7 @@ public sealed class Paragraph(string text, ParagraphKind kind = ParagraphKind.Li
     public IReadOnlyList<TextSpan>? Spans { get; init; }
 
     public IReadOnlyList<ParagraphLink> Links { get; init; } = [];
+
+    /// <summary>It is a piece of the line before, cut from it only to be laid out in parts.</summary>
+    public bool Continues { get; init; }
 }

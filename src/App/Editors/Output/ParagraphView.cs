@@ -19,7 +19,12 @@ sealed class ParagraphView : Label, IClickHandler
         };
     }
 
+    public Paragraph Paragraph => paragraph;
+
     public override Cursor? Cursor => LinkAt(Input.MousePosition) == null ? null : Platform.Toolkit.Cursor.Hand;
+
+    /// <summary>The part of the text that the reader has selected.</summary>
+    public (int Start, int End)? Selected { get; set => Change(ref field, value); }
 
     public void OnClick(PointerEvent pointer) => LinkAt(pointer.Position)?.Follow();
 
@@ -31,6 +36,11 @@ sealed class ParagraphView : Label, IClickHandler
         {
             var color = paragraph.Links.Count > 0 ? Theme.LightBackgroundColor : Theme.PageColor;
             painter.FillRect(SKRect.Inflate(painter.Bounds, -Space.Large, -Space.Small), color, Space.Small);
+        }
+        if (Selected is var (start, end))
+        {
+            foreach (var box in BoxesOf(start, end))
+                painter.FillRect(box, Theme.SelectionColor);
         }
         base.Draw(painter);
     }

@@ -1,10 +1,13 @@
+using System.Text;
+using Brivane.Platform.Desktop;
+
 namespace Brivane.UI.Editors;
 
 /// <summary>
 /// A list of paragraphs that follows its end unless the reader has scrolled back. Only those in sight are laid out,
-/// so its place is counted in paragraphs rather than in units.
+/// so its place is counted in paragraphs rather than in units. A drag selects text, which Control+C copies.
 /// </summary>
-public sealed class Transcript : Box, IWheelHandler, IDragHandler
+public sealed class Transcript : Box, IWheelHandler, IPressHandler, IDragHandler, ITextTarget
 {
     /// <summary>
     /// A line that never ends is cut into pieces of about this length, so that adding to it stays cheap. It is cut where it
@@ -16,16 +19,22 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
     /// <summary>The height that the scroll bar takes every paragraph to have.</summary>
     const float NominalHeight = 28;
 
+    /// <summary>The share of its distance beyond the edge that a selecting pointer scrolls each second.</summary>
+    const float EdgeScrollRate = 12;
+
     readonly List<Paragraph> paragraphs = [];
     readonly Dictionary<Paragraph, ParagraphView> views = [];
     readonly Node sheet = new Node("Paragraphs").Fill(new Edges(0, Space.Small));
     readonly Scrollbar bar;
     (int Index, float Hidden) top;
-    bool lineIsOpen, stale;
+    bool lineIsOpen, stale, selecting;
+
+    /// <summary>Where the selection began and where it has been drawn to, each a paragraph and a place in its text.</summary>
+    (Paragraph Paragraph, int Character)? anchor, head;
 
     public Transcript()
     {
-        (Color, Clips) = (Theme.CardColor, true);
+        (Color, Clips, Cursor) = (Theme.CardColor, true, Platform.Toolkit.Cursor.Text);
         Add([sheet, Hint.Fill(Space.Huge), bar = new(offset => Reveal((int)MathF.Ceiling(offset / NominalHeight)))]);
     }
 
@@ -34,9 +43,16 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
 
     public int Count => paragraphs.Count;
 
+    public Paragraph this[int index] => paragraphs[index];
+
     public bool IsFollowing { get; private set; } = true;
 
-    public string Text => string.Join('\n', paragraphs.Select(each => each.Text));
+    public string Text => TextOf(0, 0, Count - 1, int.MaxValue);
+
+    /// <summary>The selected text, with a line break wherever one paragraph ends and another begins.</summary>
+    public string Selected => Selection() is var (from, start, to, end) ? TextOf(from, start, to, end) : "";
+
+    public Rect CaretRect => ScreenRect;
 
     public void Append(Paragraph paragraph)
     {
@@ -54,7 +70,10 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
             var isLast = index == lines.Length - 1;
             if (isLast && line == "")
                 break;
-            WriteLine(lineIsOpen ? TakeLast() + line : line);
+            if (lineIsOpen && TakeLast() is var open)
+                WriteLine(open.Text + line, open.Continues);
+            else
+                WriteLine(line);
             lineIsOpen = isLast;
         }
     }
@@ -69,8 +88,8 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
             return paragraphs[^1];
         }
         foreach (var line in text.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n'))
-            foreach (var piece in Pieces(line))
-                paragraphs.Insert(at++, new(piece));
+            foreach (var (index, piece) in Pieces(line).Index())
+                paragraphs.Insert(at++, new(piece) { Continues = index > 0 });
         Invalidate();
         return paragraphs[at - 1];
     }
@@ -91,8 +110,15 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
     public void Clear()
     {
         paragraphs.Clear();
-        lineIsOpen = false;
+        (lineIsOpen, anchor, head) = (false, null, null);
         ScrollToEnd();
+    }
+
+    public void SelectAll()
+    {
+        if (Count > 0)
+            (anchor, head) = ((paragraphs[0], 0), (paragraphs[^1], paragraphs[^1].Text.Length));
+        Invalidate();
     }
 
     public void ScrollToEnd()
@@ -106,7 +132,49 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
 
     public void OnWheel(PointerEvent pointer) => ScrollTo((top.Index, top.Hidden - pointer.Scroll.Y * ScrollView.WheelStep));
 
-    public void OnDrag(PointerEvent pointer) => ScrollTo((top.Index, top.Hidden + pointer.Delta.Y / Canvas.Current.ScaleFactor));
+    /// <summary>A press lets go of the selection, and leaves the keys to the rest of the app until something is selected.</summary>
+    public void OnPress(PointerEvent pointer)
+    {
+        anchor = head = PlaceAt(pointer.Position);
+        if (Input.Focus == this)
+            Input.Focus = null;
+        Invalidate();
+    }
+
+    public void OnBeginDrag(PointerEvent pointer) => selecting = true;
+
+    public void OnDrag(PointerEvent pointer) => ExtendTo(pointer.Position);
+
+    public void OnEndDrag(PointerEvent pointer) => selecting = false;
+
+    public void OnFocus(bool focused) { }
+
+    public bool OnKey(KeyEvent key)
+    {
+        if (key is { Key: Key.C or Key.Insert, Control: true } && Selected is { Length: > 0 } selected)
+            Clipboard.Text = selected;
+        else if (key is { Key: Key.A, Control: true })
+            SelectAll();
+        else
+            return false;
+        return true;
+    }
+
+    public void OnText(string text) { }
+
+    public void OnComposition(string text) { }
+
+    protected override void Update()
+    {
+        if (!selecting)
+            return;
+        var local = ToLocal(Input.MousePosition);
+        var beyond = local.Y - Math.Clamp(local.Y, Rect.YMin, Rect.YMax);
+        if (beyond == 0)
+            return;
+        ScrollTo((top.Index, top.Hidden - beyond * EdgeScrollRate * Stage.DeltaTime));
+        ExtendTo(Input.MousePosition);
+    }
 
     protected override void OnEnable() => Invalidate();
 
@@ -126,10 +194,10 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
         Hint.Active = Count == 0;
     }
 
-    void WriteLine(string line)
+    void WriteLine(string line, bool continues = false)
     {
-        foreach (var piece in Pieces(line))
-            Append(new(piece));
+        foreach (var (index, piece) in Pieces(line).Index())
+            Append(new(piece) { Continues = continues || index > 0 });
     }
 
     /// <summary>The line in pieces, each of which ends with the space after a word, so that no word is broken.</summary>
@@ -152,11 +220,60 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
     int PlaceAfter(Paragraph? anchor) =>
         anchor == null ? Count : paragraphs.LastIndexOf(anchor) is var index and >= 0 ? index + 1 : Count;
 
-    string TakeLast()
+    Paragraph TakeLast()
     {
-        var text = paragraphs[^1].Text;
+        var last = paragraphs[^1];
         paragraphs.RemoveAt(Count - 1);
-        return text;
+        return last;
+    }
+
+    /// <summary>The text from a place in one paragraph to a place in another.</summary>
+    string TextOf(int from, int start, int to, int end)
+    {
+        var text = new StringBuilder();
+        for (var index = from; index <= to && index < Count; index++)
+        {
+            var (paragraph, first) = (paragraphs[index], index == from ? start : 0);
+            if (index > from && !paragraph.Continues)
+                text.Append('\n');
+            text.Append(paragraph.Text.AsSpan(first, Math.Min(index == to ? end : int.MaxValue, paragraph.Text.Length) - first));
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The selection from its first place to its last; none when it is empty or its paragraphs are gone.</summary>
+    (int From, int Start, int To, int End)? Selection()
+    {
+        if (anchor is not var (anchorParagraph, anchorCharacter) || head is not var (headParagraph, headCharacter))
+            return null;
+        var (a, h) = ((paragraphs.IndexOf(anchorParagraph), anchorCharacter), (paragraphs.IndexOf(headParagraph), headCharacter));
+        if (a.Item1 < 0 || h.Item1 < 0 || a == h)
+            return null;
+        var ((from, start), (to, end)) = a.CompareTo(h) < 0 ? (a, h) : (h, a);
+        return (from, start, to, end);
+    }
+
+    void ExtendTo(Vector2 screen)
+    {
+        if (PlaceAt(screen) is not { } place)
+            return;
+        head = place;
+        if (Selection() != null)
+            Input.Focus = this;
+        Invalidate();
+    }
+
+    /// <summary>The place in the text of the paragraphs in sight that is nearest to a point in window pixels.</summary>
+    (Paragraph, int)? PlaceAt(Vector2 screen)
+    {
+        ParagraphView? nearest = null;
+        for (var index = top.Index; index < Count && views.TryGetValue(paragraphs[index], out var view) && view.Parent != null; index++)
+        {
+            nearest = view;
+            if (screen.Y >= view.ScreenRect.YMin)
+                break;
+        }
+        return nearest == null ? null : (nearest.Paragraph, nearest.CaretAt(screen));
     }
 
     void ScrollTo((int, float) place)
@@ -187,12 +304,16 @@ public sealed class Transcript : Box, IWheelHandler, IDragHandler
     void PlaceViews((int Index, float Hidden) from)
     {
         var shown = new HashSet<Paragraph>();
+        var selection = Selection();
         for (var (index, y) = (from.Index, -from.Hidden); index < Count && y < Height; y += HeightOf(index++))
         {
             var view = ViewOf(index);
             if (view.Parent == null)
                 sheet.Add(view);
             view.Place(0, y, Width, HeightOf(index));
+            view.Selected = selection is var (first, start, last, end) && first <= index && index <= last
+                ? (index == first ? start : 0, index == last ? end : paragraphs[index].Text.Length)
+                : null;
             shown.Add(paragraphs[index]);
         }
         foreach (var (paragraph, view) in views.Where(each => !shown.Contains(each.Key)).ToList())

@@ -72,6 +72,17 @@ public class Label : Graphic
         return Placed.CharacterAt(new Vector2(local.X - Rect.XMin, Rect.YMax - local.Y) - Origin);
     }
 
+    /// <summary>The index in <see cref="Text"/> of the place between characters nearest to a point in window pixels.</summary>
+    public int CaretAt(Vector2 screen)
+    {
+        var local = ToLocal(screen);
+        return Placed.CaretAt(new Vector2(local.X - Rect.XMin, Rect.YMax - local.Y) - Origin);
+    }
+
+    /// <summary>The boxes that cover a stretch of <see cref="Text"/> as it is drawn, one a line, in the painter's space.</summary>
+    protected IEnumerable<SKRect> BoxesOf(int start, int end) =>
+        Placed.Boxes(start, end).Select(box => SKRect.Create(box.Left + Origin.X, box.Top + Origin.Y, box.Width, box.Height));
+
     /// <summary>Where some words begin in the text as it is drawn, whatever kind of space lies between them.</summary>
     internal int IndexOfShown(string words) => Shaped.Text.Replace('\u00A0', ' ').IndexOf(words, StringComparison.Ordinal);
 

@@ -1,3 +1,4 @@
+using Brivane.Platform.Desktop;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -39,6 +40,7 @@ public sealed class EditorPage : Node, IEditorPage
             ["Commands.Hide"] = _ => ShowPane(Editor),
             ["Commands.ClearInput"] = _ => ChangeModel(),
             ["Commands.ClearOutput"] = _ => Commands.Transcript.Clear(),
+            ["Commands.CopyOutput"] = _ => Clipboard.Text = Commands.Transcript.Text,
             ["Commands.PrintInput"] = given =>
                 Commands.PrintInput((string?)given[0], (string?)given[1] ?? "", (string?)given.ElementAtOrDefault(2)),
             ["Commands.PrintOutput"] = given => Commands.PrintOutput((string?)given[0] ?? ""),
