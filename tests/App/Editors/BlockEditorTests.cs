@@ -364,6 +364,23 @@ public class BlockEditorTests
         Assert.StartsWith("; more\n; mine\n", view.Document.Text);
     }
 
+    /// <summary>Edits kept from before the lines were locked may have lost them, as a save of those days holds them.</summary>
+    [Fact]
+    public void Edits_kept_without_the_lines_of_the_blocks_show_them_again_locked()
+    {
+        using var app = AppDriver.Start();
+        var workspace = BaseBehaviour.Interactions.LoadBCJson("Garden", Sample("model.bcjson"), newWorkspace: true);
+        var applied = workspace.AppliedCode;
+        var kept = applied[..applied.IndexOf(Workspace.BlockCodeBegin, StringComparison.Ordinal)] + "; mine\n";
+        workspace.UnappliedCode = kept;
+        app.Open(workspace).UI.ToggleCard("Code", true);
+
+        var view = app.UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.Document.Text.StartsWith(kept, StringComparison.Ordinal) && view.LockedLines != null);
+        Assert.StartsWith("\n" + Workspace.BlockCodeBegin, view.Document.Text[kept.Length..]);
+        Assert.Contains("to bee-step\n  right (random 60) - 30\n  forward 0.5\nend", view.Document.Text[kept.Length..]);
+    }
+
     [Fact]
     public void A_file_with_damaged_blocks_is_refused()
     {

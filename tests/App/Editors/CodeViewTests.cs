@@ -117,6 +117,25 @@ public sealed class CodeViewTests : IDisposable
         Assert.Equal(WithBlocks.Replace(blocks, Dive), View.Document.Text);
     }
 
+    /// <summary>A model's code may have been changed in those lines before they were the blocks' own.</summary>
+    [Fact]
+    public void An_undo_that_would_change_the_lines_of_the_blocks_is_refused_whole_and_the_history_goes_on()
+    {
+        Show("|" + WithBlocks);
+        View.Edit(() => View.Editing.ReplaceAll("to ", "TO "));
+        var replaced = View.Document.Text;
+        page.Editor.BlocksOwnCode = () => true;
+        page.Editor.SetContent(replaced, unapplied: true, sameModel: true);
+
+        Press("Control+Z");
+        Assert.Equal(replaced, View.Document.Text);
+        Assert.True(app.Shows(EditorPane.LockedText), "A refusal says why.");
+        Press("Control+End s Control+Z");
+        Assert.Equal(replaced, View.Document.Text);
+        Press("Control+Y");
+        Assert.Equal(replaced + "s", View.Document.Text);
+    }
+
     [Fact]
     public void Any_edits_and_changes_of_the_blocks_undo_and_redo_with_the_blocks_latest_code()
     {

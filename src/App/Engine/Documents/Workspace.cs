@@ -108,9 +108,11 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
         return code + sections;
     }
 
-    /// <summary>The code with the blocks' present code between its markers, where it has them.</summary>
-    public string WithBlockCode(string code) =>
-        GeneratedCodes.Count > 0 && GeneratedBlock.Match(code) is { Success: true } found ? WithBlockCode(code, found) : code;
+    /// <summary>
+    /// The code with the blocks' present code between its markers, or at its end where it has lost them, as a compile puts it.
+    /// </summary>
+    public string WithBlockCode(string code) => GeneratedCodes.Count == 0 ? code
+        : GeneratedBlock.Match(code) is { Success: true } found ? WithBlockCode(code, found) : code + BuildBlock();
 
     /// <summary>The lines of the blocks' code with their markers; none when the model has no blocks.</summary>
     [JsonIgnore]
