@@ -315,6 +315,7 @@ public class BlockEditorTests
         }
         Assert.Equal(code, view.Document.Text);
         app.Sees("The blocks write these lines");
+        app.Screenshot("Blocks code kept from a change of all");
 
         app.Press(Key.H, Modifiers.Control);
         app.Type("forward");
