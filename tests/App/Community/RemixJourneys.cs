@@ -183,6 +183,43 @@ public sealed class RemixJourneys : CommunityJourney
         App.Screenshot("community/remixes-tab-chosen-again-after-deletions");
     }
 
+    [Fact]
+    public void In_German_a_model_s_remix_keeps_the_title_that_the_learner_reads_in_the_header_and_on_its_card()
+    {
+        SignIn("Member");
+        BaseBehaviour.Settings.SetString("Interface.Language", "German");
+        Restart();
+        App.UI.HideDialogs();
+        var model = Packaged("Flocking");
+        Navigator.EnterExperiment("Model", model.ID!);
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == model.ID && !BaseBehaviour.Interactions.Paused);
+        App.Sees("Vogelschwarm");
+
+        App.Click(Localized["更多"]);
+        App.Click(Localized["把作品分享给社区。"]);
+        Answer(Localized["改编并发布"], Localized["确定"]);
+        App.Click(Localized["发布为实验"]);
+
+        var card = App.UI.CardPublish;
+        Assert.Equal("Vogelschwarm", card.InputSubject.Text);
+        Assert.Equal("German", card.Summary?.Language);
+        Assert.Equal(References.FindSprite(References.IconsLanguage, "Language-German"), card.ButtonLanguage.ImageLanguage.Sprite);
+        // The header above the world, and the card's own field.
+        App.Sees("Vogelschwarm");
+        App.DoesNotSee("Flocking");
+        App.Screenshot("community/remix-card-in-german");
+
+        App.Fill(Localized["它是什么？可以观察什么、尝试什么？"], "Sie fliegen weiter.");
+        App.Click(Localized["发布"]);
+        Answer(Localized["随机化世界内容？"], Localized["否"]);
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID != null);
+        var published = Caller.As(Service, "Neighbour", "us")
+            .Get<ExperimentSummary>("Contents/GetSummary", new { ContentID = App.UI.Workspace!.Summary!.ID });
+        Assert.Equal(("Vogelschwarm", "German"), (published.Subject, published.Language));
+        App.Sees("Vogelschwarm");
+        App.DoesNotSee("Flocking");
+    }
+
     static void Remix(Caller author, ExperimentSummary model, string subject) => author.Publish(new()
     {
         Category = "Experiment",
