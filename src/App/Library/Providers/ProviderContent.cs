@@ -41,7 +41,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     {
         if (Summary.Visibility == ContentVisibility.NotReady)
             UI.ShowToast("请在发布界面上传截图，这样才能成功发布实验。");
-        var page = shown = new ContentMetadata { AskAgain = () => AskAgain() };
+        var page = shown = new ContentMetadata { AskAgain = () => AskAgain(), Missing = () => AskAgain(recheck: true) };
         Fill(page);
         return page;
     }
@@ -210,5 +210,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
             UI.ShowToast("指定实验已被删除或您无权查看！");
         if (UI.ScreenContent.IsActiveAndEnabled && UI.ScreenContent.Metadata == shown)
             Navigator.NavigateBack();
+        if (UI.CardSocial.IsActiveAndEnabled && UI.CardSocial.Metadata == shown)
+            UI.CardSocial.HideCard();
     }
 }
