@@ -159,6 +159,36 @@ public sealed class ShownAgainJourneys : CommunityJourney
     }
 
     [Fact]
+    public void The_card_beside_an_open_work_deleted_elsewhere_closes_with_a_word_once_a_comment_meets_the_deletion()
+    {
+        var owner = Caller.As(Service, "Neighbour", "us");
+        var work = owner.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["Still water."],
+            Tags = ["Original"],
+            Language = "English"
+        });
+        SignIn("Member");
+        Navigator.EnterExperiment("Experiment", work.ID!);
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
+        App.Click("About and comments");
+        App.Click("Comments (0)");
+        App.Sees("No comments yet");
+
+        Assert.Equal("", owner.Try("Contents/RemoveExperiment", new { Category = "Experiment", SummaryID = work.ID }));
+        App.Fill("Write a comment", "Lovely");
+        App.Press(Key.Enter);
+
+        App.Sees("That work was deleted, or you may not see it.");
+        App.WaitUntil(() => !App.UI.CardSocial.IsActiveAndEnabled);
+        Assert.Null(App.UI.Workspace?.Summary?.ID);
+        App.DoesNotSee("About and comments");
+        App.Screenshot("community/deleted-work-card-closed");
+    }
+
+    [Fact]
     public void A_work_deleted_by_its_owner_leaves_their_profile_and_every_list_and_its_remixes_stay()
     {
         var work = PublishAs("Member", "Pond");

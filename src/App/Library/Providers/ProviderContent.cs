@@ -212,5 +212,8 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
             Navigator.NavigateBack();
         if (UI.CardSocial.IsActiveAndEnabled && UI.CardSocial.Metadata == shown)
             UI.CardSocial.HideCard();
+        // An open model that is no longer a published work has no page beside it.
+        if (UI.Workspace?.Summary?.ID == null)
+            UI.RefreshButtons();
     }
 }
