@@ -15,7 +15,7 @@ public interface IUIRespondent
     void ShowUpgrade(int before, int after, Bonuses? bonuses);
     void ShowSurvey(SurveySummary summary, string trigger, string[] conditions);
     void RefreshUser();
+    void RefreshPush();
     /// <summary>A reply has said that something that its request named does not exist, or no longer does.</summary>
     void ContentMissing();
-    void RefreshPush();
 }

@@ -72,8 +72,8 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
             && work.CheckVisibility((reader ?? Caller).User)).Select(data.Signed);
 
     /// <summary>
-    /// The works, each with the count of its remixes that the caller finds in its list of remixes, whatever made, moved,
-    /// hid or removed them since.
+    /// The works, each with the count of its remixes that the reader, the caller unless named, finds in its list of remixes,
+    /// whatever made, moved, hid or removed them since.
     /// </summary>
     public IEnumerable<ExperimentSummary> Counted(IEnumerable<ExperimentSummary> works, Account? reader = null) =>
         works.Select(work => Counted(work, reader));
