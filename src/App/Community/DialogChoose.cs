@@ -43,14 +43,17 @@ public sealed class DialogChoose : DialogBase
     public void ChooseIdentity(Action success, Action? cancel) =>
         ChooseInformation<IdentityType>("选择用户角色", "Identity", IconsIdentity, UserStatistic.GetIdentity, success, cancel);
 
-    /// <param name="validateNeeded">Only the languages that have a community, and choosing one may change the region.</param>
+    /// <param name="validateNeeded">
+    /// Only the languages that have a community, the one that a new work starts in among them, and choosing one may change
+    /// the region.
+    /// </param>
     /// <param name="validateRegion">Only the languages of the current region.</param>
     public void ChooseLanguage(Action<string> callback, bool validateNeeded = false, bool validateRegion = false) =>
         Offer("选择目标语言", null,
         from icon in References.IconsLanguage
         let language = icon.Name["Language-".Length..]
         where !validateRegion || RegionOf(language) == Storage.Region
-        where !validateNeeded || language is "Chinese" or "English" or "Spanish"
+        where !validateNeeded || language is "Chinese" or "English" or "Spanish" || language == CardPublish.GetLanguage()
         select new ChooseData(Localized.GetName(language), icon,
             validateNeeded ? () => SwitchLanguage(callback, language) : () => callback(language)));
 

@@ -86,6 +86,8 @@ public static partial class APIManager
             {
                 Log($"API Exception: {envelope.Message}");
                 (Online, OfflineUntil) = (true, default);
+                if (envelope.Message == APIErrors.NotFound)
+                    Post(() => UI?.ContentMissing());
                 Fail(envelope.Message);
             }
             else

@@ -16,4 +16,6 @@ public interface IUIRespondent
     void ShowSurvey(SurveySummary summary, string trigger, string[] conditions);
     void RefreshUser();
     void RefreshPush();
+    /// <summary>A reply has said that something that its request named does not exist, or no longer does.</summary>
+    void ContentMissing();
 }

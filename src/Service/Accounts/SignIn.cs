@@ -72,7 +72,7 @@ static class SignIn
             Activities = Activities.Running(call.Data),
             ContentTags = [.. call.Data.Tags.All().AsEnumerable().Reverse()],
             Surveys = Seed.Content.Surveys,
-            Features = [.. call.Works(account).Where(work => work.Tags.Contains(Moderation.Featured)).Take(10)],
+            Features = [.. call.Counted(call.Works(account).Where(work => work.Tags.Contains(Moderation.Featured)).Take(10), account)],
             Library = Libraries.Build(call, account, "Homepage", statistic.LastLanguage),
             LogSetting = new(),
         });

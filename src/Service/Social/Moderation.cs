@@ -48,11 +48,8 @@ static class Moderation
         Refusal.Unless(call.Owns(work) || call.User.IsJunior);
         if (work.Visibility == ContentVisibility.Removed)
             return true;
+        // Its own remixes stay, each with its owner.
         work.Visibility = ContentVisibility.Removed;
-        // Its own remixes stay, each with its owner; only the works that it was made from no longer count it.
-        var (parent, model) = (call.Data.Works.Find(work.ParentID), call.Data.Works.Find(work.ModelID));
-        foreach (var original in Publishing.Originals(work, parent, model))
-            original.Remixes = Math.Max(0, original.Remixes - 1);
         call.Data.Pictures.Remove(work.ID!);
         call.Data.FindAccount(work.User?.ID)?.Statistic.ExperimentCount -= 1;
         Notices.SendAbout(call, work, "Removed");
@@ -83,7 +80,8 @@ static class Moderation
         work.Category = work.Category == "Experiment" ? "Discussion" : "Experiment";
         work.Tags.RemoveAll(tag => tag is not (Featured or KnowledgeBase)
             && call.Data.Tags.Find(tag)?.Flags.Contains(work.Category) != true);
-        return work;
+        // In its new category, other works are its remixes.
+        return call.Counted(work);
     }
 
     static Account Managed(Call call) =>

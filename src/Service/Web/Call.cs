@@ -9,6 +9,9 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
 {
     const int LongestText = 200, LargestPage = 50, LargestPicture = 4 << 20;
 
+    // What each reader finds in lists, read once for the call's counts.
+    readonly Dictionary<string, List<ExperimentSummary>> listed = [];
+
     public Community Community => community;
     public RegionData Data => data;
     public byte[] Bytes => body;
@@ -61,12 +64,28 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
     public ExperimentSummary Work(string name) => FindWork(Text(name)) ?? throw new Refusal(Codes.NoSuchWork);
 
     public ExperimentSummary? FindWork(string? id) =>
-        data.Works.Find(id) is { } work && work.CheckVisibility(User) ? data.Signed(work) : null;
+        data.Works.Find(id) is { } work && work.CheckVisibility(User) ? Counted(data.Signed(work)) : null;
 
     /// <summary>What the caller finds in lists, newest first.</summary>
     public IEnumerable<ExperimentSummary> Works(Account? reader = null) => data.Works.All()
         .Where(work => work.Visibility != ContentVisibility.Removed
             && work.CheckVisibility((reader ?? Caller).User)).Select(data.Signed);
+
+    /// <summary>
+    /// The works, each with the count of its remixes that the reader, the caller unless named, finds in its list of remixes,
+    /// whatever made, moved, hid or removed them since.
+    /// </summary>
+    public IEnumerable<ExperimentSummary> Counted(IEnumerable<ExperimentSummary> works, Account? reader = null) =>
+        works.Select(work => Counted(work, reader));
+
+    public ExperimentSummary Counted(ExperimentSummary work, Account? reader = null)
+    {
+        reader ??= Caller;
+        if (!listed.TryGetValue(reader.ID, out var found))
+            listed[reader.ID] = found = [.. Works(reader)];
+        work.Remixes = found.Count(ExperimentQuery.RemixesOf(work).Lists);
+        return work;
+    }
 
     public bool Owns(ExperimentSummary work) => work.User?.ID == User.ID;
 }

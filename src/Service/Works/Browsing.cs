@@ -18,7 +18,7 @@ static class Browsing
             Model = call.FindWork(work.ModelID),
             Supporters = [.. supporters.Select(tie => new UserSummary(call.Data.FindAccount(tie.From)!.User))],
         };
-        Add(package, "Children-Models", call.Works().Where(child => child.Multilingual && child.ParentID == work.ID));
+        Add(call, package, "Children-Models", call.Works().Where(child => child.Multilingual && child.ParentID == work.ID));
         return package;
     }
 
@@ -27,10 +27,10 @@ static class Browsing
         var (id, package) = (call.Account("ID").ID, new ProfilePackage());
         foreach (var works in call.Works().Where(work => work.User?.ID == id).GroupBy(work => work.Category))
         {
-            Add(package, $"Featured-{works.Key}s", works.Where(work => work.Tags.Contains(Moderation.Featured)));
+            Add(call, package, $"Featured-{works.Key}s", works.Where(work => work.Tags.Contains(Moderation.Featured)));
             if (works.Count() > ShortList)
-                Add(package, $"Popular-{works.Key}s", works.OrderByDescending(work => work.Popularity));
-            Add(package, $"Latest-{works.Key}s", works);
+                Add(call, package, $"Popular-{works.Key}s", works.OrderByDescending(work => work.Popularity));
+            Add(call, package, $"Latest-{works.Key}s", works);
         }
         return package;
     }
@@ -40,14 +40,13 @@ static class Browsing
         var query = call.Required<ExperimentQuery>("Query");
         Refusal.Unless(query.Validate(), Codes.Invalid);
         var since = query.Days > 0 ? APIInvoker.GetUnixTimestamp(DateTime.UtcNow) - query.Days * TimeSpan.MillisecondsPerDay : 0;
-        var works = call.Works().Where(work => work.Category == query.Category && work.CreationDate >= since
-            && (work.Multilingual || query.Languages is null or [] || query.Languages.Contains(work.Language)));
+        var works = call.Works().Where(work => query.Lists(work) && work.CreationDate >= since);
         var userID = string.IsNullOrEmpty(query.UserID) ? null : query.UserID;
         if (query.Special == null)
-            return query.Select(works.Where(work => userID == null || work.User?.ID == userID));
+            return call.Counted(query.Select(works.Where(work => userID == null || work.User?.ID == userID))).ToArray();
         var type = query.Special == "Support" ? StarType.Support : StarType.Star;
         var chosen = call.Data.Stars(type).OwnedBy(userID ?? call.Caller.ID).Select(tie => tie.To).ToHashSet();
-        return query.Select(works.Where(work => chosen.Contains(work.ID!)));
+        return call.Counted(query.Select(works.Where(work => chosen.Contains(work.ID!)))).ToArray();
     }
 
     public static object Visit(Call call)
@@ -58,9 +57,9 @@ static class Browsing
         return true;
     }
 
-    static void Add(ProfilePackage package, string list, IEnumerable<ExperimentSummary> works)
+    static void Add(Call call, ProfilePackage package, string list, IEnumerable<ExperimentSummary> works)
     {
-        if (works.Take(ShortList).ToArray() is [_, ..] some)
+        if (call.Counted(works.Take(ShortList)).ToArray() is [_, ..] some)
             package.Experiments[list] = some;
     }
 }

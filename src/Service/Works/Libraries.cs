@@ -19,7 +19,7 @@ static class Libraries
         };
 
         LibraryBlock? Block(Shelf shelf) =>
-            Fill(shelf, language, works) is var list && shelf.IsTopic
+            Fill(call, reader, shelf, language, works) is var list && shelf.IsTopic
                 && list?.Summaries.Count > 0 ? Banner(call, list, language) : list;
     }
 
@@ -37,7 +37,7 @@ static class Libraries
     }
 
     // An empty shelf is left out, unless it has something to say about being empty.
-    static ListBlock? Fill(Shelf shelf, string? language, List<ExperimentSummary> works)
+    static ListBlock? Fill(Call call, Account reader, Shelf shelf, string? language, List<ExperimentSummary> works)
     {
         var block = new ListBlock
         {
@@ -46,7 +46,8 @@ static class Libraries
             DefaultText = shelf.WhenEmpty?.Get(language),
             DefaultLink = shelf.LinkWhenEmpty,
             FetchSource = shelf.Query == null ? "Local" : null,
-            Summaries = [.. shelf.Query?.Select(works.Where(work => work.Category == shelf.Query.Category)) ?? []],
+            Summaries =
+                [.. call.Counted(shelf.Query?.Select(works.Where(work => work.Category == shelf.Query.Category)) ?? [], reader)],
         };
         return block is { Summaries: [], FetchSource: null, DefaultText: null } ? null : block;
     }

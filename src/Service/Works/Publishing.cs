@@ -96,20 +96,6 @@ static class Publishing
     {
         (work.ParentID, work.ParentName, work.ParentCategory) = (parent?.ID, parent?.GetSubject(language), parent?.Category);
         (work.ModelID, work.ModelName, work.ModelTags) = (model?.ID, model?.GetSubject(language), [.. model?.Tags ?? []]);
-        foreach (var original in Originals(work, parent, model))
-            original.Remixes += 1;
-    }
-
-    /// <summary>
-    /// The works that count a work among their remixes, as their lists of remixes show it: its parent, and its model,
-    /// whose list has every experiment made from it.
-    /// </summary>
-    public static IEnumerable<ExperimentSummary> Originals(ExperimentSummary work, ExperimentSummary? parent, ExperimentSummary? model)
-    {
-        if (parent != null)
-            yield return parent;
-        if (model != null && model != parent && (parent == null || work.Category == "Experiment"))
-            yield return model;
     }
 
     static void Describe(ExperimentSummary work, ExperimentSummary sent)

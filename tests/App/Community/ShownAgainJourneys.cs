@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.Platform.Desktop;
 using Brivane.Intermediates;
 using Brivane.Models;
 using Brivane.UI;
@@ -109,6 +110,82 @@ public sealed class ShownAgainJourneys : CommunityJourney
         Navigator.VisitHomepage();
         App.Sees("New from the community");
         App.DoesNotSee("Pond");
+    }
+
+    /// <summary>Whatever the page does, an answer that the work is gone leaves the page, as Refresh does.</summary>
+    [Theory]
+    [InlineData("star")]
+    [InlineData("comment")]
+    [InlineData("open")]
+    public void The_page_of_a_work_deleted_elsewhere_is_left_with_a_word_once_something_done_there_meets_the_deletion(string action)
+    {
+        var owner = Caller.As(Service, "Neighbour", "us");
+        var work = owner.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["Still water."],
+            Tags = ["Original"],
+            Language = "English"
+        });
+        SignIn("Member");
+        Navigator.ShowContent("Experiment", work.ID!);
+        App.Sees("Still water.");
+        if (action == "comment")
+        {
+            App.Click("Comments (0)");
+            App.Sees("No comments yet");
+        }
+
+        Assert.Equal("", owner.Try("Contents/RemoveExperiment", new { Category = "Experiment", SummaryID = work.ID }));
+        switch (action)
+        {
+            case "star":
+                App.Click("Star");
+                break;
+            case "comment":
+                App.Fill("Write a comment", "Lovely");
+                App.Press(Key.Enter);
+                break;
+            default:
+                App.Click("Open the experiment");
+                break;
+        }
+
+        App.Sees("That work was deleted, or you may not see it.");
+        App.WaitUntil(() => !App.UI.ScreenContent.IsEnabled && App.UI.ScreenLibrary.IsEnabled);
+        Assert.Null(App.UI.Workspace);
+        App.Screenshot($"community/deleted-work-left-after-{action}");
+    }
+
+    [Fact]
+    public void The_card_beside_an_open_work_deleted_elsewhere_closes_with_a_word_once_a_comment_meets_the_deletion()
+    {
+        var owner = Caller.As(Service, "Neighbour", "us");
+        var work = owner.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["Still water."],
+            Tags = ["Original"],
+            Language = "English"
+        });
+        SignIn("Member");
+        Navigator.EnterExperiment("Experiment", work.ID!);
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
+        App.Click("About and comments");
+        App.Click("Comments (0)");
+        App.Sees("No comments yet");
+
+        Assert.Equal("", owner.Try("Contents/RemoveExperiment", new { Category = "Experiment", SummaryID = work.ID }));
+        App.Fill("Write a comment", "Lovely");
+        App.Press(Key.Enter);
+
+        App.Sees("That work was deleted, or you may not see it.");
+        App.WaitUntil(() => !App.UI.CardSocial.IsActiveAndEnabled);
+        Assert.Null(App.UI.Workspace?.Summary?.ID);
+        App.DoesNotSee("About and comments");
+        App.Screenshot("community/deleted-work-card-closed");
     }
 
     [Fact]

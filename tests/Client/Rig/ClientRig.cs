@@ -90,4 +90,6 @@ public sealed class ClientRig : IUIRespondent, IDisposable
     public void RefreshUser() { }
 
     public void RefreshPush() { }
+
+    public void ContentMissing() { }
 }

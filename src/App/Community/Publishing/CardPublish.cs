@@ -22,8 +22,9 @@ public sealed partial class CardPublish : CardBase
 
     ExperimentSummary Edited => Summary!;
 
+    /// <summary>The interface's language, as the learner writes, unless it is another region's.</summary>
     public static string GetLanguage() =>
-        Storage.Region == ServiceRegion.China ? "Chinese" : Localized.Language == "Spanish" ? "Spanish" : "English";
+        Storage.Region == ServiceRegion.China ? "Chinese" : Localized.Language == "Chinese" ? "English" : Localized.Language;
 
     /// <summary>The kind of the work, which fills the places of the card's headers and notices.</summary>
     Word Kind => WorkTexts.CategoryWord(Summary?.Category);
@@ -86,10 +87,13 @@ public sealed partial class CardPublish : CardBase
 
     public void RemixConfirm() => UI.ShowConfirm("改编并发布", "如果您对内容做出了实质性更改，可以改编并发布。是否继续？", RemixSummary, RenderSummary);
 
-    /// <summary>Turns the summary into that of a new work, which names the first of its chain as its parent.</summary>
+    /// <summary>
+    /// Turns the summary into that of a new work, which names the first of its chain as its parent, and starts with the
+    /// title as the learner reads it, in their language.
+    /// </summary>
     public void RemixSummary()
     {
-        var (work, subject) = (Edited, Edited.GetSubject(Localized.Language));
+        var (work, subject) = (Edited, WorkTexts.SubjectOf(Edited, Localized.Language));
         if (work.Category == "Model")
             (work.ModelID, work.ModelName, work.ModelTags, work.ParentID, work.ParentName, work.ParentCategory) =
                 (work.ID, subject, [.. work.Tags], null, null, null);
@@ -98,6 +102,7 @@ public sealed partial class CardPublish : CardBase
                 (work.ParentID ?? work.ID, work.ParentName ?? subject, work.ParentCategory ?? work.GetCategory());
         (work.ID, work.Category, work.Language, work.PreviewPath) = (null, work.ParentCategory, GetLanguage(), null);
         (work.LocalizedSubject, work.LocalizedDescription) = (null, null);
+        work.SetSubject(work.Language, subject);
         work.SetDescription(work.Language, "");
         work.Tags = [.. work.Tags.Where(tag => tag != OriginalTag)];
         if (APIManager.Database.GetContentTag(RemixTag) != null && !work.Tags.Contains(RemixTag))

@@ -102,19 +102,24 @@ public sealed partial class Navigator
         });
     });
 
+    /// <summary>A model that cannot be had is told, with why, where the service said it; being offline has been told already.</summary>
     static void Fetch(ExperimentSummary summary, bool withTutorial)
     {
         if (summary.PreviewPath != null)
-            Medias.LoadWorkspace<Workspace>(summary, Open);
+            Medias.LoadWorkspace<Workspace>(summary, workspace => Open(workspace, ""));
         else
             ForumLogic.GetWorkspace<Workspace>(summary, Open);
 
-        void Open(Workspace? workspace)
+        void Open(Workspace? workspace, string code)
         {
             if (workspace?.Version > APIManager.Version)
                 UI.ShowConfirm(LoadTitle, "即将读取的实验版本比您的客户端更新，可能遇到不兼容问题。是否继续？", () => Interactions.LoadWorkspace(workspace, withTutorial, false));
             else if (workspace != null)
                 Interactions.LoadWorkspace(workspace, withTutorial, false);
+            else if (code == "")
+                UI.ShowToast("实验存档读取失败！");
+            else
+                UI.ShowAPIMessage(code, silent: true);
         }
     }
 }

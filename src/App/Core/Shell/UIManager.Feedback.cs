@@ -157,6 +157,15 @@ public partial class UIManager
 
     public virtual void RefreshPush() => Interactions.SetPushTarget();
 
+    /// <summary>What a work's page did may have met its work deleted: the page asks whether its work is still there.</summary>
+    public void ContentMissing()
+    {
+        if (ScreenContent.IsActiveAndEnabled)
+            ScreenContent.Metadata.Missing?.Invoke();
+        if (CardSocial.IsActiveAndEnabled)
+            CardSocial.Metadata?.Missing?.Invoke();
+    }
+
     // A question that the closing of the dialogs has answered may lead to the next: that one waits for the next frame.
     void AskNextQuestion()
     {

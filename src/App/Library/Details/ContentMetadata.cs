@@ -22,6 +22,12 @@ public sealed class ContentMetadata
     /// <summary>Likewise, to change the tab.</summary>
     public Action<string?>? TabHandler { get; set; }
 
+    /// <summary>
+    /// Set by the provider: asks whether what the page shows is still there, after a reply to something done on the page
+    /// said that what it named is gone, and leaves the page if it is not.
+    /// </summary>
+    public Action? Missing { get; set; }
+
     /// <summary>Runs when the signed-in user's record has changed while the page is shown.</summary>
     public Action? UserHandler { get; set; }
 

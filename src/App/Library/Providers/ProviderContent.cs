@@ -11,7 +11,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     // What the service gave has not been shown yet, so the page that shows it first need not ask again.
     bool fresh;
 
-    bool asking;
+    bool asking, redrawing;
 
     public ExperimentSummary Summary { get; private set; } = summary;
 
@@ -41,7 +41,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     {
         if (Summary.Visibility == ContentVisibility.NotReady)
             UI.ShowToast("请在发布界面上传截图，这样才能成功发布实验。");
-        var page = shown = new ContentMetadata { AskAgain = () => AskAgain() };
+        var page = shown = new ContentMetadata { AskAgain = () => AskAgain(), Missing = () => AskAgain(recheck: true) };
         Fill(page);
         return page;
     }
@@ -51,10 +51,11 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     /// is drawn again where it stands, on the tab that it is at, or left with a word when the work is gone.
     /// </summary>
     /// <param name="told">The user asked for it: the service is asked even offline, with the busy indicator, and a failure is told.</param>
-    public void AskAgain(bool told = false)
+    /// <param name="recheck">What the page shows may have changed even if it has only just arrived.</param>
+    public void AskAgain(bool told = false, bool recheck = false)
     {
         (var known, fresh) = (fresh, false);
-        if (known && !told)
+        if (known && !told && !recheck)
             return;
         if (asking || Installation.Service == null || Summary.ID == null || Summary.SavingPath != null)
             return;
@@ -94,7 +95,21 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         if (shown is not { } page)
             return;
         Fill(page);
-        page.RefreshHandler?.Invoke();
+        Redraw(page);
+    }
+
+    // Drawing the page afresh fills its tab again, which must not ask for what has just arrived.
+    void Redraw(ContentMetadata page)
+    {
+        redrawing = true;
+        try
+        {
+            page.RefreshHandler?.Invoke();
+        }
+        finally
+        {
+            redrawing = false;
+        }
     }
 
     static string Counted(string format, int count) => Localized.Format(format, $"({Localized.Count(count)})");
@@ -119,7 +134,8 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         page.StarCallback = (star, support) => Array.ForEach([star, support], Bind);
         (page.CommentsTab, page.CommentsCallback) = (Counted("评论{0}", Summary.Comments), ShowComments);
         page.CommentsCounted = count => Counted("评论{0}", Summary.Comments = count);
-        if (Summary.Remixes > 0 || Summary.Category == "Model")
+        // A tab on show keeps to its list, down to none.
+        if (Summary.Remixes > 0 || Summary.Category == "Model" || page.ContentsTab != null)
             (page.ContentsTab, page.ContentsCallback) = (Counted("改编{0}", Summary.Remixes), ShowRemixes);
         (page.Button2, page.Button2Callback) = (Localized["参与讨论"], () => page.TabHandler?.Invoke(ContentMetadata.Comments));
         page.MoreActions = new ContentManagement(() => Summary).GetManagement(
@@ -166,9 +182,13 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
             panel.CommentField.ContentLanguage = Summary.Language ?? "";
     }
 
-    void ShowRemixes(QueryableExperiments list) => list.DoQuery(Summary.Category == "Model"
-        ? new ExperimentQuery { ModelID = Summary.ID, Category = "Experiment", Languages = [] }
-        : new ExperimentQuery { ParentID = Summary.ID, Category = Summary.GetCategory(), Languages = [] });
+    /// <summary>The list is asked for again each time that it is chosen, and the count above it with it.</summary>
+    void ShowRemixes(QueryableExperiments list)
+    {
+        list.DoQuery(ExperimentQuery.RemixesOf(Summary));
+        if (!redrawing)
+            AskAgain(recheck: true);
+    }
 
     void ShowChanged(ContentMetadata page, ExperimentSummary changed)
     {
@@ -177,7 +197,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         Summary = changed;
         UI.ScreenContents.Queryable.Forget();
         Fill(page);
-        page.RefreshHandler?.Invoke();
+        Redraw(page);
     }
 
     /// <param name="told">The user did not remove it, and is told that it is gone.</param>
@@ -190,5 +210,10 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
             UI.ShowToast("指定实验已被删除或您无权查看！");
         if (UI.ScreenContent.IsActiveAndEnabled && UI.ScreenContent.Metadata == shown)
             Navigator.NavigateBack();
+        if (UI.CardSocial.IsActiveAndEnabled && UI.CardSocial.Metadata == shown)
+            UI.CardSocial.HideCard();
+        // An open model that is no longer a published work has no page beside it.
+        if (UI.Workspace?.Summary?.ID == null)
+            UI.RefreshButtons();
     }
 }

@@ -90,11 +90,18 @@ public abstract partial class ForumLogic
             (confirmed, code) => callback(code, confirmed ?? summary), new() { File = jpeg });
 
     /// <summary>Answers a work's document, or none when it cannot be fetched or read.</summary>
-    public static void GetWorkspace<T>(ExperimentSummary summary, Action<T?> callback) where T : WorkspaceBase
+    public static void GetWorkspace<T>(ExperimentSummary summary, Action<T?> callback) where T : WorkspaceBase =>
+        GetWorkspace<T>(summary, (workspace, _) => callback(workspace));
+
+    /// <summary>
+    /// Answers a work's document, or none with the error code when it cannot be fetched, and
+    /// <see cref="APIErrors.Unreadable"/> when it cannot be read.
+    /// </summary>
+    public static void GetWorkspace<T>(ExperimentSummary summary, Action<T?, string> callback) where T : WorkspaceBase
     {
         if (summary.Workspace != null)
         {
-            callback(summary.Workspace as T);
+            callback(summary.Workspace as T, summary.Workspace is T ? "" : APIErrors.Unreadable);
             return;
         }
         var mayEdit = summary.User?.ID == Storage.User.ID || Storage.User.IsJunior;
@@ -103,8 +110,11 @@ public abstract partial class ForumLogic
             ContentID = string.IsNullOrEmpty(summary.ContentID) ? summary.ID : summary.ContentID,
             Language = mayEdit ? "" : APIManager.Device.Language,
         };
-        Post<JObject>("Contents/GetWorkspace", body, (reply, _) => callback(reply == null ? null : TryUnpack<T>(reply, summary)),
-            Cached(Day, DocumentKey(summary)));
+        Post<JObject>("Contents/GetWorkspace", body, (reply, code) =>
+        {
+            var workspace = reply == null ? null : TryUnpack<T>(reply, summary);
+            callback(workspace, reply != null && workspace == null ? APIErrors.Unreadable : code);
+        }, Cached(Day, DocumentKey(summary)));
     }
 
     public static void GetExperiment(ExperimentSummary summary, Action<Circuits.Workspace?> callback)

@@ -32,17 +32,31 @@ public sealed class ExperimentQuery
         return narrowEnough && From?.Length is null or UploadRequest.IdLength && Take <= LargestPage;
     }
 
+    /// <summary>
+    /// The list of a work's remixes: the experiments made from a model, or the works of the same category made from
+    /// another work, in every language. A work's count of remixes is the number of works that this list holds.
+    /// </summary>
+    public static ExperimentQuery RemixesOf(ExperimentSummary work) => work.Category == "Model"
+        ? new() { ModelID = work.ID, Category = "Experiment", Languages = [] }
+        : new() { ParentID = work.ID, Category = work.GetCategory(), Languages = [] };
+
+    /// <summary>Whether the service's list holds a work, whichever page it is on.</summary>
+    public bool Lists(ExperimentSummary work) => work.Category == Category
+        && (work.Multilingual || Languages is null or [] || Languages.Contains(work.Language)) && Matches(work);
+
     /// <summary>The page of works that has the tags, model and parent asked for.</summary>
     public ExperimentSummary[] Select(IEnumerable<ExperimentSummary> works)
     {
-        var matching = works.Where(work => HasAll(work.Tags, Tags) && HasAll(work.ModelTags, ModelTags)
-            && (ModelID == null || work.ModelID == ModelID) && (ParentID == null || work.ParentID == ParentID));
+        var matching = works.Where(Matches);
         var ordered = Sort == ExperimentSort.Popularity
             ? matching.OrderByDescending(work => work.Popularity).Skip(Skip)
             : matching.Where(work => string.IsNullOrEmpty(From) || string.CompareOrdinal(work.ID, From) < 0)
                 .OrderByDescending(work => work.ID, StringComparer.Ordinal);
         return [.. ordered.Take(Take)];
     }
+
+    bool Matches(ExperimentSummary work) => HasAll(work.Tags, Tags) && HasAll(work.ModelTags, ModelTags)
+        && (ModelID == null || work.ModelID == ModelID) && (ParentID == null || work.ParentID == ParentID);
 
     static bool HasAll(List<string> held, string[]? wanted) =>
         (wanted ?? []).All(tag => string.IsNullOrEmpty(tag) || held.Contains(tag));
