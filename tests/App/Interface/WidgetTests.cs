@@ -310,6 +310,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_speed_button_says_the_speed_chosen_while_the_model_falls_behind_it()
+    {
+        // Each tick takes at least 10 ms, so that no more than 10x can be reached.
+        using var app = AppDriver.Start().OpenText("to setup reset-ticks end to go reset-timer while [ timer < 0.01 ] [ ] tick end");
+        var (track, shown) = (app.UI.PlayControl.SpeedControl.Slider, app.UI.PlayControl.ButtonSpeed.FindInChildren<Label>()!);
+
+        app.Click("Speed");
+        app.Settle();
+        app.Drag(track.PlaceOf(track.Marks.IndexNearest(1)), track.PlaceOf(track.Marks.IndexNearest(50)));
+        app.Click("Speed");
+        app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
+        app.Frames(2);
+        app.Screenshot("speed-falling-behind");
+        Assert.Equal("50x", shown.Text);
+    }
+
+    [Fact]
     public void A_summary_shows_only_its_rows_and_opens_the_whole_card()
     {
         using var app = Meadow.Open();
