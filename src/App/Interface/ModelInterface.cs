@@ -23,7 +23,7 @@ public sealed class ModelInterface
     }
 
     /// <summary>What the open card leaves of the page, with the plots and the run controls at its foot.</summary>
-    public Node WorldArea { get; } = new("World area");
+    public Node WorldArea { get; } = new WorldPane();
 
     public Node Screen(Node topBar, Node strip, params Node[] otherCards)
     {

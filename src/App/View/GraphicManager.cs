@@ -90,6 +90,18 @@ public abstract partial class GraphicManager : ModelBehaviour
             Worlds.EnqueueAction(() => Worlds.Adapter.ResetPerspective());
     }
 
+    /// <summary>Lets go of the agent that the observer rides, follows or watches; false when no agent is shown so.</summary>
+    public bool LetGo()
+    {
+        var observer = Worlds.CurrentWorld.Observer;
+        if (observer.Perspective == Perspective.Observe || GetWorldTransform(observer.Target) == default)
+            return false;
+        // The view lets go at once, so that the next Escape goes on back even while the model is busy.
+        observer.Perspective = Perspective.Observe;
+        Worlds.EnqueueAction(() => Worlds.Adapter.ResetPerspective());
+        return true;
+    }
+
     /// <summary>Hands the camera what it is to draw in this frame.</summary>
     public virtual void BatchRender() { }
 

@@ -1,5 +1,6 @@
 using Brivane.Core;
 using Brivane.UI.Cards;
+using Brivane.VorAviz;
 using Brivane.VorAviz.Worlds;
 using Brivane.Workspaces;
 
@@ -28,6 +29,26 @@ public class WidgetTests
         app.Click("Close");
         Assert.Equal(1, app.UI.CameraRect.Width);
         Assert.False(app.UI.Buttons["Widgets"]!.Status);
+    }
+
+    // The page has never been laid out when the first model of a run opens, and its strip of buttons settles only afterwards.
+    [Theory]
+    [InlineData("Code", RendererType.Rectangular3D)]
+    [InlineData("Widgets", RendererType.Rectangular2D)]
+    [InlineData("BlockCode", RendererType.Rectangular2D)]
+    public void The_first_model_of_a_run_that_opens_with_a_card_draws_its_world_over_the_whole_pane(string card, RendererType view)
+    {
+        using var app = card == "BlockCode" ? AppDriver.Start().OpenPackaged("bee-garden") : OpenSaveWithCard(card, view);
+        Assert.True(app.UI.Buttons[card]!.Status);
+        WorldFillsItsPane(app, $"pane-{card}");
+
+        app.Click(BaseBehaviour.Graphics is Brivane.VorAviz.Graphics.Graphic2DManager ? "2D" : "3D");
+        app.WaitUntil(() => !BaseBehaviour.Worlds.IsRenderingPaused);
+        WorldFillsItsPane(app, $"pane-{card}-switched");
+
+        app.UI.ToggleCard(card, false);
+        app.WaitUntil(() => !app.UI.IsCardActive);
+        WorldFillsItsPane(app, $"pane-{card}-closed");
     }
 
     [Theory]
@@ -289,6 +310,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_speed_button_says_the_speed_chosen_while_the_model_falls_behind_it()
+    {
+        // Each tick takes at least 10 ms, so that no more than 10x can be reached.
+        using var app = AppDriver.Start().OpenText("to setup reset-ticks end to go reset-timer while [ timer < 0.01 ] [ ] tick end");
+        var (track, shown) = (app.UI.PlayControl.SpeedControl.Slider, app.UI.PlayControl.ButtonSpeed.FindInChildren<Label>()!);
+
+        app.Click("Speed");
+        app.Settle();
+        app.Drag(track.PlaceOf(track.Marks.IndexNearest(1)), track.PlaceOf(track.Marks.IndexNearest(50)));
+        app.Click("Speed");
+        app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
+        app.Frames(2);
+        app.Screenshot("speed-falling-behind");
+        Assert.Equal("50x", shown.Text);
+    }
+
+    [Fact]
     public void A_summary_shows_only_its_rows_and_opens_the_whole_card()
     {
         using var app = Meadow.Open();
@@ -308,5 +346,31 @@ public class WidgetTests
         app.Settle();
         app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(8));
         Assert.Equal(8, volts);
+    }
+
+    /// <summary>Saves a packaged model with a card showing, in a view, and opens the save as the first model of the next run.</summary>
+    static AppDriver OpenSaveWithCard(string card, RendererType view)
+    {
+        var first = AppDriver.Start().OpenPackaged("forest-fire");
+        first.UI.SwitchRendering(view, forced: false);
+        first.WaitUntil(() => !BaseBehaviour.Worlds.IsRenderingPaused);
+        first.UI.ToggleCard(card, true);
+        bool? saved = null;
+        BaseBehaviour.Medias.SaveExperiment("With a card", toast: false, result => saved = result);
+        first.WaitUntil(() => saved != null);
+        var app = first.Restart();
+        app.Click("Mine");
+        app.Click("With a card");
+        app.WaitUntil(() => app.UI.Workspace != null && !app.UI.IsScreenActive && !BaseBehaviour.Interactions.Paused);
+        return app;
+    }
+
+    /// <summary>The world is drawn up to the edge of the card, or of the strip of buttons when no card is open.</summary>
+    static void WorldFillsItsPane(AppDriver app, string screenshot)
+    {
+        app.Screenshot(screenshot);
+        var (pane, drawn, width) = (app.UI.ExperimentUI.FindInChildren<ModelScreen>()!.WorldArea.ScreenRect, BaseBehaviour.MainCamera!.Viewport, app.Canvas.ScreenSize.X);
+        Assert.Equal(pane.XMin, drawn.XMin * width, tolerance: 1);
+        Assert.Equal(pane.XMax, drawn.XMax * width, tolerance: 1);
     }
 }

@@ -91,18 +91,26 @@ public sealed class ModelFileJourneys : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_shows_the_whole_window_without_what_is_to_be_hidden()
+    public void Each_screenshot_shows_the_whole_window_without_what_is_to_be_hidden_and_is_kept_where_it_says()
     {
         var cover = new Box().Colored(Theme.CriticalColor).Fill();
         app.OpenText(Model).Canvas.Add(cover);
         BaseBehaviour.Interactions.ShareSupport.InterfacesToHide.Add(cover);
 
         app.Press(Key.F12);
-
         app.WaitUntil(() => app.OpenedAddresses.Count == 1);
-        using var picture = Picture.Decode(File.ReadAllBytes(Path.Combine(app.DataFolder, "Screenshot.jpg")))!;
+        app.Press(Key.F12);
+        app.WaitUntil(() => app.OpenedAddresses.Count == 2);
+
+        var kept = app.OpenedAddresses.Select(address => new Uri(address).LocalPath).ToArray();
+        Assert.Equal(kept.Order(), Directory.GetFiles(Path.Combine(app.DataFolder, "Screenshots")).Order());
+        Assert.NotEqual(kept[0], kept[1]);
+        using var picture = Picture.Decode(File.ReadAllBytes(kept[0]))!;
         Assert.Equal((app.Canvas.ScreenSize, true), (picture.Size, cover.Active));
         Assert.True(picture.GetPixel(picture.Width - 4, picture.Height / 2).G > 0.9f, "The white strip of buttons is in the picture.");
+        app.Sees($"The screenshot is saved as {kept[1]}");
+        cover.Active = false;
+        app.Screenshot("screenshot-kept");
     }
 
     void Choose(string action)

@@ -67,6 +67,40 @@ public class WorldPointerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Escape_closes_the_card_then_lets_the_followed_turtle_go_and_only_then_leaves_the_model(bool solid)
+    {
+        using var world = new ShownWorld("turtles-own [energy]");
+        world.Run("crt 1 [ setxy 5 3 set size 2 set energy 42 ]");
+        if (solid)
+            world.Toggle();
+        var app = world.App;
+
+        app.Click(world.Screen(5, 3));
+        app.Sees("42");
+        app.Click("Code");
+        app.Press(Key.Escape);
+        app.WaitUntil(() => !app.UI.IsCardActive);
+        app.Sees("42");
+        app.Press(Key.Escape);
+        app.DoesNotSee("42");
+        app.Screenshot($"Let go by Escape in {(solid ? 3 : 2)}D");
+        Assert.Equal(Perspective.Observe, world.World.Observer.Perspective);
+
+        // The model's own following is let go in the same way, and so is one that the busy model has not yet given up.
+        world.Run("ride turtle 0");
+        app.Screenshot($"Riding before Escape in {(solid ? 3 : 2)}D");
+        Assert.True(world.View.Listener.OverrideCenter != null);
+        BaseBehaviour.Worlds.EnqueueAction(() => Thread.Sleep(1500));
+        app.Press(Key.Escape);
+        app.Frames(2);
+        Assert.Equal((false, null), (app.UI.IsScreenActive, world.View.Listener.OverrideCenter));
+        app.Press(Key.Escape);
+        app.WaitUntil(() => app.UI.IsScreenActive || app.Shows("Save them first?"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_painting_model_gets_the_patch_under_the_pointer_beside_an_open_card(bool solid)
     {
         const string paint = "to paint if mouse-down? [ ask patch mouse-xcor mouse-ycor [ set pcolor red ] ] end";

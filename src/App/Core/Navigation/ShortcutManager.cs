@@ -41,8 +41,12 @@ public sealed class ShortcutManager : BaseBehaviour
             UI.Tutorial.Dialog.OperationHandler();
         else if (!UI.IsScreenActive && UI.GetActiveCard() is { } card)
             CloseCard(card);
+        // An agent that the view follows is let go before the model is left.
         else if (!UI.IsScreenActive)
-            Navigator.LeaveWorkspace();
+        {
+            if (Graphics?.LetGo() != true)
+                Navigator.LeaveWorkspace();
+        }
         else if (Navigator.NavigationStack.Count > 0)
             Navigator.NavigateBack();
         else if (Stage.UnscaledTime < escapeTime + SecondPressSeconds)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brivane.Platform.Desktop;
 using Brivane.Platform.Rendering;
 using SkiaSharp;
@@ -14,9 +15,13 @@ public sealed class ShareSupport : BaseBehaviour
 {
     const string Category = "Share";
     const int JpegQuality = 95;
+    const string PictureFolder = "Screenshots";
 
     // The largest picture of the world that is asked for, by the publish card.
     const int KeptWidth = 800, KeptHeight = 600;
+
+    /// <summary>The pictures named in this run, some of which may still be being written.</summary>
+    readonly HashSet<string> named = [];
 
     /// <summary>The world as it was when a page or AR last took it out of sight, and the model that it is of.</summary>
     (WorkspaceBase Model, Picture Picture)? outOfSight;
@@ -42,17 +47,21 @@ public sealed class ShareSupport : BaseBehaviour
             UI.DialogActions.ShowDialog(new() { Actions = [new("分享截图", ShareScreenshot), new("录制视频", ShareVideo)], Cancel = new("取消操作") });
     }
 
-    /// <summary>Writes a picture of the whole window into the data folder, and opens it.</summary>
+    /// <summary>Writes a picture of the whole window under a name of its own in the data folder, says where, and opens it.</summary>
     public void ShareScreenshot() => Interactions.TryExecute(() =>
     {
         UI.Buttons["More"]?.SetStatus(false);
         Record("Screenshot-Taken");
-        var (picture, path) = (CaptureDressed(), Path.Combine(Installation.DataFolder, "Screenshot.jpg"));
+        var (picture, path) = (CaptureDressed(), NamePicture());
         Interactions.AsyncExecute(() =>
         {
             using (picture)
                 Files.WriteBytes(path, picture.ToJpeg(JpegQuality));
-            Interactions.UIExecute(() => Launcher.OpenFile(path));
+            Interactions.UIExecute(() =>
+            {
+                UI.ShowToast("截图已保存：{0}", path);
+                Launcher.OpenFile(path);
+            });
         }, failure => UI.ShowToast("操作未能完成：{0}", failure.Message));
     });
 
@@ -101,6 +110,17 @@ public sealed class ShareSupport : BaseBehaviour
         {
             UI.EnableHighlighter();
         }
+    }
+
+    /// <summary>A path that no picture has, named for the moment it is taken, so that no screenshot replaces another.</summary>
+    string NamePicture()
+    {
+        var stem = Path.Combine(Installation.DataFolder, PictureFolder,
+            string.Create(CultureInfo.InvariantCulture, $"Screenshot {DateTime.Now:yyyy-MM-dd HH-mm-ss}"));
+        var path = stem + ".jpg";
+        for (var count = 2; File.Exists(path) || !named.Add(path); count++)
+            path = string.Create(CultureInfo.InvariantCulture, $"{stem} ({count}).jpg");
+        return path;
     }
 
     static void Record(string action) => Interactions.RecordEvent(Category, action, null, 1);

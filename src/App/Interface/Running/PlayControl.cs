@@ -94,7 +94,8 @@ public sealed class PlayControl : BaseBehaviour
         var playing = Worlds.IsPlaying(workspace);
         ButtonPause.Image.Sprite = playing ? Icon.Pause : Icon.Play;
         ButtonPause.Tooltip = Localized[playing ? "暂停" : "播放"];
-        textSpeed.Text = SpeedControl.GenerateName(workspace.SpeedReal != 0 ? workspace.SpeedReal : workspace.Speed, expanded: false);
+        // The speed chosen, as the slider stands. What the world thread measures leaves out its waits for the view, so it is not shown.
+        textSpeed.Text = SpeedControl.GenerateName(workspace.Speed, expanded: false);
     }
 
     static void SetPaused(bool paused)

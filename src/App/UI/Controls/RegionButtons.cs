@@ -19,6 +19,9 @@ public sealed class RegionButtons(params ButtonToggle[] buttons) : BaseBehaviour
 
     public void RefreshSize()
     {
+        // Before its first layout the strip has no height, and would stand each button in a column of its own.
+        if (Node.Height <= 0)
+            return;
         var (cell, shown) = (GridLayout.CellSize, buttons.Count(button => button.Node.Active));
         var rows = Math.Max(1, (int)((Node.Height - Node.Padding.Vertical) / cell.Y));
         var columns = (shown + rows - 1) / rows;
