@@ -9,11 +9,7 @@ public sealed class CommentList : RefreshableList<Comment>
     {
         CommentPool = new(Rows, () => new CommentItem(this));
         ImageDefault.Label.Text = Localized[None];
-        ImageDefault.Add(ButtonRetry);
     }
-
-    /// <summary>Shown under the note that the comments could not be loaded.</summary>
-    public TextButton ButtonRetry { get; } = new TextButton(Localized["再试一次"], kind: ButtonKind.Main).Aligned(Anchor.Center).Hidden();
 
     public BehaviourPool<CommentItem> CommentPool { get; }
 
@@ -26,13 +22,13 @@ public sealed class CommentList : RefreshableList<Comment>
         Render(CommentPool, targets, append, comment => CommentPool.Create().Render(comment));
 
     /// <summary>What the empty list says while its first page is on the way.</summary>
-    public void ShowLoading() => ShowNote("加载中", null);
+    public void ShowLoading() => ImageDefault.Tell("加载中", null);
 
     /// <summary>What the empty list says once a first page came with no comments.</summary>
-    public void ShowNone() => ShowNote(None, null);
+    public void ShowNone() => ImageDefault.Tell(None, null);
 
     /// <summary>Says that the comments could not be loaded, and offers to ask again.</summary>
-    public void ShowFailure(Action retry) => ShowNote("评论没能加载。", retry);
+    public void ShowFailure(Action retry) => ImageDefault.Tell("评论没能加载。", retry);
 
     public void Prepend(Comment comment)
     {
@@ -46,15 +42,6 @@ public sealed class CommentList : RefreshableList<Comment>
         if (CommentPool.Currents.Find(row => row.Current == comment) is { } shown)
             CommentPool.Recycle(shown);
         Render([], append: true);
-    }
-
-    void ShowNote(string text, Action? retry)
-    {
-        ImageDefault.Label.Text = Localized[text];
-        ButtonRetry.Clicked.Clear();
-        if (retry != null)
-            ButtonRetry.Clicked.Add(retry);
-        ButtonRetry.Active = retry != null;
     }
 
     public void RemoveComment(CommentItem target) => UI.ShowConfirm(
