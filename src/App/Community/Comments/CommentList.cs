@@ -5,6 +5,9 @@ public sealed class CommentList : RefreshableList<Comment>
 {
     const string None = "还没有评论。来写第一条吧！";
 
+    /// <summary>Seconds between two writings of the rows' ages, which are told to the minute.</summary>
+    const float AgingPeriod = 10;
+
     public CommentList()
     {
         CommentPool = new(Rows, () => new CommentItem(this));
@@ -43,6 +46,21 @@ public sealed class CommentList : RefreshableList<Comment>
             CommentPool.Recycle(shown);
         Render([], append: true);
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AgeRows();
+        ScheduleRepeating(AgeRows, AgingPeriod, AgingPeriod);
+    }
+
+    protected override void OnDisable()
+    {
+        Unschedule(AgeRows);
+        base.OnDisable();
+    }
+
+    void AgeRows() => CommentPool.Currents.ForEach(row => row.RenderTime());
 
     public void RemoveComment(CommentItem target) => UI.ShowConfirm(
         "删除回复",
