@@ -4,6 +4,16 @@ public static partial class APIManager
 {
     static readonly TimeSpan BackOff = TimeSpan.FromMinutes(5);
 
+    static long requestsSent;
+
+    [ThreadStatic]
+    static long answering;
+
+    /// <summary>
+    /// The number, in the order of sending, of the request whose answer this thread is handling; 0 outside answers.
+    /// </summary>
+    public static long Answering => answering;
+
     /// <summary>The one road to the web API. The callback runs exactly once, with an empty error code on success.</summary>
     /// <param name="data">A JSON object, or bytes to send as they are.</param>
     /// <param name="fallback">Gives the result of a failed call.</param>
@@ -18,6 +28,9 @@ public static partial class APIManager
     {
         readonly CacheManager cache = Cache;
         readonly LogWriter logs = LogWriter;
+
+        // Numbered anew with each sending, a retry's too.
+        long number;
 
         public void Start()
         {
@@ -64,6 +77,7 @@ public static partial class APIManager
             option.Silent |= !Online;
             if (!option.Silent)
                 Post(ShowBusy);
+            number = Interlocked.Increment(ref requestsSent);
             var (key, log) = option.File == null ? logs.FetchPackage(piggyback: true) : (LogWriter.NoPackage, null);
             if (log != null)
                 Log($"Sending logs on piggyback: {log.Length}");
@@ -144,9 +158,23 @@ public static partial class APIManager
         void Answer(T? result, APIResponseType type, string code)
         {
             if (option.UICallback)
-                Post(() => callback(result, type, code));
+                Post(Deliver);
             else
-                callback(result, type, code);
+                Deliver();
+
+            void Deliver()
+            {
+                var outer = answering;
+                answering = number;
+                try
+                {
+                    callback(result, type, code);
+                }
+                finally
+                {
+                    answering = outer;
+                }
+            }
         }
 
         // A reply that outlives the client it was meant for must not touch the next one.

@@ -1,3 +1,4 @@
+using Brivane.Platform.Desktop;
 using Brivane.Intermediates;
 using Brivane.Models;
 using Brivane.Service;
@@ -137,6 +138,42 @@ public sealed class AccountJourneys : CommunityJourney
         App.Click("OK");
         App.WaitUntil(() => !dialog.IsActiveAndEnabled && Me.Nickname == "Bob");
         App.Sees("Bob");
+    }
+
+    [Fact]
+    public void The_nickname_field_shows_its_length_near_the_limit_and_tells_what_the_limit_left_out()
+    {
+        const string cut = "This field takes at most 20 characters; the rest was left out.";
+        SignIn("Member");
+        OpenProfile("Profile");
+        App.Click("Nickname");
+        var (dialog, field) = (App.UI.DialogInput, App.UI.DialogInput.TextContent);
+        App.Type("Heron of the");
+        App.DoesNotSee("/20");
+        App.Type(" marsh");
+        App.Sees("18/20");
+        Assert.Equal(Theme.CaptionColor, dialog.Length.TextLength.Color);
+        App.Type("es");
+        App.Sees("20/20");
+        Assert.Equal(Theme.CriticalColor, dialog.Length.TextLength.Color);
+        App.DoesNotSee(cut);
+
+        App.Type("!");
+        App.Sees(cut);
+        Assert.Equal("Heron of the marshes", field.Text);
+        App.UI.HideToast();
+
+        // A paste over the whole keeps what fits of it, and is told too.
+        Clipboard.Text = "Kingfisher by the reeds";
+        App.Press(Key.A, Modifiers.Control);
+        App.Press(Key.V, Modifiers.Control);
+        App.Sees(cut);
+        Assert.Equal("Kingfisher by the re", field.Text);
+        App.Screenshot("community/nickname-at-the-limit");
+        App.Press(Key.Backspace);
+        App.Sees("19/20");
+        App.Press(Key.Enter);
+        App.WaitUntil(() => !dialog.IsActiveAndEnabled && Me.Nickname == "Kingfisher by the r");
     }
 
     [Fact]

@@ -4,6 +4,8 @@ namespace Brivane.Tests;
 
 public sealed class ActivityJourneys : CommunityJourney
 {
+    const string CodeOrBlocks = "ac000000000000000000000f";
+
     [Fact]
     public void The_days_first_start_offers_rewards_that_raise_the_level()
     {
@@ -39,17 +41,26 @@ public sealed class ActivityJourneys : CommunityJourney
     }
 
     [Fact]
-    public void A_single_vote_shows_whole_percentages_and_closes_the_other_rows()
+    public void A_single_vote_counts_the_vote_just_cast_as_the_service_does_and_closes_the_other_rows()
     {
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        Assert.Equal("", neighbour.Try("Users/ReceiveBonus", new { ActivityID = CodeOrBlocks, Index = 1, Statistic = new { } }));
+        SignIn("Member");
         Navigator.ShowActivities();
         App.Click("Code or blocks?");
+        App.Sees("Vote");
         App.Click("With blocks");
         Answer("You have earned", "OK");
-        App.Click("Close");
-        Navigator.ShowActivities();
-        App.Click("Code or blocks?");
-        Array.ForEach(["55%", "45%"], App.Sees);
-        App.Screenshot("community/activity-vote");
+
+        // Two of two votes, this one among them, and none of two; the same once the dialog is opened again.
+        for (var opening = 0; opening < 2; opening++)
+        {
+            App.WaitUntil(() => App.Texts.Count(text => text == "100%") == 1 && App.Texts.Count(text => text == "0%") == 1);
+            App.Screenshot($"community/activity-vote-{opening}");
+            App.Click("Close");
+            Navigator.ShowActivities();
+            App.Click("Code or blocks?");
+        }
 
         App.Click("With code");
         Assert.False(App.UI.DialogIndicator.IsActiveAndEnabled);

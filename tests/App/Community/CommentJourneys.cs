@@ -144,6 +144,34 @@ public sealed class CommentJourneys : CommunityJourney
         App.WaitUntil(() => APIManager.Storage.Statistic.UnreadLetters == 0 && !dot.Active);
     }
 
+    [Fact]
+    public void Notices_that_could_not_be_read_say_so_on_every_tab_and_come_on_another_try()
+    {
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        SignIn("Member");
+        neighbour.Try("Users/Follow", new { TargetID = Me.ID, Action = 1 });
+        App.Click("Notifications");
+        App.Sees("Neighbour follows you");
+        const string none = "When someone follows you, or comments on or stars your work, you will see it here.";
+
+        Service.Stop();
+        Navigator.VisitHomepage();
+        App.Click("Notifications");
+        App.DeclineRetriesUntil(() => App.Shows("The notifications could not be loaded."));
+        Assert.False(App.Shows(none) || App.Shows("Neighbour follows you"));
+        App.Screenshot("community/notifications-that-could-not-be-loaded");
+        App.Click("Letters");
+        App.DeclineRetriesUntil(() => App.Shows("The notifications could not be loaded.") && !App.Shows("Welcome"));
+        Assert.False(App.Shows(none));
+
+        Service = Service.Restart();
+        App.Click("Try again");
+        App.Sees("Welcome to the community");
+        App.DoesNotSee("The notifications could not be loaded.");
+        App.Click("All");
+        App.Sees("Neighbour follows you");
+    }
+
     void Post(ExperimentSummary work, string text) =>
         Assert.Equal("", App.Await<string>(done =>
             SocialLogic.PostComment("Experiment", work.ID, text, "English", "", (_, error) => done(error))));

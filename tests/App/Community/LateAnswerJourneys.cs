@@ -230,6 +230,42 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         Assert.Equal(App.Workspace.Summary!.ID, Assert.Single(MyWorks()).ID);
     }
 
+    [Fact]
+    public void An_older_answer_that_comes_after_the_notices_were_read_does_not_bring_their_dot_back()
+    {
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        void Write(string text) => Assert.Equal("", neighbour.Try("Messages/PostComment",
+            new { TargetID = Me.ID, TargetType = "User", Content = text, Language = "English" }));
+        SignIn("Member");
+        Write("Hello");
+        App.Click("Notifications");
+        App.Click("Letters");
+        App.Click("Welcome to the community");
+        App.Click("Close");
+        App.Click("All");
+        App.Click("Hello");
+        App.Sees("The wall of Member");
+
+        // Back on a top page the header asks the service about the user, and its answer is held: the service made it
+        // before the list was read again, with the notice that came in meanwhile still unread.
+        Write("Hello again");
+        Relay!.Hold("SyncActivities");
+        UserLogic.LastSynchronization = default;
+        Navigator.VisitHomepage();
+        App.WaitUntil(() => Relay.AnswersHeld == 1);
+        App.Click("Notifications");
+        App.Sees("Hello again");
+        var dot = App.Find("Notifications").FindInParents<UI.Library.NavigationItem>()!.ImageReddot;
+        App.WaitUntil(() => !dot.Active);
+
+        Relay.Release();
+        App.WaitUntil(() => UserLogic.LastSynchronization != default);
+        App.Frames(2);
+        Assert.Equal((0, 0), (APIManager.Storage.Statistic.UnreadMessages, APIManager.Storage.Statistic.UnreadLetters));
+        Assert.False(dot.Active);
+        App.Screenshot("community/notices-read-before-a-late-answer");
+    }
+
     public override void Dispose()
     {
         ForumLogic.SubmissionTimeout = timeout;

@@ -223,4 +223,47 @@ public sealed class ShownAgainJourneys : CommunityJourney
         Assert.Equal(ContentVisibility.Public,
             neighbour.Get<ExperimentSummary>("Contents/GetSummary", new { ContentID = remix.ID }).Visibility);
     }
+
+    [Fact]
+    public void A_person_s_messages_are_asked_again_whenever_they_are_shown_and_their_ages_go_on()
+    {
+        var (member, afar) = (Caller.As(Service, "Member", "us"), Caller.As(Service, "Volunteer", "us"));
+        void WriteFromAfar(string text) => Assert.Equal("", afar.Try("Messages/PostComment",
+            new { TargetID = member.ID, TargetType = "User", Content = text, Language = "English" }));
+        SignIn("Neighbour");
+        Navigator.VisitPeople(member.ID);
+        App.Click("Messages (0)");
+        App.Fill("Write a comment…", "Hello from here");
+        App.Click("Send");
+        App.Sees("just now");
+        var wall = App.UI.ScreenContent.Informations.SectionComments.CommentList;
+
+        // Another tab and back, the page left and opened again, and the page come back to: each shows what the wall holds.
+        WriteFromAfar("First from afar");
+        WriteFromAfar("Second from afar");
+        App.Click("Works (0)");
+        App.Click("Messages (1)");
+        App.Sees("Messages (3)");
+        App.WaitUntil(() => wall.CommentPool.Currents.Count == 3);
+        Array.ForEach(["Hello from here", "First from afar", "Second from afar"], App.Sees);
+
+        WriteFromAfar("Third from afar");
+        Navigator.VisitHomepage();
+        Navigator.VisitPeople(member.ID);
+        App.Click("Messages (4)");
+        App.Sees("Third from afar");
+        App.WaitUntil(() => wall.CommentPool.Currents.Count == 4);
+
+        WriteFromAfar("Fourth from afar");
+        App.Click(wall.CommentPool.Currents[0].ControlAvatar.Node);
+        App.Click("See their page");
+        App.Click(App.UI.ScreenContent.ButtonReturn);
+        App.Sees("Messages (5)");
+        App.Sees("Fourth from afar");
+        App.WaitUntil(() => wall.CommentPool.Currents.Count == 5);
+
+        // Told to the minute, the first message's age goes on while it is shown.
+        App.WaitUntil(() => App.Shows("1 min ago"), patience: TimeSpan.FromSeconds(90));
+        App.Screenshot("community/person-messages-aged");
+    }
 }

@@ -23,6 +23,7 @@ public sealed class ActivityVote : Button
 
     public void RenderPercentage(int current, int total, bool chosen)
     {
+        // Before the first vote every option has none of none.
         var fraction = current == 0 ? 0 : (double)current / total;
         (share.Text, share.Color) = ($"{(int)Math.Round(fraction * 100)}%", Theme.TitleColor);
         (bar.Active, bar.Color, bar.AnchorMax) =

@@ -7,9 +7,6 @@ public sealed partial class DialogActivity : IResolutionUpdate
     const int DaysShown = 7;
     const float WidthForTwoColumns = 1300;
 
-    /// <summary>Every option starts with these, so that no share is nothing out of nothing.</summary>
-    const int StartingVotes = 5;
-
     readonly Node tabs = new();
     readonly Node columns = new();
     readonly Column items = new(Space.Small);
@@ -102,7 +99,7 @@ public sealed partial class DialogActivity : IResolutionUpdate
             && (gains.Contains(index) || (gains.Count > 0 && Highlighted.InterfaceModel == "Vote-Single"));
         var row = new ActivityVote(Localized[item.Description], chosen ? null : () => ReceiveBonus(index, true));
         if (chosen || Record == null)
-            row.RenderPercentage(item.Counter + StartingVotes, Highlighted.Items.Sum(each => each.Counter + StartingVotes), chosen);
+            row.RenderPercentage(item.Counter, Highlighted.Items.Sum(each => each.Counter), chosen);
         return row;
     }
 }

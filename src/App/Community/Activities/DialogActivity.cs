@@ -7,7 +7,7 @@ public sealed partial class DialogActivity : DialogBase
 {
     const string Received = "Activity.Bonus.Received";
 
-    /// <summary>As they were when the dialog opened; the user's progress is read afresh each time.</summary>
+    /// <summary>As the service gave them at the opening or with a reward since; the user's progress is read afresh.</summary>
     public Activity[] Activities { get; private set; } = [];
 
     public Activity Highlighted { get; private set; } = new();
@@ -74,7 +74,9 @@ public sealed partial class DialogActivity : DialogBase
             if (error != "")
                 return;
             Interactions.RecordEvent("Activity", IsVote(activity) ? "redeem.vote" : "redeem.bonus", activity.ID);
-            Highlight(Highlighted);
+            // The answer brings the activities as they are now, a vote's counts with the vote just cast.
+            Activities = APIManager.Database.Activities;
+            Highlight(Array.Find(Activities, each => each.ID == Highlighted.ID) ?? Highlighted);
             Interactions.TriggerSurvey("Bonus");
         }
     }

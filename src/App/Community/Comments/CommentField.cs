@@ -7,17 +7,16 @@ public sealed class CommentField : BaseBehaviour
 {
     const int LongestComment = 1024;
 
-    /// <summary>How close to the limit a comment comes before its length is shown.</summary>
-    const int NearTheLimit = 200;
-
     string replyTarget = "";
     string replyLanguage = "";
     string emptyReply = "";
 
+    public CommentField() => Length = new(TextInput, "评论最多 {0} 个字符，多出的部分没有放进去。");
+
     public InputField TextInput { get; } = new(Localized["说点什么……"]) { CharacterLimit = LongestComment };
 
     /// <summary>The comment's length against the limit, once it nears it.</summary>
-    public Label TextLength { get; } = new(TextStyle.Caption) { MaxLines = 1, IsRich = false };
+    public LengthHint Length { get; }
 
     /// <summary>Gets the content, the ID of the user replied to, and the language.</summary>
     public Action<string, string, string>? Callback { get; set; }
@@ -36,7 +35,7 @@ public sealed class CommentField : BaseBehaviour
         if (text.Length > LongestComment)
         {
             text = text[..(char.IsLowSurrogate(text[LongestComment]) ? LongestComment - 1 : LongestComment)];
-            TellCut();
+            Length.TellCut();
         }
         TextInput.Text = text;
         TextInput.Focus(selectAll: false);
@@ -63,31 +62,19 @@ public sealed class CommentField : BaseBehaviour
     protected override Node Build()
     {
         TextInput.Submitted += _ => DoSubmit();
-        TextInput.Cut += _ => TellCut();
         return new Row(Space.Small)
         {
-            TextInput.Stretch(), TextLength.Hidden(), new TextButton(Localized["发送"], DoSubmit, ButtonKind.Main),
+            TextInput.Stretch(), Length.TextLength, new TextButton(Localized["发送"], DoSubmit, ButtonKind.Main),
         };
     }
 
     protected override void Update()
     {
-        ShowLength(TextInput.Text.Length);
+        Length.Render();
         TextInput.IsReadOnly = !Storage.User.IsBinded;
         if (TextInput is not { IsFocused: true, IsReadOnly: true })
             return;
         TextInput.EndEditing();
         UI.EnsureBinding();
-    }
-
-    static void TellCut() => UI.ShowToast("评论最多 {0} 个字符，多出的部分没有放进去。", Localized.Count(LongestComment));
-
-    void ShowLength(int length)
-    {
-        TextLength.Active = length > LongestComment - NearTheLimit;
-        if (!TextLength.Active)
-            return;
-        TextLength.Text = $"{Localized.Count(length)}/{Localized.Count(LongestComment)}";
-        TextLength.Color = length >= LongestComment ? Theme.CriticalColor : Theme.CaptionColor;
     }
 }

@@ -18,11 +18,15 @@ public sealed class CommentItem(CommentList parent) : BaseBehaviour
     public void Render(Comment comment)
     {
         (Current, TextSubject.Text) = (comment, comment.Nickname);
-        time.Text = UIUtilities.GetFriendlyDatetime(APIInvoker.GetDateFromTimestamp(comment.Timestamp), Localized);
+        RenderTime();
         TextDescription.Render(StringUtilities.ClearMarks(comment.Content));
         ControlAvatar.Render(new UserSummary { ID = comment.UserID, Avatar = comment.Avatar, AvatarRegion = Storage.Region });
         TextRemove.Active = parent.RemoveCallback != null && (comment.UserID == Storage.User.ID || Storage.User.IsEditor);
     }
+
+    /// <summary>Writes how long ago the comment was made, which changes while it is shown.</summary>
+    public void RenderTime() =>
+        time.Text = UIUtilities.GetFriendlyDatetime(APIInvoker.GetDateFromTimestamp(Current.Timestamp), Localized);
 
     public void ClickHandler() => parent.ClickCallback?.Invoke(Current);
 

@@ -5,15 +5,14 @@ public sealed class CommentList : RefreshableList<Comment>
 {
     const string None = "还没有评论。来写第一条吧！";
 
+    /// <summary>Seconds between two writings of the rows' ages, which are told to the minute.</summary>
+    const float AgingPeriod = 10;
+
     public CommentList()
     {
         CommentPool = new(Rows, () => new CommentItem(this));
         ImageDefault.Label.Text = Localized[None];
-        ImageDefault.Add(ButtonRetry);
     }
-
-    /// <summary>Shown under the note that the comments could not be loaded.</summary>
-    public TextButton ButtonRetry { get; } = new TextButton(Localized["再试一次"], kind: ButtonKind.Main).Aligned(Anchor.Center).Hidden();
 
     public BehaviourPool<CommentItem> CommentPool { get; }
 
@@ -26,13 +25,13 @@ public sealed class CommentList : RefreshableList<Comment>
         Render(CommentPool, targets, append, comment => CommentPool.Create().Render(comment));
 
     /// <summary>What the empty list says while its first page is on the way.</summary>
-    public void ShowLoading() => ShowNote("加载中", null);
+    public void ShowLoading() => ImageDefault.Tell("加载中", null);
 
     /// <summary>What the empty list says once a first page came with no comments.</summary>
-    public void ShowNone() => ShowNote(None, null);
+    public void ShowNone() => ImageDefault.Tell(None, null);
 
     /// <summary>Says that the comments could not be loaded, and offers to ask again.</summary>
-    public void ShowFailure(Action retry) => ShowNote("评论没能加载。", retry);
+    public void ShowFailure(Action retry) => ImageDefault.Tell("评论没能加载。", retry);
 
     public void Prepend(Comment comment)
     {
@@ -48,14 +47,20 @@ public sealed class CommentList : RefreshableList<Comment>
         Render([], append: true);
     }
 
-    void ShowNote(string text, Action? retry)
+    protected override void OnEnable()
     {
-        ImageDefault.Label.Text = Localized[text];
-        ButtonRetry.Clicked.Clear();
-        if (retry != null)
-            ButtonRetry.Clicked.Add(retry);
-        ButtonRetry.Active = retry != null;
+        base.OnEnable();
+        AgeRows();
+        ScheduleRepeating(AgeRows, AgingPeriod, AgingPeriod);
     }
+
+    protected override void OnDisable()
+    {
+        Unschedule(AgeRows);
+        base.OnDisable();
+    }
+
+    void AgeRows() => CommentPool.Currents.ForEach(row => row.RenderTime());
 
     public void RemoveComment(CommentItem target) => UI.ShowConfirm(
         "删除回复",

@@ -40,7 +40,15 @@ public sealed class ScreenNotifications : ScreenBase
         Array.ForEach(Categories, tab => tab.SetStatus(tab.Category == category));
         var link = category == MessageCategory.Everything ? "/Social/Notifications/" : $"/Social/Notifications/{category}/";
         Interactions.RecordPage(link, $"Notifications ({category})", true);
-        MessageList.SetDataSource((take, skip, deliver) => SocialLogic.GetMessages(category, take, skip, deliver));
+        MessageList.SetDataSource((take, skip, deliver) => SocialLogic.GetMessages(category, take, skip, messages =>
+        {
+            // The list drops a page of a category left since; its note is not that page's to change either.
+            if (skip == 0 && category == CurrentCategory && messages == null)
+                MessageList.ShowFailure(() => QueryNotifications(category));
+            else if (skip == 0 && category == CurrentCategory)
+                MessageList.ShowNone();
+            deliver(messages);
+        }));
     }
 
     protected override Node Build()

@@ -178,10 +178,15 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         }
     }
 
+    // All pages share the panel, so it may last have served another; for this user, it is asked again, as others may have
+    // written since.
     void ShowWall(CommentComplex panel)
     {
-        if (panel.TargetID != User.ID)
-            panel.LoadComments<User>("User", User.ID!, null, owner => package.User = owner ?? User);
+        Action<User?> owned = owner => package.User = owner ?? User;
+        if (panel.TargetID == User.ID)
+            panel.SetDataSource("User", User.ID!, null, owned);
+        else
+            panel.LoadComments("User", User.ID!, null, owned);
     }
 
     void ShowPeople(ContentMetadata page, RelationList list)

@@ -12,11 +12,15 @@ public sealed class DialogInput : DialogBase
         no = new TextButton("", NoHandler);
         TextContent.Submitted += _ => YesHandler();
         TextContent.Changed += _ => TextProblem.Active = false;
+        Length = new(TextContent, "这里最多 {0} 个字符，多出的部分没有放进去。");
     }
 
     public Label TextSubject { get; } = new(TextStyle.Heading) { MaxLines = 2 };
 
     public InputField TextContent { get; } = new();
+
+    /// <summary>The text's length against the limit, once it nears it.</summary>
+    public LengthHint Length { get; }
 
     public Label TextDescription { get; } = new() { MaxLines = 8 };
 
@@ -85,9 +89,11 @@ public sealed class DialogInput : DialogBase
         {
             TextSubject,
             TextDescription,
-            new Column(Space.Small) { TextContent, TextProblem },
+            new Column(Space.Small) { new Row(Space.Small) { TextContent.Stretch(), Length.TextLength }, TextProblem },
             Footer(no, yes),
         });
+
+    protected override void Update() => Length.Render();
 
     void Send(Action<string, Action<string>> send, string text)
     {

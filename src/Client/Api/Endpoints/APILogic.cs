@@ -8,6 +8,9 @@ public abstract class APILogic
 {
     protected const string Jpeg = ".jpg";
 
+    // The request, by its number, whose answer gave the signed-in user's state last.
+    static long newestUserAnswer;
+
     public static Random Random { get; set; } = new();
 
     public static APIStorage Storage => APIManager.Storage;
@@ -22,6 +25,16 @@ public abstract class APILogic
         StoreUser(package, showBonuses);
         UserLogic.UpgradeIfDue();
     }
+
+    /// <summary>
+    /// The answer being handled came to a request sent before the one whose answer gave the signed-in user's state last: the
+    /// service made it earlier, before what was done since, such as the notices read or a vote cast.
+    /// </summary>
+    protected static bool IsOutdated(UserPackage package) =>
+        APIManager.Answering is > 0 and var number && number < newestUserAnswer && package.User?.ID == Storage.User.ID;
+
+    /// <summary>The answer being handled gave the signed-in user's state, in full or in part.</summary>
+    protected static void NoteUserAnswered() => newestUserAnswer = Math.Max(newestUserAnswer, APIManager.Answering);
 
     /// <summary>A record as a JSON object without type tags.</summary>
     public static JObject? From(object? target) => target == null ? null : JObject.FromObject(target);
@@ -76,8 +89,12 @@ public abstract class APILogic
     protected static void StoreUser(UserPackage package, bool showBonuses)
     {
         var state = Storage.Current;
-        state.User = package.User ?? new();
-        state.Statistic = package.Statistic ?? state.Statistic;
+        if (!IsOutdated(package))
+        {
+            state.User = package.User ?? new();
+            state.Statistic = package.Statistic ?? state.Statistic;
+            NoteUserAnswered();
+        }
         state.UserToken = package.UserToken ?? state.UserToken;
         state.LastSynchronization = DateTime.UtcNow;
         if (showBonuses && package.Bonuses is { Count: > 0 } bonuses)

@@ -73,7 +73,8 @@ public abstract class ActivityLogic : APILogic
 
     static void StoreActivities(StartupPackage? package, string code, Action<string>? callback)
     {
-        if (package != null)
+        // An older answer's table lacks what a newer one counted, a vote cast since among them.
+        if (package != null && !IsOutdated(package))
             Database.Activities = package.Activities ?? [];
         ReadUserPackage(package);
         callback?.Invoke(package == null ? APIErrors.Failure(code) : code);

@@ -34,6 +34,7 @@ public abstract class SocialLogic : APILogic
             if (package != null && skip == 0)
             {
                 Storage.Statistic.UnreadMessages = 0;
+                NoteUserAnswered();
                 APIManager.UI?.RefreshUser();
             }
             if (package?.Templates is [_, ..] templates)
