@@ -134,7 +134,7 @@ public class InterfaceEditingTests
         app.Sees(fault);
         Assert.Equal([fault], Errors(app));
         app.Screenshot($"A new widget at fault, {kind}");
-        app.Click("Cancel");
+        app.Click("OK");
         app.DoesNotSee(fault);
         var row = app.UI.CardGrandeur.FindAllInChildren<Button>().Single(button => button.Tooltip == fault);
         app.MoveTo(row.ScreenRect.Center);
@@ -166,6 +166,103 @@ public class InterfaceEditingTests
             ButtonWidget button => button.Command,
             var monitor => ((MonitorWidget)monitor).Source,
         });
+    }
+
+    [Fact]
+    public void Cancel_after_a_faulty_edit_brings_the_widget_back_as_it_was_before_its_dialog_opened()
+    {
+        using var app = StartEditing();
+        var slider = app.Widget<SliderWidget>("Herd size");
+        var code = app.Workspace.AppliedCode;
+
+        // Kept with a fault twice over, and a variable renamed in the code too: a cancel takes all of it back.
+        app.Click("Herd size");
+        Submit(app, ("MaxSource", "max-nope"), ("Variable", "cows"), ("Name", "Cows"));
+        app.Click("OK");
+        app.Sees("The widget is kept, but its code has an error");
+        Submit(app, ("MaxSource", "max-nope + 1"));
+        app.Sees("Nothing is named \"max-nope\".");
+        app.Screenshot("A faulty edit kept");
+        app.Click("Cancel");
+        app.Sees("Discard changes?");
+        app.Click("OK");
+        app.WaitUntil(() => slider is { Name: "Herd size", Variable: "herd", MaxSource: "100", Maximum: 100, Errors.Count: 0 }
+            && BaseBehaviour.Worlds.WaitingActions == 0);
+        Assert.Equal(code, app.Workspace.AppliedCode);
+        Assert.Contains("Herd size", app.Workspace.WidgetGroups.SelectMany(group => group.Members));
+        app.Screenshot("A faulty edit cancelled");
+        app.Run("set herd 90 setup");
+        app.WaitUntil(() => app.World.TurtleCount == 90);
+
+        // A cancel in the first dialog of an edit, before any OK, leaves it as it was; of a new widget kept with a fault, takes it away.
+        app.Click("Herd size");
+        Submit(app, [("MaxSource", "5")], "Cancel");
+        app.Click("OK");
+        AddTo(app, app.Workspace.WidgetGroups[0].Subject!, "New Slider");
+        Submit(app, ("Variable", "gust"), ("MaxSource", "abc"));
+        app.Sees("The widget is kept, but its code has an error");
+        app.Press(Key.Escape);
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("gust") == null && BaseBehaviour.Worlds.WaitingActions == 0);
+        app.DoesNotSee("gust");
+        app.Run("set herd 80 setup");
+        app.WaitUntil(() => app.World.TurtleCount == 80 && slider.MaxSource == "100");
+    }
+
+    [Fact]
+    public void A_monitor_whose_reporter_never_ends_is_stopped_by_its_OK_and_a_discard_meanwhile_takes_the_edit_back()
+    {
+        const string TooLong = "This took too long to work out.";
+        using var app = StartEditing();
+        var group = app.Workspace.WidgetGroups[0].Subject!;
+
+        AddTo(app, group, "New Monitor");
+        Submit(app, ("Source", "stuck"));
+        app.Sees("The code of “stuck” took too long to work out and was stopped.");
+        app.Sees(TooLong);
+        Assert.False(app.UI.DialogEditor.IsActiveAndEnabled);
+        app.Screenshot("A stuck monitor stopped");
+
+        // Stopped once, the reporter holds up no later edit, nor the world.
+        var bells = app.Widget<MonitorWidget>("Bells");
+        app.Click("Bells");
+        Submit(app, ("Name", "Chimes"));
+        app.WaitUntil(() => !app.UI.DialogEditor.IsActiveAndEnabled, patience: TimeSpan.FromSeconds(2));
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        app.Click("Play");
+        var ticks = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > ticks + 5);
+        app.Click(app.UI.PlayControl.ButtonPause);
+        Assert.True(app.Workspace.Paused);
+
+        // Discarded while its reporter runs, an edit is taken back, and a new monitor goes.
+        app.Click("Edit the interface");
+        app.Click("Chimes");
+        Submit(app, ("Source", "stuck"));
+        app.Click("Cancel");
+        app.Sees("Discard changes?");
+        app.Click("OK");
+        app.WaitUntil(() => bells is { Name: "Chimes", Source: "bells" } && BaseBehaviour.Worlds.WaitingActions == 0);
+        AddTo(app, group, "New Monitor");
+        Submit(app, ("Source", "stuck * 2"));
+        app.Press(Key.Escape);
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("stuck * 2") == null && BaseBehaviour.Worlds.WaitingActions == 0);
+        app.DoesNotSee("stuck * 2");
+        Assert.Equal(["Chimes", "stuck"], app.Workspace.Widgets.OfType<MonitorWidget>().Select(monitor => monitor.Name).Where(name => name != "Report"));
+        app.Sees("Chimes");
+        app.Sees(TooLong);
+
+        // A save opens with the monitor, whose reporter is stopped as any stuck call is while a model opens.
+        BaseBehaviour.Worlds.LongPatience = TimeSpan.FromSeconds(1);
+        app.Open(app.SavedCopy());
+        app.Sees("Code stopped");
+        app.Click("OK");
+        app.Sees(TooLong);
+        app.Screenshot("A save with a stuck monitor opened");
+        app.Click("Play");
+        ticks = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > ticks + 5);
     }
 
     [Fact]

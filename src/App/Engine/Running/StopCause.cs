@@ -23,4 +23,7 @@ public enum StopCause
 
     /// <summary>Stop in the command center, for the command alone.</summary>
     Command,
+
+    /// <summary>The app itself, for a widget's code that an edit of the interface had worked out and that did not end.</summary>
+    Edit,
 }

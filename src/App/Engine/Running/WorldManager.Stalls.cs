@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Binding;
 
 namespace Brivane.VorAviz.Worlds;
 
@@ -48,7 +49,7 @@ public sealed partial class WorldManager
     StopCause urgentCause, haltingCause;
 
     volatile StopCause lastStop;
-    volatile bool runningCommand;
+    volatile bool runningCommand, runningEdit;
 
     /// <summary>What stopped the call that was interrupted last. Any thread.</summary>
     public StopCause LastStop => lastStop;
@@ -140,8 +141,38 @@ public sealed partial class WorldManager
                 workspace.Paused = true;
             Interrupt(restartActions > 0 ? StopCause.Restart : urgentCause);
         }
+        // Behind the dialog of the edit nothing else could stop it.
+        else if (runningEdit && busy > StallNotice)
+            Interrupt(StopCause.Edit);
         else if (busy > StallNotice)
             NoteStall(workspace, call);
+    }
+
+    /// <summary>
+    /// Runs an edit of the interface, which has the engine work out the widgets' code at once. Code that outlasts the stall
+    /// notice is interrupted, and the engine runs it no more until it or the model's code changes. World thread.
+    /// </summary>
+    /// <returns>The titles of the widgets whose code was interrupted, or none when the edit ran to its end.</returns>
+    public string[]? RunEdit(Action edit)
+    {
+        (lastStop, runningEdit) = (StopCause.None, true);
+        try
+        {
+            edit();
+        }
+        catch (JsInterruptedException) when (lastStop == StopCause.Edit)
+        {
+            // What the edit left undone is done by the next update, without the interrupted code.
+        }
+        finally
+        {
+            runningEdit = false;
+        }
+        if (lastStop != StopCause.Edit)
+            return null;
+        // The stop is told here, and not to the work posted after the edit as a call cut short for it.
+        Interlocked.Exchange(ref interrupted, 0);
+        return Json.Parse(Adapter.ExecuteScript("States.InterruptedWidgets();") ?? "[]").ToObject<string[]>() ?? [];
     }
 
     /// <summary>Runs a command of the command center, which the user may stop alone. World thread.</summary>

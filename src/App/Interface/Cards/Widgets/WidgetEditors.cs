@@ -110,7 +110,7 @@ public static partial class WidgetEditors
             return !all.Exists(other => other != own && clashes(other));
     }
 
-    static string? VariableOf(Widget widget) => widget switch
+    public static string? VariableOf(Widget widget) => widget switch
     {
         SliderWidget slider => slider.Variable,
         SwitchWidget toggle => toggle.Variable,
