@@ -169,6 +169,52 @@ public class InterfaceEditingTests
     }
 
     [Fact]
+    public void A_sliders_fields_agree_and_its_value_box_sets_the_number_typed_up_to_the_largest_maximum()
+    {
+        const string Step = "The step must be above 0 and no more than the maximum minus the minimum.";
+        const string Reach = "A slider's numbers must lie between -1e27 and 1e27.";
+        using var app = StartEditing();
+        var slider = app.Widget<SliderWidget>("Herd size");
+        app.Click("Herd size");
+        foreach (var (member, text, error) in new[]
+        {
+            ("StepSource", "0", Step), ("StepSource", "-1", Step), ("StepSource", "100.5", Step),
+            ("MaxSource", "1e308", Reach), ("MinSource", "-1e27", Reach), ("StepSource", "1e30", Reach),
+        })
+        {
+            Submit(app, (member, text));
+            Assert.Equal([error], Errors(app));
+            if (text == "0")
+                app.Screenshot("A slider's step refused");
+            Submit(app, (member, member == "MinSource" ? "0" : member == "MaxSource" ? "100" : "1"));
+            app.WaitUntil(() => !app.UI.DialogEditor.IsActiveAndEnabled);
+            app.Click("Herd size");
+        }
+        Submit(app, ("MaxSource", "9.9e26"), ("StepSource", "0.5"));
+        app.WaitUntil(() => slider is { Maximum: 9.9e26, Step: 0.5 });
+
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        foreach (var (typed, set) in new[] { ("9.9e26", 9.9e26), ("24", 24), ("2.5e13", 2.5e13), ("7", 7) })
+        {
+            app.Click("Herd size");
+            app.Click("Type");
+            if (set == 24)
+                app.Screenshot("A slider's value box after a huge value");
+            app.Press(Key.A, Modifiers.Control);
+            app.Type(typed);
+            app.Press(Key.Enter);
+            app.WaitUntil(() => slider.Value == set && !app.UI.NumericInput.IsActiveAndEnabled, $"{typed} to set {set}");
+        }
+        app.Click("Herd size");
+        app.Click("Type");
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("1e300");
+        app.Press(Key.Enter);
+        app.Sees(Reach);
+        Assert.Equal(7, slider.Value);
+    }
+
+    [Fact]
     public void Cancel_after_a_faulty_edit_brings_the_widget_back_as_it_was_before_its_dialog_opened()
     {
         using var app = StartEditing();
