@@ -312,6 +312,28 @@ public class InterfaceEditingTests
     }
 
     [Fact]
+    public void A_widget_edit_confirmed_while_the_model_is_stuck_stops_the_call_and_is_taken()
+    {
+        using var app = AppDriver.Start().OpenText(
+            "globals [ trap? ] to setup clear-all set trap? false reset-ticks end to go if trap? [ loop [ ] ] tick end", Records.Slider("speed", 5));
+        app.Click("Widgets");
+        app.Click("Edit the interface");
+        app.Run("set trap? true");
+        app.WaitUntil(() => BaseBehaviour.Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
+        app.Click("speed");
+        Submit(app, ("Name", "Pace"));
+
+        app.Sees("You confirmed a widget's edit while the model's code was still running");
+        app.Screenshot("A widget edit that stopped a stuck call");
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("Pace") != null && !app.UI.DialogEditor.IsActiveAndEnabled);
+        Assert.True(app.Workspace.Paused);
+        app.Run("set trap? false");
+        app.Click("Play");
+        app.WaitUntil(() => app.World.TickNumber > 3);
+    }
+
+    [Fact]
     public void Rows_and_groups_are_dragged_and_the_world_is_resized()
     {
         using var app = StartEditing();

@@ -1,4 +1,5 @@
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Worlds;
 
 namespace Brivane.UI.Cards;
 
@@ -65,11 +66,11 @@ public sealed partial class CardGrandeur
         {
             NoteChange(editor.Changed);
             UI.Workspace!.Interaction?.Perspective = PerspectiveBehavior.MatchViewport;
-            Worlds.EnqueueAction(() =>
+            Worlds.EnqueueHalting(() =>
             {
                 if (Worlds.RunEdit(() => Worlds.UpdateWidget(view, editor, false)) is { } stopped)
                     Interactions.UIExecute(() => TellStopped(stopped, view));
-            });
+            }, StopCause.Edit);
         });
     }
 
@@ -188,7 +189,8 @@ public sealed partial class CardGrandeur
     void SendEdit(Widget widget, EditorMetadata editor, Origin origin, bool asItWas, Action edit)
     {
         (origin.Sent, editor.Holding) = (true, true);
-        Worlds.EnqueueAction(() =>
+        // A call that holds the edit up is stopped, as for a compile: the dialog leaves no other way to it.
+        Worlds.EnqueueHalting(() =>
         {
             string[]? stopped = null;
             try
@@ -208,7 +210,7 @@ public sealed partial class CardGrandeur
                     TellFaults(widget, editor, origin, asItWas || stopped != null);
                 });
             }
-        });
+        }, StopCause.Edit);
     }
 
     /// <summary>
