@@ -40,7 +40,8 @@ function tuneId(id) {
 
 function seriesMessage(instrument, Events, series = {}) {
   const ID = LAST_TUNE_ID + 1 + (spareTunes++ % SPARE_TUNE_IDS);
-  const Series = { ID, ChannelID: 0, Bank: 0, Instrument: midiValue(instrument, INSTRUMENT_RANGE), Length: 0, Loop: false, Events, ...series };
+  const Instrument = midiValue(instrument, INSTRUMENT_RANGE);
+  const Series = { ID, ChannelID: 0, Bank: 0, Instrument, Length: 0, Loop: false, Events, ...series };
   return { Type: "MIDI", Action: "Execute", Data: { Series } };
 }
 
