@@ -240,6 +240,26 @@ public class InterfaceEditingTests
         app.Run("set herd 90 setup");
         app.WaitUntil(() => app.World.TurtleCount == 90);
 
+        // A role that the faulty edit took from another button goes back to it.
+        var (ring, go) = (app.Widget<ButtonWidget>("Ring once"), app.Widget<ButtonWidget>("Ring on"));
+        app.Click("Ring on");
+        app.Click("None");
+        app.Click("Play (go)");
+        app.Click("OK");
+        app.WaitUntil(() => go.Role == ButtonRole.Go && !app.UI.DialogEditor.IsActiveAndEnabled);
+        app.Click("Ring once");
+        app.Click("None");
+        app.Click("Play (go)");
+        Submit(app, ("Command", "ring fly"));
+        app.Sees("The widget is kept, but its code has an error");
+        Assert.Equal((ButtonRole.Go, ButtonRole.None), (ring.Role, go.Role));
+        app.Press(Key.Escape);
+        app.Click("OK");
+        app.WaitUntil(() => (ring.Role, go.Role, ring.Command) == (ButtonRole.None, ButtonRole.Go, "ring") && ring.Errors.Count == 0
+            && BaseBehaviour.Worlds.WaitingActions == 0);
+        app.Frames(5);
+        Assert.Equal(ButtonRole.Go, go.Role);
+
         // A cancel in the first dialog of an edit, before any OK, leaves it as it was; of a new widget kept with a fault, takes it away.
         app.Click("Herd size");
         Submit(app, [("MaxSource", "5")], "Cancel");

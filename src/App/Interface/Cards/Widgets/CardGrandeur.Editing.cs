@@ -17,9 +17,12 @@ public sealed partial class CardGrandeur
     /// What a cancel brings a widget back to: its fields as the first dialog of the edit found them, or none for a widget that
     /// the edit made. An edit kept with faults opens again with the same origin.
     /// </summary>
-    sealed class Origin(EditorMetadata? asFound)
+    sealed class Origin(EditorMetadata? asFound, WorkspaceBase workspace)
     {
         public EditorMetadata? AsFound => asFound;
+
+        /// <summary>The buttons' roles, which the edit may take from other buttons.</summary>
+        public (ButtonWidget Button, ButtonRole Role)[] Roles { get; } = RolesIn(workspace);
 
         /// <summary>The engine has been given the edit, so a cancel has something to take back.</summary>
         public bool Sent { get; set; }
@@ -119,7 +122,7 @@ public sealed partial class CardGrandeur
     {
         var workspace = Workspace;
         var editor = WidgetEditors.GetWidgetMetadata(workspace, widget, creating: true);
-        var origin = new Origin(null);
+        var origin = new Origin(null, workspace);
         editor.SubmitCallback = () =>
         {
             if (editor.Holding)
@@ -144,7 +147,7 @@ public sealed partial class CardGrandeur
     void EditWidget(Widget widget, string? note, Origin? origin)
     {
         var editor = WidgetEditors.GetWidgetMetadata(Workspace, widget, creating: false);
-        origin ??= new Origin(editor);
+        origin ??= new Origin(editor, Workspace);
         editor.Holding = origin.Sent;
         var variable = editor.GetField(WidgetEditors.Variable);
         editor.SubmitCallback = () =>
@@ -258,10 +261,13 @@ public sealed partial class CardGrandeur
             ChangeOnWorldThread(() => Worlds.RunEdit(() =>
             {
                 Worlds.RemoveWidget(widget, recompiling);
-                // A new chooser was given a group of its own, which goes with it.
-                if (widget is DropdownWidget)
-                    lock (WorkspaceBase.Gate)
+                lock (WorkspaceBase.Gate)
+                {
+                    // A new chooser was given a group of its own, which goes with it.
+                    if (widget is DropdownWidget)
                         workspace.WidgetGroups.RemoveAll(group => group.Subject == widget.Name && group.Members.Count == 0);
+                    GiveBackRoles(origin);
+                }
             }));
             return;
         }
@@ -270,8 +276,24 @@ public sealed partial class CardGrandeur
         {
             var own = WidgetEditors.OwnGroup(workspace, widget);
             Worlds.UpdateWidget(widget, BackTo(widget, asFound), refactoring);
-            own?.Subject = widget.Name;
+            lock (WorkspaceBase.Gate)
+            {
+                own?.Subject = widget.Name;
+                GiveBackRoles(origin);
+            }
         }));
+    }
+
+    static (ButtonWidget, ButtonRole)[] RolesIn(WorkspaceBase workspace)
+    {
+        lock (WorkspaceBase.Gate)
+            return [.. workspace.Widgets.OfType<ButtonWidget>().Select(button => (button, button.Role))];
+    }
+
+    static void GiveBackRoles(Origin origin)
+    {
+        foreach (var (button, role) in origin.Roles)
+            button.Role = role;
     }
 
     /// <summary>An edit that gives the widget back the values that another edit began with.</summary>
