@@ -62,6 +62,11 @@ const States = {
     session?.editWidgets(widgets => widgets.remove(index));
   },
 
+  /** The titles of the widgets whose code had to be interrupted since it was compiled, as JSON. */
+  InterruptedWidgets() {
+    return JSON.stringify(session?.widgets.all.filter(widget => widget.interrupted).map(widget => widget.name) ?? []);
+  },
+
   CheckBox2D: physicsStatus,
 };
 

@@ -134,7 +134,7 @@ public class InterfaceEditingTests
         app.Sees(fault);
         Assert.Equal([fault], Errors(app));
         app.Screenshot($"A new widget at fault, {kind}");
-        app.Click("Cancel");
+        app.Click("OK");
         app.DoesNotSee(fault);
         var row = app.UI.CardGrandeur.FindAllInChildren<Button>().Single(button => button.Tooltip == fault);
         app.MoveTo(row.ScreenRect.Center);
@@ -166,6 +166,191 @@ public class InterfaceEditingTests
             ButtonWidget button => button.Command,
             var monitor => ((MonitorWidget)monitor).Source,
         });
+    }
+
+    [Fact]
+    public void A_sliders_fields_agree_and_its_value_box_sets_the_number_typed_up_to_the_largest_maximum()
+    {
+        const string Step = "The step must be above 0 and no more than the maximum minus the minimum.";
+        const string Reach = "A slider's numbers must lie between -1e27 and 1e27.";
+        using var app = StartEditing();
+        var slider = app.Widget<SliderWidget>("Herd size");
+        app.Click("Herd size");
+        foreach (var (member, text, error) in new[]
+        {
+            ("StepSource", "0", Step), ("StepSource", "-1", Step), ("StepSource", "100.5", Step),
+            ("MaxSource", "1e308", Reach), ("MinSource", "-1e27", Reach), ("StepSource", "1e30", Reach),
+        })
+        {
+            Submit(app, (member, text));
+            Assert.Equal([error], Errors(app));
+            if (text == "0")
+                app.Screenshot("A slider's step refused");
+            Submit(app, (member, member == "MinSource" ? "0" : member == "MaxSource" ? "100" : "1"));
+            app.WaitUntil(() => !app.UI.DialogEditor.IsActiveAndEnabled);
+            app.Click("Herd size");
+        }
+        Submit(app, ("MaxSource", "9.9e26"), ("StepSource", "0.5"));
+        app.WaitUntil(() => slider is { Maximum: 9.9e26, Step: 0.5 });
+
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        foreach (var (typed, set) in new[] { ("9.9e26", 9.9e26), ("24", 24), ("2.5e13", 2.5e13), ("7", 7) })
+        {
+            app.Click("Herd size");
+            app.Click("Type");
+            if (set == 24)
+                app.Screenshot("A slider's value box after a huge value");
+            app.Press(Key.A, Modifiers.Control);
+            app.Type(typed);
+            app.Press(Key.Enter);
+            app.WaitUntil(() => slider.Value == set && !app.UI.NumericInput.IsActiveAndEnabled, $"{typed} to set {set}");
+        }
+        app.Click("Herd size");
+        app.Click("Type");
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("1e300");
+        app.Press(Key.Enter);
+        app.Sees(Reach);
+        Assert.Equal(7, slider.Value);
+    }
+
+    [Fact]
+    public void Cancel_after_a_faulty_edit_brings_the_widget_back_as_it_was_before_its_dialog_opened()
+    {
+        using var app = StartEditing();
+        var slider = app.Widget<SliderWidget>("Herd size");
+        var code = app.Workspace.AppliedCode;
+
+        // Kept with a fault twice over, and a variable renamed in the code too: a cancel takes all of it back.
+        app.Click("Herd size");
+        Submit(app, ("MaxSource", "max-nope"), ("Variable", "cows"), ("Name", "Cows"));
+        app.Click("OK");
+        app.Sees("The widget is kept, but its code has an error");
+        Submit(app, ("MaxSource", "max-nope + 1"));
+        app.Sees("Nothing is named \"max-nope\".");
+        app.Screenshot("A faulty edit kept");
+        app.Click("Cancel");
+        app.Sees("Discard changes?");
+        app.Click("OK");
+        app.WaitUntil(() => slider is { Name: "Herd size", Variable: "herd", MaxSource: "100", Maximum: 100, Errors.Count: 0 }
+            && BaseBehaviour.Worlds.WaitingActions == 0);
+        Assert.Equal(code, app.Workspace.AppliedCode);
+        Assert.Contains("Herd size", app.Workspace.WidgetGroups.SelectMany(group => group.Members));
+        app.Screenshot("A faulty edit cancelled");
+        app.Run("set herd 90 setup");
+        app.WaitUntil(() => app.World.TurtleCount == 90);
+
+        // A role that the faulty edit took from another button goes back to it.
+        var (ring, go) = (app.Widget<ButtonWidget>("Ring once"), app.Widget<ButtonWidget>("Ring on"));
+        app.Click("Ring on");
+        app.Click("None");
+        app.Click("Play (go)");
+        app.Click("OK");
+        app.WaitUntil(() => go.Role == ButtonRole.Go && !app.UI.DialogEditor.IsActiveAndEnabled);
+        app.Click("Ring once");
+        app.Click("None");
+        app.Click("Play (go)");
+        Submit(app, ("Command", "ring fly"));
+        app.Sees("The widget is kept, but its code has an error");
+        Assert.Equal((ButtonRole.Go, ButtonRole.None), (ring.Role, go.Role));
+        app.Press(Key.Escape);
+        app.Click("OK");
+        app.WaitUntil(() => (ring.Role, go.Role, ring.Command) == (ButtonRole.None, ButtonRole.Go, "ring") && ring.Errors.Count == 0
+            && BaseBehaviour.Worlds.WaitingActions == 0);
+        app.Frames(5);
+        Assert.Equal(ButtonRole.Go, go.Role);
+
+        // A cancel in the first dialog of an edit, before any OK, leaves it as it was; of a new widget kept with a fault, takes it away.
+        app.Click("Herd size");
+        Submit(app, [("MaxSource", "5")], "Cancel");
+        app.Click("OK");
+        AddTo(app, app.Workspace.WidgetGroups[0].Subject!, "New Slider");
+        Submit(app, ("Variable", "gust"), ("MaxSource", "abc"));
+        app.Sees("The widget is kept, but its code has an error");
+        app.Press(Key.Escape);
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("gust") == null && BaseBehaviour.Worlds.WaitingActions == 0);
+        app.DoesNotSee("gust");
+        app.Run("set herd 80 setup");
+        app.WaitUntil(() => app.World.TurtleCount == 80 && slider.MaxSource == "100");
+    }
+
+    [Fact]
+    public void A_monitor_whose_reporter_never_ends_is_stopped_by_its_OK_and_a_discard_meanwhile_takes_the_edit_back()
+    {
+        const string TooLong = "This took too long to work out.";
+        using var app = StartEditing();
+        var group = app.Workspace.WidgetGroups[0].Subject!;
+
+        AddTo(app, group, "New Monitor");
+        Submit(app, ("Source", "stuck"));
+        app.Sees("The code of “stuck” took too long to work out and was stopped.");
+        app.Sees(TooLong);
+        Assert.False(app.UI.DialogEditor.IsActiveAndEnabled);
+        app.Screenshot("A stuck monitor stopped");
+
+        // Stopped once, the reporter holds up no later edit, nor the world.
+        var bells = app.Widget<MonitorWidget>("Bells");
+        app.Click("Bells");
+        Submit(app, ("Name", "Chimes"));
+        app.WaitUntil(() => !app.UI.DialogEditor.IsActiveAndEnabled, patience: TimeSpan.FromSeconds(2));
+        app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
+        app.Click("Play");
+        var ticks = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > ticks + 5);
+        app.Click(app.UI.PlayControl.ButtonPause);
+        Assert.True(app.Workspace.Paused);
+
+        // Discarded while its reporter runs, an edit is taken back, and a new monitor goes.
+        app.Click("Edit the interface");
+        app.Click("Chimes");
+        Submit(app, ("Source", "stuck"));
+        app.Click("Cancel");
+        app.Sees("Discard changes?");
+        app.Click("OK");
+        app.WaitUntil(() => bells is { Name: "Chimes", Source: "bells" } && BaseBehaviour.Worlds.WaitingActions == 0);
+        AddTo(app, group, "New Monitor");
+        Submit(app, ("Source", "stuck * 2"));
+        app.Press(Key.Escape);
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("stuck * 2") == null && BaseBehaviour.Worlds.WaitingActions == 0);
+        app.DoesNotSee("stuck * 2");
+        Assert.Equal(["Chimes", "stuck"], app.Workspace.Widgets.OfType<MonitorWidget>().Select(monitor => monitor.Name).Where(name => name != "Report"));
+        app.Sees("Chimes");
+        app.Sees(TooLong);
+
+        // A save opens with the monitor, whose reporter is stopped as any stuck call is while a model opens.
+        BaseBehaviour.Worlds.LongPatience = TimeSpan.FromSeconds(1);
+        app.Open(app.SavedCopy());
+        app.Sees("Code stopped");
+        app.Click("OK");
+        app.Sees(TooLong);
+        app.Screenshot("A save with a stuck monitor opened");
+        app.Click("Play");
+        ticks = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > ticks + 5);
+    }
+
+    [Fact]
+    public void A_widget_edit_confirmed_while_the_model_is_stuck_stops_the_call_and_is_taken()
+    {
+        using var app = AppDriver.Start().OpenText(
+            "globals [ trap? ] to setup clear-all set trap? false reset-ticks end to go if trap? [ loop [ ] ] tick end", Records.Slider("speed", 5));
+        app.Click("Widgets");
+        app.Click("Edit the interface");
+        app.Run("set trap? true");
+        app.WaitUntil(() => BaseBehaviour.Worlds.Adapter.BusyFor > TimeSpan.FromMilliseconds(150));
+        app.Click("speed");
+        Submit(app, ("Name", "Pace"));
+
+        app.Sees("You confirmed a widget's edit while the model's code was still running");
+        app.Screenshot("A widget edit that stopped a stuck call");
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("Pace") != null && !app.UI.DialogEditor.IsActiveAndEnabled);
+        Assert.True(app.Workspace.Paused);
+        app.Run("set trap? false");
+        app.Click("Play");
+        app.WaitUntil(() => app.World.TickNumber > 3);
     }
 
     [Fact]

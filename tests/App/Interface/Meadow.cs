@@ -20,6 +20,10 @@ static class Meadow
         to ring
           set bells bells + herd
         end
+        to-report stuck
+          while [ true ] [ ]
+          report 1
+        end
         """;
 
     /// <summary>One widget a line, with bars for the line breaks of a model file.</summary>

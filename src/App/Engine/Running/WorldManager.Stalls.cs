@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Binding;
 
 namespace Brivane.VorAviz.Worlds;
 
@@ -23,6 +24,7 @@ public sealed partial class WorldManager
         [StopCause.Compile] = "你编译时，模型的代码还在运行，于是在运行到的地方被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
         [StopCause.Save] = "你保存模型时，它的代码卡住了，于是被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
         [StopCause.Open] = "你打开模型时，它的代码卡住了，于是被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.Edit] = "你确认控件的修改时，模型的代码还在运行，于是在运行到的地方被中断了。模型已暂停，代码和世界都保留着中断时的样子，控件按你的修改保存。",
         [StopCause.Waited] = "应用等了很久，模型的代码仍没有运行完，于是中断了它：代码中可能有一个不会结束的循环。模型已暂停，代码、界面和世界都保留着中断时的样子。",
     };
 
@@ -48,7 +50,7 @@ public sealed partial class WorldManager
     StopCause urgentCause, haltingCause;
 
     volatile StopCause lastStop;
-    volatile bool runningCommand;
+    volatile bool runningCommand, runningEdit;
 
     /// <summary>What stopped the call that was interrupted last. Any thread.</summary>
     public StopCause LastStop => lastStop;
@@ -140,8 +142,38 @@ public sealed partial class WorldManager
                 workspace.Paused = true;
             Interrupt(restartActions > 0 ? StopCause.Restart : urgentCause);
         }
+        // Behind the dialog of the edit nothing else could stop it.
+        else if (runningEdit && busy > StallNotice)
+            Interrupt(StopCause.Edit);
         else if (busy > StallNotice)
             NoteStall(workspace, call);
+    }
+
+    /// <summary>
+    /// Runs an edit of the interface, which has the engine work out the widgets' code at once. Code that outlasts the stall
+    /// notice is interrupted, and the engine runs it no more until it or the model's code changes. World thread.
+    /// </summary>
+    /// <returns>The titles of the widgets whose code was interrupted, or none when the edit ran to its end.</returns>
+    public string[]? RunEdit(Action edit)
+    {
+        (lastStop, runningEdit) = (StopCause.None, true);
+        try
+        {
+            edit();
+        }
+        catch (JsInterruptedException) when (lastStop == StopCause.Edit)
+        {
+            // What the edit left undone is done by the next update, without the interrupted code.
+        }
+        finally
+        {
+            runningEdit = false;
+        }
+        if (lastStop != StopCause.Edit)
+            return null;
+        // The stop is told here, and not to the work posted after the edit as a call cut short for it.
+        Interlocked.Exchange(ref interrupted, 0);
+        return Json.Parse(Adapter.ExecuteScript("States.InterruptedWidgets();") ?? "[]").ToObject<string[]>() ?? [];
     }
 
     /// <summary>Runs a command of the command center, which the user may stop alone. World thread.</summary>

@@ -63,6 +63,9 @@ public sealed partial class WorldManager
     {
         if (EditableWorkspace() is not { } workspace)
             return;
+        // An edit that was stopped before its update leaves the engine's place for the widget unknown until the next one.
+        if (!widget.Initialized && workspace.Widgets.Contains(widget))
+            Adapter.CollectUpdates(true);
         var known = widget is { Index: >= 0, Initialized: true };
         if (known)
             Adapter.ExecuteScript($"States.RemoveWidget({widget.Index});");

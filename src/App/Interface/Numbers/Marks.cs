@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brivane.UI.Cards;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class Marks
     const int MostMarks = 1000;
 
     /// <summary>Far enough inside the range of a decimal for sums and differences to fit.</summary>
-    const double Largest = 1e27;
+    public const double Largest = 1e27;
 
     public List<decimal> Values { get; } = [];
     public List<int> Labels { get; } = [];
@@ -23,6 +25,10 @@ public sealed class Marks
 
     /// <summary>None for a number that is not finite or too large.</summary>
     public static decimal? ToDecimal(double number) => Math.Abs(number) < Largest ? (decimal)number : null;
+
+    /// <summary>Tells a finite number that is too large for a slider, in the interface's language.</summary>
+    public static string BeyondReach() => BaseBehaviour.Localized.Format(
+        "滑动控件的数值必须在 -{0} 到 {0} 之间。", BaseBehaviour.Localized.Numbers.Write(Largest.ToString("0e0", CultureInfo.InvariantCulture)));
 
     public static Marks ForSpeeds(decimal minimum, decimal maximum) =>
         Decades(Math.Max(0, minimum), Math.Min(maximum, (decimal)Largest), mark => mark == 0 ? 1 : GetCoefficient(mark), 1);

@@ -52,7 +52,7 @@ public sealed class NumericSlider : BaseBehaviour
         // A number that could not be read stays, with what is wrong with it, until the user types again.
         if (inputValue.IsFocused || textProblem.Active)
             return;
-        inputUnit = GenerateName(Value1);
+        inputUnit = GenerateTyped(Value1);
         (inputValue.Text, textUnit.Text) = (inputUnit.Number6, RichText.FormulaSymbols(inputUnit.SymbolName));
         textUnit.Active = textUnit.Text != "";
     }
@@ -95,6 +95,14 @@ public sealed class NumericSlider : BaseBehaviour
 
     public OperationData GenerateName(decimal value) => new((double)value, widget.Unit);
 
+    /// <summary>The value as it is typed: in its unit, without a prefix, so that the number typed is the number set.</summary>
+    public OperationData GenerateTyped(decimal value)
+    {
+        var typed = GenerateName(value);
+        typed.InitializeNumber((double)value, widget.Unit, prefix: "");
+        return typed;
+    }
+
     public string GetNameForLabel(decimal value)
     {
         var data = GenerateName(value);
@@ -108,7 +116,7 @@ public sealed class NumericSlider : BaseBehaviour
         inputValue.Changed += _ => textProblem.Active = false;
         inputValue.Submitted += text =>
         {
-            if (Parse(text) != null)
+            if (Parse(text) is { Problem: null })
                 SubmitCallback?.Invoke();
         };
         return new Column
@@ -120,7 +128,10 @@ public sealed class NumericSlider : BaseBehaviour
 
     protected override void Update() => RefreshWidget();
 
-    static double? Parse(string text) => Localized.ReadNumber(text) is { } number && Marks.ToDecimal(number) != null ? number : null;
+    /// <summary>The typed number, or what is wrong with it.</summary>
+    static (double Number, string? Problem) Parse(string text) => Localized.ReadNumber(text) is not { } number
+        ? (double.NaN, Localized["请输入有效的数字！"])
+        : (number, Marks.ToDecimal(number) == null ? Marks.BeyondReach() : null);
 
     void RefreshMarks()
     {
@@ -162,9 +173,10 @@ public sealed class NumericSlider : BaseBehaviour
     {
         if (inputValue.WasCancelled || text == inputUnit.Number6)
             return;
-        if (Parse(text) is not { } typed)
+        var (typed, problem) = Parse(text);
+        if (problem != null)
         {
-            (textProblem.Text, textProblem.Active) = (Localized["请输入有效的数字！"], true);
+            (textProblem.Text, textProblem.Active) = (problem, true);
             return;
         }
         Write(Bounded(typed / inputUnit.Coefficient), widget.Range2);

@@ -59,10 +59,17 @@ public sealed class DialogEditor : DialogBase
     /// <summary>Cancels the edit; with <paramref name="confirm"/>, it first asks if there is something to lose.</summary>
     public void HideDialog(bool confirm)
     {
-        if (confirm && Metadata.Changed)
-            UI.ShowConfirm("放弃编辑", "你已经进行的修改将被撤销。是否继续？", HideDialog, null);
+        var metadata = Metadata;
+        if (confirm && (metadata.Changed || metadata.Holding))
+            UI.ShowConfirm("放弃编辑", "你已经进行的修改将被撤销。是否继续？", Cancel, null);
         else
+            Cancel();
+
+        void Cancel()
+        {
             HideDialog();
+            metadata.CancelCallback?.Invoke();
+        }
     }
 
     public void RemoveHandler(bool confirm)

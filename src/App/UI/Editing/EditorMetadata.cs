@@ -32,6 +32,12 @@ public abstract class EditorMetadata
 
     public Action? SubmitCallback { get; set; }
 
+    /// <summary>Run when the user cancels the edit, after the dialog has closed.</summary>
+    public Action? CancelCallback { get; set; }
+
+    /// <summary>The record already holds an earlier submit of the edit, which a cancel takes back.</summary>
+    public bool Holding { get; set; }
+
     public abstract object TargetObject { get; }
 
     public bool Changed => Fields.Exists(each => each.Changed);

@@ -4,8 +4,17 @@ const TUNE_ID = message("A tune's id is a whole number from 1 to {0}, but this o
   { places: { 0: LIMITS, 1: NUMERALS } });
 const NOTE_FORM = message("A note is [key milliseconds] or [key milliseconds loudness], but this one is {0}.",
   "一个音符要写成 [音高 毫秒] 或 [音高 毫秒 音量]，但这个是 {0}。", { places: { 0: WRITTEN } });
+const INSTRUMENT_RANGE = message("An instrument is a number from 0 to {0}, but this one is {1}.", "乐器的编号在 0 到 {0} 之间，但这个是 {1}。",
+  { places: { 0: LIMITS, 1: NUMERALS } });
+const KEY_RANGE = message("A key is a number from 0 to {0}, but this one is {1}.", "音高在 0 到 {0} 之间，但这个是 {1}。",
+  { places: { 0: LIMITS, 1: NUMERALS } });
+const LOUDNESS_RANGE = message("Loudness is a number from 0 to {0}, but this one is {1}.", "音量在 0 到 {0} 之间，但这个是 {1}。",
+  { places: { 0: LIMITS, 1: NUMERALS } });
+const NOTE_LENGTH = message("A note lasts 0 milliseconds or more, but this one lasts {0}.", "音符的长度不能少于 0 毫秒，但这个是 {0}。",
+  { places: { 0: NUMERALS } });
 
 const NOTE_ON = 0, NOTE_OFF = 1, STOP_SERIES = 2, STOP_INSTRUMENT = 3;
+const LAST_MIDI_VALUE = 127;
 const LAST_TUNE_ID = 9999;
 const SPARE_TUNE_IDS = 1000000;
 const LONGEST_TUNE = 2 ** 30;
@@ -13,8 +22,15 @@ const USUAL_LOUDNESS = 96;
 
 let spareTunes = 0;
 
-function midiValue(number) {
-  return wholeWithin(number, 0, 127);
+// Instruments, keys and loudness are MIDI's seven-bit numbers; a fraction inside the range is cut to the whole number below.
+function midiValue(number, outside) {
+  if (number >= 0 && number <= LAST_MIDI_VALUE) return Math.trunc(number);
+  throw new RunError(outside(LAST_MIDI_VALUE, formatValue(number)));
+}
+
+function noteLength(milliseconds) {
+  if (milliseconds >= 0) return Math.min(Math.round(milliseconds), LONGEST_TUNE);
+  throw new RunError(NOTE_LENGTH(formatValue(milliseconds)));
 }
 
 function tuneId(id) {
@@ -24,23 +40,22 @@ function tuneId(id) {
 
 function seriesMessage(instrument, Events, series = {}) {
   const ID = LAST_TUNE_ID + 1 + (spareTunes++ % SPARE_TUNE_IDS);
-  const Series = { ID, ChannelID: 0, Bank: 0, Instrument: midiValue(instrument), Length: 0, Loop: false, Events, ...series };
+  const Instrument = midiValue(instrument, INSTRUMENT_RANGE);
+  const Series = { ID, ChannelID: 0, Bank: 0, Instrument, Length: 0, Loop: false, Events, ...series };
   return { Type: "MIDI", Action: "Execute", Data: { Series } };
 }
 
 function noteEvent(Type, key = 0, loudness = 0, Duration = 0, Time = 0) {
-  return { Type, Time, Duration, Value: midiValue(key), Velocity: midiValue(loudness) };
+  return { Type, Time, Duration, Value: midiValue(key, KEY_RANGE), Velocity: midiValue(loudness, LOUDNESS_RANGE) };
 }
 
 function tuneMessage(id, instrument, notes, Loop) {
   let time = 0;
   const events = notes.flatMap(note => {
     const [keys, length, loudness = USUAL_LOUDNESS] = Array.isArray(note) ? note : [];
-    if (![keys, length, loudness].flat().every(Number.isFinite) || !(length >= 0)) {
-      throw new RunError(NOTE_FORM(formatValue(note, true)));
-    }
+    if (![keys, length, loudness].flat().every(Number.isFinite)) throw new RunError(NOTE_FORM(formatValue(note, true)));
     const start = time;
-    time = Math.min(time + Math.round(length), LONGEST_TUNE);
+    time = Math.min(time + noteLength(length), LONGEST_TUNE);
     return [keys].flat().map(key => noteEvent(NOTE_ON, key, loudness, time - start, start));
   });
   return seriesMessage(instrument, events, { ID: tuneId(id), Length: time, Loop });
@@ -51,7 +66,7 @@ messageCommand("tune:note instrument key loudness milliseconds", [NUMBER, NUMBER
   ["Plays one note. Instrument, key and loudness go from 0 to 127; key 60 is middle C.",
     "演奏一个音符。乐器、音高和音量都在 0 到 127 之间；音高 60 是中央 C。"],
   (instrument, key, loudness, length) =>
-    seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, wholeWithin(length, 0, LONGEST_TUNE))]));
+    seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, noteLength(length))]));
 messageCommand("tune:hold instrument key loudness", [NUMBER, NUMBER, NUMBER],
   ["Starts a note that sounds until tune:release.", "奏响一个音符，直到 tune:release 为止。"],
   (instrument, key, loudness) => seriesMessage(instrument, [noteEvent(NOTE_ON, key, loudness, -1)]));

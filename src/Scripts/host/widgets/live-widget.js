@@ -29,6 +29,17 @@ class LiveWidget {
     }
   }
 
+  /** Some code of the widget had to be interrupted since it was compiled, and waits for a change of it or of the program. */
+  get interrupted() {
+    return false;
+  }
+
+  /** The reporter under the record's `key`; code that had to be interrupted before in this program stays so. */
+  readingOf(key, program, earlier) {
+    const text = this.record[key];
+    return new Reading(this.load(key, () => compileReporter(program, text)), program, text).after(earlier);
+  }
+
   load(key, compile) {
     try {
       return loadCode(compile());

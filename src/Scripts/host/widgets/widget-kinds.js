@@ -13,8 +13,12 @@ class LiveSlider extends VariableWidget {
   keptWithin = null;
 
   compile(program) {
-    this.readings = SLIDER_BOUNDS.map(key => new Reading(this.load(key, () => compileReporter(program, this.record[key]))));
+    this.readings = SLIDER_BOUNDS.map((key, i) => this.readingOf(key, program, this.readings?.[i]));
     this.keptWithin = null;
+  }
+
+  get interrupted() {
+    return this.readings.some(reading => reading.interrupted);
   }
 
   /** The least and the greatest value. A maximum below the minimum leaves the slider only the minimum. */
@@ -168,7 +172,11 @@ class LiveMonitor extends LiveWidget {
   }
 
   compile(program) {
-    this.reading = new Reading(this.load("source", () => compileReporter(program, this.record.source)));
+    this.reading = this.readingOf("source", program, this.reading);
+  }
+
+  get interrupted() {
+    return this.reading.interrupted;
   }
 
   refresh() {

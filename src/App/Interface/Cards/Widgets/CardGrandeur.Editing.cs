@@ -1,4 +1,5 @@
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Worlds;
 
 namespace Brivane.UI.Cards;
 
@@ -9,6 +10,28 @@ public sealed partial class CardGrandeur
     EditorMetadata? editingWidget;
 
     public const string KeptWithFaults = "控件已保留，但它的代码有错误：每个错误都写在出错的那一项下面。";
+
+    const string TookTooLong = "“{0}”的代码算了太久，已被中断。控件保留着，并显示算了太久；在它的代码或模型的代码改变之前，这段代码不会再运行。";
+
+    /// <summary>
+    /// What a cancel brings a widget back to: its fields as the first dialog of the edit found them, or none for a widget that
+    /// the edit made. An edit kept with faults opens again with the same origin.
+    /// </summary>
+    sealed class Origin(EditorMetadata? asFound, WorkspaceBase workspace)
+    {
+        public EditorMetadata? AsFound => asFound;
+
+        /// <summary>The buttons' roles, which the edit may take from other buttons.</summary>
+        public (ButtonWidget Button, ButtonRole Role)[] Roles { get; } = RolesIn(workspace);
+
+        /// <summary>The engine has been given the edit, so a cancel has something to take back.</summary>
+        public bool Sent { get; set; }
+
+        /// <summary>A new name of the widget's variable was carried into the code, and is carried back.</summary>
+        public bool Refactored { get; set; }
+
+        public bool Cancelled { get; set; }
+    }
 
     public void ShowEditing()
     {
@@ -46,7 +69,11 @@ public sealed partial class CardGrandeur
         {
             NoteChange(editor.Changed);
             UI.Workspace!.Interaction?.Perspective = PerspectiveBehavior.MatchViewport;
-            Worlds.EnqueueAction(() => Worlds.UpdateWidget(view, editor, false));
+            Worlds.EnqueueHalting(() =>
+            {
+                if (Worlds.RunEdit(() => Worlds.UpdateWidget(view, editor, false)) is { } stopped)
+                    Interactions.UIExecute(() => TellStopped(stopped, view));
+            }, StopCause.Edit);
         });
     }
 
@@ -95,51 +122,45 @@ public sealed partial class CardGrandeur
     {
         var workspace = Workspace;
         var editor = WidgetEditors.GetWidgetMetadata(workspace, widget, creating: true);
-        var added = false;
+        var origin = new Origin(null, workspace);
         editor.SubmitCallback = () =>
         {
-            if (added)
+            if (editor.Holding)
                 return;
-            added = true;
             NoteChange();
-            Worlds.EnqueueAction(() =>
+            SendEdit(widget, editor, origin, asItWas: false, () =>
             {
-                try
-                {
-                    Worlds.AddWidget(widget, editor);
-                    PlaceNewWidget(workspace, widget, group);
-                    // The engine tells a widget's faults with its next update.
-                    Worlds.Adapter.CollectUpdates(true);
-                }
-                finally
-                {
-                    Interactions.UIExecute(() =>
-                    {
-                        RefreshEditing();
-                        TellFaults(widget, editor, asItWas: false);
-                    });
-                }
+                Worlds.AddWidget(widget, editor);
+                PlaceNewWidget(workspace, widget, group);
+                // The engine tells a widget's faults with its next update.
+                Worlds.Adapter.CollectUpdates(true);
             });
         };
+        editor.CancelCallback = () => Discard(widget, origin);
         UI.DialogEditor.ShowDialog(editor);
     }
 
     /// <param name="note">Said above the fields.</param>
-    public void EditWidget(Widget widget, string? note = null)
+    public void EditWidget(Widget widget, string? note = null) => EditWidget(widget, note, origin: null);
+
+    /// <param name="origin">The edit that this dialog goes on with, which its cancel takes back as well.</param>
+    void EditWidget(Widget widget, string? note, Origin? origin)
     {
         var editor = WidgetEditors.GetWidgetMetadata(Workspace, widget, creating: false);
+        origin ??= new Origin(editor, Workspace);
+        editor.Holding = origin.Sent;
         var variable = editor.GetField(WidgetEditors.Variable);
         editor.SubmitCallback = () =>
         {
             if (variable is not { Changed: true })
             {
-                EditWidgetComplete(widget, editor, refactoring: false);
+                EditWidgetComplete(widget, editor, refactoring: false, origin);
                 return;
             }
             var question = Localized["你正在将全局变量 {0} 的名称更改为 {1}，这可能导致模型无法运行。是否自动更改受影响的变量名？"];
             UI.ShowConfirm("修改全局变量", string.Format(question, variable.DefaultValue, variable.Value),
-                () => EditWidgetComplete(widget, editor, refactoring: true),
-                () => EditWidgetComplete(widget, editor, refactoring: false));
+                () => EditWidgetComplete(widget, editor, refactoring: true, origin),
+                () => EditWidgetComplete(widget, editor, refactoring: false, origin));
         };
         editor.RemoveCallback = () =>
         {
@@ -152,27 +173,47 @@ public sealed partial class CardGrandeur
             UI.ShowConfirm("删除全局变量", string.Format(question, variable.DefaultValue),
                 () => RemoveWidget(widget, recompiling: true), null);
         };
+        editor.CancelCallback = () => Discard(widget, origin);
         UI.DialogEditor.ShowDialog(editor, note);
     }
 
-    public void EditWidgetComplete(Widget widget, EditorMetadata editor, bool refactoring)
+    void EditWidgetComplete(Widget widget, EditorMetadata editor, bool refactoring, Origin origin)
     {
         if (editingWidget == editor)
             return;
         (editingWidget, var asItWas) = (editor, editor.Fields.TrueForAll(field => OneValue(field.Value) == OneValue(field.DefaultValue)));
+        origin.Refactored |= refactoring;
         NoteChange(editor.Changed);
         WidgetEditors.OwnGroup(Workspace, widget)?.Subject = editor.GetField(WidgetEditors.Name)!.GetValue<string>();
-        Worlds.EnqueueAction(() =>
+        SendEdit(widget, editor, origin, asItWas, () => Worlds.UpdateWidget(widget, editor, refactoring));
+    }
+
+    /// <summary>Has the engine take an edit of a widget, then closes its dialog or shows what is wrong with it.</summary>
+    void SendEdit(Widget widget, EditorMetadata editor, Origin origin, bool asItWas, Action edit)
+    {
+        (origin.Sent, editor.Holding) = (true, true);
+        // A call that holds the edit up is stopped, as for a compile: the dialog leaves no other way to it.
+        Worlds.EnqueueHalting(() =>
         {
+            string[]? stopped = null;
             try
             {
-                Worlds.UpdateWidget(widget, editor, refactoring);
+                stopped = Worlds.RunEdit(edit);
             }
             finally
             {
-                Interactions.UIExecute(() => TellFaults(widget, editor, asItWas));
+                Interactions.UIExecute(() =>
+                {
+                    if (origin.AsFound == null)
+                        RefreshEditing();
+                    // What a cancel takes back needs no word.
+                    if (stopped != null && !origin.Cancelled)
+                        TellStopped(stopped, widget);
+                    // A widget whose code had to be stopped is kept as the user made it, and shows that it took too long.
+                    TellFaults(widget, editor, origin, asItWas || stopped != null);
+                });
             }
-        });
+        }, StopCause.Edit);
     }
 
     /// <summary>
@@ -180,13 +221,13 @@ public sealed partial class CardGrandeur
     /// kept as it is, and the dialog stays, with the fault under each field that has one.
     /// </summary>
     /// <param name="asItWas">The widget was confirmed without a change, and is let go with whatever faults it had.</param>
-    void TellFaults(Widget widget, EditorMetadata editor, bool asItWas)
+    void TellFaults(Widget widget, EditorMetadata editor, Origin origin, bool asItWas)
     {
         if (editingWidget == editor)
             editingWidget = null;
-        // A question about the edit may stand in the dialog's place meanwhile; another edit may not.
+        // A question about the edit may stand in the dialog's place meanwhile; another edit may not, nor a cancel.
         var dialog = UI.DialogEditor;
-        if (dialog.Metadata != editor)
+        if (dialog.Metadata != editor || origin.Cancelled)
             return;
         bool faulty;
         lock (WorkspaceBase.Gate)
@@ -196,7 +237,75 @@ public sealed partial class CardGrandeur
             dialog.HideDialog();
             return;
         }
-        EditWidget(widget, KeptWithFaults);
+        EditWidget(widget, KeptWithFaults, origin);
+    }
+
+    /// <summary>Names the widgets whose code an edit had to stop, or else the edited one.</summary>
+    void TellStopped(string[] titles, Widget widget)
+    {
+        var names = titles is [] ? [widget.Name] : titles;
+        UI.ShowToast(TookTooLong, Localized.Join(names.Select(name => Localized[name, "Widgets"].TrimStart(Models.LocalizedText.MachineMark))));
+    }
+
+    /// <summary>Takes back what the engine already holds of a cancelled edit: a new widget goes, an edited one is as it was.</summary>
+    void Discard(Widget widget, Origin origin)
+    {
+        if (!origin.Sent || origin.Cancelled)
+            return;
+        origin.Cancelled = true;
+        editingWidget = null;
+        var workspace = Workspace;
+        if (origin.AsFound is not { } asFound)
+        {
+            var recompiling = WidgetEditors.VariableOf(widget) != null;
+            ChangeOnWorldThread(() => Worlds.RunEdit(() =>
+            {
+                Worlds.RemoveWidget(widget, recompiling);
+                lock (WorkspaceBase.Gate)
+                {
+                    // A new chooser was given a group of its own, which goes with it.
+                    if (widget is DropdownWidget)
+                        workspace.WidgetGroups.RemoveAll(group => group.Subject == widget.Name && group.Members.Count == 0);
+                    GiveBackRoles(origin);
+                }
+            }));
+            return;
+        }
+        var refactoring = origin.Refactored;
+        ChangeOnWorldThread(() => Worlds.RunEdit(() =>
+        {
+            var own = WidgetEditors.OwnGroup(workspace, widget);
+            Worlds.UpdateWidget(widget, BackTo(widget, asFound), refactoring);
+            lock (WorkspaceBase.Gate)
+            {
+                own?.Subject = widget.Name;
+                GiveBackRoles(origin);
+            }
+        }));
+    }
+
+    static (ButtonWidget, ButtonRole)[] RolesIn(WorkspaceBase workspace)
+    {
+        lock (WorkspaceBase.Gate)
+            return [.. workspace.Widgets.OfType<ButtonWidget>().Select(button => (button, button.Role))];
+    }
+
+    static void GiveBackRoles(Origin origin)
+    {
+        foreach (var (button, role) in origin.Roles)
+            button.Role = role;
+    }
+
+    /// <summary>An edit that gives the widget back the values that another edit began with.</summary>
+    static EditorMetadata BackTo(Widget widget, EditorMetadata asFound)
+    {
+        var back = EditorMetadata.Parse(widget, creating: false);
+        foreach (var field in back.Fields)
+        {
+            if (asFound.GetField(field.Field.Name) is { DefaultValue: var value } && !Equals(value, field.Value))
+                (field.Value, field.Changed) = (value, true);
+        }
+        return back;
     }
 
     public void RemoveWidget(Widget widget, bool recompiling)

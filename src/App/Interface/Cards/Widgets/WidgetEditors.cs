@@ -110,7 +110,7 @@ public static partial class WidgetEditors
             return !all.Exists(other => other != own && clashes(other));
     }
 
-    static string? VariableOf(Widget widget) => widget switch
+    public static string? VariableOf(Widget widget) => widget switch
     {
         SliderWidget slider => slider.Variable,
         SwitchWidget toggle => toggle.Variable,
@@ -139,15 +139,18 @@ public static partial class WidgetEditors
         if ((editor.GetField(nameof(SliderWidget.MinSource)), editor.GetField(nameof(SliderWidget.MaxSource))) is not ({ } least, { } most))
             return;
         // Bounds that are expressions are known only to the engine, which keeps the value within them however they come out.
-        least.ValidateCallback = (ref value) =>
-            Number(value = InModelNotation(value)) >= Number(most.Value) ? BaseBehaviour.Localized["最小值必须小于最大值。"] : null;
-        most.ValidateCallback = (ref value) =>
-            Number(value = InModelNotation(value)) <= Number(least.Value) ? BaseBehaviour.Localized["最大值必须大于最小值。"] : null;
+        least.ValidateCallback = (ref value) => OutOfReach(value = InModelNotation(value))
+            ?? (Number(value) >= Number(most.Value) ? BaseBehaviour.Localized["最小值必须小于最大值。"] : null);
+        most.ValidateCallback = (ref value) => OutOfReach(value = InModelNotation(value))
+            ?? (Number(value) <= Number(least.Value) ? BaseBehaviour.Localized["最大值必须大于最小值。"] : null);
+        // With no step, or one wider than the bounds, the thumb would have no mark to go to.
         editor.GetField(nameof(SliderWidget.StepSource))?.ValidateCallback = (ref value) =>
-        {
-            value = InModelNotation(value);
-            return null;
-        };
+            OutOfReach(value = InModelNotation(value)) ?? (Number(value) is var step && (step <= 0 || step > Number(most.Value) - Number(least.Value))
+                ? BaseBehaviour.Localized["步进值必须大于 0，且不能大于最大值与最小值之差。"] : null);
+
+        // The slider's dialog holds what the editor takes: a bound that it cannot show as a value would be a bound in name only.
+        static string? OutOfReach(object? text) =>
+            Number(text) is var number && !double.IsNaN(number) && Marks.ToDecimal(number) == null ? Marks.BeyondReach() : null;
 
         static double Number(object? text) =>
             double.TryParse(text as string, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : double.NaN;
