@@ -191,16 +191,25 @@ public sealed class CutSaveJourneys
                 ("generated", (generatedStart + generatedEnd) / 2),
                 ("brace", save.Text.Length - 1),
             }.Select(cut => (cut.Where, cut.At, Stem: Guid.NewGuid().ToString())).ToList();
-            foreach (var (_, at, stem) in cuts)
-                Copy(path, Path.Combine(folder, stem), save.Text[..at]);
+            // The save without its last brace has a name of its own, to be told apart from the whole one in the list.
+            const string Braceless = "Cut 01";
+            foreach (var (where, at, stem) in cuts)
+                Copy(path, Path.Combine(folder, stem), where == "brace" ? save.Text.Replace(Quoted(Name), Quoted(Braceless))[..^1] : save.Text[..at]);
             BaseBehaviour.Settings.SetString("Interface.Language", language);
             foreach (var (where, at, stem) in cuts)
             {
                 app = app.Restart();
                 var localized = BaseBehaviour.Localized;
-                var title = where == "brace" ? Name : $"{localized["无标题"]} {stem[..8]}";
+                var title = where == "brace" ? Braceless : $"{localized["无标题"]} {stem[..8]}";
                 app.Click(localized["我的"]);
-                app.Click($"{title} ({localized["已损坏"]})");
+                if (where == "brace")
+                {
+                    // It lost nothing, so it is not listed as damaged.
+                    app.Sees(title);
+                    Assert.False(app.Shows($"{title} ({localized["已损坏"]})"));
+                    app.Screenshot($"core/save-cut-{model}-brace-{language}-listed");
+                }
+                app.Click(where == "brace" ? title : $"{title} ({localized["已损坏"]})");
                 app.WaitUntil(() => app.UI.Workspace?.Summary?.SavingPath?.Contains(stem) == true && !BaseBehaviour.Interactions.Paused);
                 var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
                 if (where == "brace")
@@ -250,7 +259,6 @@ public sealed class CutSaveJourneys
     /// <summary>What reading a save cut at a point lists and brings back, against the members that the cut left whole.</summary>
     static void Check(Save save, string where, int at, Models.ExperimentSummary listing, string model)
     {
-        Assert.True(BaseBehaviour.Medias.IsDamaged(listing), where);
         var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
         Assert.True(reading.Workspace != null, where);
         var (codeStart, codeEnd) = save.Spans["ModelCode"];
@@ -259,6 +267,8 @@ public sealed class CutSaveJourneys
         string[] lost = [.. save.Spans.Where(member => member.Value.End > at || member.Value.End == at && save.Original[member.Key]!.Type
             is JTokenType.Integer or JTokenType.Float).Select(member => member.Key).Where(member => !codeCut || member is not ("ModelCode" or "UnappliedCode"))];
         Assert.True(lost.SequenceEqual(reading.Lost), $"{where}: lost {string.Join(", ", reading.Lost)} in place of {string.Join(", ", lost)}");
+        // A save that lost nothing, only its last brace, is listed as whole.
+        Assert.True(BaseBehaviour.Medias.IsDamaged(listing) == lost.Length > 0, where);
         Assert.Equal(codeCut, reading.CodeCutShort);
         // Blocks are named only where the model had them, or where its code was cut before it could tell and nothing
         // beside the save tells either. The translations beside it do.

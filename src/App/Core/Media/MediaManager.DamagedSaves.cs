@@ -177,6 +177,14 @@ public sealed partial class MediaManager
         return summary;
     }
 
+    /// <summary>Whether a save that does not close holds all the same every member of a model, as when only its last brace is gone.</summary>
+    bool LostNothing(FileInfo file)
+    {
+        var whole = false;
+        Interactions.TryExecute(() => whole = ReadSave(File.ReadAllText(file.FullName)) is { Workspace: not null, Lost: [] }, _ => { });
+        return whole;
+    }
+
     static JObject? Salvage(string text, ICollection<string>? partial = null) =>
         JsonSalvage.Read(text.TrimStart('\uFEFF'), typeof(Workspace), SaveReader(), partial) as JObject;
 
