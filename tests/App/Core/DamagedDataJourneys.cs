@@ -51,7 +51,7 @@ public sealed class DamagedDataJourneys
         app.Sees(title);
         app.Click(title);
 
-        app.Sees("What could not be read: the state of the world, the model's interface, other details. Everything else was brought back, and the model starts over.");
+        app.Sees("What could not be read: the state of the world, other details. Everything else was brought back, and the model starts over.");
         app.Screenshot("core/save-earlier-layout-opened");
         app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code } && code.Contains("create-turtles 7"));
         app.Click("OK");
