@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.Intermediates;
 
 namespace Brivane.Tests;
 
@@ -16,7 +17,14 @@ public class SavingJourneys
         first.SaveAs("My pond");
         first.Sees("Your work is saved.");
 
+        // The save that is open is saved again without a question; only another save's name asks.
         first.Run("create-turtles 100");
+        first.SaveAs("My pond");
+        first.Sees("Your work is saved.");
+        Assert.False(first.Shows("That name is taken"));
+        first.SaveAs("Other pond");
+        first.Sees("Your work is saved.");
+        first.Run("create-turtles 1000");
         first.SaveAs("My pond");
         first.Sees("That name is taken");
         first.Click("Cancel");
@@ -24,16 +32,20 @@ public class SavingJourneys
         using var app = first.Restart();
         app.Click("Mine");
         app.Click("My pond");
-        app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused && app.World.Turtles.Count() == 12);
+        app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused && app.World.Turtles.Count() == 112);
 
         app.Click("More");
         app.Click("Open a save");
-        app.WaitUntil(() => app.UI.CardMore.FindInChildren<UI.Library.ExperimentBlock>() != null);
-        app.Settle();
-        app.MoveTo(app.UI.CardMore.FindInChildren<UI.Library.ExperimentBlock>()!.Node.ScreenRect.Center);
-        app.Screenshot("community/save-list");
-        app.Click("Remove");
-        app.Click("OK");
+        foreach (var left in (string[])["Other pond", "My pond"])
+        {
+            app.Sees(left);
+            app.WaitUntil(() => app.UI.CardMore.FindInChildren<UI.Library.ExperimentBlock>() != null);
+            app.Settle();
+            app.MoveTo(app.UI.CardMore.FindInChildren<UI.Library.ExperimentBlock>()!.Node.ScreenRect.Center);
+            app.Screenshot("community/save-list");
+            app.Click("Remove");
+            app.Click("OK");
+        }
         app.Sees("You have no saves yet");
         app.Find("Flocking");
         app.Screenshot("community/save-examples");
@@ -41,6 +53,48 @@ public class SavingJourneys
         app.Click("Forest fire");
         app.WaitUntil(() => app.Workspace.Summary?.GetSubject("English") == "Forest fire");
         Assert.False(app.Shows("Save them first?"));
+    }
+
+    /// <summary>The name typed when saving is the title of the model that the save opens, in every language.</summary>
+    [Fact]
+    public void A_save_opens_titled_by_the_name_that_it_was_given_after_a_restart_and_in_another_language()
+    {
+        var app = AppDriver.Start().OpenPackaged("blank");
+        try
+        {
+            app.Click("More");
+            app.SaveAs("Editor test");
+            app.Sees("Your work is saved.");
+            InTheHeader(app, "Editor test");
+            app.Screenshot("community/save-titled-by-its-name");
+
+            BaseBehaviour.Settings.SetString("Interface.Language", "German");
+            app = app.Restart();
+            var texts = BaseBehaviour.Localized;
+            var blank = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Blank model").GetSubject("German")!;
+            // Home's list of saves, then the saves themselves.
+            app.Click("Editor test");
+            app.WaitUntil(() => app.UI.Workspace?.InternalName == "Editor test" && !BaseBehaviour.Interactions.Paused);
+            InTheHeader(app, "Editor test");
+            Assert.False(app.Shows(blank));
+            app.Screenshot("community/save-titled-by-its-name-german");
+            app.Click(texts["更多"]);
+            app.Click(texts["从本地读取"]);
+            app.Sees("Editor test");
+
+            // An autosave is titled by its model.
+            BaseBehaviour.Settings["Global.Autosave"] = true;
+            BaseBehaviour.Interactions.CreateAutosave();
+            app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));
+            var autosave = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => BaseBehaviour.Medias.IsAutosave(save.InternalName!));
+            BaseBehaviour.Navigator.EnterExperiment(autosave);
+            app.WaitUntil(() => app.UI.Workspace?.Summary?.SavingPath == autosave.SavingPath && !BaseBehaviour.Interactions.Paused);
+            InTheHeader(app, blank);
+        }
+        finally
+        {
+            app.Dispose();
+        }
     }
 
     [Fact]
@@ -130,8 +184,6 @@ public class SavingJourneys
         app.Screenshot("community/autosave-without-world");
         app.Click("More");
         app.SaveAs("Mine");
-        app.Sees("That name is taken");
-        app.Click("OK");
         app.Sees("The save still holds the world from the last time");
         app.Screenshot("community/save-without-world");
         app.Click("OK");
@@ -147,11 +199,12 @@ public class SavingJourneys
         app.UI.PlayControl.RestartHandler!();
         app.WaitUntil(() => app.World.TurtleCount > 0);
         app.SaveAs("Elsewhere");
-        app.Sees("That name is taken");
-        app.Click("OK");
         app.Sees("Your work is saved.");
         Assert.NotNull(WorldIn(app, "Elsewhere"));
     }
+
+    static void InTheHeader(AppDriver app, string title) =>
+        app.WaitUntil(() => app.Shows(title) && app.Find(title).FindInParents<VorAviz.ModelTopBar>() != null, $"the header to read {title}");
 
     static string PathOf(AppDriver app, string name) =>
         Path.Combine(BaseBehaviour.Medias.LocalDirectory, MediaManager.Instance.LocalExperiments[name] + ".sav");

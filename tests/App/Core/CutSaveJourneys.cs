@@ -108,11 +108,14 @@ public sealed class CutSaveJourneys
                 }
                 else
                 {
-                    app.Sees("What could not be read: the state of the world, the changes to the code that were not compiled yet, the model's interface");
+                    // The widgets come back with the model's text, and are not named among what was lost.
+                    app.Sees("What could not be read: the state of the world, the changes to the code that were not compiled yet, ");
                     app.Sees("Everything else was brought back, and the model starts over.");
+                    Assert.False(app.Shows("the model's interface"));
                     Assert.Equal((string)save.Original["ModelCode"]!, app.Workspace.ModelCode);
                     app.Click("OK");
                     StartsOver(app, breeds, null);
+                    Assert.Equal(Widgets(save), app.Workspace.Widgets.Select(widget => widget.Name).Order(StringComparer.Ordinal).ToArray());
                 }
             }
         }
@@ -183,24 +186,34 @@ public sealed class CutSaveJourneys
                 Assert.Equal(guide != null && lost.Contains("TutorialState"), described.Contains("the guide's progress"));
             }
 
-            // Through the window, in the language given: the typed code cut in its middle, the generated code cut in its
-            // middle, and the last brace gone. The first two lost their title and name, and are titled as they are listed.
+            // Through the window, in the language given: the compiled code, the typed code and the generated code each cut
+            // in its middle, and the last brace gone. The first three lost their title and name, and are titled as they are listed.
             var cuts = new (string Where, int At)[]
             {
+                ("compiled", (save.Spans["ModelCode"].Start + save.Spans["ModelCode"].End) / 2),
                 ("typed", valueStart + Json.Write(typed).Length / 2),
                 ("generated", (generatedStart + generatedEnd) / 2),
                 ("brace", save.Text.Length - 1),
             }.Select(cut => (cut.Where, cut.At, Stem: Guid.NewGuid().ToString())).ToList();
-            foreach (var (_, at, stem) in cuts)
-                Copy(path, Path.Combine(folder, stem), save.Text[..at]);
+            // The save without its last brace has a name of its own, to be told apart from the whole one in the list.
+            const string Braceless = "Cut 01";
+            foreach (var (where, at, stem) in cuts)
+                Copy(path, Path.Combine(folder, stem), where == "brace" ? save.Text.Replace(Quoted(Name), Quoted(Braceless))[..^1] : save.Text[..at]);
             BaseBehaviour.Settings.SetString("Interface.Language", language);
             foreach (var (where, at, stem) in cuts)
             {
                 app = app.Restart();
                 var localized = BaseBehaviour.Localized;
-                var title = where == "brace" ? Name : $"{localized["无标题"]} {stem[..8]}";
+                var title = where == "brace" ? Braceless : $"{localized["无标题"]} {stem[..8]}";
                 app.Click(localized["我的"]);
-                app.Click($"{title} ({localized["已损坏"]})");
+                if (where == "brace")
+                {
+                    // It lost nothing, so it is not listed as damaged.
+                    app.Sees(title);
+                    Assert.False(app.Shows($"{title} ({localized["已损坏"]})"));
+                    app.Screenshot($"core/save-cut-{model}-brace-{language}-listed");
+                }
+                app.Click(where == "brace" ? title : $"{title} ({localized["已损坏"]})");
                 app.WaitUntil(() => app.UI.Workspace?.Summary?.SavingPath?.Contains(stem) == true && !BaseBehaviour.Interactions.Paused);
                 var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
                 if (where == "brace")
@@ -214,11 +227,19 @@ public sealed class CutSaveJourneys
                 app.Sees(localized["存档不完整"]);
                 app.Sees(title);
                 app.Screenshot($"core/save-cut-{model}-{where}-{language}");
-                var told = where == "typed" ? "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。模型从头开始。"
-                    : "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复，模型从头开始。";
-                app.Sees(localized.Format(told, MediaManager.DescribeLost(reading with { Workspace = app.Workspace })));
-                // Blocks that come after the typed code are lost with it.
-                Assert.Equal(model == "bee-garden" && where == "typed", app.Shows(localized["编程模块的内容"]));
+                var told = where switch
+                {
+                    "compiled" => "这个存档在模型的代码中被截断了。截断之前的代码已放回代码编辑器，还没有编译。没能读取的部分：{0}。",
+                    "typed" => "这个存档在还没有编译的代码修改中被截断了。截断之前的修改已放回代码编辑器，还没有编译。没能读取的部分：{0}。模型从头开始。",
+                    _ => "这个存档不完整，没能读取的部分：{0}。其余部分都已恢复，模型从头开始。",
+                };
+                var described = MediaManager.DescribeLost(reading with { Workspace = app.Workspace });
+                app.Sees(localized.Format(told, described));
+                // Blocks that come after the typed code are lost with it, and the typed code with the compiled code before it.
+                Assert.Equal(model == "bee-garden" && where is "typed" or "compiled", app.Shows(localized["编程模块的内容"]));
+                Assert.Equal(where == "compiled", described.Contains(localized["未编译的代码修改"], StringComparison.Ordinal));
+                if (where == "compiled")
+                    continue;
                 if (where != "typed")
                 {
                     Assert.Equal(save.Original["GeneratedCodes"]!.ToObject<Dictionary<int, string?>>(), app.Workspace.GeneratedCodes);
@@ -250,15 +271,16 @@ public sealed class CutSaveJourneys
     /// <summary>What reading a save cut at a point lists and brings back, against the members that the cut left whole.</summary>
     static void Check(Save save, string where, int at, Models.ExperimentSummary listing, string model)
     {
-        Assert.True(BaseBehaviour.Medias.IsDamaged(listing), where);
         var reading = BaseBehaviour.Medias.ReadSave(save.Text[..at]);
         Assert.True(reading.Workspace != null, where);
         var (codeStart, codeEnd) = save.Spans["ModelCode"];
         var codeCut = at > codeStart && at < codeEnd;
         // A bare number at the very end may have lost digits.
         string[] lost = [.. save.Spans.Where(member => member.Value.End > at || member.Value.End == at && save.Original[member.Key]!.Type
-            is JTokenType.Integer or JTokenType.Float).Select(member => member.Key).Where(member => !codeCut || member is not ("ModelCode" or "UnappliedCode"))];
+            is JTokenType.Integer or JTokenType.Float).Select(member => member.Key).Where(member => !codeCut || member != "ModelCode")];
         Assert.True(lost.SequenceEqual(reading.Lost), $"{where}: lost {string.Join(", ", reading.Lost)} in place of {string.Join(", ", lost)}");
+        // A save that lost nothing, only its last brace, is listed as whole.
+        Assert.True(BaseBehaviour.Medias.IsDamaged(listing) == lost.Length > 0, where);
         Assert.Equal(codeCut, reading.CodeCutShort);
         // Blocks are named only where the model had them, or where its code was cut before it could tell and nothing
         // beside the save tells either. The translations beside it do.
@@ -293,6 +315,9 @@ public sealed class CutSaveJourneys
         app.WaitUntil(() => app.World.TickNumber >= 20);
         app.Screenshot(screenshot);
     }
+
+    static string?[] Widgets(Save save) =>
+        [.. save.Original["Widgets"]!.Select(widget => (string?)widget["Name"]).Order(StringComparer.Ordinal)];
 
     static string[] Breeds(VorAviz.Worlds.World world) => [.. world.Turtles.Select(turtle => turtle.Breed ?? "").Distinct().Order(StringComparer.Ordinal)];
 

@@ -51,7 +51,7 @@ public sealed class DamagedDataJourneys
         app.Sees(title);
         app.Click(title);
 
-        app.Sees("What could not be read: the state of the world, the model's interface, other details. Everything else was brought back, and the model starts over.");
+        app.Sees("What could not be read: the state of the world, other details. Everything else was brought back, and the model starts over.");
         app.Screenshot("core/save-earlier-layout-opened");
         app.WaitUntil(() => app.UI.Workspace is { ModelCode: { } code } && code.Contains("create-turtles 7"));
         app.Click("OK");
@@ -59,9 +59,10 @@ public sealed class DamagedDataJourneys
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_store_cut_short_or_changed_keeps_the_settings_that_read_and_says_so_once(bool cut)
+    [InlineData("cut")]
+    [InlineData("changed")]
+    [InlineData("replaced")]
+    public void A_damaged_store_keeps_the_settings_that_read_names_where_it_was_kept_aside_and_says_so_once(string damage)
     {
         var folder = Directory.CreateTempSubdirectory("ostrelle-").FullName;
         var app = AppDriver.StartOn(folder);
@@ -74,19 +75,25 @@ public sealed class DamagedDataJourneys
             var store = Path.Combine(folder, CacheManager.PreferenceFile);
             var text = File.ReadAllText(store);
             var at = text.Length * 3 / 4;
-            File.WriteAllText(store, cut ? text[..at] : text[..at] + (text[at..(at + 8)] == "AAAAAAAA" ? "BBBBBBBB" : "AAAAAAAA") + text[(at + 8)..]);
+            if (damage == "replaced")
+                File.WriteAllBytes(store, [0x00, 0xFF, 0x81, 0x7F, 0xC3, 0x28, 0x0A, 0xFE]);
+            else
+                File.WriteAllText(store, damage == "cut" ? text[..at] : text[..at] + (text[at..(at + 8)] == "AAAAAAAA" ? "BBBBBBBB" : "AAAAAAAA") + text[(at + 8)..]);
 
             app = AppDriver.StartOn(folder);
-            app.Sees(Partly);
-            app.Screenshot(cut ? "core/store-cut-short" : "core/store-changed");
-            Assert.True(BaseBehaviour.Settings["Interface.Dark"]);
+            var aside = Directory.GetFiles(folder, CacheManager.PreferenceFile + ".unreadable-*").Single();
+            app.Sees(damage == "replaced"
+                ? $"Your stored sign-in and settings could not be read, and the file was kept aside as {aside}. The app starts afresh."
+                : $"{Partly}, and the file was kept aside as {aside}. Everything that could be read is kept; set the rest again.");
+            app.Screenshot($"core/store-{damage}");
+            Assert.Equal(damage != "replaced", BaseBehaviour.Settings["Interface.Dark"]);
             app.Click("OK");
             app.Dispose();
 
             app = AppDriver.StartOn(folder);
             app.Sees("Mine");
-            Assert.False(app.Shows(Partly));
-            Assert.True(BaseBehaviour.Settings["Interface.Dark"]);
+            Assert.False(app.Shows("could not be read"));
+            Assert.Equal(damage != "replaced", BaseBehaviour.Settings["Interface.Dark"]);
         }
         finally
         {

@@ -4,7 +4,10 @@ using Brivane.Intermediates;
 
 namespace Brivane.Tests;
 
-/// <summary>Quitting keeps what leaving the model would have offered to save: it asks first, or, at a logout, autosaves.</summary>
+/// <summary>
+/// Quitting keeps what leaving the model would have offered to save: it asks first, or, at a logout, autosaves; any change
+/// that no save holds goes to the autosave.
+/// </summary>
 public sealed class QuittingJourneys
 {
     public const string VictimCommand = "change-and-wait";
@@ -66,6 +69,66 @@ public sealed class QuittingJourneys
         app.RequestClose();
         app.WaitUntil(() => app.Window.IsClosed, "the window to close");
         Assert.False(app.Shows(Question));
+        Assert.Empty(Directory.GetFiles(Path.Combine(app.DataFolder, MediaManager.SaveDirectory), "*.sav"));
+    }
+
+    /// <summary>
+    /// A packaged model changed too little to ask about, or changed and not saved at the question, is in the autosave at the
+    /// next start.
+    /// </summary>
+    [Theory]
+    [InlineData("a slider moved once")]
+    [InlineData("the code changed and No at the question")]
+    public void Quitting_keeps_in_the_autosave_what_no_save_holds(string change)
+    {
+        var app = AppDriver.Start().OpenPackaged(change.StartsWith("a slider") ? "hares-and-foxes" : "star-catcher");
+        try
+        {
+            double? births = null;
+            if (change.StartsWith("a slider"))
+            {
+                app.Click("Not now");
+                app.Settle();
+                app.UI.ToggleCard("Widgets", true);
+                var was = Births(app.Workspace);
+                app.Click("Hare births");
+                app.Settle();
+                app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(9));
+                app.Click("OK");
+                app.Settle();
+                births = Births(app.Workspace);
+                Assert.NotEqual(was, births);
+                app.RequestClose();
+                Assert.False(app.Shows(Question));
+            }
+            else
+            {
+                ChangeTheCode(app);
+                app.RequestClose();
+                app.Click(Texts["否"]);
+            }
+            app.WaitUntil(() => app.Window.IsClosed, "the window to close once the autosave is written");
+
+            app = app.Restart();
+            var saves = BaseBehaviour.Medias.LoadLocalExperiments();
+            var autosave = Assert.Single(saves);
+            Assert.True(BaseBehaviour.Medias.IsAutosave(autosave.InternalName!));
+            app.Click("Mine");
+            app.Sees(BaseBehaviour.Medias.NameShown(autosave.InternalName!, autosave));
+            app.Screenshot($"journeys/quit-kept-in-the-autosave-{(births == null ? "code" : "slider")}");
+            var text = File.ReadAllText(autosave.SavingPath!);
+            if (births == null)
+                HoldsBothChanges(text);
+            else
+                Assert.Equal(births, Births(BaseBehaviour.Medias.ParseWorkspace(text)!));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+
+        static double Births(Workspaces.WorkspaceBase workspace) =>
+            workspace.Widgets.OfType<Workspaces.SliderWidget>().Single(slider => slider.Name == "Hare births").Value;
     }
 
     /// <summary>A logout ends the app by a signal, and the next start finds every change in the autosave.</summary>

@@ -112,7 +112,8 @@ public sealed class CardMore : CardBase
                 UI.ShowToast("您取消了保存操作。");
                 callback?.Invoke(false);
             }
-            else if (Medias.LocalExperiments.ContainsKey(name))
+            // Saving the save that is open again replaces nothing else.
+            else if (Medias.LocalExperiments.ContainsKey(name) && name != OwnName(open))
             {
                 UI.ShowConfirm("已存在同名实验", "这将覆盖您之前的实验。",
                     () => StoreAs(open, snapshot, name, callback), () => callback?.Invoke(false));

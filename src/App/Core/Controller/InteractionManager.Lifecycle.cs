@@ -15,7 +15,7 @@ public partial class InteractionManager
     // A logout or a shutdown waits only so long for an app that is stuck.
     static readonly TimeSpan TerminationPatience = TimeSpan.FromSeconds(8);
 
-    bool terminating;
+    bool terminating, keepingChanges;
 
     public bool ApplicationPaused { get; private set; }
 
@@ -28,13 +28,34 @@ public partial class InteractionManager
 
     public virtual void CreateAutosave() => LastAutosave = Stage.Time;
 
-    /// <summary>Quits, after offering to save what leaving the open model would offer to save.</summary>
+    /// <summary>
+    /// Quits, after offering to save what leaving the open model would offer to save. What the user changed and no save
+    /// holds, too little to ask about or declined at the question, goes to the autosave first, as at the system's request.
+    /// </summary>
     public void Quit()
     {
         if (Navigator.IsModelOpen)
-            Navigator.OfferToSave(AppWindow.Current.Close);
+            Navigator.OfferToSave(() => KeepChanges(AppWindow.Current.Close));
         else
             AppWindow.Current.Close();
+    }
+
+    // A close request and the desktop's quit come together, and keep the changes once.
+    void KeepChanges(Action then)
+    {
+        if (keepingChanges)
+            return;
+        if (UI.Workspace is not { Logs.ActivityCounter: > 0 })
+        {
+            then();
+            return;
+        }
+        keepingChanges = true;
+        KeepForNextStart(() =>
+        {
+            keepingChanges = false;
+            then();
+        });
     }
 
     /// <summary>

@@ -33,7 +33,8 @@ public sealed partial class MediaManager
                 .Where(member => member switch
                 {
                     "ModelCode" => cutIn != "ModelCode",
-                    "UnappliedCode" => cutIn == null,
+                    // Edits stored after code that was cut short are lost with it.
+                    "UnappliedCode" => cutIn != "UnappliedCode",
                     "GeneratedCodes" => !remade,
                     _ => true,
                 })
@@ -116,19 +117,24 @@ public sealed partial class MediaManager
     /// The parts of a model that a save lost, in words: only those that the model had, as far as what came back tells. None
     /// when it lost nothing that it had. Its model is read after the files beside it have filled it in.
     /// </summary>
-    public static string DescribeLost(SaveReading reading) =>
-        string.Join(Localized["、"], reading.Lost.Select(member => member switch
+    public static string DescribeLost(SaveReading reading)
+    {
+        // The model's text holds its widgets and plots, which come back with it; how they were laid out and shown does not.
+        var interfaceBack = !reading.Lost.Contains("ModelCode") && reading.CodeCutIn != "ModelCode";
+        return string.Join(Localized["、"], reading.Lost.Select(member => member switch
         {
             "WorldState" => Parts[0],
             "ModelCode" or "ModelHash" => Parts[1],
             // Beside code that is whole, only the edits since it was compiled are gone.
             "UnappliedCode" => reading.Lost.Contains("ModelCode") ? Parts[1] : Parts[2],
-            "Plots" or "Widgets" or "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D"
-                or "InspectFields" or "Bookmarks" or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => Parts[3],
+            "Plots" or "Widgets" => interfaceBack ? null : Parts[3],
+            "WidgetGroups" or "Interfaces" or "Interaction" or "Interaction2D" or "Interaction3D" or "InspectFields" or "Bookmarks"
+                or "Artstyles" or "CurrentRenderer" or "CameraSnapshot" => interfaceBack ? Parts[6] : Parts[3],
             "Blockspaces" or "GeneratedCodes" => Parts[4],
             "TutorialCode" or "TutorialState" or "TutorialDefault" => Parts[5],
             _ => Parts[6],
-        }).Distinct().Where(part => Had(part, reading)).OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+        }).OfType<string>().Distinct().Where(part => Had(part, reading)).OrderBy(part => Array.IndexOf(Parts, part)).Select(part => Localized[part]));
+    }
 
     /// <summary>
     /// Whether a model may have had a part of it. A guide lies in a file of its own beside the save, or is one of the app's,
@@ -175,6 +181,14 @@ public sealed partial class MediaManager
         Interactions.TryExecute(() => summary = saved?["Summary"] is JObject listed ? Interactions.Deserialize<ExperimentSummary>(listed) : null, _ => { });
         (summary ??= new() { Subject = name }).InternalName = name;
         return summary;
+    }
+
+    /// <summary>Whether a save that does not close holds all the same every member of a model, as when only its last brace is gone.</summary>
+    bool LostNothing(FileInfo file)
+    {
+        var whole = false;
+        Interactions.TryExecute(() => whole = ReadSave(File.ReadAllText(file.FullName)) is { Workspace: not null, Lost: [] }, _ => { });
+        return whole;
     }
 
     static JObject? Salvage(string text, ICollection<string>? partial = null) =>

@@ -258,6 +258,8 @@ public sealed partial class MediaManager
         Interactions.TryExecute(() => read = ParseWorkspaceToSummary(file.OpenText()), _ => read = (null, false));
         if (read is not ({ InternalName: not null }, _) && !read.Whole)
             read = (ReadDamagedListing(file), false);
+        else if (!read.Whole && LostNothing(file))
+            read = (read.Summary, true);
         if (read.Summary?.InternalName == null)
         {
             DebugLog.Write($"Skipping the save {file.Name}.");

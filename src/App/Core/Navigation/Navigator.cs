@@ -6,7 +6,10 @@ public sealed record Navigation(string Name, Action Callback, Action? ExitCallba
 /// <summary>The history of pages, and the one place that opens content.</summary>
 public sealed partial class Navigator : BaseBehaviour
 {
-    /// <summary>What an edit of the model itself counts, so that leaving a model never saved asks after one.</summary>
+    /// <summary>
+    /// What an edit of the model itself counts, so that leaving a model never saved asks after one, and exploring it, a slider
+    /// moved or a run, does not. What was explored still goes to the autosave when the app quits.
+    /// </summary>
     public const int ChangesWorthAsking = 10;
 
     public Navigator() => Instance = this;

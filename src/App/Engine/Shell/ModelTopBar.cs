@@ -1,3 +1,5 @@
+using Brivane.UI.Community;
+
 namespace Brivane.VorAviz;
 
 /// <summary>The bar above the world: the way back, the model's name and its tick count.</summary>
@@ -18,7 +20,10 @@ public sealed class ModelTopBar : BaseBehaviour
 
     protected override void Update()
     {
-        title.Text = UI.Workspace?.Summary?.GetSubject(Localized.Language) ?? UI.Workspace?.InternalName;
+        // A save of the user's own is titled by the name that the user gave it, in every language.
+        title.Text = UI.Workspace is { } open && CardMore.OwnName(open) is { } name
+            ? name
+            : UI.Workspace?.Summary?.GetSubject(Localized.Language) ?? UI.Workspace?.InternalName;
         var tick = Worlds.CurrentWorld.TickNumber;
         if (tick != shownTick)
             ticks.Text = tick < 0 ? "" : Localized.Format("时钟 {0}", Localized.Count(tick));
