@@ -3,8 +3,6 @@ namespace Brivane.UI.Community;
 /// <summary>The paged rows of a comment panel, newest first.</summary>
 public sealed class CommentList : RefreshableList<Comment>
 {
-    const string None = "还没有评论。来写第一条吧！";
-
     public CommentList()
     {
         CommentPool = new(Rows, () => new CommentItem(this));
@@ -16,6 +14,9 @@ public sealed class CommentList : RefreshableList<Comment>
     public TextButton ButtonRetry { get; } = new TextButton(Localized["再试一次"], kind: ButtonKind.Main).Aligned(Anchor.Center).Hidden();
 
     public BehaviourPool<CommentItem> CommentPool { get; }
+
+    /// <summary>The source text of what an empty list says.</summary>
+    public string None { get; set; } = "还没有评论。来写第一条吧！";
 
     public Action<Comment>? ClickCallback { get; set; }
 
