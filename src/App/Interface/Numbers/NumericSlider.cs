@@ -98,7 +98,7 @@ public sealed class NumericSlider : BaseBehaviour
     public string GetNameForLabel(decimal value)
     {
         var data = GenerateName(value);
-        return $"{data}" is { Length: <= LongestLabel } whole ? whole : data.Number + data.Prefix;
+        return data.Spaced is { Length: <= LongestLabel } whole ? whole : data.Number + data.Prefix;
     }
 
     protected override Node Build()
