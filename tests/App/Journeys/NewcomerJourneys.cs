@@ -69,6 +69,15 @@ public sealed partial class NewcomerJourneys : IDisposable
         var exported = File.ReadAllText(Path.Combine(exports, "walk.voraviz"));
         Assert.Contains("SLIDER", exported);
         Assert.Contains("\"coloured\" 1.0 0 -2674135 true \"\" \"plot count patches with [ pcolor != black ]\"", exported);
+
+        // The way back in that the docs give for a model of one's own.
+        var before = app.Workspace;
+        app.Picks(Path.Combine(exports, "walk.voraviz"));
+        app.Click("Import and export");
+        app.Click("Import a model from a file");
+        app.Click("Overwrite");
+        app.WaitUntil(() => app.Workspace != before && !BaseBehaviour.Interactions.Paused, "the file to come back");
+        Assert.Equal(("Coloured patches", true), (app.Workspace.Plots.Single().Name, app.Workspace.Widgets.Exists(widget => widget.Name == "wiggle")));
     }
 
     [Fact]
