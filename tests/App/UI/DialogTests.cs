@@ -24,6 +24,20 @@ public sealed class DialogTests : IDisposable
         Assert.Equal(["deeper"], submitted);
     }
 
+    [Fact]
+    public void The_rows_of_a_menu_are_reached_with_tab()
+    {
+        app.UI.DialogActions.ShowDialog(new ActionSheet { Actions = [new("Onward", () => submitted.Add("onward")), new("Aside", () => submitted.Add("aside"))] });
+        app.Sees("Aside");
+
+        app.Press(Key.Tab);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
+
+        app.DoesNotSee("Aside");
+        Assert.Equal(["aside"], submitted);
+    }
+
     /// <summary>The save question's buttons stand Cancel, No, Yes at its foot; Tab goes from one to the next, and round.</summary>
     [Theory]
     [InlineData(0, Key.Enter, "yes")]
