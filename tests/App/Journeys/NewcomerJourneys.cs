@@ -57,7 +57,8 @@ public sealed partial class NewcomerJourneys : IDisposable
         app.WaitUntil(() => app.UI.DialogEditor.TextSubject.Text == "New Slider");
         Enter("Variable", "wiggle");
         app.Screenshot("newcomer/new-slider");
-        app.Click("OK");
+        // Enter in a field of the dialog is its OK, as in every dialog.
+        app.Press(Key.Enter);
         app.Sees("wiggle");
         app.Screenshot("newcomer/slider-added");
 
