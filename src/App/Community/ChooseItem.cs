@@ -26,5 +26,5 @@ public class ChooseItem : BaseBehaviour
     {
         SpriteIcon,
         new Column { TextSubject, TextContent }.Padded(Space.Small, 0).Stretch(),
-    }.Padded(Space.Medium);
+    }.Padded(Space.Medium).With(button => button.TabStop = true);
 }

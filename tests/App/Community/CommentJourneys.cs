@@ -172,6 +172,23 @@ public sealed class CommentJourneys : CommunityJourney
         App.Sees("Neighbour follows you");
     }
 
+    [Fact]
+    public void A_person_s_wall_speaks_of_messages_and_a_work_after_it_of_comments()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SignIn("Member");
+        Navigator.VisitPeople(work.User!.ID!, UI.Library.ContentMetadata.Comments);
+        Array.ForEach(["Messages (0)", "No messages yet", "Write a message"], App.Sees);
+        App.Fill("Write a message", "Hello, neighbour");
+        App.Press(Key.Enter);
+        App.Sees("Messages (1)");
+        App.Screenshot("community/wall");
+        Assert.DoesNotContain(App.Texts, text => text.Contains("comment", StringComparison.OrdinalIgnoreCase));
+
+        OpenComments(work);
+        Array.ForEach(["Comments (0)", "No comments yet", Field], App.Sees);
+    }
+
     void Post(ExperimentSummary work, string text) =>
         Assert.Equal("", App.Await<string>(done =>
             SocialLogic.PostComment("Experiment", work.ID, text, "English", "", (_, error) => done(error))));

@@ -39,6 +39,40 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public void The_language_row_says_that_its_choice_waits_for_the_next_start_and_that_start_speaks_it_on_home_too()
+    {
+        var app = AppDriver.Start();
+        try
+        {
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Click("Language");
+            app.Click("Deutsch");
+            app.WaitUntil(() => !app.UI.DialogChoose.IsActiveAndEnabled);
+            app.Sees("Deutsch");
+            app.Sees("Takes effect the next time the app starts.");
+            app.Screenshot("community/settings-language-pending");
+
+            // The row says it again on another visit, after the toast has gone.
+            app.Click("Back");
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Sees("Takes effect the next time the app starts.");
+
+            app = app.Restart();
+            app.Sees("Stufe 1");
+            Assert.DoesNotContain(app.Texts, text => text.Contains("Level"));
+            app.Screenshot("community/home-after-language");
+            BaseBehaviour.Navigator.ShowSettings();
+            app.Sees("Deutsch");
+            app.Sees("Dunkelmodus");
+            Assert.False(app.Shows("Gilt ab dem nächsten Start"));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+
+    [Fact]
     public void Without_a_service_the_logging_switch_says_that_it_needs_one_and_stays_off()
     {
         using var app = AppDriver.Start();

@@ -41,6 +41,24 @@ public sealed class ServiceJourneys : IDisposable
     }
 
     [Fact]
+    public void The_questions_of_a_first_start_are_answered_by_keys_alone()
+    {
+        app = AppDriver.Start(service: service.Address);
+        app.Sees("Welcome to the global region");
+        app.Press(Key.Enter);
+        app.Sees("Terms and policies");
+        app.Press(Key.Enter);
+        app.Sees("Send logs to the developers");
+        app.Press(Key.Tab);
+        app.Screenshot("first-start-keys");
+        app.Press(Key.Enter);
+
+        app.WaitUntil(() => UserLogic.IsUserSynchronized && !app.UI.DialogConfirm.IsActiveAndEnabled);
+        Assert.Equal((ServiceRegion.US, true, false),
+            (APIManager.Storage.Region, BaseBehaviour.Settings["Term.Agree.US"], BaseBehaviour.Settings["Privacy.Logging"]));
+    }
+
+    [Fact]
     public void The_terms_link_to_their_documents_and_declining_them_quits()
     {
         app = AppDriver.Start("zh-cn", service.Address);

@@ -25,6 +25,64 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
+    public void The_rows_of_a_menu_are_reached_with_tab()
+    {
+        app.UI.DialogActions.ShowDialog(new ActionSheet { Actions = [new("Onward", () => submitted.Add("onward")), new("Aside", () => submitted.Add("aside"))] });
+        app.Sees("Aside");
+
+        app.Press(Key.Tab);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
+
+        app.DoesNotSee("Aside");
+        Assert.Equal(["aside"], submitted);
+    }
+
+    /// <summary>The save question's buttons stand Cancel, No, Yes at its foot; Tab goes from one to the next, and round.</summary>
+    [Theory]
+    [InlineData(0, Key.Enter, "yes")]
+    [InlineData(2, Key.Enter, "no")]
+    [InlineData(3, Key.Space, "yes")]
+    [InlineData(4, Key.Enter, "none")]
+    [InlineData(-2, Key.Enter, "no")]
+    public void A_question_answers_enter_with_its_main_button_and_tab_goes_between_its_buttons(int tabs, Key press, string answer)
+    {
+        app.UI.ShowConfirm("保存到本地", Core.Navigator.UnsavedQuestion, () => submitted.Add("yes"), () => submitted.Add("no"), "是", "否",
+            cancelAllowed: true);
+        app.Sees("Yes");
+        for (var step = 0; step < Math.Abs(tabs); step++)
+            app.Press(Key.Tab, tabs < 0 ? Modifiers.Shift : Modifiers.None);
+        if (tabs != 0)
+            app.Screenshot($"dialog-keys-{tabs}");
+
+        app.Press(press);
+
+        app.DoesNotSee("Yes");
+        Assert.Equal(answer == "none" ? [] : [answer], submitted);
+    }
+
+    [Fact]
+    public void In_a_dialog_with_a_field_tab_goes_on_from_the_field_to_the_buttons_and_a_click_takes_the_keys_back()
+    {
+        app.UI.ShowInput("请输入你的昵称", null, "", null, 20, answer => submitted.Add(answer ?? "cancelled"));
+        app.Type("Ada");
+        app.Press(Key.Tab);
+        Assert.True(app.UI.DialogInput.TextContent.IsFocused == false && Platform.Toolkit.Input.FocusedButton != null);
+        app.Click(app.UI.DialogInput.TextContent);
+        Assert.Null(Platform.Toolkit.Input.FocusedButton);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
+        Assert.Equal(["cancelled"], submitted);
+
+        app.UI.ShowInput("请输入你的昵称", null, "", null, 20, answer => submitted.Add(answer ?? "cancelled"));
+        app.Type("Ada");
+        app.Press(Key.Tab);
+        app.Press(Key.Tab);
+        app.Press(Key.Enter);
+        Assert.Equal(["cancelled", "Ada"], submitted);
+    }
+
+    [Fact]
     public void A_long_message_stops_short_of_the_window_and_a_wait_times_out()
     {
         app.UI.ShowMessage("Story", string.Join('\n', Enumerable.Range(1, 200)));

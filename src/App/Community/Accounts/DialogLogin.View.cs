@@ -18,7 +18,8 @@ public sealed partial class DialogLogin
 
     public DialogLogin()
     {
-        forgotten = new TextButton(Localized["忘记密码"], ResetPassword, ButtonKind.Quiet);
+        // Under the password rather than beside the buttons, where a long translation would be cut short.
+        forgotten = new TextButton(Localized["忘记密码"], ResetPassword, ButtonKind.Quiet) { TabStop = true };
         InputText1.Submitted += _ => InputText2.Focus();
         InputText2.Submitted += _ => SubmitHandler();
     }
@@ -37,10 +38,8 @@ public sealed partial class DialogLogin
     {
         TextSubject,
         new Column(Space.Tiny) { Label1, InputText1 },
-        new Column(Space.Tiny) { Label2, InputText2 },
+        new Column(Space.Tiny) { Label2, InputText2, forgotten.Aligned(Anchor.Right) },
         Footer(
-            forgotten,
-            new Spacer(),
             new TextButton(Localized["取消"], CancelHandler),
             new TextButton(Localized["确定"], SubmitHandler, ButtonKind.Main)),
     })

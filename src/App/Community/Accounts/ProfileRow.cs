@@ -38,7 +38,7 @@ public sealed class ProfileRow(string target, string caption) : BaseBehaviour, I
         Action? edit = target switch
         {
             "Nickname" => () => UI.AskForNickname("请输入你的昵称", Storage.User, _ => Changed("")),
-            "Signature" => () => Ask("请输入你的签名", "长度不超过 20 字符", 40, (text, done) => UserLogic.ModifyInformation(target, text, done)),
+            "Signature" => () => Ask("请输入你的签名", "长度不超过 40 字符", 40, (text, done) => UserLogic.ModifyInformation(target, text, done)),
             "Education" => () => UI.DialogChoose.ChooseEducation(Return, Return),
             "Identity" => () => UI.DialogChoose.ChooseIdentity(Return, Return),
             "Password" => () => UI.DialogLogin.ShowDialog(LoginKind.ChangePassword),

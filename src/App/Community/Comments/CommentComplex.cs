@@ -6,6 +6,9 @@ public sealed class CommentComplex : BaseBehaviour
     // Stands for one binding, so that a late reply to an earlier one can be told apart.
     object? binding;
 
+    /// <summary>A user's wall holds messages to that user, and says so, where a work holds comments.</summary>
+    bool isWall;
+
     public CommentField CommentField { get; } = new();
 
     public CommentList CommentList { get; } = new();
@@ -36,6 +39,9 @@ public sealed class CommentComplex : BaseBehaviour
     {
         var mine = binding = new object();
         TargetID = targetID;
+        isWall = category == "User";
+        CommentField.TextInput.Placeholder = Localized[isWall ? "写一条留言……" : "说点什么……"];
+        CommentList.None = isWall ? "还没有留言。来写第一条吧！" : "还没有评论。来写第一条吧！";
         CommentList.ClickCallback = comment => CommentField.SetTarget(comment.Nickname, comment.UserID, comment.Language);
         CommentList.RemoveCallback = row => Remove(category, row);
         CommentField.Callback = (content, replyTarget, language) => Post(category, content, replyTarget, language);
@@ -49,7 +55,7 @@ public sealed class CommentComplex : BaseBehaviour
             {
                 // Nothing is known of the comments then, not even that there are none.
                 CommentList.ShowFailure(() => SetDataSource(category, targetID, commentID, targetHandler));
-                TextCount.Text = Localized.Format("评论{0}", "");
+                TextCount.Text = Localized.Format(CountText, "");
                 deliver(null);
                 return;
             }
@@ -70,9 +76,11 @@ public sealed class CommentComplex : BaseBehaviour
 
     public void RenderCount(int count)
     {
-        TextCount.Text = Localized.Format("评论{0}", $"({Localized.Count(count)})");
+        TextCount.Text = Localized.Format(CountText, $"({Localized.Count(count)})");
         Count = count;
     }
+
+    string CountText => isWall ? "留言{0}" : "评论{0}";
 
     protected override Node Build() => new Column(Space.Medium) { TextCount, CommentField, CommentList.Node.Stretch() };
 

@@ -3,8 +3,6 @@ namespace Brivane.UI.Community;
 /// <summary>The paged rows of a comment panel, newest first.</summary>
 public sealed class CommentList : RefreshableList<Comment>
 {
-    const string None = "还没有评论。来写第一条吧！";
-
     /// <summary>Seconds between two writings of the rows' ages, which are told to the minute.</summary>
     const float AgingPeriod = 10;
 
@@ -15,6 +13,9 @@ public sealed class CommentList : RefreshableList<Comment>
     }
 
     public BehaviourPool<CommentItem> CommentPool { get; }
+
+    /// <summary>The source text of what an empty list says.</summary>
+    public string None { get; set; } = "还没有评论。来写第一条吧！";
 
     public Action<Comment>? ClickCallback { get; set; }
 

@@ -30,7 +30,8 @@ public sealed class MessageItem : BaseBehaviour
     public void Render(DateTime date)
     {
         (Current, textDatetime.Active, sectionMessage.Active) = (null, true, false);
-        textDatetime.Text = $"{Localized.Date(date)} {Localized[UIUtilities.GetDayName(date)]}";
+        // The order of a day and its name is the language's: "Wednesday, Dec 30", "miércoles 30/12".
+        textDatetime.Text = Localized.Format("{0} {1}", Localized.Date(date), Localized[UIUtilities.GetDayName(date)]);
     }
 
     public void Render(Message message)

@@ -34,12 +34,16 @@ public sealed partial class ScreenSettings
     ];
 
     /// <summary>A setting's name and explanation, with its control at the right.</summary>
-    internal static Row Setting(string name, string? explanation, Node control) => new Row(Space.Large)
+    internal static Row Setting(string name, string? explanation, Node control) =>
+        Setting(name, new Label(Localized[explanation], TextStyle.Caption) { Active = explanation != null }, control);
+
+    /// <summary>A setting whose explanation changes with it.</summary>
+    internal static Row Setting(string name, Label explanation, Node control) => new Row(Space.Large)
     {
         new Column
         {
             new Label(Localized[name]) { Color = Theme.TitleColor },
-            new Label(Localized[explanation], TextStyle.Caption) { Active = explanation != null },
+            explanation,
         }.Stretch(),
         control,
     }.Padded(Space.Large).AtLeast(height: 96);
@@ -65,6 +69,6 @@ public sealed partial class ScreenSettings
     {
         var slider = new Slider { Maximum = 100, WholeNumbers = true, Value = Settings.GetInteger(key, 100) };
         slider.Changed += volume => Settings.SetInteger(key, (int)volume);
-        return Setting(name, null, slider.Sized(width: 360));
+        return Setting(name, (string?)null, slider.Sized(width: 360));
     }
 }

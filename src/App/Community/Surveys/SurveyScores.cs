@@ -16,7 +16,7 @@ public sealed class SurveyScores : SurveyRow
         var count = option.Levels == 0 ? UsualLevels : Math.Clamp(option.Levels, 0, MostLevels);
         points = [.. Enumerable.Range(0, count).Select(index => Point(index, (count - 1) / 2f))];
         Add(new Label(UIUtilities.ClearLines(BaseBehaviour.Localized[option])) { TextAnchor = Anchor.Center });
-        Add(new Row(Space.Medium) { EndLabel("不同意"), points, EndLabel("同意") }.Aligned(Anchor.Center));
+        Add(new Row(Space.Medium) { EndLabel("完全不同意"), points, EndLabel("完全同意") }.Aligned(Anchor.Center));
         Padding = Space.Medium;
     }
 

@@ -9,6 +9,7 @@ public sealed partial class LocalizationManager : BaseBehaviour
 {
     const string Chinese = "Chinese";
     const string English = "English";
+    const string LanguageKey = "Interface.Language";
 
     /// <summary>Begins a text that came from the model's own translations. It is not drawn.</summary>
     const char ModelMark = '\u0006';
@@ -155,15 +156,20 @@ public sealed partial class LocalizationManager : BaseBehaviour
             DebugLog.Write(new XElement("String", new XAttribute("ID", text), new XAttribute("Status", 2), text).ToString());
     }
 
+    /// <summary>The language that the next start will choose, which a setting changed in this run may make another.</summary>
+    public string NextLanguage => StoredLanguage(Detect(NativeLanguage));
+
     void ChooseLanguage()
     {
-        const string key = "Interface.Language";
         var detected = Detect(NativeLanguage);
-        var chosen = Settings.GetString(key, detected).Replace("ChineseSimplified", Chinese);
-        Language = Models.LocalizedText.Languages.Contains(chosen) ? chosen : detected;
+        Language = StoredLanguage(detected);
         if (Language == detected)
-            Settings.SetString(key, null);
+            Settings.SetString(LanguageKey, null);
     }
+
+    string StoredLanguage(string detected) =>
+        Settings.GetString(LanguageKey, detected).Replace("ChineseSimplified", Chinese) is var chosen
+        && Models.LocalizedText.Languages.Contains(chosen) ? chosen : detected;
 
     static string Detect(string locale) => Array.Find(Locales, each => locale.StartsWith(each.Start, StringComparison.Ordinal)).Language ?? English;
 

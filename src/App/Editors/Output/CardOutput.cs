@@ -7,6 +7,7 @@ namespace Brivane.UI.Editors;
 public sealed class CardOutput() : CardBase(CardWidth)
 {
     const float CardWidth = 640;
+    const string CardName = "Outputs";
 
     public Transcript Transcript { get; } = new() { Hint = { Text = Localized["模型输出的内容会显示在这里。"] } };
 
@@ -26,6 +27,7 @@ public sealed class CardOutput() : CardBase(CardWidth)
     {
         Transcript.Write(text);
         IconNewMessage.Active = !IsActiveAndEnabled;
+        ShowButton();
     }
 
     public void ClearContent()
@@ -60,10 +62,23 @@ public sealed class CardOutput() : CardBase(CardWidth)
         {
             new Label(Localized["模型输出"], TextStyle.Heading).Stretch(),
             new IconButton(Icon.ContentCopy, Copy, Localized["复制全部输出"]),
-            new IconButton(Icon.Close, () => UI.ToggleCard("Outputs", false), Localized["关闭"]),
+            new IconButton(Icon.Close, () => UI.ToggleCard(CardName, false), Localized["关闭"]),
         }.Padded(Space.Large, 0).Sized(height: CardEditorBase.HeaderHeight),
         new Divider(),
         Transcript.Stretch());
+
+    /// <summary>
+    /// A model that writes to its output has the card's button from then on, as <c>app:show "output"</c> gives it,
+    /// so that what it writes is not kept out of sight.
+    /// </summary>
+    void ShowButton()
+    {
+        if (UI.Workspace is not { } workspace || UI.Buttons[CardName] is not { Node.Active: false })
+            return;
+        workspace.Set("Buttons." + CardName, true);
+        UI.RefreshButtons();
+        UI.ShowToast("模型写出的内容在“模型输出”卡片里，右侧新出现的按钮可以打开它。");
+    }
 
     void Copy()
     {

@@ -10,7 +10,7 @@ public sealed class ExamineField : BaseBehaviour
     /// <summary>Gives the row's new width.</summary>
     public float Render(string field, string value, float minimumWidth)
     {
-        text.Text = $"{field}: {value}";
+        text.Text = Localized.Format("{0}：{1}", field, value);
         var width = Math.Max(minimumWidth, text.Measure(WidestText).X + Margins);
         Node.Sized(width, Height);
         return width;

@@ -48,7 +48,7 @@ public sealed class NumericSlider : BaseBehaviour
         RefreshMarks();
         Track.Position1 = Marks.IndexNearest(Value1);
         Track.Position2 = IsRange ? Marks.IndexNearest(Value2) : null;
-        textValue.Text = IsRange ? $"{GenerateName(Value1)} ~ {GenerateName(Value2)}" : $"{GenerateName(Value1)}";
+        textValue.Text = IsRange ? $"{GenerateName(Value1).Spaced} ~ {GenerateName(Value2).Spaced}" : GenerateName(Value1).Spaced;
         // A number that could not be read stays, with what is wrong with it, until the user types again.
         if (inputValue.IsFocused || textProblem.Active)
             return;
@@ -106,7 +106,7 @@ public sealed class NumericSlider : BaseBehaviour
     public string GetNameForLabel(decimal value)
     {
         var data = GenerateName(value);
-        return $"{data}" is { Length: <= LongestLabel } whole ? whole : data.Number + data.Prefix;
+        return data.Spaced is { Length: <= LongestLabel } whole ? whole : data.Number + data.Prefix;
     }
 
     protected override Node Build()

@@ -33,6 +33,7 @@ public sealed class ActionButton : BaseBehaviour
     protected override Node Build() => new Column
     {
         Line,
-        new Button(ClickHandler) { TextSubject.Stretch() }.Padded(Space.Large, Space.Small).AtLeast(height: RowHeight),
+        new Button(ClickHandler) { TextSubject.Stretch() }.With(button => button.TabStop = true)
+            .Padded(Space.Large, Space.Small).AtLeast(height: RowHeight),
     };
 }

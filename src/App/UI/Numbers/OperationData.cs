@@ -73,6 +73,9 @@ public sealed partial class OperationData
 
     public override string ToString() => Number + SymbolText;
 
+    /// <summary>The number and its symbol apart, as a widget's row shows them: "62 %".</summary>
+    public string Spaced => SymbolText == "" ? Number : $"{Number}\u00A0{SymbolText}";
+
     static (string Name, double Conversion) UnitFor(double number, string name) => name switch
     {
         "Tonne" when number >= 0.0001 => ("MPlus", 1),

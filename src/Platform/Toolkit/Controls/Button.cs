@@ -21,6 +21,12 @@ public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
 
     public Color PressColor { get; set; } = Theme.PressColor;
 
+    /// <summary>Tab reaches it, and Enter or Space then presses it, as the buttons of a dialog are.</summary>
+    public bool TabStop { get; set; }
+
+    /// <summary>Tab has brought the keyboard here.</summary>
+    public bool IsKeyFocused { get; internal set => Change(ref field, value); }
+
     public override Cursor? Cursor => base.Cursor ?? Toolkit.Cursor.Hand;
 
     public virtual void OnClick(PointerEvent pointer) => Clicked.Raise();
@@ -38,5 +44,17 @@ public class Button : Row, IClickHandler, IPressHandler, IHoverHandler
         base.Draw(painter);
         if (IsHovered || IsPressed)
             painter.FillRect(painter.Bounds, IsPressed ? PressColor : HoverColor, CornerRadius);
+        if (IsKeyFocused)
+            DrawFocusRing(painter);
+    }
+
+    /// <summary>A blue ring with a white one inside it, so that it shows on a light button and on a blue one alike.</summary>
+    void DrawFocusRing(Painter painter)
+    {
+        const float ringWidth = 2;
+        var inner = painter.Bounds;
+        inner.Inflate(-ringWidth, -ringWidth);
+        painter.StrokeRect(painter.Bounds, Theme.LinkColor, ringWidth, CornerRadius);
+        painter.StrokeRect(inner, Theme.InverseColor, ringWidth, Math.Max(0, CornerRadius - ringWidth));
     }
 }

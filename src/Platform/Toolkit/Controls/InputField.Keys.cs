@@ -19,7 +19,10 @@ public partial class InputField
                 return false;
             case Key.Enter when !Multiline || key.Control:
                 EndEditing();
-                Submitted?.Invoke(Text);
+                // A field that submits nothing of its own leaves Enter to what holds it, such as a dialog's main button.
+                if (Submitted is not { } submitted)
+                    return false;
+                submitted(Text);
                 return true;
             case Key.Tab or >= Key.F1:
                 return false;

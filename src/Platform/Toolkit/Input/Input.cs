@@ -9,6 +9,7 @@ public static class Input
     static readonly SortedDictionary<int, Vector2> Pointers = [];
     static PointerRouter router = null!;
     static ITextTarget? focus;
+    static Button? focusedButton;
 
     /// <summary>Window pixels from the lower left corner.</summary>
     public static Vector2 MousePosition { get; private set; }
@@ -45,10 +46,29 @@ public static class Input
             var former = focus;
             if (former == value)
                 return;
+            if (value != null)
+                FocusedButton = null;
             focus = value;
             former?.OnFocus(false);
             if (focus == value)
                 value?.OnFocus(true);
+        }
+    }
+
+    /// <summary>The button that Tab has reached, which Enter and Space press; none while a field has the keyboard.</summary>
+    public static Button? FocusedButton
+    {
+        get => focusedButton;
+        set
+        {
+            if (focusedButton == value)
+                return;
+            focusedButton?.IsKeyFocused = false;
+            focusedButton = value;
+            if (value == null)
+                return;
+            Focus = null;
+            value.IsKeyFocused = true;
         }
     }
 
@@ -95,7 +115,7 @@ public static class Input
         HeldKeys.Add(key.Key);
         Stage.Guard(() =>
         {
-            if (Focus?.OnKey(key) == true || (key.Key == Key.Tab && MoveFocus(key.Shift ? -1 : 1)))
+            if (Focus?.OnKey(key) == true || (key.Key == Key.Tab && MoveFocus(key.Shift ? -1 : 1)) || PressFocusedButton(key))
                 return;
             if (!key.IsRepeat)
                 PressedKeys.Add(key.Key);
@@ -123,6 +143,8 @@ public static class Input
     {
         if (Focus is SceneObject { IsLive: false })
             Focus = null;
+        if (FocusedButton is { IsActiveInScene: false })
+            FocusedButton = null;
         router.Hover(IsMouseInWindow ? MousePosition : null);
     }
 
@@ -151,18 +173,35 @@ public static class Input
             HeldButtons.Remove(pointer.Button);
     }
 
-    /// <summary>Goes to the next field that is not covered by something else, such as a dialog.</summary>
+    /// <summary>
+    /// Goes to the next field, or button that is a tab stop, that is not covered by something else, such as a dialog.
+    /// </summary>
     static bool MoveFocus(int step)
     {
-        var fields = Canvas.Current.FindAllInChildren<ITextTarget>().FindAll(field => field == Focus || IsReachable(field));
-        if (fields.Count == 0)
+        var current = (object?)Focus ?? FocusedButton;
+        var stops = Canvas.Current.FindAllInChildren<Node>().FindAll(node =>
+            (node is ITextTarget || node is Button { TabStop: true }) && (node == current || IsReachable(node)));
+        if (stops.Count == 0)
             return false;
-        var index = Focus == null ? (step > 0 ? -1 : 0) : fields.IndexOf(Focus);
-        Focus = fields[(index + step + fields.Count) % fields.Count];
+        var index = current is Node shown ? stops.IndexOf(shown) : (step > 0 ? -1 : 0);
+        var next = stops[(index + step + stops.Count) % stops.Count];
+        if (next is Button button)
+            FocusedButton = button;
+        else
+            Focus = (ITextTarget)next;
         return true;
     }
 
-    static bool IsReachable(ITextTarget field) =>
-        field is Node node && (node.Parent?.FindInParents<ScrollView>() ?? node) is var frame
+    static bool PressFocusedButton(KeyEvent key)
+    {
+        if (key.Key is not (Key.Enter or Key.Space) || key.IsRepeat || FocusedButton is not { IsActiveInScene: true } button
+            || !IsReachable(button))
+            return false;
+        button.Clicked.Raise();
+        return true;
+    }
+
+    static bool IsReachable(Node node) =>
+        (node.Parent?.FindInParents<ScrollView>() ?? node) is var frame
         && Canvas.Current.HitTest(frame.ScreenRect.Center)?.IsWithin(frame) == true;
 }

@@ -81,6 +81,7 @@ sealed class PointerRouter(Canvas canvas)
         (held, moved, pressTarget) = (true, false, pointer.Target);
         pressPosition = pointer.PressPosition = pointer.Position;
         Input.Focus = pressTarget?.FindInParents<ITextTarget>();
+        Input.FocusedButton = null;
         pressed = Bubble<IPressHandler>(pressTarget, pointer, handler => handler.OnPress(pointer));
     }
 

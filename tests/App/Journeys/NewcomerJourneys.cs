@@ -1,0 +1,114 @@
+using System.Text.RegularExpressions;
+using Brivane.Core;
+using Brivane.UI;
+using Brivane.UI.Cards;
+
+namespace Brivane.Tests;
+
+/// <summary>What somebody who has read only the README and the docs does with a model of their own.</summary>
+public sealed partial class NewcomerJourneys : IDisposable
+{
+    readonly AppDriver app = AppDriver.Start();
+    readonly string folder;
+
+    public NewcomerJourneys() => folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "My models")).FullName;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Blank_model_is_found_as_the_readme_says_and_the_plot_of_the_docs_draws_takes_a_slider_and_is_exported()
+    {
+        // The last of the Models, in the bar at the foot of the window, as the README says.
+        app.Click("Models");
+        app.Sees("Forest fire");
+        app.Scroll(app.Canvas.ScreenSize / 2, -200);
+        app.Settle();
+        app.Screenshot("newcomer/models-list");
+        app.Click("Blank model");
+        app.Click("Start exploring");
+        app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused, "Blank model to open");
+        app.Screenshot("newcomer/blank-model");
+
+        File.WriteAllText(Path.Combine(folder, "walk.voraviz"), DocsExample());
+        app.Picks(Path.Combine(folder, "walk.voraviz"));
+        var blank = app.Workspace;
+        app.Click("Import and export");
+        app.Screenshot("newcomer/import-and-export");
+        app.Click("Import a model from a file");
+        app.Click("New model");
+        app.WaitUntil(() => app.Workspace != blank && !BaseBehaviour.Interactions.Paused, "the imported model to open");
+        // A model file of its own starts over and plays as it opens.
+        app.WaitUntil(() => app.World.TickNumber > 30);
+        app.Click("Pause");
+        var pen = app.Workspace.Plots.Single().Series.Single();
+        Assert.Equal(("Coloured patches", "coloured"), (app.Workspace.Plots[0].Name, pen.Name));
+        app.WaitUntil(() => pen.Points.Count > 30);
+        app.Click("Coloured patches");
+        app.Screenshot("newcomer/plot-of-the-docs");
+
+        // Widgets, which offers to add some to a model that has none, and then the + of a group, as the README says.
+        app.Click("Widgets");
+        app.Sees("This model has no widgets yet.");
+        app.Click("OK");
+        app.Sees("World settings");
+        app.Screenshot("newcomer/editing-the-interface");
+        app.Click(app.Find("Settings").FindInParents<GrandeurGroup>()!.FindInChildren<IconButton>()!);
+        app.Click("New Slider");
+        app.WaitUntil(() => app.UI.DialogEditor.TextSubject.Text == "New Slider");
+        Enter("Variable", "wiggle");
+        app.Screenshot("newcomer/new-slider");
+        // Enter in a field of the dialog is its OK, as in every dialog.
+        app.Press(Key.Enter);
+        app.Sees("wiggle");
+        app.Screenshot("newcomer/slider-added");
+
+        var exports = Directory.CreateDirectory(Path.Combine(folder, "Exported")).FullName;
+        app.Picks(exports);
+        app.Click("Import and export");
+        app.Click("Export this model to a folder");
+        app.Sees("The export is done.");
+        var exported = File.ReadAllText(Path.Combine(exports, "walk.voraviz"));
+        Assert.Contains("SLIDER", exported);
+        Assert.Contains("\"coloured\" 1.0 0 -2674135 true \"\" \"plot count patches with [ pcolor != black ]\"", exported);
+
+        // The way back in that the docs give for a model of one's own.
+        var before = app.Workspace;
+        app.Picks(Path.Combine(exports, "walk.voraviz"));
+        app.Click("Import and export");
+        app.Click("Import a model from a file");
+        app.Click("Overwrite");
+        app.WaitUntil(() => app.Workspace != before && !BaseBehaviour.Interactions.Paused, "the file to come back");
+        Assert.Equal(("Coloured patches", true), (app.Workspace.Plots.Single().Name, app.Workspace.Widgets.Exists(widget => widget.Name == "wiggle")));
+    }
+
+    [Fact]
+    public void What_a_model_without_an_output_card_writes_to_its_output_brings_the_card_and_says_where_it_is()
+    {
+        app.OpenText("to setup end to go end");
+        Assert.False(app.UI.Buttons["Outputs"]!.Node.Active);
+
+        app.Run("output-print \"hello\"");
+
+        app.Sees("What the model writes is on the Output card");
+        app.Screenshot("newcomer/output-without-a-card");
+        app.Click("Output");
+        app.Sees("hello");
+        Assert.True(app.SavedCopy().Get("Buttons.Outputs", false));
+    }
+
+    /// <summary>The model file that the language's page gives as its example of a plot.</summary>
+    static string DocsExample() =>
+        ExampleBlock().Matches(File.ReadAllText(Repository.PathOf("docs/language.md"))).Single(match => match.Value.Contains("PLOT")).Groups[1].Value;
+
+    void Enter(string member, string text)
+    {
+        app.Settle();
+        var line = app.UI.DialogEditor.CurrentFields.Single(view => view.Field == app.UI.DialogEditor.Metadata.GetField(member));
+        line.FindInChildren<InputField>()!.Focus();
+        app.Press(Key.A, Modifiers.Control);
+        app.Type(text);
+    }
+
+    [GeneratedRegex("```\n(.*?)```", RegexOptions.Singleline)]
+    private static partial Regex ExampleBlock();
+}
