@@ -42,6 +42,7 @@ public sealed class CommentComplex : BaseBehaviour
         isWall = category == "User";
         CommentField.TextInput.Placeholder = Localized[isWall ? "写一条留言……" : "说点什么……"];
         CommentList.None = isWall ? "还没有留言。来写第一条吧！" : "还没有评论。来写第一条吧！";
+        CommentList.Failure = isWall ? "留言没能加载。" : "评论没能加载。";
         CommentList.ClickCallback = comment => CommentField.SetTarget(comment.Nickname, comment.UserID, comment.Language);
         CommentList.RemoveCallback = row => Remove(category, row);
         CommentField.Callback = (content, replyTarget, language) => Post(category, content, replyTarget, language);

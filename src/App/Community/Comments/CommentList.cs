@@ -17,6 +17,9 @@ public sealed class CommentList : RefreshableList<Comment>
     /// <summary>The source text of what an empty list says.</summary>
     public string None { get; set; } = "还没有评论。来写第一条吧！";
 
+    /// <summary>The source text of the note that the list could not be read.</summary>
+    public string Failure { get; set; } = "评论没能加载。";
+
     public Action<Comment>? ClickCallback { get; set; }
 
     /// <summary>Without it no row offers removal.</summary>
@@ -32,7 +35,7 @@ public sealed class CommentList : RefreshableList<Comment>
     public void ShowNone() => ImageDefault.Tell(None, null);
 
     /// <summary>Says that the comments could not be loaded, and offers to ask again.</summary>
-    public void ShowFailure(Action retry) => ImageDefault.Tell("评论没能加载。", retry);
+    public void ShowFailure(Action retry) => ImageDefault.Tell(Failure, retry);
 
     public void Prepend(Comment comment)
     {
