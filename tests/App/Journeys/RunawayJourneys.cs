@@ -104,6 +104,30 @@ public sealed class RunawayJourneys : IDisposable
         app.WaitUntil(() => app.World.TickNumber > 3);
     }
 
+    [Theory]
+    [InlineData("Widgets")]
+    [InlineData("Code")]
+    public void A_model_stuck_in_setup_as_it_opens_shows_nothing_of_the_model_before_it(string card)
+    {
+        app.OpenPackaged("hares-and-foxes").UI.ToggleCard(card, true);
+        app.Sees(card == "Widgets" ? "Hares at the start" : "Commands");
+        // The plot strip, with its pens.
+        app.Sees("Grass (÷4)");
+
+        app.OpenText("to setup loop [ ] end to go end", Records.Slider("newcomers", 4), waits: false);
+        app.Sees("stuck in its code as it opens");
+        app.Screenshot($"stuck-opening-over-{card.ToLowerInvariant()}");
+        Assert.All((string[])["Hares at the start", "Grass (÷4)", "Commands"], shown => Assert.False(app.Shows(shown), shown));
+
+        app.Press(Key.Escape);
+        app.WaitUntil(() => !BaseBehaviour.Interactions.Paused, "the model to open");
+        app.Click("OK");
+        app.Click("Widgets");
+        app.Sees("newcomers");
+        app.Screenshot($"stuck-opened-over-{card.ToLowerInvariant()}");
+        app.DoesNotSee("Hares at the start");
+    }
+
     [Fact]
     public void A_save_that_waits_for_a_stuck_call_offers_the_way_out_in_its_loading_box()
     {
