@@ -25,6 +25,9 @@ public sealed class RunawayJourneys : IDisposable
         GetStuck("create-turtles 1");
         app.UI.PlayControl.RestartHandler!();
         app.WaitUntil(() => app.World.TurtleCount == 3);
+        SeesStopped(ByRestart);
+        app.Screenshot("stuck-go-started-over");
+        app.Click("OK");
         // Started over from a stuck call, the model waits for play.
         Assert.True(app.Workspace.Paused);
 
@@ -234,9 +237,10 @@ public sealed class RunawayJourneys : IDisposable
             Assert.False(app.Shows("The model is stuck in"));
             if (!(way == "Stop" && playing))
                 Assert.Equal(0, app.Workspace.SpeedReal);
-            if (way is "Pause" or "Compile")
+            // A command that is stopped is told so under itself, in the command center.
+            if (way is "Pause" or "Compile" || way == "Start over" && place != "command")
             {
-                SeesStopped(way == "Pause" ? ByPause : ByCompile);
+                SeesStopped(way switch { "Pause" => ByPause, "Compile" => ByCompile, _ => ByRestart });
                 app.Click("OK");
             }
             app.Run("set trap-setup? false set trap-go? false create-turtles 1");
@@ -481,6 +485,7 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     const string ByPause = "You paused the model while its code was still running";
+    const string ByRestart = "You started the model over while its code was still running";
     const string ByWayOut = "You stopped the model's code while it was still running";
     const string ByCompile = "You compiled while the model's code was still running";
     const string BySaving = "You saved the model while its code was stuck";
@@ -492,7 +497,9 @@ public sealed class RunawayJourneys : IDisposable
     {
         app.Sees(byWhom);
         app.Sees("Code stopped");
-        if (byWhom != Replaced)
+        if (byWhom == ByRestart)
+            app.Sees("The model is set up anew and waits, paused, for Play");
+        else if (byWhom != Replaced)
             app.Sees("your code, interface and world are kept");
         app.DoesNotSee("Runtime error");
         app.DoesNotSee("did not answer");
