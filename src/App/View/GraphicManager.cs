@@ -90,6 +90,9 @@ public abstract partial class GraphicManager : ModelBehaviour
             Worlds.EnqueueAction(() => Worlds.Adapter.ResetPerspective());
     }
 
+    /// <summary>Lets go of the world and of everything drawn for it; the view takes up the current world at its next frame.</summary>
+    public abstract void ClearWorld();
+
     /// <summary>Hands the camera what it is to draw in this frame.</summary>
     public virtual void BatchRender() { }
 
