@@ -102,6 +102,9 @@ public abstract partial class GraphicManager : ModelBehaviour
         return true;
     }
 
+    /// <summary>Lets go of the world and of everything drawn for it; the view takes up the current world at its next frame.</summary>
+    public abstract void ClearWorld();
+
     /// <summary>Hands the camera what it is to draw in this frame.</summary>
     public virtual void BatchRender() { }
 

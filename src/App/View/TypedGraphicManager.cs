@@ -148,8 +148,9 @@ public abstract class TypedGraphicManager<TPatch, TTurtle, TLink, TCamera>(Rende
         }
     }
 
-    public virtual void ClearWorld()
+    public override void ClearWorld()
     {
+        lastWorld = null;
         Turtles.Clear();
         Links.Clear();
         ClearLinkRenderers();

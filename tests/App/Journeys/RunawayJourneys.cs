@@ -25,6 +25,9 @@ public sealed class RunawayJourneys : IDisposable
         GetStuck("create-turtles 1");
         app.UI.PlayControl.RestartHandler!();
         app.WaitUntil(() => app.World.TurtleCount == 3);
+        SeesStopped(ByRestart);
+        app.Screenshot("stuck-go-started-over");
+        app.Click("OK");
         // Started over from a stuck call, the model waits for play.
         Assert.True(app.Workspace.Paused);
 
@@ -102,6 +105,30 @@ public sealed class RunawayJourneys : IDisposable
         app.WaitUntil(() => app.World.TurtleCount == 3);
         app.Click("Play");
         app.WaitUntil(() => app.World.TickNumber > 3);
+    }
+
+    [Theory]
+    [InlineData("Widgets")]
+    [InlineData("Code")]
+    public void A_model_stuck_in_setup_as_it_opens_shows_nothing_of_the_model_before_it(string card)
+    {
+        app.OpenPackaged("hares-and-foxes").UI.ToggleCard(card, true);
+        app.Sees(card == "Widgets" ? "Hares at the start" : "Commands");
+        // The plot strip, with its pens.
+        app.Sees("Grass (÷4)");
+
+        app.OpenText("to setup loop [ ] end to go end", Records.Slider("newcomers", 4), waits: false);
+        app.Sees("stuck in its code as it opens");
+        app.Screenshot($"stuck-opening-over-{card.ToLowerInvariant()}");
+        Assert.All((string[])["Hares at the start", "Grass (÷4)", "Commands"], shown => Assert.False(app.Shows(shown), shown));
+
+        app.Press(Key.Escape);
+        app.WaitUntil(() => !BaseBehaviour.Interactions.Paused, "the model to open");
+        app.Click("OK");
+        app.Click("Widgets");
+        app.Sees("newcomers");
+        app.Screenshot($"stuck-opened-over-{card.ToLowerInvariant()}");
+        app.DoesNotSee("Hares at the start");
     }
 
     [Fact]
@@ -210,9 +237,10 @@ public sealed class RunawayJourneys : IDisposable
             Assert.False(app.Shows("The model is stuck in"));
             if (!(way == "Stop" && playing))
                 Assert.Equal(0, app.Workspace.SpeedReal);
-            if (way is "Pause" or "Compile")
+            // A command that is stopped is told so under itself, in the command center.
+            if (way is "Pause" or "Compile" || way == "Start over" && place != "command")
             {
-                SeesStopped(way == "Pause" ? ByPause : ByCompile);
+                SeesStopped(way switch { "Pause" => ByPause, "Compile" => ByCompile, _ => ByRestart });
                 app.Click("OK");
             }
             app.Run("set trap-setup? false set trap-go? false create-turtles 1");
@@ -364,17 +392,99 @@ public sealed class RunawayJourneys : IDisposable
         Assert.False(app.Workspace.Paused);
     }
 
-    [Fact]
-    public void A_model_that_eats_memory_gets_a_fresh_engine_and_keeps_its_code()
-    {
-        app.OpenText("globals [ all ] to setup create-turtles 2 end to go set all [] loop [ set all lput (range 100000) all ] end");
+    /// <summary>Eats memory when it is told to: in go, in a command, or in setup once it is changed to.</summary>
+    const string Greedy = """
+        globals [ all greedy? ]
+        to setup clear-all create-turtles 2 reset-ticks end
+        to go tick if greedy? = true [ eat ] end
+        to eat set all [] loop [ set all lput (range 100000) all ] end
+        """;
 
+    const string LostWorld = "The model ran out of memory and was stopped, and its world was cleared to give the memory back. " +
+        "Your code and interface are kept: Start over sets the model up again, and Play then runs it.";
+
+    [Theory]
+    [InlineData("go", "Start over")]
+    [InlineData("a command", "Start over")]
+    [InlineData("setup as it opens", "Compile")]
+    public void A_model_that_eats_memory_says_what_brings_it_back_wherever_it_is_asked_and_comes_back(string where, string way)
+    {
+        var feast = Records.Button("feast", "eat");
+        app.OpenText(where == "setup as it opens" ? Greedy.Replace("reset-ticks end", "reset-ticks eat end") : Greedy, feast, waits: false);
+        var commands = app.UI.CardEditor.Page.Commands;
+        if (where != "setup as it opens")
+        {
+            app.WaitUntil(() => !BaseBehaviour.Interactions.Paused, "the model to open");
+            app.Click("Code");
+            app.Click("Commands");
+            Command(where == "go" ? "set greedy? true" : "eat");
+        }
+
+        app.Sees(LostWorld);
+        app.Sees("Out of memory");
+        app.DoesNotSee("Load error");
+        app.Screenshot($"out-of-memory-in-{where.Replace(' ', '-')}");
+        app.Click("OK");
+        Assert.Contains("to eat set all []", app.SavedCopy().ModelCode);
+        app.WaitUntil(() => app.World.TurtleCount == 0);
+
+        // The command center and Play answer as the message did, and the code is not blamed.
+        if (where == "setup as it opens")
+            app.Click("Code");
+        app.Click("Commands");
+        if (where == "a command")
+            Assert.Contains($"› eat\nThe command failed. {LostWorld}", commands.Transcript.Text);
+        Command("show 1 + 1");
+        app.WaitUntil(() => commands.Transcript.Text.EndsWith(LostWorld, StringComparison.Ordinal), "the command's answer");
+        app.Click(app.UI.PlayControl.ButtonPause);
+        app.WaitUntil(() => app.UI.Toast.Shows(LostWorld), "Play to say what brings the model back");
+        app.Screenshot($"out-of-memory-in-{where.Replace(' ', '-')}-asked");
+        Assert.True(app.Workspace.Paused);
+        app.UI.Toast.Hide();
+        app.Click("Widgets");
+        app.Click("feast");
+        app.WaitUntil(() => app.UI.Toast.Shows(LostWorld), "a button to say what brings the model back");
+        app.DoesNotSee("The model's code has a problem");
+        app.Click("Code");
+
+        if (way == "Start over")
+        {
+            app.Click(app.UI.PlayControl.ButtonRestart);
+        }
+        else
+        {
+            app.Click("Editor");
+            ReplaceCode(Greedy);
+        }
+        app.WaitUntil(() => app.World.TurtleCount == 2);
+        app.Click(app.UI.PlayControl.ButtonPause);
+        app.WaitUntil(() => app.World.TickNumber > 3);
+        app.Click("Commands");
+        Command("show 1 + 1");
+        app.WaitUntil(() => commands.Transcript.Text.EndsWith("2", StringComparison.Ordinal), "the command's answer");
+    }
+
+    [Fact]
+    public void A_world_lost_to_memory_gives_back_what_it_held()
+    {
+        app.OpenText(Greedy, paused: true).Click("Code");
+        app.Click("Commands");
+        var (managed, resident) = (ManagedMemory(), ResidentMemory());
+        Command("resize-world -128 127 -128 127 create-turtles 300000 [ setxy random-xcor random-ycor ]");
+        app.WaitUntil(() => app.World.TurtleCount == 300000 && !Worlds.IsRenderingLagged, "the turtles to be drawn", TimeSpan.FromMinutes(1));
+        var (managedHeld, residentHeld) = (ManagedMemory() - managed, ResidentMemory() - resident);
+        var lost = WeaklyHeldWorld();
+
+        Command("eat");
         app.Sees("ran out of memory");
         app.Click("OK");
-        Assert.Contains("loop [ set all", app.SavedCopy().ModelCode);
-        app.WaitUntil(() => app.World.TurtleCount == 0);
-        app.UI.PlayControl.RestartHandler!();
-        app.WaitUntil(() => app.World.TurtleCount == 2);
+        app.WaitUntil(() => !(lost.TryGetTarget(out var world) && world == app.World) && Worlds.Adapter.Initialized, "the fresh engine");
+        app.WaitUntil(() => ManagedMemory() > 0 && !lost.TryGetTarget(out _), "the lost world to be let go");
+
+        var (managedKept, residentKept) = (ManagedMemory() - managed, ResidentMemory() - resident);
+        var figures = $"held {managedHeld >> 20} MiB managed and {residentHeld >> 20} MiB resident; " +
+            $"kept {managedKept >> 20} MiB managed and {residentKept >> 20} MiB resident";
+        Assert.True(managedKept < managedHeld / 4 && residentKept < residentHeld / 2, figures);
     }
 
     [Fact]
@@ -413,6 +523,24 @@ public sealed class RunawayJourneys : IDisposable
         app.OpenText("to setup reset-ticks end to go reset-timer while [ timer < 0.01 ] [ ] tick end").Run("app:set-speed 1000");
 
         app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
+    }
+
+    /// <summary>The world, held so that the test's own frame keeps nothing of it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference<World> WeaklyHeldWorld() => new(app.World);
+
+    static long ManagedMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>What the process holds in memory, in bytes.</summary>
+    static long ResidentMemory()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.WorkingSet64;
     }
 
     void Command(string line)
@@ -457,6 +585,7 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     const string ByPause = "You paused the model while its code was still running";
+    const string ByRestart = "You started the model over while its code was still running";
     const string ByWayOut = "You stopped the model's code while it was still running";
     const string ByCompile = "You compiled while the model's code was still running";
     const string BySaving = "You saved the model while its code was stuck";
@@ -468,7 +597,9 @@ public sealed class RunawayJourneys : IDisposable
     {
         app.Sees(byWhom);
         app.Sees("Code stopped");
-        if (byWhom != Replaced)
+        if (byWhom == ByRestart)
+            app.Sees("The model is set up anew and waits, paused, for Play");
+        else if (byWhom != Replaced)
             app.Sees("your code, interface and world are kept");
         app.DoesNotSee("Runtime error");
         app.DoesNotSee("did not answer");

@@ -42,6 +42,19 @@ public partial class UIManager
         return MiniChart;
     }
 
+    /// <summary>Shows the shown workspace's active plot as it was left, expanded or in its strip, with its tabs.</summary>
+    protected void RestoreCharts(WorkspaceBase target)
+    {
+        if (target.Get(ChartExpanded, false))
+            ShowChart(target.GetActivePlot());
+        else
+            ShowChartMini(target.GetActivePlot());
+        ChartTabs.Render(target.Plots);
+    }
+
+    /// <summary>Hides the chart and its strip, and leaves the workspace's note of how they were shown as it is.</summary>
+    protected void PutChartsAway() => ChartPanel.Active = Chart.Node.Active = MiniChart.Node.Active = false;
+
     /// <summary>Folds the chart into its strip, or hides both when the model has no plot.</summary>
     public virtual void HideCharts()
     {

@@ -116,10 +116,6 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
         Workspace = target;
         RegionTiming?.Active = true;
         PlayControl.LoadWorkspace();
-        if (target.Get(ChartExpanded, false))
-            ShowChart(target.GetActivePlot());
-        else
-            ShowChartMini(target.GetActivePlot());
-        ChartTabs.Render(target.Plots);
+        RestoreCharts(target);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Brivane.VorAviz;
 using Brivane.VorAviz.Adapters;
+using Brivane.VorAviz.Binding;
 using Brivane.VorAviz.Worlds;
 using Newtonsoft.Json.Linq;
 
@@ -126,10 +127,17 @@ public sealed partial class CardEditor
         {
             state = Worlds.HasModel && UI.Workspace == owner
                 ? Worlds.RunCommand(() => Worlds.Adapter.ExecuteSnippet(code, Worlds.InjectModel(null, owner, replace: false)))
+                : owner.WorldMissing ? new(ExecutionStatus.Stopped, Localized[WorldManager.LostWorld])
                 : new(ExecutionStatus.CompilationError, Localized["模型代码存在问题，请在代码窗口中修复。"]);
             if (state.Status == ExecutionStatus.Stopped && StoppedBy.GetValueOrDefault(Worlds.LastStop) is { } stopper)
                 state = state with { Message = Localized[stopper] };
             Worlds.ForceUpdate();
+        }
+        catch (JsException failure) when (failure.IsFatal)
+        {
+            // The engine goes, and the world with it, for this very command.
+            state = new(ExecutionStatus.RuntimeError, Localized[WorldManager.LostWorld]);
+            throw;
         }
         finally
         {

@@ -201,7 +201,7 @@ public sealed partial class CardEditor : CardEditorBase
     protected override void RecompileInternal()
     {
         var owner = workspace!;
-        if (owner is { UnappliedCode: null, Invalidated: false })
+        if (owner is { UnappliedCode: null, Invalidated: false, WorldMissing: false })
         {
             // Nothing changes, yet a call that is stuck is stopped all the same; the model pauses, or it would loop again.
             Worlds.EnqueueHalting(() => SetProgress(1, true), StopCause.Compile);

@@ -1,3 +1,4 @@
+using Brivane.VorAviz.Binding;
 using Brivane.VorAviz.Worlds;
 using Newtonsoft.Json.Linq;
 
@@ -123,6 +124,12 @@ public sealed partial class AdapterWorld
                 ShowErrorsInCode(workspace, state);
             answered = true;
         }
+        catch (JsException failure) when (failure.IsFatal)
+        {
+            // Out of memory as it starts: the code is not at fault, and the engine's loss is told on its own.
+            request.WorldLost = request.Abandoned = true;
+            throw;
+        }
         finally
         {
             if (!answered)
@@ -181,12 +188,13 @@ public sealed partial class AdapterWorld
             return;
         loading = null;
         LastLoadAbandoned = request.Abandoned;
-        if (succeeded)
+        // A world lost as the model started leaves its interface whole, to be used once the model starts over.
+        if (succeeded || request.WorldLost)
             GenerateWorkspace(request.Workspace);
         else
             (request.Workspace.Paused, request.Workspace.Invalidated) = (true, true);
         request.Callback(succeeded);
-        if (!succeeded)
+        if (!succeeded && !request.WorldLost)
             ShowLoadError(problem);
     }
 
@@ -240,5 +248,8 @@ public sealed partial class AdapterWorld
 
         /// <summary>It failed for a reason other than the model's code, such as an engine that could not start.</summary>
         public bool Abandoned { get; set; }
+
+        /// <summary>The engine ran out of memory as the model started, and took its world.</summary>
+        public bool WorldLost { get; set; }
     }
 }

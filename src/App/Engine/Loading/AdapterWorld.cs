@@ -1,3 +1,5 @@
+using Brivane.Platform.Desktop;
+
 namespace Brivane.VorAviz.Adapters;
 
 /// <summary>Starts the engine, and again after it is lost; opens, imports and exports models.</summary>
@@ -48,7 +50,10 @@ public sealed partial class AdapterWorld : ModelBehaviour
         {
             adapter.Initialize(PlatformName, ResourcesPath, LibrariesPath, handler.HandleBatch);
             if (Workspace is { } interrupted)
+            {
                 CreateWorld(interrupted);
+                Interactions.UIExecute(GiveBackLostWorld);
+            }
         }
 
         void EndEngine(bool forGood)
@@ -84,6 +89,14 @@ public sealed partial class AdapterWorld : ModelBehaviour
             DebugLog.Write($"The dependency update cannot be fetched: {failure.Message}");
             return null;
         }
+    }
+
+    /// <summary>The views let go of the world that the lost engine held, and the memory that it took goes back to the system.</summary>
+    void GiveBackLostWorld()
+    {
+        foreach (var view in UI.Renderers)
+            view.ClearWorld();
+        ProcessMemory.GiveBack();
     }
 
     /// <summary>Without an engine the app goes on, and says why at each model that is opened.</summary>

@@ -33,7 +33,11 @@ public sealed partial class WorldManager
     /// <summary>Toggles a forever button, or has a one-shot button run with the next engine call.</summary>
     public void TriggerButton(ButtonWidget button)
     {
-        if (HasErrors(button))
+        if (HasLostWorld)
+        {
+            UI.ShowToast(LostWorld);
+        }
+        else if (HasErrors(button))
         {
             button.Active = false;
             string faults;

@@ -26,6 +26,7 @@ public sealed partial class WorldManager
         [StopCause.Open] = "你打开模型时，它的代码卡住了，于是被中断了。模型已暂停，代码、界面和世界都保留着中断时的样子。",
         [StopCause.Edit] = "你确认控件的修改时，模型的代码还在运行，于是在运行到的地方被中断了。模型已暂停，代码和世界都保留着中断时的样子，控件按你的修改保存。",
         [StopCause.Waited] = "应用等了很久，模型的代码仍没有运行完，于是中断了它：代码中可能有一个不会结束的循环。模型已暂停，代码、界面和世界都保留着中断时的样子。",
+        [StopCause.Restart] = "你重新开始模型时，它的代码还在运行，于是在运行到的地方被中断了。模型已重新设置，暂停着等你点播放；代码和界面都保留着。",
     };
 
     const string Replaced = "你编译时，模型的代码还在运行，于是在运行到的地方被中断了。你的新代码编译成功，取代了原来的代码；界面和世界都保留着。";
@@ -133,15 +134,14 @@ public sealed partial class WorldManager
         if (busy <= ShortPatience)
             return;
         var pausedMeanwhile = workspace.Paused && Stopwatch.GetElapsedTime(lastPlaying) < busy;
-        if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && busy > LongPatience)
+        // A model started over from a stuck call waits for play: its next go may well run into the same loop. That pause
+        // is the restart's, and the stop is told as the restart, not as a pause.
+        if (restartActions > 0 && haltingActions == 0)
+            Halt(workspace, call, StopCause.Restart);
+        else if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && busy > LongPatience)
             Halt(workspace, call, haltingActions > 0 ? haltingCause : pausedMeanwhile ? StopCause.Pause : StopCause.Waited);
         else if (urgentActions > 0)
-        {
-            // A model started over from a stuck call waits for play: its next go may well run into the same loop.
-            if (restartActions > 0)
-                workspace.Paused = true;
-            Interrupt(restartActions > 0 ? StopCause.Restart : urgentCause);
-        }
+            Interrupt(urgentCause);
         // Behind the dialog of the edit nothing else could stop it.
         else if (runningEdit && busy > StallNotice)
             Interrupt(StopCause.Edit);
@@ -227,7 +227,8 @@ public sealed partial class WorldManager
     {
         workspace.Paused = true;
         Interrupt(cause);
-        if (haltedCall == call)
+        // A command that starting over stops is told so under itself, in the command center.
+        if (haltedCall == call || cause == StopCause.Restart && runningCommand)
             return;
         haltedCall = call;
         TellInterrupted(cause, replaced: false);

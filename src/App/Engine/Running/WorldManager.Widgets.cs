@@ -97,7 +97,7 @@ public sealed partial class WorldManager
     {
         if (HasModel)
             return UI.Workspace;
-        UI.ShowToast("模型代码存在问题，请在代码窗口中修复。");
+        UI.ShowToast(HasLostWorld ? LostWorld : "模型代码存在问题，请在代码窗口中修复。");
         return null;
     }
 

@@ -16,6 +16,10 @@ public sealed partial class WorldManager : ModelBehaviour
 
     const decimal UnknownSpeed = -1;
 
+    /// <summary>What the model is while the engine that ran out of memory has taken its world, and what brings it back.</summary>
+    public const string LostWorld =
+        "模型耗尽了内存，已被停止；为了归还内存，它的世界已被清空。代码和界面都保留着：点“重新开始”会重新设置模型，之后点播放就能运行。";
+
     readonly ConcurrentQueue<Action> actionQueue = new();
     readonly AutoResetEvent posted = new(false);
     readonly Pace pace = new();
@@ -42,6 +46,9 @@ public sealed partial class WorldManager : ModelBehaviour
     public float TickPerSecond => Pace.TicksPerSecond(UI.Workspace?.Speed ?? 1);
 
     public bool HasModel => Adapter?.CurrentModel != null;
+
+    /// <summary>The engine ran out of memory and took the shown model's world with it, until the model starts over.</summary>
+    public bool HasLostWorld => UI.Workspace is { WorldMissing: true } && !HasModel;
 
     /// <summary>Posted work that the world thread has not taken yet.</summary>
     public int WaitingActions => actionQueue.Count;
@@ -354,11 +361,11 @@ public sealed partial class WorldManager : ModelBehaviour
         UI.ShowToast("操作未能完成：{0}", failure.Message);
     }
 
+    // The code is as good as it was: only the world is gone, which starting over or compiling sets up anew.
     void ReportLostEngine()
     {
-        if (UI.Workspace is { } workspace)
-            (workspace.Paused, workspace.Invalidated) = (true, true);
+        UI.Workspace?.Paused = true;
         UI.HideIndicator();
-        UI.ShowMessage("运行错误", "模型耗尽了内存，已被停止。你的代码完好无损：可以修改后重新编译，或重新开始。", null);
+        UI.ShowMessage("内存耗尽", LostWorld, null);
     }
 }

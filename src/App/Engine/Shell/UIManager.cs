@@ -122,17 +122,28 @@ public sealed partial class UIManager : Core.UIManager
         return true;
     }
 
+    /// <remarks>
+    /// The cards and the chart of the model before close, since they would stand under the new model's title for as long
+    /// as it takes to open; the new model's own come with it. What each workspace remembers of them is left as it is.
+    /// </remarks>
     public void EnterLoading(Workspace target)
     {
         DisableAR();
         (PreviousWorkspace, base.Workspace, isLoading) = (Workspace, target, true);
+        RefreshButtons(more: true);
+        PutChartsAway();
     }
 
     /// <summary>Shows again what was shown before <see cref="EnterLoading"/>, even if that was nothing.</summary>
     public void ExitLoading()
     {
-        if (isLoading)
-            (base.Workspace, PreviousWorkspace, isLoading) = (PreviousWorkspace, null, false);
+        if (!isLoading)
+            return;
+        (base.Workspace, PreviousWorkspace, isLoading) = (PreviousWorkspace, null, false);
+        if (Workspace is not { } shown)
+            return;
+        RefreshButtons(false);
+        RestoreCharts(shown);
     }
 
     /// <summary>Empties what the previous model left in the views.</summary>

@@ -1,3 +1,5 @@
+using Brivane.VorAviz.Worlds;
+
 namespace Brivane.UI.Cards;
 
 /// <summary>Play, restart and speed. They change only the workspace, which the world thread reads on its next round.</summary>
@@ -102,6 +104,12 @@ public sealed class PlayControl : BaseBehaviour
     {
         if (UI.Workspace is not { } workspace)
             return;
+        if (!paused && Worlds.HasLostWorld)
+        {
+            workspace.Paused = true;
+            UI.ShowToast(WorldManager.LostWorld);
+            return;
+        }
         if (!paused && !Worlds.CanPlay)
         {
             // It stays paused, so that it does not start by itself once the code has a go.

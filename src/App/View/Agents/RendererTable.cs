@@ -31,9 +31,12 @@ public sealed class RendererTable<TAgent, TRenderer>(Func<TRenderer> create)
         }
     }
 
+    /// <summary>Lets go of every renderer, also those kept for reuse: what a world needed is not held for the next one.</summary>
     public void Clear()
     {
         pool.RecycleAll();
+        pool.Recycles.Clear();
         table.Clear();
+        table.TrimExcess();
     }
 }
