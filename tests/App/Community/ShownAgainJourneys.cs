@@ -233,7 +233,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
         SignIn("Neighbour");
         Navigator.VisitPeople(member.ID);
         App.Click("Messages (0)");
-        App.Fill("Write a comment…", "Hello from here");
+        App.Fill("Write a message…", "Hello from here");
         App.Click("Send");
         App.Sees("just now");
         var wall = App.UI.ScreenContent.Informations.SectionComments.CommentList;
