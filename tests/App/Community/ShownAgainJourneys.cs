@@ -82,15 +82,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     [Fact]
     public void A_work_deleted_on_another_computer_leaves_the_lists_and_its_open_page_says_that_it_is_gone()
     {
-        var owner = Caller.As(Service, "Neighbour", "us");
-        var work = owner.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Pond",
-            Description = ["Still water."],
-            Tags = ["Original"],
-            Language = "English"
-        });
+        var (owner, work) = PublishedElsewhere();
         SignIn("Member");
         App.Sees("Pond");
         Navigator.VisitURL("library://Discussions");
@@ -119,15 +111,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     [InlineData("open")]
     public void The_page_of_a_work_deleted_elsewhere_is_left_with_a_word_once_something_done_there_meets_the_deletion(string action)
     {
-        var owner = Caller.As(Service, "Neighbour", "us");
-        var work = owner.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Pond",
-            Description = ["Still water."],
-            Tags = ["Original"],
-            Language = "English"
-        });
+        var (owner, work) = PublishedElsewhere();
         SignIn("Member");
         Navigator.ShowContent("Experiment", work.ID!);
         App.Sees("Still water.");
@@ -161,15 +145,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     [Fact]
     public void The_card_beside_an_open_work_deleted_elsewhere_closes_with_a_word_once_a_comment_meets_the_deletion()
     {
-        var owner = Caller.As(Service, "Neighbour", "us");
-        var work = owner.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Pond",
-            Description = ["Still water."],
-            Tags = ["Original"],
-            Language = "English"
-        });
+        var (owner, work) = PublishedElsewhere();
         SignIn("Member");
         Navigator.EnterExperiment("Experiment", work.ID!);
         App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
@@ -265,5 +241,19 @@ public sealed class ShownAgainJourneys : CommunityJourney
         // Told to the minute, the first message's age goes on while it is shown.
         App.WaitUntil(() => App.Shows("1 min ago"), patience: TimeSpan.FromSeconds(90));
         App.Screenshot("community/person-messages-aged");
+    }
+
+    /// <summary>A work that a user on another computer has published, with that user.</summary>
+    (Caller Owner, ExperimentSummary Work) PublishedElsewhere()
+    {
+        var owner = Caller.As(Service, "Neighbour", "us");
+        return (owner, owner.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Pond",
+            Description = ["Still water."],
+            Tags = ["Original"],
+            Language = "English"
+        }));
     }
 }
