@@ -219,7 +219,7 @@ public class InterfaceEditingTests
     {
         using var app = StartEditing();
         var slider = app.Widget<SliderWidget>("Herd size");
-        var code = app.Workspace.AppliedCode;
+        var (code, changes) = (app.Workspace.AppliedCode, app.Workspace.Logs.ActivityCounter);
 
         // Kept with a fault twice over, and a variable renamed in the code too: a cancel takes all of it back.
         app.Click("Herd size");
@@ -234,7 +234,7 @@ public class InterfaceEditingTests
         app.Click("OK");
         app.WaitUntil(() => slider is { Name: "Herd size", Variable: "herd", MaxSource: "100", Maximum: 100, Errors.Count: 0 }
             && BaseBehaviour.Worlds.WaitingActions == 0);
-        Assert.Equal(code, app.Workspace.AppliedCode);
+        Assert.Equal((code, changes), (app.Workspace.AppliedCode, app.Workspace.Logs.ActivityCounter));
         Assert.Contains("Herd size", app.Workspace.WidgetGroups.SelectMany(group => group.Members));
         app.Screenshot("A faulty edit cancelled");
         app.Run("set herd 90 setup");

@@ -518,7 +518,7 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     [Fact]
-    public void A_heavy_model_at_top_speed_shows_the_speed_that_it_reaches()
+    public void A_heavy_model_at_top_speed_measures_the_speed_that_it_reaches()
     {
         app.OpenText("to setup reset-ticks end to go reset-timer while [ timer < 0.01 ] [ ] tick end").Run("app:set-speed 1000");
 

@@ -31,6 +31,9 @@ public sealed partial class CardGrandeur
         public bool Refactored { get; set; }
 
         public bool Cancelled { get; set; }
+
+        /// <summary>What the edit's OKs added to the model's count of changes, which a cancel takes back.</summary>
+        public int Noted { get; set; }
     }
 
     public void ShowEditing()
@@ -127,7 +130,7 @@ public sealed partial class CardGrandeur
         {
             if (editor.Holding)
                 return;
-            NoteChange();
+            origin.Noted += NoteChange();
             SendEdit(widget, editor, origin, asItWas: false, () =>
             {
                 Worlds.AddWidget(widget, editor);
@@ -183,7 +186,7 @@ public sealed partial class CardGrandeur
             return;
         (editingWidget, var asItWas) = (editor, editor.Fields.TrueForAll(field => OneValue(field.Value) == OneValue(field.DefaultValue)));
         origin.Refactored |= refactoring;
-        NoteChange(editor.Changed);
+        origin.Noted += NoteChange(editor.Changed);
         WidgetEditors.OwnGroup(Workspace, widget)?.Subject = editor.GetField(WidgetEditors.Name)!.GetValue<string>();
         SendEdit(widget, editor, origin, asItWas, () => Worlds.UpdateWidget(widget, editor, refactoring));
     }
@@ -255,6 +258,8 @@ public sealed partial class CardGrandeur
         origin.Cancelled = true;
         editingWidget = null;
         var workspace = Workspace;
+        // Nothing of the edit stays, so leaving the model has nothing more to ask about than before it.
+        workspace.Logs.ActivityCounter = Math.Max(0, workspace.Logs.ActivityCounter - origin.Noted);
         if (origin.AsFound is not { } asFound)
         {
             var recompiling = WidgetEditors.VariableOf(widget) != null;
@@ -406,10 +411,13 @@ public sealed partial class CardGrandeur
     }
 
     /// <summary>An edit of the interface is worth a question before the user leaves the model unsaved.</summary>
-    void NoteChange(bool changed = true)
+    /// <returns>What it added to the model's count of changes.</returns>
+    int NoteChange(bool changed = true)
     {
-        if (changed)
-            Workspace.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+        if (!changed)
+            return 0;
+        Workspace.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+        return Navigator.ChangesWorthAsking;
     }
 
     void ChangeOnWorldThread(Action change) => Worlds.EnqueueAction(() =>
