@@ -29,6 +29,16 @@ public sealed partial class NewcomerJourneys : IDisposable
         app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused, "Blank model to open");
         app.Screenshot("newcomer/blank-model");
 
+        // A plot asked of a model that has none says where one comes from.
+        app.Click("Code");
+        app.Click("Commands");
+        app.Click(app.UI.CardEditor.Page.Commands.Field);
+        app.Type("plot 1");
+        app.Press(Key.Enter);
+        app.Sees("A plot comes from the model's file: export the model (⇅), add the plot to the file, and import it again.");
+        app.Screenshot("newcomer/no-plot-yet");
+        app.Click("Code");
+
         File.WriteAllText(Path.Combine(folder, "walk.voraviz"), DocsExample());
         app.Picks(Path.Combine(folder, "walk.voraviz"));
         var blank = app.Workspace;

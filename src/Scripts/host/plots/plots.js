@@ -1,6 +1,9 @@
 // The running model's plots, the current one among them, and their own code.
 
-const NO_PLOT = message("This model has no plot to draw in.", "这个模型没有可以画图的图表。");
+const NO_PLOT = message(
+  "This model has no plot to draw in. A plot comes from the model's file: export the model (⇅), add the plot to the file, and import it again.",
+  "这个模型没有可以画图的图表。图表来自模型的文件：导出模型（⇅），在文件里加上图表，再导入。",
+);
 const NO_PEN = message("The plot {0} has no pen to draw with.", "图表 {0} 没有可以用来画的画笔。", { places: { 0: GIVEN_NAMES } });
 
 class Plots {
