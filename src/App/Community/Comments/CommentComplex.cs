@@ -9,6 +9,9 @@ public sealed class CommentComplex : BaseBehaviour
     /// <summary>A user's wall holds messages to that user, and says so, where a work holds comments.</summary>
     bool isWall;
 
+    /// <summary>The posts and removals made here, so that a first page asked before one of them is asked again.</summary>
+    int edits;
+
     public CommentField CommentField { get; } = new();
 
     public CommentList CommentList { get; } = new();
@@ -48,31 +51,41 @@ public sealed class CommentComplex : BaseBehaviour
         CommentField.Callback = (content, replyTarget, language) => Post(category, content, replyTarget, language);
         CommentList.ShowLoading();
         // Pages go by the time of the last comment, so that new comments do not shift them.
-        CommentList.SetDataSource((take, skip, deliver) => SocialLogic.GetComments<T>(category, targetID, commentID, take, skip, page =>
+        CommentList.SetDataSource((take, skip, deliver) =>
         {
-            if (binding != mine)
-                return;
-            if (page == null && skip == 0)
+            var asked = edits;
+            SocialLogic.GetComments<T>(category, targetID, commentID, take, skip, page =>
             {
-                // Nothing is known of the comments then, not even that there are none.
-                CommentList.ShowFailure(() => SetDataSource(category, targetID, commentID, targetHandler));
-                TextCount.Text = Localized.Format(CountText, "");
-                deliver(null);
-                return;
-            }
-            commentID = null;
-            CommentList.ShowNone();
-            deliver(page?.Comments);
-            if (skip == 0)
-                RenderCount(page?.Count ?? 0);
-            if (skip == 0 && page != null)
-                CountChanged?.Invoke(Count);
-            if (page is not { Comments: [.., var last] })
-                return;
-            CommentList.Position = last.Timestamp;
-            targetHandler?.Invoke(page.Target);
-            targetHandler = null;
-        }));
+                if (binding != mine)
+                    return;
+                // The service made this first page before a post or a removal made here meanwhile: it is asked anew.
+                if (skip == 0 && asked != edits)
+                {
+                    SetDataSource(category, targetID, commentID, targetHandler);
+                    return;
+                }
+                if (page == null && skip == 0)
+                {
+                    // Nothing is known of the comments then, not even that there are none.
+                    CommentList.ShowFailure(() => SetDataSource(category, targetID, commentID, targetHandler));
+                    TextCount.Text = Localized.Format(CountText, "");
+                    deliver(null);
+                    return;
+                }
+                commentID = null;
+                CommentList.ShowNone();
+                deliver(page?.Comments);
+                if (skip == 0)
+                    RenderCount(page?.Count ?? 0);
+                if (skip == 0 && page != null)
+                    CountChanged?.Invoke(Count);
+                if (page is not { Comments: [.., var last] })
+                    return;
+                CommentList.Position = last.Timestamp;
+                targetHandler?.Invoke(page.Target);
+                targetHandler = null;
+            });
+        });
     }
 
     public void RenderCount(int count)
@@ -97,6 +110,7 @@ public sealed class CommentComplex : BaseBehaviour
                 return;
             if (binding == mine)
             {
+                edits++;
                 CommentField.ClearText();
                 CommentList.Prepend(comment);
                 RenderCount(Count + 1);
@@ -118,6 +132,7 @@ public sealed class CommentComplex : BaseBehaviour
             CommentList.Drop(comment);
             if (binding == mine)
             {
+                edits++;
                 RenderCount(Math.Max(0, Count - 1));
                 CountChanged?.Invoke(Count);
             }
