@@ -66,6 +66,7 @@ public class SavingJourneys
             app.SaveAs("Editor test");
             app.Sees("Your work is saved.");
             InTheHeader(app, "Editor test");
+            OnTheMoreCard(app, "Editor test");
             app.Screenshot("community/save-titled-by-its-name");
 
             BaseBehaviour.Settings.SetString("Interface.Language", "German");
@@ -79,8 +80,7 @@ public class SavingJourneys
             Assert.False(app.Shows(blank));
             app.Screenshot("community/save-titled-by-its-name-german");
             app.Click(texts["更多"]);
-            app.Click(texts["从本地读取"]);
-            app.Sees("Editor test");
+            OnTheMoreCard(app, "Editor test");
 
             // An autosave is titled by its model.
             BaseBehaviour.Settings["Global.Autosave"] = true;
@@ -90,6 +90,31 @@ public class SavingJourneys
             BaseBehaviour.Navigator.EnterExperiment(autosave);
             app.WaitUntil(() => app.UI.Workspace?.Summary?.SavingPath == autosave.SavingPath && !BaseBehaviour.Interactions.Paused);
             InTheHeader(app, blank);
+
+            var named = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == "Editor test");
+            BaseBehaviour.Navigator.EnterExperiment(named);
+            app.WaitUntil(() => app.UI.Workspace?.InternalName == "Editor test" && !BaseBehaviour.Interactions.Paused);
+            app.Click(texts["更多"]);
+            OnTheMoreCard(app, "Editor test");
+
+            // A new title is shown wherever the name was, and saving proposes it, leaving the save of the old name as it was.
+            app.Click(texts["重命名"]);
+            app.Sees(texts["为你的实验命名"]);
+            app.Press(Key.A, Modifiers.Control);
+            app.Type("Pond two");
+            app.Press(Key.Enter);
+            InTheHeader(app, "Pond two");
+            OnTheMoreCard(app, "Pond two");
+            app.Screenshot("community/save-renamed");
+            app.Click(texts["保存到本地"]);
+            app.Sees(texts["为你的实验命名"]);
+            app.Press(Key.Enter);
+            app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey("Pond two"), "the save under the new title");
+            Assert.True(BaseBehaviour.Medias.LocalExperiments.ContainsKey("Editor test"));
+            OnTheMoreCard(app, "Pond two");
+            app.Click(texts["从本地读取"]);
+            app.Sees("Editor test");
+            app.Sees("Pond two");
         }
         finally
         {
@@ -204,7 +229,11 @@ public class SavingJourneys
     }
 
     static void InTheHeader(AppDriver app, string title) =>
-        app.WaitUntil(() => app.Shows(title) && app.Find(title).FindInParents<VorAviz.ModelTopBar>() != null, $"the header to read {title}");
+        app.WaitUntil(() => app.Canvas.FindAllInChildren<Label>()
+            .Any(label => label.Visible && label.ShownText == title && label.FindInParents<VorAviz.ModelTopBar>() != null), $"the header to read {title}");
+
+    static void OnTheMoreCard(AppDriver app, string title) =>
+        app.WaitUntil(() => app.UI.CardMore.TextSubject.Text == title, $"the More card's heading to read {title}");
 
     static string PathOf(AppDriver app, string name) =>
         Path.Combine(BaseBehaviour.Medias.LocalDirectory, MediaManager.Instance.LocalExperiments[name] + ".sav");

@@ -79,13 +79,25 @@ public sealed class QuittingJourneys
     [Theory]
     [InlineData("a slider moved once")]
     [InlineData("the code changed and No at the question")]
+    [InlineData("a pause and a play, in German")]
     public void Quitting_keeps_in_the_autosave_what_no_save_holds(string change)
     {
-        var app = AppDriver.Start().OpenPackaged(change.StartsWith("a slider") ? "hares-and-foxes" : "star-catcher");
+        var app = AppDriver.Start(change.EndsWith("in German") ? "de-de" : "en-us")
+            .OpenPackaged(change.StartsWith("the code") ? "star-catcher" : "hares-and-foxes");
         try
         {
             double? births = null;
-            if (change.StartsWith("a slider"))
+            if (change.StartsWith("a pause"))
+            {
+                app.Settle();
+                app.Click(app.UI.PlayControl.ButtonPause);
+                app.WaitUntil(() => app.Workspace.Paused, "the model to pause");
+                app.Click(app.UI.PlayControl.ButtonPause);
+                app.WaitUntil(() => !app.Workspace.Paused, "the model to play");
+                app.RequestClose();
+                Assert.False(app.Shows(Question));
+            }
+            else if (change.StartsWith("a slider"))
             {
                 app.Click("Not now");
                 app.Settle();
@@ -113,12 +125,14 @@ public sealed class QuittingJourneys
             var saves = BaseBehaviour.Medias.LoadLocalExperiments();
             var autosave = Assert.Single(saves);
             Assert.True(BaseBehaviour.Medias.IsAutosave(autosave.InternalName!));
-            app.Click("Mine");
+            app.Click(Texts["我的"]);
             app.Sees(BaseBehaviour.Medias.NameShown(autosave.InternalName!, autosave));
-            app.Screenshot($"journeys/quit-kept-in-the-autosave-{(births == null ? "code" : "slider")}");
+            app.Screenshot($"journeys/quit-kept-in-the-autosave-{change.Split(' ')[1]}");
             var text = File.ReadAllText(autosave.SavingPath!);
-            if (births == null)
+            if (change.StartsWith("the code"))
                 HoldsBothChanges(text);
+            else if (births == null)
+                Assert.NotNull(BaseBehaviour.Medias.ParseWorkspace(text));
             else
                 Assert.Equal(births, Births(BaseBehaviour.Medias.ParseWorkspace(text)!));
         }

@@ -87,6 +87,9 @@ public sealed class CardMore : CardBase
         workspace is { InternalName: { } name, Summary.SavingPath: { } path } && !Medias.IsAutosave(name)
         && Medias.LocalExperiments.GetValueOrDefault(name) == Path.GetFileNameWithoutExtension(path) ? name : null;
 
+    /// <summary>The title that the open model is shown by: a save of the user's own by its name, else its model's title.</summary>
+    internal static string? TitleOf(WorkspaceBase workspace) => OwnName(workspace) ?? workspace.Summary?.GetSubject(Localized.Language);
+
     protected override Node Build() => Frame(
     [
         new Row(Space.Small) { ButtonReturn, new Button(SubjectHandler) { TextSubject }.Padded(Space.Small).Stretch(), ButtonMore }

@@ -23,6 +23,9 @@ public sealed class LoadSection(CardMore card) : MoreSection(card)
         LoadExperiments();
     }
 
+    // The list keeps its own heading.
+    protected override void Update() { }
+
     void LoadExperiments() => Medias.LoadLocalExperimentsAsync(saves =>
     {
         var examples = saves.Length == 0 ? Medias.LoadSelectedExperiments() : null;

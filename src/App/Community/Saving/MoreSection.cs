@@ -12,10 +12,15 @@ public class MoreSection(CardMore card) : BaseBehaviour
     {
         if (UI.Workspace is not { } open)
             return;
-        UI.ShowInput("为你的实验命名", "请输入存档名称", open.Summary?.GetSubject(Localized.Language), null, LongestSubject, subject =>
+        var own = CardMore.OwnName(open);
+        UI.ShowInput("为你的实验命名", "请输入存档名称", CardMore.TitleOf(open), null, LongestSubject, subject =>
         {
             if (subject != null)
                 (open.Summary ??= new()).SetSubject(Localized.Language, subject);
+            // A save of the user's own is shown by its name; a new title is shown from now on, and saving asks for the
+            // save's name with the new title proposed, leaving the save under the old name as it is.
+            if (subject != null && own != null && subject != own)
+                open.InternalName = null;
             OnEnable();
         });
     }
@@ -33,11 +38,16 @@ public class MoreSection(CardMore card) : BaseBehaviour
 
     protected override void OnEnable()
     {
-        card.TextSubject.Text = UI.Workspace?.Summary?.GetSubject(Localized.Language) is { } subject
-            ? Localized[subject, "General"]
-            : Localized["未命名"];
+        ShowTitle();
         card.ButtonReturn.Active = card.ButtonMore.Active = false;
     }
+
+    // Saving under a name, or renaming, while the card stays open changes the title that the header shows.
+    protected override void Update() => ShowTitle();
+
+    void ShowTitle() => card.TextSubject.Text = UI.Workspace is { } open && CardMore.OwnName(open) is { } name ? name
+        : UI.Workspace?.Summary?.GetSubject(Localized.Language) is { } subject ? Localized[subject, "General"]
+        : Localized["未命名"];
 
     static Node Entry(Icon icon, string name, string explanation, Action action) =>
         new ChooseItem().Render(new ChooseData(Localized[name], icon, action), Localized[explanation]);
