@@ -57,6 +57,18 @@ public sealed class SettingsJourneys
             BaseBehaviour.Navigator.ShowSettings();
             app.Sees("Takes effect the next time the app starts.");
 
+            // The language of this run chosen back waits for nothing, and nothing asks for a restart.
+            app.Skip(10);
+            app.DoesNotSee("Restart the app for this to take effect.");
+            app.Click("Language");
+            app.Click("English");
+            app.WaitUntil(() => !app.UI.DialogChoose.IsActiveAndEnabled);
+            app.Frames(5);
+            Assert.False(app.Shows("Takes effect the next time the app starts.") || app.Shows("Restart the app"));
+            app.Click("Language");
+            app.Click("Deutsch");
+            app.Sees("Takes effect the next time the app starts.");
+
             app = app.Restart();
             app.Sees("Stufe 1");
             Assert.DoesNotContain(app.Texts, text => text.Contains("Level"));

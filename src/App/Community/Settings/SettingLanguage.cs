@@ -17,7 +17,8 @@ public sealed class SettingLanguage : BaseBehaviour
         if (language != Localized.Language)
             Interactions.RecordEvent("Account", "Switch-Language", language);
         Render();
-        UI.ShowToast("你需要重新启动应用使设置生效。");
+        if (Localized.NextLanguage != Localized.Language)
+            UI.ShowToast("你需要重新启动应用使设置生效。");
     });
 
     protected override void OnEnable() => Render();
