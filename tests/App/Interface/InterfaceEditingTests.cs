@@ -325,6 +325,7 @@ public class InterfaceEditingTests
         app.Sees("Code stopped");
         app.Click("OK");
         app.Sees(TooLong);
+        app.Sees("The code of “stuck” took too long to work out and was stopped.");
         app.Screenshot("A save with a stuck monitor opened");
         app.Click("Play");
         ticks = app.World.TickNumber;
