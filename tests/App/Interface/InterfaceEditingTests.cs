@@ -325,8 +325,23 @@ public class InterfaceEditingTests
         app.Sees("Code stopped");
         app.Click("OK");
         app.Sees(TooLong);
+        app.Sees("The code of “stuck” took too long to work out and was stopped.");
         app.Screenshot("A save with a stuck monitor opened");
         app.Click("Play");
+        ticks = app.World.TickNumber;
+        app.WaitUntil(() => app.World.TickNumber > ticks + 5);
+
+        // A slider's bound that never ends is stopped too, and says so where the bound is edited.
+        app.Click("Edit the interface");
+        var herd = app.Widget<SliderWidget>("Herd size");
+        app.Click("Herd size");
+        Submit(app, ("MaxSource", "stuck"));
+        app.Sees("The code of “Herd size” took too long to work out and was stopped.");
+        app.WaitUntil(() => herd.Errors.Values.Any(error => error.Contains(TooLong)) && !app.UI.DialogEditor.IsActiveAndEnabled);
+        app.Click("Herd size");
+        app.Sees(TooLong);
+        app.Screenshot("A slider with a stuck bound");
+        app.Click("Cancel");
         ticks = app.World.TickNumber;
         app.WaitUntil(() => app.World.TickNumber > ticks + 5);
     }

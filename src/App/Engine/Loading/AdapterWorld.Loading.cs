@@ -93,8 +93,8 @@ public sealed partial class AdapterWorld
         Interactions.UIExecute(() =>
         {
             Worlds.EnqueueAction(() => Load(request));
-            // A setup that never ends must not keep the user behind the busy indicator.
-            Worlds.EnqueuePatient(opening: true);
+            // A setup that never ends must not keep the user behind the busy indicator; a widget stopped meanwhile is named.
+            Worlds.EnqueuePatient(Worlds.TellInterruptedWidgets, opening: true);
         });
     }
 

@@ -173,7 +173,16 @@ public sealed partial class WorldManager
             return null;
         // The stop is told here, and not to the work posted after the edit as a call cut short for it.
         Interlocked.Exchange(ref interrupted, 0);
-        return Json.Parse(Adapter.ExecuteScript("States.InterruptedWidgets();") ?? "[]").ToObject<string[]>() ?? [];
+        return InterruptedWidgets();
+    }
+
+    string[] InterruptedWidgets() => Json.Parse(Adapter.ExecuteScript("States.InterruptedWidgets();") ?? "[]").ToObject<string[]>() ?? [];
+
+    /// <summary>Names the widgets whose code was interrupted as the model opened, for the stop alone does not say why. World thread.</summary>
+    public void TellInterruptedWidgets()
+    {
+        if (InterruptedWidgets() is [_, ..] titles)
+            Interactions.UIExecute(() => UI.CardGrandeur.TellStopped(titles));
     }
 
     /// <summary>Runs a command of the command center, which the user may stop alone. World thread.</summary>

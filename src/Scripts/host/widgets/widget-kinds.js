@@ -31,6 +31,8 @@ class LiveSlider extends VariableWidget {
     this.readings.forEach((reading, i) => {
       const bound = reading.take();
       if (typeof bound === "number") this.bounds[i] = bound;
+      // A bound whose code had to be stopped says so under its field, as a monitor says so in place of its value.
+      else if (reading.unfinished) this.errors.set(SLIDER_BOUNDS[i], reading.failure);
     });
     // When its bounds move, the value goes with them, however the bounds are written.
     const limits = this.limits.join(" ");

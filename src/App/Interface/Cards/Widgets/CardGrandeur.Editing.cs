@@ -244,11 +244,11 @@ public sealed partial class CardGrandeur
     }
 
     /// <summary>Names the widgets whose code an edit had to stop, or else the edited one.</summary>
-    void TellStopped(string[] titles, Widget widget)
-    {
-        var names = titles is [] ? [widget.Name] : titles;
-        UI.ShowToast(TookTooLong, Localized.Join(names.Select(name => Localized[name, "Widgets"].TrimStart(Models.LocalizedText.MachineMark))));
-    }
+    void TellStopped(string[] titles, Widget widget) => TellStopped(titles is [] ? [widget.Name] : titles);
+
+    /// <summary>Names the widgets whose code had to be stopped, which show that it took too long.</summary>
+    public void TellStopped(string[] titles) =>
+        UI.ShowToast(TookTooLong, Localized.Join(titles.Select(name => Localized[name, "Widgets"].TrimStart(Models.LocalizedText.MachineMark))));
 
     /// <summary>Takes back what the engine already holds of a cancelled edit: a new widget goes, an edited one is as it was.</summary>
     void Discard(Widget widget, Origin origin)
