@@ -4,6 +4,7 @@ using Brivane.Core;
 using Brivane.UI.Editors;
 using Brivane.VorAviz;
 using Brivane.Workspaces;
+using Newtonsoft.Json.Linq;
 
 namespace Brivane.Tests.Editors;
 
@@ -364,6 +365,106 @@ public class BlockEditorTests
         app.WaitUntil(() => !view.Document.Text.Contains("  drink\n"));
         Assert.StartsWith("; more\n; mine\n", view.Document.Text);
     }
+
+    /// <summary>A line that read as a marker of the blocks' code would take the modeller's own code in with the blocks'.</summary>
+    [Fact]
+    public void No_way_of_typing_makes_a_line_read_as_a_marker_of_the_blocks_and_no_code_of_ones_own_is_lost()
+    {
+        using var app = OpenGarden();
+        var card = Card(app);
+        app.Click("Edit");
+        app.Click("See the code of these blocks");
+        var view = app.UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        var (blocks, note) = (view.LockedLines, "marks where the code of the blocks begins or ends");
+        int LineOf(string text) => Enumerable.Range(0, view.Document.LineCount).First(line => view.Document[line] == text);
+
+        // Key by key, on the empty line above a procedure of one's own, and below one's own procedure after the blocks.
+        app.Click(view);
+        view.Editing.MoveTo(new(LineOf("to show-nectar") - 1, 0));
+        TypeKeys(app, Workspace.BlockCodeBegin);
+        app.Sees(note);
+        app.DoesNotSee("The blocks write these lines");
+        app.Screenshot("A begin marker refused above ones own procedure");
+        view.Editing.MoveTo(view.Document.End);
+        TypeKeys(app, "\nto mine\nend\n" + Workspace.BlockCodeEnd.ToLowerInvariant().Replace(" ", ""));
+        app.Sees(note);
+
+        // Pasted with words after it, and replaced into a line.
+        Clipboard.Text = Workspace.BlockCodeBegin + " my notes";
+        view.Editing.MoveTo(new(58, 0));
+        app.Press(Key.V, Modifiers.Control);
+        app.Sees(note);
+        app.Press(Key.H, Modifiers.Control);
+        app.Type("to show-nectar");
+        app.Fill("Replace with", Workspace.BlockCodeBegin);
+        app.Click("Replace all");
+        app.Sees("Replaced: 0. Not replaced, as the line would then read as a marker of the blocks' code: 1.");
+        app.Screenshot("Replace all refused where a line would read as a marker");
+        app.Press(Key.Escape);
+        Assert.Equal(blocks, view.LockedLines);
+        Assert.Equal(2, Markers(view.Document.Text));
+
+        app.Click("Compile");
+        app.Sees("Your model compiled.");
+        Assert.Equal(view.Document.Text, app.Workspace.AppliedCode);
+        app.UI.ToggleCard("BlockCode", true);
+        app.Settle();
+        Drop(app, card.Toolbox, "Drink nectar", EachBee);
+        Compiles(app, "  drink\n");
+        foreach (var own in new[] { "\nto show-nectar\n", "\nto mine\n", "; --- BLOCKCODE BEGIN -" })
+            Assert.Contains(own, app.Workspace.AppliedCode);
+        Assert.Equal(2, Markers(app.Workspace.AppliedCode));
+
+        // Undo goes back over what was typed, round the blocks' new code.
+        app.Click("See the code of these blocks");
+        app.WaitUntil(() => view.Document.Text.Contains("  drink\n"));
+        var typed = view.Document.Text;
+        app.Click(view);
+        app.Press(Key.Z, Modifiers.Control);
+        Assert.NotEqual(typed, view.Document.Text);
+        Assert.Contains("  drink\n", view.Document.Text);
+    }
+
+    /// <summary>A model's file or save may hold lines that read as markers, from before they were kept out.</summary>
+    [Fact]
+    public void Stray_markers_in_a_model_file_leave_its_own_code_whole_and_read_as_plain_comments()
+    {
+        using var app = AppDriver.Start();
+        var file = JObject.Parse(Sample("model.bcjson"));
+        var code = ((string)file["code"]!).Replace("\nto show-nectar", $"\n{Workspace.BlockCodeBegin} my notes\nto show-nectar")
+            .Replace($"{Workspace.BlockCodeEnd}\n", $"{Workspace.BlockCodeEnd}\n\nto mine\nend\n{Workspace.BlockCodeEnd}\n");
+        file["code"] = code;
+        var workspace = BaseBehaviour.Interactions.LoadBCJson("Garden", file.ToString(), newWorkspace: true);
+        app.Open(workspace).UI.ToggleCard("Code", true);
+        app.Click("Editor");
+
+        var view = app.UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        view.GoTo(new(new(view.LockedLines!.Value.First, 0), new(view.LockedLines.Value.First, 0)));
+        app.Frames();
+        app.Screenshot("Stray markers of a model file as plain comments");
+        Assert.True(app.World.TurtleCount > 0 && !app.Workspace.Invalidated);
+        var shown = view.Document.Text;
+        Assert.Contains($"; {Workspace.BlockCodeEnd}\n", shown);
+        Assert.Contains($"\n; {Workspace.BlockCodeBegin} my notes\nto show-nectar\n", shown);
+        Assert.Contains("\nto mine\nend\n", shown);
+        Assert.Equal(2, Markers(shown));
+        Assert.Contains("to bee-step", view.Document[new TextRange(new(view.LockedLines!.Value.First, 0), view.Document.EndOf(view.LockedLines.Value.Last))]);
+    }
+
+    static void TypeKeys(AppDriver app, string text)
+    {
+        foreach (var key in text)
+        {
+            if (key == '\n')
+                app.Press(Key.Enter);
+            else
+                app.Type(key.ToString());
+        }
+    }
+
+    static int Markers(string code) => code.Split('\n').Count(line => BlockCodeMarkers.Read(line) != BlockCodeMarkers.Marker.None);
 
     /// <summary>Edits kept from before the lines were locked may have lost them, as a save of those days holds them.</summary>
     [Fact]

@@ -1,5 +1,6 @@
 using Brivane.Platform.Desktop;
 using Brivane.UI.Editors;
+using Brivane.VorAviz;
 using Newtonsoft.Json.Linq;
 
 namespace Brivane.Tests;
@@ -70,7 +71,6 @@ public sealed class CodeViewTests : IDisposable
     [InlineData("to g|o", "Control+A Delete", "")]
     [InlineData("to g|o", "Control+A Control+X", "")]
     [InlineData("to g|o", "Control+A Control+V", "")]
-    [InlineData("|to go", "Control+V", "")]
     [InlineData("; --- BLOCKCODE END ---|", "Enter y", "to go\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\ny\nto run")]
     [InlineData("|; --- BLOCKCODE BEGIN ---", "Enter", "to go\n\n; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run")]
     [InlineData("to g|o", "Control+X", "; --- BLOCKCODE BEGIN ---\n; code:\nto fly\nend\n; --- BLOCKCODE END ---\nto run")]
@@ -86,6 +86,38 @@ public sealed class CodeViewTests : IDisposable
         var refused = after == "";
         Assert.Equal(refused ? WithBlocks : after, View.Document.Text);
         Assert.True(!refused || app.Shows(EditorPane.LockedText), "A refusal says why.");
+    }
+
+    /// <summary>
+    /// Typed to its last key, pasted with words after it, or made by taking the comment off a line that once was one: a line that
+    /// read as a marker would make other lines the blocks' own.
+    /// </summary>
+    [Theory]
+    [InlineData("to go|", "Enter", "; --- BLOCKCODE BEGIN ---")]
+    [InlineData("to run|", "Enter", "; --- BLOCKCODE END ---")]
+    [InlineData("|to go", "Enter Up", "  ;---blockcode begin---")]
+    [InlineData("|to go", "Control+V", "")]
+    [InlineData("; ; --- BLOCKCODE END ---|", "Control+Slash", "")]
+    [InlineData("|; ; --- BLOCKCODE END ---", "Shift+Right Shift+Right Delete", "")]
+    public void A_line_that_would_read_as_a_marker_of_the_blocks_is_refused_however_it_comes(string caretAt, string keys, string typed)
+    {
+        const string Around = WithBlocks + "\n; ; --- BLOCKCODE END ---";
+        page.Editor.BlocksOwnCode = () => true;
+        Clipboard.Text = "; --- BLOCKCODE BEGIN --- my notes\n";
+        Show(Around.Replace(caretAt.Replace("|", ""), caretAt));
+        var (shown, blocks) = (View.Document.Text, Section());
+        Press(keys);
+        foreach (var key in typed)
+            app.Type(key.ToString());
+
+        if (typed == "")
+            Assert.Equal(shown, View.Document.Text);
+        else
+            Assert.Contains(typed[..^1], View.Document.Text);
+        Assert.Equal(blocks, Section());
+        Assert.Equal(2, Enumerable.Range(0, View.Document.LineCount).Count(line => BlockCodeMarkers.Read(View.Document[line]) != BlockCodeMarkers.Marker.None));
+        Assert.True(app.Shows(string.Format(EditorPane.MarkerText, Workspace.BlockCodeBegin, Workspace.BlockCodeEnd)), "A refusal says why.");
+        Assert.False(app.Shows(EditorPane.LockedText));
     }
 
     [Fact]
@@ -142,9 +174,6 @@ public sealed class CodeViewTests : IDisposable
         page.Editor.BlocksOwnCode = () => true;
         var (random, editing) = (new Random(11), View.Editing);
         var latest = "";
-        string Section() => BlockCodeLines.Find(View.Document) is var (first, last)
-            ? View.Document[new TextRange(new(first, 0), View.Document.EndOf(last))]
-            : "none";
         Action[] edits =
         [
             () => editing.Type("]"), () => editing.Paste("x [\ny"), editing.BreakLine, editing.Indent, editing.ToggleComment,
@@ -352,6 +381,11 @@ public sealed class CodeViewTests : IDisposable
     }
 
     /// <summary>Presses chords such as Control+A; a single letter is typed.</summary>
+    /// <summary>The lines of the blocks, with their markers.</summary>
+    string Section() => BlockCodeLines.Find(View.Document) is var (first, last)
+        ? View.Document[new TextRange(new(first, 0), View.Document.EndOf(last))]
+        : "none";
+
     void Press(string keys)
     {
         foreach (var chord in keys.Split().Select(each => each.Split('+')))

@@ -27,6 +27,40 @@ public sealed class HostRulesTests
         Assert.Equal($"new{fresh}{Sections}", workspace.InjectModel("new", replace: false));
     }
 
+    /// <summary>
+    /// Code of one's own around the blocks, with lines that read as their markers where they are not: typed above a procedure,
+    /// below one after the blocks, with words after them, indented or in other letters. In the expected code a bar stands for
+    /// the blocks' lines.
+    /// </summary>
+    [Theory]
+    [InlineData("to mine end\n; --- BLOCKCODE BEGIN ---\nto show end|", "to mine end\n; ; --- BLOCKCODE BEGIN ---\nto show end|")]
+    [InlineData("; --- BLOCKCODE BEGIN --- my notes\nto show end|\nto mine end\n; --- BLOCKCODE END ---",
+        "; ; --- BLOCKCODE BEGIN --- my notes\nto show end|\nto mine end\n; ; --- BLOCKCODE END ---")]
+    [InlineData("  ;---blockcode end---\nto a end|\t; --- BLOCKCODE BEGIN", ";   ;---blockcode end---\nto a end|\t; --- BLOCKCODE BEGIN")]
+    [InlineData("; --- BLOCKCODE BEGIN ---\nto a end", "; ; --- BLOCKCODE BEGIN ---\nto a end|")]
+    [InlineData("to a end\n; --- BLOCKCODE END ---", "to a end\n; ; --- BLOCKCODE END ---|")]
+    public void Only_the_blocks_lines_are_written_anew_and_other_lines_that_read_as_markers_become_plain_comments(string code, string expected)
+    {
+        var workspace = new Workspace { ModelCode = code.Replace("|", Block) + Sections, GeneratedCodes = { [0] = $"to b\n  {Workspace.BlockCodeEnd}\nend" } };
+        var fresh = Block.Replace("old", $"; {Workspace.BlockCodeComment}:\nto b\n;   {Workspace.BlockCodeEnd}\nend");
+
+        foreach (var replace in new[] { true, false })
+        {
+            var written = workspace.InjectModel(null, replace);
+            Assert.Equal(expected.Replace("|", replace || !code.Contains('|') ? fresh : Block) + Sections, written);
+            Assert.Equal(written, new Workspace { ModelCode = written, GeneratedCodes = workspace.GeneratedCodes }.InjectModel(null, replace));
+        }
+    }
+
+    [Fact]
+    public void A_model_without_blocks_keeps_its_code_as_it_is()
+    {
+        var code = $"to a end{Block}to b end\n{Workspace.BlockCodeEnd}";
+        var workspace = new Workspace { ModelCode = code + Sections };
+        Assert.Equal(code + Sections, workspace.InjectModel(code, replace: true));
+        Assert.Equal(code, workspace.WithBlockCode(code));
+    }
+
     [Fact]
     public void A_text_without_sections_is_all_code()
     {

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Brivane.Workspaces;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -6,7 +5,7 @@ using Newtonsoft.Json.Linq;
 namespace Brivane.VorAviz;
 
 /// <summary>The saved document of one VorAviz model.</summary>
-public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
+public sealed class Workspace : WorkspaceBase, IProgramWorkspace
 {
     public const string SectionSeparator = "@#$#@#$#@";
     public const string BlockCodeBegin = "; --- BLOCKCODE BEGIN ---";
@@ -83,9 +82,6 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
         set => ModelCode = InjectModel(value, replace: false);
     }
 
-    [GeneratedRegex($@"(?:^|\n){BlockCodeBegin}.*\n{BlockCodeEnd}\n?", RegexOptions.Singleline)]
-    private static partial Regex GeneratedBlock { get; }
-
     public HashSet<string> GetInspectFields(string? name) =>
         name == null ? [] : InspectFields.GetValueOrDefault(name) ?? (InspectFields[name] = []);
 
@@ -97,22 +93,13 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
     public string InjectModel(string? mainCode, bool replace)
     {
         var (applied, sections) = Divide(ModelCode);
-        if (mainCode == null && GeneratedCodes.Count == 0)
-            return applied + sections;
-        var code = mainCode ?? applied;
-        var found = GeneratedBlock.Match(code);
-        if (!found.Success)
-            code += BuildBlock();
-        else if (replace)
-            code = WithBlockCode(code, found);
-        return code + sections;
+        return WithBlockCode(mainCode ?? applied, replace) + sections;
     }
 
     /// <summary>
     /// The code with the blocks' present code between its markers, or at its end where it has lost them, as a compile puts it.
     /// </summary>
-    public string WithBlockCode(string code) => GeneratedCodes.Count == 0 ? code
-        : GeneratedBlock.Match(code) is { Success: true } found ? WithBlockCode(code, found) : code + BuildBlock();
+    public string WithBlockCode(string code) => WithBlockCode(code, replace: true);
 
     /// <summary>The lines of the blocks' code with their markers; none when the model has no blocks.</summary>
     [JsonIgnore]
@@ -136,13 +123,25 @@ public sealed partial class Workspace : WorkspaceBase, IProgramWorkspace
     static (string Code, string Sections) Divide(string? text) =>
         text?.IndexOf("\n" + SectionSeparator, StringComparison.Ordinal) is int end and >= 0 ? (text[..end], text[end..]) : (text ?? "", "");
 
-    string WithBlockCode(string code, Match found) => code.Remove(found.Index, found.Length).Insert(found.Index, BuildBlock());
+    /// <summary>
+    /// Writes the blocks' lines, anew when asked, and leaves no other line that reads as one of their markers, so that no reader
+    /// takes the modeller's own code for the blocks'. A model without blocks keeps its code as it is.
+    /// </summary>
+    string WithBlockCode(string code, bool replace)
+    {
+        if (GeneratedCodes.Count == 0)
+            return code;
+        if (BlockCodeMarkers.Find(code) is not var (start, end))
+            return BlockCodeMarkers.Disarm(code) + BuildBlock();
+        // The line ends on either side belong to the block as it is written.
+        var (before, after) = (code[..Math.Max(0, start - 1)], code[Math.Min(code.Length, end + 1)..]);
+        var block = replace ? BuildBlock() : code[before.Length..(code.Length - after.Length)];
+        return BlockCodeMarkers.Disarm(before) + block + BlockCodeMarkers.Disarm(after);
+    }
 
     string BuildBlock()
     {
-        if (GeneratedCodes.Count == 0)
-            return "";
-        var codes = GeneratedCodes.OrderBy(entry => entry.Key).Select(entry => entry.Value?.Trim());
+        var codes = GeneratedCodes.OrderBy(entry => entry.Key).Select(entry => BlockCodeMarkers.Disarm(entry.Value?.Trim() ?? ""));
         return $"\n{BlockCodeBegin}\n; {BlockCodeComment}:\n{string.Join("\n\n", codes)}\n{BlockCodeEnd}\n";
     }
 }

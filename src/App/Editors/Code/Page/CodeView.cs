@@ -28,7 +28,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
         sidewaysBar = new(left => ScrollTo(scroll with { X = left })) { LocalEulerAngles = new(0, 0, 90) };
         Add(sidewaysBar);
         Document.Replaced += Follow;
-        Document.Guard = (range, text) => BlockCodeLines.Allows(LockedLines, Document, range, text);
+        Document.Guard = (range, text) => LocksBlockCode ? BlockCodeLines.Judge(LockedLines, Document, range, text) : EditRefusal.None;
     }
 
     public CodeDocument Document { get; } = new();
@@ -37,7 +37,7 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     public bool IsReadOnly { get; set => Change(ref field, value); }
 
-    /// <summary>The lines that the blocks write cannot be typed in.</summary>
+    /// <summary>The lines that the blocks write cannot be typed in, nor can other lines be made to read as their markers.</summary>
     public bool LocksBlockCode { get; set => Change(ref field, value); }
 
     public (int First, int Last)? LockedLines
@@ -70,8 +70,8 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
 
     public event Action? CaretMoved;
 
-    /// <summary>Raised when an edit would have changed locked lines, and was not made; before the caret is noted.</summary>
-    public event Action? Refused;
+    /// <summary>Raised with the reason when an edit was refused, and was not made; before the caret is noted.</summary>
+    public event Action<EditRefusal>? Refused;
 
     public void Focus() => Input.Focus = this;
 
@@ -111,11 +111,11 @@ public sealed partial class CodeView : Box, ITextTarget, IPressHandler, IDragHan
             Act(() =>
             {
                 var (mark, caret) = (Editing.Mark, Editing.Caret);
-                if (Document.TryChange(change))
+                if (Document.TryChange(change) is var refusal && refusal == EditRefusal.None)
                     return;
                 refused = true;
                 Editing.Select(mark, caret);
-                Refused?.Invoke();
+                Refused?.Invoke(refusal);
             });
         if (revision != before && !refused)
             Edited?.Invoke();

@@ -114,7 +114,7 @@ public sealed class EditorPage : Node, IEditorPage
     void JumpToBlockCode()
     {
         ShowPane(Editor);
-        Editor.JumpTo(VorAviz.Workspace.BlockCodeBegin);
+        Editor.JumpToBlockCode();
     }
 
     void ShowPane(Node pane)

@@ -12,26 +12,23 @@ public sealed class EditorPane : Column
     readonly Label description = new(TextStyle.Caption) { IsRich = false, MaxLines = 2 };
     readonly Label position = new(TextStyle.Caption) { Color = Theme.LightBodyColor, Wraps = false };
     readonly Action<JObject> send;
-    readonly Row lockNote;
+    readonly Row lockNote, markerNote;
 
-    /// <summary>The line on which an edit of the locked lines was last refused, whose note stays until the caret leaves it.</summary>
-    int? refusedOn;
+    /// <summary>The line on which an edit was last refused, and why; the note stays until the caret leaves the line.</summary>
+    (int Line, EditRefusal Refusal)? refused;
 
     public EditorPane(PageTexts texts, Action<JObject> send) : base(0)
     {
         (this.texts, this.send) = (texts, send);
-        lockNote = new Row(Space.Small)
-        {
-            new Image(Icon.LockOutline) { Color = Theme.LinkColor }.Sized(Space.Icon, Space.Icon),
-            texts.Bind(new Label(TextStyle.Body) { IsRich = false, MaxLines = 3, Color = Theme.TitleColor }, LockedText).Stretch(),
-        }.Padded(Space.Medium, Space.Small).Colored(Theme.LinkColor.WithAlpha(0.08f)).Hidden();
+        lockNote = Note(LockedText);
+        markerNote = Note(MarkerText, VorAviz.Workspace.BlockCodeBegin, VorAviz.Workspace.BlockCodeEnd);
         Add([
-            Finder = new(View, texts), lockNote, View.Stretch(), errors, new Divider(),
+            Finder = new(View, texts), lockNote, markerNote, View.Stretch(), errors, new Divider(),
             new Row(Space.Medium) { description.Stretch(), position }.Padded(Space.Medium, 0).Sized(height: Space.Control + Space.Small),
         ]);
         View.Edited += () => Send(Document.IsApplied ? "CodeRestored" : "CodeChanged");
         View.CaretMoved += DescribeCaret;
-        View.Refused += () => refusedOn = View.Editing.Caret.Line;
+        View.Refused += refusal => refused = (View.Editing.Caret.Line, refusal);
         View.Shortcut = HandleKey;
     }
 
@@ -41,6 +38,9 @@ public sealed class EditorPane : Column
 
     /// <summary>Said where the code of the blocks is, and when typing there is refused.</summary>
     public const string LockedText = "这几行代码由编程模块生成，每次修改模块都会重新生成。请在模块里修改它们。";
+
+    /// <summary>Said when an edit would have made a line read as one of the markers around the blocks' code.</summary>
+    public const string MarkerText = "以“{0}”或“{1}”开头的一行标出编程模块代码从哪里开始、到哪里结束。在别处写下这样一行，模块就会改写你自己的代码，所以这次修改没有做。";
 
     /// <summary>Whether the open model has blocks, which write their code between the markers.</summary>
     public Func<bool>? BlocksOwnCode { get; set; }
@@ -102,11 +102,18 @@ public sealed class EditorPane : Column
             View.GoTo(new(first.Range.Start, first.Range.Start));
     }
 
-    public void JumpTo(string text)
+    /// <summary>Goes to the first of the lines that the blocks write.</summary>
+    public void JumpToBlockCode()
     {
-        if (View.Editing.FindAll(text) is [var found, ..])
-            View.GoTo(found);
+        if (BlockCodeLines.Find(Document) is var (first, _))
+            View.GoTo(new(new(first, 0), Document.EndOf(first)));
     }
+
+    Row Note(string text, params object[] places) => new Row(Space.Small)
+    {
+        new Image(Icon.LockOutline) { Color = Theme.LinkColor }.Sized(Space.Icon, Space.Icon),
+        texts.Bind(new Label(TextStyle.Body) { IsRich = false, MaxLines = 3, Color = Theme.TitleColor }, text, places).Stretch(),
+    }.Padded(Space.Medium, Space.Small).Colored(Theme.LinkColor.WithAlpha(0.08f)).Hidden();
 
     Button ErrorRow(string message, int? fault, List<(TextRange Range, string Message)> faults)
     {
@@ -176,11 +183,12 @@ public sealed class EditorPane : Column
     void DescribeCaret()
     {
         var line = View.Editing.Caret.Line;
-        if (refusedOn != line)
-            refusedOn = null;
+        if (refused?.Line != line)
+            refused = null;
         var selection = View.Editing.Selection;
-        lockNote.Active = refusedOn != null
-            || View.LockedLines is var (first, last) && selection.Start.Line <= last && selection.End.Line >= first;
+        markerNote.Active = refused?.Refusal == EditRefusal.Marker;
+        lockNote.Active = !markerNote.Active && (refused != null
+            || View.LockedLines is var (first, last) && selection.Start.Line <= last && selection.End.Line >= first);
         description.Text = Word is var (word, kind)
             ? View.Vocabulary.Describe(word, kind, () => CodeNames.Declares(Document, word, line) || IsInterfaceName?.Invoke(word) == true)
             : "";

@@ -12,8 +12,13 @@ public sealed class FindBar : Column
     /// <summary>Says what a replacement of all left as it was.</summary>
     readonly Label left = new Label(TextStyle.Caption) { IsRich = false, MaxLines = 3, Color = Theme.TitleColor }.Hidden();
 
+    public const string ReplacedText = "已替换 {0} 处。";
+
     /// <summary>Said when the lines that the blocks write held some of the occurrences.</summary>
-    public const string LeftText = "已替换 {0} 处。另有 {1} 处在编程模块生成的代码里，没有替换：请在模块里修改它们。";
+    public const string LockedLeftText = "另有 {0} 处在编程模块生成的代码里，没有替换：请在模块里修改它们。";
+
+    /// <summary>Said when replacing some of the occurrences would have made their lines read as markers of the blocks' code.</summary>
+    public const string MarkerLeftText = "另有 {0} 处没有替换：替换后，那一行会被当作编程模块代码的起止标记。";
 
     public FindBar(CodeView view, PageTexts texts) : base(Space.Small)
     {
@@ -107,10 +112,16 @@ public sealed class FindBar : Column
 
     void ReplaceAll()
     {
-        var (found, kept) = (view.Editing.FindAll(sought.Text).Count, 0);
+        var (found, kept) = (view.Editing.FindAll(sought.Text).Count, new List<EditRefusal>());
         view.Edit(() => kept = view.Editing.ReplaceAll(sought.Text, replacement.Text));
-        left.Text = string.Format(texts[LeftText], texts.Numbers.Count(found - kept), texts.Numbers.Count(kept));
-        left.Active = kept > 0;
+        var (locked, marked) = (kept.Count(refusal => refusal == EditRefusal.BlocksLines), kept.Count(refusal => refusal == EditRefusal.Marker));
+        var said = new List<string> { string.Format(texts[ReplacedText], texts.Numbers.Count(found - kept.Count)) };
+        if (locked > 0)
+            said.Add(string.Format(texts[LockedLeftText], texts.Numbers.Count(locked)));
+        if (marked > 0)
+            said.Add(string.Format(texts[MarkerLeftText], texts.Numbers.Count(marked)));
+        left.Text = string.Join(' ', said);
+        left.Active = kept.Count > 0;
     }
 
     void Count()

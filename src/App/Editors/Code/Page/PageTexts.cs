@@ -17,18 +17,23 @@ public sealed class PageTexts
         relabel?.Invoke();
     }
 
-    public T Bind<T>(T control, string source) where T : Graphic
+    /// <summary>Gives a control its text now and in each language that is loaded later, with what fills its places.</summary>
+    public T Bind<T>(T control, string source, params object[] places) where T : Graphic
     {
         relabel += Label;
         Label();
         return control;
 
-        void Label() => _ = control switch
+        void Label()
         {
-            TextButton button => button.Text = this[source],
-            InputField field => field.Placeholder = this[source],
-            Label label => label.Text = this[source],
-            _ => control.Tooltip = this[source],
-        };
+            var text = places.Length == 0 ? this[source] : string.Format(this[source], places);
+            _ = control switch
+            {
+                TextButton button => button.Text = text,
+                InputField field => field.Placeholder = text,
+                Label label => label.Text = text,
+                _ => control.Tooltip = text,
+            };
+        }
     }
 }

@@ -24,10 +24,10 @@ public sealed class CodeDocument
     public event Action<TextRange, TextPlace>? Replaced;
 
     /// <summary>
-    /// Refuses a replacement made within <see cref="TryChange"/>, an undo and a redo among them; it gets the range and the text
-    /// that would replace it.
+    /// Refuses a replacement made within <see cref="TryChange"/>, an undo and a redo among them, and says why; it gets the range
+    /// and the text that would replace it.
     /// </summary>
-    public Func<TextRange, string, bool>? Guard { get; set; }
+    public Func<TextRange, string, EditRefusal>? Guard { get; set; }
 
     public string this[int line] => lines[line];
 
@@ -67,8 +67,8 @@ public sealed class CodeDocument
     {
         if (range.IsEmpty && text == "")
             return range.End;
-        if (guarding && Guard?.Invoke(range, text) == false)
-            throw new RefusedEdit();
+        if (guarding && Judge(range, text) is not EditRefusal.None and var refusal)
+            throw new RefusedEdit(refusal);
         if (open == null)
             past.Push(open = []);
         future.Clear();
@@ -78,8 +78,8 @@ public sealed class CodeDocument
 
     public void CloseStep() => open = null;
 
-    /// <summary>Whether the guard would let a replacement through.</summary>
-    public bool Permits(TextRange range, string text) => Guard?.Invoke(range, text) != false;
+    /// <summary>Why the guard would refuse a replacement; none when it would let it through.</summary>
+    public EditRefusal Judge(TextRange range, string text) => Guard?.Invoke(range, text) ?? EditRefusal.None;
 
     /// <summary>
     /// Replaces whole lines that no step of the history reaches, as those that the blocks write, and gives the end of the new
@@ -96,17 +96,20 @@ public sealed class CodeDocument
         return end;
     }
 
-    /// <summary>Makes a change whole or not at all: when the guard refuses one of its replacements, the others are taken back.</summary>
-    public bool TryChange(Action change)
+    /// <summary>
+    /// Makes a change whole or not at all: when the guard refuses one of its replacements, the others are taken back. Gives why
+    /// it was refused, none when it was made.
+    /// </summary>
+    public EditRefusal TryChange(Action change)
     {
         var (depth, step, made, later) = (past.Count, open, open?.Count ?? 0, future.ToArray());
         guarding = true;
         try
         {
             change();
-            return true;
+            return EditRefusal.None;
         }
-        catch (RefusedEdit)
+        catch (RefusedEdit refused)
         {
             while (past.Count > depth)
                 TakeBack(past.Pop(), 0);
@@ -116,7 +119,7 @@ public sealed class CodeDocument
             future.Clear();
             foreach (var each in later.Reverse())
                 future.Push(each);
-            return false;
+            return refused.Refusal;
         }
         finally
         {
@@ -137,14 +140,14 @@ public sealed class CodeDocument
         step.Reverse();
         for (var i = 0; i < step.Count; i++)
         {
-            if (guarding && !Permits(step[i].Range, step[i].Text))
+            if (guarding && Judge(step[i].Range, step[i].Text) is not EditRefusal.None and var refusal)
             {
                 // The step stays whole and where it was.
                 for (var made = i - 1; made >= 0; made--)
                     step[made] = Swap(step[made].Range, step[made].Text);
                 step.Reverse();
                 from.Push(step);
-                throw new RefusedEdit();
+                throw new RefusedEdit(refusal);
             }
             step[i] = Swap(step[i].Range, step[i].Text);
         }
@@ -230,7 +233,10 @@ public sealed class CodeDocument
         }
     }
 
-    sealed class RefusedEdit : Exception;
+    sealed class RefusedEdit(EditRefusal refusal) : Exception
+    {
+        public EditRefusal Refusal => refusal;
+    }
 
     readonly record struct Edit(TextRange Range, string Text);
 

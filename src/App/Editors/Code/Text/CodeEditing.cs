@@ -142,17 +142,17 @@ public sealed class CodeEditing(CodeDocument document)
             yield return new(line, at, at + wanted.Length);
     }
 
-    /// <summary>Replaces every occurrence that the document lets change, and gives how many it left.</summary>
-    public int ReplaceAll(string wanted, string replacement)
+    /// <summary>Replaces every occurrence that the document lets change, and gives why each of the others was left.</summary>
+    public List<EditRefusal> ReplaceAll(string wanted, string replacement)
     {
         Begin(Run.None);
-        var left = 0;
+        var left = new List<EditRefusal>();
         foreach (var match in Enumerable.Reverse(FindAll(wanted)))
         {
-            if (document.Permits(match, replacement))
-                Put(match, replacement);
+            if (document.Judge(match, replacement) is not EditRefusal.None and var refusal)
+                left.Add(refusal);
             else
-                left++;
+                Put(match, replacement);
         }
         return left;
     }
