@@ -112,7 +112,7 @@ public sealed class EditorPane : Column
     Row Note(string text, params object[] places) => new Row(Space.Small)
     {
         new Image(Icon.LockOutline) { Color = Theme.LinkColor }.Sized(Space.Icon, Space.Icon),
-        texts.Bind(new Label(TextStyle.Body) { IsRich = false, MaxLines = 3, Color = Theme.TitleColor }, text, places).Stretch(),
+        texts.Bind(new Label(TextStyle.Body) { IsRich = false, MaxLines = 5, Color = Theme.TitleColor }, text, places).Stretch(),
     }.Padded(Space.Medium, Space.Small).Colored(Theme.LinkColor.WithAlpha(0.08f)).Hidden();
 
     Button ErrorRow(string message, int? fault, List<(TextRange Range, string Message)> faults)
