@@ -3,9 +3,10 @@ using Brivane.VorAviz;
 namespace Brivane.UI.Editors;
 
 /// <summary>
-/// The lines that the blocks write, from their first marker to their last. The blocks write them anew at each change, so an
-/// edit there would be lost or would leave the code saying other than the blocks: no edit may change them, and the history
-/// steps round them. Nor may an edit make another line read as a marker, which would give the blocks other code to write over.
+/// The lines that the blocks write, from the marker of their beginning to that of their end, found as the compile finds them.
+/// The blocks write them anew at each change, so an edit there would be lost or would leave the code saying other than the
+/// blocks: no edit may change them, and the history steps round them. Nor may an edit make another line read as a marker,
+/// which would give the blocks other code to write over.
 /// </summary>
 public static class BlockCodeLines
 {
