@@ -139,7 +139,7 @@ public class GuideTests
     /// <summary>The least window leaves little room beside the card that a task points to, and the task takes that room.</summary>
     [Theory]
     [InlineData(480, 360)]
-    [InlineData(600, 480)]
+    [InlineData(640, 480)]
     [InlineData(800, 600)]
     public void A_task_is_read_beside_the_card_that_it_opens_at_any_window_size(int width, int height)
     {

@@ -11,7 +11,7 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
     const float NarrowBar = 700;
 
     /// <summary>A bar narrower than this would break its words; beside a card that leaves less, it waits.</summary>
-    const float LeastBar = 160;
+    const float LeastBar = 200;
 
     const float SpotlightGap = 40;
     const float ScreenMargin = 30;
