@@ -136,6 +136,34 @@ public class GuideTests
         app.Sees("Hello, Clover!");
     }
 
+    /// <summary>The least window leaves little room beside the card that a task points to, and the task takes that room.</summary>
+    [Theory]
+    [InlineData(480, 360)]
+    [InlineData(640, 480)]
+    [InlineData(800, 600)]
+    public void A_task_is_read_beside_the_card_that_it_opens_at_any_window_size(int width, int height)
+    {
+        using var app = AppDriver.Start();
+        app.Resize(width, height);
+        app.OpenPackaged("fireflies", withTutorial: true);
+        app.Click("Let's see");
+        app.Sees("Make a guess");
+        app.Click(app.UI.Tutorial.Dialog.FindInChildren<InputField>()!);
+        app.Type("They flash together");
+        app.Click("That's my guess");
+
+        app.Sees("Let them look");
+        var (bar, card) = (app.UI.Tutorial.Message.ShownRect!.Value, app.UI.CardGrandeur.Node.ScreenRect);
+        app.Screenshot($"A task beside the widgets at {width} x {height}");
+        Assert.True(card.Width > 0 && bar.XMax <= card.X && bar.X >= 0, $"{bar} beside {card}");
+        app.Click("Attention");
+        app.Settle();
+        var track = app.UI.NumericInput.Slider.Track;
+        app.Drag(track.PlaceOf(8), track.PlaceOf(20));
+        app.Press(Key.Escape);
+        app.Sees("They found the beat");
+    }
+
     [Fact]
     public void The_guide_covers_nothing_that_can_be_typed_into_beside_the_code_at_any_size()
     {

@@ -392,11 +392,51 @@ public class InterfaceEditingTests
         Assert.Same(last, groups[0]);
 
         app.Click("World settings");
-        Submit(app, ("MaximumX", "500"), ("MinimumX", "5"));
+        Submit(app, ("MaximumX", "127"), ("MinimumX", "0"));
         app.WaitUntil(() => app.World.View is { MinimumX: 0, MaximumX: 127 });
         app.Run("setup if world-width != 128 [ error \"not resized\" ]");
         app.Screenshot("Wide world");
     }
+    /// <summary>A world setting that the world cannot take is refused under its field with the reason, and nothing changes.</summary>
+    [Fact]
+    public void World_settings_that_cannot_be_used_are_refused_under_their_fields()
+    {
+        using var app = AppDriver.Start().OpenPackaged("forest-fire");
+        app.Settle();
+        if (!app.UI.CardGrandeur.IsActiveAndEnabled)
+            app.Click("Widgets");
+        app.Click("Edit the interface");
+        var before = app.World.View!;
+        var (least, most, width) = (before.MinimumX, before.MaximumX, before.PatchSize);
+        const string NoOrigin = "The world must hold the origin (0, 0), so its ";
+
+        app.Click("World settings");
+        Submit(app, ("MinimumX", "-80"), ("MaximumX", "-90"), ("PatchSize", "0"), ("MinimumY", "3"), ("MaximumY", "200"));
+        app.Sees(NoOrigin + "largest coordinate cannot be below 0.");
+        app.Screenshot("World settings refused");
+        Assert.Equal(new Dictionary<string, string?>
+        {
+            ["MinimumX"] = null,
+            ["MaximumX"] = NoOrigin + "largest coordinate cannot be below 0.",
+            ["MinimumY"] = NoOrigin + "smallest coordinate cannot be above 0.",
+            ["MaximumY"] = "A coordinate must be from -128 to 127.",
+            ["PatchSize"] = "The patch size must be from 1 to 128.",
+        }, new[] { "MinimumX", "MaximumX", "MinimumY", "MaximumY", "PatchSize" }
+            .ToDictionary(member => member, member => app.UI.DialogEditor.Metadata.GetField(member)!.Error));
+        Assert.True(app.UI.DialogEditor.IsActiveAndEnabled);
+        Assert.Equal((least, most, width), (app.World.View!.MinimumX, app.World.View.MaximumX, app.World.View.PatchSize));
+
+        // Mended, the same form goes through, and the world has what was typed.
+        Submit(app, ("MaximumX", "-0"), ("PatchSize", "128"), ("MinimumY", "-128"), ("MaximumY", "127"));
+        app.WaitUntil(() => app.World.View is { MinimumX: -80, MaximumX: 0, MinimumY: -128, MaximumY: 127, PatchSize: 128 });
+        app.Click("World settings");
+        Submit(app, ("MinimumX", "-129"));
+        Assert.Equal(["A coordinate must be from -128 to 127."], Errors(app));
+        app.Click("Cancel");
+        app.WaitUntil(() => !app.UI.DialogEditor.IsActiveAndEnabled);
+        Assert.Equal(-80, app.World.View!.MinimumX);
+    }
+
     /// <summary>A title is edited as the card shows it, and what the model stores changes only when the user changes it.</summary>
     [Fact]
     public void A_translated_title_is_edited_in_the_interface_s_language()
@@ -464,6 +504,9 @@ public class InterfaceEditingTests
         app.Sees("Gib hier eine Zahl ein.");
         Assert.Equal(["Gib hier eine Zahl ein."], Errors(app));
         app.Screenshot("A patch size that cannot be read");
+        Submit(app, ("PatchSize", "0"), ("MaximumX", "-1"));
+        Assert.Equal(["Die Welt muss den Ursprung (0|0) enthalten, daher darf die größte Koordinate nicht kleiner als 0 sein.",
+            "Die Feldgröße muss zwischen 1 und 128 liegen."], Errors(app));
         Assert.True(app.UI.DialogEditor.IsActiveAndEnabled);
         Submit(app, ("PatchSize", "20"), ("MaximumX", "10,0"));
         app.WaitUntil(() => app.World.View is { PatchSize: 20, MaximumX: 10 });

@@ -126,6 +126,67 @@ public class PlotTests
         app.DoesNotSee("30 => 55");
     }
 
+    /// <summary>Sets Herd size from 30 to 55 at tick 50, which leaves a bookmark there.</summary>
+    static void MarkAtFifty(AppDriver app)
+    {
+        var track = app.UI.NumericInput.Slider.Track;
+        app.Run("repeat 50 [ go ]");
+        app.Click("Widgets");
+        app.Click("Herd size");
+        app.Settle();
+        app.Click(track.PlaceOf(55));
+        app.Press(Key.Enter);
+        app.Click("Close");
+        Assert.NotEmpty(app.Workspace.Bookmarks);
+    }
+
+    /// <summary>A new run's plot has none of the marks of the run before, whether the model starts over or is replaced.</summary>
+    [Theory]
+    [InlineData("Start over")]
+    [InlineData("Overwrite")]
+    public void A_new_run_starts_without_the_bookmarks_of_the_last(string start)
+    {
+        using var app = Meadow.Open();
+        MarkAtFifty(app);
+
+        if (start == "Overwrite")
+        {
+            var file = Path.Combine(app.DataFolder, "meadow.voraviz");
+            File.WriteAllText(file, app.Workspace.ModelCode);
+            app.Picks(file);
+            app.Click("Import and export");
+            app.Click("Import a model");
+        }
+        app.Click(start);
+        app.WaitUntil(() => app.World.TickNumber == 0 && !BaseBehaviour.Interactions.Paused);
+        app.Run("repeat 80 [ go ]");
+        app.Click("Open the plot");
+        app.Click(Middle(app));
+        app.DoesNotSee("30 => 55");
+        app.Screenshot($"A new run after {start}");
+        Assert.Empty(app.Workspace.Bookmarks);
+    }
+
+    /// <summary>A saved run goes on where it was when it is opened again, and its marks with it.</summary>
+    [Fact]
+    public void A_saved_run_opened_after_a_restart_keeps_its_bookmarks()
+    {
+        using var first = Meadow.Open();
+        MarkAtFifty(first);
+        first.Run("repeat 30 [ go ]");
+        first.Click("More");
+        first.SaveAs("Marked meadow");
+        first.Sees("Your work is saved.");
+
+        using var app = first.Restart();
+        app.Click("Mine");
+        app.Click("Marked meadow");
+        app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused && app.World.TickNumber == 80);
+        app.Click("Open the plot");
+        app.Click(Middle(app));
+        app.Sees("30 => 55");
+    }
+
     [Theory]
     [InlineData(0, 100, 0)]
     [InlineData(0, 10000, 10)]

@@ -154,6 +154,9 @@ public sealed partial class WorldManager : ModelBehaviour
 
     public void SetupHandler()
     {
+        // A run that starts over, or a model's first, has none of the moments that the user marked in another.
+        lock (World.Gate)
+            CurrentWorld.Bookmarks.Clear();
         runningSetup = true;
         try
         {

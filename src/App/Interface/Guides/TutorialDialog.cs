@@ -10,6 +10,9 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
     /// <summary>A bar no wider than this has no room for buttons.</summary>
     const float NarrowBar = 700;
 
+    /// <summary>A bar narrower than this would break its words; beside a card that leaves less, it waits.</summary>
+    const float LeastBar = 200;
+
     const float SpotlightGap = 40;
     const float ScreenMargin = 30;
 
@@ -123,7 +126,8 @@ public sealed partial class TutorialDialog(TutorialManager manager, Node? barAre
     Vector2 Measure(Vector2 room)
     {
         var landscape = room.X > room.Y;
-        var widest = IsMessage ? Math.Min(880, Math.Max(barArea!.Width, 400) - 2 * Space.Medium)
+        // A small window leaves little room beside a card, and the bar takes what there is rather than wait for more.
+        var widest = IsMessage ? Math.Min(880, Math.Max(barArea!.Width - 2 * Space.Medium, LeastBar))
             : shown!.Type == DialogType.Prompt ? Math.Min(560, room.X * (landscape ? 0.6f : 0.9f))
             : Math.Min(880, room.X * (landscape ? 0.8f : 0.95f));
         var width = Math.Min(widest, Math.Max(box.Measure(widest).X + Space.Tiny, isCollapsed ? 0 : 480));

@@ -14,6 +14,9 @@ public static partial class WidgetEditors
 
     const string GroupTaken = "模型中已经存在标题为 {0} 的群组！";
     const int LargestPatchSize = 128;
+    // The origin is always in the world.
+    const string LeastAboveOrigin = "世界必须包含原点 (0, 0)，所以最小坐标不能大于 0。";
+    const string MostBelowOrigin = "世界必须包含原点 (0, 0)，所以最大坐标不能小于 0。";
 
     [GeneratedRegex(@"^[^\s\[\(\]\)]+$")]
     private static partial Regex VariableName { get; }
@@ -23,19 +26,23 @@ public static partial class WidgetEditors
         var editor = EditorMetadata.Parse(view, false);
         editor.Fields.RemoveAll(field => field == editor.GetField(Name) || field == editor.GetField("Hidden")
             || field == editor.GetField("Bookmark"));
-        // The origin is always in the world, and a patch's coordinates travel as signed bytes.
-        Limit(nameof(view.MinimumX), sbyte.MinValue, 0);
-        Limit(nameof(view.MinimumY), sbyte.MinValue, 0);
-        Limit(nameof(view.MaximumX), 0, sbyte.MaxValue);
-        Limit(nameof(view.MaximumY), 0, sbyte.MaxValue);
-        Limit(nameof(view.PatchSize), 1, LargestPatchSize);
+        foreach (var least in new[] { nameof(view.MinimumX), nameof(view.MinimumY) })
+            Refuse(least, value => value > 0 ? Error(LeastAboveOrigin) : OutOfReach(value));
+        foreach (var most in new[] { nameof(view.MaximumX), nameof(view.MaximumY) })
+            Refuse(most, value => value < 0 ? Error(MostBelowOrigin) : OutOfReach(value));
+        Refuse(nameof(view.PatchSize), value => value is < 1 or > LargestPatchSize
+            ? Error("格子大小必须在 {0} 到 {1} 之间。", Whole(1), Whole(LargestPatchSize)) : null);
         return editor;
 
-        void Limit(string name, int least, int most) => editor.GetField(name)!.ValidateCallback = (ref value) =>
-        {
-            value = Math.Clamp((int)value!, least, most);
-            return null;
-        };
+        // A value that the world cannot take is told under its field, as a slider's bounds are, and keeps the dialog open.
+        void Refuse(string name, Func<int, string?> problem) =>
+            editor.GetField(name)!.ValidateCallback = (ref value) => problem((int)value!);
+
+        // A patch's coordinates travel as signed bytes.
+        static string? OutOfReach(int value) => value is < sbyte.MinValue or > sbyte.MaxValue
+            ? Error("坐标必须在 {0} 到 {1} 之间。", Whole(sbyte.MinValue), Whole(sbyte.MaxValue)) : null;
+
+        static string Whole(int value) => BaseBehaviour.Localized.Numbers.Write(value);
     }
 
     public static EditorMetadata GetGroupMetadata(WorkspaceBase workspace, WidgetGroup group, bool creating)
@@ -177,5 +184,5 @@ public static partial class WidgetEditors
 
     static string OneLine(object? text) => (text as string ?? "").Trim().ReplaceLineEndings(" ");
 
-    static string Error(string source, object? value) => BaseBehaviour.Localized.Format(source, value);
+    static string Error(string source, params object?[] values) => BaseBehaviour.Localized.Format(source, values);
 }
