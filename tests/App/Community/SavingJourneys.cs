@@ -93,6 +93,10 @@ public class SavingJourneys
 
             var named = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == "Editor test");
             BaseBehaviour.Navigator.EnterExperiment(named);
+            app.Sees(texts.Format("存档“{0}”有一份较新的自动保存，保存于 {1}。要加载它吗？", "Editor test",
+                texts.DateAndTime(File.GetLastWriteTime(autosave.SavingPath!))));
+            app.Screenshot("community/autosave-of-a-save-offered-german");
+            app.Click(texts["打开存档"]);
             app.WaitUntil(() => app.UI.Workspace?.InternalName == "Editor test" && !BaseBehaviour.Interactions.Paused);
             app.Click(texts["更多"]);
             OnTheMoreCard(app, "Editor test");
@@ -152,6 +156,115 @@ public class SavingJourneys
         app.WaitUntil(() => Directory.GetFiles(saves, "*.sav").Any(file => File.GetLastWriteTimeUtc(file) > written));
         Assert.Single(Directory.GetFiles(saves, "*.sav"));
         Assert.Equal(["Autosave-Hares and foxes"], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
+    }
+
+    /// <summary>
+    /// A save of a packaged model has an autosave of its own, which the save's opening offers, and which stays apart from the
+    /// packaged model's autosave; the save takes it along when it is removed.
+    /// </summary>
+    [Fact]
+    public void A_save_keeps_an_autosave_of_its_own_that_its_opening_offers()
+    {
+        const string Regrowth = "Grass regrowth time", Foxes = "Foxes at the start";
+        var app = AppDriver.Start().OpenPackaged("hares-and-foxes");
+        try
+        {
+            BaseBehaviour.Settings["Global.Autosave"] = true;
+            app.Click("Not now");
+            app.Click("More");
+            app.SaveAs("My Hares");
+            app.Sees("Your work is saved.");
+            var regrown = Move(app, Regrowth);
+            BaseBehaviour.Interactions.Terminate();
+            app.WaitUntil(() => app.Window.IsClosed, "the app to end once the autosave is written");
+
+            app = app.Restart();
+            app.Click("Mine");
+            app.Sees("My Hares (autosave)");
+            Assert.False(app.Shows("Hares and foxes (autosave)"));
+            app.Screenshot("community/autosave-of-a-save");
+            app.Click("My Hares");
+            var offer = BaseBehaviour.Localized.Format("\"{0}\" has a newer autosave, from {1}. Load it?", "My Hares",
+                BaseBehaviour.Localized.DateAndTime(File.GetLastWriteTime(PathOf(app, AutosaveOf("My Hares")))));
+            app.Sees(offer);
+            app.Screenshot("community/autosave-of-a-save-offered");
+            app.Click("Open the save");
+            app.WaitUntil(() => app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
+            Assert.NotEqual(regrown, Value(app.Workspace, Regrowth));
+
+            // Taken, the autosave opens as the save, whose title it has and whose autosave it goes on in, renamed or not.
+            var declined = app.Workspace;
+            BaseBehaviour.Navigator.EnterExperiment(BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == "My Hares"));
+            app.Sees(offer);
+            app.Click("Load");
+            app.WaitUntil(() => app.UI.Workspace != declined && app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
+            Assert.Equal(regrown, Value(app.Workspace, Regrowth));
+            InTheHeader(app, "My Hares");
+            app.Click("More");
+            app.Click("Rename");
+            app.Press(Key.A, Modifiers.Control);
+            app.Type("Rabbits");
+            app.Press(Key.Enter);
+            InTheHeader(app, "Rabbits");
+            var written = File.GetLastWriteTimeUtc(PathOf(app, AutosaveOf("My Hares")));
+            BaseBehaviour.Interactions.CreateAutosave();
+            app.WaitUntil(() => File.GetLastWriteTimeUtc(PathOf(app, AutosaveOf("My Hares"))) > written, "the save's autosave to be written again");
+            Assert.Equal(2, BaseBehaviour.Medias.LoadLocalExperiments().Length);
+
+            // The packaged model offers the user's save, not the save's autosave, and keeps an autosave apart.
+            var model = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Hares and foxes");
+            BaseBehaviour.Medias.EnsureOffline(() => BaseBehaviour.Navigator.EnterExperiment(model));
+            app.Sees("You have saved this model before. Load the save?");
+            var renamed = app.Workspace;
+            app.Click("Start over");
+            app.WaitUntil(() => app.UI.Workspace != renamed && !BaseBehaviour.Interactions.Paused);
+            var foxes = Move(app, Foxes);
+            BaseBehaviour.Interactions.Terminate();
+            app.WaitUntil(() => app.Window.IsClosed, "the app to end once the autosave is written");
+
+            app = app.Restart();
+            var saves = BaseBehaviour.Medias.LoadLocalExperiments();
+            Assert.Equal(((string[])["Autosave-Hares and foxes", AutosaveOf("My Hares"), "My Hares"]).Order(), saves.Select(save => save.InternalName).Order());
+            var (packaged, own) = (Saved(app, "Autosave-Hares and foxes"), Saved(app, AutosaveOf("My Hares")));
+            Assert.Equal((foxes, regrown), (Value(packaged, Foxes), Value(own, Regrowth)));
+            Assert.NotEqual(regrown, Value(packaged, Regrowth));
+
+            BaseBehaviour.Navigator.VisitURL("experiments://Local");
+            app.Sees("Hares and foxes (autosave)");
+            app.Sees("My Hares (autosave)");
+            app.MoveTo(app.Find("My Hares").FindInParents<UI.Library.ExperimentBlock>()!.Node.ScreenRect.Center);
+            app.Click("Remove");
+            app.Click("OK");
+            app.DoesNotSee("My Hares");
+            app.Sees("Hares and foxes (autosave)");
+            app.Screenshot("community/save-removed-with-its-autosave");
+            Assert.Equal(["Autosave-Hares and foxes"], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
+            Assert.Single(Directory.GetFiles(BaseBehaviour.Medias.LocalDirectory, "*.sav"));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+
+        static double Move(AppDriver app, string slider)
+        {
+            app.UI.ToggleCard("Widgets", true);
+            var was = Value(app.Workspace, slider);
+            app.Click(slider);
+            app.Settle();
+            app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(9));
+            app.Click("OK");
+            app.Settle();
+            Assert.NotEqual(was, Value(app.Workspace, slider));
+            return Value(app.Workspace, slider);
+        }
+
+        static double Value(Workspaces.WorkspaceBase workspace, string slider) =>
+            workspace.Widgets.OfType<Workspaces.SliderWidget>().Single(each => each.Name == slider).Value;
+
+        static string AutosaveOf(string save) => $"Autosave-{MediaManager.Instance.LocalExperiments[save]}";
+
+        static VorAviz.Workspace Saved(AppDriver app, string name) => BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(PathOf(app, name)))!;
     }
 
     [Fact]

@@ -12,7 +12,10 @@ public sealed class MainRoadJourneys : IDisposable
 
     string Saves => Path.Combine(app.DataFolder, MediaManager.SaveDirectory);
 
-    string[] SavedKinds => Directory.Exists(Saves) ? [.. Directory.GetFiles(Saves).Select(file => Path.GetExtension(file)).Order()] : [];
+    // Beside the saves, the folder keeps a hidden file of its own, by which writers of it take turns.
+    string[] SavedKinds => Directory.Exists(Saves)
+        ? [.. Directory.GetFiles(Saves).Where(file => !Path.GetFileName(file).StartsWith('.')).Select(file => Path.GetExtension(file)).Order()]
+        : [];
 
     SliderWidget Births => app.Workspace.Widgets.OfType<SliderWidget>().Single(slider => slider.Name == "Hare births");
 

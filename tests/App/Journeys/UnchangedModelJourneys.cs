@@ -85,7 +85,12 @@ public sealed class UnchangedModelJourneys
         Unchanged("a save whose More card is opened", () => OpenSave("Still meadow"),
             online ? FromThePublishCardBackToMore : OpenAndCloseTheWidgets);
 
-        OpenSave("Meadow");
+        // The packaged model's autosave; a save's own would be offered at each opening of the save.
+        BaseBehaviour.Navigator.VisitHomepage();
+        app.Click(Model);
+        app.Click(Texts["开始探索"]);
+        app.Click(Texts["重新开始"]);
+        WaitForTheModel();
         BaseBehaviour.Settings["Global.Autosave"] = true;
         BaseBehaviour.Interactions.CreateAutosave();
         app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));

@@ -7,7 +7,8 @@ namespace Brivane.Tests;
 
 /// <summary>
 /// The app saves, autosaves and writes its store in numbered rounds until it is killed.
-/// The next start must find each of the three whole, from the last finished round or from the one after it.
+/// The next start must find each of the three whole, from the last finished round or from the one after it, and nothing
+/// left of a save that the kill cut short.
 /// </summary>
 public sealed class KillTrial
 {
@@ -58,6 +59,8 @@ public sealed class KillTrial
         app.Draws = false;
         var saves = BaseBehaviour.Medias.LoadLocalExperiments().Select(save => RoundOf(app, save.SavingPath!)).ToList();
         Assert.InRange(saves.Count, 0, 2);
+        // What a kill in the middle of a save left was cleared or finished when the saves were listed.
+        Assert.Empty(Directory.GetDirectories(BaseBehaviour.Medias.LocalDirectory));
         int[] rounds = [.. saves.Concat([0, 0]).Take(2), Number(BaseBehaviour.Storage.DomainRecords.GetValueOrDefault(Round, "0"))];
         Console.WriteLine($"{Found} {string.Join(' ', rounds)}");
 

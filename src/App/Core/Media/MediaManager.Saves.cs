@@ -73,7 +73,7 @@ public sealed partial class MediaManager
             damagedSaves = new(listed.Where(save => !save.Whole).ToDictionary(save => save.Summary.SavingPath!, _ => true));
             ExperimentSummary[] saves = [.. listed.Select(save => save.Summary)];
             LocalExperiments = new(saves.DistinctBy(save => save.InternalName).ToDictionary(save => save.InternalName!, StemOf));
-            ExistingExperiments = new(saves.Where(save => save.ID != null).DistinctBy(save => save.ID).ToDictionary(save => save.ID!));
+            ExistingExperiments = new(saves.Where(OffersWork).DistinctBy(save => save.ID).ToDictionary(save => save.ID!));
             LocalExperimentsLoaded = true;
             return saves;
         }
@@ -195,8 +195,8 @@ public sealed partial class MediaManager
             Locate(summary, path + ".sav");
             damagedSaves.TryRemove(path + ".sav", out _);
             Forget(stem);
-            if (summary.ID != null && ReadListing(new FileInfo(path + ".sav")) is { } listed)
-                ExistingExperiments[summary.ID] = listed.Summary;
+            if (summary.ID is { } work && OffersWork(summary) && ReadListing(new FileInfo(path + ".sav")) is { } listed)
+                ExistingExperiments[work] = listed.Summary;
             return stored;
         }
     }
@@ -232,22 +232,30 @@ public sealed partial class MediaManager
         static byte[]? Encode(string? text) => text == null ? null : Encoding.UTF8.GetBytes(text);
     }
 
+    /// <summary>A save goes with its autosave, which nothing else would offer.</summary>
     bool Remove(ExperimentSummary summary)
     {
-        var (stem, removed) = (StemOf(summary), true);
+        var removed = true;
         Interactions.TryExecute(() =>
         {
             lock (folderGate)
             {
-                Array.ForEach([".sav", ".txt", ".json", ".jpg"], extension => File.Delete(Path.Combine(LocalDirectory, stem + extension)));
-                LocalExperiments = new(LocalExperiments.Where(entry => entry.Value != stem));
-                Forget(stem);
+                var saved = StemOf(summary);
+                foreach (var stem in LocalExperiments.TryGetValue(AutosaveOf(saved), out var autosave) ? [saved, autosave] : (string[])[saved])
+                {
+                    Array.ForEach([".sav", ".txt", ".json", ".jpg"], extension => File.Delete(Path.Combine(LocalDirectory, stem + extension)));
+                    LocalExperiments = new(LocalExperiments.Where(entry => entry.Value != stem));
+                    Forget(stem);
+                }
             }
         }, _ => removed = false);
         if (!removed)
             UI.ShowToast("删除过程中遇到错误。");
         return removed;
     }
+
+    /// <summary>Whether a save is offered when its published work is opened: the autosave of another save is that save's own.</summary>
+    static bool OffersWork(ExperimentSummary save) => save.ID != null && !(save.InternalName is { } name && OfSave(name) != null);
 
     void Forget(string stem) => ExistingExperiments = new(ExistingExperiments.Where(entry => StemOf(entry.Value) != stem));
 

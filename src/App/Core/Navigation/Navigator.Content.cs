@@ -51,7 +51,7 @@ public sealed partial class Navigator
         if (summary.Workspace is Workspace carried)
             Interactions.LoadWorkspace(carried, withTutorial, false);
         else if (summary.SavingPath != null)
-            OpenSave(summary, withTutorial);
+            OfferAutosave(summary, withTutorial);
         else if (!Medias.LocalExperimentsLoaded)
             Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() => EnterExperiment(summary, withTutorial)));
         else if (summary.ID != null && Medias.ExistingExperiments.TryGetValue(summary.ID, out var save))
@@ -66,6 +66,23 @@ public sealed partial class Navigator
             Localized.DateAndTime(DateTimeOffset.FromUnixTimeMilliseconds(save.CreationDate).LocalDateTime))
         : "您之前保存过这个实验。是否加载存档？";
 
+    /// <summary>A save that was autosaved after it was saved offers the autosave, which then opens as the save itself.</summary>
+    static void OfferAutosave(ExperimentSummary save, bool withTutorial) => Interactions.AsyncExecute(() =>
+    {
+        var autosave = Medias.NewerAutosave(save);
+        Interactions.UIExecute(() =>
+        {
+            if (autosave == null)
+            {
+                OpenSave(save, withTutorial);
+                return;
+            }
+            var written = Localized.DateAndTime(DateTimeOffset.FromUnixTimeMilliseconds(autosave.CreationDate).LocalDateTime);
+            UI.ShowConfirm(LoadTitle, Localized.Format("存档“{0}”有一份较新的自动保存，保存于 {1}。要加载它吗？", save.InternalName, written),
+                () => OpenSave(autosave, withTutorial, save), () => OpenSave(save, withTutorial), LoadTitle, "打开存档");
+        });
+    });
+
     static bool IsUntranslatedPackage(ExperimentSummary summary) =>
         summary is { PreviewPath: not null, LocalizedDescription: null } && summary.Language != Localized.Language;
 
@@ -73,7 +90,8 @@ public sealed partial class Navigator
     /// Opens a save, and tells what it lost of what the model had. One cut short in its code opens with that code in the
     /// editor, and one without its title is titled as it is listed.
     /// </summary>
-    static void OpenSave(ExperimentSummary listed, bool withTutorial) => Medias.ReadAllText(listed.SavingPath!, text =>
+    /// <param name="into">The save that an autosave of it opens as.</param>
+    static void OpenSave(ExperimentSummary listed, bool withTutorial, ExperimentSummary? into = null) => Medias.ReadAllText(listed.SavingPath!, text =>
     {
         var reading = Medias.ReadSave(text);
         if (reading is not ({ } workspace, var lost, var cutIn, _))
@@ -81,9 +99,12 @@ public sealed partial class Navigator
             UI.ShowToast("实验存档读取失败！");
             return;
         }
-        workspace.Summary?.SavingPath = listed.SavingPath;
+        var path = (into ?? listed).SavingPath;
+        workspace.Summary?.SavingPath = path;
+        if (into != null)
+            workspace.InternalName = into.InternalName;
         if (lost.Contains("Summary") && string.IsNullOrEmpty(workspace.Summary?.GetSubject(Localized.Language)) && listed.InternalName is { } name)
-            (workspace.Summary ??= new() { SavingPath = listed.SavingPath }).Subject = Medias.NameShown(name, listed);
+            (workspace.Summary ??= new() { SavingPath = path }).Subject = Medias.NameShown(name, listed);
         if (cutIn != null)
             VorAviz.UIManager.OpenWithCard(workspace, "Code");
         Medias.LoadExternal(listed.SavingPath!, workspace, _ =>

@@ -74,7 +74,7 @@ public sealed partial class InteractionManager : Core.InteractionManager
         (autosaving, var asked) = (!urgent, false);
         TryExecute(() =>
         {
-            Medias.CreateAutosave(UI.Workspace.Summary, done);
+            Medias.CreateAutosave(UI.Workspace, done);
             asked = true;
         });
         autosaving = false;

@@ -204,5 +204,13 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
             UI.ShowAPIMessage(error);
     });
 
-    void RemoveSave(ExperimentSummary save) => Medias.RemoveLocalExperiment(save, removed => _ = removed && Blocks.Remove(save));
+    /// <summary>A save goes with its autosave, whose block goes too.</summary>
+    void RemoveSave(ExperimentSummary save) => Medias.RemoveLocalExperiment(save, removed =>
+    {
+        if (!removed)
+            return;
+        ExperimentSummary[] gone = [.. Blocks.ExperimentPool.Currents.Select(cell => cell.Summary!)
+            .Where(shown => shown == save || shown.InternalName is { } name && !Medias.LocalExperiments.ContainsKey(name))];
+        Array.ForEach(gone, shown => Blocks.Remove(shown));
+    });
 }
