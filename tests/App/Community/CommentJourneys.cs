@@ -129,6 +129,9 @@ public sealed class CommentJourneys : CommunityJourney
         App.Click("Notifications");
         Array.ForEach(["Member commented on Pond", "Member follows you", $"{DateTime.Now.DayOfWeek}"], App.Sees);
         App.Screenshot("community/notifications");
+        App.Click("New followers");
+        App.Sees("Member follows you");
+        App.DoesNotSee("Member commented on Pond");
         App.Click("Comments");
         App.DoesNotSee("Member follows you");
         App.Click("How deep is it?");
