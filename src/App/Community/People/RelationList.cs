@@ -40,18 +40,39 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
 {
     const float WidthOfThree = 1550;
     const float WidthOfTwo = 760;
+    const string None = "这里还没有人";
 
     readonly GridLayout grid = new() { Spacing = new Vector2(Space.Large) };
+
+    // Stands for one binding, so that a late page of an earlier one does not change the note.
+    object? binding;
 
     public RelationList()
     {
         var container = new Node { Layout = grid }.Padded(Space.Large);
         Rows.Add(container);
         RelationPool = new(container, () => new RelationBlock());
-        ImageDefault.Label.Text = Localized["这里还没有人"];
+        ImageDefault.Label.Text = Localized[None];
     }
 
     public BehaviourPool<RelationBlock> RelationPool { get; }
+
+    /// <summary>
+    /// Empties the list and loads the people of another source. Until its first page has come the list says that it is
+    /// loading, and if that page could not be read it says so and offers to ask again, rather than that nobody is there.
+    /// </summary>
+    public void ShowPeople(DataSource<UserPackage> source)
+    {
+        var mine = binding = new object();
+        Reset();
+        ImageDefault.Tell("加载中", null);
+        SetDataSource((take, skip, deliver) => source(take, skip, people =>
+        {
+            if (skip == 0 && binding == mine)
+                ImageDefault.Tell(people == null ? "名单没能加载。" : None, people == null ? () => ShowPeople(source) : null);
+            deliver(people);
+        }));
+    }
 
     public void ResolutionUpdate() =>
         grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
