@@ -164,6 +164,52 @@ public sealed class ShownAgainJourneys : CommunityJourney
         App.Screenshot("community/deleted-work-card-closed");
     }
 
+    /// <summary>The remix's page was opened from the card beside the user's own work, which it then falls back to.</summary>
+    [Theory]
+    [InlineData("star")]
+    [InlineData("comment")]
+    public void The_card_that_a_remix_deleted_elsewhere_falls_back_to_no_longer_counts_or_lists_it(string action)
+    {
+        var work = PublishAs("Member", "Pond");
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        var remix = neighbour.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Puddle",
+            Description = ["Smaller."],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = work.ID
+        });
+        Navigator.EnterExperiment("Experiment", work.ID!);
+        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
+        App.Click("About and comments");
+        App.Click("Remixes (1)");
+        App.Click("Puddle");
+        App.Sees("Smaller.");
+        if (action == "comment")
+        {
+            App.Click("Comments (0)");
+            App.Sees("No comments yet");
+        }
+
+        Assert.Equal("", neighbour.Try("Contents/RemoveExperiment", new { Category = "Experiment", SummaryID = remix.ID }));
+        if (action == "star")
+            App.Click("Star");
+        else
+        {
+            App.Fill("Write a comment", "Lovely");
+            App.Press(Key.Enter);
+        }
+
+        App.Sees("That work was deleted, or you may not see it.");
+        App.WaitUntil(() => !App.UI.ScreenContent.IsEnabled && App.UI.CardSocial.IsActiveAndEnabled);
+        App.Sees("Remixes (0)");
+        App.WaitUntil(() => App.UI.CardSocial.Informations.SectionContents.Blocks.ExperimentPool.Currents.Count == 0);
+        App.DoesNotSee("Puddle");
+        App.Screenshot($"community/card-behind-a-remix-deleted-elsewhere-after-{action}");
+    }
+
     [Fact]
     public void A_work_deleted_by_its_owner_leaves_their_profile_and_every_list_and_its_remixes_stay()
     {
