@@ -164,11 +164,12 @@ public sealed class ShownAgainJourneys : CommunityJourney
         App.Screenshot("community/deleted-work-card-closed");
     }
 
-    /// <summary>The remix's page was opened from the card beside the user's own work, which it then falls back to.</summary>
+    /// <summary>The remix's page was opened from the user's own work, on its page or on the card beside it, which it then falls back to.</summary>
     [Theory]
-    [InlineData("star")]
-    [InlineData("comment")]
-    public void The_card_that_a_remix_deleted_elsewhere_falls_back_to_no_longer_counts_or_lists_it(string action)
+    [InlineData("card", "star")]
+    [InlineData("card", "comment")]
+    [InlineData("page", "star")]
+    public void What_a_remix_deleted_elsewhere_falls_back_to_no_longer_counts_or_lists_it(string behind, string action)
     {
         var work = PublishAs("Member", "Pond");
         var neighbour = Caller.As(Service, "Neighbour", "us");
@@ -181,9 +182,15 @@ public sealed class ShownAgainJourneys : CommunityJourney
             Language = "English",
             ParentID = work.ID
         });
-        Navigator.EnterExperiment("Experiment", work.ID!);
-        App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
-        App.Click("About and comments");
+        var column = behind == "card" ? App.UI.CardSocial.Informations : App.UI.ScreenContent.Informations;
+        if (behind == "card")
+        {
+            Navigator.EnterExperiment("Experiment", work.ID!);
+            App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
+            App.Click("About and comments");
+        }
+        else
+            Navigator.ShowContent("Experiment", work.ID!);
         App.Click("Remixes (1)");
         App.Click("Puddle");
         App.Sees("Smaller.");
@@ -203,11 +210,11 @@ public sealed class ShownAgainJourneys : CommunityJourney
         }
 
         App.Sees("That work was deleted, or you may not see it.");
-        App.WaitUntil(() => !App.UI.ScreenContent.IsEnabled && App.UI.CardSocial.IsActiveAndEnabled);
+        App.WaitUntil(() => column.IsActiveAndEnabled && column.Metadata.Identifier == work.ID);
         App.Sees("Remixes (0)");
-        App.WaitUntil(() => App.UI.CardSocial.Informations.SectionContents.Blocks.ExperimentPool.Currents.Count == 0);
+        App.WaitUntil(() => column.SectionContents.Blocks.ExperimentPool.Currents.Count == 0);
         App.DoesNotSee("Puddle");
-        App.Screenshot($"community/card-behind-a-remix-deleted-elsewhere-after-{action}");
+        App.Screenshot($"community/{behind}-behind-a-remix-deleted-elsewhere-after-{action}");
     }
 
     [Fact]
