@@ -47,6 +47,9 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     // Stands for one binding, so that a late page of an earlier one does not change the note.
     object? binding;
 
+    // Names the people shown: whose, and which of them.
+    string? shown;
+
     public RelationList()
     {
         var container = new Node { Layout = grid }.Padded(Space.Large);
@@ -58,18 +61,23 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     public BehaviourPool<RelationBlock> RelationPool { get; }
 
     /// <summary>
-    /// Empties the list and loads the people of another source. Until its first page has come the list says that it is
-    /// loading, and if that page could not be read it says so and offers to ask again, rather than that nobody is there.
+    /// Loads the people that <paramref name="key"/> names. The people of another key are taken away at once, and until the
+    /// first page has come the list says that it is loading; if that page could not be read it says so and offers to ask
+    /// again, rather than that nobody is there.
     /// </summary>
-    public void ShowPeople(DataSource<UserPackage> source)
+    public void ShowPeople(string key, DataSource<UserPackage> source)
     {
         var mine = binding = new object();
-        Reset();
-        ImageDefault.Tell("加载中", null);
+        if (key != shown || RelationPool.Currents.Count == 0)
+        {
+            Reset();
+            ImageDefault.Tell("加载中", null);
+        }
+        shown = key;
         SetDataSource((take, skip, deliver) => source(take, skip, people =>
         {
             if (skip == 0 && binding == mine)
-                ImageDefault.Tell(people == null ? "名单没能加载。" : None, people == null ? () => ShowPeople(source) : null);
+                ImageDefault.Tell(people == null ? "名单没能加载。" : None, people == null ? () => ShowPeople(key, source) : null);
             deliver(people);
         }));
     }

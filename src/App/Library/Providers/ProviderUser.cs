@@ -212,7 +212,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     {
         SetPeopleTab(page);
         var type = PeopleType;
-        list.ShowPeople((take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
+        list.ShowPeople($"{User.ID}/{type}", (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
     }
 
     bool ChoosePeople(ContentMetadata page, string tag)
