@@ -212,6 +212,7 @@ public sealed class CommentJourneys : CommunityJourney
         Navigator.VisitURL("experiments://UserID/Mine");
         App.DeclineRetriesUntil(() => App.Shows("The works could not be loaded."));
         Assert.False(App.Shows("No works here yet"));
+        App.Screenshot("community/works-list-that-could-not-be-loaded");
 
         // A list is asked again on a click, and a page's lists when the page is come back to or their tab is chosen.
         Service = Service.Restart();
