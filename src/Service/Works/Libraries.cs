@@ -45,16 +45,21 @@ static class Libraries
             TargetLink = shelf.Link,
             DefaultText = shelf.WhenEmpty?.Get(language),
             DefaultLink = shelf.LinkWhenEmpty,
-            FetchSource = shelf.Query == null ? "Local" : null,
-            Summaries =
-                [.. call.Counted(shelf.Query?.Select(works.Where(work => work.Category == shelf.Query.Category)) ?? [], reader)],
+            FetchSource = shelf.Query == null && shelf.Works == null ? "Local" : null,
+            Summaries = [.. call.Counted(Chosen(shelf, works), reader)],
         };
         return block is { Summaries: [], FetchSource: null, DefaultText: null } ? null : block;
     }
+
+    // Works named by their IDs keep that order, less those that the reader may not see.
+    static IEnumerable<ExperimentSummary> Chosen(Shelf shelf, List<ExperimentSummary> works) => shelf.Works is { } named
+        ? named.Select(id => works.Find(work => work.ID == id)).OfType<ExperimentSummary>()
+        : shelf.Query?.Select(works.Where(work => work.Category == shelf.Query.Category)) ?? [];
 }
 
 sealed record LibraryPage(LocalizedText Subject, Shelf[] Shelves);
 
-/// <summary>One block of a page. Without a query it shows the saves on the reader's computer.</summary>
+/// <summary>One block of a page: the works of a query, or those named. With neither it shows the saves on the reader's computer.</summary>
 sealed record Shelf(
-    LocalizedText Header, ExperimentQuery? Query, string? Link, bool IsTopic, LocalizedText? WhenEmpty, string? LinkWhenEmpty);
+    LocalizedText Header, ExperimentQuery? Query, string? Link, bool IsTopic, LocalizedText? WhenEmpty, string? LinkWhenEmpty,
+    string[]? Works = null);

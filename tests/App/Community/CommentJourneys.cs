@@ -129,6 +129,9 @@ public sealed class CommentJourneys : CommunityJourney
         App.Click("Notifications");
         Array.ForEach(["Member commented on Pond", "Member follows you", $"{DateTime.Now.DayOfWeek}"], App.Sees);
         App.Screenshot("community/notifications");
+        App.Click("New followers");
+        App.Sees("Member follows you");
+        App.DoesNotSee("Member commented on Pond");
         App.Click("Comments");
         App.DoesNotSee("Member follows you");
         App.Click("How deep is it?");
@@ -170,6 +173,57 @@ public sealed class CommentJourneys : CommunityJourney
         App.DoesNotSee("The notifications could not be loaded.");
         App.Click("All");
         App.Sees("Neighbour follows you");
+    }
+
+    /// <summary>The page is opened from the header, with the counts that were stored at sign-in.</summary>
+    [Fact]
+    public void The_own_page_s_lists_that_could_not_be_read_say_so_and_its_messages_keep_to_their_count_while_asked_again()
+    {
+        var (member, neighbour) = (Caller.As(Service, "Member", "us"), Caller.As(Service, "Neighbour", "us"));
+        neighbour.Try("Users/Follow", new { TargetID = member.ID, Action = 1 });
+        Assert.Equal("", neighbour.Try("Messages/PostComment",
+            new { TargetID = member.ID, TargetType = "User", Content = "Hello", Language = "English" }));
+        PublishAs("Member", "Pond");
+        Navigator.VisitHomepage();
+        App.Click(App.UI.HeaderHomepage.TextNickname);
+        App.Sees("Pond");
+        App.Click("Messages (1)");
+        App.Fill("Write a message", "Hello from here");
+        App.Press(Key.Enter);
+        App.Sees("Messages (2)");
+        var wall = App.UI.ScreenContent.Informations.SectionComments.CommentList;
+
+        Service.Stop();
+        Navigator.VisitHomepage();
+        App.Click(App.UI.HeaderHomepage.TextNickname);
+        App.DeclineRetriesUntil(() => App.Shows("The works could not be loaded."));
+        Assert.False(App.Shows("No works here yet"));
+        App.Screenshot("community/own-works-that-could-not-be-loaded");
+        App.Click("Followers (1)");
+        App.DeclineRetriesUntil(() => App.Shows("The list of people could not be loaded."));
+        Assert.False(App.Shows("Nobody is here yet"));
+        // Until the wall asked for anew has answered, which takes no frame here, its rows stay under their own count.
+        App.UI.ScreenContent.Informations.SwitchTab(UI.Library.ContentMetadata.Comments);
+        Assert.Equal(("Messages (2)", 2), (App.UI.ScreenContent.Metadata.CommentsTab, wall.CommentPool.Currents.Count));
+        App.DeclineRetriesUntil(() => App.Shows("The messages could not be loaded."));
+
+        App.Click("Followers (1)");
+        App.DeclineRetriesUntil(() => App.Shows("The list of people could not be loaded."));
+        Navigator.VisitURL("experiments://UserID/Mine");
+        App.DeclineRetriesUntil(() => App.Shows("The works could not be loaded."));
+        Assert.False(App.Shows("No works here yet"));
+        App.Screenshot("community/works-list-that-could-not-be-loaded");
+
+        // A list is asked again on a click, and a page's lists when the page is come back to or their tab is chosen.
+        Service = Service.Restart();
+        App.Click("Try again");
+        App.Sees("Pond");
+        App.Press(Key.Escape);
+        App.Sees("Neighbour");
+        App.Screenshot("community/own-followers-after-another-try");
+        App.Click("Works (1)");
+        App.Sees("Pond");
+        App.DoesNotSee("The works could not be loaded.");
     }
 
     [Fact]

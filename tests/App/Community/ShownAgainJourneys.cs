@@ -164,6 +164,59 @@ public sealed class ShownAgainJourneys : CommunityJourney
         App.Screenshot("community/deleted-work-card-closed");
     }
 
+    /// <summary>The remix's page was opened from the user's own work, on its page or on the card beside it, which it then falls back to.</summary>
+    [Theory]
+    [InlineData("card", "star")]
+    [InlineData("card", "comment")]
+    [InlineData("page", "star")]
+    public void What_a_remix_deleted_elsewhere_falls_back_to_no_longer_counts_or_lists_it(string behind, string action)
+    {
+        var work = PublishAs("Member", "Pond");
+        var neighbour = Caller.As(Service, "Neighbour", "us");
+        var remix = neighbour.Publish(new()
+        {
+            Category = "Experiment",
+            Subject = "Puddle",
+            Description = ["Smaller."],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = work.ID
+        });
+        var column = behind == "card" ? App.UI.CardSocial.Informations : App.UI.ScreenContent.Informations;
+        if (behind == "card")
+        {
+            Navigator.EnterExperiment("Experiment", work.ID!);
+            App.WaitUntil(() => App.UI.Workspace?.Summary?.ID == work.ID);
+            App.Click("About and comments");
+        }
+        else
+            Navigator.ShowContent("Experiment", work.ID!);
+        App.Click("Remixes (1)");
+        App.Click("Puddle");
+        App.Sees("Smaller.");
+        if (action == "comment")
+        {
+            App.Click("Comments (0)");
+            App.Sees("No comments yet");
+        }
+
+        Assert.Equal("", neighbour.Try("Contents/RemoveExperiment", new { Category = "Experiment", SummaryID = remix.ID }));
+        if (action == "star")
+            App.Click("Star");
+        else
+        {
+            App.Fill("Write a comment", "Lovely");
+            App.Press(Key.Enter);
+        }
+
+        App.Sees("That work was deleted, or you may not see it.");
+        App.WaitUntil(() => column.IsActiveAndEnabled && column.Metadata.Identifier == work.ID);
+        App.Sees("Remixes (0)");
+        App.WaitUntil(() => column.SectionContents.Blocks.ExperimentPool.Currents.Count == 0);
+        App.DoesNotSee("Puddle");
+        App.Screenshot($"community/{behind}-behind-a-remix-deleted-elsewhere-after-{action}");
+    }
+
     [Fact]
     public void A_work_deleted_by_its_owner_leaves_their_profile_and_every_list_and_its_remixes_stay()
     {

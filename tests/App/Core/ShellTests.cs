@@ -93,6 +93,19 @@ public sealed class ShellTests
         Assert.Equal(opened ? [link] : [], app.OpenedAddresses);
     }
 
+    /// <summary>A desktop has no back key: the notice names the key that the user presses.</summary>
+    [Theory]
+    [InlineData("zh-cn", "再按一次 Esc 键即可退出应用。")]
+    [InlineData("zh-tw", "再按一次 Esc 鍵即可結束應用程式。")]
+    public void The_first_Escape_at_home_names_the_Escape_key(string locale, string notice)
+    {
+        using var app = AppDriver.Start(locale);
+        app.Press(Key.Escape);
+        app.Sees(notice);
+        app.Screenshot($"shell/escape-at-home-{locale}");
+        Assert.False(app.Window.IsClosed);
+    }
+
     [Fact]
     public void A_question_waits_for_the_answer_to_the_one_before_and_outlasts_the_closing_of_the_dialogs()
     {

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Brivane.Core;
+using Brivane.Intermediates;
+using Brivane.Service;
 using Brivane.UI;
 using Brivane.UI.Cards;
 
@@ -89,6 +91,35 @@ public sealed partial class NewcomerJourneys : IDisposable
         app.Click("Overwrite");
         app.WaitUntil(() => app.Workspace != before && !BaseBehaviour.Interactions.Paused, "the file to come back");
         Assert.Equal(("Coloured patches", true), (app.Workspace.Plots.Single().Name, app.Workspace.Widgets.Exists(widget => widget.Name == "wiggle")));
+    }
+
+    /// <summary>The service's Models keeps its shelves of topics, and its last shelf ends with Blank model.</summary>
+    [Fact]
+    public void With_a_service_Blank_model_is_the_last_of_the_Models_as_the_readme_says()
+    {
+        using var service = LocalService.StartTemporary();
+        using var online = AppDriver.Start(service: service.Address);
+        foreach (var (question, answer) in (ReadOnlySpan<(string, string)>)
+            [("Welcome to the global region", "OK"), ("Terms and policies", "Agree"), ("Send logs to the developers", "Disagree")])
+        {
+            online.Sees(question);
+            online.Click(answer);
+        }
+        online.WaitUntil(() => UserLogic.IsUserSynchronized && !UserLogic.IsAuthenticating);
+        online.UI.HideDialogs();
+
+        online.Click("Models");
+        online.WaitUntil(() => online.UI.ScreenLibrary.Library?.Identifier == "Library");
+        var shelves = online.UI.ScreenLibrary.Library!.Blocks;
+        Assert.Equal(["Life", "Earth", "Society", "Mathematics", "Play"], shelves.Take(5).Select(shelf => shelf.Header));
+        Assert.Equal("Blank model", shelves[^1].Summaries[^1].GetSubject("English"));
+        online.Scroll(online.Canvas.ScreenSize / 2, -400);
+        online.Settle();
+        online.Screenshot("newcomer/service-s-models");
+        online.Click("Blank model");
+        online.Click("Start exploring");
+        online.WaitUntil(() => online.UI.Workspace?.Summary?.GetSubject("English") == "Blank model", "Blank model to open");
+        online.Screenshot("newcomer/blank-model-from-the-service-s-models");
     }
 
     [Fact]

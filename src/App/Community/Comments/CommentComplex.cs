@@ -40,6 +40,9 @@ public sealed class CommentComplex : BaseBehaviour
 
     public void SetDataSource<T>(string category, string? targetID, string? commentID = null, Action<T?>? targetHandler = null)
     {
+        // The rows of this target stay while they are asked for again, under the count that came with them.
+        if (targetID == TargetID && CommentList.CommentPool.Currents.Count > 0)
+            CountChanged?.Invoke(Count);
         var mine = binding = new object();
         TargetID = targetID;
         isWall = category == "User";

@@ -11,7 +11,7 @@ public sealed class ScreenNotifications : ScreenBase
     [
         new(MessageCategory.Everything, "全部", Icon.BellOutline, Theme.LinkColor),
         new(MessageCategory.Letter, "信件", Icon.EmailOutline, Theme.EmphasizeColor),
-        new(MessageCategory.Attention, "关注", Icon.AccountPlusOutline, Theme.SuccessColor),
+        new(MessageCategory.Attention, "新粉丝", Icon.AccountPlusOutline, Theme.SuccessColor),
         new(MessageCategory.Comment, "评论", Icon.CommentOutline, Theme.LinkColor),
         new(MessageCategory.Experiment, "作品", Icon.FlaskOutline, Theme.SuccessColor),
         new(MessageCategory.Management, "管理通知", Icon.ShieldOutline, Theme.CriticalColor),

@@ -40,18 +40,47 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
 {
     const float WidthOfThree = 1550;
     const float WidthOfTwo = 760;
+    const string None = "这里还没有人";
 
     readonly GridLayout grid = new() { Spacing = new Vector2(Space.Large) };
+
+    // Stands for one binding, so that a late page of an earlier one does not change the note.
+    object? binding;
+
+    // Names the people shown: whose, and which of them.
+    string? shown;
 
     public RelationList()
     {
         var container = new Node { Layout = grid }.Padded(Space.Large);
         Rows.Add(container);
         RelationPool = new(container, () => new RelationBlock());
-        ImageDefault.Label.Text = Localized["这里还没有人"];
+        ImageDefault.Label.Text = Localized[None];
     }
 
     public BehaviourPool<RelationBlock> RelationPool { get; }
+
+    /// <summary>
+    /// Loads the people that <paramref name="key"/> names. The people of another key are taken away at once, and until the
+    /// first page has come the list says that it is loading; if that page could not be read it says so and offers to ask
+    /// again, rather than that nobody is there.
+    /// </summary>
+    public void ShowPeople(string key, DataSource<UserPackage> source)
+    {
+        var mine = binding = new object();
+        if (key != shown || RelationPool.Currents.Count == 0)
+        {
+            Reset();
+            ImageDefault.Tell("加载中", null);
+        }
+        shown = key;
+        SetDataSource((take, skip, deliver) => source(take, skip, people =>
+        {
+            if (skip == 0 && binding == mine)
+                ImageDefault.Tell(people == null ? "名单没能加载。" : None, people == null ? () => ShowPeople(key, source) : null);
+            deliver(people);
+        }));
+    }
 
     public void ResolutionUpdate() =>
         grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };

@@ -32,7 +32,8 @@ public sealed class ScreenFriends : ScreenBase
         Interactions.RecordPage(
             kind == RelationDisplayType.Following ? "/Social/Friends/" : $"/Social/Friends/{kind}/", $"Friends ({kind})", true);
         Node.LayOutNow();
-        RelationList.SetDataSource((take, skip, deliver) => SocialLogic.GetRelations(Storage.User.ID, kind, "", take, skip, deliver));
+        RelationList.ShowPeople($"{Storage.User.ID}/{kind}",
+            (take, skip, deliver) => SocialLogic.GetRelations(Storage.User.ID, kind, "", take, skip, deliver));
     }
 
     public void SearchFriend() => UI.ShowInput("搜索好友", "请输入好友昵称", "", "", 100, QueryFriend);

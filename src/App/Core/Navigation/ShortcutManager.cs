@@ -78,7 +78,7 @@ public sealed class ShortcutManager : BaseBehaviour
 
     void OfferToQuit()
     {
-        UI.ShowToast("再次按下返回键以退出应用。");
+        UI.ShowToast("再按一次 Esc 键即可退出应用。");
         escapeTime = Stage.UnscaledTime;
     }
 }

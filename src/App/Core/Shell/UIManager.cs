@@ -83,9 +83,17 @@ public partial class UIManager : BaseBehaviour, IUIRespondent
         StatusBarManager.SetStatus(0);
         (ScreenContainer.Active, ExperimentUI.Active) = (false, true);
         MainCamera?.Node.Active = true;
-        Navigator.Register(ModelPage, () => HideScreens());
+        Navigator.Register(ModelPage, ReturnToModel);
         if (Workspace != null)
             Interactions.RecordWorkspace(Workspace);
+    }
+
+    // The card beside the model is asked anew, as a page that is come back to is: what it lists may have changed meanwhile.
+    void ReturnToModel()
+    {
+        HideScreens();
+        if (CardSocial.IsActiveAndEnabled)
+            CardSocial.Metadata?.AskAgain?.Invoke();
     }
 
     public void HideCards(CardBase? kept = null)

@@ -60,7 +60,8 @@ public sealed class ColumnInformation : BaseBehaviour
         }
         if (!independent || CurrentTab == metadata.CurrentTab)
             return;
-        (metadata.RefreshHandler, metadata.TabHandler) = (Render, SwitchTab);
+        // As on a page, a record that has changed fills the tab shown afresh, where it stands.
+        (metadata.RefreshHandler, metadata.TabHandler) = (() => Refresh(metadata), SwitchTab);
         SwitchTab(metadata.CurrentTab);
     }
 
@@ -105,6 +106,13 @@ public sealed class ColumnInformation : BaseBehaviour
         else
             Array.Find(tabs, tab => tab.Name == CurrentTab)?.Fill(Metadata);
         Render();
+    }
+
+    // A reply may ask for this after the column has gone on to another record.
+    void Refresh(ContentMetadata metadata)
+    {
+        if (metadata == Metadata)
+            Refill();
     }
 
     public void RecordPage()

@@ -6,6 +6,8 @@ public sealed class ContentIntroduction : BaseBehaviour
     /// <summary>Headings come out two units larger than this.</summary>
     const int HeadingBase = 21;
 
+    const string None = "这里还没有作品";
+
     readonly Column container = new(Space.Large);
     readonly Row author = new(Space.Medium);
     readonly Column description = new(12);
@@ -13,7 +15,7 @@ public sealed class ContentIntroduction : BaseBehaviour
 
     public ContentIntroduction() => ItemsPool = new(container, () => new ExperimentItems());
 
-    public EmptyNote ImageDefault { get; } = new(Localized["这里还没有作品"]);
+    public EmptyNote ImageDefault { get; } = new(Localized[None]);
 
     public ControlAvatar ControlAvatar { get; } = new(64);
 
@@ -71,6 +73,7 @@ public sealed class ContentIntroduction : BaseBehaviour
     /// </param>
     public void HideSections(bool again = false)
     {
+        ImageDefault.Tell(None, null);
         if (again)
         {
             spare.Clear();
@@ -81,6 +84,12 @@ public sealed class ContentIntroduction : BaseBehaviour
         ItemsPool.RecycleAll();
         (author.Active, description.Active, ImageDefault.Active, Owner) = (false, false, true, null);
     }
+
+    /// <summary>What the tab says while the works that would fill it are on their way.</summary>
+    public void ShowLoading() => ImageDefault.Tell("加载中", null);
+
+    /// <summary>Says that the works could not be loaded, rather than that there are none, and offers to ask again.</summary>
+    public void ShowFailure(Action retry) => ImageDefault.Tell("作品没能加载。", retry);
 
     /// <summary>Takes back the blocks that a filling again did not hand out.</summary>
     public void DropSpare()

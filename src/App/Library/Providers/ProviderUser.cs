@@ -36,6 +36,9 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
 
     bool asking;
 
+    // The last asking for the works came back without them.
+    bool worksUnread;
+
     /// <summary>Calls back only if the user exists.</summary>
     public static void GetAsync(string id, Action<ProviderUser> callback) => SocialLogic.GetUser(id, found =>
     {
@@ -54,11 +57,12 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             AnalyticLink = IsOwn ? "/Profile/" : $"/User/{User.ID}/",
             AnalyticSubject = IsOwn ? "User Profile" : $"User ({User.ID})",
             CopyCallback = () => CopyIdentifier(User.ID),
-            InformationCallback = ShowWorks,
+
             CommentsCallback = ShowWall,
             CommentsCounted = count => Counted("留言", Statistic.CommentCount = count),
         };
         (page.TagCallback, page.PeopleCallback) = (tag => ChoosePeople(page, tag), list => ShowPeople(page, list));
+        page.InformationCallback = introduction => ShowWorks(page, introduction);
         page.AskAgain = () => AskAgain(page);
         FillCounts(page);
         FillButtons(page);
@@ -85,7 +89,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             });
         ForumLogic.GetProfile(id, profile =>
         {
-            Derivatives = profile ?? Derivatives;
+            (Derivatives, worksUnread) = (profile ?? Derivatives, profile == null);
             Arrived();
         }, silent: true);
 
@@ -158,12 +162,27 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         });
     }
 
-    void ShowWorks(ContentIntroduction introduction)
+    void ShowWorks(ContentMetadata page, ContentIntroduction introduction)
     {
-        // Until the page has asked for them, the works are not known.
+        // The tab is chosen, rather than filled again where it stands for what has arrived.
+        var chosen = introduction.Owner != this;
         introduction.Owner = this;
         if (Derivatives != null)
+        {
             ShowDerivatives(introduction, Derivatives);
+            return;
+        }
+        // Until the page has asked for them, the works are not known; a tab chosen after they could not be read asks again.
+        if (worksUnread && chosen)
+            AskAgain(page);
+        if (worksUnread && !asking)
+            introduction.ShowFailure(() =>
+            {
+                AskAgain(page);
+                ShowWorks(page, introduction);
+            });
+        else
+            introduction.ShowLoading();
     }
 
     void ShowDerivatives(ContentIntroduction introduction, ProfilePackage profile)
@@ -193,7 +212,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     {
         SetPeopleTab(page);
         var type = PeopleType;
-        list.SetDataSource((take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
+        list.ShowPeople($"{User.ID}/{type}", (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
     }
 
     bool ChoosePeople(ContentMetadata page, string tag)

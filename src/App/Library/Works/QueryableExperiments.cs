@@ -7,6 +7,7 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 {
     const string LocalHash = "Local";
     const string Featured = "精选";
+    const string None = "这里还没有作品";
 
     object? latestRequest, latestAgain;
 
@@ -61,7 +62,8 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         Interactions.RecordPage(QueryPath.PageOf(query), "Search of " + query.Category, true);
         Complete(query);
         (var former, Query) = (Query, query);
-        (RemoveCallback, Blocks.ImageDefault.Label.Text) = (query.Special == "Favorite" ? Unstar : null, Localized["这里还没有作品"]);
+        RemoveCallback = query.Special == "Favorite" ? Unstar : null;
+        Blocks.ImageDefault.Tell(None, null);
         // A grid that shows the query's works already keeps them, and its place, while they are asked for again.
         if (Blocks.ContentHash == QueryHash)
         {
@@ -98,7 +100,8 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 
     public void ShowLocal()
     {
-        (RemoveCallback, Blocks.ImageDefault.Label.Text) = (RemoveSave, Localized["你保存的模型会出现在这里"]);
+        RemoveCallback = RemoveSave;
+        Blocks.ImageDefault.Tell("你保存的模型会出现在这里", null);
         if (Blocks.ContentHash != LocalHash)
             Blocks.StartWaiting();
         var request = latestRequest = new object();
@@ -169,6 +172,13 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
                 return;
             }
             (query.From, query.Skip, query.Take) = before;
+            // A grid that has no works to show does not say that there are none.
+            if (which == Page.First && Blocks.ExperimentPool.Currents.Count == 0)
+                Blocks.ImageDefault.Tell("作品没能加载。", () =>
+                {
+                    Blocks.StartWaiting();
+                    PullRefresh();
+                });
             AllowRetry(request);
         }
     }
@@ -180,6 +190,7 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         if (page.Length == 0)
             UI.ShowToast("已经为您展示了所有实验……");
         LastResults = page;
+        Blocks.ImageDefault.Tell(None, null);
         Blocks.Render(
             QueryHash, Localized.Language, page, Open, RemoveCallback,
             PullRefresh, DownRefresh, refresh, hideUser: !string.IsNullOrEmpty(Query.UserID));
