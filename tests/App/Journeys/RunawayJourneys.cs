@@ -162,6 +162,7 @@ public sealed class RunawayJourneys : IDisposable
         Assert.False(app.Workspace.Invalidated);
 
         // Stopped once, that code runs no more, whatever compiles the same code anew, until it changes.
+        var stops = Worlds.Adapter.WidgetStops;
         Plays();
         app.Click("Edit the interface");
         app.Click(app.Find("Settings").FindInParents<UI.Cards.GrandeurGroup>()!.FindInChildren<IconButton>()!);
@@ -189,6 +190,7 @@ public sealed class RunawayJourneys : IDisposable
         Plays();
         app.DoesNotSee("stuck in its code");
         app.DoesNotSee("Code stopped");
+        Assert.Equal(stops, Worlds.Adapter.WidgetStops);
 
         // Changed, the code runs each widget's anew; Pause, Start over and Compile each stop the one that it hangs in, alone.
         ReplaceCode(Endless.Replace("report 0", "report 1"));
@@ -203,6 +205,7 @@ public sealed class RunawayJourneys : IDisposable
             app.WaitUntil(() => Worlds.Adapter.CallStarted != call, "the widget's code to be stopped");
         }
         app.Sees(Stopped);
+        Assert.Equal(stops + 3, Worlds.Adapter.WidgetStops);
         app.Screenshot("endless-widgets-stopped-by-controls");
         app.DoesNotSee("Code stopped");
         Plays();
