@@ -21,6 +21,11 @@ const Adapter = {
     return session?.encodeUpdate(changes !== null) ?? new ByteWriter().f64(-1).i32(0).finish();
   },
 
+  /** Whether the call that was interrupted last was stopped in a widget's code, which then stays marked; asked once. */
+  StoppedReading() {
+    return String(takeStoppedReading());
+  },
+
   /** What the widget editor needs and an update has no place for, by widget index. */
   DumpWidgetDetails() {
     return JSON.stringify(session?.widgets.all.map(({ record: { source, multiline } }) => ({ source, multiline })) ?? []);

@@ -62,9 +62,9 @@ const States = {
     session?.editWidgets(widgets => widgets.remove(index));
   },
 
-  /** The titles of the widgets whose code had to be interrupted since it was compiled, as JSON. */
+  /** The titles of the widgets whose code had to be interrupted since it was compiled and the app last asked, as JSON. */
   InterruptedWidgets() {
-    return JSON.stringify(session?.widgets.all.filter(widget => widget.interrupted).map(widget => widget.name) ?? []);
+    return JSON.stringify(session?.widgets.all.filter(widget => widget.tellInterrupted()).map(widget => widget.name) ?? []);
   },
 
   CheckBox2D: physicsStatus,

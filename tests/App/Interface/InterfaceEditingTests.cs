@@ -319,13 +319,11 @@ public class InterfaceEditingTests
         app.Sees("Chimes");
         app.Sees(TooLong);
 
-        // A save opens with the monitor, whose reporter is stopped as any stuck call is while a model opens.
-        BaseBehaviour.Worlds.LongPatience = TimeSpan.FromSeconds(1);
+        // A save opens with the monitor, whose reporter is stopped alone, as at its OK.
         app.Open(app.SavedCopy());
-        app.Sees("Code stopped");
-        app.Click("OK");
         app.Sees(TooLong);
         app.Sees("The code of “stuck” took too long to work out and was stopped.");
+        app.DoesNotSee("Code stopped");
         app.Screenshot("A save with a stuck monitor opened");
         app.Click("Play");
         ticks = app.World.TickNumber;

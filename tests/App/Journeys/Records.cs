@@ -6,7 +6,7 @@ static class Records
     public static string Button(string title, string code, bool forever = false, string key = "NIL", string agent = "OBSERVER") =>
         Record("BUTTON", title, code, forever ? "T" : "NIL", 1, "T", agent, "NIL", key, "NIL", "NIL", 1);
 
-    public static string Slider(string variable, int value, int maximum = 100) =>
+    public static string Slider(string variable, int value, string maximum = "100") =>
         Record("SLIDER", variable, variable, 0, maximum, value, 1, 1, "NIL", "HORIZONTAL");
 
     public static string Switch(string variable) => Record("SWITCH", variable, variable, 1, 1, -1000);

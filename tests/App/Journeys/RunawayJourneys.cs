@@ -1,4 +1,5 @@
 using Brivane.Core;
+using Brivane.UI;
 using Brivane.VorAviz.Worlds;
 
 namespace Brivane.Tests;
@@ -129,6 +130,93 @@ public sealed class RunawayJourneys : IDisposable
         app.Sees("newcomers");
         app.Screenshot($"stuck-opened-over-{card.ToLowerInvariant()}");
         app.DoesNotSee("Hares at the start");
+    }
+
+    [Fact]
+    public void Each_widget_whose_code_never_ends_is_stopped_alone_and_a_save_of_them_opens_with_its_world_and_stays_free()
+    {
+        const string Endless = "to setup clear-all create-turtles 24 reset-ticks end to go tick end to-report endless while [ true ] [ ] report 0 end";
+        const string Stopped = "The code of “endless, count turtles + endless, herd” took too long to work out and was stopped.";
+        var widgets = Records.Monitor("endless", "endless") + Records.Monitor("count turtles + endless", "count turtles + endless")
+            + Records.Slider("herd", 5, maximum: "endless");
+
+        // Opening, each widget's code is stopped in its turn, and the model goes on without it.
+        app.OpenText(Endless, widgets);
+        app.Sees(Stopped);
+        app.DoesNotSee("Code stopped");
+        app.WaitUntil(() => app.World.TurtleCount == 24 && app.World.TickNumber > 3);
+        app.Run("create-turtles 1");
+        app.Click("More");
+        app.SaveAs("Endless one");
+        app.Sees("Your work is saved.");
+
+        BaseBehaviour.Navigator.LeaveWorkspace();
+        app.Click("Endless one");
+        app.WaitUntil(() => !app.UI.IsScreenActive && !BaseBehaviour.Interactions.Paused, "the save to open");
+        app.Sees(Stopped);
+        app.WaitUntil(() => app.World.TurtleCount == 25, "the saved world");
+        app.Click("Widgets");
+        app.Sees("This took too long to work out.");
+        app.Screenshot("endless-widgets-reopened");
+        Assert.All((string[])["Code stopped", "Load error", "could not be compiled"], shown => Assert.False(app.Shows(shown), shown));
+        Assert.False(app.Workspace.Invalidated);
+
+        // Stopped once, that code runs no more, whatever compiles the same code anew, until it changes.
+        var stops = Worlds.Adapter.WidgetStops;
+        Plays();
+        app.Click("Edit the interface");
+        app.Click(app.Find("Settings").FindInParents<UI.Cards.GrandeurGroup>()!.FindInChildren<IconButton>()!);
+        app.Click("New Slider");
+        app.Settle();
+        app.UI.DialogEditor.CurrentFields.Single(view => view.Field == app.UI.DialogEditor.Metadata.GetField("Variable"))
+            .FindInChildren<InputField>()!.Focus();
+        app.Type("gust");
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("gust") != null && !app.UI.DialogEditor.IsActiveAndEnabled, "the new slider");
+        Plays();
+        app.Click("gust");
+        app.Click("Remove");
+        app.Click("OK");
+        app.Click("OK");
+        app.WaitUntil(() => app.Workspace.GetWidget("gust") == null, "the slider to go");
+        Plays();
+        app.Click("Code");
+        app.Click("Editor");
+        app.Click("Compile");
+        Plays();
+        var before = app.World.TickNumber;
+        app.Click(app.UI.PlayControl.ButtonRestart);
+        app.WaitUntil(() => app.World.TickNumber < before, "the model to start over");
+        Plays();
+        app.DoesNotSee("stuck in its code");
+        app.DoesNotSee("Code stopped");
+        Assert.Equal(stops, Worlds.Adapter.WidgetStops);
+
+        // Changed, the code runs each widget's anew; Pause, Start over and Compile each stop the one that it hangs in, alone.
+        ReplaceCode(Endless.Replace("report 0", "report 1"));
+        foreach (var control in (Action[])[
+            () => app.Click(app.UI.PlayControl.ButtonPause),
+            () => app.Click(app.UI.PlayControl.ButtonRestart),
+            () => app.Click(app.UI.CardEditor.ButtonCompile)])
+        {
+            app.WaitUntil(() => Worlds.Adapter is { WorksOutWidgets: true, BusyFor.TotalMilliseconds: > 150 }, "a widget's code to hang");
+            var call = Worlds.Adapter.CallStarted;
+            control();
+            app.WaitUntil(() => Worlds.Adapter.CallStarted != call, "the widget's code to be stopped");
+        }
+        app.Sees(Stopped);
+        Assert.Equal(stops + 3, Worlds.Adapter.WidgetStops);
+        app.Screenshot("endless-widgets-stopped-by-controls");
+        app.DoesNotSee("Code stopped");
+        Plays();
+
+        void Plays()
+        {
+            if (app.Workspace.Paused)
+                app.Click(app.UI.PlayControl.ButtonPause);
+            var ticks = app.World.TickNumber;
+            app.WaitUntil(() => app.World.TickNumber > ticks + 3 && Worlds.Adapter.BusyFor < TimeSpan.FromSeconds(1), "the model to play");
+        }
     }
 
     [Fact]

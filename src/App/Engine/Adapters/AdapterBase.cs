@@ -8,8 +8,8 @@ using Newtonsoft.Json.Linq;
 namespace Brivane.VorAviz.Adapters;
 
 /// <summary>
-/// The app's one way to talk to the engine's scripts. Everything but <see cref="Interrupt"/>, <see cref="BusyFor"/> and <see cref="CallStarted"/>
-/// belongs to the world thread.
+/// The app's one way to talk to the engine's scripts. Everything but <see cref="Interrupt"/>, <see cref="StopWidgetCode"/>,
+/// <see cref="BusyFor"/>, <see cref="CallStarted"/>, <see cref="WorksOutWidgets"/> and <see cref="WidgetStops"/> belongs to the world thread.
 /// </summary>
 public abstract partial class AdapterBase : IDisposable
 {
@@ -19,6 +19,8 @@ public abstract partial class AdapterBase : IDisposable
     const int LongestLoggedStatement = 2000;
 
     long callStarted;
+    volatile bool worksOutWidgets, widgetStopAsked;
+    int widgetStops;
 
     public bool Initialized { get; private set; }
     public string Platform { get; private set; } = "";
@@ -40,6 +42,12 @@ public abstract partial class AdapterBase : IDisposable
 
     /// <summary>When the present call began, as a timestamp, which tells one call from the next; zero between calls.</summary>
     public long CallStarted => Volatile.Read(ref callStarted);
+
+    /// <summary>The present call works out the widgets' code, which is all of the model's code that it runs.</summary>
+    public bool WorksOutWidgets => worksOutWidgets && CallStarted != 0;
+
+    /// <summary>How many times a widget's code has been stopped alone, since the engine started.</summary>
+    public int WidgetStops => Volatile.Read(ref widgetStops);
 
     /// <summary>Takes each batch of model messages, as JSON text.</summary>
     protected Action<string?> Agency { get; private set; } = _ => { };
@@ -74,14 +82,28 @@ public abstract partial class AdapterBase : IDisposable
     /// <summary>Ends the running call as a failure; the next one runs normally.</summary>
     public virtual void Interrupt() { }
 
+    /// <summary>
+    /// Stops the widget's code that a call is stuck in, while that call lasts. The engine marks the code, and the call goes on
+    /// with the other widgets' code. Any thread.
+    /// </summary>
+    /// <param name="call">The call, by its <see cref="CallStarted"/>.</param>
+    public void StopWidgetCode(long call)
+    {
+        if (!WorksOutWidgets || CallStarted != call)
+            return;
+        widgetStopAsked = true;
+        Interrupt();
+    }
+
     public virtual void Dispose() => Initialized = false;
 
     /// <summary>Runs a script and gives its text. A failure is logged and gives none, unless it has ruined the engine.</summary>
-    public string? ExecuteScript(string script, bool withUpdates = false)
+    /// <param name="widgetCode">The script works out the widgets' code, and no other code of the model.</param>
+    public string? ExecuteScript(string script, bool withUpdates = false, bool widgetCode = false)
     {
         try
         {
-            var reply = Call(script);
+            var reply = widgetCode ? WorkOutWidgets(() => Call(script)) : Call(script);
             if (script.AsSpan().TrimEnd().EndsWith(ExportMessages))
                 Agency(reply);
             if (withUpdates)
@@ -97,8 +119,41 @@ public abstract partial class AdapterBase : IDisposable
 
     public void CollectUpdates(bool withGraphics = true)
     {
-        if (QueueUpdates(CallForBytes($"Adapter.CompressUpdates({(withGraphics ? "Updater.collectUpdates()" : "null")});")))
+        var script = $"Adapter.CompressUpdates({(withGraphics ? "Updater.collectUpdates()" : "null")});";
+        if (QueueUpdates(WorkOutWidgets(() => CallForBytes(script))))
             CollectWidgetDetails();
+    }
+
+    /// <summary>
+    /// Makes a call that works out the widgets' code. When the code of a widget is stopped as it runs, the engine marks it
+    /// and the call runs again, without it, for the rest.
+    /// </summary>
+    T WorkOutWidgets<T>(Func<T> call)
+        where T : allows ref struct
+    {
+        (worksOutWidgets, widgetStopAsked) = (true, false);
+        try
+        {
+            while (true)
+            {
+                try
+                {
+                    return call();
+                }
+                catch (JsInterruptedException) when (widgetStopAsked)
+                {
+                    widgetStopAsked = false;
+                    // An interruption that found no widget's code running, as in a world slow to write out, stops the call.
+                    if (Call("Adapter.StoppedReading();") != "true")
+                        throw;
+                    Interlocked.Increment(ref widgetStops);
+                }
+            }
+        }
+        finally
+        {
+            worksOutWidgets = false;
+        }
     }
 
     /// <summary>
@@ -167,7 +222,7 @@ public abstract partial class AdapterBase : IDisposable
         ExecuteScript("States.ExportLocalizations();") is { Length: > 0 } reply ? Json.Parse(reply).ToObject<string[]>()! : [];
 
     /// <summary>The model file's sections after the code, with the widgets as they are now.</summary>
-    public string? ExportModel() => ExecuteScript("Compiler.ExportVorAviz();");
+    public string? ExportModel() => ExecuteScript("Compiler.ExportVorAviz();", widgetCode: true);
 
     public void ResetPerspective() => ExecuteScript("States.ResetPerspective(true);", withUpdates: true);
 

@@ -93,8 +93,8 @@ public sealed partial class AdapterWorld
         Interactions.UIExecute(() =>
         {
             Worlds.EnqueueAction(() => Load(request));
-            // A setup that never ends must not keep the user behind the busy indicator; a widget stopped meanwhile is named.
-            Worlds.EnqueuePatient(Worlds.TellInterruptedWidgets, opening: true);
+            // A setup that never ends must not keep the user behind the busy indicator.
+            Worlds.EnqueuePatient(opening: true);
         });
     }
 
@@ -129,6 +129,15 @@ public sealed partial class AdapterWorld
             // Out of memory as it starts: the code is not at fault, and the engine's loss is told on its own.
             request.WorldLost = request.Abandoned = true;
             throw;
+        }
+        catch (JsInterruptedException)
+        {
+            // Stopped as it started, which the stop has told: the code is not at fault either. A model that the engine
+            // holds opens with what it has, as after a stuck setup, and its next update brings its world.
+            var loaded = Worlds.HasModel;
+            (request.Abandoned, request.Stopped) = (!loaded, true);
+            Interactions.UIExecute(() => Finish(request, loaded, null));
+            answered = true;
         }
         finally
         {
@@ -194,7 +203,7 @@ public sealed partial class AdapterWorld
         else
             (request.Workspace.Paused, request.Workspace.Invalidated) = (true, true);
         request.Callback(succeeded);
-        if (!succeeded && !request.WorldLost)
+        if (!succeeded && !request.WorldLost && !request.Stopped)
             ShowLoadError(problem);
     }
 
@@ -251,5 +260,8 @@ public sealed partial class AdapterWorld
 
         /// <summary>The engine ran out of memory as the model started, and took its world.</summary>
         public bool WorldLost { get; set; }
+
+        /// <summary>A call of its start was stopped, which the stop itself has told.</summary>
+        public bool Stopped { get; set; }
     }
 }

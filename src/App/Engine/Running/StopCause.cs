@@ -24,9 +24,6 @@ public enum StopCause
     /// <summary>Stop in the command center, for the command alone.</summary>
     Command,
 
-    /// <summary>
-    /// An edit of the interface that the user confirmed while a call was stuck, or the app itself, for a widget's code that
-    /// such an edit had worked out and that did not end.
-    /// </summary>
+    /// <summary>An edit of the interface that the user confirmed while a call was stuck.</summary>
     Edit,
 }

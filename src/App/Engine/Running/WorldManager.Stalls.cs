@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brivane.VorAviz.Adapters;
-using Brivane.VorAviz.Binding;
 
 namespace Brivane.VorAviz.Worlds;
 
@@ -47,11 +46,14 @@ public sealed partial class WorldManager
     string? shownNotice;
     int urgentActions, patientActions, haltingActions, restartActions, interrupted;
 
+    /// <summary>The stops of widgets' code that the user has been told of.</summary>
+    int toldWidgetStops;
+
     /// <summary>What the waiting urgent and halting actions were asked for, which a stop that they cause is told as.</summary>
     StopCause urgentCause, haltingCause;
 
     volatile StopCause lastStop;
-    volatile bool runningCommand, runningEdit;
+    volatile bool runningCommand;
 
     /// <summary>What stopped the call that was interrupted last. Any thread.</summary>
     public StopCause LastStop => lastStop;
@@ -134,55 +136,62 @@ public sealed partial class WorldManager
         if (busy <= ShortPatience)
             return;
         var pausedMeanwhile = workspace.Paused && Stopwatch.GetElapsedTime(lastPlaying) < busy;
+        var waited = restartActions > 0 || haltingActions > 0 || pausedMeanwhile || patientActions > 0 && busy > LongPatience
+            || urgentActions > 0;
+        // Nothing of the model hangs on a widget's code, which is stopped alone, for what waits on it or once it outlasts the
+        // notice, wherever it runs; the model goes on, and the widget says so after.
+        if (Adapter.WorksOutWidgets && (waited || busy > StallNotice))
+            StopWidgetCode(call);
         // A model started over from a stuck call waits for play: its next go may well run into the same loop. That pause
         // is the restart's, and the stop is told as the restart, not as a pause.
-        if (restartActions > 0 && haltingActions == 0)
+        else if (restartActions > 0 && haltingActions == 0)
             Halt(workspace, call, StopCause.Restart);
         else if (haltingActions > 0 || pausedMeanwhile || patientActions > 0 && busy > LongPatience)
             Halt(workspace, call, haltingActions > 0 ? haltingCause : pausedMeanwhile ? StopCause.Pause : StopCause.Waited);
         else if (urgentActions > 0)
             Interrupt(urgentCause);
-        // Behind the dialog of the edit nothing else could stop it.
-        else if (runningEdit && busy > StallNotice)
-            Interrupt(StopCause.Edit);
         else if (busy > StallNotice)
             NoteStall(workspace, call);
     }
 
-    /// <summary>
-    /// Runs an edit of the interface, which has the engine work out the widgets' code at once. Code that outlasts the stall
-    /// notice is interrupted, and the engine runs it no more until it or the model's code changes. World thread.
-    /// </summary>
-    /// <returns>The titles of the widgets whose code was interrupted, or none when the edit ran to its end.</returns>
-    public string[]? RunEdit(Action edit)
+    void StopWidgetCode(long call)
     {
-        (lastStop, runningEdit) = (StopCause.None, true);
-        try
-        {
-            edit();
-        }
-        catch (JsInterruptedException) when (lastStop == StopCause.Edit)
-        {
-            // What the edit left undone is done by the next update, without the interrupted code.
-        }
-        finally
-        {
-            runningEdit = false;
-        }
-        if (lastStop != StopCause.Edit)
-            return null;
-        // The stop is told here, and not to the work posted after the edit as a call cut short for it.
-        Interlocked.Exchange(ref interrupted, 0);
-        return InterruptedWidgets();
+        Adapter.StopWidgetCode(call);
+        EndNotice();
     }
 
-    string[] InterruptedWidgets() => Json.Parse(Adapter.ExecuteScript("States.InterruptedWidgets();") ?? "[]").ToObject<string[]>() ?? [];
-
-    /// <summary>Names the widgets whose code was interrupted as the model opened, for the stop alone does not say why. World thread.</summary>
-    public void TellInterruptedWidgets()
+    /// <summary>
+    /// Runs an edit of the interface, which has the engine work out the widgets' code at once. Code that outlasts the stall
+    /// notice is stopped, as anywhere, and the engine runs it no more until it or the model's code changes. World thread.
+    /// </summary>
+    /// <returns>The titles of the widgets whose code was stopped, or none when the edit ran to its end.</returns>
+    public string[]? RunEdit(Action edit)
     {
-        if (InterruptedWidgets() is [_, ..] titles)
-            Interactions.UIExecute(() => UI.CardGrandeur.TellStopped(titles));
+        edit();
+        // The stop is told by the edit, which names the edited widget when the engine names none.
+        return StoppedWidgets();
+    }
+
+    /// <summary>The titles of the widgets whose code was stopped since the user was last told, or none. World thread.</summary>
+    string[]? StoppedWidgets()
+    {
+        if (Adapter.WidgetStops is var stops && stops == toldWidgetStops)
+            return null;
+        toldWidgetStops = stops;
+        return Json.Parse(Adapter.ExecuteScript("States.InterruptedWidgets();") ?? "[]").ToObject<string[]>() ?? [];
+    }
+
+    /// <summary>Names the widgets whose code had to be stopped, for the stop alone does not say why. World thread.</summary>
+    void TellStoppedWidgets()
+    {
+        if (StoppedWidgets() is not [_, ..] titles)
+            return;
+        Interactions.UIExecute(() =>
+        {
+            // A user who has left the model for a page is not told of its widgets there.
+            if (!UI.IsScreenActive)
+                UI.CardGrandeur.TellStopped(titles);
+        });
     }
 
     /// <summary>Runs a command of the command center, which the user may stop alone. World thread.</summary>

@@ -76,7 +76,7 @@ public sealed partial class WorldManager : ModelBehaviour
     {
         if (tickThread != null)
             return;
-        Adapter = adapter;
+        (Adapter, toldWidgetStops) = (adapter, 0);
         tickThread = Interactions.AsyncExecute(() => TickLoop(initialize, finalized, failed), failed);
     }
 
@@ -354,6 +354,7 @@ public sealed partial class WorldManager : ModelBehaviour
             if (!IsEnding)
                 ReportFailure(failure);
         }
+        TellStoppedWidgets();
     }
 
     static bool IsFatal(Exception failure) => failure is JsException { IsFatal: true };

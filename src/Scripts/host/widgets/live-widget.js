@@ -14,7 +14,7 @@ class LiveWidget {
     return this.record.variable?.trim().toLowerCase() || null;
   }
 
-  /** Loads the widget's code against the installed program. */
+  /** Loads the widget's code against the installed program, which was compiled from the model's code `model`. */
   compile() {}
 
   /** Works out what the next update shows. */
@@ -29,15 +29,22 @@ class LiveWidget {
     }
   }
 
-  /** Some code of the widget had to be interrupted since it was compiled, and waits for a change of it or of the program. */
-  get interrupted() {
-    return false;
+  /** The reporters that the widget asks again and again. */
+  get readings() {
+    return [];
   }
 
-  /** The reporter under the record's `key`; code that had to be interrupted before in this program stays so. */
-  readingOf(key, program, earlier) {
+  /** Whether some code of the widget had to be interrupted since the app last asked; it waits for a change of it or of the model's code. */
+  tellInterrupted() {
+    const untold = this.readings.filter(reading => reading.interrupted && !reading.told);
+    for (const reading of untold) reading.told = true;
+    return untold.length > 0;
+  }
+
+  /** The reporter under the record's `key`; code that had to be interrupted before in the same model's code stays so. */
+  readingOf(key, program, model, earlier) {
     const text = this.record[key];
-    return new Reading(this.load(key, () => compileReporter(program, text)), program, text).after(earlier);
+    return new Reading(this.load(key, () => compileReporter(program, text)), model, text).after(earlier);
   }
 
   load(key, compile) {

@@ -1,19 +1,28 @@
 const TOOK_TOO_LONG = message("This took too long to work out.", "这个要算太久了。");
 
+/** The reading whose code runs now. One that an interruption leaves here had to be stopped, and is marked so. */
+let runningReading = null;
+
 /** A reporter that the app asks again and again, without disturbing the model's random numbers. */
 class Reading {
   failure = "";
   unfinished = false;
   carried = false;
 
-  /** `text` in `program` tells the code apart from other code, for `after`. */
-  constructor(code, program = null, text = null) {
-    Object.assign(this, { code, program, text });
+  /** The app has heard that it was interrupted. */
+  told = false;
+
+  /** `text` in the model's code `model` tells the code apart from other code, for `after`. */
+  constructor(code, model = null, text = null) {
+    Object.assign(this, { code, model, text });
   }
 
-  /** The same code in the same program as an earlier reading that had to be interrupted would only be interrupted again. */
+  /**
+   * The same code in the same model's code as an earlier reading that had to be interrupted would only be interrupted again,
+   * however often that code is compiled anew, as when a widget with a variable comes or goes.
+   */
   after(earlier) {
-    const same = earlier?.program === this.program && earlier?.text === this.text && this.program !== null;
+    const same = earlier?.model === this.model && earlier?.text === this.text && this.model !== null;
     this.unfinished = this.carried = same && earlier.unfinished;
     return this;
   }
@@ -29,6 +38,7 @@ class Reading {
     if (this.unfinished) this.failure = TOOK_TOO_LONG();
     if (this.unfinished || !this.code) return undefined;
     this.unfinished = true;
+    runningReading = this;
     try {
       return withLocalRandomness(() => runCode(this.code));
     } catch (error) {
@@ -36,6 +46,14 @@ class Reading {
       return undefined;
     } finally {
       this.unfinished = false;
+      runningReading = null;
     }
   }
+}
+
+/** Whether the last interruption stopped a reading, which then stays marked as unfinished. Says so once. */
+function takeStoppedReading() {
+  const stopped = runningReading !== null;
+  runningReading = null;
+  return stopped;
 }

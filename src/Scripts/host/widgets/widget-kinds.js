@@ -12,13 +12,15 @@ class LiveSlider extends VariableWidget {
   /** The bounds that the value was last brought within; none since the last compile. */
   keptWithin = null;
 
-  compile(program) {
-    this.readings = SLIDER_BOUNDS.map((key, i) => this.readingOf(key, program, this.readings?.[i]));
+  bounding = [];
+
+  compile(program, model) {
+    this.bounding = SLIDER_BOUNDS.map((key, i) => this.readingOf(key, program, model, this.bounding[i]));
     this.keptWithin = null;
   }
 
-  get interrupted() {
-    return this.readings.some(reading => reading.interrupted);
+  get readings() {
+    return this.bounding;
   }
 
   /** The least and the greatest value. A maximum below the minimum leaves the slider only the minimum. */
@@ -28,7 +30,7 @@ class LiveSlider extends VariableWidget {
   }
 
   refresh() {
-    this.readings.forEach((reading, i) => {
+    this.bounding.forEach((reading, i) => {
       const bound = reading.take();
       if (typeof bound === "number") this.bounds[i] = bound;
       // A bound whose code had to be stopped says so under its field, as a monitor says so in place of its value.
@@ -173,12 +175,12 @@ class LiveMonitor extends LiveWidget {
     return typeof this.shown === "number" ? WIDGET_KIND.numberMonitor : WIDGET_KIND.textMonitor;
   }
 
-  compile(program) {
-    this.reading = this.readingOf("source", program, this.reading);
+  compile(program, model) {
+    this.reading = this.readingOf("source", program, model, this.reading);
   }
 
-  get interrupted() {
-    return this.reading.interrupted;
+  get readings() {
+    return this.reading ? [this.reading] : [];
   }
 
   refresh() {

@@ -31,11 +31,13 @@ class Widgets {
       const title = [display, variable, source, type].map(text => text?.replace(/\s+/g, " ").trim()).find(Boolean);
       names.add((widget.name = uniqueName(title, name => names.has(name))));
       widget.errors.clear();
-      widget.compile(program);
+      widget.compile(program, this.file.code);
     }
   }
 
   refresh() {
+    // What an interruption outside the widgets' code left behind is no widget's.
+    takeStoppedReading();
     for (const widget of this.all) widget.refresh();
   }
 
