@@ -1,0 +1,111 @@
+using Brivane.Core;
+using Brivane.Tests.Editors;
+using Brivane.Workspaces;
+
+namespace Brivane.Tests;
+
+/// <summary>
+/// Leaving a model keeps what quitting keeps: an edit asks first, and what the user changed and no save holds is in the
+/// autosave when the model is opened again.
+/// </summary>
+public sealed class LeavingJourneys
+{
+    static LocalizationManager Texts => BaseBehaviour.Localized;
+
+    static string Question => Texts[Navigator.UnsavedQuestion];
+
+    [Fact]
+    public void Blocks_built_in_the_garden_ask_on_leaving_and_come_back_from_the_autosave()
+    {
+        using var app = AppDriver.Start();
+        app.Click("Models");
+        app.Click("Bee garden");
+        app.Click("Open the guide");
+        app.Click("Let's try");
+        var card = app.UI.CardBlockCode!;
+        app.WaitUntil(() => card.IsActiveAndEnabled && card.Toolbox.Chains.Count > 0);
+        app.Settle();
+        BlockEditorTests.Drop(app, card.Toolbox, "Drink nectar", "Fly forward");
+        app.Sees("Honey!");
+        var honey = (MonitorWidget)app.Workspace.GetWidget("Honey")!;
+        app.WaitUntil(() => honey.Value > 0);
+
+        app.Click("Back");
+        app.Sees(Question);
+        app.Screenshot("journeys/leaving-the-garden-after-building");
+        app.Click("No");
+        app.WaitUntil(() => app.UI.IsScreenActive, "the page behind the garden");
+
+        var left = app.Workspace;
+        app.Click("Open the guide");
+        app.Sees(Texts["读取实验"]);
+        app.Click(Texts["读取实验"]);
+        app.WaitUntil(() => app.UI.Workspace != left && !BaseBehaviour.Interactions.Paused, "the autosave to open");
+        Assert.Contains("drink", app.Workspace.ModelCode);
+        Assert.True(((MonitorWidget)app.Workspace.GetWidget("Honey")!).Value > 0, "The honey made is gone.");
+        app.Sees("Honey!");
+        app.Screenshot("journeys/garden-back-from-its-autosave");
+    }
+
+    /// <summary>Exploring a model never saved asks nothing on leaving, and the app quit from elsewhere still has it.</summary>
+    [Theory]
+    [InlineData("the back arrow", "Exit")]
+    [InlineData("Escape", "Escape twice")]
+    public void What_was_explored_and_left_unasked_is_in_the_autosave_after_quitting_from_elsewhere(string leave, string quit)
+    {
+        var app = AppDriver.Start();
+        try
+        {
+            app.Click("Flocking");
+            app.Click("Start exploring");
+            app.Click("Not now");
+            app.Settle();
+            if (!app.UI.CardGrandeur.IsActiveAndEnabled)
+                app.Click(app.UI.Buttons["Widgets"]!);
+            app.Click("Vision");
+            var track = app.UI.NumericInput.Slider.Track;
+            app.Click(track.PlaceOf(track.Marks.Values.IndexOf(7.5m)));
+            app.Click("OK");
+            app.WaitUntil(() => Vision(app.Workspace) == 7.5);
+
+            if (leave == "Escape")
+                EscapeUntil(app, () => app.UI.IsScreenActive);
+            else
+                app.Click("Back");
+            app.WaitUntil(() => app.UI.IsScreenActive, "the page behind the model");
+            Assert.False(app.Shows(Question), "Exploring a model never saved asked on leaving it.");
+            if (quit == "Exit")
+            {
+                app.Click("Back");
+                app.Click("Exit");
+            }
+            else
+            {
+                EscapeUntil(app, () => app.Window.IsClosed);
+            }
+            app.WaitUntil(() => app.Window.IsClosed, "the app to quit");
+
+            app = app.Restart();
+            var autosave = Assert.Single(BaseBehaviour.Medias.LoadLocalExperiments());
+            Assert.True(BaseBehaviour.Medias.IsAutosave(autosave.InternalName!));
+            Assert.Equal(7.5, Vision(BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(autosave.SavingPath!))!));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+
+        static double Vision(WorkspaceBase workspace) => workspace.Widgets.OfType<SliderWidget>().Single(slider => slider.Name == "Vision").Value;
+    }
+
+    /// <summary>Presses Escape as a person would until something happens, a few times at most.</summary>
+    static void EscapeUntil(AppDriver app, Func<bool> done)
+    {
+        for (var presses = 0; presses < 5 && !done(); presses++)
+        {
+            app.Press(Key.Escape);
+            app.Settle();
+        }
+        Assert.True(done(), "Escape did not get there.");
+    }
+}
