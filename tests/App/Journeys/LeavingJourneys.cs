@@ -98,6 +98,66 @@ public sealed class LeavingJourneys
         static double Vision(WorkspaceBase workspace) => workspace.Widgets.OfType<SliderWidget>().Single(slider => slider.Name == "Vision").Value;
     }
 
+    /// <summary>A file read over the open model, as the docs give a model a plot, is an edit of it.</summary>
+    [Fact]
+    public void A_model_file_read_over_the_open_model_asks_on_leaving_and_its_plot_is_in_the_autosave()
+    {
+        using var app = AppDriver.Start().OpenPackaged("flocking");
+        var text = File.ReadAllText(Repository.PathOf("content/Models/flocking/model.voraviz"));
+        var separator = text.IndexOf("@#$#@#$#@\n", StringComparison.Ordinal) + "@#$#@#$#@\n".Length;
+        var file = Path.Combine(app.DataFolder, "flocking.voraviz");
+        File.WriteAllText(file, text.Insert(separator, Records.Plot("Flock size", "count turtles")));
+        var before = app.Workspace;
+        app.Picks(file);
+        app.Click("Import and export");
+        app.Click("Import a model from a file");
+        app.Click("Overwrite");
+        app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the file to open");
+
+        EscapeUntil(app, () => app.Shows(Question));
+        app.Click("No");
+        app.WaitUntil(() => app.UI.IsScreenActive, "the page behind the model");
+
+        var autosave = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => BaseBehaviour.Medias.IsAutosave(save.InternalName!));
+        var kept = BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(autosave.SavingPath!))!;
+        Assert.Contains(kept.Plots, plot => plot.Name == "Flock size");
+    }
+
+    /// <summary>A new title is an edit of the model, which quitting offers to save and otherwise keeps.</summary>
+    [Fact]
+    public void A_rename_alone_asks_on_quitting_and_is_in_the_autosave_at_the_next_start()
+    {
+        var app = AppDriver.Start().OpenPackaged("forest-fire");
+        try
+        {
+            app.Click("More");
+            app.SaveAs("My Forest");
+            app.Sees("Your work is saved.");
+            app.Click("Rename");
+            app.Sees("Name your experiment");
+            app.Press(Key.A, Modifiers.Control);
+            app.Type("Forest Two");
+            app.Press(Key.Enter);
+            app.Sees("Forest Two");
+
+            app.RequestClose();
+            app.Sees(Question);
+            app.Screenshot("journeys/quitting-after-a-rename");
+            app.Click("No");
+            app.WaitUntil(() => app.Window.IsClosed, "the window to close once the autosave is written");
+
+            app = app.Restart();
+            app.Click(Texts["我的"]);
+            app.Sees("Forest Two (autosave)");
+            app.Sees("My Forest");
+            app.Screenshot("journeys/rename-kept-in-the-autosave");
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+
     /// <summary>Presses Escape as a person would until something happens, a few times at most.</summary>
     static void EscapeUntil(AppDriver app, Func<bool> done)
     {
