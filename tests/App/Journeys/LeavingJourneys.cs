@@ -58,15 +58,7 @@ public sealed class LeavingJourneys
         {
             app.Click("Flocking");
             app.Click("Start exploring");
-            app.Click("Not now");
-            app.Settle();
-            if (!app.UI.CardGrandeur.IsActiveAndEnabled)
-                app.Click(app.UI.Buttons["Widgets"]!);
-            app.Click("Vision");
-            var track = app.UI.NumericInput.Slider.Track;
-            app.Click(track.PlaceOf(track.Marks.Values.IndexOf(7.5m)));
-            app.Click("OK");
-            app.WaitUntil(() => Vision(app.Workspace) == 7.5);
+            SetVision(app, 7.5m);
 
             if (leave == "Escape")
                 EscapeUntil(app, () => app.UI.IsScreenActive);
@@ -94,9 +86,41 @@ public sealed class LeavingJourneys
         {
             app.Dispose();
         }
-
-        static double Vision(WorkspaceBase workspace) => workspace.Widgets.OfType<SliderWidget>().Single(slider => slider.Name == "Vision").Value;
     }
+
+    /// <summary>Going back to the autosave from the list of saves opens it as it was, not as the model is now.</summary>
+    [Fact]
+    public void The_autosave_opened_from_the_list_of_saves_is_as_it_was_written()
+    {
+        using var app = AppDriver.Start().OpenPackaged("flocking");
+        BaseBehaviour.Interactions.CreateAutosave();
+        app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));
+        var autosaved = Vision(app.Workspace);
+        SetVision(app, 7.5m);
+
+        var changed = app.Workspace;
+        app.Click("More");
+        app.Click("Open a save");
+        app.Click("Flocking (autosave)");
+        app.WaitUntil(() => app.UI.Workspace != changed && !BaseBehaviour.Interactions.Paused, "the autosave to open");
+        Assert.Equal(autosaved, Vision(app.Workspace));
+    }
+
+    static void SetVision(AppDriver app, decimal value)
+    {
+        app.Settle();
+        if (app.Shows("Not now"))
+            app.Click("Not now");
+        if (!app.UI.CardGrandeur.IsActiveAndEnabled)
+            app.Click(app.UI.Buttons["Widgets"]!);
+        app.Click("Vision");
+        var track = app.UI.NumericInput.Slider.Track;
+        app.Click(track.PlaceOf(track.Marks.Values.IndexOf(value)));
+        app.Click("OK");
+        app.WaitUntil(() => Vision(app.Workspace) == (double)value);
+    }
+
+    static double Vision(WorkspaceBase workspace) => workspace.Widgets.OfType<SliderWidget>().Single(slider => slider.Name == "Vision").Value;
 
     /// <summary>A file read over the open model, as the docs give a model a plot, is an edit of it.</summary>
     [Fact]

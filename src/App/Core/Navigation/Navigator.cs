@@ -74,9 +74,10 @@ public sealed partial class Navigator : BaseBehaviour
     /// first, as when the app quits.
     /// </summary>
     /// <param name="leave">Runs once the model is saved, or when the user declines; a question put away without an answer stays.</param>
-    public void LeaveWorkspace(Action? leave = null) =>
+    /// <param name="keeping">False where the user goes back to the autosave, which keeping would write over first.</param>
+    public void LeaveWorkspace(Action? leave = null, bool keeping = true) =>
         // Code typed a moment ago counts once the editor has handed it over.
-        UI.CardEditor.FetchEdits(() => Ask(() => Interactions.KeepChanges(leave ?? Leave)));
+        UI.CardEditor.FetchEdits(() => Ask(keeping ? () => Interactions.KeepChanges(leave ?? Leave) : leave ?? Leave));
 
     void Ask(Action then)
     {
