@@ -272,7 +272,7 @@ public class SavingJourneys
     {
         using var app = AppDriver.Start().OpenText(Pond, prepare: model => model.InternalName = "The author's name");
         app.BreakFolder(MediaManager.SaveDirectory);
-        app.Workspace.Logs.ActivityCounter = 100;
+        app.Workspace.Logs.Note(Workspaces.WorkspaceChange.Edited);
 
         BaseBehaviour.Navigator.LeaveWorkspace();
         app.Click("Yes");

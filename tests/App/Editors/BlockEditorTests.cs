@@ -32,7 +32,7 @@ public class BlockEditorTests
     static Vector2 Grip(BlockRenderer view) => view.WorldCorners[1] + new Vector2(60, -15);
 
     /// <summary>Drags a block so that its top is this many units below the top of another.</summary>
-    static void Drop(AppDriver app, BlockContainer from, string action, string onto, float below = 40, bool release = true)
+    internal static void Drop(AppDriver app, BlockContainer from, string action, string onto, float below = 40, bool release = true)
     {
         from.ScrollView.Reveal(Block(from, action)!);
         app.Frames();

@@ -369,7 +369,8 @@ public sealed class RunawayJourneys : IDisposable
     public void Saving_before_leaving_waits_no_longer_once_the_model_was_said_to_be_stuck()
     {
         app.OpenText(Stuck);
-        (Worlds.LongPatience, app.Workspace.Logs.ActivityCounter) = (TimeSpan.FromHours(1), 100);
+        Worlds.LongPatience = TimeSpan.FromHours(1);
+        app.Workspace.Logs.Note(Workspaces.WorkspaceChange.Edited);
         GetStuck();
         app.Sees("stuck in its code");
 
@@ -416,7 +417,7 @@ public sealed class RunawayJourneys : IDisposable
         app.Type("Loop");
         app.Press(Key.Enter);
         app.WaitUntil(() => saved);
-        app.Workspace.Logs.ActivityCounter = 100;
+        app.Workspace.Logs.Note(Workspaces.WorkspaceChange.Edited);
         app.Run("set stuck? true");
         app.WaitUntil(() => Worlds.Adapter.BusyFor > TimeSpan.FromSeconds(4.5), "the stuck notice");
 

@@ -62,7 +62,7 @@ public sealed partial class CardPublish
                 Answered(open);
             // The service keeps the model as it was sent; only what changed since is worth a question on leaving.
             if (stored != null && status != null && open != null)
-                open.Logs.ActivityCounter = Math.Max(0, open.Logs.ActivityCounter - counted);
+                open.Logs.TakeBack(counted);
             if (stored != null && open != null && UI.Workspace == open)
                 Adopt(open, stored);
             if (status != null)
@@ -93,7 +93,7 @@ public sealed partial class CardPublish
     {
         if (open == null)
             return;
-        open.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+        open.Logs.Note(WorkspaceChange.Edited);
         KeepOnDisk(open, () => { });
     }
 
@@ -301,7 +301,7 @@ public sealed partial class CardPublish
     {
         UpdateSummary(stored);
         UI.RefreshButtons(more: true);
-        KeepOnDisk(open, () => { }, () => open.Logs.ActivityCounter = 0);
+        KeepOnDisk(open, () => { }, open.Logs.Saved);
     }
 
     void Celebrate(string category, bool isUpdate, ExperimentSummary? stored)

@@ -164,7 +164,7 @@ public sealed partial class CardPublish : CardBase
         NoteChange();
     }
 
-    void NoteChange() => UI.Workspace?.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+    void NoteChange() => UI.Workspace?.Logs.Note(WorkspaceChange.Edited);
 
     public void ManageSummary()
     {

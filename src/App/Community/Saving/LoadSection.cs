@@ -40,7 +40,8 @@ public sealed class LoadSection(CardMore card) : MoreSection(card)
         });
     });
 
-    static void Open(ExperimentSummary save) => Navigator.LeaveWorkspace(() => Navigator.EnterExperiment(save));
+    static void Open(ExperimentSummary save) =>
+        Navigator.LeaveWorkspace(() => Navigator.EnterExperiment(save), keeping: save.InternalName is not { } name || !Medias.IsAutosave(name));
 
     void Remove(ExperimentSummary save) => Medias.RemoveLocalExperiment(save, removed =>
     {

@@ -12,8 +12,8 @@ public class MoreSection(CardMore card) : BaseBehaviour
     {
         if (UI.Workspace is not { } open)
             return;
-        var own = CardMore.OwnName(open);
-        UI.ShowInput("为你的实验命名", "请输入存档名称", CardMore.TitleOf(open), null, LongestSubject, subject =>
+        var (own, title) = (CardMore.OwnName(open), CardMore.TitleOf(open));
+        UI.ShowInput("为你的实验命名", "请输入存档名称", title, null, LongestSubject, subject =>
         {
             if (subject != null)
                 (open.Summary ??= new()).SetSubject(Localized.Language, subject);
@@ -21,6 +21,9 @@ public class MoreSection(CardMore card) : BaseBehaviour
             // save's name with the new title proposed, leaving the save under the old name as it is.
             if (subject != null && own != null && subject != own)
                 open.InternalName = null;
+            // The title is the model's, which leaving keeps as it keeps any edit of it.
+            if (CardMore.TitleOf(open) != title)
+                open.Logs.Note(WorkspaceChange.Edited);
             OnEnable();
         });
     }

@@ -15,7 +15,10 @@ public partial class InteractionManager
     // A logout or a shutdown waits only so long for an app that is stuck.
     static readonly TimeSpan TerminationPatience = TimeSpan.FromSeconds(8);
 
-    bool terminating, keepingChanges;
+    bool terminating;
+
+    /// <summary>What waits for the changes of the open model to be kept; none while nothing is being kept.</summary>
+    Action? afterKeeping;
 
     public bool ApplicationPaused { get; private set; }
 
@@ -29,32 +32,40 @@ public partial class InteractionManager
     public virtual void CreateAutosave() => LastAutosave = Stage.Time;
 
     /// <summary>
-    /// Quits, after offering to save what leaving the open model would offer to save. What the user changed and no save
-    /// holds, too little to ask about or declined at the question, goes to the autosave first, as at the system's request.
+    /// Quits as leaving the open model would leave it: after offering to save it, and with what the user changed and no
+    /// save holds, too little to ask about or declined at the question, in the autosave, as at the system's request.
     /// </summary>
     public void Quit()
     {
         if (Navigator.IsModelOpen)
-            Navigator.OfferToSave(() => KeepChanges(AppWindow.Current.Close));
+            Navigator.LeaveWorkspace(AppWindow.Current.Close);
         else
             AppWindow.Current.Close();
     }
 
-    // A close request and the desktop's quit come together, and keep the changes once.
-    void KeepChanges(Action then)
+    /// <summary>
+    /// Writes what the user changed in the open model and no save holds where the next start finds it, and then goes on.
+    /// A way out asked for again meanwhile, such as the quit that comes with a window's close request, goes on once.
+    /// </summary>
+    public void KeepChanges(Action then)
     {
-        if (keepingChanges)
+        if (afterKeeping != null)
+        {
+            if (!afterKeeping.GetInvocationList().Contains(then))
+                afterKeeping += then;
             return;
-        if (UI.Workspace is not { Logs.ActivityCounter: > 0 })
+        }
+        if (UI.Workspace is not { Logs.Changed: true })
         {
             then();
             return;
         }
-        keepingChanges = true;
+        afterKeeping = then;
         KeepForNextStart(() =>
         {
-            keepingChanges = false;
-            then();
+            var waiting = afterKeeping;
+            afterKeeping = null;
+            waiting?.Invoke();
         });
     }
 

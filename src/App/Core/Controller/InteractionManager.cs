@@ -43,8 +43,8 @@ public partial class InteractionManager : BaseBehaviour
         if (EventFilter?.Invoke(happened) == false)
             return;
         EventQueue.Enqueue(happened);
-        var changedByUser = IsMainThread && !ActingOnItsOwn && ChangesTheModel(happened);
-        UIExecute(() => RecordEvent(happened, verbose, changedByUser));
+        var change = IsMainThread && !ActingOnItsOwn ? ChangeOf(happened) : null;
+        UIExecute(() => RecordEvent(happened, verbose, change));
     }
 
     /// <summary>Does something that the user did not ask for; see <see cref="ActingOnItsOwn"/>. Main thread.</summary>

@@ -158,7 +158,7 @@ public sealed partial class MediaManager
         Interactions.EnqueueEvent(EventCategory.General, null, "SaveLocal");
         open?.InternalName = name;
         (open?.Summary ??= saved)?.SavingPath = saved.SavingPath;
-        open?.Logs.ActivityCounter = 0;
+        open?.Logs.Saved();
         if (stored == Stored.Whole)
             UI.ShowToast("成功保存了您的实验进度！");
         else

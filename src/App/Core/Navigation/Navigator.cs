@@ -6,12 +6,6 @@ public sealed record Navigation(string Name, Action Callback, Action? ExitCallba
 /// <summary>The history of pages, and the one place that opens content.</summary>
 public sealed partial class Navigator : BaseBehaviour
 {
-    /// <summary>
-    /// What an edit of the model itself counts, so that leaving a model never saved asks after one, and exploring it, a slider
-    /// moved or a run, does not. What was explored still goes to the autosave when the app quits.
-    /// </summary>
-    public const int ChangesWorthAsking = 10;
-
     public Navigator() => Instance = this;
 
     public static Navigator Instance { get; private set; } = null!;
@@ -75,19 +69,21 @@ public sealed partial class Navigator : BaseBehaviour
     public bool IsModelOpen => UI.Workspace != null
         && (CurrentPage?.Name == UIManager.ModelPage || NavigationStack.Exists(page => page.Name == UIManager.ModelPage));
 
-    /// <summary>Leaves the model's page, after offering to save what was changed.</summary>
-    public void LeaveWorkspace(Action? leave = null) => OfferToSave(leave ?? Leave);
+    /// <summary>
+    /// Leaves the model's page, after offering to save what was changed. What no save then holds goes to the autosave
+    /// first, as when the app quits.
+    /// </summary>
+    /// <param name="leave">Runs once the model is saved, or when the user declines; a question put away without an answer stays.</param>
+    /// <param name="keeping">False where the user goes back to the autosave, which keeping would write over first.</param>
+    public void LeaveWorkspace(Action? leave = null, bool keeping = true) =>
+        // Code typed a moment ago counts once the editor has handed it over.
+        UI.CardEditor.FetchEdits(() => Ask(keeping ? () => Interactions.KeepChanges(leave ?? Leave) : leave ?? Leave));
 
-    /// <summary>Goes on, after offering to save the open model when the user changed what its last save holds.</summary>
-    /// <param name="then">Runs once the model is saved, or when the user declines; a question put away without an answer stays.</param>
-    public void OfferToSave(Action then) => UI.CardEditor.FetchEdits(() => Ask(then));
-
-    // Code typed a moment ago counts once the editor has handed it over.
     void Ask(Action then)
     {
         // A second request, such as the quit that follows a window's close request, asks once.
         UI.WithdrawQuestion(UnsavedQuestion);
-        if (UI.Workspace is not { } open || open.Logs.ActivityCounter < (WasSavedBefore(open) ? 1 : ChangesWorthAsking))
+        if (UI.Workspace is not { } open || !open.Logs.IsWorthAsking(WasSavedBefore(open)))
         {
             then();
             return;

@@ -50,13 +50,13 @@ public partial class InteractionManager
     }
 
     /// <summary>Records something that happened in a model.</summary>
-    /// <param name="changedByUser">The user changed what a save of the model keeps, which is worth a question on leaving it.</param>
-    public void RecordEvent(TurtleEvent happened, bool verbose, bool changedByUser)
+    /// <param name="change">What the user changed by it in what a save of the model keeps, if anything.</param>
+    public void RecordEvent(TurtleEvent happened, bool verbose, WorkspaceChange? change)
     {
         if (verbose)
             return;
-        if (changedByUser)
-            UI.Workspace?.Logs.ActivityCounter += 1;
+        if (change is { } changed)
+            UI.Workspace?.Logs.Note(changed);
         var probability = happened.Category switch { EventCategory.Dialog => 2, EventCategory.Component => 0.1f, _ => 0.2f };
         var setting = NameSetting(happened.Category);
         RecordEvent(setting ?? "Workspace", $"{happened.Category}.{happened.Type}", happened.Source,
@@ -64,19 +64,20 @@ public partial class InteractionManager
     }
 
     /// <summary>
-    /// Whether an event changes what a save keeps: the code or blocks, a widget, the world, the guide's progress. Showing,
-    /// folding and reading keep nothing new, and a save that keeps which cards are open takes them along unasked.
+    /// What an event of the user's changes in what a save keeps: a widget, the world, the guide's progress. Showing, folding
+    /// and reading keep nothing new, and a save that keeps which cards are open takes them along unasked. The editors tell
+    /// their edits themselves, since only they know whether an edit changed anything.
     /// </summary>
-    static bool ChangesTheModel(TurtleEvent happened) => (happened.Category, happened.Type) switch
+    static WorkspaceChange? ChangeOf(TurtleEvent happened) => (happened.Category, happened.Type) switch
     {
-        (EventCategory.Layout or EventCategory.Plot, _) => false,
+        (EventCategory.Layout or EventCategory.Plot or EventCategory.BlockCode, _) => null,
         // The code's help answers in dialogs too: clicks there are reading, and only the guide's own dialog moves it on.
-        (EventCategory.Dialog, "Click" or "Submit" or "Trigger") => IsGuideDialog((string?)happened.Fields?["Dialog"]),
-        (EventCategory.Dialog, _) => false,
-        (EventCategory.Code, var type) => type != "Help",
-        (EventCategory.BlockCode, var type) => type != "Activate",
-        (EventCategory.General, var type) => type is "Play" or "Pause" or "Restart" or "EndChange",
-        _ => true,
+        (EventCategory.Dialog, "Click" or "Submit" or "Trigger") when IsGuideDialog((string?)happened.Fields?["Dialog"])
+            => WorkspaceChange.Explored,
+        (EventCategory.Dialog, _) => null,
+        (EventCategory.Code, "Help" or "Change") => null,
+        (EventCategory.General, not ("Play" or "Pause" or "Restart" or "EndChange")) => null,
+        _ => WorkspaceChange.Explored,
     };
 
     static bool IsGuideDialog(string? name) => name != null && UI.Tutorial.State?.Current?.Name == name;

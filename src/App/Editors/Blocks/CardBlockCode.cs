@@ -16,6 +16,9 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
 
     readonly Dictionary<int, BlockSpace> blockspaces = [];
 
+    /// <summary>Each loaded space as it was read or last put into the workspace, in the form that the editor writes.</summary>
+    readonly Dictionary<int, JObject> written = [];
+
     /// <summary>The code that was last sent to be compiled, which the world thread may not have reached yet.</summary>
     Dictionary<int, string?> postedCodes = [];
 
@@ -44,7 +47,9 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             return loaded;
         try
         {
-            return blockspaces[index] = ReadBlockspace(source);
+            var read = blockspaces[index] = ReadBlockspace(source);
+            written[index] = Export(read);
+            return read;
         }
         catch (InvalidDataException fault)
         {
@@ -76,17 +81,20 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
     }
 
     /// <summary>Puts finished copies of the loaded spaces into the workspace.</summary>
-    public void SaveBlockspaces()
+    /// <returns>Whether any of them differs from what the workspace held of it.</returns>
+    public bool SaveBlockspaces()
     {
         if (workspace == null || workspace != UI.Workspace || Container.Drag != null)
-            return;
-        var saved = new Dictionary<int, JObject>(workspace.Blockspaces);
+            return false;
+        var (saved, changed) = (new Dictionary<int, JObject>(workspace.Blockspaces), false);
         foreach (var (index, space) in blockspaces)
         {
-            saved[index] = (JObject)space.ExportBCJson().DeepClone();
-            saved[index][CodeKey] = new Formatter().Format(space).ToString();
+            saved[index] = Export(space);
+            changed |= !JToken.DeepEquals(saved[index], written.GetValueOrDefault(index));
+            written[index] = saved[index];
         }
         workspace.Blockspaces = saved;
+        return changed;
     }
 
     public void SaveAllBlockspaces()
@@ -116,6 +124,13 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             return;
         postedCodes = codes;
         Worlds.EnqueueUrgent(() => Compile(target, codes));
+    }
+
+    static JObject Export(BlockSpace space)
+    {
+        var exported = (JObject)space.ExportBCJson().DeepClone();
+        exported[CodeKey] = new Formatter().Format(space).ToString();
+        return exported;
     }
 
     static IEnumerable<string?> TextsOf(AttributeTemplate attribute) =>
@@ -156,6 +171,7 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             return;
         RenderBlockspace(null);
         blockspaces.Clear();
+        written.Clear();
         (workspace, Container.AttributeChanged) = (UI.Workspace, false);
         postedCodes = workspace?.GeneratedCodes ?? [];
     }
@@ -173,9 +189,11 @@ public sealed partial class CardBlockCode : CardBlockCodeBase
             new DropdownBlockCode(this, Dropdown).Initialize();
     }
 
+    // A chain dropped back where it was lifted from changes nothing, and is no edit of the model.
     void ChangeHandler()
     {
-        SaveBlockspaces();
+        if (SaveBlockspaces())
+            workspace!.Logs.Note(WorkspaceChange.Edited);
         RecompileSilently(forced: false);
         Container.Record("Change", new() { ["Count"] = Container.Space?.ActiveProgram.Blocks.Count }, verbose: true);
     }

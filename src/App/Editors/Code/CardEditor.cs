@@ -18,7 +18,6 @@ public sealed partial class CardEditor : CardEditorBase
 
     /// <summary>Seconds after new content, and after an edit, in which a further edit is no news.</summary>
     const double QuietAfterContent = 1, QuietAfterEdit = 10;
-    const int ActivityOfChange = 9;
 
     readonly Queue<Action> callbacks = [];
     Workspace? workspace;
@@ -122,7 +121,7 @@ public sealed partial class CardEditor : CardEditorBase
                 owner.UnappliedCode = text == owner.AppliedCode ? null : text;
                 // Typing in the quiet after the page took its code, or after an earlier edit, went uncounted as it came.
                 if (text != held)
-                    owner.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
+                    owner.Logs.Note(WorkspaceChange.Edited);
             }
             then();
         }, failure =>
@@ -376,7 +375,7 @@ public sealed partial class CardEditor : CardEditorBase
         if (Stage.UnscaledTime >= quietUntil)
         {
             Interactions.EnqueueEvent(EventCategory.Code, null, "Change");
-            workspace!.Logs.ActivityCounter += ActivityOfChange;
+            workspace!.Logs.Note(WorkspaceChange.Edited);
         }
         quietUntil = Stage.UnscaledTime + QuietAfterEdit;
         Unschedule(GetContent);

@@ -89,7 +89,7 @@ public sealed partial class MessageHandler
 
     static void Log(JObject message) => DebugLog.Write(Text(message, "Message"));
 
-    static void Upload(JObject message) => Interactions.RecordEvent(message["Message"]!.ToObject<TurtleEvent>()!, false, changedByUser: false);
+    static void Upload(JObject message) => Interactions.RecordEvent(message["Message"]!.ToObject<TurtleEvent>()!, false, change: null);
 
     static void StopExecution(JObject message)
     {

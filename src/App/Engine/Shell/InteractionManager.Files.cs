@@ -21,6 +21,8 @@ public sealed partial class InteractionManager
             (workspace.UnappliedCode, workspace.WorldState) = (null, null);
             foreach (var key in (string[])["Procedure.Setup", "Procedure-Setup", "Procedure.Go", "Procedure-Go"])
                 workspace.Interfaces.Remove(key);
+            // The file is the open model's new text, which no save holds yet.
+            workspace.Logs.Note(WorkspaceChange.Edited);
         }
         var summary = workspace.Summary ??= new() { Subject = name, ParentName = name };
         workspace.ModelCode = content.ReplaceLineEndings("\n");

@@ -98,6 +98,8 @@ public sealed partial class InteractionManager : Core.InteractionManager
         lock (World.Gate)
             copy = Copy(source);
         copy.Summary?.SavingPath = source.Summary?.SavingPath;
+        // A model opened again over itself, as a file read over it is, still has what no save holds.
+        copy.Logs.Carry(source.Logs);
         copy.Localizations = translated ? source.Localizations : [];
         copy.Widgets = [.. (copy.Widgets ?? []).DistinctBy(widget => widget.Name)];
         return copy;

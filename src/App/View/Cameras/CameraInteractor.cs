@@ -56,7 +56,7 @@ public sealed class CameraInteractor : ModelBehaviour, IHoverHandler, IPressHand
         MouseDown = MouseInside;
         // A running model hears the mouse, and may change its world by it; a paused one does not, and a pan only moves the view.
         if (MouseDown && UI.Workspace is { } open && Worlds.IsPlaying(open))
-            open.Logs.ActivityCounter += 1;
+            open.Logs.Note(WorkspaceChange.Explored);
     }
 
     public void OnRelease(PointerEvent pointer) => MouseDown = false;

@@ -204,10 +204,3 @@ public sealed class CameraSnapshot
     public float Y { get; set; }
     public float Height { get; set; }
 }
-
-/// <summary>Counters of a document while it is open.</summary>
-public sealed class WorkspaceLogs
-{
-    /// <summary>How much the user has worked on it since it was opened or saved.</summary>
-    public int ActivityCounter { get; set; }
-}

@@ -259,7 +259,7 @@ public sealed partial class CardGrandeur
         editingWidget = null;
         var workspace = Workspace;
         // Nothing of the edit stays, so leaving the model has nothing more to ask about than before it.
-        workspace.Logs.ActivityCounter = Math.Max(0, workspace.Logs.ActivityCounter - origin.Noted);
+        workspace.Logs.TakeBack(origin.Noted);
         if (origin.AsFound is not { } asFound)
         {
             var recompiling = WidgetEditors.VariableOf(widget) != null;
@@ -412,13 +412,7 @@ public sealed partial class CardGrandeur
 
     /// <summary>An edit of the interface is worth a question before the user leaves the model unsaved.</summary>
     /// <returns>What it added to the model's count of changes.</returns>
-    int NoteChange(bool changed = true)
-    {
-        if (!changed)
-            return 0;
-        Workspace.Logs.ActivityCounter += Navigator.ChangesWorthAsking;
-        return Navigator.ChangesWorthAsking;
-    }
+    int NoteChange(bool changed = true) => changed ? Workspace.Logs.Note(WorkspaceChange.Edited) : 0;
 
     void ChangeOnWorldThread(Action change) => Worlds.EnqueueAction(() =>
     {

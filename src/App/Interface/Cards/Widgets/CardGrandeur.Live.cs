@@ -49,7 +49,7 @@ public sealed partial class CardGrandeur
         card.EditCallback = () =>
         {
             // A widget set by hand is work on the model, which the model's own settings of it are not.
-            workspace.Logs.ActivityCounter += 1;
+            workspace.Logs.Note(WorkspaceChange.Explored);
             if (card.Bookmark is { Items.Count: > 0 } bookmark)
                 workspace.UpdateBookmark(bookmark);
         };
