@@ -136,7 +136,7 @@ public sealed class RunawayJourneys : IDisposable
     public void Each_widget_whose_code_never_ends_is_stopped_alone_and_a_save_of_them_opens_with_its_world_and_stays_free()
     {
         const string Endless = "to setup clear-all create-turtles 24 reset-ticks end to go tick end to-report endless while [ true ] [ ] report 0 end";
-        const string Stopped = "The code of “endless, count turtles + endless, herd” took too long to work out and was stopped.";
+        const string Stopped = "The code of these widgets took too long to work out and was stopped: endless, count turtles + endless, herd.";
         var widgets = Records.Monitor("endless", "endless") + Records.Monitor("count turtles + endless", "count turtles + endless")
             + Records.Slider("herd", 5, maximum: "endless");
 

@@ -12,6 +12,7 @@ public sealed partial class CardGrandeur
     public const string KeptWithFaults = "控件已保留，但它的代码有错误：每个错误都写在出错的那一项下面。";
 
     const string TookTooLong = "“{0}”的代码算了太久，已被中断。控件保留着，并显示算了太久；在它的代码或模型的代码改变之前，这段代码不会再运行。";
+    const string SeveralTookTooLong = "这些控件的代码算了太久，已被中断：{0}。这些控件保留着，并显示算了太久；在它们的代码或模型的代码改变之前，这些代码不会再运行。";
 
     /// <summary>
     /// What a cancel brings a widget back to: its fields as the first dialog of the edit found them, or none for a widget that
@@ -247,8 +248,8 @@ public sealed partial class CardGrandeur
     void TellStopped(string[] titles, Widget widget) => TellStopped(titles is [] ? [widget.Name] : titles);
 
     /// <summary>Names the widgets whose code had to be stopped, which show that it took too long.</summary>
-    public void TellStopped(string[] titles) =>
-        UI.ShowToast(TookTooLong, Localized.Join(titles.Select(name => Localized[name, "Widgets"].TrimStart(Models.LocalizedText.MachineMark))));
+    public void TellStopped(string[] titles) => UI.ShowToast(titles.Length == 1 ? TookTooLong : SeveralTookTooLong,
+        Localized.Join(titles.Select(name => Localized[name, "Widgets"].TrimStart(Models.LocalizedText.MachineMark))));
 
     /// <summary>Takes back what the engine already holds of a cancelled edit: a new widget goes, an edited one is as it was.</summary>
     void Discard(Widget widget, Origin origin)
