@@ -47,11 +47,11 @@ public sealed class Relay : IDisposable
     public void Hold(string operation, bool unsent = false)
     {
         lock (gate)
-            (held, heldUnsent, answersHeld) = (operation, unsent, 0);
+            (held, heldUnsent, answersHeld, requestsHeld) = (operation, unsent, 0, 0);
         released.Reset();
     }
 
-    /// <summary>How many requests wait while they are held unsent.</summary>
+    /// <summary>How many requests have waited since the operation was held unsent.</summary>
     public int RequestsHeld
     {
         get

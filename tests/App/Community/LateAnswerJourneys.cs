@@ -1,6 +1,9 @@
 using Brivane.Core;
 using Brivane.Intermediates;
 using Brivane.Models;
+using Brivane.Platform.Desktop;
+using Brivane.UI.Community;
+using Brivane.UI.Library;
 
 namespace Brivane.Tests;
 
@@ -9,6 +12,10 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     const string Description = "What is it?";
 
     readonly int timeout = ForumLogic.SubmissionTimeout;
+
+    CommentList Comments => App.Canvas.FindInChildren<CommentList>()!;
+
+    CommentField Field => App.Canvas.FindInChildren<CommentField>()!;
 
     [Fact]
     public void A_publication_whose_answer_came_too_late_is_made_once_and_holds_what_was_sent_last()
@@ -264,6 +271,85 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         Assert.Equal((0, 0), (APIManager.Storage.Statistic.UnreadMessages, APIManager.Storage.Statistic.UnreadLetters));
         Assert.False(dot.Active);
         App.Screenshot("community/notices-read-before-a-late-answer");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_message_or_comment_begun_while_its_page_is_asked_again_is_sent_shown_and_counted(bool wall)
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SignIn("Member");
+        var (field, count, none) = wall
+            ? ("Write a message", "Messages (1)", "No messages yet")
+            : ("Write a comment", "Comments (1)", "No comments yet");
+        if (wall)
+        {
+            // A person's page asks for their works once it is shown, and then asks for the wall again.
+            Relay!.Hold("GetProfile");
+            Navigator.VisitPeople(work.User!.ID!, ContentMetadata.Comments);
+        }
+        else
+        {
+            // A work's page shown again asks for the work, and then for its comments.
+            Navigator.ShowContent("Experiment", work.ID!);
+            App.Click("Join the discussion");
+            App.Sees(none);
+            Navigator.VisitPeople(work.User!.ID!);
+            App.Sees("Works (1)");
+            Relay!.Hold("GetDerivatives");
+            App.Click("Back");
+        }
+        App.Sees(none);
+        App.Click(field);
+        var shown = Comments.LastResults;
+        Relay.Release();
+        App.WaitUntil(() => Comments.LastResults != shown);
+
+        Enter("Hello, neighbour");
+        App.Sees(count);
+        Assert.Single(Comments.CommentPool.Currents, row => row.Current.Content == "Hello, neighbour");
+        Assert.Equal("", Field.TextInput.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_message_and_its_removal_on_their_way_while_the_wall_is_asked_again_are_shown_once_and_counted(bool unsent)
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        SignIn("Member");
+        Navigator.VisitPeople(work.User!.ID!, ContentMetadata.Comments);
+        App.Sees("No messages yet");
+        App.Fill("Write a message", "Hello, neighbour");
+        Relay!.Hold("PostComment", unsent);
+        App.Press(Key.Enter);
+        // The wall is asked again before the service has the message, or after.
+        LeaveAndComeBackWhileHeld(unsent ? "Messages (0)" : "Messages (1)");
+        App.WaitUntil(() => Field.TextInput.Text == "");
+        App.Sees("Messages (1)");
+        Assert.Single(Comments.CommentPool.Currents, row => row.Current.Content == "Hello, neighbour");
+        App.Screenshot($"community/wall-message-{(unsent ? "sent" : "answered")}-while-asked-again");
+
+        Relay.Hold("RemoveComment", unsent);
+        App.Click(Comments.CommentPool.Currents[0].TextRemove);
+        Answer("Delete this comment?", "OK");
+        LeaveAndComeBackWhileHeld(unsent ? "Messages (1)" : "Messages (0)");
+        App.Sees("Messages (0)");
+        App.Sees("No messages yet");
+        Assert.Empty(Comments.CommentPool.Currents);
+
+        void LeaveAndComeBackWhileHeld(string count)
+        {
+            App.WaitUntil(() => (unsent ? Relay.RequestsHeld : Relay.AnswersHeld) == 1);
+            var shown = Comments.LastResults;
+            Navigator.ShowContent("Experiment", work.ID!);
+            App.Sees("Join the discussion");
+            App.Click("Back");
+            App.WaitUntil(() => Comments.LastResults != shown);
+            App.Sees(count);
+            Relay.Release();
+        }
     }
 
     public override void Dispose()

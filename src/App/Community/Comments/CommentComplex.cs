@@ -35,10 +35,17 @@ public sealed class CommentComplex : BaseBehaviour
         RenderCount(0);
         CommentField.Clear();
         CommentList.Reset();
-        SetDataSource(category, targetID, commentID, targetHandler);
+        Bind(category, targetID, commentID, targetHandler, again: false);
     }
 
-    public void SetDataSource<T>(string category, string? targetID, string? commentID = null, Action<T?>? targetHandler = null)
+    /// <summary>
+    /// Asks again for the comments of the target shown, where the panel stands. The first page comes without the busy
+    /// indicator, which would take the keyboard from the field while a comment is being written.
+    /// </summary>
+    public void SetDataSource<T>(string category, string? targetID, string? commentID = null, Action<T?>? targetHandler = null) =>
+        Bind(category, targetID, commentID, targetHandler, again: true);
+
+    void Bind<T>(string category, string? targetID, string? commentID, Action<T?>? targetHandler, bool again)
     {
         // The rows of this target stay while they are asked for again, under the count that came with them.
         if (targetID == TargetID && CommentList.CommentPool.Currents.Count > 0)
@@ -87,7 +94,7 @@ public sealed class CommentComplex : BaseBehaviour
                 CommentList.Position = last.Timestamp;
                 targetHandler?.Invoke(page.Target);
                 targetHandler = null;
-            });
+            }, silent: again && skip == 0);
         });
     }
 
@@ -105,19 +112,24 @@ public sealed class CommentComplex : BaseBehaviour
     {
         if (!UI.EnsureBinding() || !UI.EnsureNickname() || string.IsNullOrWhiteSpace(content))
             return;
-        var mine = binding;
-        SocialLogic.PostComment(category, TargetID, content, language, replyTarget, (comment, error) =>
+        // The panel may be bound anew to the same target meanwhile, and its new first page may bring the comment already.
+        var target = TargetID;
+        SocialLogic.PostComment(category, target, content, language, replyTarget, (comment, error) =>
         {
             UI.ShowAPIMessage(error);
             if (error != "" || comment == null)
                 return;
-            if (binding == mine)
+            if (TargetID == target)
             {
                 edits++;
-                CommentField.ClearText();
-                CommentList.Prepend(comment);
-                RenderCount(Count + 1);
-                CountChanged?.Invoke(Count);
+                // What was written since is kept.
+                if (CommentField.TextInput.Text == content)
+                    CommentField.ClearText();
+                if (CommentList.Prepend(comment))
+                {
+                    RenderCount(Count + 1);
+                    CountChanged?.Invoke(Count);
+                }
             }
             Interactions.TriggerSurvey("Comment");
             Interactions.RecordEvent("Community", "Comment", category);
@@ -126,18 +138,20 @@ public sealed class CommentComplex : BaseBehaviour
 
     void Remove(string category, CommentItem row)
     {
-        var (comment, mine) = (row.Current, binding);
+        var (comment, target) = (row.Current, TargetID);
         SocialLogic.RemoveComment(category, comment.ID, error =>
         {
             UI.ShowAPIMessage(error);
             if (error != "")
                 return;
-            CommentList.Drop(comment);
-            if (binding == mine)
+            if (TargetID == target)
             {
                 edits++;
-                RenderCount(Math.Max(0, Count - 1));
-                CountChanged?.Invoke(Count);
+                if (CommentList.Drop(comment))
+                {
+                    RenderCount(Math.Max(0, Count - 1));
+                    CountChanged?.Invoke(Count);
+                }
             }
             Interactions.RecordEvent(comment.UserID == Storage.User.ID ? "Community" : "Admin", "Remove-Comment", category);
         });

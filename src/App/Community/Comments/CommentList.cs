@@ -37,19 +37,29 @@ public sealed class CommentList : RefreshableList<Comment>
     /// <summary>Says that the comments could not be loaded, and offers to ask again.</summary>
     public void ShowFailure(Action retry) => ImageDefault.Tell(Failure, retry);
 
-    public void Prepend(Comment comment)
+    /// <returns>Whether the comment was not shown yet: a page that came meanwhile may have brought it.</returns>
+    public bool Prepend(Comment comment)
     {
+        if (RowOf(comment) != null)
+            return false;
         Render([comment], append: true);
         CommentPool.Currents[^1].Node.MoveToFirst();
         ScrollRect.ScrollTo(default);
+        return true;
     }
 
-    public void Drop(Comment comment)
+    /// <returns>Whether the comment was shown: a page that came meanwhile may have left it out.</returns>
+    public bool Drop(Comment comment)
     {
-        if (CommentPool.Currents.Find(row => row.Current == comment) is { } shown)
-            CommentPool.Recycle(shown);
+        if (RowOf(comment) is not { } shown)
+            return false;
+        CommentPool.Recycle(shown);
         Render([], append: true);
+        return true;
     }
+
+    // A page asked again brings the same comments as other records.
+    CommentItem? RowOf(Comment comment) => CommentPool.Currents.Find(row => row.Current.ID == comment.ID);
 
     protected override void OnEnable()
     {

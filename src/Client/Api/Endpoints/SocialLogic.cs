@@ -44,12 +44,14 @@ public abstract class SocialLogic : APILogic
     }
 
     /// <summary>A page of the comments on a work or a user, whose summary is a <typeparamref name="T"/>.</summary>
+    /// <param name="silent">Neither the busy indicator nor a question: the comments are shown already, and are asked again.</param>
     public static void GetComments<T>(
-        string? category, string? targetID, string? commentID, long take, long skip, Action<CommentsPackage<T>?>? callback) =>
+        string? category, string? targetID, string? commentID, long take, long skip, Action<CommentsPackage<T>?>? callback,
+        bool silent = false) =>
         Post<CommentsPackage<T>>(
             "Messages/GetComments",
             new { TargetID = targetID, TargetType = category, CommentID = commentID, Take = take, Skip = skip },
-            (package, _) => callback?.Invoke(package));
+            (package, _) => callback?.Invoke(package), new() { Silent = silent });
 
     public static void PostComment(
         string? category, string? targetID, string content, string? language, string? replyID,
