@@ -171,10 +171,16 @@ public sealed class LeavingJourneys
             app.WaitUntil(() => app.Window.IsClosed, "the window to close once the autosave is written");
 
             app = app.Restart();
+            // The renamed model came from My Forest, whose autosave holds it, and opening My Forest offers it.
             app.Click(Texts["我的"]);
-            app.Sees("Forest Two (autosave)");
-            app.Sees("My Forest");
+            app.Sees("My Forest (autosave)");
+            app.Click("My Forest");
+            app.Sees("\"My Forest\" has a newer autosave");
             app.Screenshot("journeys/rename-kept-in-the-autosave");
+            app.Click("Load");
+            app.WaitUntil(() => !app.UI.IsScreenActive, "the autosave to open");
+            app.Click("More");
+            app.Sees("Forest Two");
         }
         finally
         {

@@ -101,8 +101,10 @@ public sealed partial class Navigator
         }
         var path = (into ?? listed).SavingPath;
         workspace.Summary?.SavingPath = path;
+        // An autosave goes on as its save, unless the model was renamed since, which made it a model of its own.
         if (into != null)
-            workspace.InternalName = into.InternalName;
+            workspace.InternalName = workspace.Summary?.GetSubject(Localized.Language) == into.GetSubject(Localized.Language)
+                ? into.InternalName : null;
         if (lost.Contains("Summary") && string.IsNullOrEmpty(workspace.Summary?.GetSubject(Localized.Language)) && listed.InternalName is { } name)
             (workspace.Summary ??= new() { SavingPath = path }).Subject = Medias.NameShown(name, listed);
         if (cutIn != null)
