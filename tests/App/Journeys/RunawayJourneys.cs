@@ -406,6 +406,7 @@ public sealed class RunawayJourneys : IDisposable
     [Theory]
     [InlineData("go", "Start over")]
     [InlineData("a command", "Start over")]
+    [InlineData("a button", "Start over")]
     [InlineData("setup as it opens", "Compile")]
     public void A_model_that_eats_memory_says_what_brings_it_back_wherever_it_is_asked_and_comes_back(string where, string way)
     {
@@ -417,11 +418,26 @@ public sealed class RunawayJourneys : IDisposable
             app.WaitUntil(() => !BaseBehaviour.Interactions.Paused, "the model to open");
             app.Click("Code");
             app.Click("Commands");
-            Command(where == "go" ? "set greedy? true" : "eat");
+            if (where == "a button")
+            {
+                // A command stopped before leaves nothing of its stop to the commands after the loss.
+                Command("loop [ ]");
+                app.WaitUntil(() => commands.ButtonStop.Active, "the command center to offer Stop");
+                app.Click(commands.ButtonStop);
+                app.Sees("You stopped this command before it finished");
+                app.Click("Widgets");
+                app.Click("feast");
+            }
+            else
+            {
+                Command(where == "go" ? "set greedy? true" : "eat");
+            }
         }
 
         app.Sees(LostWorld);
         app.Sees("Out of memory");
+        // Play, as soon as the loss is told, says what brings the model back.
+        Assert.True(Worlds.HasLostWorld, "The engine still held the model that it lost.");
         app.DoesNotSee("Load error");
         app.Screenshot($"out-of-memory-in-{where.Replace(' ', '-')}");
         app.Click("OK");
@@ -429,7 +445,7 @@ public sealed class RunawayJourneys : IDisposable
         app.WaitUntil(() => app.World.TurtleCount == 0);
 
         // The command center and Play answer as the message did, and the code is not blamed.
-        if (where == "setup as it opens")
+        if (where is "setup as it opens" or "a button")
             app.Click("Code");
         app.Click("Commands");
         if (where == "a command")

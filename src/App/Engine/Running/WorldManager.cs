@@ -238,6 +238,8 @@ public sealed partial class WorldManager : ModelBehaviour
         }
         catch (Exception failure) when (running && IsFatal(failure))
         {
+            // The engine holds no model from now on, even while it is let go, so that play and commands say what was lost.
+            Adapter.Unload();
             AdapterWorld.Workspace?.WorldMissing = true;
             Interactions.UIExecute(ReportLostEngine);
         }
