@@ -541,6 +541,32 @@ public sealed class RunawayJourneys : IDisposable
         app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
     }
 
+    [Theory]
+    [InlineData(0.3, 50, 0)]
+    [InlineData(5, 1, 1)]
+    public void Slow_ticks_that_keep_ending_are_not_taken_for_a_loop_at_any_speed(double seconds, int speed, int known)
+    {
+        // At top speed a call of many such ticks would outlast the stuck notice; a tick longer than the notice outlasts it alone.
+        app.OpenText($"to setup reset-ticks end to go reset-timer while [ timer < {seconds} ] [ ] tick end");
+        var track = app.UI.PlayControl.SpeedControl.Slider;
+        app.Click("Speed");
+        app.Settle();
+        app.Drag(track.PlaceOf(track.Marks.IndexNearest(1)), track.PlaceOf(track.Marks.IndexNearest(speed)));
+        app.Click("Speed");
+        // Until a tick has ended, the first one may be an endless loop for all that anyone knows.
+        app.WaitUntil(() => app.World.TickNumber >= known, "the first tick", TimeSpan.FromSeconds(20));
+
+        var (stuck, climbed) = (false, app.World.TickNumber + (int)Math.Ceiling(2 * StallSeconds / seconds));
+        app.WaitUntil(() => (stuck |= app.Shows("The model is stuck")) || app.World.TickNumber >= climbed, "the ticks to climb",
+            TimeSpan.FromSeconds(60));
+        app.Screenshot($"slow-ticks-{seconds}s-at-{speed}x");
+        Assert.False(stuck, $"The model was said to be stuck at tick {app.World.TickNumber}.");
+        Assert.Equal(speed, app.Workspace.Speed);
+    }
+
+    /// <summary>How long a call runs before the user hears that the model seems stuck.</summary>
+    const double StallSeconds = 4;
+
     /// <summary>The world, held so that the test's own frame keeps nothing of it.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     WeakReference<World> WeaklyHeldWorld() => new(app.World);
