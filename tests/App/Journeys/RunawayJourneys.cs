@@ -562,6 +562,15 @@ public sealed class RunawayJourneys : IDisposable
         app.Screenshot($"slow-ticks-{seconds}s-at-{speed}x");
         Assert.False(stuck, $"The model was said to be stuck at tick {app.World.TickNumber}.");
         Assert.Equal(speed, app.Workspace.Speed);
+
+        // A pause waits for a tick that ends within the second that it grants, and stops none halfway.
+        if (seconds >= 1)
+            return;
+        app.Click(app.UI.PlayControl.ButtonPause);
+        app.WaitUntil(() => Worlds.Adapter.BusyFor == default, "the last tick to end");
+        app.Frames(2);
+        Assert.False(app.Shows("Code stopped"), "A pause stopped a tick halfway.");
+        Assert.True(app.Workspace.Paused);
     }
 
     /// <summary>How long a call runs before the user hears that the model seems stuck.</summary>

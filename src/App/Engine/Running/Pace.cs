@@ -8,8 +8,11 @@ public sealed class Pace
     const int Remembered = 20;
     const decimal Slowest = 0.01m;
 
-    /// <summary>Milliseconds of the shortest call that batching makes.</summary>
-    const float ShortestCall = 1000 / MostCallsPerSecond;
+    /// <summary>
+    /// Milliseconds that the ticks of one call may take, well within the second that a pause grants a running call, so that
+    /// the pause waits for the last tick to end instead of stopping it halfway.
+    /// </summary>
+    const float LongestBatch = 500;
 
     readonly float[] history = new float[Remembered];
     readonly float[] ticks = new float[Remembered];
@@ -25,12 +28,12 @@ public sealed class Pace
     public float SlowestTick => slowestTick;
 
     /// <summary>
-    /// The ticks of the next call: those that the speed asks for, but only as many as fill the shortest call at the pace of
-    /// the slowest recent tick. Slow ticks thus end one a call, and a call that lasts is stuck in one of them. The model's
-    /// first call, whose ticks may be slow, runs one.
+    /// The ticks of the next call: those that the speed asks for, but no more than the slowest recent tick fits into the
+    /// longest batch. A call that lasts for seconds is thus stuck in one tick, not slow over many. The model's first call,
+    /// whose ticks may be slow, runs one.
     /// </summary>
     public int Batch(decimal speed) =>
-        SlowestTick > 0 ? Math.Clamp((int)MathF.Ceiling(ShortestCall / SlowestTick), 1, TicksPerCall(speed)) : 1;
+        SlowestTick > 0 ? Math.Clamp((int)(LongestBatch / SlowestTick), 1, TicksPerCall(speed)) : 1;
 
     /// <summary>Notes how long each tick of a call that ran to its end took. Unlike the speed reached, a change of speed keeps it.</summary>
     public void NoteTicks(float milliseconds)
