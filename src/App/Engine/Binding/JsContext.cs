@@ -144,6 +144,10 @@ public sealed partial class JsContext : IDisposable
         {
             return failure;
         }
+        catch (ScriptInterruptedException)
+        {
+            // Stopped again meanwhile; the heap alone tells.
+        }
         return Engine.IsBeyondHeapLimit() ? new InsufficientMemoryException("The script's heap is beyond its limit.") : null;
     }
 
