@@ -481,6 +481,22 @@ public sealed class RunawayJourneys : IDisposable
     }
 
     [Fact]
+    public void A_stop_told_as_the_engine_runs_out_of_memory_goes_with_the_world()
+    {
+        app.OpenText(Stuck);
+        GetStuck();
+        app.Click("Pause");
+        SeesStopped(ByPause);
+
+        // What the stopped call left takes the rest of the engine's memory before the user has read of the stop.
+        Worlds.EnqueueAction(() => Worlds.Adapter.ExecuteScript("for (const all = []; ; ) all.push(new Array(100000).fill(1.5));"));
+
+        app.Sees(LostWorld);
+        app.Screenshot("stopped-and-out-of-memory");
+        Assert.False(app.Shows(ByPause), "The stop, which said that the world was kept, was told with the loss.");
+    }
+
+    [Fact]
     public void A_world_lost_to_memory_gives_back_what_it_held()
     {
         app.OpenText(Greedy, paused: true).Click("Code");

@@ -375,11 +375,13 @@ public sealed partial class WorldManager : ModelBehaviour
         UI.ShowToast("操作未能完成：{0}", failure.Message);
     }
 
-    // The code is as good as it was: only the world is gone, which starting over or compiling sets up anew.
+    // The code is as good as it was: only the world is gone, which starting over or compiling sets up anew. A stop told
+    // just before, as the call ran out of memory, said that the world was kept, and goes.
     void ReportLostEngine()
     {
         UI.Workspace?.Paused = true;
         UI.HideIndicator();
+        WithdrawInterrupted();
         UI.ShowMessage("内存耗尽", LostWorld, null);
     }
 }
