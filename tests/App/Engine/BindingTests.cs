@@ -56,6 +56,24 @@ public sealed class BindingTests : IDisposable
     public void A_script_that_eats_memory_ends_its_engine_and_not_the_app() =>
         Assert.True(Assert.Throws<JsException>(() => context.Execute("for (let all; ; ) all = { all, more: [1, 2] };")).IsFatal);
 
+    [Fact]
+    public void A_script_stopped_as_it_runs_out_of_memory_is_told_so_and_not_the_next_one()
+    {
+        var small = new JsEngine(16, 48);
+        var scripts = small.CreateContext();
+        scripts.Execute("globalThis.all = [];");
+        // Stopped again and again as it grows, until it runs out.
+        for (var stop = 1; ; stop++)
+        {
+            using var stopping = new Timer(_ => small.TerminateExecution(), null, 1 + stop % 5, Timeout.Infinite);
+            var failure = Assert.ThrowsAny<JsException>(() => scripts.Execute("for (;;) all.push(new Array(20000).fill(1.5));"));
+            if (failure.IsFatal)
+                break;
+            Assert.True(Record.Exception(() => scripts.Execute("all.length")) == null, $"Stop {stop} was told, and the next script ran out of memory.");
+        }
+        small.Dispose();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -495,6 +495,7 @@ public sealed class RunawayJourneys : IDisposable
     [Theory]
     [InlineData("go", "Start over")]
     [InlineData("a command", "Start over")]
+    [InlineData("a button", "Start over")]
     [InlineData("setup as it opens", "Compile")]
     public void A_model_that_eats_memory_says_what_brings_it_back_wherever_it_is_asked_and_comes_back(string where, string way)
     {
@@ -506,11 +507,26 @@ public sealed class RunawayJourneys : IDisposable
             app.WaitUntil(() => !BaseBehaviour.Interactions.Paused, "the model to open");
             app.Click("Code");
             app.Click("Commands");
-            Command(where == "go" ? "set greedy? true" : "eat");
+            if (where == "a button")
+            {
+                // A command stopped before leaves nothing of its stop to the commands after the loss.
+                Command("loop [ ]");
+                app.WaitUntil(() => commands.ButtonStop.Active, "the command center to offer Stop");
+                app.Click(commands.ButtonStop);
+                app.Sees("You stopped this command before it finished");
+                app.Click("Widgets");
+                app.Click("feast");
+            }
+            else
+            {
+                Command(where == "go" ? "set greedy? true" : "eat");
+            }
         }
 
         app.Sees(LostWorld);
         app.Sees("Out of memory");
+        // Play, as soon as the loss is told, says what brings the model back.
+        Assert.True(Worlds.HasLostWorld, "The engine still held the model that it lost.");
         app.DoesNotSee("Load error");
         app.Screenshot($"out-of-memory-in-{where.Replace(' ', '-')}");
         app.Click("OK");
@@ -518,7 +534,7 @@ public sealed class RunawayJourneys : IDisposable
         app.WaitUntil(() => app.World.TurtleCount == 0);
 
         // The command center and Play answer as the message did, and the code is not blamed.
-        if (where == "setup as it opens")
+        if (where is "setup as it opens" or "a button")
             app.Click("Code");
         app.Click("Commands");
         if (where == "a command")
@@ -551,6 +567,22 @@ public sealed class RunawayJourneys : IDisposable
         app.Click("Commands");
         Command("show 1 + 1");
         app.WaitUntil(() => commands.Transcript.Text.EndsWith("2", StringComparison.Ordinal), "the command's answer");
+    }
+
+    [Fact]
+    public void A_stop_told_as_the_engine_runs_out_of_memory_goes_with_the_world()
+    {
+        app.OpenText(Stuck);
+        GetStuck();
+        app.Click("Pause");
+        SeesStopped(ByPause);
+
+        // What the stopped call left takes the rest of the engine's memory before the user has read of the stop.
+        Worlds.EnqueueAction(() => Worlds.Adapter.ExecuteScript("for (const all = []; ; ) all.push(new Array(100000).fill(1.5));"));
+
+        app.Sees(LostWorld);
+        app.Screenshot("stopped-and-out-of-memory");
+        Assert.False(app.Shows(ByPause), "The stop, which said that the world was kept, was told with the loss.");
     }
 
     [Fact]
@@ -613,6 +645,41 @@ public sealed class RunawayJourneys : IDisposable
 
         app.WaitUntil(() => app.Workspace is { Speed: 50, SpeedReal: > 0 and < 50 });
     }
+
+    [Theory]
+    [InlineData(0.3, 50, 0)]
+    [InlineData(5, 1, 1)]
+    public void Slow_ticks_that_keep_ending_are_not_taken_for_a_loop_at_any_speed(double seconds, int speed, int known)
+    {
+        // At top speed a call of many such ticks would outlast the stuck notice; a tick longer than the notice outlasts it alone.
+        app.OpenText($"to setup reset-ticks end to go reset-timer while [ timer < {seconds} ] [ ] tick end");
+        var track = app.UI.PlayControl.SpeedControl.Slider;
+        app.Click("Speed");
+        app.Settle();
+        app.Drag(track.PlaceOf(track.Marks.IndexNearest(1)), track.PlaceOf(track.Marks.IndexNearest(speed)));
+        app.Click("Speed");
+        // Until a tick has ended, the first one may be an endless loop for all that anyone knows.
+        app.WaitUntil(() => app.World.TickNumber >= known, "the first tick", TimeSpan.FromSeconds(20));
+
+        var (stuck, climbed) = (false, app.World.TickNumber + (int)Math.Ceiling(2 * StallSeconds / seconds));
+        app.WaitUntil(() => (stuck |= app.Shows("The model is stuck")) || app.World.TickNumber >= climbed, "the ticks to climb",
+            TimeSpan.FromSeconds(60));
+        app.Screenshot($"slow-ticks-{seconds}s-at-{speed}x");
+        Assert.False(stuck, $"The model was said to be stuck at tick {app.World.TickNumber}.");
+        Assert.Equal(speed, app.Workspace.Speed);
+
+        // A pause waits for a tick that ends within the second that it grants, and stops none halfway.
+        if (seconds >= 1)
+            return;
+        app.Click(app.UI.PlayControl.ButtonPause);
+        app.WaitUntil(() => Worlds.Adapter.BusyFor == default, "the last tick to end");
+        app.Frames(2);
+        Assert.False(app.Shows("Code stopped"), "A pause stopped a tick halfway.");
+        Assert.True(app.Workspace.Paused);
+    }
+
+    /// <summary>How long a call runs before the user hears that the model seems stuck.</summary>
+    const double StallSeconds = 4;
 
     /// <summary>The world, held so that the test's own frame keeps nothing of it.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

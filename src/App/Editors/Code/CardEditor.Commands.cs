@@ -125,12 +125,9 @@ public sealed partial class CardEditor
         Interactions.UIExecute(() => Buffer("Commands.BeginExecution", id));
         try
         {
-            state = Worlds.HasModel && UI.Workspace == owner
-                ? Worlds.RunCommand(() => Worlds.Adapter.ExecuteSnippet(code, Worlds.InjectModel(null, owner, replace: false)))
+            state = Worlds.HasModel && UI.Workspace == owner ? Run(owner, code)
                 : owner.WorldMissing ? new(ExecutionStatus.Stopped, Localized[WorldManager.LostWorld])
                 : new(ExecutionStatus.CompilationError, Localized["模型代码存在问题，请在代码窗口中修复。"]);
-            if (state.Status == ExecutionStatus.Stopped && StoppedBy.GetValueOrDefault(Worlds.LastStop) is { } stopper)
-                state = state with { Message = Localized[stopper] };
             Worlds.ForceUpdate();
         }
         catch (JsException failure) when (failure.IsFatal)
@@ -148,6 +145,15 @@ public sealed partial class CardEditor
                 ShowOutcome(visible);
             });
         }
+    }
+
+    /// <summary>Runs the command in the model; one that was stopped says by what. World thread.</summary>
+    ExecutionState Run(Workspace owner, string code)
+    {
+        var state = Worlds.RunCommand(() => Worlds.Adapter.ExecuteSnippet(code, Worlds.InjectModel(null, owner, replace: false)));
+        return state.Status == ExecutionStatus.Stopped && StoppedBy.GetValueOrDefault(Worlds.LastStop) is { } stopper
+            ? state with { Message = Localized[stopper] }
+            : state;
     }
 
     /// <summary>The message, and a line for each procedure that a run-time error left, with the line of its statement.</summary>

@@ -115,6 +115,10 @@ public sealed partial class JsContext : IDisposable
         }
         catch (ScriptInterruptedException interrupted)
         {
+            // A stop may come before the engine has told the script that it went beyond its heap, and the next script
+            // would then fail for this one. The script that ran out is told so itself.
+            if (runningDepth == 1 && OutOfMemory() is { } lost)
+                throw JsException.Fatal(lost.Message, interrupted);
             throw new JsInterruptedException(interrupted);
         }
         catch (ScriptEngineException failure)
@@ -126,6 +130,25 @@ public sealed partial class JsContext : IDisposable
             lock (interruption)
                 runningDepth--;
         }
+    }
+
+    /// <summary>Why the engine cannot go on for lack of memory, or none while it can.</summary>
+    Exception? OutOfMemory()
+    {
+        scope.CancelInterrupt();
+        try
+        {
+            scope.Evaluate(new DocumentInfo(UnnamedScript) { Flags = DocumentFlags.IsTransient }, "0");
+        }
+        catch (ScriptEngineException failure) when (failure.IsFatal)
+        {
+            return failure;
+        }
+        catch (ScriptInterruptedException)
+        {
+            // Stopped again meanwhile; the heap alone tells.
+        }
+        return Engine.IsBeyondHeapLimit() ? new InsufficientMemoryException("The script's heap is beyond its limit.") : null;
     }
 
     void CheckDisposed()

@@ -64,6 +64,15 @@ public sealed class JsEngine : IDisposable
             context.Interrupt();
     }
 
+    /// <summary>Whether what the scripts hold, once their garbage is collected, is more than the heap may hold.</summary>
+    internal bool IsBeyondHeapLimit()
+    {
+        if (Runtime.GetHeapInfo().UsedHeapSize <= Runtime.MaxHeapSize)
+            return false;
+        Runtime.CollectGarbage(exhaustive: true);
+        return Runtime.GetHeapInfo().UsedHeapSize > Runtime.MaxHeapSize;
+    }
+
     public void Dispose()
     {
         CheckDisposed();

@@ -18,7 +18,7 @@ public partial class JsException(string? message, Exception? inner = null) : Exc
     internal static JsException Create(JsContext context, ScriptEngineException failure, string resource)
     {
         if (failure.IsFatal)
-            return new JsException(failure.Message, failure) { IsFatal = true };
+            return Fatal(failure.Message, failure);
         var thrown = failure.ScriptExceptionAsObject as ScriptObject;
         var type = thrown?["name"] as string;
         var place = Place().Match(failure.ErrorDetails ?? "");
@@ -30,6 +30,8 @@ public partial class JsException(string? message, Exception? inner = null) : Exc
         error.NativeException = thrown == null || error is JsSyntaxError ? null : new JsObject(context, thrown);
         return error;
     }
+
+    internal static JsException Fatal(string message, Exception inner) => new(message, inner) { IsFatal = true };
 
     [GeneratedRegex(@"\n\s+at .*?:(\d{1,9}):(\d{1,9})")]
     private static partial Regex Place();

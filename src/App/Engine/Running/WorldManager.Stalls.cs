@@ -13,6 +13,9 @@ public sealed partial class WorldManager
     static readonly TimeSpan StallNotice = TimeSpan.FromSeconds(4);
     static readonly TimeSpan NoticeRepeat = TimeSpan.FromSeconds(1);
 
+    /// <summary>How many times as long as the slowest recent tick a call of ticks runs before it is taken for stuck.</summary>
+    const float SlowTickSlack = 2;
+
     const string InterruptedTitle = "代码已中断";
 
     /// <summary>What the user is told of a stopped call: who stopped it, and what is left of the model.</summary>
@@ -57,6 +60,12 @@ public sealed partial class WorldManager
 
     /// <summary>What stopped the call that was interrupted last. Any thread.</summary>
     public StopCause LastStop => lastStop;
+
+    /// <summary>
+    /// How long a call of ticks runs before the user hears that it seems stuck: a model whose ticks keep ending, however
+    /// slowly, is not stuck in a loop. Any thread.
+    /// </summary>
+    TimeSpan TickPatience => TimeSpan.FromMilliseconds(Math.Max(StallNotice.TotalMilliseconds, SlowTickSlack * pace.SlowestTick));
 
     /// <summary>What saving and opening grant a running call, whose work would otherwise be kept, until the user hears it is stuck.</summary>
     public TimeSpan LongPatience { get; set; } = TimeSpan.FromSeconds(10);
@@ -150,7 +159,7 @@ public sealed partial class WorldManager
             Halt(workspace, call, haltingActions > 0 ? haltingCause : pausedMeanwhile ? StopCause.Pause : StopCause.Waited);
         else if (urgentActions > 0)
             Interrupt(urgentCause);
-        else if (busy > StallNotice)
+        else if (busy > (runningTicks ? TickPatience : StallNotice))
             NoteStall(workspace, call);
     }
 

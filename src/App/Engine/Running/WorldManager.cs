@@ -24,7 +24,7 @@ public sealed partial class WorldManager : ModelBehaviour
     readonly AutoResetEvent posted = new(false);
     readonly Pace pace = new();
     volatile Thread? tickThread;
-    volatile bool stopping, tickRefreshed, sensorConsumed, isRenderingPaused, isRenderingLagged, runningSetup;
+    volatile bool stopping, tickRefreshed, sensorConsumed, isRenderingPaused, isRenderingLagged, runningSetup, runningTicks;
     decimal currentSpeed = UnknownSpeed;
 
     public WorldManager() => Instance = this;
@@ -134,7 +134,15 @@ public sealed partial class WorldManager : ModelBehaviour
             pipeline.ExportWidgets(false);
             sensorConsumed = true;
         }
-        Commit(pipeline.ExportEvents().ExecuteTicks(paused, times, GoCommand));
+        runningTicks = !paused && times > 0;
+        try
+        {
+            Commit(pipeline.ExportEvents().ExecuteTicks(paused, times, GoCommand));
+        }
+        finally
+        {
+            runningTicks = false;
+        }
         var elapsed = Stopwatch.GetElapsedTime(started);
         // One call runs many ticks at a high speed; what is counted is the time of one.
         if (!paused && times > 0)
@@ -180,6 +188,7 @@ public sealed partial class WorldManager : ModelBehaviour
     public void InitializeWorld()
     {
         (CurrentWorld, currentSpeed, sensorConsumed) = (new World(), UnknownSpeed, false);
+        pace.ForgetTicks();
         Interactions.UIExecute(Sensors.Reset);
         Interactions.ResetEvents();
     }
@@ -241,6 +250,8 @@ public sealed partial class WorldManager : ModelBehaviour
         }
         catch (Exception failure) when (running && IsFatal(failure))
         {
+            // The engine holds no model from now on, even while it is let go, so that play and commands say what was lost.
+            Adapter.Unload();
             AdapterWorld.Workspace?.WorldMissing = true;
             Interactions.UIExecute(ReportLostEngine);
         }
@@ -281,17 +292,18 @@ public sealed partial class WorldManager : ModelBehaviour
     void RunPass(Workspace workspace)
     {
         var started = Stopwatch.GetTimestamp();
-        var ticks = Pace.TicksPerCall(workspace.Speed);
+        var (ticks, paused) = (pace.Batch(workspace.Speed), workspace.Paused);
+        var times = UI.UIPaused ? 0 : ticks;
         var took = 0f;
         Interlocked.Exchange(ref interrupted, 0);
-        Attempt(() => took = TickHandler(workspace.Paused, UI.UIPaused ? 0 : ticks));
+        Attempt(() => took = TickHandler(paused, times));
         var cutShort = Interlocked.Exchange(ref interrupted, 0) != 0;
         CutShort = cutShort;
         DequeueActions();
         CutShort = false;
         NoteSpeed(workspace.Speed);
         // A call that was stopped, or that the user heard was stuck, measured a stall, not the model's speed.
-        if (cutShort || took >= StallNotice.TotalMilliseconds)
+        if (cutShort || took >= TickPatience.TotalMilliseconds)
         {
             pace.Forget();
             workspace.SpeedReal = 0;
@@ -300,6 +312,8 @@ public sealed partial class WorldManager : ModelBehaviour
         {
             workspace.SpeedReal = pace.Record(took / ticks, workspace.Speed, workspace.SpeedMinimum);
         }
+        if (!cutShort && !paused && times > 0 && HasModel)
+            pace.NoteTicks(took / times);
         WaitOut(workspace, started, ticks);
     }
 
@@ -365,11 +379,13 @@ public sealed partial class WorldManager : ModelBehaviour
         UI.ShowToast("操作未能完成：{0}", failure.Message);
     }
 
-    // The code is as good as it was: only the world is gone, which starting over or compiling sets up anew.
+    // The code is as good as it was: only the world is gone, which starting over or compiling sets up anew. A stop told
+    // just before, as the call ran out of memory, said that the world was kept, and goes.
     void ReportLostEngine()
     {
         UI.Workspace?.Paused = true;
         UI.HideIndicator();
+        WithdrawInterrupted();
         UI.ShowMessage("内存耗尽", LostWorld, null);
     }
 }
