@@ -81,7 +81,7 @@ public partial class InteractionManager
         var window = AppWindow.Current;
         _ = Task.Delay(TerminationPatience).ContinueWith(_ => Stage.Post(window.Close), TaskScheduler.Default);
         if (Navigator.IsModelOpen)
-            KeepChanges(window.Close);
+            KeepForNextStart(window.Close);
         else
             window.Close();
     }
@@ -109,14 +109,8 @@ public partial class InteractionManager
     {
         RefreshSurvey();
         RefreshFPS();
-        if (UI.IsScreenActive || Stage.Time < LastAutosave + AutosavePeriod)
-            return;
-        // A model that nobody changed since it was opened or saved has nothing for an autosave, which would then be offered
-        // at its next opening as if it held something.
-        if (UI.Workspace is { Logs.Changed: true })
+        if (!UI.IsScreenActive && Stage.Time >= LastAutosave + AutosavePeriod)
             CreateAutosave();
-        else
-            LastAutosave = Stage.Time;
     }
 
     protected override void OnDestroy() => StopThreads();
