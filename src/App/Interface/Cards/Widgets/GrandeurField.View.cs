@@ -6,6 +6,7 @@ public sealed partial class GrandeurField
     const float RowHeight = 68;
     const float SummaryRowHeight = 52;
     const float MostTitleShare = 0.6f;
+    const float GaugeWidth = 80;
 
     readonly Label textSubject = new() { MaxLines = 2 };
     readonly Label textValue = new(TextStyle.Strong) { MaxLines = 1, IsRich = false };
@@ -56,7 +57,7 @@ public sealed partial class GrandeurField
     protected override Node Build()
     {
         buttonSwitch.Node.IgnoresPointer = true;
-        gauge = new Box { gaugeFill.Fill() }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(80, 6);
+        gauge = new Box { gaugeFill.Fill() }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(GaugeWidth, 6);
         iconFunction = new IconButton(Icon.CircleMedium, ExtraHandler, "").Sized(40, 40);
         iconFunction.Image.Color = Theme.LightBodyColor;
         line = new Button(ClickHandler)
@@ -140,7 +141,7 @@ public sealed partial class GrandeurField
     void RenderGauge()
     {
         var slider = Field.Current as SliderWidget;
-        gauge.Active = !InAusterity && slider?.Maximum > slider?.Minimum;
+        gauge.Active = !InAusterity && slider?.Maximum > slider?.Minimum && HasRoomForGauge();
         if (!gauge.Active)
             return;
         var (from, to) = slider!.Type == NumericType.Range ? (slider.Range1, slider.Range2) : (slider.Minimum, slider.Value);
@@ -148,5 +149,14 @@ public sealed partial class GrandeurField
 
         float Share(double value) =>
             (value - slider.Minimum) / (slider.Maximum - slider.Minimum) is > 0 and var share ? (float)Math.Min(share, 1) : 0;
+    }
+
+    /// <summary>A row with no room for the gauge beside the title's widest word and the value shows the value alone.</summary>
+    bool HasRoomForGauge()
+    {
+        var others = line.Children.Where(child => child.Active && child != gauge).ToList();
+        var wanted = others.Sum(child => child == textSubject ? textSubject.MinSize.X : child.Measure().X)
+            + GaugeWidth + line.Line.Spacing * others.Count;
+        return wanted <= line.Width - line.Padding.Horizontal;
     }
 }
