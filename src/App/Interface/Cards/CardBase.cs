@@ -5,8 +5,8 @@ public abstract class CardBase(float width = CardBase.OrdinaryWidth) : BaseBehav
 {
     public const float OrdinaryWidth = 520;
 
-    /// <summary>The least room that a card leaves the world beside it: the run controls, and a guide's task, fit there.</summary>
-    public const float WorldRoom = PlayControl.Width + 2 * Space.Medium;
+    /// <summary>The least room that a card leaves the world: the run controls and a guide's task fit there.</summary>
+    public const float WorldRoom = PlayControl.Width + Space.Medium;
 
     const float FadeSeconds = 0.12f;
 

@@ -21,6 +21,8 @@ public sealed partial class GrandeurField
     Button line = null!;
     IconButton iconFunction = null!;
     (string Title, float Width) widestWord = ("", 0);
+    (string Text, float Width) valueWidth = ("", 0), unitWidth = ("", 0);
+    (string Title, float Room, bool Fits) titleFit = ("", 0, true);
 
     public static string AgentToSymbol(ButtonAgent agent) => agent switch
     {
@@ -134,6 +136,9 @@ public sealed partial class GrandeurField
         textValue.Color = Field is MonitorField { Failed: true } ? Theme.CriticalColor
             : InAusterity || Field is { Interactable: true, Enabled: true } ? Theme.LinkColor : Theme.BodyColor;
         textUnit.Active = textUnit.Text != "";
+        // In a narrow row the title wraps first: a unit stays whole, and a value as far as the room that the title leaves it.
+        textValue.MinSize = new Vector2(Math.Min(TextWidth(textValue, ref valueWidth), line.Width * (1 - MostTitleShare)), 0);
+        textUnit.MinSize = new Vector2(TextWidth(textUnit, ref unitWidth), 0);
         iconOpen.Active = !InAusterity && Field is DropdownField;
     }
 
@@ -151,12 +156,28 @@ public sealed partial class GrandeurField
             (value - slider.Minimum) / (slider.Maximum - slider.Minimum) is > 0 and var share ? (float)Math.Min(share, 1) : 0;
     }
 
-    /// <summary>A row with no room for the gauge beside the title's widest word and the value shows the value alone.</summary>
+    /// <summary>A row without room for the gauge beside its whole title and its value shows the value alone.</summary>
     bool HasRoomForGauge()
     {
-        var others = line.Children.Where(child => child.Active && child != gauge).ToList();
-        var wanted = others.Sum(child => child == textSubject ? textSubject.MinSize.X : child.Measure().X)
-            + GaugeWidth + line.Line.Spacing * others.Count;
-        return wanted <= line.Width - line.Padding.Horizontal;
+        var others = line.Children.Where(child => child.Active && child != gauge && child != textSubject).ToList();
+        var gaps = line.Line.Spacing * (others.Count + (textSubject.Active ? 1 : 0));
+        var room = line.Width - line.Padding.Horizontal - GaugeWidth - gaps - others.Sum(child => child.Measure().X);
+        if (!textSubject.Active)
+            return room >= 0;
+        if (titleFit.Title != textSubject.Text || titleFit.Room != room)
+        {
+            var title = new TextLayout(new ShapedText(textSubject.Text, textSubject.Style, rich: true),
+                new Vector2(room, float.PositiveInfinity), maxLines: textSubject.MaxLines);
+            titleFit = (textSubject.Text, room, room >= widestWord.Width && !title.IsShortened);
+        }
+        return titleFit.Fits;
+    }
+
+    /// <summary>The width of a label's own text, measured again only when the text changes.</summary>
+    static float TextWidth(Label label, ref (string Text, float Width) measured)
+    {
+        if (measured.Text != label.Text)
+            measured = (label.Text, label.MeasureText(label.Text).X);
+        return measured.Width;
     }
 }
