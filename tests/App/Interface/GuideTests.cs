@@ -136,9 +136,11 @@ public class GuideTests
         app.Sees("Hello, Clover!");
     }
 
-    /// <summary>The least window leaves little room beside the card that a task points to, and the task takes that room.</summary>
+    /// <summary>A small or narrow window leaves little room beside the card that a task points to; the card gives way to the task.</summary>
     [Theory]
     [InlineData(480, 360)]
+    [InlineData(480, 600)]
+    [InlineData(560, 480)]
     [InlineData(640, 480)]
     [InlineData(800, 600)]
     public void A_task_is_read_beside_the_card_that_it_opens_at_any_window_size(int width, int height)
@@ -156,6 +158,10 @@ public class GuideTests
         var (bar, card) = (app.UI.Tutorial.Message.ShownRect!.Value, app.UI.CardGrandeur.Node.ScreenRect);
         app.Screenshot($"A task beside the widgets at {width} x {height}");
         Assert.True(card.Width > 0 && bar.XMax <= card.X && bar.X >= 0, $"{bar} beside {card}");
+        // The card that gives the task its room still shows each value whole.
+        var lines = app.UI.CardGrandeur.Node.FindAllInChildren<Label>()
+            .Where(label => label.IsActiveInScene && label.MaxLines == 1);
+        Assert.All(lines, label => Assert.True(label.Width >= label.Measure().X - 0.5f, $"{label.ShownText} is cut"));
         app.Click("Attention");
         app.Settle();
         var track = app.UI.NumericInput.Slider.Track;

@@ -4,6 +4,10 @@ namespace Brivane.UI.Cards;
 public abstract class CardBase(float width = CardBase.OrdinaryWidth) : BaseBehaviour, IResolutionUpdate
 {
     public const float OrdinaryWidth = 520;
+
+    /// <summary>The least room that a card leaves the world: the run controls and a guide's task fit there.</summary>
+    public const float WorldRoom = PlayControl.Width + Space.Medium;
+
     const float FadeSeconds = 0.12f;
 
     /// <summary>When any card was last opened, in seconds since the app started.</summary>
@@ -78,5 +82,11 @@ public abstract class CardBase(float width = CardBase.OrdinaryWidth) : BaseBehav
 
     protected override void OnSizeChanged() => FitViewport();
 
-    void Resize() => Node.PreferredWidth = Math.Max(0, Math.Min(Width, Canvas.Current.Width - StripWidth));
+    void Resize()
+    {
+        var room = Canvas.Current.Width - StripWidth;
+        // A narrow window narrows the card rather than the world beside it, unless the card asks to cover the world.
+        var width = Width >= Canvas.Current.Width ? room : Math.Min(Width, Math.Max(room - WorldRoom, room / 2));
+        Node.PreferredWidth = Math.Max(0, width);
+    }
 }

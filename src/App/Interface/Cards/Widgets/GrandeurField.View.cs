@@ -6,6 +6,7 @@ public sealed partial class GrandeurField
     const float RowHeight = 68;
     const float SummaryRowHeight = 52;
     const float MostTitleShare = 0.6f;
+    const float GaugeWidth = 80;
 
     readonly Label textSubject = new() { MaxLines = 2 };
     readonly Label textValue = new(TextStyle.Strong) { MaxLines = 1, IsRich = false };
@@ -20,6 +21,8 @@ public sealed partial class GrandeurField
     Button line = null!;
     IconButton iconFunction = null!;
     (string Title, float Width) widestWord = ("", 0);
+    (string Text, float Width) valueWidth = ("", 0), unitWidth = ("", 0);
+    (string Title, float Room, bool Fits) titleFit = ("", 0, true);
 
     public static string AgentToSymbol(ButtonAgent agent) => agent switch
     {
@@ -56,7 +59,7 @@ public sealed partial class GrandeurField
     protected override Node Build()
     {
         buttonSwitch.Node.IgnoresPointer = true;
-        gauge = new Box { gaugeFill.Fill() }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(80, 6);
+        gauge = new Box { gaugeFill.Fill() }.Colored(Theme.LineColor).Rounded(Box.Round).Sized(GaugeWidth, 6);
         iconFunction = new IconButton(Icon.CircleMedium, ExtraHandler, "").Sized(40, 40);
         iconFunction.Image.Color = Theme.LightBodyColor;
         line = new Button(ClickHandler)
@@ -133,6 +136,9 @@ public sealed partial class GrandeurField
         textValue.Color = Field is MonitorField { Failed: true } ? Theme.CriticalColor
             : InAusterity || Field is { Interactable: true, Enabled: true } ? Theme.LinkColor : Theme.BodyColor;
         textUnit.Active = textUnit.Text != "";
+        // In a narrow row the title wraps first: a unit stays whole, and a value as far as the room that the title leaves it.
+        textValue.MinSize = new Vector2(Math.Min(TextWidth(textValue, ref valueWidth), line.Width * (1 - MostTitleShare)), 0);
+        textUnit.MinSize = new Vector2(TextWidth(textUnit, ref unitWidth), 0);
         iconOpen.Active = !InAusterity && Field is DropdownField;
     }
 
@@ -140,7 +146,7 @@ public sealed partial class GrandeurField
     void RenderGauge()
     {
         var slider = Field.Current as SliderWidget;
-        gauge.Active = !InAusterity && slider?.Maximum > slider?.Minimum;
+        gauge.Active = !InAusterity && slider?.Maximum > slider?.Minimum && HasRoomForGauge();
         if (!gauge.Active)
             return;
         var (from, to) = slider!.Type == NumericType.Range ? (slider.Range1, slider.Range2) : (slider.Minimum, slider.Value);
@@ -148,5 +154,30 @@ public sealed partial class GrandeurField
 
         float Share(double value) =>
             (value - slider.Minimum) / (slider.Maximum - slider.Minimum) is > 0 and var share ? (float)Math.Min(share, 1) : 0;
+    }
+
+    /// <summary>A row without room for the gauge beside its whole title and its value shows the value alone.</summary>
+    bool HasRoomForGauge()
+    {
+        var others = line.Children.Where(child => child.Active && child != gauge && child != textSubject).ToList();
+        var gaps = line.Line.Spacing * (others.Count + (textSubject.Active ? 1 : 0));
+        var room = line.Width - line.Padding.Horizontal - GaugeWidth - gaps - others.Sum(child => child.Measure().X);
+        if (!textSubject.Active)
+            return room >= 0;
+        if (titleFit.Title != textSubject.Text || titleFit.Room != room)
+        {
+            var title = new TextLayout(new ShapedText(textSubject.Text, textSubject.Style, rich: true),
+                new Vector2(room, float.PositiveInfinity), maxLines: textSubject.MaxLines);
+            titleFit = (textSubject.Text, room, room >= widestWord.Width && !title.IsShortened);
+        }
+        return titleFit.Fits;
+    }
+
+    /// <summary>The width of a label's own text, measured again only when the text changes.</summary>
+    static float TextWidth(Label label, ref (string Text, float Width) measured)
+    {
+        if (measured.Text != label.Text)
+            measured = (label.Text, label.MeasureText(label.Text).X);
+        return measured.Width;
     }
 }
