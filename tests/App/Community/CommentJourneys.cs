@@ -239,6 +239,16 @@ public sealed class CommentJourneys : CommunityJourney
         App.Screenshot("community/wall");
         Assert.DoesNotContain(App.Texts, text => text.Contains("comment", StringComparison.OrdinalIgnoreCase));
 
+        var row = App.Find("Hello, neighbour").FindInParents<CommentItem>()!;
+        Assert.Equal("Delete the message", row.TextRemove.Tooltip);
+        App.Settle();
+        App.Click(row.TextRemove);
+        App.Sees("Delete this message?");
+        App.Screenshot("community/wall-removal");
+        Assert.DoesNotContain(App.Texts, text => text.Contains("comment", StringComparison.OrdinalIgnoreCase));
+        Answer("Delete this message?", "OK");
+        App.Sees("Messages (0)");
+
         OpenComments(work);
         Array.ForEach(["Comments (0)", "No comments yet", Field], App.Sees);
     }

@@ -273,6 +273,36 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         App.Screenshot("community/notices-read-before-a-late-answer");
     }
 
+    /// <summary>More comments, asked for while one is being written, come under the list and leave the keyboard to the field.</summary>
+    [Fact]
+    public void A_comment_being_written_keeps_the_keyboard_while_more_comments_load()
+    {
+        var work = PublishAs("Neighbour", "Pond");
+        for (var number = 1; number <= 24; number++)
+            Assert.Equal("", App.Await<string>(done =>
+                SocialLogic.PostComment("Experiment", work.ID, $"Thought {number}.", "English", "", (_, error) => done(error))));
+        SignIn("Member");
+        Navigator.ShowContent("Experiment", work.ID!);
+        App.Click("Join the discussion");
+        App.Sees("Thought 24.");
+        App.Click("Write a comment");
+        App.Type("Nice ");
+
+        Relay!.Hold("GetComments");
+        App.WaitUntil(() =>
+        {
+            App.Scroll(Comments.Node.ScreenRect.Center, -10);
+            return Relay.AnswersHeld == 1;
+        });
+        App.Sees("Loading");
+        App.Screenshot("community/more-comments-on-their-way");
+        App.Type("pond");
+        Relay.Release();
+        App.WaitUntil(() => Comments.CommentPool.Currents.Count >= 20);
+        App.Type("!");
+        Assert.Equal("Nice pond!", Field.TextInput.Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -333,7 +363,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
 
         Relay.Hold("RemoveComment", unsent);
         App.Click(Comments.CommentPool.Currents[0].TextRemove);
-        Answer("Delete this comment?", "OK");
+        Answer("Delete this message?", "OK");
         LeaveAndComeBackWhileHeld(unsent ? "Messages (1)" : "Messages (0)");
         App.Sees("Messages (0)");
         App.Sees("No messages yet");

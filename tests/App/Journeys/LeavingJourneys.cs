@@ -106,6 +106,42 @@ public sealed class LeavingJourneys
         Assert.Equal(autosaved, Vision(app.Workspace));
     }
 
+    /// <summary>A page that begins the history afresh, reached from a changed model, leaves it as the back arrow does.</summary>
+    [Theory]
+    [InlineData("library=Homepage")]
+    [InlineData("internal=homepage")]
+    public void A_changed_model_left_for_a_first_page_asks_and_keeps_its_autosave(string link)
+    {
+        var app = AppDriver.Start().OpenPackaged("flocking");
+        try
+        {
+            app.Click("More");
+            app.SaveAs("My Flock");
+            app.Sees("Your work is saved.");
+            SetVision(app, 7.5m);
+
+            var kind = link[..link.IndexOf('=')];
+            app.Run($"user-message \"<{link}>Go there</{kind}>\"");
+            app.Click("Go there");
+            // The model's message stays over the page that its link opened, until it is confirmed.
+            app.Click("OK");
+            app.Sees(Question);
+            app.Screenshot($"journeys/leaving-for-{kind}-home");
+            app.Click("No");
+            app.WaitUntil(() => !app.Shows(Question) && app.UI.IsScreenActive && !BaseBehaviour.Navigator.IsModelOpen, "the model to be left");
+
+            app.RequestClose();
+            app.WaitUntil(() => app.Window.IsClosed, "the app to quit without asking again");
+            app = app.Restart();
+            var autosave = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => BaseBehaviour.Medias.IsAutosave(save.InternalName!));
+            Assert.Equal(7.5, Vision(BaseBehaviour.Medias.ParseWorkspace(File.ReadAllText(autosave.SavingPath!))!));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+
     static void SetVision(AppDriver app, decimal value)
     {
         app.Settle();

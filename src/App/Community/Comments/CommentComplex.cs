@@ -40,7 +40,7 @@ public sealed class CommentComplex : BaseBehaviour
 
     /// <summary>
     /// Asks again for the comments of the target shown, where the panel stands. The first page comes without the busy
-    /// indicator, which would take the keyboard from the field while a comment is being written.
+    /// indicator, which would take the keyboard from the field while a comment is being written, as later pages always do.
     /// </summary>
     public void SetDataSource<T>(string category, string? targetID, string? commentID = null, Action<T?>? targetHandler = null) =>
         Bind(category, targetID, commentID, targetHandler, again: true);
@@ -56,14 +56,20 @@ public sealed class CommentComplex : BaseBehaviour
         CommentField.TextInput.Placeholder = Localized[isWall ? "写一条留言……" : "说点什么……"];
         CommentList.None = isWall ? "还没有留言。来写第一条吧！" : "还没有评论。来写第一条吧！";
         CommentList.Failure = isWall ? "留言没能加载。" : "评论没能加载。";
+        CommentList.Removal = isWall ? ("删除留言", "是否确定删除这条留言？") : ("删除回复", "是否确定删除回复？");
         CommentList.ClickCallback = comment => CommentField.SetTarget(comment.Nickname, comment.UserID, comment.Language);
         CommentList.RemoveCallback = row => Remove(category, row);
         CommentField.Callback = (content, replyTarget, language) => Post(category, content, replyTarget, language);
         CommentList.ShowLoading();
+        CommentList.HideMore();
         // Pages go by the time of the last comment, so that new comments do not shift them.
-        CommentList.SetDataSource((take, skip, deliver) =>
+        CommentList.SetDataSource(Ask);
+
+        void Ask(long take, long skip, Action<Comment[]?> deliver)
         {
             var asked = edits;
+            if (skip > 0)
+                CommentList.ShowLoadingMore();
             SocialLogic.GetComments<T>(category, targetID, commentID, take, skip, page =>
             {
                 if (binding != mine)
@@ -74,7 +80,13 @@ public sealed class CommentComplex : BaseBehaviour
                     SetDataSource(category, targetID, commentID, targetHandler);
                     return;
                 }
-                if (page == null && skip == 0)
+                if (page == null && skip > 0)
+                {
+                    CommentList.ShowMoreFailure(() => Ask(take, skip, deliver));
+                    return;
+                }
+                CommentList.HideMore();
+                if (page == null)
                 {
                     // Nothing is known of the comments then, not even that there are none.
                     CommentList.ShowFailure(() => SetDataSource(category, targetID, commentID, targetHandler));
@@ -94,8 +106,8 @@ public sealed class CommentComplex : BaseBehaviour
                 CommentList.Position = last.Timestamp;
                 targetHandler?.Invoke(page.Target);
                 targetHandler = null;
-            }, silent: again && skip == 0);
-        });
+            }, silent: again || skip > 0);
+        }
     }
 
     public void RenderCount(int count)

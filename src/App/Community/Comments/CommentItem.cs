@@ -21,6 +21,7 @@ public sealed class CommentItem(CommentList parent) : BaseBehaviour
         RenderTime();
         TextDescription.Render(StringUtilities.ClearMarks(comment.Content));
         ControlAvatar.Render(new UserSummary { ID = comment.UserID, Avatar = comment.Avatar, AvatarRegion = Storage.Region });
+        TextRemove.Tooltip = Localized[parent.Removal.Title];
         TextRemove.Active = parent.RemoveCallback != null && (comment.UserID == Storage.User.ID || Storage.User.IsEditor);
     }
 

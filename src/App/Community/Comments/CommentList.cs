@@ -10,7 +10,18 @@ public sealed class CommentList : RefreshableList<Comment>
     {
         CommentPool = new(Rows, () => new CommentItem(this));
         ImageDefault.Label.Text = Localized[None];
+        Content.Add(More.Holding(TextMore, ButtonMore));
     }
+
+    /// <summary>
+    /// Under the rows while a later page is on the way, which comes without the busy indicator: that would take the keyboard
+    /// from a comment being written.
+    /// </summary>
+    public Column More { get; } = new Column(Space.Small).Padded(Space.Medium).Hidden();
+
+    public Label TextMore { get; } = new(TextStyle.Caption) { TextAnchor = Anchor.Center, Color = Theme.CaptionColor };
+
+    public TextButton ButtonMore { get; } = new TextButton(Localized["再试一次"]).Aligned(Anchor.Center);
 
     public BehaviourPool<CommentItem> CommentPool { get; }
 
@@ -19,6 +30,9 @@ public sealed class CommentList : RefreshableList<Comment>
 
     /// <summary>The source text of the note that the list could not be read.</summary>
     public string Failure { get; set; } = "评论没能加载。";
+
+    /// <summary>The source text of a row's removal, and of the question before one's own row goes.</summary>
+    public (string Title, string Question) Removal { get; set; } = ("删除回复", "是否确定删除回复？");
 
     public Action<Comment>? ClickCallback { get; set; }
 
@@ -30,6 +44,22 @@ public sealed class CommentList : RefreshableList<Comment>
 
     /// <summary>What the empty list says while its first page is on the way.</summary>
     public void ShowLoading() => ImageDefault.Tell("加载中", null);
+
+    public void ShowLoadingMore() => TellMore("加载中", null);
+
+    /// <summary>Says under the rows that a later page could not be loaded, and offers to ask for it again.</summary>
+    public void ShowMoreFailure(Action retry) => TellMore(Failure, retry);
+
+    public void HideMore() => More.Active = false;
+
+    void TellMore(string text, Action? retry)
+    {
+        (TextMore.Text, More.Active) = (Localized[text], true);
+        ButtonMore.Clicked.Clear();
+        if (retry != null)
+            ButtonMore.Clicked.Add(retry);
+        ButtonMore.Active = retry != null;
+    }
 
     /// <summary>What the empty list says once a first page came with no comments.</summary>
     public void ShowNone() => ImageDefault.Tell(None, null);
@@ -77,7 +107,7 @@ public sealed class CommentList : RefreshableList<Comment>
     void AgeRows() => CommentPool.Currents.ForEach(row => row.RenderTime());
 
     public void RemoveComment(CommentItem target) => UI.ShowConfirm(
-        "删除回复",
-        target.Current.UserID == Storage.User.ID ? "是否确定删除回复？" : "是否使用管理权限隐藏内容？只有在违反法律法规或不合适内容时可以这样做！",
+        Removal.Title,
+        target.Current.UserID == Storage.User.ID ? Removal.Question : "是否使用管理权限隐藏内容？只有在违反法律法规或不合适内容时可以这样做！",
         () => RemoveCallback?.Invoke(target));
 }

@@ -21,6 +21,9 @@ public sealed partial class Navigator : BaseBehaviour
     /// </summary>
     (Navigation Entered, Navigation? Left)? unconfirmed;
 
+    /// <summary>The model's page beneath a page that began the history afresh, once the user has been asked about leaving it.</summary>
+    Navigation? leaving;
+
     /// <summary>Makes a page current. Visiting one again forgets all before its earlier visit.</summary>
     public void Register(string name, Action callback, bool requiresSignIn = false, Action? exitCallback = null)
     {
@@ -33,10 +36,23 @@ public sealed partial class Navigator : BaseBehaviour
         CurrentPage = new Navigation(name, () => (!requiresSignIn || UI.EnsureAuthenticate() ? callback : VisitHomepage)(), exitCallback);
     }
 
+    /// <summary>
+    /// Forgets the pages to go back to, for a page that begins the history afresh. With the model's page among them it is a way
+    /// out of the model, which asks and keeps as leaving does; until the user has answered, the model stays beneath.
+    /// </summary>
     public void ClearNavigation()
     {
         StayWhereTheUserIs();
+        var model = IsModelOpen ? NavigationStack.Find(page => page.Name == UIManager.ModelPage) : null;
         NavigationStack.Clear();
+        if (model == null)
+            return;
+        NavigationStack.Add(model);
+        // The page drawn again while the user is asked, or while the changes are kept, asks once.
+        if (ReferenceEquals(model, leaving))
+            return;
+        leaving = model;
+        LeaveWorkspace(() => LeaveBeneath(model));
     }
 
     public void NavigateBack()
@@ -45,6 +61,7 @@ public sealed partial class Navigator : BaseBehaviour
         CurrentPage?.ExitCallback?.Invoke();
         if (NavigationStack is not [.., var previous])
         {
+            CurrentPage = null;
             VisitHomepage();
             return;
         }
@@ -57,9 +74,8 @@ public sealed partial class Navigator : BaseBehaviour
     public void VisitHomepage()
     {
         unconfirmed = null;
-        CurrentPage = null;
-        ClearNavigation();
         UI.ScreenLibrary.Visit("Homepage");
+        ClearNavigation();
     }
 
     /// <summary>The question before the open model is left or the app quits, when the user changed what its last save holds.</summary>
@@ -127,6 +143,23 @@ public sealed partial class Navigator : BaseBehaviour
     {
         UI.DisableAR();
         NavigateBack();
+        CloseModel();
+    }
+
+    /// <summary>Forgets the model's page beneath a page that began the history afresh, unless the user went back to it meanwhile.</summary>
+    void LeaveBeneath(Navigation model)
+    {
+        leaving = null;
+        var index = NavigationStack.IndexOf(model);
+        if (index < 0)
+            return;
+        NavigationStack.RemoveRange(0, index + 1);
+        UI.DisableAR();
+        CloseModel();
+    }
+
+    void CloseModel()
+    {
         MIDI.Clear();
         Worlds.EnqueueUrgent();
         Worlds.WithdrawInterrupted();

@@ -8,9 +8,12 @@ public class RefreshableList : BaseBehaviour, IDragHandler
 
     public RefreshableList()
     {
-        var content = new Column { ImageDefault.Stretch().Hidden(), Rows };
-        ScrollRect = new OptimizedScroll(content) { Elastic = true, Rows = Rows };
+        Content = new Column { ImageDefault.Stretch().Hidden(), Rows };
+        ScrollRect = new OptimizedScroll(Content) { Elastic = true, Rows = Rows };
     }
+
+    /// <summary>What scrolls: the empty note, then the rows.</summary>
+    protected Column Content { get; }
 
     /// <summary>The parent of the rows: a column, unless it is given another layout.</summary>
     public Column Rows { get; } = new();
