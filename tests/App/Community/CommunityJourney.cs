@@ -87,4 +87,15 @@ public abstract class CommunityJourney : IDisposable
     /// <summary>Has a seeded user publish a small model, and stays signed in as that user.</summary>
     protected ExperimentSummary PublishAs(string author, string subject) =>
         App.Publish(Service, author, subject, "A quiet place.", new VorAviz.Workspace { ModelCode = "to go end" });
+
+    /// <summary>Has a user publish a remix of a work, by the service alone.</summary>
+    protected static ExperimentSummary PublishRemix(Caller author, ExperimentSummary parent, string subject) => author.Publish(new()
+    {
+        Category = "Experiment",
+        Subject = subject,
+        Description = ["Smaller."],
+        Tags = ["Original"],
+        Language = "English",
+        ParentID = parent.ID,
+    });
 }

@@ -158,15 +158,7 @@ public sealed class RemixJourneys : CommunityJourney
             Tags = ["Original"],
             Language = "English",
         });
-        ExperimentSummary[] remixes = [.. new[] { "Puddle", "Pool" }.Select(subject => neighbour.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = subject,
-            Description = ["Smaller."],
-            Tags = ["Original"],
-            Language = "English",
-            ParentID = work.ID,
-        }))];
+        ExperimentSummary[] remixes = [.. new[] { "Puddle", "Pool" }.Select(subject => PublishRemix(neighbour, work, subject))];
         SignIn("Member");
         Navigator.ShowContent("Experiment", work.ID!);
         App.Click("Remixes (2)");

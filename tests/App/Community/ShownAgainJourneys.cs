@@ -173,15 +173,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     {
         var work = PublishAs("Member", "Pond");
         var neighbour = Caller.As(Service, "Neighbour", "us");
-        var remix = neighbour.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Puddle",
-            Description = ["Smaller."],
-            Tags = ["Original"],
-            Language = "English",
-            ParentID = work.ID
-        });
+        var remix = PublishRemix(neighbour, work, "Puddle");
         var column = behind == "card" ? App.UI.CardSocial.Informations : App.UI.ScreenContent.Informations;
         if (behind == "card")
         {
@@ -222,15 +214,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     {
         var work = PublishAs("Member", "Pond");
         var neighbour = Caller.As(Service, "Neighbour", "us");
-        var remix = neighbour.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Puddle",
-            Description = ["Smaller."],
-            Tags = ["Original"],
-            Language = "English",
-            ParentID = work.ID
-        });
+        var remix = PublishRemix(neighbour, work, "Puddle");
         Navigator.VisitHomepage();
         App.Click(App.UI.HeaderHomepage.TextNickname);
         App.Sees("Works (1)");

@@ -24,6 +24,16 @@ public class BlockEditorTests
         return app;
     }
 
+    /// <summary>Goes from the blocks' card to the code that they write, which the editor shows locked.</summary>
+    static CodeView OpenCodeOfTheBlocks(AppDriver app)
+    {
+        app.Click("Edit");
+        app.Click("See the code of these blocks");
+        var view = app.UI.CardEditor.Page.Editor.View;
+        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        return view;
+    }
+
     static CardBlockCode Card(AppDriver app) => app.UI.CardBlockCode!;
 
     static BlockRenderer? Block(BlockContainer area, string action) =>
@@ -296,10 +306,7 @@ public class BlockEditorTests
     {
         using var app = OpenGarden();
         var card = Card(app);
-        app.Click("Edit");
-        app.Click("See the code of these blocks");
-        var view = app.UI.CardEditor.Page.Editor.View;
-        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        var view = OpenCodeOfTheBlocks(app);
         app.Click(view);
         app.Type("x");
         app.Sees("The blocks write these lines");
@@ -372,10 +379,7 @@ public class BlockEditorTests
     {
         using var app = OpenGarden();
         var card = Card(app);
-        app.Click("Edit");
-        app.Click("See the code of these blocks");
-        var view = app.UI.CardEditor.Page.Editor.View;
-        app.WaitUntil(() => view.IsLive && view.LockedLines != null);
+        var view = OpenCodeOfTheBlocks(app);
         var (blocks, note) = (view.LockedLines, "marks where the code of the blocks begins or ends");
         int LineOf(string text) => Enumerable.Range(0, view.Document.LineCount).First(line => view.Document[line] == text);
 

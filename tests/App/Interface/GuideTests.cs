@@ -148,13 +148,7 @@ public class GuideTests
         using var app = AppDriver.Start();
         app.Resize(width, height);
         app.OpenPackaged("fireflies", withTutorial: true);
-        app.Click("Let's see");
-        app.Sees("Make a guess");
-        app.Click(app.UI.Tutorial.Dialog.FindInChildren<InputField>()!);
-        app.Type("They flash together");
-        app.Click("That's my guess");
-
-        app.Sees("Let them look");
+        PackagedModelJourneys.GuessTheFirefliesTask(app);
         var (bar, card) = (app.UI.Tutorial.Message.ShownRect!.Value, app.UI.CardGrandeur.Node.ScreenRect);
         app.Screenshot($"A task beside the widgets at {width} x {height}");
         Assert.True(card.Width > 0 && bar.XMax <= card.X && bar.X >= 0, $"{bar} beside {card}");

@@ -67,12 +67,7 @@ public sealed class PackagedModelJourneys
     public void Fireflies_guide_goes_to_its_last_page_with_attention_at_its_top()
     {
         using var app = AppDriver.Start().OpenPackaged("fireflies", withTutorial: true);
-        app.Click("Let's see");
-        app.Sees("Make a guess");
-        app.Click(app.UI.Tutorial.Dialog.FindInChildren<InputField>()!);
-        app.Type("They flash together");
-        app.Click("That's my guess");
-        app.Sees("Let them look");
+        GuessTheFirefliesTask(app);
 
         app.Click("Attention");
         app.Settle();
@@ -83,5 +78,16 @@ public sealed class PackagedModelJourneys
         app.Sees("They found the beat");
         app.Sees("You guessed: They flash together");
         app.Screenshot("models/fireflies-guide-end");
+    }
+
+    /// <summary>Answers the first question of the Fireflies guide, which then gives its first task.</summary>
+    internal static void GuessTheFirefliesTask(AppDriver app)
+    {
+        app.Click("Let's see");
+        app.Sees("Make a guess");
+        app.Click(app.UI.Tutorial.Dialog.FindInChildren<InputField>()!);
+        app.Type("They flash together");
+        app.Click("That's my guess");
+        app.Sees("Let them look");
     }
 }

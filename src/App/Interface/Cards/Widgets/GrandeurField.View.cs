@@ -159,9 +159,13 @@ public sealed partial class GrandeurField
     /// <summary>A row without room for the gauge beside its whole title and its value shows the value alone.</summary>
     bool HasRoomForGauge()
     {
-        var others = line.Children.Where(child => child.Active && child != gauge && child != textSubject).ToList();
-        var gaps = line.Line.Spacing * (others.Count + (textSubject.Active ? 1 : 0));
-        var room = line.Width - line.Padding.Horizontal - GaugeWidth - gaps - others.Sum(child => child.Measure().X);
+        // Rows are rendered at every frame, so this walks the row without making a list of it.
+        var (others, taken) = (0, 0f);
+        foreach (var child in line.Children)
+            if (child.Active && child != gauge && child != textSubject)
+                (others, taken) = (others + 1, taken + child.Measure().X);
+        var gaps = line.Line.Spacing * (others + (textSubject.Active ? 1 : 0));
+        var room = line.Width - line.Padding.Horizontal - GaugeWidth - gaps - taken;
         if (!textSubject.Active)
             return room >= 0;
         if (titleFit.Title != textSubject.Text || titleFit.Room != room)
