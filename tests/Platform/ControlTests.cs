@@ -40,6 +40,26 @@ public sealed class ControlTests : IDisposable
         app.WaitUntil(() => app.Canvas.ScreenSize == new Vector2(keptWidth, keptHeight));
     }
 
+    /// <summary>
+    /// A dialog of the system that closes where no window manager hands the focus back leaves it with nobody, and a window
+    /// without it gets no wheel.
+    /// </summary>
+    [Fact]
+    public void The_window_takes_the_focus_back_once_a_dialog_of_the_system_has_answered()
+    {
+        const string title = "Choose a picture";
+        Picked? picked = null;
+        new FilePicker().Pick(PickKind.File, title, answer => picked = answer);
+        app.WaitUntil(() => app.ShowsOtherWindow(title), "the dialog to open");
+        app.FocusElsewhere();
+        Assert.False(app.HasFocus);
+
+        app.CloseOtherWindow(title);
+        app.WaitUntil(() => picked != null, "the dialog to answer");
+        Assert.Null(picked!.Value.Path);
+        Assert.True(app.HasFocus);
+    }
+
     /// <summary>A row that shows only its first line leaves out a chip that cannot fit whole, and keeps those after it.</summary>
     [Fact]
     public void A_flow_that_keeps_its_children_whole_puts_one_that_is_too_wide_out_of_its_row()

@@ -101,6 +101,14 @@ public sealed unsafe partial class AppWindow : IDisposable
 
     public static nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
+    /// <summary>Takes the keyboard and the wheel back, as once a dialog of the system has closed.</summary>
+    public void Activate()
+    {
+        SDL_RaiseWindow(Handle);
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            XFocus.Take(Handle);
+    }
+
     /// <summary>Draws the icon on a worker, since the first drawing by code would hold up the start, and shows it at the next frame.</summary>
     public void SetIcon(Sprite sprite) => Task.Run(() => Stage.Guard(() =>
     {

@@ -39,6 +39,10 @@ public sealed unsafe class FilePicker : IFilePicker
         var picked = paths == null
             ? new Picked(null, SDL_GetError() ?? "")
             : new Picked(Marshal.PtrToStringUTF8((nint)paths[0]) is { Length: > 0 } path ? path : null);
-        Stage.Post(() => answer(picked));
+        Stage.Post(() =>
+        {
+            AppWindow.Current.Activate();
+            answer(picked);
+        });
     }
 }

@@ -58,6 +58,24 @@ public sealed partial class NewcomerJourneys : IDisposable
         app.Click("Coloured patches");
         app.Screenshot("newcomer/plot-of-the-docs");
 
+        // Paused late in the run, the plot shows its newest 100 ticks, and the wheel toward the user widens it at once.
+        var plot = app.Workspace.Plots[0];
+        app.Run("repeat 538 - ticks [ go ]");
+        var middle = app.UI.Chart.Grids!.ScreenRect.Center;
+        app.MoveTo(middle);
+        app.Settle();
+        Assert.Equal((438, 538), (plot.DisplayBound.MinimumX, plot.DisplayBound.MaximumX));
+        var drawn = app.Window.FramesDrawn;
+        app.Scroll(middle, -1);
+        app.Frames();
+        Assert.Equal((418, 538, drawn + 1), (plot.DisplayBound.MinimumX, plot.DisplayBound.MaximumX, app.Window.FramesDrawn));
+        // As far as the first tick, as the docs say.
+        for (var step = 0; step < 12; step++)
+            app.Scroll(middle, -1);
+        app.Frames();
+        Assert.Equal((0, 538), (plot.DisplayBound.MinimumX, plot.DisplayBound.MaximumX));
+        app.Screenshot("newcomer/the-whole-run");
+
         // Widgets, which offers to add some to a model that has none, and then the + of a group, as the README says.
         app.Click("Widgets");
         app.Sees("This model has no widgets yet.");
