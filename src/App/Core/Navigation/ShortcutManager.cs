@@ -27,7 +27,7 @@ public sealed class ShortcutManager : BaseBehaviour
             UI.DialogInput.NoHandler();
         // Leaving the page would take the question away unanswered.
         else if (UI.DialogConfirm.IsActiveAndEnabled)
-            UI.DialogConfirm.CancelHandler();
+            UI.DialogConfirm.Decline();
         else if (UI.DialogActions.IsActiveAndEnabled)
             UI.DialogActions.HideDialog();
         else if (UI.NumericInput.IsActiveAndEnabled)

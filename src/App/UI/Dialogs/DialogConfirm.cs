@@ -68,6 +68,17 @@ public sealed class DialogConfirm : DialogBase
             Close(null);
     }
 
+    /// <summary>What Escape does: the way that declines, which is Cancel where there is one, else No, and for a notice its one button.</summary>
+    public void Decline()
+    {
+        if (CancelAllowed)
+            CancelHandler();
+        else if (no.Active)
+            NoHandler();
+        else
+            YesHandler();
+    }
+
     protected override Node Build() =>
         new Modal(new Column(Space.Medium) { TextSubject, scroll.Stretch(), Footer(cancel, no, yes) }, onOutside: CancelHandler);
 
