@@ -97,6 +97,12 @@ public sealed class SurveyJourneys : CommunityJourney
         App.Click("A student");
         App.Sees("Build my own");
         Assert.False(App.Shows("Show them in class"));
+        // Escape asks whether to leave, and again declines leaving, as Continue does.
+        App.Press(Key.Escape);
+        App.Sees("Leave the questionnaire");
+        App.Press(Key.Escape);
+        App.DoesNotSee("Leave the questionnaire");
+        App.Sees("Build my own");
         App.Press(Key.Escape);
         App.Click("Leave");
 

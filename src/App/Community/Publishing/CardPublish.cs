@@ -72,7 +72,8 @@ public sealed partial class CardPublish : CardBase
         if (summary.Tags.Intersect(ClosedTags).Any())
             return;
         if (Storage.User.IsJunior)
-            UI.ShowConfirm("管理权限", "管理权限允许您编辑原始内容，也可以改编并发布内容。您的计划是？", RemixSummary, RenderSummary, "创建改编", "编辑内容");
+            UI.ShowConfirm("管理权限", "管理权限允许您编辑原始内容，也可以改编并发布内容。您的计划是？", RemixSummary, RenderSummary, "创建改编", "编辑内容",
+                declining: Declining.Neither);
         else
             RemixConfirm();
     }

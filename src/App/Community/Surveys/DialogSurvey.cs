@@ -67,7 +67,8 @@ public sealed partial class DialogSurvey : DialogBase
     }
 
     public void ExitHandler() =>
-        UI.ShowConfirm("离开问卷", "问卷还没有完成，现在离开将无法得到奖励！", () => RecordEvent("return"), () => Close("leave"), "继续", "离开");
+        UI.ShowConfirm("离开问卷", "问卷还没有完成，现在离开将无法得到奖励！", () => RecordEvent("return"), () => Close("leave"), "继续", "离开",
+            declining: Declining.Yes);
 
     static void HandleImplication(string? source)
     {

@@ -19,7 +19,8 @@ public partial class UIManager
             "请你务必审慎阅读、充分理解我们的《{0}》和《{1}》。为提供科学实验及学习交流等服务，我们需要收集经过匿名化的设备型号及操作日志等信息。你可以在设置界面管理你的个人信息授权。如果你同意上述条款，请点击确认开始使用服务。",
             $"<internal=termofuse-{name}>{Localized["使用条款"]}</internal>",
             $"<internal=privacy-{name}>{Localized["隐私政策"]}</internal>");
-        ShowConfirm(TermsTitle, question, () => Store(key, true, () => AskLogging(() => result(true))), () => result(false), Agree, Disagree);
+        ShowConfirm(TermsTitle, question, () => Store(key, true, () => AskLogging(() => result(true))), () => result(false), Agree, Disagree,
+            declining: Declining.Neither);
     }
 
     public void AskLogging(Action continuation)
@@ -54,7 +55,8 @@ public partial class UIManager
         var question = Localized.Format(
             "我们通过 {0} 提供的 SDK 实现应用的相关功能。请你务必审慎阅读、充分理解其《{1}》。如果你同意上述条款，请点击确认开始使用服务。",
             party, $"<external={address}>{Localized["隐私政策"]}</external>");
-        ShowConfirm(TermsTitle, question, () => Store(key, true, () => result(true)), () => result(false), Agree, Disagree);
+        ShowConfirm(TermsTitle, question, () => Store(key, true, () => result(true)), () => result(false), Agree, Disagree,
+            declining: Declining.Neither);
     }
 
     static void Store(string key, bool answer, Action next)

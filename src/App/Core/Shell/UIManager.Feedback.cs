@@ -47,7 +47,9 @@ public partial class UIManager
 
     /// <summary>Asks a question, as soon as no other is waiting for its answer.</summary>
     /// <param name="noText">With none there is only one button.</param>
-    public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText, bool cancelAllowed = false)
+    /// <param name="declining">The answer that Escape gives, where the question has no Cancel.</param>
+    public virtual void ShowConfirm(string title, string content, Action? yes, Action? no, string yesText, string? noText,
+        bool cancelAllowed = false, Declining declining = Declining.No)
     {
         waitingQuestions.Add(new(content, Ask));
         AskNextQuestion();
@@ -57,7 +59,7 @@ public partial class UIManager
             (DialogConfirm.YesCallback, DialogConfirm.NoCallback) = (yes, no);
             DialogConfirm.SetContents(title, Localized[content], yesText, noText);
             DialogConfirm.ShowDialog();
-            DialogConfirm.CancelAllowed = cancelAllowed;
+            (DialogConfirm.CancelAllowed, DialogConfirm.Declining) = (cancelAllowed, declining);
         }
     }
 

@@ -1,5 +1,15 @@
 namespace Brivane.UI;
 
+/// <summary>Which answer of a question declines it, and is what Escape gives.</summary>
+public enum Declining
+{
+    No,
+    Yes,
+
+    /// <summary>Both answers go on, or declining would end more than the question, as the terms of use do: it waits for a click.</summary>
+    Neither,
+}
+
 /// <summary>A message with one button, or a question with two.</summary>
 public sealed class DialogConfirm : DialogBase
 {
@@ -28,6 +38,9 @@ public sealed class DialogConfirm : DialogBase
 
     public Action? NoCallback { get; set; }
 
+    /// <summary>Set with each question, after its contents.</summary>
+    public Declining Declining { get; set; }
+
     /// <summary>A click beside the box, or its Cancel button, closes it without an answer.</summary>
     public bool CancelAllowed
     {
@@ -40,7 +53,7 @@ public sealed class DialogConfirm : DialogBase
     {
         TextContent.Render(content);
         (TextSubject.Text, yes.Text, no.Text) = (Localized[title], Localized[yesText], Localized[noText]);
-        (no.Active, CancelAllowed) = (noText != null, false);
+        (no.Active, CancelAllowed, Declining) = (noText != null, false, Declining.No);
     }
 
     public override void ShowDialog()
@@ -68,15 +81,15 @@ public sealed class DialogConfirm : DialogBase
             Close(null);
     }
 
-    /// <summary>What Escape does: the way that declines, which is Cancel where there is one, else No, and for a notice its one button.</summary>
+    /// <summary>What Escape does: Cancel where there is one, else the answer that declines, and for a notice its one button.</summary>
     public void Decline()
     {
         if (CancelAllowed)
             CancelHandler();
-        else if (no.Active)
-            NoHandler();
-        else
+        else if (!no.Active || Declining == Declining.Yes)
             YesHandler();
+        else if (Declining == Declining.No)
+            NoHandler();
     }
 
     protected override Node Build() =>
