@@ -50,6 +50,9 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     // Names the people shown: whose, and which of them.
     string? shown;
 
+    // The last first page asked for could not be read.
+    bool unread;
+
     public RelationList()
     {
         var container = new Node { Layout = grid }.Padded(Space.Large);
@@ -59,6 +62,9 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     }
 
     public BehaviourPool<RelationBlock> RelationPool { get; }
+
+    /// <summary>Told when a first page has come after one that could not be read, for what is counted above the list.</summary>
+    public Action? Recovered { get; set; }
 
     /// <summary>
     /// Loads the people that <paramref name="key"/> names. The people of another key are taken away at once, and until the
@@ -79,6 +85,11 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
             if (skip == 0 && binding == mine)
                 ImageDefault.Tell(people == null ? "名单没能加载。" : None, people == null ? () => ShowPeople(key, source) : null);
             deliver(people);
+            if (skip != 0 || binding != mine)
+                return;
+            (var recovered, unread) = (unread && people != null, people == null);
+            if (recovered)
+                Recovered?.Invoke();
         }));
     }
 

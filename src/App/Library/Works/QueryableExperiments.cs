@@ -11,6 +11,9 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 
     object? latestRequest, latestAgain;
 
+    // The last first page asked for could not be read.
+    bool unread;
+
     public ExperimentBlocks Blocks { get; } = new() { DisableRecycle = keepsCells };
 
     /// <summary>Its paging members say which page was asked for last.</summary>
@@ -26,6 +29,9 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
     public ExperimentSummary[]? LastResults { get; private set; }
 
     public Action<ExperimentSummary>? RemoveCallback { get; private set; }
+
+    /// <summary>Told when a first page has come after one that could not be read, for what is counted above the list.</summary>
+    public Action? Recovered { get; set; }
 
     /// <summary>Equal for two queries that list the same works, whichever page each is at.</summary>
     public static string GetQueryHash(ExperimentQuery query)
@@ -169,8 +175,14 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
             if (page != null)
             {
                 ShowPage(page, which == Page.First);
+                if (which == Page.First && unread)
+                {
+                    unread = false;
+                    Recovered?.Invoke();
+                }
                 return;
             }
+            unread |= which == Page.First;
             (query.From, query.Skip, query.Take) = before;
             // A grid that has no works to show does not say that there are none.
             if (which == Page.First && Blocks.ExperimentPool.Currents.Count == 0)
