@@ -13,7 +13,11 @@ public sealed class PersonFigureTests : ServiceRig
         var open = volunteer.Publish(Draft("Open"));
         var secret = Draft("Hidden");
         secret.Visibility = ContentVisibility.Private;
-        var hidden = volunteer.Publish(secret);
+        // The reply to a submission counts the work that it has just made.
+        var reply = volunteer.Get<ExperimentPackage>("Contents/SubmitExperiment",
+            new { Summary = secret, Workspace = new { ModelCode = "to go end" } });
+        Assert.Equal(2, reply.Statistic!.ExperimentCount);
+        var hidden = reply.Summary!;
         neighbour.Try("Users/Follow", new { TargetID = volunteer.ID, Action = 1 });
         Star(neighbour, open, true);
         Star(member, open, true);

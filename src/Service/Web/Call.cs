@@ -86,11 +86,12 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
 
     /// <summary>
     /// Puts into the figures the person's works that the reader, the caller unless named, finds in lists, and the stars that
-    /// those works have received: a work hidden from the reader or removed counts for neither.
+    /// those works have received: a work hidden from the reader or removed counts for neither. They are read afresh, since the
+    /// call may have just published, hidden or starred one.
     /// </summary>
     public UserStatistic Counted(UserStatistic figures, Account person, Account? reader = null)
     {
-        var works = Listed(reader ?? Caller).FindAll(work => work.User?.ID == person.ID);
+        var works = Works(reader).Where(work => work.User?.ID == person.ID).ToList();
         (figures.ExperimentCount, figures.StarCount) = (works.Count, works.Sum(work => work.Stars));
         return figures;
     }

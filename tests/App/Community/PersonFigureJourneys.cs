@@ -16,7 +16,8 @@ public sealed class PersonFigureJourneys : CommunityJourney
         Array.ForEach(["Followers (0)", "Nobody is here yet"], App.Sees);
 
         // Someone else follows while the page is open; the list asked for again comes with its count.
-        Caller.As(Service, "Volunteer", "us").Try("Users/Follow", new { TargetID = neighbour.ID, Action = 1 });
+        var volunteer = Caller.As(Service, "Volunteer", "us");
+        volunteer.Try("Users/Follow", new { TargetID = neighbour.ID, Action = 1 });
         App.Click("Works (0)");
         App.Click("Followers (");
         Array.ForEach(["Volunteer", "Followers 1", "Followers (1)"], App.Sees);
@@ -32,6 +33,14 @@ public sealed class PersonFigureJourneys : CommunityJourney
         Array.ForEach(["Followers 1", "Followers (1)"], App.Sees);
         App.WaitUntil(() => People() is ["Volunteer"]);
         App.DoesNotSee("Followers (2)");
+
+        // Volunteer goes too, and the list pulled down to start afresh comes with its count.
+        volunteer.Try("Users/Follow", new { TargetID = neighbour.ID, Action = 0 });
+        var middle = App.UI.ScreenContent.Informations.SectionPeople.Node.ScreenRect.Center;
+        App.Drag(middle, middle - new Vector2(0, 150), release: false);
+        App.Sees("Release to refresh");
+        App.MouseUp();
+        Array.ForEach(["Nobody is here yet", "Followers 0", "Followers (0)"], App.Sees);
 
         string?[] People() =>
             [.. App.UI.ScreenContent.Informations.SectionPeople.RelationPool.Currents.Select(row => row.CurrentUser.Nickname)];

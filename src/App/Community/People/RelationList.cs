@@ -50,8 +50,8 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     // Names the people shown: whose, and which of them.
     string? shown;
 
-    // The last first page asked for could not be read.
-    bool unread;
+    // The next first page is one that the user asked for again, after one that could not be read or by pulling the list.
+    bool askedAgain;
 
     public RelationList()
     {
@@ -59,12 +59,16 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
         Rows.Add(container);
         RelationPool = new(container, () => new RelationBlock());
         ImageDefault.Label.Text = Localized[None];
+        Pulled = () => askedAgain = true;
     }
 
     public BehaviourPool<RelationBlock> RelationPool { get; }
 
-    /// <summary>Told when a first page has come after one that could not be read, for what is counted above the list.</summary>
-    public Action? Recovered { get; set; }
+    /// <summary>
+    /// Told when a first page that the user asked for again has come, after one that could not be read or by pulling the
+    /// list, for what is counted above the list.
+    /// </summary>
+    public Action? Reloaded { get; set; }
 
     /// <summary>
     /// Loads the people that <paramref name="key"/> names. The people of another key are taken away at once, and until the
@@ -87,9 +91,9 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
             deliver(people);
             if (skip != 0 || binding != mine)
                 return;
-            (var recovered, unread) = (unread && people != null, people == null);
-            if (recovered)
-                Recovered?.Invoke();
+            (var reloaded, askedAgain) = (askedAgain && people != null, people == null);
+            if (reloaded)
+                Reloaded?.Invoke();
         }));
     }
 

@@ -11,8 +11,8 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 
     object? latestRequest, latestAgain;
 
-    // The last first page asked for could not be read.
-    bool unread;
+    // The next first page is one that the user asked for again, after one that could not be read or by pulling the list.
+    bool askedAgain;
 
     public ExperimentBlocks Blocks { get; } = new() { DisableRecycle = keepsCells };
 
@@ -30,8 +30,11 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 
     public Action<ExperimentSummary>? RemoveCallback { get; private set; }
 
-    /// <summary>Told when a first page has come after one that could not be read, for what is counted above the list.</summary>
-    public Action? Recovered { get; set; }
+    /// <summary>
+    /// Told when a first page that the user asked for again has come, after one that could not be read or by pulling the
+    /// list, for what is counted above the list.
+    /// </summary>
+    public Action? Reloaded { get; set; }
 
     /// <summary>Equal for two queries that list the same works, whichever page each is at.</summary>
     public static string GetQueryHash(ExperimentQuery query)
@@ -127,7 +130,11 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         return adding ? size - Blocks.ExperimentPool.Currents.Count % size : size;
     }
 
-    protected override Node Build() => Blocks;
+    protected override Node Build()
+    {
+        Blocks.Pulled = () => askedAgain = true;
+        return Blocks;
+    }
 
     void Complete(ExperimentQuery query)
     {
@@ -175,14 +182,14 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
             if (page != null)
             {
                 ShowPage(page, which == Page.First);
-                if (which == Page.First && unread)
+                if (which == Page.First && askedAgain)
                 {
-                    unread = false;
-                    Recovered?.Invoke();
+                    askedAgain = false;
+                    Reloaded?.Invoke();
                 }
                 return;
             }
-            unread |= which == Page.First;
+            askedAgain |= which == Page.First;
             (query.From, query.Skip, query.Take) = before;
             // A grid that has no works to show does not say that there are none.
             if (which == Page.First && Blocks.ExperimentPool.Currents.Count == 0)
