@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.ClearScript;
 
@@ -51,27 +52,66 @@ public class CompilerTests
         Assert.Equal(asked, message.EndsWith("Does the command before it have too many inputs?", StringComparison.Ordinal));
     }
 
-    /// <summary>Each frame names its procedure and the statement that was running in it, innermost first.</summary>
+    /// <summary>Each frame names its procedure and the statement that was running in it, innermost first; one that repeats, once.</summary>
     [Theory]
     [InlineData("to go\n  crt 1\n  ask turtles [ fd speed ]\nend\nto-report speed\n  let z 2\n  report z / who\nend",
         "speed: report z / who|go: fd speed")]
     [InlineData("to go\n  let f [ x -> print 1 / x ]\n  apply f\nend\nto apply [ g ]\n  foreach [0] g\nend",
         "apply: foreach [0] g|go: apply f")]
     [InlineData("to go print down 2 end\nto-report down [ n ]\n  if n = 0 [ report 1 / n ]\n  report down (n - 1)\nend",
-        "down: report 1 / n|down: report down (n - 1)|down: report down (n - 1)|go: print down 2")]
+        "down: report 1 / n|down: report down (n - 1) ×2|go: print down 2")]
+    [InlineData("to go ping 3 end\nto ping [ n ]\n  if n = 0 [ error \"out\" ]\n  pong n\nend\nto pong [ n ]\n  ping n - 1\nend",
+        "ping: error \"out\"|pong: ping n - 1 ×3|ping: pong n ×3|go: ping 3")]
     [InlineData("to go\n  print nothing\nend\nto-report nothing\n  let a 1\nend", "nothing: to-report nothing\n  let a 1\nend|go: print nothing")]
     public void A_run_time_error_carries_its_procedures_at_the_statements_that_failed(string code, string frames)
     {
         using var rig = new ScriptRig(code);
         rig.Evaluate("Adapter.ExecuteCommand('go', false)");
 
-        var error = JsonElement.Parse(rig.Evaluate("Interfaces.ExportMessages()")).EnumerateArray()
-            .Single(message => $"{message.GetProperty("Type")}" == "Error");
-        var places = error.GetProperty("Stack").EnumerateArray().Select(frame =>
-            frame.GetProperty("location") is var place && (place.GetProperty("start").GetInt32(), place.GetProperty("end").GetInt32()) is var (start, end)
-                ? $"{frame.GetProperty("name")}: {code[start..end]}" : "");
-        Assert.Equal(frames.Split('|'), places);
+        Assert.Equal(frames.Split('|'), Places(code, ExportedError(rig).GetProperty("Stack")));
     }
+
+    static IEnumerable<string> Places(string code, JsonElement stack) => stack.EnumerateArray().Select(frame =>
+        frame.GetProperty("location") is var place && (place.GetProperty("start").GetInt32(), place.GetProperty("end").GetInt32()) is var (start, end)
+            ? $"{frame.GetProperty("name")}: {code[start..end]}{(frame.TryGetProperty("count", out var count) ? $" ×{count}" : "")}" : "");
+
+    /// <summary>
+    /// However it is first met in a fresh engine, a procedure that keeps calling itself is told as being too deep, as it is
+    /// the next time, with its one place and how often that repeats: once for every call on the stack.
+    /// </summary>
+    [Theory]
+    [InlineData("Compiler.ExecuteSnippet('show deep 0')")]
+    [InlineData("Compiler.ExecuteSnippet('go')")]
+    [InlineData("Adapter.ExecuteCommand('go', false)")]
+    public void Endless_recursion_is_too_deep_from_the_first_time(string statement)
+    {
+        const string code = "globals [ most ]\nto go\n  show deep 0\nend\nto-report deep [ n ]\n  set most n\n  report deep (n + 1)\nend";
+        using var rig = new ScriptRig(code);
+        var told = new List<string>();
+        for (var time = 0; time < 2; time++)
+        {
+            var reply = rig.Evaluate(statement) is ['{', ..] answer ? JsonElement.Parse(answer) : ExportedError(rig);
+            var stack = reply.GetProperty("Stack");
+            var deepest = stack[0].GetProperty("count").GetInt32();
+            var most = int.Parse(rig.Run("print most"), CultureInfo.InvariantCulture);
+            Assert.InRange(deepest, most + 1, most + 2);
+            told.Add($"{reply.GetProperty("Message")} | {string.Join(" | ", Places(code, stack)).Replace($"×{deepest}", "×many")}");
+        }
+        var go = statement.Contains("go", StringComparison.Ordinal) ? " | go: show deep 0" : "";
+        Assert.All(told, said => Assert.Equal(
+            $"This goes too deep. Does a procedure keep calling itself without ever stopping?\nThis happened while the observer was running the code. | deep: report deep (n + 1) ×many{go}",
+            said));
+    }
+
+    static JsonElement ExportedError(ScriptRig rig) => JsonElement.Parse(rig.Evaluate("Interfaces.ExportMessages()")).EnumerateArray()
+        .Single(message => $"{message.GetProperty("Type")}" == "Error");
+
+    [Fact]
+    public void Carefully_deep_down_hears_that_it_went_too_deep() => ScriptRig.Check("""
+        to-report careful [ n ] carefully [ report careful (n + 1) ] [ report error-message ] end
+        """, """
+        careful 0      ==> This goes too deep. Does a procedure keep calling itself without ever stopping?
+        """);
 
     [Fact]
     public void Names_and_texts_never_become_code() => ScriptRig.Check("""

@@ -162,8 +162,11 @@ class Generator {
     this.braced(`const ${name} = (${inputs}) =>`, () => this.within(scope, write), "};");
   }
 
-  /** Errors inside learn which agent was running, and the procedure's frame if there is one. */
+  /**
+   * Errors inside learn which agent was running, and the procedure's frame if there is one. Where even calling `blame` finds
+   * no room on the stack, what was thrown goes on as it is, keeping the stack of where it happened.
+   */
   blaming(agent, write, frame = "null") {
-    return this.braced("try", write, `} catch (thrown) { throw blame(thrown, ${agent}, ${frame}); }`);
+    return this.braced("try", write, `} catch (thrown) { try { thrown = blame(thrown, ${agent}, ${frame}); } finally { throw thrown; } }`);
   }
 }

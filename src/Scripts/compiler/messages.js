@@ -8,7 +8,7 @@
 /** The groups of phrases, which other messages fill. */
 const KINDS = "kinds", RUNNERS = "runners", TYPES = "types", VALUES = "values", SEQUENCES = "sequences";
 const TOKENS = "tokens", WORDS = "words", WANTED = "wanted", NAME_LISTS = "name lists", HOLDERS = "holders", COUNTS = "counts";
-const SENTENCES = "sentences", FRAME_KINDS = "frame kinds";
+const SENTENCES = "sentences", FRAME_KINDS = "frame kinds", FRAME_LINES = "frame lines";
 /**
  * The groups of texts that stay as they are, which no form or article can fit: a word of code, a breed's name as the model
  * declares it, an agent, a number, a text, a list or any value written out, a count (one above one), a limit of the engine,
@@ -33,8 +33,16 @@ class Message {
     this.fills = fills.map(fill => fill instanceof Message ? fill : String(fill));
   }
 
+  // Without a regular expression, which the engine compiles on its first use and which then needs room on the stack: a
+  // message may be put into words where a procedure that keeps calling itself has left almost none.
   toString() {
-    return this.english.replace(/\{(\d)\}/g, (_, index) => String(this.fills[index]));
+    const [first, ...rest] = this.english.split("{");
+    let text = first;
+    for (const part of rest) {
+      const isPlace = part[1] === "}" && part[0] >= "0" && part[0] <= "9";
+      text += isPlace ? String(this.fills[part[0]]) + part.slice(2) : `{${part}`;
+    }
+    return text;
   }
 
   /** What the app needs to put the message together in its own language. */

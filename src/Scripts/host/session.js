@@ -89,10 +89,8 @@ class Session {
       action();
       return true;
     } catch (error) {
-      const clean = error instanceof RunError || error instanceof CompileError;
-      const place = clean
-        ? { Stack: error.frames ?? [], Code: error.frames?.length ? undefined : code }
-        : { InternalStack: String(error.stack) };
+      const clean = error instanceof RunError || error instanceof CompileError, frames = clean ? error.frames ?? [] : [];
+      const place = clean ? { Stack: frames, Code: frames.length ? undefined : code } : { InternalStack: String(error.stack) };
       this.outbox.post({ Type: "Error", Name: name, Message: error.message, Parts: partsOf(error), ...place });
       return false;
     }

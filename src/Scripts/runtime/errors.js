@@ -1,9 +1,10 @@
 // Run-time errors. Generated code adds the agent and the procedures as the error passes through them.
 
+/** The most places that an error names; a place that repeats is named once, with how often. */
 const MOST_FRAMES = 50;
 
-// Enough of the stack to find the statement of each procedure that an error can name.
-Error.stackTraceLimit = 4 * MOST_FRAMES;
+// The whole stack, so that every procedure that an error left is found at its statement, however deep it went.
+Error.stackTraceLimit = Infinity;
 
 const HAPPENED_WHILE = message("{0}\nThis happened while {1} was running the code.", "{0}\n这是在{1}运行代码时发生的。",
   { places: { 0: SENTENCES, 1: RUNNERS } });
@@ -39,22 +40,85 @@ const PLOT_FRAME = message("plot", "图表", { context: "frames" });
 const IN_FRAME = message("in {0} {1}", "调用{0} {1} 时", { places: { 0: FRAME_KINDS, 1: CODE } });
 const IN_FRAME_AT_LINE = message("in {0} {1} (line {2})", "调用{0} {1} 时 (第 {2} 行代码)",
   { places: { 0: FRAME_KINDS, 1: CODE, 2: AMOUNTS } });
+const FRAME_REPEATED = message("{0}, {1} times", "{0}，共 {1} 次", { places: { 0: FRAME_LINES, 1: MANY } });
 
 class RunError extends Error {
-  frames = [];
-  /** The statement that was running in each procedure that the error left, innermost first, once it was looked for. */
-  statements = null;
+  /** The frame of each procedure that passed the error on, innermost first, as the generated code names it, and a plot's. */
+  passed = [];
+  /** The procedures that were on the stack where the error was thrown and that it left, innermost first, once looked for. */
+  onStack = null;
   /** What was thrown in the first place, whose stack tells where. */
   origin = this;
+  #problem;
 
   constructor(problem) {
-    super(String(problem));
-    /** The message without the agent, as "error-message" reports it. */
-    this.problem = String(problem);
+    super();
+    this.#problem = problem;
     /** The whole message, as the app puts it together in its own language. */
     this.said = problem;
     this.agent = null;
   }
+
+  // Put into words only when read: an error is made and passed on where the stack may have no room left for that.
+  get message() {
+    return String(this.said);
+  }
+
+  /** The message without the agent, as "error-message" reports it. */
+  get problem() {
+    return String(this.#problem);
+  }
+
+  /**
+   * Each procedure that the error left, innermost first, at the statement that was running in it. The stack and the
+   * procedures that passed the error on end alike, at the outermost; deeper in, a procedure may have had no room left to
+   * take the error in, and only the stack tells of it.
+   */
+  get frames() {
+    if (!this.onStack) {
+      // Those still running where the error is read, further out, are not among those that it left.
+      const onStack = proceduresOnStack(this.origin), running = proceduresOnStack(new Error()).length;
+      this.onStack = onStack.slice(0, Math.max(onStack.length - running, 0));
+    }
+    const deeper = this.onStack.length - this.passed.filter(frame => frame.type !== "plot").length;
+    let index = deeper;
+    // Of those that only the stack tells of, one that went too deep as it began is at no statement of its own yet.
+    const frames = this.onStack.slice(0, Math.max(deeper, 0))
+      .map(({ frame, statement }) => ({ frame, statement: statement ?? undefined }));
+    for (const frame of this.passed) {
+      frames.push({ frame, statement: frame.type === "plot" ? null : this.onStack[index++]?.statement });
+    }
+    return folded(placedWhereUnknown(frames).map(({ frame, statement }) => ({ ...frame, location: statement ?? frame.location })));
+  }
+}
+
+/**
+ * Where the stack does not tell the statement (`undefined`), a procedure is taken to be at the statement where it is found
+ * next, further out or else further in.
+ */
+function placedWhereUnknown(frames) {
+  for (const order of [frames.toReversed(), frames]) {
+    const found = new Map();
+    for (const each of order) {
+      const procedure = `${each.frame.type} ${each.frame.name}`;
+      if (each.statement) found.set(procedure, each.statement);
+      else if (each.statement === undefined) each.statement = found.get(procedure);
+    }
+  }
+  return frames;
+}
+
+/** Names a place that repeats once, with how often, and at most MOST_FRAMES places. */
+function folded(frames) {
+  const places = [];
+  for (const frame of frames) {
+    const { type, name, location: { start, end } } = frame;
+    const place = places.find(each => each.type === type && each.name === name && each.location.start === start
+      && each.location.end === end);
+    if (place) place.count = (place.count ?? 1) + 1;
+    else if (places.length < MOST_FRAMES) places.push(frame);
+  }
+  return places;
 }
 
 /** Carries a "report" or a "stop" out of an anonymous procedure, to the place where that was written. */
@@ -70,45 +134,44 @@ class Exit {
 function asRunError(thrown) {
   if (thrown instanceof RunError) return thrown;
   if (thrown instanceof Exit) return new RunError(REPORT_TOO_LATE());
-  if (thrown instanceof RangeError && thrown.message.includes("stack")) {
-    return Object.assign(new RunError(TOO_DEEP_CALLS()), { origin: thrown });
-  }
+  if (isStackOverflow(thrown)) return Object.assign(new RunError(TOO_DEEP_CALLS()), { origin: thrown });
   if (thrown instanceof RangeError) return Object.assign(new RunError(GROWN_TOO_LONG()), { origin: thrown });
   return Object.assign(new RunError(ENGINE_FAULT(thrown)), { cause: thrown, origin: thrown });
 }
 
+/**
+ * What a procedure or an agent's block throws in place of what left it: the error, knowing the agent and the procedure's
+ * frame. It throws nothing itself, and gives back a failure of its own.
+ */
 function blame(thrown, agent, frame) {
   if (thrown instanceof Exit) return thrown;
-  const error = asRunError(thrown);
-  if (error.agent === null && agent instanceof Agent) {
-    error.agent = agent;
-    error.said = HAPPENED_WHILE(error.said, agent === observer ? KIND_NAMES.get(OBSERVER).said : agent);
-    error.message = String(error.said);
+  try {
+    const error = asRunError(thrown);
+    if (error.agent === null && agent instanceof Agent) {
+      error.said = HAPPENED_WHILE(error.said, agent === observer ? KIND_NAMES.get(OBSERVER).said : agent);
+      error.agent = agent;
+    }
+    if (frame) error.passed.push(frame);
+    return error;
+  } catch (failure) {
+    // So near the end of the stack that this had no room: a procedure further out, with room to spare, does it.
+    return failure instanceof RangeError ? thrown : failure;
   }
-  if (frame && error.frames.length < MOST_FRAMES) error.frames.push(placed(error, frame));
-  return error;
 }
 
-/** A procedure's frame at the statement that was running in it, or at the whole procedure where the stack does not tell. */
-function placed(error, frame) {
-  try {
-    error.statements ??= statementsOnStack(error.origin);
-  } catch {
-    // Too near the end of the stack to look: a frame further out looks again.
-    return frame;
-  }
-  const statement = error.statements[error.frames.filter(each => each.type !== "plot").length];
-  return statement ? { ...frame, location: statement } : frame;
+function isStackOverflow(thrown) {
+  return thrown instanceof RangeError && thrown.message.includes("stack");
 }
 
 /**
- * The statement of each procedure on the stack, innermost first. Blocks run in their procedure's own function; an anonymous
- * procedure's function stands for a statement of the procedure that wrote it, which is the procedure that runs it only when
- * its place lies within that procedure's code.
+ * Each procedure on the stack, innermost first: its frame, and the statement that was running in it; null where it failed
+ * outside its statements, as one that ends without a "report" does, and undefined where the stack has no place for it.
+ * Blocks run in their procedure's own function; an anonymous procedure's function stands for a statement of the procedure
+ * that wrote it, which is the procedure that runs it only when its place lies within that procedure's code.
  */
-function statementsOnStack(thrown) {
-  const places = world.program?.places, statements = [];
-  if (!places) return statements;
+function proceduresOnStack(thrown) {
+  const places = world.program?.places, procedures = [];
+  if (!places) return procedures;
   let inner = [];
   for (const site of callSites(thrown)) {
     if (site.getScriptNameOrSourceURL() !== MODEL_SCRIPT) continue;
@@ -116,11 +179,13 @@ function statementsOnStack(thrown) {
     if (start >= 0) inner.push({ start, end: places[2 * line + 1] });
     const name = site.getFunctionName() ?? "", procedure = name[0] === "p" && world.program.procedures[name.slice(1)];
     if (!procedure) continue;
-    // None where the procedure failed outside its statements, as one that ends without a "report" does.
-    statements.push(inner.find(place => place.start >= procedure.start && place.end <= procedure.end) ?? null);
+    const frame = { name: procedure.name, type: procedure.isReporter ? "reporter" : "command",
+      location: { start: procedure.start, end: procedure.end } };
+    const statement = inner.find(place => place.start >= procedure.start && place.end <= procedure.end);
+    procedures.push({ frame, statement: statement ?? (start === undefined ? undefined : null) });
     inner = [];
   }
-  return statements;
+  return procedures;
 }
 
 /** The stack of a thrown error as V8 keeps it, or nothing where it was already written out. */

@@ -1,7 +1,7 @@
 // The statements by which the app compiles. A reply is JSON text, and a failed compile changes nothing.
 
 // Raise it when the compiled form changes, so that a cached one of the old form is compiled afresh.
-const COMPILED_FORM = 1;
+const COMPILED_FORM = 2;
 
 /** The file of a model that did not compile; mending its code must bring back its own widgets. */
 let unopenedFile = null;

@@ -24,6 +24,7 @@ function messagePhrases() {
     [COUNTS]: [counted(1, INPUTS), counted(3, INPUTS), counted(1, NUMBERS), counted(2, NUMBERS)],
     [SENTENCES]: [NO_MYSELF(), TAKES_INPUTS(2)],
     [FRAME_KINDS]: [COMMAND_FRAME(), REPORTER_FRAME(), PLOT_FRAME()],
+    [FRAME_LINES]: [IN_FRAME(REPORTER_FRAME(), "fd"), IN_FRAME_AT_LINE(COMMAND_FRAME(), "fd", "3")],
     [CODE]: ["fd"],
     [BREEDS]: ["turtles", "links", "hares"],
     [AGENTS]: ["turtle 3", "link 0 1"],

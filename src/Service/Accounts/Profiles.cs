@@ -13,7 +13,7 @@ static class Profiles
         Refusal.Unless(isOwn || Moderation.MayManage(call.User, account.User));
         Refusal.Unless(User.IsNickname(nickname), Codes.BadNickname);
         Refusal.Unless(TryName(call.Data, account, nickname), Codes.NicknameTaken);
-        return call.Caller.Package();
+        return call.Caller.Package(call);
     }
 
     public static object ModifyInformation(Call call)
@@ -32,7 +32,7 @@ static class Profiles
             default:
                 throw new Refusal(Codes.Invalid);
         }
-        return call.Caller.Package();
+        return call.Caller.Package(call);
     }
 
     public static object SetCover(Call call)
@@ -40,7 +40,7 @@ static class Profiles
         var work = call.Work("ContentID");
         Refusal.Unless(call.Owns(work) || call.User.IsAdministrator);
         call.Caller.Statistic.Cover = work.ToSummary();
-        return call.Caller.Package();
+        return call.Caller.Package(call);
     }
 
     /// <summary>With no upload token, the picture comes with the confirmation.</summary>
@@ -50,7 +50,7 @@ static class Profiles
     {
         call.Data.Pictures.Put(call.Caller.ID, call.Picture());
         (call.User.Avatar, call.User.AvatarRegion) = (call.User.Avatar + 1, call.Data.Region);
-        return call.Caller.Package();
+        return call.Caller.Package(call);
     }
 
     public static object Upgrade(Call call)
@@ -58,7 +58,7 @@ static class Profiles
         var user = call.User;
         Refusal.Unless(user.Level <= User.HighestLevel && user.Experience >= User.GetExperience(user.Level), Codes.NoBonus);
         user.Level++;
-        return call.Caller.Package(new() { ["Gold"] = GoldPerLevel * user.Level });
+        return call.Caller.Package(call, new() { ["Gold"] = GoldPerLevel * user.Level });
     }
 
     /// <summary>False when somebody else has the nickname.</summary>

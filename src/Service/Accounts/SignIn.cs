@@ -65,7 +65,7 @@ static class SignIn
         statistic.LastLanguage = LocalizedText.Languages.Find(language => language == described?.Language) ?? "English";
         statistic.LastVersion = call.Optional<int>("Version");
         Activities.Attend(call.Data, account);
-        return account.Fill(new StartupPackage
+        return account.Fill(call, new StartupPackage
         {
             DeviceToken = device,
             Password = password,

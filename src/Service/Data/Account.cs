@@ -20,14 +20,16 @@ sealed class Account
     };
 
     /// <summary>The reply to its own user, with the rewards that are granted now.</summary>
-    public UserPackage Package(Bonuses? granted = null) => Fill(new UserPackage(), granted);
+    public UserPackage Package(Call call, Bonuses? granted = null) => Fill(call, new UserPackage(), granted);
 
-    public T Fill<T>(T package, Bonuses? granted = null) where T : UserPackage
+    /// <summary>Its works and stars are counted as the user finds them, in the region of the call.</summary>
+    public T Fill<T>(Call call, T package, Bonuses? granted = null) where T : UserPackage
     {
         User.Gold += granted?.GetValueOrDefault("Gold") ?? 0;
         User.Diamond += granted?.GetValueOrDefault("Diamond") ?? 0;
         User.Experience += granted?.GetValueOrDefault("Experience") ?? 0;
-        (package.User, package.Statistic, package.UserToken, package.Bonuses) = (User, Statistic, Contacts, granted);
+        (package.User, package.Statistic, package.UserToken, package.Bonuses) =
+            (User, call.Counted(Statistic, this, reader: this), Contacts, granted);
         return package;
     }
 

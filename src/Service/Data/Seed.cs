@@ -83,7 +83,6 @@ static class Seed
             if (work.User is { ID: { } author, Nickname: { } nickname })
             {
                 var account = data.Accounts.Find(author) ?? data.Accounts.Put(author, Account.Create(author));
-                account.Statistic.ExperimentCount++;
                 Profiles.TryName(data, account, nickname);
             }
         }

@@ -100,5 +100,5 @@ static class Activities
     }
 
     static StartupPackage Reply(Call call, Bonuses? granted = null) =>
-        call.Caller.Fill(new StartupPackage { Activities = Running(call.Data) }, granted);
+        call.Caller.Fill(call, new StartupPackage { Activities = Running(call.Data) }, granted);
 }

@@ -14,11 +14,11 @@ static class Surveys
 
         // The app hands in again when it has missed the reply, and must then be let go.
         if (!statistic.Surveys.TryAdd(survey.ID, long.MaxValue))
-            return call.Caller.Package();
+            return call.Caller.Package(call);
         (record.ID, record.UserID, record.SurveyID) = (call.Community.NewID(), call.Caller.ID, survey.ID);
         call.Data.Answers.Put(record.ID, record, survey.ID);
         statistic.SurveyCount++;
-        return call.Caller.Package(survey.Bonuses);
+        return call.Caller.Package(call, survey.Bonuses);
     }
 
     static SurveySummary Find(Call call) =>

@@ -51,7 +51,6 @@ static class Moderation
         // Its own remixes stay, each with its owner.
         work.Visibility = ContentVisibility.Removed;
         call.Data.Pictures.Remove(work.ID!);
-        call.Data.FindAccount(work.User?.ID)?.Statistic.ExperimentCount -= 1;
         Notices.SendAbout(call, work, "Removed");
         return true;
     }

@@ -26,10 +26,10 @@ static class Notices
         var message = call.Data.Messages.Find(call.Text("MessageID"));
         Refusal.Unless(message?.TargetID == call.Caller.ID, Codes.NoSuchWork);
         if (message.Unread != UnreadLetter)
-            return call.Caller.Package();
+            return call.Caller.Package(call);
         message.Unread = 0;
         call.Caller.Statistic.UnreadLetters--;
-        return call.Caller.Package(Array.Find(Seed.Content.Templates, template => template.ID == message.TemplateID)?.Bonuses);
+        return call.Caller.Package(call, Array.Find(Seed.Content.Templates, template => template.ID == message.TemplateID)?.Bonuses);
     }
 
     /// <summary>Tells a user of something that the caller did; nobody is told of their own doings.</summary>

@@ -53,20 +53,19 @@ static class People
     static UserPackage Describe(Call call, Account account)
     {
         if (account == call.Caller)
-            return account.Package();
+            return account.Package(call);
         var all = account.Statistic;
         return new()
         {
             User = account.PublicFace(),
-            Statistic = new()
+            Statistic = call.Counted(new UserStatistic
             {
                 ID = account.ID,
-                ExperimentCount = all.ExperimentCount,
                 FollowingCount = all.FollowingCount,
                 FollowerCount = all.FollowerCount,
                 CommentCount = all.CommentCount,
                 Cover = call.FindWork(all.Cover?.ID)?.ToSummary(),
-            },
+            }, account),
             Relation = (Follows(call.Data, call.Caller, account), Follows(call.Data, account, call.Caller)) switch
             {
                 (true, true) => RelationType.Friend,

@@ -80,11 +80,27 @@ sealed class Call(Community community, RegionData data, Credentials credentials,
 
     public ExperimentSummary Counted(ExperimentSummary work, Account? reader = null)
     {
-        reader ??= Caller;
+        work.Remixes = Listed(reader ?? Caller).Count(ExperimentQuery.RemixesOf(work).Lists);
+        return work;
+    }
+
+    /// <summary>
+    /// Puts into the figures the person's works that the reader, the caller unless named, finds in lists, and the stars that
+    /// those works have received: a work hidden from the reader or removed counts for neither. They are read afresh, since the
+    /// call may have just published, hidden or starred one.
+    /// </summary>
+    public UserStatistic Counted(UserStatistic figures, Account person, Account? reader = null)
+    {
+        var works = Works(reader).Where(work => work.User?.ID == person.ID).ToList();
+        (figures.ExperimentCount, figures.StarCount) = (works.Count, works.Sum(work => work.Stars));
+        return figures;
+    }
+
+    List<ExperimentSummary> Listed(Account reader)
+    {
         if (!listed.TryGetValue(reader.ID, out var found))
             listed[reader.ID] = found = [.. Works(reader)];
-        work.Remixes = found.Count(ExperimentQuery.RemixesOf(work).Lists);
-        return work;
+        return found;
     }
 
     public bool Owns(ExperimentSummary work) => work.User?.ID == User.ID;

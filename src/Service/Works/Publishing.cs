@@ -37,7 +37,7 @@ static class Publishing
             work.UpdateDate = call.Community.Stamp();
         if (key != null && earlier == null)
             call.Data.Submissions.Put(key, new(work.ID!), call.Caller.ID);
-        return call.Caller.Fill(new ExperimentPackage { Summary = work });
+        return call.Caller.Fill(call, new ExperimentPackage { Summary = work });
     }
 
     /// <summary>
@@ -49,7 +49,7 @@ static class Publishing
         var earlier = call.Data.Submissions.Find($"{call.Caller.ID}/{call.Text("SubmissionKey", LongestKey)}");
         var work = call.FindWork(earlier?.WorkID);
         Refusal.Unless(work is { Visibility: not ContentVisibility.Removed }, Codes.NoSuchWork);
-        return call.Caller.Fill(new ExperimentPackage { Summary = work });
+        return call.Caller.Fill(call, new ExperimentPackage { Summary = work });
     }
 
     /// <summary>What a submission can change of a work.</summary>
@@ -87,7 +87,6 @@ static class Publishing
         };
         Descend(work, call.FindWork(sent.ParentID), call.FindWork(sent.ModelID), sent.Language);
         author.LastPublishing = DateTime.UtcNow;
-        author.Statistic.ExperimentCount++;
         Activities.Count(call.Data, author, "Publish");
         return call.Data.Works.Put(id, work, author.ID);
     }

@@ -13,9 +13,9 @@ static class Stars
         var (work, type, wanted) = (call.Work("ContentID"), call.Choice<StarType>("Type"), call.Optional<bool>("Status"));
         var (ties, tie) = (call.Data.Stars(type), new Tie(call.Caller.ID, work.ID!));
         if (wanted == (ties.Find(tie.Key) != null))
-            return call.Caller.Package();
+            return call.Caller.Package(call);
         if (type == StarType.Star)
-            Star(call, work, wanted ? 1 : -1);
+            Star(work, wanted ? 1 : -1);
         else
             Support(call, work, wanted);
         if (wanted)
@@ -26,14 +26,13 @@ static class Stars
         }
         else
             ties.Remove(tie.Key);
-        return call.Caller.Package();
+        return call.Caller.Package(call);
     }
 
-    static void Star(Call call, ExperimentSummary work, int change)
+    static void Star(ExperimentSummary work, int change)
     {
         work.Stars += change;
         work.Popularity += change * StarPopularity;
-        call.Caller.Statistic.StarCount += change;
     }
 
     static void Support(Call call, ExperimentSummary work, bool wanted)

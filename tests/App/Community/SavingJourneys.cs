@@ -65,7 +65,7 @@ public class SavingJourneys
             app.Click("More");
             app.SaveAs("Editor test");
             app.Sees("Your work is saved.");
-            InTheHeader(app, "Editor test");
+            app.SeesTitle("Editor test");
             OnTheMoreCard(app, "Editor test");
             app.Screenshot("community/save-titled-by-its-name");
 
@@ -76,21 +76,16 @@ public class SavingJourneys
             // Home's list of saves, then the saves themselves.
             app.Click("Editor test");
             app.WaitUntil(() => app.UI.Workspace?.InternalName == "Editor test" && !BaseBehaviour.Interactions.Paused);
-            InTheHeader(app, "Editor test");
+            app.SeesTitle("Editor test");
             Assert.False(app.Shows(blank));
             app.Screenshot("community/save-titled-by-its-name-german");
             app.Click(texts["更多"]);
             OnTheMoreCard(app, "Editor test");
 
-            // An autosave is titled by its model.
             BaseBehaviour.Settings["Global.Autosave"] = true;
             BaseBehaviour.Interactions.CreateAutosave();
             app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.Any(BaseBehaviour.Medias.IsAutosave));
             var autosave = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => BaseBehaviour.Medias.IsAutosave(save.InternalName!));
-            BaseBehaviour.Navigator.EnterExperiment(autosave);
-            app.WaitUntil(() => app.UI.Workspace?.Summary?.SavingPath == autosave.SavingPath && !BaseBehaviour.Interactions.Paused);
-            InTheHeader(app, blank);
-
             var named = BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == "Editor test");
             BaseBehaviour.Navigator.EnterExperiment(named);
             app.Sees(texts.Format("存档“{0}”有一份较新的自动保存，保存于 {1}。要加载它吗？", "Editor test",
@@ -98,8 +93,25 @@ public class SavingJourneys
             app.Screenshot("community/autosave-of-a-save-offered-german");
             app.Click(texts["打开存档"]);
             app.WaitUntil(() => app.UI.Workspace?.InternalName == "Editor test" && !BaseBehaviour.Interactions.Paused);
+
+            // The autosave picked from the list is the save as well, and saving it again goes into the save.
+            var declined = app.Workspace;
+            app.Click(texts["更多"]);
+            app.Click(texts["从本地读取"]);
+            app.Click(texts.Format("{0}（自动保存）", "Editor test"));
+            app.WaitUntil(() => app.UI.Workspace != declined && !BaseBehaviour.Interactions.Paused, "the autosave to open");
+            app.SeesTitle("Editor test");
+            Assert.False(app.Shows(blank));
+            app.Screenshot("community/autosave-from-the-list-german");
             app.Click(texts["更多"]);
             OnTheMoreCard(app, "Editor test");
+            app.Click(texts["保存到本地"]);
+            app.Sees(texts["为你的实验命名"]);
+            Assert.Equal("Editor test", app.UI.DialogInput.TextContent.Text);
+            app.Press(Key.Enter);
+            app.Sees(texts["成功保存了您的实验进度！"]);
+            Assert.False(app.Shows(texts["已存在同名实验"]));
+            Assert.Equal(((string?[])["Editor test", autosave.InternalName]).Order(), BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName).Order());
 
             // A new title is shown wherever the name was, and saving proposes it, leaving the save of the old name as it was.
             app.Click(texts["重命名"]);
@@ -107,7 +119,7 @@ public class SavingJourneys
             app.Press(Key.A, Modifiers.Control);
             app.Type("Pond two");
             app.Press(Key.Enter);
-            InTheHeader(app, "Pond two");
+            app.SeesTitle("Pond two");
             OnTheMoreCard(app, "Pond two");
             app.Screenshot("community/save-renamed");
             app.Click(texts["保存到本地"]);
@@ -183,13 +195,26 @@ public class SavingJourneys
             app.Sees("My Hares (autosave)");
             Assert.False(app.Shows("Hares and foxes (autosave)"));
             app.Screenshot("community/autosave-of-a-save");
-            app.Click("My Hares");
+            // Picked from the list, the save's autosave opens as the save, and saving it proposes the save's name.
+            app.Click("My Hares (autosave)");
+            app.WaitUntil(() => app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused, "the autosave to open");
+            app.SeesTitle("My Hares");
+            Assert.Equal(regrown, Value(app.Workspace, Regrowth));
+            app.Click("More");
+            app.Click("Save on this computer");
+            app.Sees("Name your experiment");
+            Assert.Equal("My Hares", app.UI.DialogInput.TextContent.Text);
+            app.Screenshot("community/autosave-from-the-list");
+            app.Click("Cancel");
+            app.Sees("Nothing was saved.");
+            var autosaved = app.Workspace;
+            BaseBehaviour.Navigator.EnterExperiment(BaseBehaviour.Medias.LoadLocalExperiments().Single(save => save.InternalName == "My Hares"));
             var offer = BaseBehaviour.Localized.Format("\"{0}\" has a newer autosave, from {1}. Load it?", "My Hares",
                 BaseBehaviour.Localized.DateAndTime(File.GetLastWriteTime(PathOf(app, AutosaveOf("My Hares")))));
             app.Sees(offer);
             app.Screenshot("community/autosave-of-a-save-offered");
             app.Click("Open the save");
-            app.WaitUntil(() => app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
+            app.WaitUntil(() => app.UI.Workspace != autosaved && app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
             Assert.NotEqual(regrown, Value(app.Workspace, Regrowth));
 
             // Taken, the autosave opens as the save, whose title it has and whose autosave it goes on in, renamed or not.
@@ -199,13 +224,13 @@ public class SavingJourneys
             app.Click("Load");
             app.WaitUntil(() => app.UI.Workspace != declined && app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
             Assert.Equal(regrown, Value(app.Workspace, Regrowth));
-            InTheHeader(app, "My Hares");
+            app.SeesTitle("My Hares");
             app.Click("More");
             app.Click("Rename");
             app.Press(Key.A, Modifiers.Control);
             app.Type("Rabbits");
             app.Press(Key.Enter);
-            InTheHeader(app, "Rabbits");
+            app.SeesTitle("Rabbits");
             var written = File.GetLastWriteTimeUtc(PathOf(app, AutosaveOf("My Hares")));
             BaseBehaviour.Interactions.CreateAutosave();
             app.WaitUntil(() => File.GetLastWriteTimeUtc(PathOf(app, AutosaveOf("My Hares"))) > written, "the save's autosave to be written again");
@@ -340,10 +365,6 @@ public class SavingJourneys
         app.Sees("Your work is saved.");
         Assert.NotNull(WorldIn(app, "Elsewhere"));
     }
-
-    static void InTheHeader(AppDriver app, string title) =>
-        app.WaitUntil(() => app.Canvas.FindAllInChildren<Label>()
-            .Any(label => label.Visible && label.ShownText == title && label.FindInParents<VorAviz.ModelTopBar>() != null), $"the header to read {title}");
 
     static void OnTheMoreCard(AppDriver app, string title) =>
         app.WaitUntil(() => app.UI.CardMore.TextSubject.Text == title, $"the More card's heading to read {title}");

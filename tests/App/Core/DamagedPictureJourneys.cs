@@ -30,8 +30,9 @@ public sealed class DamagedPictureJourneys : CommunityJourney
         var work = App.Await<ExperimentSummary?>(done => ForumLogic.SubmitExperiment(
             new VorAviz.Workspace { ModelCode = "to go end" }, draft, cover.ToJpeg(), (_, published) => done(published)))!;
         var images = Path.Combine(App.DataFolder, "Images");
+        // A file being written is a temporary one until it is renamed into place, and may be gone by the time it is read.
         string[] Covers() => Directory.Exists(images)
-            ? [.. Directory.GetFiles(images).Where(file => Picture.Decode(File.ReadAllBytes(file)) is { Width: 320 })]
+            ? [.. Directory.GetFiles(images).Where(file => Path.GetExtension(file) != ".tmp" && Picture.Decode(File.ReadAllBytes(file)) is { Width: 320 })]
             : [];
         Navigator.ShowContent("Experiment", work.ID!);
         App.WaitUntil(() => Covers().Length == 1);

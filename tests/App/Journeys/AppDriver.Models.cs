@@ -57,6 +57,11 @@ public sealed partial class AppDriver
         Press(Key.Enter);
     }
 
+    /// <summary>Waits until the bar above the world shows the open model by this title.</summary>
+    public void SeesTitle(string title) =>
+        WaitUntil(() => Canvas.FindAllInChildren<Label>()
+            .Any(label => label.Visible && label.ShownText == title && label.FindInParents<ModelTopBar>() != null), $"the header to read {title}");
+
     /// <summary>Runs a command in the model and waits for its effects; an error fails the test.</summary>
     public void Run(string command)
     {

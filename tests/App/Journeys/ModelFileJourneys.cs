@@ -9,34 +9,86 @@ public sealed class ModelFileJourneys : IDisposable
     const string Model = "to setup clear-all create-turtles 4 reset-ticks end\nto go tick end";
     const string Tutorial = """{ "Sections": [{ "Name": "One", "Dialogs": [{ "Type": "Task", "Title": "Count", "Content": "How many turtles?" }] }] }""";
 
-    readonly AppDriver app = AppDriver.Start();
+    AppDriver app = AppDriver.Start();
     readonly string folder;
 
     public ModelFileJourneys() => folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "C# models")).FullName;
 
     public void Dispose() => app.Dispose();
 
+    /// <summary>The files are named by the title that the window shows, which a new model made of them takes again.</summary>
     [Fact]
-    public void An_export_comes_back_with_its_tutorial_and_translations_as_a_new_model_or_over_the_open_one()
+    public void An_export_comes_back_under_its_title_with_its_tutorial_and_translations_as_a_new_model_or_over_the_open_one()
     {
         app.OpenText(Model, Records.Slider("pace", 3), prepare: workspace =>
         {
             workspace.TutorialCode = Tutorial;
             workspace.GetLocalizations("Tutorial")["How many turtles?"] = new() { English = "Count the herd." };
-            workspace.Set("Import.Name", "../../he:rd");
+            workspace.Summary!.Subject = "The herd: 4 of them";
         });
         Export();
-        Assert.Equal(["he-rd.json", "he-rd.txt", "he-rd.voraviz"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["The-herd--4-of-them.json", "The-herd--4-of-them.txt", "The-herd--4-of-them.voraviz"], Files());
 
         app.OpenText("to setup end to go end");
-        Import("he-rd.voraviz", "New model");
+        Import("The-herd--4-of-them.voraviz", "新模型");
         app.Sees("Count the herd.");
+        app.SeesTitle("The herd: 4 of them");
         Assert.Equal((4, "pace"), (app.World.TurtleCount, app.Workspace.Widgets[2].Name));
 
+        // A file renamed since is titled by its new name, and the model over which another file is read keeps its title.
+        foreach (var ending in (string[])[".voraviz", ".txt", ".json"])
+            File.Move(Path.Combine(folder, "The-herd--4-of-them" + ending), Path.Combine(folder, "herd two" + ending));
+        Import("herd two.voraviz", "新模型");
+        app.SeesTitle("herd two");
         File.WriteAllText(Path.Combine(folder, "newer.model"), app.Workspace.ModelCode!.Replace("turtles 4", "turtles 6"));
-        Import("newer.model", "Overwrite");
+        Import("newer.model", "覆盖");
         app.Sees("Count the herd.");
-        Assert.Equal((6, "he-rd"), (app.World.TurtleCount, app.Workspace.Summary!.Subject));
+        Assert.Equal((6, "herd two"), (app.World.TurtleCount, app.Workspace.Summary!.Subject));
+        Array.ForEach(Directory.GetFiles(folder), File.Delete);
+        Export();
+        Assert.Equal(["herd-two.json", "herd-two.txt", "herd-two.voraviz"], Files());
+    }
+
+    /// <summary>
+    /// A save is exported under the name that it was given, as the window shows it: after a restart, over a file read into
+    /// it, after a rename, and when it is a model that came from a file.
+    /// </summary>
+    [Theory]
+    [InlineData("Spanish", "Epidemia en el aula", "Epidemia-en-el-aula")]
+    [InlineData("English", "Flu, in class", "Flu--in-class")]
+    [InlineData("Chinese", "教室里的流感", "教室里的流感")]
+    public void A_save_is_exported_under_the_title_that_the_window_shows_and_imported_under_it(string language, string title, string stem)
+    {
+        BaseBehaviour.Settings.SetString("Interface.Language", language);
+        app = app.Restart().OpenPackaged("blank");
+        Save(title);
+        Export();
+        Assert.Equal([stem + ".txt", stem + ".voraviz"], Files());
+        var kept = Directory.CreateDirectory(Path.Combine(folder, "kept")).FullName;
+        Array.ForEach(Directory.GetFiles(folder), file => File.Move(file, Path.Combine(kept, Path.GetFileName(file))));
+
+        app = app.Restart();
+        app.Click(Texts["我的"]);
+        app.Click(title);
+        app.WaitUntil(() => app.UI.Workspace?.InternalName == title && !BaseBehaviour.Interactions.Paused, "the save to open");
+        File.WriteAllText(Path.Combine(folder, "epidemia-grafica.voraviz"), Model);
+        Import("epidemia-grafica.voraviz", "覆盖");
+        app.SeesTitle(title);
+        Exported(stem);
+
+        app.Click(Texts["更多"]);
+        app.Click(Texts["重命名"]);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type("Otra clase");
+        app.Press(Key.Enter);
+        app.SeesTitle("Otra clase");
+        Exported("Otra-clase");
+
+        Import(Path.Combine("kept", stem + ".voraviz"), "新模型");
+        app.SeesTitle(title);
+        app.Screenshot($"journeys/imported-under-its-title-{language.ToLowerInvariant()}");
+        Save("Del archivo");
+        Exported("Del-archivo");
     }
 
     [Fact]
@@ -52,16 +104,15 @@ public sealed class ModelFileJourneys : IDisposable
         var open = app.Workspace;
 
         app.Picks(Path.Combine(folder, "cut.bcjson"));
-        Choose("Import a model");
-        app.Click("Overwrite");
+        Choose("读取 VorAviz/BlockCode 模型");
+        app.Click(Texts["覆盖"]);
         app.Sees("The model could not be read.");
         Assert.True(app.Workspace == open && BaseBehaviour.Worlds.HasModel);
 
-        Import("blocks.bcjson", "New model");
+        Import("blocks.bcjson", "新模型");
         Assert.Contains($"This is the code of your blocks:\nto wander end\n{Workspace.BlockCodeEnd}", app.Workspace.AppliedCode);
-        File.Delete(Path.Combine(folder, "blocks.bcjson"));
         Export();
-        Assert.Equal("blocks (BlockCode)", (string?)JObject.Parse(File.ReadAllText(Path.Combine(folder, "blocks.bcjson")))["title"]);
+        Assert.Equal("blocks (BlockCode)", (string?)JObject.Parse(File.ReadAllText(Path.Combine(folder, "blocks--BlockCode-.bcjson")))["title"]);
     }
 
     [Fact]
@@ -71,7 +122,7 @@ public sealed class ModelFileJourneys : IDisposable
             "to setup\n  clear-all\n  create-turtles 5\n  reset-ticks\nend\n\nto go\n  ask turtles [ forward 1 ]\n  tick\nend\n");
         app.OpenText(Model);
 
-        Import("bare.voraviz", "New model");
+        Import("bare.voraviz", "新模型");
         app.WaitUntil(() => app.World.TurtleCount == 5 && app.World.TickNumber > 2);
         app.Screenshot("bare-code-running");
         app.Click("Pause");
@@ -80,7 +131,7 @@ public sealed class ModelFileJourneys : IDisposable
         app.WaitUntil(() => app.World.TurtleCount == 5 && app.World.TickNumber == 0);
 
         File.WriteAllText(Path.Combine(folder, "inputs.voraviz"), "to setup [ n ] create-turtles n end\nto go forward 1 end\n");
-        Import("inputs.voraviz", "New model");
+        Import("inputs.voraviz", "新模型");
         app.Click("Start over");
         app.Sees("Start over needs a setup procedure without inputs");
         // Nothing would run, so the control offers to play from the start, and still does once it has said why it cannot.
@@ -113,25 +164,51 @@ public sealed class ModelFileJourneys : IDisposable
         app.Screenshot("screenshot-kept");
     }
 
+    string[] Files() => [.. Directory.GetFiles(folder).Select(Path.GetFileName).Order()!];
+
+    static LocalizationManager Texts => BaseBehaviour.Localized;
+
     void Choose(string action)
     {
-        app.Click("Import and export");
-        app.Click(action);
+        app.Click(Texts["导入与导出"]);
+        app.Click(Texts[action]);
     }
 
+    /// <summary>The toast of an earlier export is let go first, so that the one seen is this export's.</summary>
     void Export()
     {
+        app.DoesNotSee(Texts["成功完成了内容导出！"]);
         app.Picks(folder);
-        Choose("Export this model");
-        app.Sees("The export is done.");
+        Choose("保存 VorAviz/BlockCode 模型");
+        app.Sees(Texts["成功完成了内容导出！"]);
     }
 
+    /// <summary>Exports the open model into an empty folder, and finds it there under the name.</summary>
+    void Exported(string stem)
+    {
+        Array.ForEach(Directory.GetFiles(folder), File.Delete);
+        Export();
+        Assert.Contains(stem + ".voraviz", Files());
+    }
+
+    void Save(string name)
+    {
+        app.Click(Texts["更多"]);
+        app.Click(Texts["保存到本地"]);
+        app.Sees(Texts["为你的实验命名"]);
+        app.Press(Key.A, Modifiers.Control);
+        app.Type(name);
+        app.Press(Key.Enter);
+        app.Sees(Texts["成功保存了您的实验进度！"]);
+    }
+
+    /// <param name="answer">The button of the question whether to overwrite the open model, by its source text.</param>
     void Import(string name, string answer)
     {
         var before = app.Workspace;
         app.Picks(Path.Combine(folder, name));
-        Choose("Import a model");
-        app.Click(answer);
+        Choose("读取 VorAviz/BlockCode 模型");
+        app.Click(Texts[answer]);
         app.WaitUntil(() => app.Workspace != before && !BaseBehaviour.Interactions.Paused);
     }
 }

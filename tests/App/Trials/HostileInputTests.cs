@@ -40,7 +40,6 @@ public sealed class HostileInputTests : IDisposable
             save[field] = save["Summary"]![field] = target;
         File.WriteAllText(Path.Combine(outside, "victim.sav"), "mine");
         var hostile = medias.ParseWorkspace(save.ToString())!;
-        hostile.Set("Import.Name", target);
 
         bool? stored = null;
         app.Open(hostile, withTutorial: false).Picks(app.DataFolder);

@@ -15,7 +15,7 @@ public sealed partial class DialogUser : DialogBase
     public void ShowDialog(string userID)
     {
         if (Kept?.ID == userID)
-            ShowDialog(CurrentUser);
+            ShowAgain(CurrentUser!);
         else
             SocialLogic.GetUser(userID, ShowDialog);
     }
@@ -23,7 +23,7 @@ public sealed partial class DialogUser : DialogBase
     public void ShowDialogByName(string nickname)
     {
         if (Kept?.Nickname == nickname)
-            ShowDialog(CurrentUser);
+            ShowAgain(CurrentUser!);
         else
             SocialLogic.GetUserByName(nickname, ShowDialog);
     }
@@ -48,6 +48,22 @@ public sealed partial class DialogUser : DialogBase
         {
             UI.ShowToast("未能找到您查找的用户！");
         }
+    }
+
+    /// <summary>
+    /// The kept card is shown at once, and drawn again with what the service says of the user now: their works, stars and
+    /// followers may have changed since, here or elsewhere.
+    /// </summary>
+    void ShowAgain(UserPackage kept)
+    {
+        ShowDialog(kept);
+        SocialLogic.GetUser(kept.User!.ID, found =>
+        {
+            if (CurrentUser != kept || !IsLive || found is not { User: { } user } || user.ID != kept.User.ID)
+                return;
+            CurrentUser = found;
+            Render(user, found.Statistic ?? new(), found.Relation);
+        });
     }
 
     /// <summary>The relation to this user may have changed somewhere else.</summary>

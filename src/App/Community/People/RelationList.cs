@@ -50,15 +50,25 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
     // Names the people shown: whose, and which of them.
     string? shown;
 
+    // The next first page is one that the user asked for again, after one that could not be read or by pulling the list.
+    bool askedAgain;
+
     public RelationList()
     {
         var container = new Node { Layout = grid }.Padded(Space.Large);
         Rows.Add(container);
         RelationPool = new(container, () => new RelationBlock());
         ImageDefault.Label.Text = Localized[None];
+        Pulled = () => askedAgain = true;
     }
 
     public BehaviourPool<RelationBlock> RelationPool { get; }
+
+    /// <summary>
+    /// Told when a first page that the user asked for again has come, after one that could not be read or by pulling the
+    /// list, for what is counted above the list.
+    /// </summary>
+    public Action? Reloaded { get; set; }
 
     /// <summary>
     /// Loads the people that <paramref name="key"/> names. The people of another key are taken away at once, and until the
@@ -79,6 +89,11 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
             if (skip == 0 && binding == mine)
                 ImageDefault.Tell(people == null ? "名单没能加载。" : None, people == null ? () => ShowPeople(key, source) : null);
             deliver(people);
+            if (skip != 0 || binding != mine)
+                return;
+            (var reloaded, askedAgain) = (askedAgain && people != null, people == null);
+            if (reloaded)
+                Reloaded?.Invoke();
         }));
     }
 

@@ -87,8 +87,12 @@ public sealed class CardMore : CardBase
         workspace is { InternalName: { } name, Summary.SavingPath: { } path } && !Medias.IsAutosave(name)
         && Medias.LocalExperiments.GetValueOrDefault(name) == Path.GetFileNameWithoutExtension(path) ? name : null;
 
-    /// <summary>The title that the open model is shown by: a save of the user's own by its name, else its model's title.</summary>
-    internal static string? TitleOf(WorkspaceBase workspace) => OwnName(workspace) ?? workspace.Summary?.GetSubject(Localized.Language);
+    /// <summary>
+    /// The title that the window shows a model by: a save of the user's own by its name, else its model's title, else the
+    /// name that it came with.
+    /// </summary>
+    internal static string? TitleOf(WorkspaceBase workspace) =>
+        OwnName(workspace) ?? workspace.Summary?.GetSubject(Localized.Language) ?? workspace.InternalName;
 
     protected override Node Build() => Frame(
     [

@@ -45,6 +45,17 @@ public sealed partial class MediaManager
         return file.Exists && file.LastWriteTimeUtc > File.GetLastWriteTimeUtc(save.SavingPath!) ? ReadListing(file)?.Summary : null;
     }
 
+    /// <summary>The save whose autosave this is, as it is listed; none for any other save, and when that save is gone. Any thread.</summary>
+    public ExperimentSummary? SaveOfAutosave(ExperimentSummary autosave)
+    {
+        if (StemOfSave(autosave.SavingPath) == null || autosave.InternalName is not { } name || OfSave(name) is not { } stem)
+            return null;
+        if (!LocalExperimentsLoaded)
+            LoadLocalExperiments();
+        var file = new FileInfo(Path.Combine(LocalDirectory, stem + ".sav"));
+        return NameOfSave(stem) != null && file.Exists ? ReadListing(file)?.Summary : null;
+    }
+
     /// <summary>The name of the autosave of a model that came from a save; none for any other model, and for its autosave.</summary>
     string? AutosaveOfSave(WorkspaceBase open) =>
         open.InternalName is { } name && IsAutosave(name) ? (OfSave(name) != null ? name : null)

@@ -66,12 +66,21 @@ public sealed partial class Navigator
             Localized.DateAndTime(DateTimeOffset.FromUnixTimeMilliseconds(save.CreationDate).LocalDateTime))
         : "您之前保存过这个实验。是否加载存档？";
 
-    /// <summary>A save that was autosaved after it was saved offers the autosave, which then opens as the save itself.</summary>
+    /// <summary>
+    /// A save that was autosaved after it was saved offers the autosave. An autosave of a save opens as the save itself, whether
+    /// the save offered it or it was picked from a list.
+    /// </summary>
     static void OfferAutosave(ExperimentSummary save, bool withTutorial) => Interactions.AsyncExecute(() =>
     {
-        var autosave = Medias.NewerAutosave(save);
+        var own = Medias.SaveOfAutosave(save);
+        var autosave = own == null ? Medias.NewerAutosave(save) : null;
         Interactions.UIExecute(() =>
         {
+            if (own != null)
+            {
+                OpenSave(save, withTutorial, own);
+                return;
+            }
             if (autosave == null)
             {
                 OpenSave(save, withTutorial);

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brivane.UI.Community;
 using Newtonsoft.Json;
 
 namespace Brivane.VorAviz.Adapters;
@@ -6,14 +7,13 @@ namespace Brivane.VorAviz.Adapters;
 // Reading a model, its tutorial or its translations from the user's files, and writing them there.
 public sealed partial class AdapterWorld
 {
-    const string ImportName = "Import.Name";
     const string ModelUnreadable = "未能成功读取模型……";
+
+    // The model's title is among the texts that its translations hold, which is how it comes back with its file.
+    const string TitleCategory = "General";
 
     [GeneratedRegex(@"\W")]
     private static partial Regex NotAWord { get; }
-
-    [GeneratedRegex("""[\x00-\x1f<>:"|?*]""")]
-    private static partial Regex NotInFileNames { get; }
 
     public static bool IsVorAviz(string address) => HasModelEnding(address, ".voraviz");
 
@@ -60,7 +60,10 @@ public sealed partial class AdapterWorld
         });
     }
 
-    /// <summary>Opens a model file, with the tutorial and the translations that lie beside it.</summary>
+    /// <summary>
+    /// Opens a model file, with the tutorial and the translations that lie beside it. A new model is titled as the model was
+    /// that the file was exported from, unless the file has been renamed since.
+    /// </summary>
     public void LoadWorkspace(string name, string address, bool newWorkspace, bool isVorAviz)
     {
         ShowReading(isVorAviz ? "正在读取 VorAviz 模型" : "正在读取 BlockCode 模型", name);
@@ -73,7 +76,8 @@ public sealed partial class AdapterWorld
             }
             Medias.LoadExternal(address, workspace, _ =>
             {
-                workspace.Set(ImportName, name);
+                if (newWorkspace && ExportedTitle(workspace, name) is { } title)
+                    workspace.Summary!.Subject = title;
                 Interactions.LoadWorkspace(workspace, withTutorial: true, confirming: false);
                 Interactions.RecordEvent("Workspace", "LoadExternal", isVorAviz ? "VorAviz" : "BlockCode");
             });
@@ -141,9 +145,16 @@ public sealed partial class AdapterWorld
         }
     }
 
+    /// <summary>The files are named by the title that the window shows the model by.</summary>
     string[] WriteExport(Workspace copy)
     {
-        var stem = Path.Combine(Installation.TemporaryFolder, ExportStem(copy));
+        var title = CardMore.TitleOf(copy);
+        if (!string.IsNullOrWhiteSpace(title))
+        {
+            var titles = copy.Localizations.GetCategory(TitleCategory);
+            (titles.GetValueOrDefault(title) ?? (titles[title] = new())).Excessive = false;
+        }
+        var stem = Path.Combine(Installation.TemporaryFolder, FileNameOf(title));
         (string Ending, string? Text)[] parts =
         [
             copy.Blockspaces.Count > 0 ? (".bcjson", Interactions.ExportBCJson(copy)) : (".voraviz", copy.ModelCode ?? ""),
@@ -155,11 +166,10 @@ public sealed partial class AdapterWorld
         return Array.ConvertAll(present, part => stem + part.Ending);
     }
 
-    /// <summary>The import name comes with a downloaded work, so it may name a file but never a folder.</summary>
-    string ExportStem(Workspace copy)
-    {
-        var imported = NotInFileNames.Replace(copy.Get(ImportName, "").Split('/', '\\')[^1], "-");
-        var stem = imported != "" ? imported : NotAWord.Replace(copy.Summary?.GetSubject(Localized.Language) ?? "", "-");
-        return stem != "" ? stem : "Export";
-    }
+    /// <summary>A title may come with a downloaded work, so each character of it that is not part of a word becomes a dash.</summary>
+    static string FileNameOf(string? title) => NotAWord.Replace(title ?? "", "-") is { Length: > 0 } name ? name : "Export";
+
+    /// <summary>The title that an export of this name was made from, as its translations hold it.</summary>
+    static string? ExportedTitle(Workspace workspace, string name) =>
+        workspace.Localizations.GetValueOrDefault(TitleCategory)?.Keys.FirstOrDefault(title => FileNameOf(title) == name);
 }

@@ -86,14 +86,18 @@ public sealed partial class MessageHandler
 
     /// <summary>
     /// A frame's line as a message of the engine's catalogue, so that each language fills the kind word in the form that its
-    /// preposition asks: "in der Funktion share", "nella funzione share", "w funkcji share".
+    /// preposition asks: "in der Funktion share", "nella funzione share", "w funkcji share". A place that repeats on the
+    /// stack says how often.
     /// </summary>
     public static JObject FrameParts(JToken frame, string name, int? line)
     {
         var kind = (string?)frame["type"] switch { "command" => "命令", "reporter" => "函数", "plot" => "图表", _ => null };
         var word = kind == null ? (JToken)"" : new JObject { ["text"] = kind, ["context"] = "frames", ["with"] = new JArray() };
-        return line is { } number
+        var place = line is { } number
             ? new JObject { ["text"] = "调用{0} {1} 时 (第 {2} 行代码)", ["with"] = new JArray(word, name, $"{number}") }
             : new JObject { ["text"] = "调用{0} {1} 时", ["with"] = new JArray(word, name) };
+        return (int?)frame["count"] is > 1 and var count
+            ? new JObject { ["text"] = "{0}，共 {1} 次", ["with"] = new JArray(place, Localized.Numbers.Count(count)) }
+            : place;
     }
 }

@@ -1,3 +1,4 @@
+using Brivane.UI.Community;
 using Brivane.UI.Editors;
 using Brivane.VorAviz.Adapters;
 using Newtonsoft.Json;
@@ -55,14 +56,14 @@ public sealed partial class InteractionManager
         return (source[CardBlockCode.CodeKey] as JValue)?.Value as string ?? new BlockCode.Definitions.Formatter().Format(space).ToString();
     }
 
-    /// <summary>The block file of a saved copy, which already holds the editor's latest blocks.</summary>
+    /// <summary>The block file of a saved copy, which already holds the editor's latest blocks, titled as the window shows it.</summary>
     public string ExportBCJson(Workspace workspace)
     {
         foreach (var (id, space) in workspace.Blockspaces)
             space["id"] = id;
         return new JObject
         {
-            ["title"] = workspace.Summary?.Subject ?? workspace.InternalName,
+            ["title"] = CardMore.TitleOf(workspace),
             ["code"] = workspace.ModelCode,
             ["spaces"] = new JArray(workspace.Blockspaces.Values),
         }.ToString(Formatting.Indented);

@@ -21,7 +21,7 @@ public sealed class ModelTopBar : BaseBehaviour
     protected override void Update()
     {
         // A save of the user's own is titled by the name that the user gave it, in every language.
-        title.Text = UI.Workspace is { } open ? CardMore.TitleOf(open) ?? open.InternalName : null;
+        title.Text = UI.Workspace is { } open ? CardMore.TitleOf(open) : null;
         var tick = Worlds.CurrentWorld.TickNumber;
         if (tick != shownTick)
             ticks.Text = tick < 0 ? "" : Localized.Format("时钟 {0}", Localized.Count(tick));

@@ -17,6 +17,8 @@ public sealed class ColumnInformation : BaseBehaviour
             new(ContentMetadata.People, SectionPeople, page => page.PeopleTab, page => page.PeopleCallback?.Invoke(SectionPeople)),
         ];
         SectionComments.CountChanged = RenderCommentCount;
+        // A list that the user has read again, after it could not be or by pulling it, has its page ask for the counts above it.
+        SectionContents.Reloaded = SectionPeople.Reloaded = () => Metadata.AskAgain?.Invoke();
     }
 
     public ContentIntroduction SectionIntroduction { get; } = new();

@@ -14,7 +14,24 @@ public abstract class ProviderBase
     /// <summary>Whoever is signed in.</summary>
     protected static User Viewer => APIManager.Storage.User;
 
+    /// <summary>The page is being drawn afresh, which fills its tab again: that must not ask for what has just arrived.</summary>
+    protected bool Redrawing { get; private set; }
+
     public virtual ContentMetadata? GetMetadata(string? currentTab) => null;
+
+    /// <summary>Has the page drawn again where it stands, on the tab that it is at.</summary>
+    protected void Redraw(ContentMetadata page)
+    {
+        Redrawing = true;
+        try
+        {
+            page.RefreshHandler?.Invoke();
+        }
+        finally
+        {
+            Redrawing = false;
+        }
+    }
 
     protected static void CopyIdentifier(string? id)
     {

@@ -11,7 +11,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     // What the service gave has not been shown yet, so the page that shows it first need not ask again.
     bool fresh;
 
-    bool asking, redrawing;
+    bool asking;
 
     public ExperimentSummary Summary { get; private set; } = summary;
 
@@ -98,20 +98,6 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
         Redraw(page);
     }
 
-    // Drawing the page afresh fills its tab again, which must not ask for what has just arrived.
-    void Redraw(ContentMetadata page)
-    {
-        redrawing = true;
-        try
-        {
-            page.RefreshHandler?.Invoke();
-        }
-        finally
-        {
-            redrawing = false;
-        }
-    }
-
     static string Counted(string format, int count) => Localized.Format(format, $"({Localized.Count(count)})");
 
     void Fill(ContentMetadata page)
@@ -186,7 +172,7 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     void ShowRemixes(QueryableExperiments list)
     {
         list.DoQuery(ExperimentQuery.RemixesOf(Summary));
-        if (!redrawing)
+        if (!Redrawing)
             AskAgain(recheck: true);
     }
 

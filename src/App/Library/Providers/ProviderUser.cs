@@ -36,6 +36,9 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
 
     bool asking;
 
+    // Something changed what the page counts while it was being asked for.
+    bool recountAfter;
+
     // The last asking for the works came back without them.
     bool worksUnread;
 
@@ -74,11 +77,21 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     /// Asks the service for the user and their works as they are now, once for each showing of the page, and has the page
     /// drawn again where it stands.
     /// </summary>
-    void AskAgain(ContentMetadata page)
+    /// <param name="recount">
+    /// What the page counts may have changed: the user is asked for even if only just fetched, and again after an asking that
+    /// is under way.
+    /// </param>
+    void AskAgain(ContentMetadata page, bool recount = false)
     {
-        if (asking || Installation.Service == null || User.ID is not { } id || (!APIManager.Online && Derivatives != null))
+        if (Installation.Service == null || User.ID is not { } id || (!APIManager.Online && Derivatives != null))
             return;
-        var (waiting, known) = (fresh ? 1 : 2, fresh);
+        if (asking)
+        {
+            recountAfter |= recount;
+            return;
+        }
+        var known = fresh && !recount;
+        var waiting = known ? 1 : 2;
         (asking, fresh) = (true, false);
         if (!known)
             SocialLogic.GetUser(id, found =>
@@ -101,7 +114,12 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             FillCounts(page);
             FillButtons(page);
             FillStanding(page);
-            page.RefreshHandler?.Invoke();
+            Redraw(page);
+            if (recountAfter)
+            {
+                recountAfter = false;
+                AskAgain(page, recount: true);
+            }
         }
     }
 
@@ -132,7 +150,11 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         {
             (screen.Button0.UserID, screen.Button0.Node.Active) = (User.ID, true);
             screen.Button0.Render(package.Relation);
-            screen.Button0.Changed = relation => package.Relation = relation;
+            screen.Button0.Changed = relation =>
+            {
+                package.Relation = relation;
+                AskAgain(page, recount: true);
+            };
         };
     }
 
@@ -158,7 +180,7 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         {
             package.User = changed;
             FillStanding(page);
-            page.RefreshHandler?.Invoke();
+            Redraw(page);
         });
     }
 
@@ -208,11 +230,14 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             panel.LoadComments("User", User.ID!, null, owned);
     }
 
+    /// <summary>The list is asked for again each time that it is chosen, and the counts above it with it.</summary>
     void ShowPeople(ContentMetadata page, RelationList list)
     {
         SetPeopleTab(page);
         var type = PeopleType;
         list.ShowPeople($"{User.ID}/{type}", (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
+        if (!Redrawing)
+            AskAgain(page, recount: true);
     }
 
     bool ChoosePeople(ContentMetadata page, string tag)

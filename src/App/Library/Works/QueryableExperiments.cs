@@ -11,6 +11,9 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
 
     object? latestRequest, latestAgain;
 
+    // The next first page is one that the user asked for again, after one that could not be read or by pulling the list.
+    bool askedAgain;
+
     public ExperimentBlocks Blocks { get; } = new() { DisableRecycle = keepsCells };
 
     /// <summary>Its paging members say which page was asked for last.</summary>
@@ -26,6 +29,12 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
     public ExperimentSummary[]? LastResults { get; private set; }
 
     public Action<ExperimentSummary>? RemoveCallback { get; private set; }
+
+    /// <summary>
+    /// Told when a first page that the user asked for again has come, after one that could not be read or by pulling the
+    /// list, for what is counted above the list.
+    /// </summary>
+    public Action? Reloaded { get; set; }
 
     /// <summary>Equal for two queries that list the same works, whichever page each is at.</summary>
     public static string GetQueryHash(ExperimentQuery query)
@@ -121,7 +130,11 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
         return adding ? size - Blocks.ExperimentPool.Currents.Count % size : size;
     }
 
-    protected override Node Build() => Blocks;
+    protected override Node Build()
+    {
+        Blocks.Pulled = () => askedAgain = true;
+        return Blocks;
+    }
 
     void Complete(ExperimentQuery query)
     {
@@ -169,8 +182,14 @@ public sealed class QueryableExperiments(bool keepsCells = false) : BaseBehaviou
             if (page != null)
             {
                 ShowPage(page, which == Page.First);
+                if (which == Page.First && askedAgain)
+                {
+                    askedAgain = false;
+                    Reloaded?.Invoke();
+                }
                 return;
             }
+            askedAgain |= which == Page.First;
             (query.From, query.Skip, query.Take) = before;
             // A grid that has no works to show does not say that there are none.
             if (which == Page.First && Blocks.ExperimentPool.Currents.Count == 0)

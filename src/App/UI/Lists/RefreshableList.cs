@@ -37,6 +37,9 @@ public class RefreshableList : BaseBehaviour, IDragHandler
 
     public Action? DownCallback { get; set; }
 
+    /// <summary>Told when the user has pulled the list to have it start afresh, before it asks.</summary>
+    public Action? Pulled { get; set; }
+
     /// <summary>The newest rows are at the bottom, and the two gestures change ends.</summary>
     public virtual bool UpsideDown => false;
 
@@ -50,7 +53,10 @@ public class RefreshableList : BaseBehaviour, IDragHandler
         if (!ScrollRect.Elastic || !TextReleaseRefresh.Active)
             return;
         (var refresh, PullCallback) = (PullCallback, null);
-        refresh?.Invoke();
+        if (refresh == null)
+            return;
+        Pulled?.Invoke();
+        refresh();
     }
 
     protected override Node Build() => ScrollRect.Holding(TextReleaseRefresh.FitContent().Pin(Anchor.Top, 0, -Space.Small).Hidden());

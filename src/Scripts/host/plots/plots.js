@@ -68,6 +68,6 @@ class Plots {
 
 function plotError(plot, cause) {
   const error = cause instanceof RunError ? cause : new RunError(cause.said ?? cause.message);
-  error.frames.push({ name: plot.name, type: "plot", location: { start: 0, end: -1 } });
+  error.passed.push({ name: plot.name, type: "plot", location: { start: 0, end: -1 } });
   return error;
 }
