@@ -105,6 +105,9 @@ public sealed class ModelFileJourneys : IDisposable
 
         app.Picks(Path.Combine(folder, "cut.bcjson"));
         Choose("读取 VorAviz/BlockCode 模型");
+        // Both answers read the file, so Escape takes neither.
+        app.Press(Key.Escape);
+        app.Settle();
         app.Click(Texts["覆盖"]);
         app.Sees("The model could not be read.");
         Assert.True(app.Workspace == open && BaseBehaviour.Worlds.HasModel);
