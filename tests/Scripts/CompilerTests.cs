@@ -103,6 +103,15 @@ public class CompilerTests
             said));
     }
 
+    /// <summary>A regular expression that the engine first compiles where the stack is nearly used up fails as the stack does.</summary>
+    [Fact]
+    public void A_pattern_compiled_without_room_on_the_stack_is_told_as_too_deep()
+    {
+        using var rig = new ScriptRig();
+        Assert.StartsWith("This goes too deep.",
+            rig.Evaluate("asRunError(new SyntaxError('Invalid regular expression: /\\{(\\d)\\}/g: Stack overflow')).problem"));
+    }
+
     static JsonElement ExportedError(ScriptRig rig) => JsonElement.Parse(rig.Evaluate("Interfaces.ExportMessages()")).EnumerateArray()
         .Single(message => $"{message.GetProperty("Type")}" == "Error");
 

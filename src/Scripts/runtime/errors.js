@@ -155,12 +155,14 @@ function blame(thrown, agent, frame) {
     return error;
   } catch (failure) {
     // So near the end of the stack that this had no room: a procedure further out, with room to spare, does it.
-    return failure instanceof RangeError ? thrown : failure;
+    return isStackOverflow(failure) ? thrown : failure;
   }
 }
 
+/** The engine's own running out of stack, or that of a regular expression that it compiled with too little of it left. */
 function isStackOverflow(thrown) {
-  return thrown instanceof RangeError && thrown.message.includes("stack");
+  return thrown instanceof RangeError ? thrown.message.includes("stack")
+    : thrown instanceof SyntaxError && thrown.message.endsWith(": Stack overflow");
 }
 
 /**
