@@ -89,13 +89,19 @@ public abstract class CommunityJourney : IDisposable
         App.Publish(Service, author, subject, "A quiet place.", new VorAviz.Workspace { ModelCode = "to go end" });
 
     /// <summary>Has a user publish a remix of a work, by the service alone.</summary>
-    protected static ExperimentSummary PublishRemix(Caller author, ExperimentSummary parent, string subject) => author.Publish(new()
-    {
-        Category = "Experiment",
-        Subject = subject,
-        Description = ["Smaller."],
-        Tags = ["Original"],
-        Language = "English",
-        ParentID = parent.ID,
-    });
+    protected static ExperimentSummary PublishRemix(Caller author, ExperimentSummary parent, string subject) =>
+        author.Publish(Draft(subject, "Smaller.", parentID: parent.ID));
+
+    /// <summary>A work for a user to publish by the service alone, remixing a work or a packaged model if one is named.</summary>
+    protected static ExperimentSummary Draft(string subject, string description = "Still water.", string? parentID = null,
+        string? modelID = null) => new()
+        {
+            Category = "Experiment",
+            Subject = subject,
+            Description = [description],
+            Tags = ["Original"],
+            Language = "English",
+            ParentID = parentID,
+            ModelID = modelID,
+        };
 }

@@ -72,9 +72,7 @@ public sealed class PersonFigureJourneys : CommunityJourney
     public void A_packaged_model_opened_while_the_service_was_away_counts_the_remixes_that_came_on_another_try(string where)
     {
         var model = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Forest fire");
-        var remix = Draft("Smoulder");
-        remix.ModelID = model.ID;
-        Caller.As(Service, "Volunteer", "us").Publish(remix);
+        Caller.As(Service, "Volunteer", "us").Publish(Draft("Smoulder", modelID: model.ID));
         SignIn("Member");
 
         Service.Stop();
@@ -122,7 +120,4 @@ public sealed class PersonFigureJourneys : CommunityJourney
             App.Press(Key.Escape);
         }
     }
-
-    static ExperimentSummary Draft(string subject) =>
-        new() { Category = "Experiment", Subject = subject, Description = ["Still water."], Tags = ["Original"], Language = "English" };
 }

@@ -60,15 +60,7 @@ public sealed class RemixJourneys : CommunityJourney
     {
         var model = Packaged(subject);
         var neighbour = Caller.As(Service, "Neighbour", "us");
-        neighbour.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Slower",
-            Description = ["Less."],
-            Tags = ["Original"],
-            Language = "English",
-            ModelID = model.ID
-        });
+        neighbour.Publish(Draft("Slower", "Less.", modelID: model.ID));
         SignIn("Member");
         Navigator.ShowContent("Model", model.ID!);
         App.Click("Remixes (1)");
@@ -150,14 +142,7 @@ public sealed class RemixJourneys : CommunityJourney
     {
         // Who publishes often.
         var neighbour = Caller.As(Service, "Volunteer", "us");
-        var work = neighbour.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Pond",
-            Description = ["Still water."],
-            Tags = ["Original"],
-            Language = "English",
-        });
+        var work = neighbour.Publish(Draft("Pond"));
         ExperimentSummary[] remixes = [.. new[] { "Puddle", "Pool" }.Select(subject => PublishRemix(neighbour, work, subject))];
         SignIn("Member");
         Navigator.ShowContent("Experiment", work.ID!);
@@ -212,15 +197,8 @@ public sealed class RemixJourneys : CommunityJourney
         App.DoesNotSee("Flocking");
     }
 
-    static void Remix(Caller author, ExperimentSummary model, string subject) => author.Publish(new()
-    {
-        Category = "Experiment",
-        Subject = subject,
-        Description = ["Grown otherwise."],
-        Tags = ["Original"],
-        Language = "English",
-        ModelID = model.ID,
-    });
+    static void Remix(Caller author, ExperimentSummary model, string subject) =>
+        author.Publish(Draft(subject, "Grown otherwise.", modelID: model.ID));
 
     // The authors of the remixes that the page's tab shows.
     List<string> RemixCells() => [.. App.UI.ScreenContent.Informations.SectionContents.Blocks.ExperimentPool.Currents

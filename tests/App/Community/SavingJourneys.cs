@@ -114,12 +114,7 @@ public class SavingJourneys
             Assert.Equal(((string?[])["Editor test", autosave.InternalName]).Order(), BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName).Order());
 
             // A new title is shown wherever the name was, and saving proposes it, leaving the save of the old name as it was.
-            app.Click(texts["重命名"]);
-            app.Sees(texts["为你的实验命名"]);
-            app.Press(Key.A, Modifiers.Control);
-            app.Type("Pond two");
-            app.Press(Key.Enter);
-            app.SeesTitle("Pond two");
+            app.RenameTo("Pond two");
             OnTheMoreCard(app, "Pond two");
             app.Screenshot("community/save-renamed");
             app.Click(texts["保存到本地"]);

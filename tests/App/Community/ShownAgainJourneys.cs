@@ -37,14 +37,7 @@ public sealed class ShownAgainJourneys : CommunityJourney
     {
         var author = Caller.As(Service, "Volunteer", "us");
         foreach (var number in Enumerable.Range(1, 12))
-            author.Publish(new()
-            {
-                Category = "Experiment",
-                Subject = $"Pond {number}",
-                Description = ["Still water."],
-                Tags = ["Original"],
-                Language = "English"
-            });
+            author.Publish(Draft($"Pond {number}"));
         SignIn("Member");
         Navigator.VisitURL("experiments://");
         App.Sees("Pond 12");
@@ -284,13 +277,6 @@ public sealed class ShownAgainJourneys : CommunityJourney
     (Caller Owner, ExperimentSummary Work) PublishedElsewhere()
     {
         var owner = Caller.As(Service, "Neighbour", "us");
-        return (owner, owner.Publish(new()
-        {
-            Category = "Experiment",
-            Subject = "Pond",
-            Description = ["Still water."],
-            Tags = ["Original"],
-            Language = "English"
-        }));
+        return (owner, owner.Publish(Draft("Pond")));
     }
 }

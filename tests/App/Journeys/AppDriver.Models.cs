@@ -48,11 +48,29 @@ public sealed partial class AppDriver
         return this;
     }
 
-    /// <summary>Saves the open model on this computer under a name, from the model's More card.</summary>
-    public void SaveAs(string name)
+    /// <summary>Saves the open model on this computer under a name, from the model's More card, in the interface's language.</summary>
+    public void SaveAs(string name) => Name(name, BaseBehaviour.Localized["保存到本地"]);
+
+    /// <summary>Opens the model's More card and saves the model there under a name.</summary>
+    public void SaveFromMore(string name)
     {
-        Click("Save on this computer");
-        Sees("Name your experiment");
+        Click(BaseBehaviour.Localized["更多"]);
+        SaveAs(name);
+    }
+
+    /// <summary>Renames the open model from its More card, which is open, and waits until the bar above the world shows it.</summary>
+    public void RenameTo(string title)
+    {
+        Name(title, BaseBehaviour.Localized["重命名"]);
+        SeesTitle(title);
+    }
+
+    /// <summary>Clicks the button that asks for the model's name, and gives this one in place of what the field offers.</summary>
+    void Name(string name, string button)
+    {
+        Click(button);
+        Sees(BaseBehaviour.Localized["为你的实验命名"]);
+        Press(Key.A, Modifiers.Control);
         Type(name);
         Press(Key.Enter);
     }

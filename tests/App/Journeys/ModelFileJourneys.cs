@@ -77,11 +77,7 @@ public sealed class ModelFileJourneys : IDisposable
         Exported(stem);
 
         app.Click(Texts["更多"]);
-        app.Click(Texts["重命名"]);
-        app.Press(Key.A, Modifiers.Control);
-        app.Type("Otra clase");
-        app.Press(Key.Enter);
-        app.SeesTitle("Otra clase");
+        app.RenameTo("Otra clase");
         Exported("Otra-clase");
 
         Import(Path.Combine("kept", stem + ".voraviz"), "新模型");
@@ -196,12 +192,7 @@ public sealed class ModelFileJourneys : IDisposable
 
     void Save(string name)
     {
-        app.Click(Texts["更多"]);
-        app.Click(Texts["保存到本地"]);
-        app.Sees(Texts["为你的实验命名"]);
-        app.Press(Key.A, Modifiers.Control);
-        app.Type(name);
-        app.Press(Key.Enter);
+        app.SaveFromMore(name);
         app.Sees(Texts["成功保存了您的实验进度！"]);
     }
 

@@ -416,12 +416,7 @@ public sealed class UnchangedModelJourneys
 
     void SaveAs(string name)
     {
-        app.Click(Texts["更多"]);
-        app.Click(Texts["保存到本地"]);
-        app.Sees(Texts["为你的实验命名"]);
-        app.Press(Key.A, Modifiers.Control);
-        app.Type(name);
-        app.Press(Key.Enter);
+        app.SaveFromMore(name);
         app.WaitUntil(() => UI.Workspace?.InternalName == name && UI.Workspace.Logs.ActivityCounter == 0);
     }
 
