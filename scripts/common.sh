@@ -35,16 +35,8 @@ build_release() {
   mv "$stamp.started" "$stamp"
 }
 
-# Runs a command on a virtual screen of its own, and returns the command's status. That of xvfb-run is not it: a screen
-# server that has gone by the time the command ends makes xvfb-run fail, silently, whatever the command did.
+# Runs a command on a virtual screen of its own.
 on_virtual_screen() {
-  local status_file status
-  status_file=$(mktemp)
   env -u WAYLAND_DISPLAY SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy \
-    xvfb-run -a -n $((100 + RANDOM % 20000)) -s "-screen 0 2880x1800x24 -dpi 96 -noreset" \
-    sh -c '"$@"; echo $? >"$0"' "$status_file" "$@" || true
-  status=$(cat "$status_file")
-  rm -f "$status_file"
-  # No status at all: the screen could not be had, and xvfb-run has said why.
-  return "${status:-1}"
+    xvfb-run -a -n $((100 + RANDOM % 20000)) -s "-screen 0 2880x1800x24 -dpi 96 -noreset" "$@"
 }
