@@ -7,12 +7,10 @@ static class Program
     static int Main(string[] arguments)
     {
         if (Installation.Problems() is [_, ..] problems)
-        {
-            var message = string.Join("\n", problems);
-            Console.Error.WriteLine(message);
-            Alert.Show("Ostrelle cannot start", message);
-            return 2;
-        }
+            return Refuse(string.Join("\n", problems), 2);
+        using var folder = DataFolderLock.Take(Installation.DataFolder);
+        if (folder == null)
+            return Refuse(DataFolderLock.Refusal(Installation.DataFolder), 3);
         try
         {
             using var window = new AppWindow("Ostrelle");
@@ -26,5 +24,13 @@ static class Program
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
+    }
+
+    /// <summary>Tells the user why the app does not start, before any window opens.</summary>
+    static int Refuse(string message, int status)
+    {
+        Console.Error.WriteLine(message);
+        Alert.Show("Ostrelle cannot start", message);
+        return status;
     }
 }

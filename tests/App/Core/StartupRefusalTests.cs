@@ -52,13 +52,46 @@ public sealed class StartupRefusalTests
         }
     }
 
+    [Fact]
+    public async Task A_second_copy_on_a_data_folder_that_one_holds_says_so_and_ends_without_touching_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("ostrelle-held-").FullName;
+        try
+        {
+            string error;
+            using (var held = DataFolderLock.Take(folder))
+            {
+                Assert.NotNull(held);
+                (error, _) = await Refused(folder, [], "refused-a-second-copy");
+            }
+
+            Assert.Contains($"Another copy of Ostrelle is open on the data folder \"{folder}\"", error);
+            Assert.Equal([Path.Combine(folder, DataFolderLock.FileName)], Directory.GetFileSystemEntries(folder));
+            using var free = DataFolderLock.Take(folder);
+            Assert.NotNull(free);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Starts the program with the setting, closes its message with Return, and gives what it wrote and how wide the message was.</summary>
     static async Task<(string Error, int Width)> Refused(string variable, string value, string picture)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"ostrelle-refused-{Guid.NewGuid():N}");
+        var refused = await Refused(folder, new Dictionary<string, string> { [variable] = value }, picture);
+        Assert.False(Path.Exists(folder));
+        return refused;
+    }
+
+    /// <summary>Starts the program on a data folder with those settings, closes its message with Return, and gives what it wrote and how wide the message was.</summary>
+    static async Task<(string Error, int Width)> Refused(string folder, Dictionary<string, string> settings, string picture)
+    {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Ostrelle")) { RedirectStandardError = true };
         start.Environment[Installation.DataVariable] = folder;
-        start.Environment[variable] = value;
+        foreach (var (variable, value) in settings)
+            start.Environment[variable] = value;
         using var program = Process.Start(start)!;
         var reading = program.StandardError.ReadToEndAsync();
         int width;
@@ -74,7 +107,6 @@ public sealed class StartupRefusalTests
 
         var error = await reading;
         Assert.NotEqual(0, program.ExitCode);
-        Assert.False(Path.Exists(folder));
         return (error, width);
     }
 
