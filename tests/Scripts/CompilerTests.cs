@@ -174,6 +174,61 @@ public class CompilerTests
         do crt 2 create-cats 1 let spot patch 1 1 set spot patch 0 0 print (list count turtles-on spot count cats-on spot any? turtles-on patch 1 1) ==> [3 1 false]
         """);
 
+    /// <summary>What a loop, an asked block or an anonymous procedure sets may be there before the set, at any use inside it.</summary>
+    [Fact]
+    public void A_local_used_before_the_set_that_widens_it_is_checked_for_all_it_may_hold() => ScriptRig.Check("""
+        turtles-own [ energy ]
+        to-report best-of
+          let best nobody
+          ask turtles [ if best = nobody or energy > [ energy ] of best [ set best self ] ]
+          report best
+        end
+        to-report best-in-order
+          let best nobody
+          foreach sort turtles [ t -> if best = nobody or [ energy ] of t > [ energy ] of best [ set best t ] ]
+          report best
+        end
+        to-report eastmost-patch
+          let best nobody
+          ask patches [ if best = nobody or pxcor + pycor > [ pxcor + pycor ] of best [ set best self ] ]
+          report best
+        end
+        to chain
+          let prev nobody
+          foreach sort turtles [ t -> if prev != nobody [ ask t [ create-link-with prev ] ] set prev t ]
+        end
+        to-report best-turn
+          let best-value nobody
+          let best 0
+          foreach [ -45 0 45 ] [ turn -> let v 100 - abs (turn - 30) if best-value = nobody or v > best-value [ set best-value v set best turn ] ]
+          report best
+        end
+        to-report best-among [ best ]
+          ask turtles [ if energy > [ energy ] of best [ set best self ] ]
+          report best
+        end
+        """, """
+        do crt 5 [ set energy who * 7 mod 5 ] print [ who ] of best-of                                        ==> 2
+        do crt 5 [ set energy who * 7 mod 5 ] print [ who ] of best-in-order                                  ==> 2
+        do crt 5 [ set energy who * 7 mod 5 ] print [ who ] of best-among turtle 4                            ==> 2
+        do print eastmost-patch                                                                               ==> (patch 16 16)
+        do crt 4 chain print map [ t -> [ sort [ who ] of link-neighbors ] of t ] sort turtles                 ==> [[1] [0 2] [1 3] [2]]
+        best-turn                                                                                             ==> 45
+        do crt 3 [ setxy who 0 ] let leader nobody let faced 0 ask turtles [ if leader != nobody [ face leader set faced faced + 1 ] set leader self ] print faced ==> 2
+        do crt 2 let last-seen false ask turtles [ if is-turtle? last-seen [ face last-seen ] set last-seen self ] print last-seen != false ==> true
+        do let l 0 repeat 2 [ if is-list? l [ print first l ] set l [ 7 8 ] ]                                  ==> 7
+        do crt 3 let best nobody repeat 3 [ let t one-of turtles if best = nobody or [ who ] of t > [ who ] of best [ set best t ] ] print best != nobody ==> true
+        do crt 3 let prior nobody let i 0 while [ i < 3 ] [ if prior != nobody [ print [ who ] of prior ] set prior turtle i set i i + 1 ] ==> 0|1
+        do let fact 0 set fact [ n -> ifelse-value n <= 1 [ 1 ] [ n * (runresult fact (n - 1)) ] ] print (runresult fact 5) ==> 120
+        do let mx nobody foreach [3 1 2] [ n -> if mx = nobody or n > mx [ set mx n ] ] print mx             ==> 3
+        do crt 1 let f 0 let x 0 set f [ -> set x turtle 0 ] run f print [ who ] of x                         ==> 0
+        do let x 0 show [ color ] of x                                                                        =?> "of" needs an agent or an agentset here, but this gives a number.
+        do crt 1 let x 0 ask turtles [ show [ color ] of x set x 5 ]                                          =?> "of" needs an agent or an agentset here, but this gives a number.
+        do crt 1 let s "a" ask turtles [ fd s set s "b" ]                                                     =?> "fd" needs a number here, but this gives a text.
+        do let best nobody ask patches [ if best != nobody [ ask best [ fd 1 ] ] set best self ]               =?> Only turtles can use "fd", but this code is run by patches.
+        do let mx nobody foreach [3 1 2] [ n -> if mx = nobody or n > mx [ set mx "a" ] ] print mx - 1         =?> "-" needs a number here, but this gives a text or nobody.
+        """);
+
     [Fact]
     public void Replacing_procedures_leaves_the_others()
     {

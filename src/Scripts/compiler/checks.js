@@ -14,10 +14,10 @@ class AgentScope {
     this.reason = "";
   }
 
-  require(agents, node) {
+  require(agents, node, { pass }) {
     if ((this.kinds & agents) === 0) {
-      const why = this.reason && ALSO_USES(this.reason);
-      throw new CompileError(sentences(agentMismatch(node.name, agents, this.kinds), why), node);
+      const { kinds, reason } = this;
+      pass.refuse(() => new CompileError(sentences(agentMismatch(node.name, agents, kinds), reason && ALSO_USES(reason)), node));
     }
     if ((this.kinds & agents) !== this.kinds) this.reason = node.name;
     this.kinds &= agents;
@@ -37,12 +37,30 @@ function checkProcedures(definitions) {
   }
 }
 
-/** Checks a body again until no local that it sets widens, since a use of a local may come before a `set` that widens it. */
+/**
+ * Checks a body again until no local that it sets widens, since a use of a local may come before a `set` that widens it: in
+ * a loop, in a block that many agents run, or in an anonymous procedure that runs later. So a pass only notes what it would
+ * refuse, and goes on to meet those `set`s; the first refusal of the pass that widens nothing stands.
+ */
 function checkBody(body, context) {
-  const widened = { again: true };
-  while (widened.again) {
-    widened.again = false;
-    checkNode(body, { ...context, widened });
+  for (;;) {
+    const pass = new CheckPass();
+    context.scope.kinds = context.scope.given;
+    context.scope.reason = "";
+    checkNode(body, { ...context, pass });
+    if (pass.widened) continue;
+    if (pass.refusal) throw pass.refusal();
+    return;
+  }
+}
+
+class CheckPass {
+  widened = false;
+  /** Makes the first error of the pass, once it is known to be the one to give. */
+  refusal = null;
+
+  refuse(error) {
+    this.refusal ??= error;
   }
 }
 
@@ -59,8 +77,8 @@ const NODE_CHECKS = {
   local: node => node.local.type,
   patchVariable: () => PATCH_VARIABLE,
 
-  variable(node, { scope }) {
-    scope.require(node.word.agents, node);
+  variable(node, context) {
+    context.scope.require(node.word.agents, node, context);
     return node.word.gives ?? ANY;
   },
 
@@ -77,7 +95,7 @@ const NODE_CHECKS = {
     if ((local.later | type) === local.later) return;
     local.later |= type;
     local.type |= type;
-    context.widened.again = true;
+    context.pass.widened = true;
   },
 
   commands(node, context) {
@@ -95,7 +113,7 @@ const NODE_CHECKS = {
 
   call(node, context) {
     context.onCall?.(node.word.procedure);
-    context.scope.require(node.word.procedure.agents, node);
+    context.scope.require(node.word.procedure.agents, node, context);
     for (const input of node.inputs) checkNode(input, context);
     node.effects = ACTS;
     return ANY;
@@ -103,8 +121,8 @@ const NODE_CHECKS = {
 
   primitive(node, context) {
     const { word, inputs } = node, { scope } = context, objection = word.objection?.(context);
-    if (objection) throw new CompileError(objection, node);
-    scope.require(word.agents, node);
+    if (objection) context.pass.refuse(() => new CompileError(objection, node));
+    scope.require(word.agents, node, context);
     node.wanted = inputs.map((_, i) => inputType(word, i, i === inputs.length - 1));
 
     // Values come first, because they tell who runs the blocks.
@@ -129,7 +147,7 @@ function blockContext({ word, inputs }, index, context) {
 
 function checkInput(user, input, wanted, context) {
   const type = checkNode(input, context), refuse = (needed, given) => {
-    throw new CompileError(GIVES_INSTEAD(user, describeType(needed), describeType(given)), input);
+    context.pass.refuse(() => new CompileError(GIVES_INSTEAD(user, describeType(needed), describeType(given)), input));
   };
   if ((type & BLOCK) !== (wanted & BLOCK)) refuse(wanted, type);
   if (wanted & ANY && !(type & wanted & ANY)) refuse(wanted & ANY, type & ANY);
