@@ -30,10 +30,13 @@ public sealed class GuideChoiceJourneys
         app.OpenText(Model, prepare: workspace => workspace.TutorialCode = Tutorial).Sees("How many turtles?");
         Assert.Null(app.UI.Tutorial.BuiltinType);
 
-        app.Open(new() { ModelCode = Model }, withTutorial: false);
+        // A model whose own guide has a place, opened without it: the tour runs, and a save keeps the guide's place, not the tour's.
+        var place = Convert.ToBase64String(Encoding.UTF8.GetBytes("""{"version":1,"finished":false,"section":"One","answers":[]}"""));
+        app.Open(new() { ModelCode = Model, TutorialCode = Tutorial, TutorialState = place }, withTutorial: false);
 
         app.WaitUntil(() => app.UI.Tutorial.IsActivated);
         Assert.Equal("Model-General", app.UI.Tutorial.BuiltinType);
+        Assert.Equal(place, app.SavedCopy().TutorialState);
         string[]? texts = null;
         BaseBehaviour.Worlds.EnqueueAction(() => texts = BaseBehaviour.Worlds.Adapter.ExportLocalizations());
         app.WaitUntil(() => texts != null);
