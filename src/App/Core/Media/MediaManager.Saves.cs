@@ -121,9 +121,7 @@ public sealed partial class MediaManager
         }
         Worlds.EnqueueAction(() =>
         {
-            var accepted = Worlds.Adapter.ImportTutorial(guide, null, true, open.ModelCode ?? "");
-            if (accepted)
-                open.TutorialCode = guide;
+            var accepted = Worlds.ImportOwnTutorial(guide, open);
             Interactions.UIExecute(() => callback(accepted));
         });
     });

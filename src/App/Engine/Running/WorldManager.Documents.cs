@@ -97,8 +97,9 @@ public sealed partial class WorldManager
         {
             new CommandPipeline(this).ExportWidgets(false).ExportEvents().Commit(Adapter, true);
             var world = Adapter.ExportState();
+            // While the app's tour runs, the engine holds the tour and not the model's own guide, whose place stays as it was.
             return UI.Tutorial.BuiltinType != null
-                ? new(world, null, null)
+                ? new(world, string.IsNullOrEmpty(workspace.TutorialCode) ? null : workspace.TutorialState, null)
                 : new(world, string.IsNullOrEmpty(workspace.TutorialCode) ? null : Adapter.ExportTutorial(), Adapter.ExportLocalizations());
         }
         catch (Exception failure) when (!IsFatal(failure))

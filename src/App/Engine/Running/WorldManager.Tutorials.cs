@@ -51,18 +51,40 @@ public sealed partial class WorldManager
     /// <summary>Hands the model's own tutorial to the engine. World thread.</summary>
     public void TutorialHandler(bool withTutorial)
     {
-        var presenter = UI.Tutorial;
-        (presenter.BuiltinType, presenter.BuiltinLocalization, presenter.TutorialHash) = (null, null, null);
+        FollowOwnGuide(UI.Workspace);
         if (UI.Workspace is not { TutorialCode: { Length: > 0 } tutorial } workspace || !HasModel)
         {
             TutorialActivated = false;
             return;
         }
-        if (!string.IsNullOrEmpty(workspace.Summary?.ID))
-            presenter.TutorialHash = APIInvoker.GetFingerprint(tutorial);
         if (!Adapter.ImportTutorial(tutorial, workspace.TutorialState, withTutorial, workspace.ModelCode!))
             Interactions.UIExecute(() => UI.ShowMessage("教程", "这个模型的教程已损坏，无法显示。模型仍可正常运行。"));
         TutorialActivated = withTutorial;
+    }
+
+    /// <summary>
+    /// Makes a guide the model's own, from its first step, if the engine takes it. Whatever the app's own tour had come to,
+    /// it is over, so that the guide's place and texts are saved with the model from now on. World thread.
+    /// </summary>
+    public bool ImportOwnTutorial(string guide, Workspace workspace)
+    {
+        if (!Adapter.ImportTutorial(guide, null, true, workspace.ModelCode ?? ""))
+            return false;
+        // A place kept from another guide is none in this one.
+        (workspace.TutorialCode, workspace.TutorialState) = (guide, null);
+        UI.Tutorial.ActivatedSections.Clear();
+        FollowOwnGuide(workspace);
+        TutorialActivated = true;
+        return true;
+    }
+
+    /// <summary>The presenter takes the guide that the engine runs for the model's own, and no more for the app's tour.</summary>
+    void FollowOwnGuide(Workspace? workspace)
+    {
+        var presenter = UI.Tutorial;
+        (presenter.BuiltinType, presenter.BuiltinLocalization, presenter.BuiltinStarted) = (null, null, false);
+        presenter.TutorialHash = workspace is { TutorialCode: { Length: > 0 } tutorial, Summary.ID: { Length: > 0 } }
+            ? APIInvoker.GetFingerprint(tutorial) : null;
     }
 
     /// <summary>Lets the built-in guides begin again.</summary>
