@@ -127,6 +127,13 @@ public class InterfaceEditingTests
         string kind, string title, string member, string code, string fault)
     {
         using var app = StartEditing();
+        // A monitor at fault says why in place of its value, as one whose code fails as it runs does; the rest only under their names.
+        void LeftWithFault()
+        {
+            app.DoesNotSee("The widget is kept, but its code has an error");
+            Assert.Equal(kind == "New Monitor", app.Shows(fault));
+        }
+
         AddTo(app, app.Workspace.WidgetGroups[0].Subject!, kind);
         Submit(app, [.. kind == "New Slider" ? [("Variable", title)] : Array.Empty<(string, string)>(), (member, code)]);
 
@@ -135,7 +142,7 @@ public class InterfaceEditingTests
         Assert.Equal([fault], Errors(app));
         app.Screenshot($"A new widget at fault, {kind}");
         app.Click("OK");
-        app.DoesNotSee(fault);
+        LeftWithFault();
         var row = app.UI.CardGrandeur.FindAllInChildren<Button>().Single(button => button.Tooltip == fault);
         app.MoveTo(row.ScreenRect.Center);
         app.Sees(fault);
@@ -149,7 +156,7 @@ public class InterfaceEditingTests
         app.Sees(fault);
         app.Sees("The widget is kept, but its code has an error");
         app.Click("OK");
-        app.DoesNotSee(fault);
+        LeftWithFault();
         app.Click(app.UI.CardGrandeur.CardSubject.FindAllInChildren<IconButton>().Single(button => button.Tooltip == "Back"));
         app.DoesNotSee("Edit the interface");
         if (kind == "New Button")

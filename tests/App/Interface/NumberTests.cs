@@ -114,9 +114,37 @@ public class NumberTests
         var points = Enumerable.Range(0, 20).Select(x => new DataPoint(x, x switch { 3 => 9, 7 => -9, _ => 0 })).ToList();
 
         Assert.Equal([3, 4, 5, 6, 7, 8], SeriesLine.VisibleStretch(points, 3.5, 7.5).Select(point => point.X));
-        Assert.Equal([0, 3, 7, 19], Downsampling.LTTBDownsample([.. points], buckets: [0, 5, 10, 15]).Select(point => point.X));
+        Assert.Equal([0, 1, 3, 5, 7, 10, 15, 19], Downsampling.KeepExtremes([.. points], buckets: [1, 5, 10, 15]).Select(point => point.X));
         Assert.Equal([0, 3, 7, 13, 19], Downsampling.LTTBDownsample(points, threshold: 5).Select(point => point.X));
-        Assert.Equal([0, 1], Downsampling.FindBuckets([new(1e12, 0), new(1e12 + 1, 0)], 0, 2e12, 0.5));
+        Assert.Equal([1, 2], Downsampling.FindBuckets([new(1e12 - 1, 0), new(1e12, 0), new(1e12 + 1, 0), new(1e12 + 2, 0)], 0, 2e12, 0.5));
+    }
+
+    /// <summary>
+    /// A line that falls to 0 at every hundredth tick, thinned to the columns of a plot: it ends on its newest point, or runs
+    /// past the window's edges, and keeps every top and every fall, however wide the window.
+    /// </summary>
+    [Theory]
+    [InlineData(466, 0, 466, 133)]
+    [InlineData(466, 0, 466, 60)]
+    [InlineData(466, 138, 438, 100)]
+    [InlineData(466, 166, 466, 133)]
+    [InlineData(466, 346, 466, 133)]
+    [InlineData(466, 400, 466, 133)]
+    [InlineData(10466, 0, 10466, 133)]
+    [InlineData(10466, 4321, 10400.5, 90)]
+    public void A_thinned_line_ends_on_its_newest_point_and_keeps_its_falls(int newest, double from, double to, int columns)
+    {
+        var points = Enumerable.Range(0, newest + 1).Select(tick => new DataPoint(tick, tick % 100)).ToList();
+
+        var drawn = SeriesLine.Thin(SeriesLine.VisibleStretch(points, from, to).Span, new DataBounds(from, 0, to, 100), columns).ToArray();
+
+        // Two ends, and two of each bucket: one more bucket than columns where the window cuts the first and the last.
+        Assert.True(drawn.Length <= 2 + 2 * (columns + 1), $"{drawn.Length} points for {columns} columns");
+        Assert.True(drawn[0].X <= from && drawn[^1].X >= to, $"{drawn[0].X} … {drawn[^1].X}");
+        if (to == newest)
+            Assert.Equal(new DataPoint(newest, newest % 100), drawn[^1]);
+        for (var fall = 100 * Math.Floor(from / 100) + 100; fall < to; fall += 100)
+            Assert.Subset(drawn.ToHashSet(), new HashSet<DataPoint> { new(fall - 1, 99), new(fall, 0) });
     }
 
     [Fact]

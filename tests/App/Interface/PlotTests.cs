@@ -50,6 +50,30 @@ public class PlotTests
         app.Sees("10,400");
     }
 
+    /// <summary>A line that falls to 0 at every hundredth tick, paused at 466 and widened to its whole run.</summary>
+    [Fact]
+    public void A_plot_widened_to_its_whole_run_ends_at_the_value_that_its_legend_shows()
+    {
+        using var app = AppDriver.Start().OpenText("to setup clear-all reset-ticks end to go tick end",
+            Records.Plot("Sawtooth", "ticks mod 100", legend: true), paused: true);
+        var plot = app.Workspace.GetPlot("Sawtooth")!;
+        app.Run("repeat 466 [ go ]");
+        app.Click("Open the plot");
+        app.Sees("Sawtooth 66");
+        app.Sees("366");
+        for (var i = 0; i < 8; i++)
+            app.Scroll(Middle(app), -5);
+        app.WaitUntil(() => plot.DisplayBound is { MinimumX: 0, MaximumX: 466 }, "the whole run to show");
+        app.Settle();
+        app.Screenshot("Plot widened to its whole run");
+
+        // The newest point wears the pen's marker, which a line that stopped short would have drawn away from it.
+        var (area, axes) = (app.UI.Chart.Grids!.ScreenRect, app.UI.Chart.Axes);
+        var newest = area.Min + area.Size * new Vector2((float)axes.X.InverseLerp(466), (float)axes.Y.InverseLerp(66));
+        Assert.True(Vector4.Distance(app.ColorAt(newest).ToVector(), SeriesBase.ColorOf(plot.Series[0]).ToVector()) < 0.15f);
+        app.Sees("Sawtooth 66");
+    }
+
     [Fact]
     public void A_chosen_window_outlives_new_widgets_and_the_axis_begins_at_the_oldest_point_kept()
     {

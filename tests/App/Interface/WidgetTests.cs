@@ -127,6 +127,57 @@ public class WidgetTests
         Assert.False(app.UI.DialogConfirm.IsActiveAndEnabled);
     }
 
+    /// <summary>
+    /// A monitor of a global that new code no longer has, whether the code is compiled or read from a file of code alone over
+    /// the model: it says why in place of its old figure, and shows the figure of the code that has the global again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_monitor_whose_reporter_the_code_no_longer_has_says_so_until_the_code_has_it_again(bool fromFile)
+    {
+        const string Sick = "globals [ sick ] to setup clear-all set sick 18 reset-ticks end to go tick end";
+        using var app = AppDriver.Start().OpenText(Sick, Records.Monitor("Enfermos", "sick"), paused: true);
+        app.Click(app.UI.Buttons["Widgets"]!.Node);
+        var monitor = app.Widget<MonitorWidget>("Enfermos");
+        app.WaitUntil(() => monitor.Value == 18, "the monitor to show 18");
+
+        Change(app, fromFile, "globals [ healthy ] to setup clear-all set healthy 5 reset-ticks end to go tick end");
+        monitor = app.Widget<MonitorWidget>("Enfermos");
+        app.WaitUntil(() => monitor.MessageParts != null, "the monitor to fail");
+        app.Sees("Enfermos");
+        app.Sees("Nothing is named");
+        app.Screenshot($"monitor-without-its-reporter-{(fromFile ? "file" : "compiled")}");
+        app.Click("Enfermos");
+        app.Sees("Reporter: sick");
+        app.Click("OK");
+
+        Change(app, fromFile, Sick.Replace("18", "7"));
+        monitor = app.Widget<MonitorWidget>("Enfermos");
+        app.WaitUntil(() => monitor is { MessageParts: null, StringValue: null, Value: 7 }, "the monitor to show 7");
+        app.DoesNotSee("Nothing is named");
+    }
+
+    static void Change(AppDriver app, bool fromFile, string code)
+    {
+        if (!fromFile)
+        {
+            var compiled = false;
+            BaseBehaviour.Worlds.EnqueueAction(() => compiled = BaseBehaviour.Worlds.Recompile(code).Succeeded);
+            app.WaitUntil(() => compiled, "the code to compile");
+            app.Run("setup");
+            return;
+        }
+        var path = Path.Combine(app.DataFolder, $"{Guid.NewGuid():N}.voraviz");
+        File.WriteAllText(path, code);
+        var before = BaseBehaviour.Worlds.CurrentWorld;
+        app.Picks(path);
+        app.Click(BaseBehaviour.Localized["导入与导出"]);
+        app.Click(BaseBehaviour.Localized["读取 VorAviz/BlockCode 模型"]);
+        app.Click(BaseBehaviour.Localized["覆盖"]);
+        app.WaitUntil(() => BaseBehaviour.Worlds.CurrentWorld != before && BaseBehaviour.Worlds.HasModel, "the file to open");
+    }
+
     [Fact]
     public void The_development_rows_time_one_tick_and_say_apart_whether_the_model_plays()
     {

@@ -17,8 +17,8 @@ static class Records
 
     public static string Monitor(string title, string expression) => Record("MONITOR", title, expression, 2, 1, 11);
 
-    public static string Plot(string title, string expression) => Record(
-        "PLOT", title, "time", title, 0, 10, 0, 10, "true", "false", "\"\" \"\"", "PENS", $"\"{title}\" 1.0 0 -14123552 true \"\" \"plot {expression}\"");
+    public static string Plot(string title, string expression, bool legend = false) => Record(
+        "PLOT", title, "time", title, 0, 10, 0, 10, "true", legend ? "true" : "false", "\"\" \"\"", "PENS", $"\"{title}\" 1.0 0 -14123552 true \"\" \"plot {expression}\"");
 
     static string Record(string kind, params object[] lines) => $"{kind}\n0\n0\n0\n0\n{string.Join('\n', lines)}\n\n";
 }

@@ -26,7 +26,8 @@ public sealed partial class InteractionManager
             workspace.Logs.Note(WorkspaceChange.Edited);
         }
         var summary = workspace.Summary ??= new() { Subject = name, ParentName = name };
-        workspace.ModelCode = content.ReplaceLineEndings("\n");
+        var text = content.ReplaceLineEndings("\n");
+        workspace.ModelCode = newWorkspace ? text : WidgetRecords.Keep(text, workspace.ModelCode);
         if (workspace.ExtractSection(InfoSection, "")?.Trim() is { Length: > 0 } info && summary.Category is null or "Model")
             summary.SetDescription(info, null);
         workspace.Set(Workspace.ImportedSetting, true);

@@ -13,7 +13,7 @@ public sealed class SeriesLine(Chart chart) : SeriesBase(chart)
 
     public bool IndicatorVisible { get; private set; }
 
-    /// <summary>One bucket to two pen widths.</summary>
+    /// <summary>One bucket, of at most two points, to two pen widths.</summary>
     int Capacity => (int)(Width / (HalfPenSize * 4));
 
     /// <summary>The points between two X values and one beyond each, so that the line runs to the border.</summary>
@@ -43,7 +43,7 @@ public sealed class SeriesLine(Chart chart) : SeriesBase(chart)
         IndicatorVisible = stretch[0].X != stretch[^1].X && stretch[^1].X == Series.Points[^1].X;
 
         var places = new List<SKPoint>();
-        foreach (var point in Setting.TimeScaling ? Thin(stretch, shown) : stretch)
+        foreach (var point in Setting.TimeScaling ? Thin(stretch, shown, Capacity) : stretch)
         {
             if (MapPoint(point) is { } place)
                 places.Add(place);
@@ -62,13 +62,14 @@ public sealed class SeriesLine(Chart chart) : SeriesBase(chart)
             painter.Skia.DrawCircle(mapped[^1], MarkerRadius, painter.Fill(Color));
     }
 
-    Span<DataPoint> Thin(Span<DataPoint> stretch, DataBounds shown)
+    /// <summary>What is drawn of a visible stretch: about one point to each of that many columns, when it has more.</summary>
+    public static Span<DataPoint> Thin(Span<DataPoint> stretch, DataBounds shown, int capacity)
     {
-        var columns = (Math.Min(shown.MaximumX, stretch[^1].X) - Math.Max(shown.MinimumX, stretch[0].X)) / shown.Width * Capacity;
+        var columns = (Math.Min(shown.MaximumX, stretch[^1].X) - Math.Max(shown.MinimumX, stretch[0].X)) / shown.Width * capacity;
         if (!(columns > 1 && columns < stretch.Length))
             return stretch;
-        var buckets = Downsampling.FindBuckets(stretch, shown.MinimumX, shown.MaximumX, shown.Width / Capacity);
-        // The newest point would jitter against its thinned neighbours.
-        return buckets.Count == 0 ? stretch : CollectionsMarshal.AsSpan(Downsampling.LTTBDownsample(stretch, buckets))[..^1];
+        var buckets = Downsampling.FindBuckets(stretch, shown.MinimumX, shown.MaximumX, shown.Width / capacity);
+        // The thinned line keeps both ends of the stretch, so that it runs to the borders and ends on the newest point.
+        return buckets.Count == 0 ? stretch : CollectionsMarshal.AsSpan(Downsampling.KeepExtremes(stretch, buckets));
     }
 }

@@ -44,7 +44,10 @@ class LiveWidget {
   /** The reporter under the record's `key`; code that had to be interrupted before in the same model's code stays so. */
   readingOf(key, program, model, earlier) {
     const text = this.record[key];
-    return new Reading(this.load(key, () => compileReporter(program, text)), model, text).after(earlier);
+    const reading = new Reading(this.load(key, () => compileReporter(program, text)), model, text).after(earlier);
+    // Code that no longer compiles tells why in place of a value, as code that fails as it runs does.
+    if (!reading.code) reading.failure = this.errors.get(key) ?? "";
+    return reading;
   }
 
   load(key, compile) {

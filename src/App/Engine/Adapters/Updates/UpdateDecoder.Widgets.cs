@@ -12,14 +12,14 @@ ref partial struct UpdateDecoder
     {
         if (redefined)
             world.Widgets.ForEach(widget => widget.Initialized = false);
-        var anyDefinition = false;
         for (int index = 0, count = reader.ReadByte(); index < count; index++)
-            anyDefinition |= ReadWidget(index);
-        if (anyDefinition)
+            ReadWidget(index);
+        // Every definition comes together, so a widget that none names is no longer the model's, even when none came.
+        if (redefined)
             world.Widgets.RemoveAll(widget => !widget.Initialized);
     }
 
-    bool ReadWidget(int index)
+    void ReadWidget(int index)
     {
         int code = reader.ReadInt8();
         var (kind, defines) = ((WidgetKind)Math.Abs(code), code < 0);
@@ -36,7 +36,6 @@ ref partial struct UpdateDecoder
         };
         if (defines && widget != null)
             ReadErrors(widget);
-        return defines;
     }
 
     /// <summary>By name for a definition, which may add the widget; by index otherwise. Values for no widget go to a stray one.</summary>
