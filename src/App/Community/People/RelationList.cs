@@ -97,6 +97,14 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
         }));
     }
 
+    /// <summary>The rows of a person show the relation to them that a button, in the list or not, has just made.</summary>
+    public void ShowRelation(string userID, RelationType relation)
+    {
+        foreach (var row in RelationPool.Currents)
+            if (row.CurrentUser.ID == userID)
+                row.ButtonConnect.Render(relation);
+    }
+
     public void ResolutionUpdate() =>
         grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
 
