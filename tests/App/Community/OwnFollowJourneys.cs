@@ -35,30 +35,42 @@ public sealed class OwnFollowJourneys() : CommunityJourney(relayed: true)
         Array.ForEach(["Following (1)", "Following 1"], App.Sees);
         App.WaitUntil(() => People() is ["Neighbour"] && Row().ButtonConnect.Type == RelationType.Friend);
 
-        // Unfollowing from the following: counted at once; the row stays where it is, and may follow again.
-        Press(RelationType.Followed, "You no longer follow this user.", "Following 0", "Following (0)");
-        Assert.Equal(["Neighbour"], People());
+        // Unfollowing from the following: counted at once, and the row leaves.
+        Settle();
+        Relay!.Hold("GetUser");
+        App.Click(Row().ButtonConnect.Node);
+        Array.ForEach(["You no longer follow this user.", "Following 0", "Following (0)", "Nobody is here yet"], App.Sees);
+        Assert.Empty(People());
         App.Screenshot("community/own-following-after-unfollowing");
+        Relay.Release();
 
         // Twice before the service has answered asks once: what the button shows is so, and counted once.
+        App.Click("Followers 1");
+        App.WaitUntil(() => People() is ["Neighbour"] && Row().ButtonConnect.Type == RelationType.Followed);
         Settle();
-        Relay!.Hold("Follow");
+        Relay.Hold("Follow");
         App.Click(Row().ButtonConnect.Node);
         App.Click(Row().ButtonConnect.Node);
         App.WaitUntil(() => Relay.AnswersHeld == 1);
         Relay.Release();
-        Array.ForEach(["You are now following this user.", "Following 1", "Following (1)"], App.Sees);
+        Array.ForEach(["You are now following this user.", "Following 1", "Followers (1)"], App.Sees);
         App.WaitUntil(() => Row().ButtonConnect.Type == RelationType.Friend);
         Assert.Equal(["Neighbour"], Followed(member));
         Assert.Equal(1, Storage.Statistic.FollowingCount);
 
-        // Left and come back: the list asked again agrees with its count.
+        // Left and come back: the list asked again agrees with its count; the card's button counts as a row's does.
         Navigator.NavigateBack();
         App.Click(App.UI.HeaderHomepage.TextNickname);
         App.Click("Following 1");
         Array.ForEach(["Following (1)", "Followers 1"], App.Sees);
         App.WaitUntil(() => People() is ["Neighbour"]);
-        Press(RelationType.Followed, "You no longer follow this user.", "Following 0", "Following (0)");
+        Settle();
+        App.Click(Row().Node);
+        App.Sees("See their page");
+        App.Click(App.UI.DialogUser.ButtonConnect.Node);
+        Array.ForEach(["You no longer follow this user.", "Following 0", "Following (0)"], App.Sees);
+        App.Press(Key.Escape);
+        App.Sees("Nobody is here yet");
         Navigator.NavigateBack();
         App.Click(App.UI.HeaderHomepage.TextNickname);
         App.Click("Following 0");

@@ -43,6 +43,9 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     // asked for again.
     bool rowsKept;
 
+    // The list that the page filled last; other pages may have filled it since.
+    RelationList? people;
+
     // The last asking for the works came back without them.
     bool worksUnread;
 
@@ -217,8 +220,14 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         FillCounts(page);
         if (!shown)
             return;
-        // On one's own page, the rows stay where they are under the pointer; another's followers are listed again with one.
-        rowsKept |= IsOwn;
+        // On one's own page, the rows stay where they are under the pointer, showing what was done, but for one who is no
+        // longer followed, who leaves the list of those followed; one followed who is not in it comes as it is listed again.
+        // Another's followers are listed again, with or without oneself.
+        var follows = relation is RelationType.Following or RelationType.Friend;
+        var listed = IsOwn && PeopleType == RelationDisplayType.Following && people?.Lists(PeopleKey) == true ? people : null;
+        if (listed != null && !follows)
+            listed.Drop(id);
+        rowsKept = IsOwn && (listed == null || !follows || listed.Shows(id));
         UI.ScreenContent.Render();
         AskAgain(page, recount: true);
     }
@@ -299,14 +308,16 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     void ShowPeople(ContentMetadata page, RelationList list)
     {
         SetPeopleTab(page);
-        if (Redrawing && rowsKept)
+        if (Redrawing && rowsKept && list == people && list.Lists(PeopleKey))
             return;
-        rowsKept = false;
+        (rowsKept, people) = (false, list);
         var type = PeopleType;
-        list.ShowPeople($"{User.ID}/{type}", (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
+        list.ShowPeople(PeopleKey, (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
         if (!Redrawing)
             AskAgain(page, recount: true);
     }
+
+    string PeopleKey => $"{User.ID}/{PeopleType}";
 
     bool ChoosePeople(ContentMetadata page, string tag)
     {
