@@ -67,6 +67,7 @@ public sealed class ButtonConnect(bool compact = false) : BaseBehaviour
         if (changed)
         {
             Interactions.RecordEvent("Social", follow ? "Follow" : "Unfollow", target, 1);
+            // One's own figure, by which one's own page counts whom one follows before the service is asked again.
             Storage.Statistic.FollowingCount = Math.Max(0, Storage.Statistic.FollowingCount + (follow ? 1 : -1));
             Confirmed++;
         }
