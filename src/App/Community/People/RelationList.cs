@@ -97,6 +97,29 @@ public sealed class RelationList : RefreshableList<UserPackage>, IResolutionUpda
         }));
     }
 
+    /// <summary>Whether the list shows the people that <paramref name="key"/> names.</summary>
+    public bool Lists(string key) => shown == key;
+
+    public bool Shows(string userID) => RelationPool.Currents.Exists(row => row.CurrentUser.ID == userID);
+
+    /// <summary>Takes away the rows of a person who is no longer among those listed, where they are: the rows after them move
+    /// up, and the next page starts one earlier for each.</summary>
+    public void Drop(string userID)
+    {
+        foreach (var row in RelationPool.Currents.FindAll(row => row.CurrentUser.ID == userID))
+            if (RelationPool.Recycle(row))
+                Position = Math.Max(0, Position - 1);
+        ImageDefault.Active = RelationPool.Currents.Count == 0;
+    }
+
+    /// <summary>The rows of a person show the relation to them that a button, in the list or not, has just made.</summary>
+    public void ShowRelation(string userID, RelationType relation)
+    {
+        foreach (var row in RelationPool.Currents)
+            if (row.CurrentUser.ID == userID)
+                row.ButtonConnect.Render(relation);
+    }
+
     public void ResolutionUpdate() =>
         grid.Columns = ColumnCount = Node.Width switch { >= WidthOfThree => 3, >= WidthOfTwo => 2, _ => 1 };
 

@@ -28,6 +28,12 @@ public sealed class ContentMetadata
     /// </summary>
     public Action? Missing { get; set; }
 
+    /// <summary>
+    /// Set by the provider: told the relation that a follow button, on the page or over it, has just made with a user, after
+    /// the page's rows of that user show it.
+    /// </summary>
+    public Action<string, RelationType>? Followed { get; set; }
+
     /// <summary>Runs when the signed-in user's record has changed while the page is shown.</summary>
     public Action? UserHandler { get; set; }
 

@@ -42,6 +42,16 @@ public sealed partial class ScreenContent : ScreenBase, IUserUpdate
         page.InitializeHandler?.Invoke(this);
     }
 
+    /// <summary>
+    /// A follow button has changed the relation to a user: the rows of that user show it, and the page counts it where it
+    /// counts that user's followers or one's own follows.
+    /// </summary>
+    public void ShowRelation(string userID, RelationType relation)
+    {
+        Informations.SectionPeople.ShowRelation(userID, relation);
+        Metadata.Followed?.Invoke(userID, relation);
+    }
+
     public void UserUpdate() => Metadata.UserHandler?.Invoke();
 
     public void CopyHandler() => Metadata.CopyCallback?.Invoke();

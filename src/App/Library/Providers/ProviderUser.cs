@@ -39,15 +39,30 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     // Something changed what the page counts while it was being asked for.
     bool recountAfter;
 
+    // A follow button has changed the relation to someone in the list shown, whose row stays and shows it until the list is
+    // asked for again.
+    bool rowsKept;
+
+    // The list that the page filled last; other pages may have filled it since.
+    RelationList? people;
+
     // The last asking for the works came back without them.
     bool worksUnread;
 
     /// <summary>Calls back only if the user exists.</summary>
-    public static void GetAsync(string id, Action<ProviderUser> callback) => SocialLogic.GetUser(id, found =>
+    public static void GetAsync(string id, Action<ProviderUser> callback)
     {
-        if (found?.User != null)
-            callback(new ProviderUser(found) { fresh = true });
-    });
+        var asked = ButtonConnect.Confirmed;
+        SocialLogic.GetUser(id, found =>
+        {
+            if (found?.User == null)
+                return;
+            var provider = new ProviderUser(found);
+            // A package that counts one's own follows as they were is asked for again when the page is shown.
+            provider.fresh = provider.TakeOwnFollows(asked);
+            callback(provider);
+        });
+    }
 
     /// <param name="currentTab">A tab, or "Following" or "Follower" for those people.</param>
     public override ContentMetadata GetMetadata(string? currentTab)
@@ -66,7 +81,20 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         };
         (page.TagCallback, page.PeopleCallback) = (tag => ChoosePeople(page, tag), list => ShowPeople(page, list));
         page.InformationCallback = introduction => ShowWorks(page, introduction);
-        page.AskAgain = () => AskAgain(page);
+        page.AskAgain = () =>
+        {
+            rowsKept = false;
+            // One's own follows may have changed while the page was away.
+            if (IsOwn && UI.ScreenContent.Metadata == page)
+            {
+                var before = (page.ExtraTags[Following], page.PeopleTab);
+                FillCounts(page);
+                if (before != (page.ExtraTags[Following], page.PeopleTab))
+                    UI.ScreenContent.Render();
+            }
+            AskAgain(page);
+        };
+        page.Followed = (id, relation) => ShowFollowed(page, id, relation);
         FillCounts(page);
         FillButtons(page);
         FillStanding(page);
@@ -91,13 +119,16 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
             return;
         }
         var known = fresh && !recount;
-        var waiting = known ? 1 : 2;
+        var (waiting, asked) = (known ? 1 : 2, ButtonConnect.Confirmed);
         (asking, fresh) = (true, false);
         if (!known)
             SocialLogic.GetUser(id, found =>
             {
                 if (found?.User != null)
+                {
                     (package.User, package.Statistic, package.Relation) = (found.User, found.Statistic, found.Relation);
+                    recountAfter |= !TakeOwnFollows(asked);
+                }
                 Arrived();
             });
         ForumLogic.GetProfile(id, profile =>
@@ -123,16 +154,36 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         }
     }
 
+    /// <summary>
+    /// Whom one follows oneself is counted by the figure that every follow button moves, so that one's own page, however it
+    /// was opened, counts the follows made elsewhere in the app; a package of one's own sets that figure, unless a follow
+    /// was confirmed after it was asked for.
+    /// </summary>
+    /// <returns>Whether the package counts one's own follows as they are.</returns>
+    bool TakeOwnFollows(int asked)
+    {
+        if (!IsOwn || ReferenceEquals(Statistic, Mine))
+            return true;
+        if (asked != ButtonConnect.Confirmed)
+            return false;
+        Mine.FollowingCount = Statistic.FollowingCount;
+        return true;
+    }
+
+    static UserStatistic Mine => APIManager.Storage.Statistic;
+
+    int FollowingCount => IsOwn ? Mine.FollowingCount : Statistic.FollowingCount;
+
     void FillCounts(ContentMetadata page)
     {
-        page.ExtraTags[Following] = $"{Localized["关注"]} {Statistic.FollowingCount}";
+        page.ExtraTags[Following] = $"{Localized["关注"]} {FollowingCount}";
         page.ExtraTags[Follower] = $"{Localized["粉丝"]} {Statistic.FollowerCount}";
         (page.InformationTab, page.CommentsTab) = (Counted("作品", Statistic.ExperimentCount), Counted("留言", Statistic.CommentCount));
         SetPeopleTab(page);
     }
 
     public void SetPeopleTab(ContentMetadata page) => page.PeopleTab =
-        PeopleType == RelationDisplayType.Following ? Counted("关注", Statistic.FollowingCount) : Counted("粉丝", Statistic.FollowerCount);
+        PeopleType == RelationDisplayType.Following ? Counted("关注", FollowingCount) : Counted("粉丝", Statistic.FollowerCount);
 
     static string Counted(string title, int count) => $"{Localized[title]} ({Localized.Count(count)})";
 
@@ -150,12 +201,35 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
         {
             (screen.Button0.UserID, screen.Button0.Node.Active) = (User.ID, true);
             screen.Button0.Render(package.Relation);
-            screen.Button0.Changed = relation =>
-            {
-                package.Relation = relation;
-                AskAgain(page, recount: true);
-            };
+            // The page hears of what the button has done as of any other follow button.
+            screen.Button0.Changed = null;
         };
+    }
+
+    /// <summary>
+    /// A follow button has changed the relation to someone: this user's followers if it is them, or whom one follows on
+    /// one's own page, are counted at once by what is known, and asked for again if the page is shown.
+    /// </summary>
+    void ShowFollowed(ContentMetadata page, string id, RelationType relation)
+    {
+        var (isUser, shown) = (id == User.ID, UI.ScreenContent.IsEnabled && UI.ScreenContent.Metadata == page);
+        if (isUser)
+            package.Relation = relation;
+        if (!isUser && !IsOwn)
+            return;
+        FillCounts(page);
+        if (!shown)
+            return;
+        // On one's own page, the rows stay where they are under the pointer, showing what was done, but for one who is no
+        // longer followed, who leaves the list of those followed; one followed who is not in it comes as it is listed again.
+        // Another's followers are listed again, with or without oneself.
+        var follows = relation is RelationType.Following or RelationType.Friend;
+        var listed = IsOwn && PeopleType == RelationDisplayType.Following && people?.Lists(PeopleKey) == true ? people : null;
+        if (listed != null && !follows)
+            listed.Drop(id);
+        rowsKept = IsOwn && (listed == null || !follows || listed.Shows(id));
+        UI.ScreenContent.Render();
+        AskAgain(page, recount: true);
     }
 
     void ShowOwnChanges(ContentMetadata page)
@@ -234,11 +308,16 @@ public sealed class ProviderUser(UserPackage package) : ProviderBase
     void ShowPeople(ContentMetadata page, RelationList list)
     {
         SetPeopleTab(page);
+        if (Redrawing && rowsKept && list == people && list.Lists(PeopleKey))
+            return;
+        (rowsKept, people) = (false, list);
         var type = PeopleType;
-        list.ShowPeople($"{User.ID}/{type}", (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
+        list.ShowPeople(PeopleKey, (take, skip, deliver) => SocialLogic.GetRelations(User.ID, type, "", take, skip, deliver));
         if (!Redrawing)
             AskAgain(page, recount: true);
     }
+
+    string PeopleKey => $"{User.ID}/{PeopleType}";
 
     bool ChoosePeople(ContentMetadata page, string tag)
     {
