@@ -97,6 +97,7 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
         RestartOn(left);
         SignIn("Member");
         OpenSave(name);
+        name = App.Workspace.InternalName!;
         App.WaitUntil(() => App.UI.CardPublish.ButtonPublish.Text == "Update");
         Assert.Equal(("Cut pond", "Told just before the end."),
             (App.UI.CardPublish.InputSubject.Text, App.UI.CardPublish.InputContent.Text));
@@ -414,9 +415,14 @@ public sealed class LateAnswerJourneys() : CommunityJourney(relayed: true)
     {
         var before = App.UI.Workspace;
         Navigator.VisitURL("experiments://Local");
-        App.Click(name.StartsWith("Autosave-", StringComparison.Ordinal) ? $"{name["Autosave-".Length..]} (autosave)" : name);
+        var autosave = name.StartsWith("Autosave-", StringComparison.Ordinal);
+        App.Click(autosave ? $"{name["Autosave-".Length..]} (autosave)" : name);
         App.WaitUntil(() => App.UI.Workspace is { } open && open != before && !BaseBehaviour.Interactions.Paused);
-        Assert.Equal(name, App.Workspace.InternalName);
+        // A model's autosave is named by an identity of its own, and listed by its title.
+        if (autosave)
+            Assert.True(BaseBehaviour.Medias.IsAutosave(App.Workspace.InternalName!));
+        else
+            Assert.Equal(name, App.Workspace.InternalName);
         App.Settle();
         App.Click("More");
         App.Click("Share your work with the community.");

@@ -111,7 +111,8 @@ public class SavingJourneys
             app.Press(Key.Enter);
             app.Sees(texts["成功保存了您的实验进度！"]);
             Assert.False(app.Shows(texts["已存在同名实验"]));
-            Assert.Equal(((string?[])["Editor test", autosave.InternalName]).Order(), BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName).Order());
+            // What is written into the save supersedes its autosave.
+            Assert.Equal(["Editor test"], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
 
             // A new title is shown wherever the name was, and saving proposes it, leaving the save of the old name as it was.
             app.RenameTo("Pond two");
@@ -137,6 +138,7 @@ public class SavingJourneys
     public void A_model_keeps_one_autosave_across_languages_and_takes_over_one_made_under_a_translated_name()
     {
         using var first = AppDriver.Start("de-de").OpenPackaged("hares-and-foxes");
+        var own = MediaManager.AutosaveOfWork(first.Workspace.Summary!.ID!);
         var saves = Path.Combine(first.DataFolder, MediaManager.SaveDirectory);
         BaseBehaviour.Settings["Global.Autosave"] = true;
         // As the app once named an autosave in German.
@@ -144,7 +146,7 @@ public class SavingJourneys
         first.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey("Autospeichern-Hares and foxes"));
 
         BaseBehaviour.Interactions.CreateAutosave();
-        first.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.SequenceEqual(["Autosave-Hares and foxes"]));
+        first.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.Keys.SequenceEqual([own]));
         Assert.Single(Directory.GetFiles(saves, "*.sav"));
         first.Click("Mehr");
         first.Click("Speicherstand öffnen");
@@ -162,7 +164,7 @@ public class SavingJourneys
         BaseBehaviour.Interactions.CreateAutosave();
         app.WaitUntil(() => Directory.GetFiles(saves, "*.sav").Any(file => File.GetLastWriteTimeUtc(file) > written));
         Assert.Single(Directory.GetFiles(saves, "*.sav"));
-        Assert.Equal(["Autosave-Hares and foxes"], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
+        Assert.Equal([own], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
     }
 
     /// <summary>
@@ -244,8 +246,9 @@ public class SavingJourneys
 
             app = app.Restart();
             var saves = BaseBehaviour.Medias.LoadLocalExperiments();
-            Assert.Equal(((string[])["Autosave-Hares and foxes", AutosaveOf("My Hares"), "My Hares"]).Order(), saves.Select(save => save.InternalName).Order());
-            var (packaged, own) = (Saved(app, "Autosave-Hares and foxes"), Saved(app, AutosaveOf("My Hares")));
+            var ofModel = MediaManager.AutosaveOfWork(model.ID!);
+            Assert.Equal(((string[])[ofModel, AutosaveOf("My Hares"), "My Hares"]).Order(), saves.Select(save => save.InternalName).Order());
+            var (packaged, own) = (Saved(app, ofModel), Saved(app, AutosaveOf("My Hares")));
             Assert.Equal((foxes, regrown), (Value(packaged, Foxes), Value(own, Regrowth)));
             Assert.NotEqual(regrown, Value(packaged, Regrowth));
 
@@ -258,7 +261,7 @@ public class SavingJourneys
             app.DoesNotSee("My Hares");
             app.Sees("Hares and foxes (autosave)");
             app.Screenshot("community/save-removed-with-its-autosave");
-            Assert.Equal(["Autosave-Hares and foxes"], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
+            Assert.Equal([ofModel], BaseBehaviour.Medias.LoadLocalExperiments().Select(save => save.InternalName));
             Assert.Single(Directory.GetFiles(BaseBehaviour.Medias.LocalDirectory, "*.sav"));
         }
         finally

@@ -119,7 +119,7 @@ public sealed class MainRoadJourneys : IDisposable
         Assert.True(BaseBehaviour.Interactions.LastAutosave < 180);
 
         BaseBehaviour.Settings["Global.Autosave"] = true;
-        app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey("Autosave-" + Model));
+        app.WaitUntil(() => BaseBehaviour.Medias.LocalExperiments.ContainsKey(BaseBehaviour.Medias.AutosaveNameOf(app.UI.Workspace!)));
         app.Frames(2);
         Assert.False(app.Shows("Your work is saved."));
 

@@ -80,7 +80,8 @@ public sealed class ModelFileJourneys : IDisposable
         app.RenameTo("Otra clase");
         Exported("Otra-clase");
 
-        Import(Path.Combine("kept", stem + ".voraviz"), "新模型");
+        // The renamed save is left as the back arrow leaves it.
+        Import(Path.Combine("kept", stem + ".voraviz"), "新模型", leaving: "否");
         app.SeesTitle(title);
         app.Screenshot($"journeys/imported-under-its-title-{language.ToLowerInvariant()}");
         Save("Del archivo");
@@ -197,12 +198,18 @@ public sealed class ModelFileJourneys : IDisposable
     }
 
     /// <param name="answer">The button of the question whether to overwrite the open model, by its source text.</param>
-    void Import(string name, string answer)
+    /// <param name="leaving">The answer to the question about the open model's changes, which a new model leaves.</param>
+    void Import(string name, string answer, string? leaving = null)
     {
         var before = app.Workspace;
         app.Picks(Path.Combine(folder, name));
         Choose("读取 VorAviz/BlockCode 模型");
         app.Click(Texts[answer]);
+        if (leaving != null)
+        {
+            app.Sees(Texts[Navigator.UnsavedQuestion]);
+            app.Click(Texts[leaving]);
+        }
         app.WaitUntil(() => app.Workspace != before && !BaseBehaviour.Interactions.Paused);
     }
 }

@@ -1,4 +1,8 @@
 
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Brivane.Core;
 
 // The autosave: one save a model or a save, found again by a name that does not depend on the language.
@@ -13,21 +17,71 @@ public sealed partial class MediaManager
     static readonly string[] EarlierAutosaveNames =
         ["自动保存", "自動儲存", "Autospeichern", "Sauvegarde auto", "自動保存", "Salvataggio automatico", "Autozapis", "Autoguardado"];
 
+    /// <summary>The interface setting that holds the identity of a model that is neither a save nor a work of the library.</summary>
+    const string IdentitySetting = "Autosave.Identity";
+
     /// <summary>
-    /// Saves the open model quietly under the name of its autosave. A save of the user's own has an autosave of its own, named
-    /// for the save's file, which no title of the save or of its model can make another's; that autosave, opened, goes on in
-    /// itself. Any other model's autosave is named by the model's title in English.
+    /// Autosaves that the user was offered and did not take, by the name of the autosave that the opened model writes, with
+    /// the stem that holds what the user did not take. Until the user changes that model, nothing is written over them; then
+    /// they are put aside under a name of their own.
+    /// </summary>
+    readonly ConcurrentDictionary<string, string> heldAutosaves = [];
+
+    /// <summary>
+    /// Saves the open model quietly under the name of its autosave, which no other model can take: a save of the user's own
+    /// has one named for the save's file, a work of the library one named for its ID, any other model one named for an
+    /// identity of its own that it keeps. An autosave, opened, goes on in itself.
     /// </summary>
     public void CreateAutosave(WorkspaceBase open, Action<bool>? done = null)
     {
-        if (AutosaveOfSave(open) is { } own)
+        var name = AutosaveNameOf(open);
+        // What the user did not take is kept as long as the model opened instead holds nothing of the user's.
+        if (heldAutosaves.ContainsKey(name) && !open.Logs.Changed)
         {
-            SaveExperiment(own, toast: false, done);
+            done?.Invoke(false);
             return;
         }
-        var subject = open.Summary?.GetSubject("English");
-        SaveExperiment(AutosaveName + (subject == null ? "" : "-" + subject), toast: false, done, EarlierAutosave(open.Summary));
+        var summary = Interactions.Copy(open.Summary);
+        SaveExperiment(name, toast: false, done, () => EarlierAutosave(summary));
     }
+
+    /// <summary>The name of the autosave of a model, which takes an identity of its own when it has none.</summary>
+    public string AutosaveNameOf(WorkspaceBase open)
+    {
+        if (open.InternalName is { } name && IsAutosave(name))
+            return name;
+        if (StemOfSave(open.Summary?.SavingPath) is { } stem)
+            return AutosaveOf(stem);
+        if (open.Get<string>(IdentitySetting) is { } identity && Guid.TryParseExact(identity, "D", out _))
+            return AutosaveOf(identity);
+        if (open.Summary?.ID is { Length: > 0 } work)
+            return AutosaveOf(IdentityOfWork(work));
+        return AutosaveOf(GiveIdentity(open));
+    }
+
+    /// <summary>Makes a model one of its own, which no other model's autosave is, as a save that is gone leaves its model.</summary>
+    public static string GiveIdentity(WorkspaceBase workspace)
+    {
+        var identity = Guid.NewGuid().ToString();
+        workspace.Set(IdentitySetting, identity);
+        return identity;
+    }
+
+    /// <summary>
+    /// Keeps what an autosave holds while the model opened in its place holds nothing of the user's: the user chose to open
+    /// something else, and not to lose it.
+    /// </summary>
+    /// <param name="writer">The name of the autosave that the model opened in its place writes.</param>
+    public void HoldAutosave(string writer, ExperimentSummary declined) => heldAutosaves[writer] = StemOf(declined);
+
+    /// <summary>The user took the autosave, or wrote the save over it.</summary>
+    public void ReleaseAutosave(string writer) => heldAutosaves.TryRemove(writer, out _);
+
+    /// <summary>The name of the autosave of a work of the library, which a model of the same title does not have.</summary>
+    public static string AutosaveOfWork(string work) => AutosaveOf(IdentityOfWork(work));
+
+    /// <summary>An identity of the form of a save's stem, so that its autosave shows and opens as one whose save is gone.</summary>
+    static string IdentityOfWork(string work) => new Guid(MD5.HashData(Encoding.UTF8.GetBytes("Work-" + work))).ToString();
 
     /// <summary>
     /// The autosave of one of the user's saves, when it was written after the save; none for an autosave or a model of the
@@ -45,7 +99,10 @@ public sealed partial class MediaManager
         return file.Exists && file.LastWriteTimeUtc > File.GetLastWriteTimeUtc(save.SavingPath!) ? ReadListing(file)?.Summary : null;
     }
 
-    /// <summary>The save whose autosave this is, as it is listed; none for any other save, and when that save is gone. Any thread.</summary>
+    /// <summary>
+    /// The save whose autosave this is, as it is listed; none for any other save, when that save is gone, and when the save
+    /// was written after it, which the autosave may no longer stand for. Any thread.
+    /// </summary>
     public ExperimentSummary? SaveOfAutosave(ExperimentSummary autosave)
     {
         if (StemOfSave(autosave.SavingPath) == null || autosave.InternalName is not { } name || OfSave(name) is not { } stem)
@@ -53,14 +110,13 @@ public sealed partial class MediaManager
         if (!LocalExperimentsLoaded)
             LoadLocalExperiments();
         var file = new FileInfo(Path.Combine(LocalDirectory, stem + ".sav"));
-        return NameOfSave(stem) != null && file.Exists ? ReadListing(file)?.Summary : null;
+        return NameOfSave(stem) != null && file.Exists && !IsSuperseded(file, new FileInfo(autosave.SavingPath!))
+            ? ReadListing(file)?.Summary
+            : null;
     }
 
-    /// <summary>The name of the autosave of a model that came from a save; none for any other model, and for its autosave.</summary>
-    string? AutosaveOfSave(WorkspaceBase open) =>
-        open.InternalName is { } name && IsAutosave(name) ? (OfSave(name) != null ? name : null)
-        : StemOfSave(open.Summary?.SavingPath) is { } stem ? AutosaveOf(stem)
-        : null;
+    /// <summary>Whether the save of an autosave was written after it, and so holds all that the user kept of it.</summary>
+    static bool IsSuperseded(FileInfo save, FileInfo autosave) => save.Exists && save.LastWriteTimeUtc >= autosave.LastWriteTimeUtc;
 
     static string AutosaveOf(string stem) => $"{AutosaveName}-{stem}";
 
@@ -76,16 +132,19 @@ public sealed partial class MediaManager
             : null;
 
     /// <summary>
-    /// An autosave of this model made under a translated name, which the next autosave takes over so that it is not made
-    /// twice: its title may be the model's in any language, since packaged models were once titled in English only.
+    /// An autosave of this work that an earlier version made under its title, which the next autosave takes over so that it is
+    /// not made twice: its title may be the model's in any language and under a translated name, since packaged models were
+    /// once titled in English only and autosaves named in the interface's language. A model of another work, or of none, may
+    /// have had the same title, so only an autosave of the same work is taken. Called where the folder is held.
     /// </summary>
     string? EarlierAutosave(ExperimentSummary? summary)
     {
-        var titles = summary == null
-            ? [""]
-            : Models.LocalizedText.Languages.Select(language => summary.GetSubject(language)).OfType<string>().ToHashSet();
-        return LocalExperiments.Keys.FirstOrDefault(name => AutosavePrefix(name) is { } prefix && prefix != AutosaveName &&
-            titles.Contains(name[prefix.Length..].TrimStart('-')));
+        if (summary?.ID is not { Length: > 0 } work)
+            return null;
+        var titles = Models.LocalizedText.Languages.Select(language => summary.GetSubject(language)).OfType<string>().ToHashSet();
+        return LocalExperiments.FirstOrDefault(save => AutosavePrefix(save.Key) is { } prefix && OfSave(save.Key) == null
+            && titles.Contains(save.Key[prefix.Length..].TrimStart('-'))
+            && ReadListing(new FileInfo(Path.Combine(LocalDirectory, save.Value + ".sav")))?.Summary.ID == work).Key;
     }
 
     /// <summary>Whether a save's name is one that the next autosave may take over.</summary>

@@ -29,8 +29,11 @@ public sealed partial class MediaManager
     public ConcurrentDictionary<string, ExperimentSummary> ExistingExperiments { get; private set; } = [];
 
     /// <summary>Saves the open model under a name.</summary>
-    /// <param name="replacing">An earlier name of the same save, whose files this one takes over when it has none of its own.</param>
-    public void SaveExperiment(string name, bool toast, Action<bool>? done = null, string? replacing = null) =>
+    /// <param name="replacing">
+    /// Finds an earlier name of the same save, whose files this one takes over when it has none of its own; asked where the
+    /// folder is held.
+    /// </param>
+    public void SaveExperiment(string name, bool toast, Action<bool>? done = null, Func<string?>? replacing = null) =>
         Interactions.SaveExperiment(snapshot =>
         {
             snapshot.InternalName = name;
@@ -38,7 +41,8 @@ public sealed partial class MediaManager
         });
 
     /// <summary>Stores a snapshot under its internal name. The files are written off the main thread, and a failure is told to the user.</summary>
-    public void SaveExperiment(WorkspaceBase workspace, bool toast, Action<bool>? done = null, string? replacing = null)
+    /// <param name="toast">The user saves it, which writes over its autosave too; without, it is its autosave.</param>
+    public void SaveExperiment(WorkspaceBase workspace, bool toast, Action<bool>? done = null, Func<string?>? replacing = null)
     {
         var name = workspace.InternalName ?? "";
         // The snapshot shares its summary with the open model, which an autosave must not tie to the autosave's file.
@@ -47,7 +51,7 @@ public sealed partial class MediaManager
         var open = UI.Workspace;
         Interactions.AsyncExecute(() =>
         {
-            var stored = Store(name, summary, contents, replacing);
+            var stored = Store(name, summary, contents, replacing, toast);
             Interactions.UIExecute(() =>
             {
                 if (stored == Stored.Not)
@@ -75,15 +79,47 @@ public sealed partial class MediaManager
             LocalExperiments = new(saves.DistinctBy(save => save.InternalName).ToDictionary(save => save.InternalName!, StemOf));
             ExistingExperiments = new(saves.Where(OffersWork).DistinctBy(save => save.ID).ToDictionary(save => save.ID!));
             LocalExperimentsLoaded = true;
-            return saves;
+            // An autosave that an earlier version left older than its save is not offered: the save holds what the user kept.
+            var own = saves.Where(save => !IsAutosave(save.InternalName!)).ToLookup(StemOf);
+            return [.. saves.Where(save => !(OfSave(save.InternalName!) is { } stem && own[stem].Any(of => of.CreationDate >= save.CreationDate)))];
         }
     }
 
     /// <summary>The callback runs on the worker thread.</summary>
     public void LoadLocalExperimentsAsync(Action<ExperimentSummary[]> callback) => Interactions.AsyncExecute(() => callback(LoadLocalExperiments()));
 
-    public void RemoveLocalExperiment(ExperimentSummary summary, Action<bool> callback) =>
-        UI.ShowConfirm("删除内容", "是否确定删除内容？本地存档将无法找回！", () => callback(Remove(summary)), () => callback(false));
+    /// <summary>
+    /// Removes a save with its autosave, after asking; the question names an autosave that is newer than the save. The open
+    /// model, when it is that save, is a model never saved from then on, and keeps its title.
+    /// </summary>
+    public void RemoveLocalExperiment(ExperimentSummary summary, Action<bool> callback)
+    {
+        var question = NewerAutosave(summary) != null ? "是否确定删除这个存档和它的自动保存？两者都将无法找回！" : "是否确定删除内容？本地存档将无法找回！";
+        UI.ShowConfirm("删除内容", question, () =>
+        {
+            var open = UI.Workspace is { } shown && StemOfSave(shown.Summary?.SavingPath) is { } stem
+                && (stem == StemOf(summary) || stem == LocalExperiments.GetValueOrDefault(AutosaveOf(StemOf(summary)))) ? shown : null;
+            var title = open == null ? null : Brivane.UI.Community.CardMore.TitleOf(open);
+            var removed = Remove(summary);
+            if (removed && open != null)
+                Unsave(open, title);
+            callback(removed);
+        }, () => callback(false));
+    }
+
+    /// <summary>What a save held that is gone is held by the open model alone, which counts as one never saved.</summary>
+    static void Unsave(WorkspaceBase open, string? title)
+    {
+        open.InternalName = null;
+        if (open.Summary is { } summary)
+        {
+            (summary.InternalName, summary.SavingPath) = (null, null);
+            summary.SetSubject(Localized.Language, title);
+        }
+        // Its autosave is its own, not that of the work that it may have come from.
+        GiveIdentity(open);
+        open.Logs.Note(Workspaces.WorkspaceChange.Explored);
+    }
 
     /// <summary>The saves that come with the app. Any thread.</summary>
     public ExperimentSummary[] LoadSelectedExperiments() => selectedExperiments ??=
@@ -166,15 +202,24 @@ public sealed partial class MediaManager
         Interactions.TriggerSurvey("Save");
     }
 
-    Stored Store(string name, ExperimentSummary summary, SaveContents contents, string? replacing)
+    Stored Store(string name, ExperimentSummary summary, SaveContents contents, Func<string?>? replacingFound, bool own)
     {
         lock (folderGate)
         {
             if (LocalExperiments.IsEmpty)
                 LoadLocalExperiments();
+            var replacing = replacingFound?.Invoke();
             var replaced = replacing != null && replacing != name && !LocalExperiments.ContainsKey(name)
                 ? LocalExperiments.GetValueOrDefault(replacing)
                 : null;
+            if (!own && heldAutosaves.TryRemove(name, out var held))
+            {
+                // The model that the user opened in place of an autosave has changed: the autosave is put aside, not written over.
+                if (replaced == held)
+                    replaced = null;
+                else if (LocalExperiments.GetValueOrDefault(name) == held)
+                    PutAside(name, held);
+            }
             var stem = LocalExperiments.GetValueOrDefault(name) ?? replaced ?? Guid.NewGuid().ToString();
             var path = Path.Combine(LocalDirectory, stem);
             var stored = Stored.Whole;
@@ -187,6 +232,9 @@ public sealed partial class MediaManager
             }
             if (!Write(stem, contents))
                 return Stored.Not;
+            // A save without the present world leaves the autosave that may hold a later one.
+            if (own && stored == Stored.Whole)
+                RetireAutosave(stem);
             (LocalExperiments[name], summary.InternalName) = (stem, name);
             if (replaced != null)
                 LocalExperiments.TryRemove(replacing!, out _);
@@ -239,12 +287,8 @@ public sealed partial class MediaManager
             lock (folderGate)
             {
                 var saved = StemOf(summary);
-                foreach (var stem in LocalExperiments.TryGetValue(AutosaveOf(saved), out var autosave) ? [saved, autosave] : (string[])[saved])
-                {
-                    Array.ForEach([".sav", ".txt", ".json", ".jpg"], extension => File.Delete(Path.Combine(LocalDirectory, stem + extension)));
-                    LocalExperiments = new(LocalExperiments.Where(entry => entry.Value != stem));
-                    Forget(stem);
-                }
+                RetireAutosave(saved);
+                Delete(saved);
             }
         }, _ => removed = false);
         if (!removed)
@@ -252,8 +296,57 @@ public sealed partial class MediaManager
         return removed;
     }
 
-    /// <summary>Whether a save is offered when its published work is opened: the autosave of another save is that save's own.</summary>
-    static bool OffersWork(ExperimentSummary save) => save.ID != null && !(save.InternalName is { } name && OfSave(name) != null);
+    /// <summary>What is written into a save supersedes its autosave, which would otherwise offer an older state. Where the folder is held.</summary>
+    void RetireAutosave(string save)
+    {
+        var autosave = AutosaveOf(save);
+        ReleaseAutosave(autosave);
+        if (LocalExperiments.TryGetValue(autosave, out var stem) && stem != save)
+            Delete(stem);
+    }
+
+    /// <summary>Where the folder is held.</summary>
+    void Delete(string stem)
+    {
+        Array.ForEach([".sav", ".txt", ".json", ".jpg"], extension => File.Delete(Path.Combine(LocalDirectory, stem + extension)));
+        LocalExperiments = new(LocalExperiments.Where(entry => entry.Value != stem));
+        Forget(stem);
+    }
+
+    /// <summary>
+    /// Gives an autosave a name of its own, under which it is listed and opened as a model of its own, so that the autosave of
+    /// its model starts afresh; one of a save keeps the save's name as its title. Where the folder is held.
+    /// </summary>
+    void PutAside(string name, string stem)
+    {
+        var aside = AutosaveOf(Guid.NewGuid().ToString());
+        Interactions.TryExecute(() =>
+        {
+            var path = Path.Combine(LocalDirectory, stem + ".sav");
+            using var reader = new JsonTextReader(File.OpenText(path)) { DateParseHandling = DateParseHandling.None, MaxDepth = null };
+            var document = JObject.Load(reader);
+            reader.Close();
+            document["InternalName"] = aside;
+            if (OfSave(name) is { } save && NameOfSave(save) is { } title && document["Summary"] is JObject listed
+                && Interactions.Deserialize<ExperimentSummary>(listed) is { } summary)
+            {
+                summary.SetSubject(Localized.Language, title);
+                document["Summary"] = JObject.Parse(Interactions.Serialize(summary));
+            }
+            FileSets.Write(LocalDirectory, (stem + ".sav", Encoding.UTF8.GetBytes(document.ToString(Formatting.None))));
+            LocalExperiments[aside] = stem;
+        }, _ => { });
+        // Should it keep its name, the next autosave goes to a file of its own all the same, and both are listed.
+        LocalExperiments.TryRemove(name, out _);
+        Forget(stem);
+    }
+
+    /// <summary>
+    /// Whether a save is offered when its published work is opened: the autosave of another save is that save's own. Where
+    /// the names are known.
+    /// </summary>
+    bool OffersWork(ExperimentSummary save) =>
+        save.ID != null && !(save.InternalName is { } name && OfSave(name) is { } stem && NameOfSave(stem) != null);
 
     void Forget(string stem) => ExistingExperiments = new(ExistingExperiments.Where(entry => StemOf(entry.Value) != stem));
 

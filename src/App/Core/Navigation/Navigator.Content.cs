@@ -1,3 +1,4 @@
+using Brivane.UI;
 using Brivane.UI.Library;
 using Workspace = Brivane.VorAviz.Workspace;
 
@@ -78,6 +79,8 @@ public sealed partial class Navigator
         {
             if (own != null)
             {
+                // Taken from a list, the autosave is what the user chose.
+                Medias.ReleaseAutosave(save.InternalName!);
                 OpenSave(save, withTutorial, own);
                 return;
             }
@@ -87,8 +90,16 @@ public sealed partial class Navigator
                 return;
             }
             var written = Localized.DateAndTime(DateTimeOffset.FromUnixTimeMilliseconds(autosave.CreationDate).LocalDateTime);
-            UI.ShowConfirm(LoadTitle, Localized.Format("存档“{0}”有一份较新的自动保存，保存于 {1}。要加载它吗？", save.InternalName, written),
-                () => OpenSave(autosave, withTutorial, save), () => OpenSave(save, withTutorial), LoadTitle, "打开存档");
+            // Both answers open the model, and the one not taken is kept until the user changes the one taken.
+            UI.ShowConfirm(LoadTitle, Localized.Format("存档“{0}”有一份较新的自动保存，保存于 {1}。要加载它吗？", save.InternalName, written), () =>
+            {
+                Medias.ReleaseAutosave(autosave.InternalName!);
+                OpenSave(autosave, withTutorial, save);
+            }, () =>
+            {
+                Medias.HoldAutosave(autosave.InternalName!, autosave);
+                OpenSave(save, withTutorial);
+            }, LoadTitle, "打开存档", declining: Declining.Neither);
         });
     });
 

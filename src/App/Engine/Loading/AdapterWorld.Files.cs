@@ -106,7 +106,9 @@ public sealed partial class AdapterWorld
         }
         UI.ShowConfirm("覆盖模型",
             "如果你正在更新同一模型的不同版本，请选择覆盖模型，这将保留Ostrelle支持的特殊能力（教程、翻译等等）。如果你打开的是新模型，请不要选择覆盖。",
-            () => LoadWorkspace(name, path, false, isVorAviz), () => LoadWorkspace(name, path, true, isVorAviz), "覆盖", "新模型",
+            () => LoadWorkspace(name, path, false, isVorAviz),
+            // A new model leaves the open one, as the back arrow does: asking about what no save holds, and keeping it.
+            () => Navigator.LeaveWorkspace(() => LoadWorkspace(name, path, true, isVorAviz)), "覆盖", "新模型",
             declining: Declining.Neither);
     }
 
