@@ -158,7 +158,7 @@ public class SavingJourneys
         BaseBehaviour.Settings["Global.Autosave"] = true;
         app.Click("Hares and foxes");
         app.Click("Start exploring");
-        app.Click("Start over");
+        app.Click("Load");
         app.WaitUntil(() => app.UI.Workspace != null && !BaseBehaviour.Interactions.Paused);
         var written = File.GetLastWriteTimeUtc(Directory.GetFiles(saves, "*.sav").Single());
         BaseBehaviour.Interactions.CreateAutosave();

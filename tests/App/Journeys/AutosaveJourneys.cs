@@ -148,33 +148,43 @@ public sealed class AutosaveJourneys
     }
 
     /// <summary>
-    /// The question about a save's newer autosave waits through Escape, and the save opened in its place writes nothing
-    /// over that autosave until it is changed, when the autosave is put aside.
+    /// A question that offers an autosave, a save's newer one or a model's own, waits through Escape, since both its answers
+    /// open the model; the model opened in the autosave's place writes nothing over it until it is changed, when the autosave
+    /// is put aside.
     /// </summary>
-    [Fact]
-    public void A_newer_autosave_not_taken_is_kept_through_Escape_and_the_next_autosaves()
+    [Theory]
+    [InlineData("save", "\"E1\" has a newer autosave", "Open the save", "E1 (autosave)")]
+    [InlineData("model", "This model has an autosave", "Start over", "Hares and foxes (autosave)")]
+    public void An_autosave_not_taken_is_kept_through_Escape_and_the_next_autosaves(string of, string offer, string declined, string listed)
     {
         using var app = AppDriver.Start().OpenPackaged("hares-and-foxes");
         BaseBehaviour.Settings["Global.Autosave"] = true;
         DeclineGuide(app);
-        app.SaveFromMore("E1");
-        app.Sees("Your work is saved.");
+        var work = OfflineLogic.Summaries[app.Workspace.Summary!.ID!];
+        if (of == "save")
+        {
+            app.SaveFromMore("E1");
+            app.Sees("Your work is saved.");
+        }
         var edited = Move(app, Regrowth, 9);
         Autosave(app);
 
         var before = app.Workspace;
-        BaseBehaviour.Navigator.EnterExperiment(Medias.LoadLocalExperiments().Single(save => save.InternalName == "E1"));
-        app.Sees("\"E1\" has a newer autosave");
+        if (of == "save")
+            BaseBehaviour.Navigator.EnterExperiment(Medias.LoadLocalExperiments().Single(save => save.InternalName == "E1"));
+        else
+            Medias.EnsureOffline(() => BaseBehaviour.Navigator.EnterExperiment(work));
+        app.Sees(offer);
         app.Press(Key.Escape);
         app.Settle();
-        app.Sees("\"E1\" has a newer autosave");
-        app.Screenshot("journeys/newer-autosave-waits-through-escape");
+        app.Sees(offer);
+        app.Screenshot($"journeys/{of}-autosave-waits-through-escape");
         Assert.Same(before, app.UI.Workspace);
-        app.Click("Open the save");
-        app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the save to open");
+        app.Click(declined);
+        app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the model to open");
         Assert.NotEqual(edited, Value(app.Workspace, Regrowth));
 
-        // Unchanged, the save writes no autosave, at its time or when the app ends.
+        // Unchanged, the model opened writes no autosave, at its time or when the app ends.
         BaseBehaviour.Interactions.CreateAutosave();
         app.Settle();
         Assert.Equal(edited, AutosavedValues().Single());
@@ -182,11 +192,34 @@ public sealed class AutosaveJourneys
         var changed = Move(app, Regrowth, 2);
         Autosave(app, count: 2);
         Assert.Equal(new[] { changed, edited }.Order(), AutosavedValues().Order());
-        // The autosave put aside is listed by the save's name, and opens as a model of its own.
+        // The autosave put aside is listed by its model's name, and opens as a model of its own.
         app.Click("More");
         app.Click("Open a save");
-        app.WaitUntil(() => app.Texts.Count(text => text == "E1 (autosave)") == 2, "both autosaves to be listed");
-        app.Screenshot("journeys/autosave-put-aside");
+        app.WaitUntil(() => app.Texts.Count(text => text == listed) == 2, "both autosaves to be listed");
+        app.Screenshot($"journeys/{of}-autosave-put-aside");
+    }
+
+    /// <summary>A work's page above a changed model opens another model only once the changed one was asked about or kept.</summary>
+    [Fact]
+    public void A_model_explored_from_a_page_above_a_changed_one_keeps_the_change()
+    {
+        using var app = AppDriver.Start().OpenPackaged("fireflies");
+        BaseBehaviour.Settings["Global.Autosave"] = true;
+        DeclineGuide(app);
+        app.SaveFromMore("My Fireflies");
+        app.Sees("Your work is saved.");
+        var changed = Move(app, Sight, 4);
+        var life = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Life");
+
+        BaseBehaviour.Navigator.VisitURL($"model://{life.ID}");
+        app.Click("Start exploring");
+        app.Sees(Question);
+        app.Screenshot("journeys/explored-from-a-page-above-a-changed-model");
+        app.Click("No");
+        app.WaitUntil(() => app.UI.Workspace?.Summary?.ID == life.ID && !BaseBehaviour.Interactions.Paused, "the other model to open");
+
+        var kept = Medias.LoadLocalExperiments().Single(save => Medias.IsAutosave(save.InternalName!));
+        Assert.Equal(changed, Value(Medias.ParseWorkspace(File.ReadAllText(kept.SavingPath!))!, Sight));
     }
 
     /// <summary>Deleting the save that is open leaves a model never saved, which keeps its title and asks on leaving.</summary>

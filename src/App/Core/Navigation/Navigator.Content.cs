@@ -23,7 +23,7 @@ public sealed partial class Navigator
         if (summary == null)
             UI.ShowToast(WorkIsGone);
         else if (summary.ID == null || summary.SavingPath != null || IsUntranslatedPackage(summary))
-            EnterExperiment(summary);
+            ExploreInstead(summary);
         else
             UI.ScreenContent.ShowScreen(new ProviderContent(summary).GetMetadata(currentTab));
     }
@@ -55,10 +55,48 @@ public sealed partial class Navigator
             OfferAutosave(summary, withTutorial);
         else if (!Medias.LocalExperimentsLoaded)
             Medias.LoadLocalExperimentsAsync(_ => Interactions.UIExecute(() => EnterExperiment(summary, withTutorial)));
-        else if (summary.ID != null && Medias.ExistingExperiments.TryGetValue(summary.ID, out var save))
-            UI.ShowConfirm(LoadTitle, OfferSave(save), () => EnterExperiment(save), () => Fetch(summary, withTutorial), LoadTitle, "重新开始");
+        else if (summary.ID is { } work && Medias.ExistingExperiments.TryGetValue(work, out var save))
+            OfferSaveOf(summary, save, withTutorial);
         else
             Fetch(summary, withTutorial);
+    }
+
+    /// <summary>
+    /// Opens a model from a page that may lie above the open one, which is left first as the back arrow leaves it: asking about
+    /// what no save holds, and keeping it.
+    /// </summary>
+    public void ExploreInstead(ExperimentSummary summary, bool withTutorial = true) =>
+        ExploreInstead(() => EnterExperiment(summary, withTutorial));
+
+    /// <inheritdoc cref="ExploreInstead(ExperimentSummary, bool)"/>
+    public void ExploreInstead(string category, string id) => ExploreInstead(() => EnterExperiment(category, id));
+
+    void ExploreInstead(Action open)
+    {
+        if (IsModelOpen)
+            LeaveWorkspace(open);
+        else
+            open();
+    }
+
+    /// <summary>
+    /// Both answers open the model. An autosave not taken is kept until the model opened in its place is changed, since it may
+    /// hold what nothing else does.
+    /// </summary>
+    void OfferSaveOf(ExperimentSummary work, ExperimentSummary save, bool withTutorial)
+    {
+        var autosave = save.InternalName is { } name && Medias.IsAutosave(name) ? name : null;
+        UI.ShowConfirm(LoadTitle, OfferSave(save), () =>
+        {
+            if (autosave != null)
+                Medias.ReleaseAutosave(autosave);
+            EnterExperiment(save);
+        }, () =>
+        {
+            if (autosave != null)
+                Medias.HoldAutosave(MediaManager.AutosaveOfWork(work.ID!), save);
+            Fetch(work, withTutorial);
+        }, LoadTitle, "重新开始", declining: Declining.Neither);
     }
 
     /// <summary>The user may never have saved a model that was saved only automatically, and is told when that was.</summary>

@@ -65,7 +65,7 @@ public sealed class ExperimentItem(bool compact = false) : BaseBehaviour
             if (isTagged)
                 Navigator.VisitTag(work.GetCategory(), identifier);
             else if (work.ParentID != null)
-                Navigator.EnterExperiment(work.ParentCategory ?? "Experiment", work.ParentID);
+                Navigator.ExploreInstead(work.ParentCategory ?? "Experiment", work.ParentID);
             return false;
         };
         ContentTag[] origin = WorkTexts.NameOf(work.ParentID, work.ParentName) is { } parent ? [new(parent)] : [];

@@ -131,10 +131,10 @@ public sealed partial class ProviderContent(ExperimentSummary summary) : Provide
     void FillButtons(ContentMetadata page)
     {
         (string, Action) explore =
-            (Localized[Summary.Category == "Model" ? "开始探索" : "进入实验"], () => Navigator.EnterExperiment(Summary, false));
+            (Localized[Summary.Category == "Model" ? "开始探索" : "进入实验"], () => Navigator.ExploreInstead(Summary, false));
         if (Summary.Category == "Model" && Summary.Tags.Contains("指南"))
         {
-            (page.Button1, page.Button1Callback) = (Localized["打开指南"], () => Navigator.EnterExperiment(Summary, true));
+            (page.Button1, page.Button1Callback) = (Localized["打开指南"], () => Navigator.ExploreInstead(Summary, true));
             (page.Button2, page.Button2Callback) = explore;
         }
         else
