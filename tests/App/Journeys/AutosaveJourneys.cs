@@ -78,19 +78,21 @@ public sealed class AutosaveJourneys
     }
 
     /// <summary>An imported model and the packaged one of the same title each keep an autosave of their own.</summary>
-    [Fact]
-    public void A_model_imported_as_new_and_the_packaged_one_of_its_title_keep_their_own_autosaves()
+    [Theory]
+    [InlineData("fireflies", "Fireflies.voraviz", Sight, 8)]
+    [InlineData("bee-garden", "Bee garden.bcjson", "Flowers at the start", 12)]
+    public void A_model_imported_as_new_and_the_packaged_one_of_its_title_keep_their_own_autosaves(string model, string name, string slider, int mark)
     {
-        using var app = AppDriver.Start().OpenPackaged("fireflies");
+        using var app = AppDriver.Start().OpenPackaged(model);
         BaseBehaviour.Settings["Global.Autosave"] = true;
         DeclineGuide(app);
-        var file = Path.Combine(app.DataFolder, "Fireflies.voraviz");
-        File.Copy(Repository.PathOf("content/Models/fireflies/model.voraviz"), file);
+        var file = Path.Combine(app.DataFolder, name);
+        File.Copy(Repository.PathOf($"content/Models/{model}/model{Path.GetExtension(name)}"), file);
 
-        var packaged = Move(app, Sight, 3);
+        var packaged = Move(app, slider, 3);
         var packagedWork = app.Workspace.Summary!.ID!;
         Import(app, file, "New model");
-        var imported = Move(app, Sight, 8);
+        var imported = Move(app, slider, mark);
         Assert.NotEqual(packaged, imported);
         app.Click("Back");
         app.WaitUntil(() => app.UI.IsScreenActive, "the page behind the model");
@@ -98,7 +100,7 @@ public sealed class AutosaveJourneys
         var autosaves = Medias.LoadLocalExperiments();
         Assert.Equal(2, autosaves.Length);
         Assert.All(autosaves, save => Assert.True(Medias.IsAutosave(save.InternalName!)));
-        Assert.Equal(new[] { imported, packaged }.Order(), autosaves.Select(save => Value(Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!, Sight)).Order());
+        Assert.Equal(new[] { imported, packaged }.Order(), autosaves.Select(save => Value(Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!, slider)).Order());
 
         // The packaged model offers its own autosave, and the imported one opens from the list as itself.
         var work = OfflineLogic.Summaries[packagedWork];
@@ -106,9 +108,16 @@ public sealed class AutosaveJourneys
         app.Sees("This model has an autosave");
         app.Click(Texts["读取实验"]);
         app.WaitUntil(() => app.UI.Workspace?.Summary?.ID == packagedWork && !BaseBehaviour.Interactions.Paused, "the autosave to open");
-        Assert.Equal(packaged, Value(app.Workspace, Sight));
+        Assert.Equal(packaged, Value(app.Workspace, slider));
         // Opened, it goes on in itself.
         Assert.Equal(MediaManager.AutosaveOfWork(packagedWork), Medias.AutosaveNameOf(app.Workspace));
+
+        var ofImported = autosaves.Single(save => Value(Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!, slider) == imported);
+        var before = app.Workspace;
+        BaseBehaviour.Navigator.EnterExperiment(ofImported);
+        app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the imported model's autosave to open");
+        Assert.Equal(imported, Value(app.Workspace, slider));
+        Assert.Equal(ofImported.InternalName, Medias.AutosaveNameOf(app.Workspace));
     }
 
     /// <summary>Import → New model leaves the open model as the back arrow does: it asks, or it keeps the change in the autosave.</summary>
