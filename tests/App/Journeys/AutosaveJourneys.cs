@@ -162,9 +162,11 @@ public sealed class AutosaveJourneys
     /// is put aside.
     /// </summary>
     [Theory]
-    [InlineData("save", "\"E1\" has a newer autosave", "Open the save", "E1 (autosave)")]
-    [InlineData("model", "This model has an autosave", "Start over", "Hares and foxes (autosave)")]
-    public void An_autosave_not_taken_is_kept_through_Escape_and_the_next_autosaves(string of, string offer, string declined, string listed)
+    [InlineData("save", "\"E1\" has a newer autosave", "Open the save", "E1 (autosave)", "changed")]
+    [InlineData("save", "\"E1\" has a newer autosave", "Open the save", "E1 (autosave)", "saved")]
+    [InlineData("model", "This model has an autosave", "Start over", "Hares and foxes (autosave)", "changed")]
+    public void An_autosave_not_taken_is_kept_through_Escape_and_the_next_autosaves(
+        string of, string offer, string declined, string listed, string then)
     {
         using var app = AppDriver.Start().OpenPackaged("hares-and-foxes");
         BaseBehaviour.Settings["Global.Autosave"] = true;
@@ -198,6 +200,17 @@ public sealed class AutosaveJourneys
         app.Settle();
         Assert.Equal(edited, AutosavedValues().Single());
 
+        if (then == "saved")
+        {
+            // A save supersedes its own autosave, but not one that the user did not take, which is put aside.
+            app.SaveFromMore("E1");
+            app.Sees("Your work is saved.");
+            app.WaitUntil(() => AutosavedValues().SequenceEqual([edited]), "the autosave not taken to stay");
+            app.Click("Open a save");
+            app.WaitUntil(() => app.Texts.Count(text => text == listed) == 1, "the autosave put aside to be listed");
+            app.Screenshot("journeys/save-autosave-put-aside-by-a-save");
+            return;
+        }
         var changed = Move(app, Regrowth, 2);
         Autosave(app, count: 2);
         Assert.Equal(new[] { changed, edited }.Order(), AutosavedValues().Order());

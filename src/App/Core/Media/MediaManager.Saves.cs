@@ -287,7 +287,7 @@ public sealed partial class MediaManager
             lock (folderGate)
             {
                 var saved = StemOf(summary);
-                RetireAutosave(saved);
+                RetireAutosave(saved, removing: true);
                 Delete(saved);
             }
         }, _ => removed = false);
@@ -296,12 +296,20 @@ public sealed partial class MediaManager
         return removed;
     }
 
-    /// <summary>What is written into a save supersedes its autosave, which would otherwise offer an older state. Where the folder is held.</summary>
-    void RetireAutosave(string save)
+    /// <summary>
+    /// What is written into a save supersedes its autosave, which would otherwise offer an older state; but an autosave that
+    /// the user was offered and did not take holds what the save does not, and is put aside. Where the folder is held.
+    /// </summary>
+    /// <param name="removing">The user asked to remove the save with its autosave.</param>
+    void RetireAutosave(string save, bool removing = false)
     {
         var autosave = AutosaveOf(save);
-        ReleaseAutosave(autosave);
-        if (LocalExperiments.TryGetValue(autosave, out var stem) && stem != save)
+        var declined = heldAutosaves.TryRemove(autosave, out var held) ? held : null;
+        if (!LocalExperiments.TryGetValue(autosave, out var stem) || stem == save)
+            return;
+        if (stem == declined && !removing)
+            PutAside(autosave, stem);
+        else
             Delete(stem);
     }
 
