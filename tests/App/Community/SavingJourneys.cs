@@ -196,7 +196,7 @@ public class SavingJourneys
             app.Click("My Hares (autosave)");
             app.WaitUntil(() => app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused, "the autosave to open");
             app.SeesTitle("My Hares");
-            Assert.Equal(regrown, Value(app.Workspace, Regrowth));
+            Assert.Equal(regrown, AppDriver.SliderValue(app.Workspace, Regrowth));
             app.Click("More");
             app.Click("Save on this computer");
             app.Sees("Name your experiment");
@@ -212,7 +212,7 @@ public class SavingJourneys
             app.Screenshot("community/autosave-of-a-save-offered");
             app.Click("Open the save");
             app.WaitUntil(() => app.UI.Workspace != autosaved && app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
-            Assert.NotEqual(regrown, Value(app.Workspace, Regrowth));
+            Assert.NotEqual(regrown, AppDriver.SliderValue(app.Workspace, Regrowth));
 
             // Taken, the autosave opens as the save, whose title it has and whose autosave it goes on in, renamed or not.
             var declined = app.Workspace;
@@ -220,7 +220,7 @@ public class SavingJourneys
             app.Sees(offer);
             app.Click("Load");
             app.WaitUntil(() => app.UI.Workspace != declined && app.UI.Workspace?.InternalName == "My Hares" && !BaseBehaviour.Interactions.Paused);
-            Assert.Equal(regrown, Value(app.Workspace, Regrowth));
+            Assert.Equal(regrown, AppDriver.SliderValue(app.Workspace, Regrowth));
             app.SeesTitle("My Hares");
             app.Click("More");
             app.Click("Rename");
@@ -249,8 +249,8 @@ public class SavingJourneys
             var ofModel = MediaManager.AutosaveOfWork(model.ID!);
             Assert.Equal(((string[])[ofModel, AutosaveOf("My Hares"), "My Hares"]).Order(), saves.Select(save => save.InternalName).Order());
             var (packaged, own) = (Saved(app, ofModel), Saved(app, AutosaveOf("My Hares")));
-            Assert.Equal((foxes, regrown), (Value(packaged, Foxes), Value(own, Regrowth)));
-            Assert.NotEqual(regrown, Value(packaged, Regrowth));
+            Assert.Equal((foxes, regrown), (AppDriver.SliderValue(packaged, Foxes), AppDriver.SliderValue(own, Regrowth)));
+            Assert.NotEqual(regrown, AppDriver.SliderValue(packaged, Regrowth));
 
             BaseBehaviour.Navigator.VisitURL("experiments://Local");
             app.Sees("Hares and foxes (autosave)");
@@ -271,19 +271,11 @@ public class SavingJourneys
 
         static double Move(AppDriver app, string slider)
         {
-            app.UI.ToggleCard("Widgets", true);
-            var was = Value(app.Workspace, slider);
-            app.Click(slider);
-            app.Settle();
-            app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(9));
-            app.Click("OK");
-            app.Settle();
-            Assert.NotEqual(was, Value(app.Workspace, slider));
-            return Value(app.Workspace, slider);
+            var was = AppDriver.SliderValue(app.Workspace, slider);
+            var moved = app.MoveSlider(slider, 9);
+            Assert.NotEqual(was, moved);
+            return moved;
         }
-
-        static double Value(Workspaces.WorkspaceBase workspace, string slider) =>
-            workspace.Widgets.OfType<Workspaces.SliderWidget>().Single(each => each.Name == slider).Value;
 
         static string AutosaveOf(string save) => $"Autosave-{MediaManager.Instance.LocalExperiments[save]}";
 

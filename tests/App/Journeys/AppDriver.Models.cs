@@ -106,6 +106,22 @@ public sealed partial class AppDriver
         Click("OK");
     }
 
+    /// <summary>Moves a slider of the widgets card to a mark of its track, as a user does, and gives the value it then has.</summary>
+    public double MoveSlider(string name, int mark)
+    {
+        UI.ToggleCard("Widgets", true);
+        Click(name);
+        Settle();
+        Click(UI.NumericInput.Slider.Track.PlaceOf(mark));
+        Click("OK");
+        Settle();
+        return SliderValue(Workspace, name);
+    }
+
+    /// <summary>The value of a slider, named as the card shows it, in an open or a saved workspace.</summary>
+    public static double SliderValue(Workspaces.WorkspaceBase workspace, string name) =>
+        workspace.Widgets.OfType<Workspaces.SliderWidget>().Single(slider => slider.Name == name).Value;
+
     /// <summary>What a save would write.</summary>
     public Workspace SavedCopy()
     {

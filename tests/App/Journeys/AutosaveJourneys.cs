@@ -29,10 +29,10 @@ public sealed class AutosaveJourneys
         using var app = AppDriver.Start().OpenPackaged("hares-and-foxes");
         BaseBehaviour.Settings["Global.Autosave"] = true;
         DeclineGuide(app);
-        var saved = Value(app.Workspace, Regrowth);
+        var saved = AppDriver.SliderValue(app.Workspace, Regrowth);
         app.SaveFromMore("My Hares");
         app.Sees("Your work is saved.");
-        var autosaved = Move(app, Regrowth, 2);
+        var autosaved = app.MoveSlider(Regrowth, 2);
         Autosave(app);
         var autosave = Medias.AutosaveNameOf(app.Workspace);
         Assert.Contains(autosave, Medias.LocalExperiments.Keys);
@@ -40,7 +40,7 @@ public sealed class AutosaveJourneys
         var savePath = Medias.LoadLocalExperiments().Single(save => save.InternalName == "My Hares").SavingPath!;
         if (how == "saved again")
         {
-            saved = Move(app, Regrowth, 9);
+            saved = app.MoveSlider(Regrowth, 9);
             app.SaveFromMore("My Hares");
             app.Sees("Your work is saved.");
             Assert.Equal(["My Hares"], Medias.LoadLocalExperiments().Select(save => save.InternalName));
@@ -67,14 +67,14 @@ public sealed class AutosaveJourneys
             var before = app.Workspace;
             BaseBehaviour.Navigator.EnterExperiment(listed);
             app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the old autosave to open");
-            Assert.Equal(autosaved, Value(app.Workspace, Regrowth));
+            Assert.Equal(autosaved, AppDriver.SliderValue(app.Workspace, Regrowth));
             Assert.NotEqual("My Hares", app.Workspace.InternalName);
             app.SaveFromMore("My Hares");
             app.Sees("That name is taken");
             app.Click("Cancel");
         }
         var kept = Medias.ParseWorkspace(File.ReadAllText(savePath))!;
-        Assert.Equal(saved, Value(kept, Regrowth));
+        Assert.Equal(saved, AppDriver.SliderValue(kept, Regrowth));
     }
 
     /// <summary>An imported model and the packaged one of the same title each keep an autosave of their own.</summary>
@@ -89,10 +89,10 @@ public sealed class AutosaveJourneys
         var file = Path.Combine(app.DataFolder, name);
         File.Copy(Repository.PathOf($"content/Models/{model}/model{Path.GetExtension(name)}"), file);
 
-        var packaged = Move(app, slider, 3);
+        var packaged = app.MoveSlider(slider, 3);
         var packagedWork = app.Workspace.Summary!.ID!;
         Import(app, file, "New model");
-        var imported = Move(app, slider, mark);
+        var imported = app.MoveSlider(slider, mark);
         Assert.NotEqual(packaged, imported);
         app.Click("Back");
         app.WaitUntil(() => app.UI.IsScreenActive, "the page behind the model");
@@ -100,7 +100,7 @@ public sealed class AutosaveJourneys
         var autosaves = Medias.LoadLocalExperiments();
         Assert.Equal(2, autosaves.Length);
         Assert.All(autosaves, save => Assert.True(Medias.IsAutosave(save.InternalName!)));
-        Assert.Equal(new[] { imported, packaged }.Order(), autosaves.Select(save => Value(Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!, slider)).Order());
+        Assert.Equal(new[] { imported, packaged }.Order(), autosaves.Select(save => AppDriver.SliderValue(Read(save), slider)).Order());
 
         // The packaged model offers its own autosave, and the imported one opens from the list as itself.
         var work = OfflineLogic.Summaries[packagedWork];
@@ -108,15 +108,15 @@ public sealed class AutosaveJourneys
         app.Sees("This model has an autosave");
         app.Click(Texts["读取实验"]);
         app.WaitUntil(() => app.UI.Workspace?.Summary?.ID == packagedWork && !BaseBehaviour.Interactions.Paused, "the autosave to open");
-        Assert.Equal(packaged, Value(app.Workspace, slider));
+        Assert.Equal(packaged, AppDriver.SliderValue(app.Workspace, slider));
         // Opened, it goes on in itself.
         Assert.Equal(MediaManager.AutosaveOfWork(packagedWork), Medias.AutosaveNameOf(app.Workspace));
 
-        var ofImported = autosaves.Single(save => Value(Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!, slider) == imported);
+        var ofImported = autosaves.Single(save => AppDriver.SliderValue(Read(save), slider) == imported);
         var before = app.Workspace;
         BaseBehaviour.Navigator.EnterExperiment(ofImported);
         app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the imported model's autosave to open");
-        Assert.Equal(imported, Value(app.Workspace, slider));
+        Assert.Equal(imported, AppDriver.SliderValue(app.Workspace, slider));
         Assert.Equal(ofImported.InternalName, Medias.AutosaveNameOf(app.Workspace));
     }
 
@@ -134,7 +134,7 @@ public sealed class AutosaveJourneys
             app.SaveFromMore("My Fireflies");
             app.Sees("Your work is saved.");
         }
-        var changed = Move(app, Sight, 4);
+        var changed = app.MoveSlider(Sight, 4);
         var file = Path.Combine(app.DataFolder, "Other.voraviz");
         File.WriteAllText(file, "to setup clear-all reset-ticks end\n@#$#@#$#@\n@#$#@#$#@\n");
 
@@ -153,7 +153,7 @@ public sealed class AutosaveJourneys
         Assert.Equal("Other", app.Workspace.Summary?.GetSubject("English"));
 
         var kept = Medias.LoadLocalExperiments().Single(save => Medias.IsAutosave(save.InternalName!));
-        Assert.Equal(changed, Value(Medias.ParseWorkspace(File.ReadAllText(kept.SavingPath!))!, Sight));
+        Assert.Equal(changed, AppDriver.SliderValue(Read(kept), Sight));
     }
 
     /// <summary>
@@ -177,7 +177,7 @@ public sealed class AutosaveJourneys
             app.SaveFromMore("E1");
             app.Sees("Your work is saved.");
         }
-        var edited = Move(app, Regrowth, 9);
+        var edited = app.MoveSlider(Regrowth, 9);
         Autosave(app);
 
         var before = app.Workspace;
@@ -193,7 +193,7 @@ public sealed class AutosaveJourneys
         Assert.Same(before, app.UI.Workspace);
         app.Click(declined);
         app.WaitUntil(() => app.UI.Workspace != before && !BaseBehaviour.Interactions.Paused, "the model to open");
-        Assert.NotEqual(edited, Value(app.Workspace, Regrowth));
+        Assert.NotEqual(edited, AppDriver.SliderValue(app.Workspace, Regrowth));
 
         // Unchanged, the model opened writes no autosave, at its time or when the app ends.
         BaseBehaviour.Interactions.CreateAutosave();
@@ -211,7 +211,7 @@ public sealed class AutosaveJourneys
             app.Screenshot("journeys/save-autosave-put-aside-by-a-save");
             return;
         }
-        var changed = Move(app, Regrowth, 2);
+        var changed = app.MoveSlider(Regrowth, 2);
         Autosave(app, count: 2);
         Assert.Equal(new[] { changed, edited }.Order(), AutosavedValues().Order());
         // The autosave put aside is listed by its model's name, and opens as a model of its own.
@@ -230,7 +230,7 @@ public sealed class AutosaveJourneys
         DeclineGuide(app);
         app.SaveFromMore("My Fireflies");
         app.Sees("Your work is saved.");
-        var changed = Move(app, Sight, 4);
+        var changed = app.MoveSlider(Sight, 4);
         var life = OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Life");
 
         BaseBehaviour.Navigator.VisitURL($"model://{life.ID}");
@@ -241,7 +241,7 @@ public sealed class AutosaveJourneys
         app.WaitUntil(() => app.UI.Workspace?.Summary?.ID == life.ID && !BaseBehaviour.Interactions.Paused, "the other model to open");
 
         var kept = Medias.LoadLocalExperiments().Single(save => Medias.IsAutosave(save.InternalName!));
-        Assert.Equal(changed, Value(Medias.ParseWorkspace(File.ReadAllText(kept.SavingPath!))!, Sight));
+        Assert.Equal(changed, AppDriver.SliderValue(Read(kept), Sight));
     }
 
     /// <summary>Deleting the save that is open leaves a model never saved, which keeps its title and asks on leaving.</summary>
@@ -284,7 +284,7 @@ public sealed class AutosaveJourneys
         app.Click("No");
         app.WaitUntil(() => app.UI.IsScreenActive, "the page behind the model");
         var kept = Assert.Single(Medias.LoadLocalExperiments());
-        Assert.Contains("; not compiled yet", Medias.ParseWorkspace(File.ReadAllText(kept.SavingPath!))!.UnappliedCode);
+        Assert.Contains("; not compiled yet", Read(kept).UnappliedCode);
         Assert.NotEqual(MediaManager.AutosaveOfWork(OfflineLogic.Summaries.Values.Single(work => work.GetSubject("English") == "Blank model").ID!), kept.InternalName);
     }
 
@@ -319,19 +319,8 @@ public sealed class AutosaveJourneys
     }
 
     static IEnumerable<double> AutosavedValues() => Medias.LoadLocalExperiments().Where(save => Medias.IsAutosave(save.InternalName!))
-        .Select(save => Value(Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!, Regrowth));
+        .Select(save => AppDriver.SliderValue(Read(save), Regrowth));
 
-    static double Move(AppDriver app, string slider, int mark)
-    {
-        app.UI.ToggleCard("Widgets", true);
-        app.Click(slider);
-        app.Settle();
-        app.Click(app.UI.NumericInput.Slider.Track.PlaceOf(mark));
-        app.Click("OK");
-        app.Settle();
-        return Value(app.Workspace, slider);
-    }
-
-    static double Value(WorkspaceBase workspace, string slider) =>
-        workspace.Widgets.OfType<SliderWidget>().Single(each => each.Name == slider).Value;
+    /// <summary>The workspace that a listed save holds on disk.</summary>
+    static VorAviz.Workspace Read(Models.ExperimentSummary save) => Medias.ParseWorkspace(File.ReadAllText(save.SavingPath!))!;
 }
